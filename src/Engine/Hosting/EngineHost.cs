@@ -1,0 +1,177 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// Owns one running game: objects, scenes, time, routines, the preference store, resources and the log. One
+/// <see cref="Step"/> is one frame, in this order: input, pending scene activation and resource loads, Start calls,
+/// Update, routines, LateUpdate, end-of-frame destruction, drawing. Tests step it with a fixed delta; the window loop
+/// with the measured one. Creating a host makes it <see cref="Current"/>; disposing it clears that.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly List<IFrameHook>[] hooks;
+    private readonly SteppedClock? steppedClock;
+    private readonly List<IDisposable> owned = new();
+    private int nextInstanceId;
+
+    public EngineHost(EngineHostOptions? options = null)
+    {
+        options ??= new EngineHostOptions();
+        Current = this;
+        hooks = new List<IFrameHook>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < hooks.Length; i++) hooks[i] = new List<IFrameHook>();
+
+        Log = new EngineLog();
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        foreach (var sink in options.LogSinks) Log.AddSink(sink);
+
+        var dataDir = options.DataDirectory;
+        if (dataDir is not null)
+        {
+            Directory.CreateDirectory(dataDir);
+            var file = new FileLogSink(Path.Combine(dataDir, "sornwick.log"));
+            owned.Add(file);
+            Log.AddSink(file);
+        }
+
+        IRealtimeClock clock;
+        if (options.Clock is not null) clock = options.Clock;
+        else clock = steppedClock = new SteppedClock();
+
+        Time = new TimeState(clock);
+        Objects = new ObjectRegistry();
+        Updates = new UpdateRegistry();
+        Routines = new RoutineScheduler(this);
+        Destruction = new DestructionQueue(this);
+        Scenes = new SceneManager(this);
+        Services = new ServiceRegistry();
+        Application = new Application(this, dataDir ?? "", options.Headless);
+        Resources = new ResourceStore(options.AssetsDirectory ?? DataPaths.DefaultAssetsDirectory(), Log);
+        Prefs = options.Prefs ?? (dataDir is null ? new MemoryPreferenceStore() : OpenPrefs(Path.Combine(dataDir, "prefs.db")));
+        if (options.Prefs is null && Prefs is IDisposable disposable) owned.Add(disposable);
+    }
+
+    /// <summary>The host that is running now; engine objects belong to it.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    public TimeState Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public EngineLog Log { get; }
+
+    public ResourceStore Resources { get; }
+
+    public Application Application { get; }
+
+    public ServiceRegistry Services { get; }
+
+    internal ObjectRegistry Objects { get; }
+
+    internal UpdateRegistry Updates { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DestructionQueue Destruction { get; }
+
+    /// <summary>Live objects, for diagnostics and tests.</summary>
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Running routines, for diagnostics and tests.</summary>
+    public int RoutineCount => Routines.Count;
+
+    internal int NextInstanceId() => ++nextInstanceId;
+
+    public void AddHook(FramePhase phase, IFrameHook hook)
+    {
+        var list = hooks[(int)phase];
+        if (!list.Contains(hook)) list.Add(hook);
+    }
+
+    public void RemoveHook(FramePhase phase, IFrameHook hook) => hooks[(int)phase].Remove(hook);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (negative or non-finite counts as 0).</summary>
+    public void Step(double deltaSeconds)
+    {
+        if (!double.IsFinite(deltaSeconds) || deltaSeconds < 0) deltaSeconds = 0;
+        Current = this;
+        steppedClock?.Advance(deltaSeconds);
+        Time.Advance(deltaSeconds);
+
+        RunHooks(FramePhase.Input);
+        Scenes.RunPending();
+        Resources.RunPending();
+        RunHooks(FramePhase.BeforeUpdate);
+        Updates.RunStarts();
+        Updates.RunUpdates();
+        RunHooks(FramePhase.AfterUpdate);
+        Routines.RunFrame();
+        Updates.RunLateUpdates();
+        RunHooks(FramePhase.AfterLateUpdate);
+        Destruction.RunEndOfFrame();
+        Updates.Compact();
+        RunHooks(FramePhase.Draw);
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        var list = hooks[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].OnFrame(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"the {phase} hook {list[i].GetType().Name}");
+            }
+        }
+    }
+
+    private IPreferenceStore OpenPrefs(string path)
+    {
+        try
+        {
+            return new SqlitePreferenceStore(path);
+        }
+        catch (SqliteException e)
+        {
+            // Keep the unreadable file for a person to look at, and carry on with a fresh store.
+            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            Log.Error($"Saved preferences at {path} cannot be read ({e.Message}); moved to {aside}, starting fresh.");
+            try
+            {
+                SqliteConnection.ClearAllPools();
+                File.Move(path, aside, overwrite: true);
+                foreach (var extra in new[] { "-wal", "-shm" })
+                    if (File.Exists(path + extra)) File.Move(path + extra, aside + extra, overwrite: true);
+                return new SqlitePreferenceStore(path);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                Log.Error($"Preferences fall back to memory: {again.Message}");
+                return new MemoryPreferenceStore();
+            }
+        }
+    }
+
+    /// <summary>Destroys every object, stops every routine and closes the store.</summary>
+    public void Dispose()
+    {
+        Current = this;
+        if (!Application.IsQuitting) Application.Quit();
+        var all = new List<GameObject>();
+        Objects.CollectAll(all);
+        foreach (var go in all)
+            if (!go.IsDestroyed && go.Transform.Parent is null) Destruction.DestroyNow(go);
+        Routines.StopEverything();
+        foreach (var service in Services.All)
+            if (service is IDisposable d) d.Dispose();
+        foreach (var d in owned) d.Dispose();
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+}

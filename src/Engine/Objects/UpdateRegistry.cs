@@ -1,0 +1,101 @@
+namespace Sornwick.Engine;
+
+/// <summary>
+/// The enabled components that need Start, Update or LateUpdate. Removal leaves a hole that is compacted once the
+/// frame's loops are done, so components may enable and disable each other while the loops run, without allocating.
+/// </summary>
+internal sealed class UpdateRegistry
+{
+    private readonly List<Component?> pendingStart = new();
+    private readonly List<Component?> updaters = new();
+    private readonly List<Component?> lateUpdaters = new();
+    private bool holes;
+
+    public int UpdaterCount => updaters.Count;
+
+    public void Register(Component c)
+    {
+        if (!c.started && c.startSlot < 0)
+        {
+            c.startSlot = pendingStart.Count;
+            pendingStart.Add(c);
+        }
+        if (c.flags.HasUpdate && c.updateSlot < 0)
+        {
+            c.updateSlot = updaters.Count;
+            updaters.Add(c);
+        }
+        if (c.flags.HasLateUpdate && c.lateUpdateSlot < 0)
+        {
+            c.lateUpdateSlot = lateUpdaters.Count;
+            lateUpdaters.Add(c);
+        }
+    }
+
+    public void Unregister(Component c)
+    {
+        if (c.updateSlot >= 0) { updaters[c.updateSlot] = null; c.updateSlot = -1; holes = true; }
+        if (c.lateUpdateSlot >= 0) { lateUpdaters[c.lateUpdateSlot] = null; c.lateUpdateSlot = -1; holes = true; }
+        if (c.startSlot >= 0) { pendingStart[c.startSlot] = null; c.startSlot = -1; holes = true; }
+    }
+
+    /// <summary>Calls Start on every component enabled since the last frame, including ones enabled by a Start.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c is null) continue;
+            pendingStart[i] = null;
+            c.startSlot = -1;
+            if (c.started || c.IsDestroyed) continue;
+            c.started = true;
+            Lifecycle.Guard(c, static x => x.InvokeStart(), "Start");
+        }
+        pendingStart.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        int count = updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c is null || !c.started) continue;
+            Lifecycle.Guard(c, static x => x.InvokeUpdate(), "Update");
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int count = lateUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c is null || !c.started) continue;
+            Lifecycle.Guard(c, static x => x.InvokeLateUpdate(), "LateUpdate");
+        }
+    }
+
+    public void Compact()
+    {
+        if (!holes) return;
+        holes = false;
+        Compact(updaters, static (c, i) => c.updateSlot = i);
+        Compact(lateUpdaters, static (c, i) => c.lateUpdateSlot = i);
+    }
+
+    private static void Compact(List<Component?> list, Action<Component, int> setSlot)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            var c = list[read];
+            if (c is null) continue;
+            list[write] = c;
+            setSlot(c, write);
+            write++;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+}

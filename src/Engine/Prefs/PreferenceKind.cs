@@ -1,0 +1,8 @@
+namespace Sornwick.Engine;
+
+internal enum PreferenceKind
+{
+    Int = 0,
+    Float = 1,
+    String = 2,
+}

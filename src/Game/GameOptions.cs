@@ -1,0 +1,14 @@
+namespace Sornwick;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Run without a window at fixed 1/60 s steps, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (null: run until quit).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The folder for saved state and logs (default: the user's data folder).</summary>
+    public string? DataDirectory { get; init; }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Sornwick.Engine.Tests.Objects;
+
+public sealed class TransformTests : HostFixture
+{
+    [Fact]
+    public void SetParent_keeps_the_world_position_when_asked_and_the_local_one_otherwise()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.LocalPosition = new Vector3(5, 5, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("c");
+        child.Transform.LocalPosition = new Vector3(1, 1, 0);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        AssertNear(new Vector3(1, 1, 0), child.Transform.Position);
+        AssertNear(new Vector3(-2, -2, 0), child.Transform.LocalPosition);
+
+        var other = new GameObject("o");
+        other.Transform.LocalPosition = new Vector3(1, 1, 0);
+        other.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        AssertNear(new Vector3(7, 7, 0), other.Transform.Position);
+    }
+
+    [Fact]
+    public void Rotated_parent_rotates_child_positions_and_euler_angles_round_trip()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        AssertNear(new Vector3(0, 1, 0), child.Transform.Position);
+        AssertNear(new Vector3(0, 0, 90), parent.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Parenting_under_an_inactive_object_deactivates_and_find_walks_paths()
+    {
+        var root = new GameObject("root");
+        var a = new GameObject("a", root.Transform);
+        var b = new GameObject("b", a.Transform);
+        Assert.Same(b.Transform, root.Transform.Find("a/b"));
+        Assert.Same(b, GameObject.Find("root/a/b"));
+
+        var off = new GameObject("off");
+        off.SetActive(false);
+        a.Transform.SetParent(off.Transform);
+        Assert.False(b.ActiveInHierarchy);
+        Assert.Null(GameObject.Find("b"));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

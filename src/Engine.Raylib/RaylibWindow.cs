@@ -15,7 +15,7 @@ public static class RaylibWindow
             {
                 if (Raylib_cs.Raylib.WindowShouldClose()) host.Application.Quit();
                 Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(Color.Black);
+                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
                 host.Step(Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.25));
                 Raylib_cs.Raylib.EndDrawing();
             }

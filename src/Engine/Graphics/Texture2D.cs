@@ -1,0 +1,68 @@
+namespace Sornwick.Engine;
+
+/// <summary>
+/// An image in memory, RGBA with 8 bits a channel, stored top row first. The window back end uploads it to the
+/// GPU when it is first drawn and again after <see cref="Apply"/>; headless runs only keep the pixels.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        Name = name;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>RGBA bytes, row 0 at the top of the image.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/> so the back end knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True for the stand-in made when an image could not be loaded.</summary>
+    public bool IsPlaceholder { get; init; }
+
+    /// <summary>Smooth (bilinear) or point sampling when drawn scaled.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>The back end's own handle for this texture (a GPU texture), managed by the back end.</summary>
+    public object? NativeHandle { get; set; }
+
+    public void Apply() => Version++;
+
+    /// <summary>The colour at (x, y), with y counted from the top row.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * Width + x) * 4;
+        var (r, g, b, a) = c.ToBytes();
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    /// <summary>A magenta and black checker, shown in place of an image that failed to load.</summary>
+    public static Texture2D Placeholder(string name)
+    {
+        var t = new Texture2D(16, 16, null, name) { IsPlaceholder = true, Smooth = false };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                t.SetPixel(x, y, ((x / 4) + (y / 4)) % 2 == 0 ? new Color(1, 0, 1) : Color.Black);
+        return t;
+    }
+}

@@ -14,12 +14,19 @@ public static partial class SafeNames
 
     public static bool IsSafeId(string? id) => !string.IsNullOrEmpty(id) && IdPattern().IsMatch(id) && !id.Contains("..", StringComparison.Ordinal);
 
-    /// <summary>True for a safe id; otherwise logs why it is refused.</summary>
-    public static bool CheckId(string? id, string what)
+    /// <summary>
+    /// The full path of <paramref name="folder"/>/<paramref name="id"/><paramref name="suffix"/> in the data folder
+    /// (a song's audio, a downloaded map), or null, logged, when the id is not a safe name or the path would leave
+    /// the data folder.
+    /// </summary>
+    public static string? DataFilePath(string folder, string id, string suffix = "")
     {
-        if (IsSafeId(id)) return true;
-        Log.Warning($"Refused {what} \"{id}\": only letters, digits, '_', '.' and '-' are allowed, and no \"..\".");
-        return false;
+        if (!IsSafeId(id))
+        {
+            Log.Warning($"Refused the file name \"{id}\": only letters, digits, '_', '.' and '-' are allowed, and no \"..\".");
+            return null;
+        }
+        return ResolveInDataFolder(Path.Combine(folder, id + suffix));
     }
 
     /// <summary>

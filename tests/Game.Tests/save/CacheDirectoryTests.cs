@@ -65,4 +65,17 @@ public sealed class CacheDirectoryTests : ConfigFixture
         cache.DeleteDirectory(Path.Combine(DataDirectory, "maps"));
         Assert.False(Directory.Exists(folder));
     }
+
+    [Theory]
+    [InlineData("MusicData", "song-1", "_Inst.mp3", "MusicData/song-1_Inst.mp3")]
+    [InlineData("maps", "week.2", "", "maps/week.2")]
+    [InlineData("MusicData", "../prefs", ".db", null)]
+    [InlineData("MusicData", "a/b", ".mp3", null)]
+    [InlineData("../..", "song", ".mp3", null)]
+    public void File_names_made_from_ids_stay_in_the_data_folder(string folder, string id, string suffix, string? expected)
+    {
+        var path = SafeNames.DataFilePath(folder, id, suffix);
+        Assert.Equal(expected is null ? null : Path.Combine(DataDirectory, expected), path);
+        if (expected is null) Assert.True(Recorder.Contains(LogLevel.Warning, "Refused"));
+    }
 }

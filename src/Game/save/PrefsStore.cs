@@ -39,6 +39,7 @@ public abstract class PrefsStore
             long l => long.TryParse(Store.GetString(key, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : l,
             float f => Store.GetFloat(key, f),
             string text => Store.GetString(key, text),
+            null when typeof(T) == typeof(string) => Store.HasKey(key) ? Store.GetString(key, "") : null,
             _ => throw new NotSupportedException($"A preference cannot hold a {typeof(T).Name}."),
         };
         return (T)value!;

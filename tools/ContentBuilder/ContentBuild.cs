@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Sornwick.ContentBuilder.Catalogue;
+using Sornwick.ContentBuilder.Synth;
+
+namespace Sornwick.ContentBuilder;
+
+/// <summary>Runs every step of the content build in a fixed order.</summary>
+public static class ContentBuild
+{
+    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio);
+
+    public static AssetSink Run(Options options, TextWriter log)
+    {
+        var sink = new AssetSink(options.OutputRoot);
+        var scores = SongStep.LoadScores(options.SourceRoot);
+        var catalogue = LoadCatalogue(options.SourceRoot);
+        foreach (var song in catalogue.songs)
+        {
+            if (!scores.TryGetValue(song.id, out var score))
+                throw new InvalidOperationException($"catalogue song '{song.id}' has no score");
+            SongStep.WriteCharts(sink, score, song);
+        }
+        sink.Write("SongData.json", CatalogueWriter.Write(catalogue, scores));
+        log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
+
+        if (options.Audio)
+        {
+            if (!Mp3Encoder.IsAvailable())
+                throw new InvalidOperationException("the 'lame' MP3 encoder is missing (Debian: apt-get install lame)");
+            Parallel.ForEach(scores.Values, score => SongStep.WriteAudio(sink, score));
+            log.WriteLine("songs synthesised and encoded");
+        }
+        return sink;
+    }
+
+    public static CatalogueSource LoadCatalogue(string sourceRoot) =>
+        JsonSerializer.Deserialize<CatalogueSource>(File.ReadAllText(Path.Combine(sourceRoot, "catalogue.json")), Json.ReadOptions)
+        ?? throw new InvalidOperationException("empty catalogue.json");
+
+    public static string? FindRepositoryRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sornwick.sln"))) return dir.FullName;
+        return null;
+    }
+}

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sornwick.ContentBuilder.Art;
 using Sornwick.ContentBuilder.Catalogue;
 using Sornwick.ContentBuilder.Synth;
 
@@ -22,6 +23,15 @@ public static class ContentBuild
         }
         sink.Write("SongData.json", CatalogueWriter.Write(catalogue, scores));
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
+
+        var characters = CharacterStep.LoadStyles(options.SourceRoot);
+        var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
+        for (int i = 0; i < characters.Count; i++) CharacterStep.Write(sink, characters[i], sheets[i]);
+        log.WriteLine($"characters: {string.Join(", ", characters.Select(c => c.id))}");
+
+        var pictures = new List<(string, byte[])>();
+        for (int i = 0; i < characters.Count; i++) pictures.Add(($"chars/{characters[i].id}", sheets[i].Png));
+        ContactSheet.Write(options.ContactSheetPath, pictures);
 
         if (options.Audio)
         {

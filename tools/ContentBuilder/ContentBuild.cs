@@ -29,8 +29,16 @@ public static class ContentBuild
         for (int i = 0; i < characters.Count; i++) CharacterStep.Write(sink, characters[i], sheets[i]);
         log.WriteLine($"characters: {string.Join(", ", characters.Select(c => c.id))}");
 
+        var stages = StageStep.LoadStages(options.SourceRoot);
+        var layers = stages.AsParallel().AsOrdered().Select(StageStep.DrawLayers).ToList();
+        for (int i = 0; i < stages.Count; i++) StageStep.WriteStage(sink, stages[i], layers[i]);
+        foreach (var song in catalogue.songs)
+            StageStep.WriteSongMap(sink, stages.Single(s => s.id == song.stage), song, scores[song.id]);
+        log.WriteLine($"stages: {string.Join(", ", stages.Select(s => s.id))}");
+
         var pictures = new List<(string, byte[])>();
         for (int i = 0; i < characters.Count; i++) pictures.Add(($"chars/{characters[i].id}", sheets[i].Png));
+        for (int i = 0; i < stages.Count; i++) pictures.Add(($"maps/{stages[i].id}", StagePreview.Compose(stages[i], layers[i], characters, sheets)));
         ContactSheet.Write(options.ContactSheetPath, pictures);
 
         if (options.Audio)

@@ -36,9 +36,19 @@ public static class ContentBuild
             StageStep.WriteSongMap(sink, stages.Single(s => s.id == song.stage), song, scores[song.id]);
         log.WriteLine($"stages: {string.Join(", ", stages.Select(s => s.id))}");
 
+        var skin = SkinStep.Draw();
+        var touch = SkinStep.TouchEffect();
+        SkinStep.Write(sink, skin, touch);
+        log.WriteLine("note skin, touch effect and count-in drawn");
+
+        foreach (var (name, make) in Sounds.SoundEffects.All)
+            sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
+        log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");
+
         var pictures = new List<(string, byte[])>();
         for (int i = 0; i < characters.Count; i++) pictures.Add(($"chars/{characters[i].id}", sheets[i].Png));
         for (int i = 0; i < stages.Count; i++) pictures.Add(($"maps/{stages[i].id}", StagePreview.Compose(stages[i], layers[i], characters, sheets)));
+        pictures.Add(("notes/default-note, count-in, touch effect", SkinPreview(skin, touch)));
         ContactSheet.Write(options.ContactSheetPath, pictures);
 
         if (options.Audio)
@@ -49,6 +59,29 @@ public static class ContentBuild
             log.WriteLine("songs synthesised and encoded");
         }
         return sink;
+    }
+
+    /// <summary>The skin pictures and the touch effect side by side in one strip.</summary>
+    private static byte[] SkinPreview(List<(string Path, byte[] Png)> skin, SpriteSheet touch)
+    {
+        var all = skin.Select(s => s.Png).Append(touch.Png).Select(SkiaSharp.SKBitmap.Decode).ToList();
+        try
+        {
+            int width = all.Sum(b => b.Width + 8), height = all.Max(b => b.Height);
+            return Png.Render(width, height, c =>
+            {
+                float x = 0;
+                foreach (var b in all)
+                {
+                    c.DrawBitmap(b, x, 0);
+                    x += b.Width + 8;
+                }
+            });
+        }
+        finally
+        {
+            foreach (var b in all) b.Dispose();
+        }
     }
 
     public static CatalogueSource LoadCatalogue(string sourceRoot) =>

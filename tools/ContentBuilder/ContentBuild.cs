@@ -41,6 +41,10 @@ public static class ContentBuild
         SkinStep.Write(sink, skin, touch);
         log.WriteLine("note skin, touch effect and count-in drawn");
 
+        var texts = Texts.TranslationTable.Load(options.SourceRoot);
+        sink.Write("TextTranslator.json", Texts.TranslationTable.Write(texts));
+        log.WriteLine($"translation table: {texts.Count} texts");
+
         foreach (var (name, make) in Sounds.SoundEffects.All)
             sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
         log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");

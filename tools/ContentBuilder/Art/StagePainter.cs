@@ -22,10 +22,10 @@ public static class StagePainter
             case "sky": Sky(canvas, layer, c, rng); break;
             case "skyline": Skyline(canvas, layer, c[0], rng); break;
             case "sea": Sea(canvas, c, rng); break;
-            case "ships": Ships(canvas, c, rng); break;
+            case "ships": Ships(canvas, c); break;
             case "cobbles": Cobbles(canvas, c, rng); break;
             case "planks": Planks(canvas, c, rng); break;
-            case "lanterns": Lanterns(canvas, c, rng); break;
+            case "lanterns": Lanterns(canvas, c); break;
             case "posts": Posts(canvas, c); break;
             default: throw new InvalidOperationException($"unknown stage layer kind '{layer.kind}'");
         }
@@ -102,7 +102,7 @@ public static class StagePainter
         for (float y = 445; y < 620; y += 14) canvas.DrawLine(1190 - (y - 440) * 0.2f, y, 1250 + (y - 440) * 0.2f, y, moonPath);
     }
 
-    private static void Ships(SKCanvas canvas, SKColor[] c, Rng rng)
+    private static void Ships(SKCanvas canvas, SKColor[] c)
     {
         using var hull = Ink.Fill(c[0]);
         using var light = Ink.Fill(c[1]);
@@ -126,7 +126,6 @@ public static class StagePainter
             sail.Close();
             canvas.DrawPath(sail, hull);
             for (int i = 0; i < 4; i++) canvas.DrawCircle(x - 90 * scale + i * 55 * scale, y - 18 * scale, 6 * scale, light);
-            _ = rng.Next(2);
         }
     }
 
@@ -165,7 +164,7 @@ public static class StagePainter
         canvas.DrawRect(0, FloorY - 48, Width, 12, edge);
     }
 
-    private static void Lanterns(SKCanvas canvas, SKColor[] c, Rng rng)
+    private static void Lanterns(SKCanvas canvas, SKColor[] c)
     {
         using var wire = Ink.Stroke(new SKColor(0x22, 0x1C, 0x30), 4);
         for (int strand = 0; strand < 2; strand++)
@@ -186,8 +185,7 @@ public static class StagePainter
                 };
                 canvas.DrawCircle(x, y + 22, 60, glow);
                 Ink.Ellipse(canvas, new SKRect(x - 14, y + 6, x + 14, y + 40), colour, 3);
-                _ = rng.Next(2);
-            }
+                }
         }
     }
 

@@ -108,15 +108,12 @@ public sealed class CharacterAnimationDriver
 
     public int GetSingDirection(int direction) => CharacterSide.GetSingDirection(direction, isSwapCharacter);
 
-    /// <summary>
-    /// Sings a direction. A direction of the second set (4-7) whose trigger the controller lacks sings its base
-    /// direction instead, mirrored anew: a mirrored 4 with no "Sing7" sets "Sing3".
-    /// </summary>
+    /// <summary>Sings a direction; answers false while a named animation plays.</summary>
     public bool Sing(int direction)
     {
         if (IsPlayingAnimation) return false;
         IsHolding = false;
-        if (!SetTriggerIfPresent("Sing" + GetSingDirection(direction)) && direction > 3) return Sing(direction & 3);
+        SetDirectionTrigger("Sing", direction);
         return true;
     }
 
@@ -126,7 +123,7 @@ public sealed class CharacterAnimationDriver
         ResetHoldTriggers();
         HoldDirection = direction;
         IsHolding = true;
-        if (!SetTriggerIfPresent("SingLongStart" + GetSingDirection(direction)) && direction > 3) return SingLongStart(direction & 3);
+        SetDirectionTrigger("SingLongStart", direction);
         return true;
     }
 
@@ -136,7 +133,7 @@ public sealed class CharacterAnimationDriver
         if (IsPlayingAnimation) return false;
         ResetHoldTriggers();
         IsHolding = false;
-        if (!SetTriggerIfPresent("SingLongEnd" + GetSingDirection(direction)) && direction > 3) return SingLongEnd(direction & 3);
+        SetDirectionTrigger("SingLongEnd", direction);
         return true;
     }
 
@@ -234,6 +231,16 @@ public sealed class CharacterAnimationDriver
         foreach (var clip in animator.Clips)
             if (clip is not null && clip.name == name) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Sets prefix + the mirrored direction; a direction of the second set (4-7) that the controller lacks falls
+    /// back to its base direction, mirrored anew: a mirrored 4 with no "Sing7" sets "Sing3".
+    /// </summary>
+    private void SetDirectionTrigger(string prefix, int direction)
+    {
+        if (!SetTriggerIfPresent(prefix + GetSingDirection(direction)) && direction > 3)
+            SetTriggerIfPresent(prefix + GetSingDirection(direction & 3));
     }
 
     private bool HasParameter(string name) => animator is not null && animator.HasParameter(name);

@@ -1,21 +1,23 @@
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Save;
 
 /// <summary>
-/// One note of a chart. The chart reader makes and fills it; note objects consume it. The applied lane mapping
-/// (<c>mappingItem</c>) is declared with the mapping type, in another file of this partial class.
+/// One note of a chart. The chart reader makes and fills it; note objects consume it. The members a note mapping
+/// rewrites are properties, the rest plain fields.
 /// </summary>
-public sealed partial class BoxBaseData
+public sealed class BoxBaseData : IMappableNote
 {
     /// <summary>Lane id; the gameplay lane is this modulo 4.</summary>
-    public int note_id;
+    public int note_id { get; set; }
 
     /// <summary>The player's note, before any character swap.</summary>
-    public bool mustHitSection;
+    public bool mustHitSection { get; set; }
 
     /// <summary>Sung by the companion character.</summary>
     public bool companionSection;
 
-    public string? note_tag;
+    public string note_tag { get; set; } = "";
 
     /// <summary>Seconds; above 0 is a hold note.</summary>
     public float length;
@@ -28,12 +30,17 @@ public sealed partial class BoxBaseData
     public int midi;
     public bool isGenerate;
     public bool isPlayed;
-    public bool isSkip;
-    public bool isMapped;
+    public bool isSkip { get; set; }
+
+    public bool isMapped { get; set; }
+
     public bool isHeroVoice;
     public bool isOpVoice;
     public string? voiceDebugInfo;
     public int offsetSortingOrder;
+
+    /// <summary>The mapping applied to this note, or none.</summary>
+    public NoteMappingItem? mappingItem { get; set; }
 
     public BoxBaseData() { }
 
@@ -56,13 +63,10 @@ public sealed partial class BoxBaseData
         isOpVoice = other.isOpVoice;
         voiceDebugInfo = other.voiceDebugInfo;
         offsetSortingOrder = other.offsetSortingOrder;
-        CopyPartsOf(other);
+        mappingItem = other.mappingItem;
     }
 
     public float end_time => start_time + length;
 
     public bool IsLongNote => length > 0;
-
-    /// <summary>Copies the fields declared in the other files of this class.</summary>
-    partial void CopyPartsOf(BoxBaseData other);
 }

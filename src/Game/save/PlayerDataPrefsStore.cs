@@ -1,3 +1,4 @@
+using Sornwick.Characters;
 using Sornwick.Config;
 using Sornwick.Engine;
 
@@ -21,9 +22,9 @@ public sealed class PlayerDataPrefsStore : PrefsStore, IPlayerDataPrefsStore
     public const string IN_USE_COMBO_TEXT_KEY = "combotext-InUseCharacter";
     public const string IN_USE_COUNT_DOWN_KEY = "countdown-InUseCharacter";
 
-    public const string DEFAULT_HERO = "default-hero";
-    public const string DEFAULT_OPPONENT = "default-op";
-    public const string DEFAULT_COMPANION = "default-cp";
+    public const string DEFAULT_HERO = CharacterPrefs.HeroDefaultId;
+    public const string DEFAULT_OPPONENT = CharacterPrefs.OpponentDefaultId;
+    public const string DEFAULT_COMPANION = CharacterPrefs.CompanionDefaultId;
     public const string DEFAULT_MAP = "default-map";
     public const string DEFAULT_NOTE = "default-note";
     public const string DEFAULT_HEALTH_BAR = "default-health-bar";

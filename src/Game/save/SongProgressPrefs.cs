@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sornwick.Characters;
 using Sornwick.Config;
 using Sornwick.Content;
 using Sornwick.Engine;
@@ -241,9 +242,9 @@ public static class SongProgressPrefs
         Store.Save();
     }
 
-    public static bool IsCharacterUnlockFlagSet(string prefix, string id) => Store.GetInt(prefix + "UnlockCharacter" + id, 0) > 0;
+    public static bool IsCharacterUnlockFlagSet(string prefix, string id) => CharacterPrefs.IsUnlockFlagSet(Store, prefix, id);
 
-    public static void SetCharacterUnlockFlag(string prefix, string id, int value) => Store.SetInt(prefix + "UnlockCharacter" + id, value);
+    public static void SetCharacterUnlockFlag(string prefix, string id, int value) => Store.SetInt(CharacterPrefs.UnlockKey(prefix, id), value);
 
     public static string GetCurrentGunId() => Store.GetString(CURRENT_GUN_ID_KEY, GameConfig.DEFAULT_GUN_ID);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Sornwick.Characters.Custom;
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Game.Tests.Config;
@@ -48,18 +49,32 @@ public sealed class RecordTests : ConfigFixture
         Assert.Equal(-1, note.bpm);
         Assert.False(note.IsLongNote);
 
+        var members = typeof(BoxBaseData).GetMembers(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m is FieldInfo || m is PropertyInfo { CanWrite: true }).ToList();
+        Assert.Equal(17, members.Count);
         int n = 1;
-        foreach (var field in typeof(BoxBaseData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var member in members)
         {
-            object value = field.FieldType == typeof(int) ? n++ : field.FieldType == typeof(float) ? (float)n++ : field.FieldType == typeof(bool) ? true : "t" + n++;
-            field.SetValue(note, value);
+            var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+            object value = type == typeof(int) ? n++ : type == typeof(float) ? (float)n++ : type == typeof(bool) ? true
+                : type == typeof(NoteMappingItem) ? new NoteMappingItem() : "t" + n++;
+            Set(member, note, value);
         }
         var copy = new BoxBaseData(note);
-        foreach (var field in typeof(BoxBaseData).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            Assert.Equal(field.GetValue(note), field.GetValue(copy));
+        foreach (var member in members)
+            Assert.Equal(Get(member, note), Get(member, copy));
         Assert.Equal(note.start_time + note.length, copy.end_time);
         Assert.True(copy.IsLongNote);
     }
+
+    private static void Set(MemberInfo member, object target, object value)
+    {
+        if (member is FieldInfo field) field.SetValue(target, value);
+        else ((PropertyInfo)member).SetValue(target, value);
+    }
+
+    private static object? Get(MemberInfo member, object target)
+        => member is FieldInfo field ? field.GetValue(target) : ((PropertyInfo)member).GetValue(target);
 
     [Fact]
     public void The_result_carrier_is_one_instance_that_survives_scene_loads()

@@ -78,7 +78,7 @@ public class LevelData : Component
     /// <summary>Reads a section-based chart into this reader and prepares its notes; returns the header.</summary>
     public virtual LevelSong? LoadV2(string text)
     {
-        var header = ChartParser.ReadV2(text, ChartConstants.Current.DBSPEED, boxesOriginal);
+        var header = ChartParser.ReadV2(text, PlayConstants.Current.DBSPEED, boxesOriginal);
         Take(header);
         return level;
     }
@@ -160,7 +160,7 @@ public class LevelData : Component
 
     /// <summary>Orders overlapping notes of one lane for drawing at the given note speed.</summary>
     public void CalculateOffsetSortingOrderForEachNote(float speed)
-        => NotePreparation.CalculateSortingOffsets(boxesOriginal, boxes, speed, ChartConstants.Current.DBSIZE);
+        => NotePreparation.CalculateSortingOffsets(boxesOriginal, boxes, speed, PlayConstants.Current.DBSIZE);
 
     private NoteMappingData? Mapping => mapData.Exists() ? mapData.noteMappingData : null;
 
@@ -232,7 +232,7 @@ public class LevelData : Component
         {
             return Fail($"Chart {chartName} cannot be played: {e.Message}");
         }
-        if (!(ChartConstants.Current.DBSPEED + offsetSpeed > 0))
+        if (!(PlayConstants.Current.DBSPEED + offsetSpeed > 0))
             return Fail($"Chart {chartName} cannot be played: its scroll speed is not above 0.");
         return ChartLoadResult.Loaded;
     }

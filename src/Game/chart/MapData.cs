@@ -68,14 +68,14 @@ public sealed class MapData : Component
 
     public string onlineVideoUrl = "";
 
-    public float VoiceBpmBefore => voiceBpmDeltaBefore > 0 ? voiceBpmDeltaBefore : ChartConstants.Current.VOICEBEFORE;
+    public float VoiceBpmBefore => voiceBpmDeltaBefore > 0 ? voiceBpmDeltaBefore : PlayConstants.Current.VOICEBEFORE;
 
-    public float VoiceBpmAfter => voiceBpmDeltaAfter > 0 ? voiceBpmDeltaAfter : ChartConstants.Current.VOICEAFTER;
+    public float VoiceBpmAfter => voiceBpmDeltaAfter > 0 ? voiceBpmDeltaAfter : PlayConstants.Current.VOICEAFTER;
 
     /// <summary>The mapping's chart time offset in milliseconds, 0 without a mapping.</summary>
     public float DataOffsetTime => noteMappingData?.dataOffsetTime ?? 0f;
 
-    public float CameraWidth => cameraWidth > 0 ? cameraWidth : ChartConstants.Current.CAMDEFWITH;
+    public float CameraWidth => cameraWidth > 0 ? cameraWidth : PlayConstants.Current.CAMDEFWITH;
 
     public bool HasHellDifficulty => noteDatas.Count > 3;
 

@@ -10,7 +10,7 @@ public sealed class MapDataConfigV2
     /// The entry of the difficulty, clamped to the list, or a fresh unset one when the list is empty. On hell an
     /// entry whose enemy damage is unset is filled in place from the hell constants, so later calls see them.
     /// </summary>
-    public MapConfig GetConfig(int difficulty, ChartConstants constants)
+    public MapConfig GetConfig(int difficulty, PlayConstants constants)
     {
         var config = new MapConfig();
         if (difficultyConfigs.Count > 0) config = difficultyConfigs[Math.Clamp(difficulty, 0, difficultyConfigs.Count - 1)];

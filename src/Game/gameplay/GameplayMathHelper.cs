@@ -1,3 +1,5 @@
+using Sornwick.Chart;
+
 namespace Sornwick.Gameplay;
 
 /// <summary>
@@ -15,11 +17,11 @@ public static class GameplayMathHelper
     /// <summary>Both speed boosts multiply: 0.8 × 2.0 = 1.6 with the defaults; 1 with neither.</summary>
     public static float GetSpeedBoostRatio()
     {
-        var ratios = BoostRatios.Current;
+        var ratios = PlayConstants.Current;
         return (isSpeedDownActive ? ratios.SPEED_DOWN_RATIO : 1f) * (isSpeedUpActive ? ratios.SPEED_UP_RATIO : 1f);
     }
 
-    public static float GetHealthBoostRatio() => isHealthActive ? BoostRatios.Current.HEALTH_BOOST_RATIO : 1f;
+    public static float GetHealthBoostRatio() => isHealthActive ? PlayConstants.Current.HEALTH_BOOST_RATIO : 1f;
 
     public static void ResetBoosts()
     {

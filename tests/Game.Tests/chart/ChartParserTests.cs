@@ -67,6 +67,13 @@ public sealed class ChartParserTests
     }
 
     [Fact]
+    public void Whole_numbers_written_as_floats_are_cut_toward_zero()
+    {
+        var notes = Read("{\"song\":{\"bpm\":120,\"speed\":1,\"notes\":[{\"changeBPM\":true,\"bpm\":150.7,\"sectionNotes\":[[0,2.0,0,\"\",61.9]]}]}}");
+        Assert.Equal((150, 2, 61), (notes[0].bpm, notes[0].note_id, notes[0].midi));
+    }
+
+    [Fact]
     public void Duplicate_rows_all_become_notes()
         => Assert.Equal(2, Read(V2(120, 1, new Section(Rows: new[] { Row(1, 2), Row(1, 2) }))).Count);
 

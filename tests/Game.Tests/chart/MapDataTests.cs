@@ -42,11 +42,11 @@ public sealed class MapDataTests : IDisposable
     {
         var config = new MapDataConfigV2 { difficultyConfigs = { new(), new(), new(), new() } };
 
-        var hell = config.GetConfig(3, ChartConstants.Current);
+        var hell = config.GetConfig(3, PlayConstants.Current);
 
         Assert.Same(config.difficultyConfigs[3], hell);
         Assert.Equal((2f, 5, 3f), (hell.enemyDamage, hell.minHPRemainWhenEnemyDamage, hell.minSpeed));
-        var easy = new MapDataConfigV2().GetConfig(0, ChartConstants.Current);
+        var easy = new MapDataConfigV2().GetConfig(0, PlayConstants.Current);
         Assert.Equal((-1f, -1, -1f), (easy.enemyDamage, easy.minHPRemainWhenEnemyDamage, easy.minSpeed));
     }
 
@@ -57,7 +57,7 @@ public sealed class MapDataTests : IDisposable
     public void The_difficulty_entry_is_clamped_to_the_list(int difficulty, float damage)
     {
         var config = new MapDataConfigV2 { difficultyConfigs = { new() { enemyDamage = 10 }, new() { enemyDamage = 20 } } };
-        Assert.Equal(damage, config.GetConfig(difficulty, ChartConstants.Current).enemyDamage);
+        Assert.Equal(damage, config.GetConfig(difficulty, PlayConstants.Current).enemyDamage);
     }
 
     [Fact]

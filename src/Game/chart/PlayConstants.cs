@@ -1,16 +1,16 @@
 namespace Sornwick.Chart;
 
 /// <summary>
-/// The game constants the chart reader and the stage read, named as in the game's configuration table and with
-/// its defaults. <see cref="Current"/> is the one place that hands them out, so it is where they are bound to the
-/// configuration (remote overrides included).
+/// The game constants that the chart reader, the stage and the boosts read, named as in the game's configuration
+/// table and with its defaults. <see cref="Current"/> is the one place that hands them out, so it is where they are
+/// bound to the configuration (remote overrides included).
 /// </summary>
-public sealed record ChartConstants
+public sealed record PlayConstants
 {
-    private static readonly ChartConstants Defaults = new();
+    private static readonly PlayConstants Defaults = new();
 
     /// <summary>The values in force.</summary>
-    public static ChartConstants Current => Defaults;
+    public static PlayConstants Current => Defaults;
 
     /// <summary>Base note speed in world units per second; a chart's speed s adds (s − 1) × this.</summary>
     public float DBSPEED { get; init; } = 6.25f;
@@ -35,4 +35,13 @@ public sealed record ChartConstants
 
     /// <summary>Least start speed on hell, as a multiple of the base speed, when the stage sets none.</summary>
     public int HELLMMINS { get; init; } = 3;
+
+    /// <summary>Speed and score factor while the SpeedDown boost is active.</summary>
+    public float SPEED_DOWN_RATIO { get; init; } = 0.8f;
+
+    /// <summary>Speed and score factor while the SpeedUp boost is active.</summary>
+    public float SPEED_UP_RATIO { get; init; } = 2.0f;
+
+    /// <summary>Health multiplier while the Health boost is active.</summary>
+    public float HEALTH_BOOST_RATIO { get; init; } = 2.0f;
 }

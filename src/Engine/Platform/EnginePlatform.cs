@@ -12,11 +12,11 @@ public sealed class EnginePlatform
 {
     private static readonly string[] ImageExtensions = { ".png", ".jpg", ".jpeg" };
 
-    private EnginePlatform(EngineHost host, PlatformBackend backend)
+    private EnginePlatform(EngineHost host, PlatformBackend backend, ScreenState screen)
     {
         Host = host;
         Backend = backend;
-        Screen = new ScreenState();
+        Screen = screen;
         Layers = new LayerTable();
         SortingLayers = new SortingLayerTable();
         Input = new InputState(backend.Input, Screen);
@@ -53,11 +53,12 @@ public sealed class EnginePlatform
     /// <summary>The host's platform, setting up the headless back end when none was installed.</summary>
     public static EnginePlatform Of(EngineHost host) => host.Services.Get<EnginePlatform>() ?? InstallHeadless(host).Platform;
 
-    public static EnginePlatform Install(EngineHost host, PlatformBackend backend)
+    /// <summary>Installs a back end; pass the screen state when the back end's device and input share it.</summary>
+    public static EnginePlatform Install(EngineHost host, PlatformBackend backend, ScreenState? screen = null)
     {
         if (host.Services.Get<EnginePlatform>() is not null)
             throw new InvalidOperationException("This host already has a platform back end.");
-        var platform = new EnginePlatform(host, backend);
+        var platform = new EnginePlatform(host, backend, screen ?? new ScreenState());
         host.Services.Set(platform);
         host.AddHook(FramePhase.Input, platform.Input);
         host.AddHook(FramePhase.Input, platform.Events);

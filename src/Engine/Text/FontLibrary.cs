@@ -2,7 +2,7 @@ namespace Sornwick.Engine;
 
 /// <summary>
 /// The fonts shipped in the assets' Fonts folder: DejaVu Sans (Latin with Vietnamese, Greek, Cyrillic) with its
-/// bold face, backed by Droid Sans Fallback for Japanese, Korean and Chinese. Other code asks for fonts by
+/// bold face, backed by Droid Sans Fallback for Japanese and Chinese and Nanum Gothic for Korean. Other code asks for fonts by
 /// name; the platform's usual "Arial.ttf" and unknown names give the default. A file that is missing or no font
 /// logs an error and yields box glyphs, so text stays visible.
 /// </summary>
@@ -11,13 +11,14 @@ public sealed class FontLibrary
     public const string DefaultFile = "Fonts/DejaVuSans";
     public const string BoldFile = "Fonts/DejaVuSans-Bold";
     public const string FallbackFile = "Fonts/DroidSansFallbackFull";
+    public const string KoreanFile = "Fonts/NanumGothic";
 
     private static readonly string[] Extensions = { ".ttf", ".otf" };
     private readonly EngineHost host;
     private readonly IFontRasterizer rasterizer;
     private readonly Dictionary<string, Font> loaded = new(StringComparer.OrdinalIgnoreCase);
     private Font? defaultFont;
-    private Font? fallback;
+    private readonly List<Font> fallbacks = new();
 
     internal FontLibrary(EngineHost host, IFontRasterizer rasterizer)
     {
@@ -32,9 +33,13 @@ public sealed class FontLibrary
             if (defaultFont is not null) return defaultFont;
             defaultFont = Open(DefaultFile);
             defaultFont.Bold = Open(BoldFile);
-            fallback ??= Open(FallbackFile);
-            defaultFont.Fallbacks.Add(fallback);
-            defaultFont.Bold.Fallbacks.Add(fallback);
+            if (fallbacks.Count == 0)
+            {
+                fallbacks.Add(Open(FallbackFile));
+                fallbacks.Add(Open(KoreanFile));
+            }
+            defaultFont.Fallbacks.AddRange(fallbacks);
+            defaultFont.Bold.Fallbacks.AddRange(fallbacks);
             return defaultFont;
         }
     }
@@ -48,7 +53,8 @@ public sealed class FontLibrary
         if (loaded.TryGetValue(key, out var font)) return font;
         font = Open(key);
         _ = Default;
-        if (fallback is not null && !ReferenceEquals(font, fallback)) font.Fallbacks.Add(fallback);
+        foreach (var f in fallbacks)
+            if (!ReferenceEquals(font, f)) font.Fallbacks.Add(f);
         loaded[key] = font;
         return font;
     }

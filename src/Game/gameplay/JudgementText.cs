@@ -19,6 +19,9 @@ public static class JudgementText
         return (float)(Math.Truncate((musicTime - due) * 100000.0) / 100.0);
     }
 
+    public static float GetTimingMilliseconds(double musicTime, Notes.IChartNote note, float noteTimeDelayMs, PlayRulesConfig config)
+        => GetTimingMilliseconds(musicTime, note.start_time, noteTimeDelayMs, config);
+
     /// <summary>The timing text, for example "75.12ms" or "-3.5ms", written without allocating.</summary>
     public static bool TryFormatTiming(float milliseconds, Span<char> destination, out int written)
     {

@@ -8,6 +8,12 @@ namespace Sornwick.Gameplay.Notes;
 /// </summary>
 public readonly record struct NoteEventMessage(int noteId, string noteTag, bool mustHitSection, float startTime = 0f)
 {
+    /// <summary>The query for a chart note about to be generated: its lane id, tag and side before any swap.</summary>
+    public static NoteEventMessage ForChartNote(IChartNote note) => new(note.note_id, note.note_tag, note.mustHitSection);
+
+    /// <summary>The query of a note on the field: its chart note id, its tag, and whether it is the player's.</summary>
+    public static NoteEventMessage ForNote(int animIndex, string noteTag, bool isOpponent) => new(animIndex, noteTag, !isOpponent);
+
     public JsonObject ToJson() => new()
     {
         ["note_id"] = noteId,

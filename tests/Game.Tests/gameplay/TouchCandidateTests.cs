@@ -15,10 +15,10 @@ public sealed class TouchCandidateTests
         return result;
     }
 
-    private static NotePoolOrder<FakeNote> Pools(List<FakeNote>? shortNotes = null, List<FakeNote>? longNotes = null, List<FakeNote>? special = null, bool specialIsLong = false)
+    private static NotePoolOrder<FakeNote> Pools(List<FakeNote>? shortNotes = null, List<FakeNote>? longNotes = null, List<FakeNote>? tagged = null, bool taggedIsLong = false)
     {
         var pools = new NotePoolOrder<FakeNote>().Add(shortNotes ?? [], isLongPool: false);
-        if (special is not null) pools.Add(special, specialIsLong);
+        if (tagged is not null) pools.Add(tagged, taggedIsLong);
         return pools.Add(longNotes ?? [], isLongPool: true);
     }
 
@@ -88,16 +88,16 @@ public sealed class TouchCandidateTests
     }
 
     [Fact]
-    public void Long_only_scans_skip_short_pools_and_special_pools_without_long_in_their_key()
+    public void Long_only_scans_skip_short_pools_and_tagged_pools_without_long_in_their_key()
     {
         var shortNote = new FakeNote(0f, P) { name = "short" };
-        var specialLong = new FakeNote(0f, P - 1f, 6.25f) { name = "special long", isTouched = true };
+        var taggedLong = new FakeNote(0f, P - 1f, 6.25f) { name = "tagged long", isTouched = true };
         var plainLong = new FakeNote(0f, P - 2f, 6.25f) { name = "long", isTouched = true };
-        var pools = Pools([shortNote], [plainLong], special: [specialLong], specialIsLong: NotePoolOrder<FakeNote>.IsLongPoolKey("bomb-long"));
-        Assert.Equal(["long", "special long"], Candidates(0f, pools, longOnly: true, holding: true).Select(n => n.name));
+        var pools = Pools([shortNote], [plainLong], tagged: [taggedLong], taggedIsLong: NotePoolOrder<FakeNote>.IsLongPoolKey("bomb-long"));
+        Assert.Equal(["long", "tagged long"], Candidates(0f, pools, longOnly: true, holding: true).Select(n => n.name));
 
-        var shortSpecial = Pools([], [], special: [new FakeNote(0f, P) { name = "bomb" }], specialIsLong: NotePoolOrder<FakeNote>.IsLongPoolKey("bomb"));
-        Assert.Empty(Candidates(0f, shortSpecial, longOnly: true, holding: true));
+        var shortTagged = Pools([], [], tagged: [new FakeNote(0f, P) { name = "bomb" }], taggedIsLong: NotePoolOrder<FakeNote>.IsLongPoolKey("bomb"));
+        Assert.Empty(Candidates(0f, shortTagged, longOnly: true, holding: true));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class NotePoolOrder<T> : INotePools<T> where T : ITouchableNote
 
     public int Count => pools.Count;
 
-    /// <summary>Adds the next pool in scan order; a special pool is long when its key contains "long".</summary>
+    /// <summary>Adds the next pool in scan order; a tagged pool is long when its key contains "long".</summary>
     public NotePoolOrder<T> Add(IReadOnlyList<T> inUse, bool isLongPool)
     {
         pools.Add((inUse, isLongPool));

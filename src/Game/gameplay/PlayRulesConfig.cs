@@ -8,6 +8,20 @@ public sealed record PlayRulesConfig
 {
     public static PlayRulesConfig Default { get; } = new();
 
+    /// <summary>The values as the game configuration holds them now (remote values included).</summary>
+    public static PlayRulesConfig FromGameConfig() => new()
+    {
+        DBSIZE = Config.GameConfig.DBSIZE,
+        DBSPEED = Config.GameConfig.DBSPEED,
+        MAXMTTAREA = Config.GameConfig.MAXMTTAREA,
+        OBOXT = Config.GameConfig.OBOXT,
+        DTPMUSIC = Config.GameConfig.DTPMUSIC,
+        DTCDEF = Config.GameConfig.DTCDEF,
+        HDCSAM = Config.GameConfig.HDCSAM,
+        MAXHLNC = Config.GameConfig.MAXHLNC,
+        TIMEUDAR = Config.GameConfig.TIMEUDAR,
+    };
+
     /// <summary>Length of a standard note in world units; half of it is the hit tolerance below a note.</summary>
     public float DBSIZE { get; init; } = 1.6f;
 

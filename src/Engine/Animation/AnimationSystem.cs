@@ -9,14 +9,7 @@ internal sealed class AnimationSystem : IFrameHook
 
     public AnimationEventDispatcher Events { get; }
 
-    public static AnimationSystem Of(EngineHost host)
-    {
-        if (host.Services.Get<AnimationSystem>() is { } existing) return existing;
-        var system = new AnimationSystem(host);
-        host.Services.Set(system);
-        host.AddHook(FramePhase.AfterUpdate, system);
-        return system;
-    }
+    public static AnimationSystem Of(EngineHost host) => HostedSystem.Of(host, static h => new AnimationSystem(h), FramePhase.AfterUpdate);
 
     public void OnFrame(EngineHost host)
     {

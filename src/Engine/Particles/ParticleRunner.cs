@@ -5,14 +5,7 @@ internal sealed class ParticleRunner : IFrameHook
 {
     public TickList<ParticleEmitter> Emitters { get; } = new();
 
-    public static ParticleRunner Of(EngineHost host)
-    {
-        if (host.Services.Get<ParticleRunner>() is { } existing) return existing;
-        var runner = new ParticleRunner();
-        host.Services.Set(runner);
-        host.AddHook(FramePhase.AfterUpdate, runner);
-        return runner;
-    }
+    public static ParticleRunner Of(EngineHost host) => HostedSystem.Of(host, static _ => new ParticleRunner(), FramePhase.AfterUpdate);
 
     public void OnFrame(EngineHost host)
         => Emitters.ForEach(host.Time, static (e, time) => e.Tick(e.useUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime));

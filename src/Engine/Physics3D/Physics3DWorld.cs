@@ -24,14 +24,7 @@ public sealed class Physics3DWorld : IFrameHook
 
     internal TickList<Rigidbody3D> Bodies { get; } = new();
 
-    public static Physics3DWorld Of(EngineHost host)
-    {
-        if (host.Services.Get<Physics3DWorld>() is { } existing) return existing;
-        var world = new Physics3DWorld(host);
-        host.Services.Set(world);
-        host.AddHook(FramePhase.BeforeUpdate, world);
-        return world;
-    }
+    public static Physics3DWorld Of(EngineHost host) => HostedSystem.Of(host, static h => new Physics3DWorld(h), FramePhase.BeforeUpdate);
 
     /// <summary>The nearest collider in the mask that the ray meets within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)

@@ -11,13 +11,7 @@ public sealed class Scene3D
 
     public IReadOnlyList<Shape3D> Shapes => shapes;
 
-    public static Scene3D Of(EngineHost host)
-    {
-        if (host.Services.Get<Scene3D>() is { } existing) return existing;
-        var scene = new Scene3D();
-        host.Services.Set(scene);
-        return scene;
-    }
+    public static Scene3D Of(EngineHost host) => HostedSystem.Of(host, static _ => new Scene3D());
 
     internal void Add(Camera3D camera)
     {

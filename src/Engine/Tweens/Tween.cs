@@ -82,7 +82,7 @@ public abstract class Tween
     /// <summary>Jumps to the end (of the current round when looping forever) and completes.</summary>
     public void Complete()
     {
-        if (killed || completed) return;
+        if (killed || completed || parent is not null) return;
         if (!started && !Begin()) return;
         delayElapsed = Delay;
         double d = Duration;

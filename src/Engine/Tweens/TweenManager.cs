@@ -33,14 +33,7 @@ public sealed class TweenManager : IFrameHook
     }
 
     /// <summary>The host's manager, made and hooked into its frame on first use.</summary>
-    public static TweenManager Of(EngineHost host)
-    {
-        if (host.Services.Get<TweenManager>() is { } existing) return existing;
-        var manager = new TweenManager(host);
-        host.Services.Set(manager);
-        host.AddHook(FramePhase.AfterUpdate, manager);
-        return manager;
-    }
+    public static TweenManager Of(EngineHost host) => HostedSystem.Of(host, static h => new TweenManager(h), FramePhase.AfterUpdate);
 
     public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, double duration)
         => Add(new Tweener<float>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));

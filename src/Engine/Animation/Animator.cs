@@ -101,7 +101,7 @@ public sealed class Animator : Component
     internal void Tick(double dt, AnimationSystem system)
     {
         if (controller is null || state is null) return;
-        if (TakeTransition(system)) return;
+        if (TakeTransition()) return;
 
         double step = dt * Speed * CurrentStateSpeed;
         if (!(step > 0) || state.Clip is not { Length: > 0 } clip) return;
@@ -123,7 +123,7 @@ public sealed class Animator : Component
             // The default state itself has nowhere to go back to: it holds its last frame.
             var exit = ExitOf(ended) ?? (ReferenceEquals(ended, controller.DefaultState) ? null : controller.DefaultState);
             if (exit is null) stateTime = clip.Length;
-            else Enter(exit, 0f, system);
+            else Enter(exit, 0f);
             return;
         }
         if (frame == lastFrame) return;
@@ -133,7 +133,7 @@ public sealed class Animator : Component
         RunEvents(clip, from, frame, system);
     }
 
-    private bool TakeTransition(AnimationSystem system)
+    private bool TakeTransition()
     {
         var transitions = controller!.Transitions;
         for (int i = 0; i < transitions.Count; i++)
@@ -146,7 +146,7 @@ public sealed class Animator : Component
             for (int c = 0; c < t.Conditions.Count; c++)
                 if (controller.IndexOfParameter(t.Conditions[c].Parameter) is int p and >= 0 && controller.Parameters[p].Type == AnimatorParameterType.Trigger)
                     values[p] = 0f;
-            Enter(target, 0f, system);
+            Enter(target, 0f);
             return true;
         }
         return false;
@@ -194,7 +194,7 @@ public sealed class Animator : Component
         if (controller?.DefaultState is { } d) Enter(d, 0f);
     }
 
-    private void Enter(AnimatorState next, float normalizedTime, AnimationSystem? system = null)
+    private void Enter(AnimatorState next, float normalizedTime)
     {
         state = next;
         var clip = next.Clip;
@@ -202,10 +202,9 @@ public sealed class Animator : Component
         if (clip is null || clip.Frames.Count == 0) return;
         long frame = FrameAt(stateTime, clip);
         if (!clip.Loop) frame = Math.Min(frame, clip.Frames.Count - 1);
-        lastFrame = frame;
+        // Entering at the start leaves the first frame's events to the next step; Play at a later point skips them.
+        lastFrame = normalizedTime == 0f ? frame - 1 : frame;
         ShowFrame(clip, frame);
-        // Entering at the start runs the first frame's events; Play at a later point does not.
-        if (normalizedTime == 0f) RunEvents(clip, -1, 0, system ?? AnimationSystem.Of(host));
     }
 
     // Frame times add up in steps of 1/60 and so on; a millionth of a frame of slack keeps 0.05 x 4 on frame 2 of a 10 fps clip.

@@ -137,6 +137,21 @@ public sealed class AnimatorTests : HostFixture
     }
 
     [Fact]
+    public void Changing_the_controller_starts_its_default_state_with_fresh_parameters()
+    {
+        var (animator, sprite, _) = Make();
+        animator.SetFloat("IdleSpeed", 3f);
+        animator.Play("down");
+
+        var other = AnimatorControllerReader.Read(Json, "gf", Host.Log, _ => sheet)!;
+        animator.Controller = other;
+        Assert.Equal("idle", animator.CurrentStateName);
+        Assert.Equal(1f, animator.GetFloat("IdleSpeed"));
+        Assert.Equal("idle0", sprite.Sprite!.Name);
+        Assert.Equal(new[] { "idle", "sing", "down" }, other.Clips.Select(c => c.Name));
+    }
+
+    [Fact]
     public void Frame_events_call_handlers_by_name_with_their_value()
     {
         var (animator, _, receiver) = Make();

@@ -9,7 +9,8 @@ public sealed class RemoteConfigFetch : AsyncOperation
 
     public bool Succeeded => IsDone && Error is null;
 
-    internal void Finish(IReadOnlyDictionary<string, string>? values, string? error)
+    /// <summary>Ends the fetch; a source calls this once, on the main thread.</summary>
+    public void Finish(IReadOnlyDictionary<string, string>? values, string? error)
     {
         Values = values ?? new Dictionary<string, string>();
         Error = error;

@@ -8,11 +8,14 @@ public static class Physics3D
     public static Physics3DWorld World
         => Physics3DWorld.Of(EngineHost.Current ?? throw new InvalidOperationException("No engine host is running."));
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+    public static bool Raycast(Ray ray, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null)
+        => World.Raycast(ray, out hit, maxDistance, layerMask);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null)
         => World.Raycast(origin, direction, out hit, maxDistance, layerMask);
 
-    public static bool CheckSphere(Vector3 center, float radius, int layerMask = -1) => World.CheckSphere(center, radius, layerMask);
+    public static bool CheckSphere(Vector3 center, float radius, LayerMask? layerMask = null) => World.CheckSphere(center, radius, layerMask);
 
-    public static int OverlapSphere(Vector3 center, float radius, List<Collider3D> results, int layerMask = -1)
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider3D> results, LayerMask? layerMask = null)
         => World.OverlapSphere(center, radius, results, layerMask);
 }

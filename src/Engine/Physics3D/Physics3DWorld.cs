@@ -4,8 +4,8 @@ namespace Sornwick.Engine;
 
 /// <summary>
 /// A host's 3D colliders and bodies. Once a frame, before Update and on scaled time, free bodies move and
-/// trigger contacts that began since the last frame are reported. Queries filter by a layer mask (bit n is
-/// layer n; -1 is every layer) and include trigger colliders.
+/// trigger contacts that began since the last frame are reported. Queries take only the colliders whose layer is
+/// in the mask (every layer when none is given), trigger colliders included.
 /// </summary>
 public sealed class Physics3DWorld : IFrameHook
 {
@@ -26,17 +26,21 @@ public sealed class Physics3DWorld : IFrameHook
 
     public static Physics3DWorld Of(EngineHost host) => HostedSystem.Of(host, static h => new Physics3DWorld(h), FramePhase.BeforeUpdate);
 
+    public bool Raycast(Ray ray, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null)
+        => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
     /// <summary>The nearest collider in the mask that the ray meets within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit3D hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null)
     {
         hit = default;
+        var mask = layerMask ?? LayerMask.Everything;
         if (direction == Vector3.Zero || !(maxDistance >= 0)) return false;
         direction = Vector3.Normalize(direction);
         bool found = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!InMask(c, layerMask) || !c.Raycast(origin, direction, maxDistance, out float d, out var n)) continue;
+            if (!InMask(c, mask) || !c.Raycast(origin, direction, maxDistance, out float d, out var n)) continue;
             if (found && d >= hit.Distance) continue;
             hit = new RaycastHit3D(c, origin + direction * d, n, d);
             found = true;
@@ -45,19 +49,21 @@ public sealed class Physics3DWorld : IFrameHook
     }
 
     /// <summary>True when a sphere touches any collider in the mask.</summary>
-    public bool CheckSphere(Vector3 center, float radius, int layerMask = -1)
+    public bool CheckSphere(Vector3 center, float radius, LayerMask? layerMask = null)
     {
+        var mask = layerMask ?? LayerMask.Everything;
         for (int i = 0; i < colliders.Count; i++)
-            if (InMask(colliders[i], layerMask) && colliders[i].OverlapsSphere(center, radius)) return true;
+            if (InMask(colliders[i], mask) && colliders[i].OverlapsSphere(center, radius)) return true;
         return false;
     }
 
     /// <summary>Fills <paramref name="results"/> with every collider in the mask that a sphere touches; returns the count.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider3D> results, int layerMask = -1)
+    public int OverlapSphere(Vector3 center, float radius, List<Collider3D> results, LayerMask? layerMask = null)
     {
+        var mask = layerMask ?? LayerMask.Everything;
         results.Clear();
         for (int i = 0; i < colliders.Count; i++)
-            if (InMask(colliders[i], layerMask) && colliders[i].OverlapsSphere(center, radius)) results.Add(colliders[i]);
+            if (InMask(colliders[i], mask) && colliders[i].OverlapsSphere(center, radius)) results.Add(colliders[i]);
         return results.Count;
     }
 
@@ -118,5 +124,5 @@ public sealed class Physics3DWorld : IFrameHook
         }
     }
 
-    private static bool InMask(Collider3D c, int mask) => c.IsActiveAndEnabled && (mask & (1 << (c.GameObject.Layer & 31))) != 0;
+    private static bool InMask(Collider3D c, LayerMask mask) => c.IsActiveAndEnabled && mask.Contains(c.GameObject.Layer);
 }

@@ -18,7 +18,7 @@ public sealed class Camera3D : Component
 
     public float Depth { get; set; }
 
-    public int CullingMask { get; set; } = -1;
+    public LayerMask CullingMask { get; set; } = LayerMask.Everything;
 
     public bool DrawOverWorld { get; set; }
 
@@ -36,25 +36,33 @@ public sealed class Camera3D : Component
         => Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect > 0 ? aspect : 1f,
             Math.Max(1e-3f, NearClip), Math.Max(NearClip + 1e-3f, FarClip));
 
-    /// <summary>
-    /// The ray from the camera through a point of a screen of <paramref name="screenSize"/> pixels (origin at the
-    /// bottom-left, y up): its origin is the camera, its direction a unit vector.
-    /// </summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    /// <summary>The ray from the camera through a canvas point (pixels from the bottom-left), its direction a unit vector.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        float w = Math.Max(1f, screenSize.X), h = Math.Max(1f, screenSize.Y);
+        var size = CanvasSize;
         float tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 360f);
-        var local = new Vector3((2f * screenPoint.X / w - 1f) * tan * (w / h), (2f * screenPoint.Y / h - 1f) * tan, 1f);
-        return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
+        var local = new Vector3((2f * screenPoint.X / size.X - 1f) * tan * (size.X / size.Y), (2f * screenPoint.Y / size.Y - 1f) * tan, 1f);
+        return new Ray(Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
     }
 
-    /// <summary>The screen point (pixels from the bottom-left) of a world point; z is its depth in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    /// <summary>The canvas point (pixels from the bottom-left) of a world point; z is its depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(screenSize.X / Math.Max(1f, screenSize.Y)));
+        var size = CanvasSize;
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(size.X / size.Y));
         var view = Vector3.Transform(world, ViewMatrix);
         if (clip.W == 0) return new Vector3(0, 0, view.Z);
-        return new Vector3((clip.X / clip.W + 1f) / 2f * screenSize.X, (clip.Y / clip.W + 1f) / 2f * screenSize.Y, view.Z);
+        return new Vector3((clip.X / clip.W + 1f) / 2f * size.X, (clip.Y / clip.W + 1f) / 2f * size.Y, view.Z);
+    }
+
+    /// <summary>The 3D view fills the canvas.</summary>
+    private Vector2 CanvasSize
+    {
+        get
+        {
+            var screen = EnginePlatform.Of(host).Screen;
+            return new Vector2(Math.Max(1, screen.Width), Math.Max(1, screen.Height));
+        }
     }
 
     protected override void OnEnable() => Scene3D.Of(host).Add(this);

@@ -48,19 +48,18 @@ public sealed class Physics3DTests : HostFixture
         cam.Transform.LocalPosition = new Vector3(0, 10, 0);
         cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);   // looking straight down
 
-        var screen = new Vector2(800, 600);
-        var (origin, dir) = cam.ScreenPointToRay(screen / 2, screen);
-        Assert.True(Physics3D.Raycast(origin, dir, out var hit, 100, 1 << Ground));
+        var screen = new Vector2(EnginePlatform.Of(Host).Screen.Width, EnginePlatform.Of(Host).Screen.Height);
+        Assert.True(Physics3D.Raycast(cam.ScreenPointToRay(screen / 2), out var hit, 100, 1 << Ground));
         Assert.Same(ground, hit.Collider);
         Assert.True(Vector3.Distance(Vector3.Zero, hit.Point) < 1e-3f);
 
         // Right of centre on screen is +x in the world; the point under it maps back to that pixel.
-        (origin, dir) = cam.ScreenPointToRay(new Vector2(700, 300), screen);
-        Assert.True(Physics3D.Raycast(origin, dir, out hit, 100, 1 << Ground));
+        var pointer = screen / 2 + new Vector2(200, -100);
+        Assert.True(Physics3D.Raycast(cam.ScreenPointToRay(pointer), out hit, 100, 1 << Ground));
         Assert.True(hit.Point.X > 1f);
-        var back = cam.WorldToScreenPoint(hit.Point, screen);
-        Assert.Equal(700f, back.X, 1);
-        Assert.Equal(300f, back.Y, 1);
+        var back = cam.WorldToScreenPoint(hit.Point);
+        Assert.Equal(pointer.X, back.X, 1);
+        Assert.Equal(pointer.Y, back.Y, 1);
         Assert.Equal(10f, back.Z, 3);
     }
 

@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IDisposable
         var screen = new ScreenState();
         device = new RaylibGraphicsDevice(screen);
         platform = EnginePlatform.Install(host, new PlatformBackend(device, new RaylibInput(screen), new RaylibFontRasterizer(), new RaylibImageCodec()), screen);
+        Raylib3DPass.Install(host);
         orientation = screen.Orientation;
         FitWindow();
     }

@@ -1,0 +1,33 @@
+namespace Sornwick.Content;
+
+/// <summary>What differs between the main and the ads catalogue download: names, log texts, paths, keys and where the result goes.</summary>
+internal sealed record CatalogueCacheKind(
+    string Label,
+    string ExpiredLogText,
+    string RemoveLogText,
+    string UrlKey,
+    Func<CatalogueServices, string> CachePath,
+    Func<ISongCacheTimes, bool> IsExpired,
+    Action<ISongCacheTimes, DateTime> SetCacheTime,
+    Action<ILevelCatalogue, SongData> Use)
+{
+    public static readonly CatalogueCacheKind Main = new(
+        "SongData",
+        "SongData Expired: {0} - has new song data url ::  {1}",
+        "Remove expired song data",
+        "SongDataUrlDownloaded",
+        s => s.PersistentDataPath + "/" + SongData.ResourceCachedSongDataAssetPath,
+        t => t.IsSongDataCacheExpired(),
+        (t, time) => t.SetSongDataCacheTime(time),
+        (level, data) => level.PrepareListSong(data));
+
+    public static readonly CatalogueCacheKind Ads = new(
+        "SongDataAds",
+        "SongDataAds Expired: {0} - has new song data ads url :: {1}",
+        "Remove expired song data ads",
+        "SongDataAdsUrlDownloaded",
+        s => s.PersistentDataPath + "/" + SongData.ResourceCachedSongDataAdsAssetPath,
+        t => t.IsSongDataAdsCacheExpired(),
+        (t, time) => t.SetSongDataAdsCacheTime(time),
+        (level, data) => level.UpdateSongDataAds(data));
+}

@@ -17,6 +17,7 @@ public sealed class SongUrlCollection : IJsonOnDeserialized
     };
 
     /// <summary>The addresses that are set, in list order (a new list).</summary>
+    [JsonIgnore]
     public List<string> AssetUrls => songUrls.Where(u => u.IsValid).Select(u => u.assetUrl!).ToList();
 
     /// <summary>The difficulty's address when set, else the normal entry's (which may be empty), else null.</summary>

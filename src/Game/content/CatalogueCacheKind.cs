@@ -1,3 +1,5 @@
+using Sornwick.Save;
+
 namespace Sornwick.Content;
 
 /// <summary>What differs between the main and the ads catalogue download: names, log texts, paths, keys and where the result goes.</summary>
@@ -6,9 +8,9 @@ internal sealed record CatalogueCacheKind(
     string ExpiredLogText,
     string RemoveLogText,
     string UrlKey,
-    Func<CatalogueServices, string> CachePath,
-    Func<ISongCacheTimes, bool> IsExpired,
-    Action<ISongCacheTimes, DateTime> SetCacheTime,
+    Func<string> CachePath,
+    Func<IPlayerDataPrefsStore, bool> IsExpired,
+    Action<IPlayerDataPrefsStore, DateTime> SetCacheTime,
     Action<ILevelCatalogue, SongData> Use)
 {
     public static readonly CatalogueCacheKind Main = new(
@@ -16,9 +18,9 @@ internal sealed record CatalogueCacheKind(
         "SongData Expired: {0} - has new song data url ::  {1}",
         "Remove expired song data",
         "SongDataUrlDownloaded",
-        s => s.PersistentDataPath + "/" + SongData.ResourceCachedSongDataAssetPath,
-        t => t.IsSongDataCacheExpired(),
-        (t, time) => t.SetSongDataCacheTime(time),
+        () => SongData.AbsoluteCachedSongDataAssetPath,
+        store => store.IsSongDataCacheExpired(),
+        (store, time) => store.SetSongDataCacheTime(time),
         (level, data) => level.PrepareListSong(data));
 
     public static readonly CatalogueCacheKind Ads = new(
@@ -26,8 +28,8 @@ internal sealed record CatalogueCacheKind(
         "SongDataAds Expired: {0} - has new song data ads url :: {1}",
         "Remove expired song data ads",
         "SongDataAdsUrlDownloaded",
-        s => s.PersistentDataPath + "/" + SongData.ResourceCachedSongDataAdsAssetPath,
-        t => t.IsSongDataAdsCacheExpired(),
-        (t, time) => t.SetSongDataAdsCacheTime(time),
+        () => SongData.AbsoluteCachedSongDataAdsAssetPath,
+        store => store.IsSongDataAdsCacheExpired(),
+        (store, time) => store.SetSongDataAdsCacheTime(time),
         (level, data) => level.UpdateSongDataAds(data));
 }

@@ -1,3 +1,5 @@
+using Sornwick.Config;
+
 namespace Sornwick.Content;
 
 /// <summary>What the catalogue needs of the level controller: the difficulty about to be played and where loaded catalogues go.</summary>

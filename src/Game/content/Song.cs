@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
+using Sornwick.Config;
 using Sornwick.Core;
+using Sornwick.Save;
 using Sornwick.Engine;
 
 namespace Sornwick.Content;
@@ -130,7 +132,7 @@ public sealed class Song : IJsonOnDeserialized
 
     /// <summary>The level controller's difficulty, or normal when there is none.</summary>
     [JsonIgnore]
-    public Difficulty gameDifficultMode => EngineHost.Current?.Services.Get<CatalogueServices>()?.Level?.gameDifficultMode ?? Difficulty.Normal;
+    public Difficulty gameDifficultMode => CatalogueServices.Current?.Level?.gameDifficultMode ?? Difficulty.normal;
 
     [JsonIgnore]
     public SongUrlCollection SongUrlCollection => songUrlCollection;
@@ -149,7 +151,7 @@ public sealed class Song : IJsonOnDeserialized
 
     /// <summary>The map bundle was downloaded longer ago than its lifetime.</summary>
     [JsonIgnore]
-    public bool IsAssetExpired => CatalogueServices.Current.CacheTimes.IsSongAssetExpired(id ?? "");
+    public bool IsAssetExpired => PrefsStoreRegistry.Instance.GetPlayerDataStore().IsSongAssetExpired(id ?? "");
 
     /// <summary>Base name of the audio files: <see cref="fileId"/>, or the id when it is empty.</summary>
     public string? GetFileId() => string.IsNullOrEmpty(fileId) ? id : fileId;
@@ -179,38 +181,31 @@ public sealed class Song : IJsonOnDeserialized
         _ => numCoinBonusNormal,
     };
 
-    public int GetUnlockCoinPrice() => numCoinUnlock == -1 ? CatalogueServices.Current.Config.NCOINUES : numCoinUnlock;
+    public int GetUnlockCoinPrice() => numCoinUnlock == -1 ? GameConfig.NCOINUES : numCoinUnlock;
 
     /// <summary>Free play keeps the key without a mode prefix; other modes prefix their name.</summary>
     public string NoteUpKey(GameMode mode) => mode == GameMode.FreePlay ? "unlock-note_up-" + id : mode + "-unlock-note_up-" + id;
 
-    public bool IsNoteUpUnlocked(GameMode mode)
-    {
-        var services = CatalogueServices.Current;
-        return services.Config.ISLOCKNTUP < 1 || services.Prefs.GetInt(NoteUpKey(mode)) > 0;
-    }
+    public bool IsNoteUpUnlocked(GameMode mode) => GameConfig.ISLOCKNTUP < 1 || Prefs.GetInt(NoteUpKey(mode)) > 0;
 
-    public void UnlockNoteUp(GameMode mode) => CatalogueServices.Current.Prefs.SetInt(NoteUpKey(mode), 1);
+    public void UnlockNoteUp(GameMode mode) => Prefs.SetInt(NoteUpKey(mode), 1);
 
     [JsonIgnore]
     public string SecondCharacterKey => "IsUnlockChar2" + id;
 
     public bool IsSecondCharacterUnlocked()
-    {
-        var services = CatalogueServices.Current;
-        return services.Config.ISLKSWCH < 1
-            || services.Prefs.GetInt(SecondCharacterKey) > 0
-            || (id is not null && services.SecondCharacterFreeSongIds.Contains(id));
-    }
+        => GameConfig.ISLKSWCH < 1
+           || Prefs.GetInt(SecondCharacterKey) > 0
+           || (id is not null && (CatalogueServices.Current?.SecondCharacterFreeSongIds ?? CatalogueServices.DefaultUnlockSongIds).Contains(id));
 
-    public void UnlockSecondCharacter() => CatalogueServices.Current.Prefs.SetInt(SecondCharacterKey, 1);
+    public void UnlockSecondCharacter() => Prefs.SetInt(SecondCharacterKey, 1);
 
     /// <summary>Deletes the song's downloaded bundles and their download time.</summary>
     public void ClearCachedAsset()
     {
         var songId = id ?? "";
         songUrlCollection.DeleteCachedBundles(songId);
-        CatalogueServices.Current.CacheTimes.DeleteSongAssetTime(songId);
+        PrefsStoreRegistry.Instance.GetPlayerDataStore().DeleteSongAssetTime(songId);
     }
 
     public string GetCachedBundlePath(Difficulty difficulty) => songUrlCollection.GetCachedBundlePath(id ?? "", difficulty);

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Sornwick.Config;
 using Sornwick.Engine;
+using Sornwick.Save;
 
 namespace Sornwick.Content;
 
@@ -35,9 +37,9 @@ public sealed class SongData : IJsonOnDeserialized
     public string? cloudSongDataGamePackageId;
     public string? cloudSongDataGameVersion;
 
-    public static string AbsoluteCachedSongDataAssetPath => CatalogueServices.Current.PersistentDataPath + "/" + ResourceCachedSongDataAssetPath;
+    public static string AbsoluteCachedSongDataAssetPath => CatalogueServices.PersistentDataPath + "/" + ResourceCachedSongDataAssetPath;
 
-    public static string AbsoluteCachedSongDataAdsAssetPath => CatalogueServices.Current.PersistentDataPath + "/" + ResourceCachedSongDataAdsAssetPath;
+    public static string AbsoluteCachedSongDataAdsAssetPath => CatalogueServices.PersistentDataPath + "/" + ResourceCachedSongDataAdsAssetPath;
 
     /// <summary>The songs in the build or whose map is already downloaded for the current difficulty (a new list).</summary>
     [JsonIgnore]
@@ -45,24 +47,24 @@ public sealed class SongData : IJsonOnDeserialized
     {
         get
         {
-            var files = CatalogueServices.Current.Files;
+            var files = PrefsStoreRegistry.Instance.GetCacheDirectory();
             return listSong.Where(s => s.isIncludeInBuild || (s.NeedToDownloadAsset && files.FileExists(s.GetCachedBundlePath(s.gameDifficultMode)))).ToList();
         }
     }
 
     /// <summary>The configured main-catalogue address, else this catalogue's own.</summary>
     [JsonIgnore]
-    public string? CloudSongDataUrl => CatalogueServices.Current.Config.SONGDTURL is { Length: > 0 } url ? url : cloudSongDataUrl;
+    public string? CloudSongDataUrl => GameConfig.SONGDTURL is { Length: > 0 } url ? url : cloudSongDataUrl;
 
     /// <summary>The configured ads-catalogue address, else this catalogue's own.</summary>
     [JsonIgnore]
-    public string? CloudSongDataAdsUrl => CatalogueServices.Current.Config.SONGDTAURL is { Length: > 0 } url ? url : cloudSongDataUrl;
+    public string? CloudSongDataAdsUrl => GameConfig.SONGDTAURL is { Length: > 0 } url ? url : cloudSongDataUrl;
 
     [JsonIgnore]
-    public bool IsExpired => CatalogueServices.Current.CacheTimes.IsSongDataCacheExpired();
+    public bool IsExpired => PrefsStoreRegistry.Instance.GetPlayerDataStore().IsSongDataCacheExpired();
 
     [JsonIgnore]
-    public bool IsSongDataAdsExpired => CatalogueServices.Current.CacheTimes.IsSongDataAdsCacheExpired();
+    public bool IsSongDataAdsExpired => PrefsStoreRegistry.Instance.GetPlayerDataStore().IsSongDataAdsCacheExpired();
 
     public void ClearExpiredSongAssets()
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Sornwick.Config;
 using Sornwick.Engine;
+using Sornwick.Save;
 
 namespace Sornwick.Content;
 
@@ -20,10 +22,9 @@ public sealed class SongDataLoaderController : Component
     protected override void Update()
     {
         if (isDownloadedSongData && isDownloadedSongDataAds) return;
-        var services = CatalogueServices.Current;
-        var config = services.Config;
-        if (!config.IsRemoteLoaded) return;
-        if (config.ISCLLAPI < 1)
+        // Wait for the remote values; with no remote configuration running the defaults hold.
+        if (RemoteConfig.ins is { isLoad: false }) return;
+        if (GameConfig.ISCLLAPI < 1)
         {
             isDownloadedSongData = true;
             isDownloadedSongDataAds = true;
@@ -33,40 +34,42 @@ public sealed class SongDataLoaderController : Component
         // A finished step needs no address; skipping it keeps a refused address from being logged every frame.
         var mainUrl = isDownloadedSongData ? null : DownloadAddress(defaultSongData?.CloudSongDataUrl);
         var adsUrl = isDownloadedSongDataAds ? null : DownloadAddress(defaultSongDataAds?.CloudSongDataAdsUrl);
-        if (mainUrl is null || config.ETLSD < 1) isDownloadedSongData = true;
-        if (adsUrl is null || config.ETLSDA < 1) isDownloadedSongDataAds = true;
+        if (mainUrl is null || GameConfig.ETLSD < 1) isDownloadedSongData = true;
+        if (adsUrl is null || GameConfig.ETLSDA < 1) isDownloadedSongDataAds = true;
 
-        if (config.ETLSD > 0 && mainUrl is not null && !isStartDownloadSongData)
+        if (GameConfig.ETLSD > 0 && mainUrl is not null && !isStartDownloadSongData)
         {
             isStartDownloadSongData = true;
-            StartDownload(services, CatalogueCacheKind.Main, mainUrl, () => isDownloadedSongData = true);
+            StartDownload(CatalogueCacheKind.Main, mainUrl, () => isDownloadedSongData = true);
         }
-        if (config.ETLSDA >= 1 && adsUrl is not null && !isStartDownloadSongDataAds && isDownloadedSongData)
+        if (GameConfig.ETLSDA >= 1 && adsUrl is not null && !isStartDownloadSongDataAds && isDownloadedSongData)
         {
             isStartDownloadSongDataAds = true;
-            StartDownload(services, CatalogueCacheKind.Ads, adsUrl, () => isDownloadedSongDataAds = true);
+            StartDownload(CatalogueCacheKind.Ads, adsUrl, () => isDownloadedSongDataAds = true);
         }
     }
 
     /// <summary>
     /// Drops a cache that expired or came from another address, then downloads (or takes the cached file).
     /// </summary>
-    private void StartDownload(CatalogueServices services, CatalogueCacheKind kind, string url, Action finish)
+    private void StartDownload(CatalogueCacheKind kind, string url, Action finish)
     {
-        var path = kind.CachePath(services);
-        bool expired = kind.IsExpired(services.CacheTimes);
-        bool changed = services.Prefs.GetString(kind.UrlKey) != url;
+        var files = PrefsStoreRegistry.Instance.GetCacheDirectory();
+        var times = PrefsStoreRegistry.Instance.GetPlayerDataStore();
+        var path = kind.CachePath();
+        bool expired = kind.IsExpired(times);
+        bool changed = Prefs.GetString(kind.UrlKey) != url;
         Log.Info(string.Format(CultureInfo.InvariantCulture, kind.ExpiredLogText, expired, changed));
         if (expired || changed)
         {
-            if (services.Files.FileExists(path))
+            if (files.FileExists(path))
             {
                 Log.Info(kind.RemoveLogText);
-                services.Files.DeleteFile(path);
+                files.DeleteFile(path);
             }
-            kind.SetCacheTime(services.CacheTimes, services.Now());
+            kind.SetCacheTime(times, WallClock.Current.Now);
         }
-        services.Prefs.SetString(kind.UrlKey, url);
+        Prefs.SetString(kind.UrlKey, url);
         StartRoutine(CatalogueDownload.Run(url, path, allowCache: true, () => Complete(kind, path, finish), _ => finish()));
     }
 
@@ -76,32 +79,20 @@ public sealed class SongDataLoaderController : Component
     /// </summary>
     private static void Complete(CatalogueCacheKind kind, string path, Action finish)
     {
-        var services = CatalogueServices.Current;
-        var data = ReadCache(services.Files, path);
+        var files = PrefsStoreRegistry.Instance.GetCacheDirectory();
+        var bytes = files.ReadBytes(path);
+        var data = bytes is null ? null : SongData.Parse(bytes, path);
         if (data is null || data.listSong.Count == 0)
         {
             Log.Error($"Cached {kind.Label} at {path} is not a usable catalogue; it is deleted and the built-in one kept.");
-            services.Files.DeleteFile(path);
+            files.DeleteFile(path);
             finish();
             return;
         }
-        if (services.Level is { } level) kind.Use(level, data);
+        if (CatalogueServices.Current?.Level is { } level) kind.Use(level, data);
         else Log.Warning($"No level controller took the downloaded {kind.Label}.");
         finish();
         data.ClearExpiredSongAssets();
-    }
-
-    private static SongData? ReadCache(ICacheFiles files, string path)
-    {
-        try
-        {
-            return SongData.Parse(files.ReadBytes(path), path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cached catalogue {path} could not be read: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>The address when it is an absolute http or https address; null for none, logged when it is something else.</summary>

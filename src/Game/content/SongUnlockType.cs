@@ -1,12 +1,13 @@
 namespace Sornwick.Content;
 
-/// <summary>How a locked song is unlocked from a song row; stored by value.</summary>
+/// <summary>How a locked song is unlocked; stored by value in the catalogue.</summary>
 public enum SongUnlockType
 {
-    /// <summary>By rewarded ads or by coins.</summary>
+    /// <summary>By ads or by coins.</summary>
     ALL = 0,
     BY_ADS = 1,
     BY_COIN = 2,
-    /// <summary>Only an event unlocks it; a song row offers neither ads nor coins.</summary>
+
+    /// <summary>Neither ads nor coins unlock it from a song row.</summary>
     BY_EVENT = 3,
 }

@@ -1,11 +1,13 @@
 using System.Text.Json.Serialization;
+using Sornwick.Config;
+using Sornwick.Save;
 
 namespace Sornwick.Content;
 
 /// <summary>The download address of one difficulty's map bundle of a song.</summary>
 public sealed class SongUrl
 {
-    public Difficulty difficultMode = Difficulty.Easy;
+    public Difficulty difficultMode = Difficulty.easy;
     public string? assetUrl;
 
     [JsonIgnore]
@@ -16,10 +18,10 @@ public sealed class SongUrl
     /// downloaded catalogues, so one that is not a plain file name is flattened and cannot leave the folder.
     /// </summary>
     public static string GetCachedBundlePath(string songId, Difficulty difficulty)
-        => CatalogueServices.Current.PersistentDataPath + "/bundles/" + SafeFileName(songId) + DifficultyText.BundleSuffix(difficulty);
+        => CatalogueServices.PersistentDataPath + "/bundles/" + SafeFileName(songId) + DifficultyText.BundleSuffix(difficulty);
 
     /// <summary>Deletes this difficulty's downloaded bundle of the song; a missing file is no error.</summary>
-    public void DeleteCachedBundle(string songId) => CatalogueServices.Current.Files.DeleteFile(GetCachedBundlePath(songId, difficultMode));
+    public void DeleteCachedBundle(string songId) => PrefsStoreRegistry.Instance.GetCacheDirectory().DeleteFile(GetCachedBundlePath(songId, difficultMode));
 
     /// <summary>The id with path separators and other characters a file name cannot hold replaced by "_".</summary>
     internal static string SafeFileName(string id)

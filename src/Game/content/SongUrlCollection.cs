@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Sornwick.Config;
 
 namespace Sornwick.Content;
 
@@ -10,10 +11,10 @@ public sealed class SongUrlCollection : IJsonOnDeserialized
 {
     public List<SongUrl> songUrls = new()
     {
-        new SongUrl { difficultMode = Difficulty.Easy },
-        new SongUrl { difficultMode = Difficulty.Normal },
-        new SongUrl { difficultMode = Difficulty.Hard },
-        new SongUrl { difficultMode = Difficulty.Hell },
+        new SongUrl { difficultMode = Difficulty.easy },
+        new SongUrl { difficultMode = Difficulty.normal },
+        new SongUrl { difficultMode = Difficulty.hard },
+        new SongUrl { difficultMode = Difficulty.hell },
     };
 
     /// <summary>The addresses that are set, in list order (a new list).</summary>
@@ -25,12 +26,12 @@ public sealed class SongUrlCollection : IJsonOnDeserialized
     {
         var entry = Find(difficulty);
         if (entry is not null && entry.IsValid) return entry.assetUrl;
-        return Find(Difficulty.Normal)?.assetUrl;
+        return Find(Difficulty.normal)?.assetUrl;
     }
 
     /// <summary>The bundle path of the difficulty when it has its own address, else the normal (suffix-free) path.</summary>
     public string GetCachedBundlePath(string songId, Difficulty difficulty)
-        => SongUrl.GetCachedBundlePath(songId, Find(difficulty)?.IsValid == true ? difficulty : Difficulty.Normal);
+        => SongUrl.GetCachedBundlePath(songId, Find(difficulty)?.IsValid == true ? difficulty : Difficulty.normal);
 
     /// <summary>Deletes the downloaded bundle of every entry with an address, in list order.</summary>
     public void DeleteCachedBundles(string songId)

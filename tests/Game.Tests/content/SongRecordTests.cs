@@ -1,7 +1,9 @@
 using System.Reflection;
 using System.Text.Json.Serialization;
+using Sornwick.Config;
 using Sornwick.Content;
 using Sornwick.Core;
+using Sornwick.Save;
 
 namespace Sornwick.Game.Tests.Content;
 
@@ -44,7 +46,7 @@ public sealed class SongRecordTests : CatalogueFixture
         Assert.Equal(120, SongWith("a").GetUnlockCoinPrice());
         Assert.Equal(-1, SongWith("a").GetCoinBonus(1));
         Assert.Equal(250, SongWith("b", s => s.numCoinUnlock = 250).GetUnlockCoinPrice());
-        Config.NCOINUES = 90;
+        GameConfig.NCOINUES = 90;
         Assert.Equal(90, SongWith("a").GetUnlockCoinPrice());
     }
 
@@ -53,16 +55,16 @@ public sealed class SongRecordTests : CatalogueFixture
     {
         var song = SongWith("gearwork");
         song.UnlockNoteUp(GameMode.FreePlay);
-        Assert.Equal(1, Host.Prefs.GetInt("unlock-note_up-gearwork"));
+        Assert.Equal(1, Store.GetInt("unlock-note_up-gearwork"));
         Assert.False(song.IsNoteUpUnlocked(GameMode.StoryMode));
 
         song.UnlockNoteUp(GameMode.StoryMode);
-        Assert.Equal(1, Host.Prefs.GetInt("StoryMode-unlock-note_up-gearwork"));
-        Host.Prefs.DeleteKey("unlock-note_up-gearwork");
+        Assert.Equal(1, Store.GetInt("StoryMode-unlock-note_up-gearwork"));
+        Store.DeleteKey("unlock-note_up-gearwork");
         Assert.False(song.IsNoteUpUnlocked(GameMode.FreePlay));
         Assert.True(song.IsNoteUpUnlocked(GameMode.StoryMode));
 
-        Config.ISLOCKNTUP = 0;
+        GameConfig.ISLOCKNTUP = 0;
         Assert.True(song.IsNoteUpUnlocked(GameMode.FreePlay));
         Assert.True(SongWith("other").IsNoteUpUnlocked(GameMode.FreePlayNoteUp));
     }
@@ -74,9 +76,9 @@ public sealed class SongRecordTests : CatalogueFixture
         var song = SongWith("tidecaller");
         Assert.False(song.IsSecondCharacterUnlocked());
         song.UnlockSecondCharacter();
-        Assert.Equal(1, Host.Prefs.GetInt("IsUnlockChar2tidecaller"));
+        Assert.Equal(1, Store.GetInt("IsUnlockChar2tidecaller"));
         Assert.True(song.IsSecondCharacterUnlocked());
-        Config.ISLKSWCH = 0;
+        GameConfig.ISLKSWCH = 0;
         Assert.True(SongWith("gearwork").IsSecondCharacterUnlocked());
     }
 
@@ -92,10 +94,10 @@ public sealed class SongRecordTests : CatalogueFixture
     }
 
     [Theory]
-    [InlineData(Difficulty.Easy, "tidecaller-easy")]
-    [InlineData(Difficulty.Normal, "tidecaller")]
-    [InlineData(Difficulty.Hard, "tidecaller-hard")]
-    [InlineData(Difficulty.Hell, "tidecaller-hard")]
+    [InlineData(Difficulty.easy, "tidecaller-easy")]
+    [InlineData(Difficulty.normal, "tidecaller")]
+    [InlineData(Difficulty.hard, "tidecaller-hard")]
+    [InlineData(Difficulty.hell, "tidecaller-hard")]
     public void Map_name_follows_the_current_difficulty_and_hell_plays_hard(Difficulty difficulty, string expected)
     {
         Level.gameDifficultMode = difficulty;
@@ -106,7 +108,7 @@ public sealed class SongRecordTests : CatalogueFixture
     public void Without_a_level_controller_the_difficulty_is_normal()
     {
         Services.Level = null;
-        Assert.Equal(Difficulty.Normal, SongWith("a").gameDifficultMode);
+        Assert.Equal(Difficulty.normal, SongWith("a").gameDifficultMode);
     }
 
     [Fact]
@@ -115,12 +117,12 @@ public sealed class SongRecordTests : CatalogueFixture
         var song = SongWith("midnight-bell", s => s.isIncludeInBuild = false);
         song.songUrlCollection.songUrls[1].assetUrl = "https://cdn.example/midnight-bell";
         song.songUrlCollection.songUrls[2].assetUrl = "https://cdn.example/midnight-bell-hard";
-        Level.gameDifficultMode = Difficulty.Hell;
+        Level.gameDifficultMode = Difficulty.hell;
 
         Assert.True(song.NeedToDownloadAsset);
         Assert.Equal("https://cdn.example/midnight-bell", song.AssetUrl);
-        Assert.Equal(DataPath + "/bundles/midnight-bell", song.GetCachedBundlePath(Difficulty.Hell));
-        Assert.Equal(DataPath + "/bundles/midnight-bell-hard", song.GetCachedBundlePath(Difficulty.Hard));
+        Assert.Equal(DataDirectory + "/bundles/midnight-bell", song.GetCachedBundlePath(Difficulty.hell));
+        Assert.Equal(DataDirectory + "/bundles/midnight-bell-hard", song.GetCachedBundlePath(Difficulty.hard));
         Assert.Equal(new[] { "https://cdn.example/midnight-bell", "https://cdn.example/midnight-bell-hard" }, song.SongUrlCollection.AssetUrls);
 
         song.isIncludeInBuild = true;
@@ -134,7 +136,7 @@ public sealed class SongRecordTests : CatalogueFixture
         var song = SongWith("new-song", s => s.isIncludeInBuild = false);
         Assert.False(song.NeedToDownloadAsset);
         Assert.True(song.NeedToAddDownloadLink);
-        Assert.Null(new SongUrlCollection { songUrls = new() }.GetAssetUrl(Difficulty.Hard));
+        Assert.Null(new SongUrlCollection { songUrls = new() }.GetAssetUrl(Difficulty.hard));
     }
 
     [Theory]
@@ -142,7 +144,7 @@ public sealed class SongRecordTests : CatalogueFixture
     [InlineData("..", "bundles/_..")]
     [InlineData("a\\b", "bundles/a_b")]
     public void A_song_id_cannot_lead_a_bundle_path_out_of_its_folder(string id, string expected)
-        => Assert.Equal(DataPath + "/" + expected, SongUrl.GetCachedBundlePath(id, Difficulty.Normal));
+        => Assert.Equal(DataDirectory + "/" + expected, SongUrl.GetCachedBundlePath(id, Difficulty.normal));
 
     [Fact]
     public void Clearing_a_song_deletes_its_downloaded_bundles_and_their_time()
@@ -150,14 +152,14 @@ public sealed class SongRecordTests : CatalogueFixture
         var song = SongWith("gearwork", s => s.isIncludeInBuild = false);
         song.songUrlCollection.songUrls[0].assetUrl = "https://cdn.example/gearwork-easy";
         song.songUrlCollection.songUrls[1].assetUrl = "https://cdn.example/gearwork";
-        Directory.CreateDirectory(Path.Combine(DataPath, "bundles"));
-        foreach (var d in new[] { Difficulty.Easy, Difficulty.Normal }) File.WriteAllText(song.GetCachedBundlePath(d), "bundle");
-        Services.CacheTimes.SetSongAssetTime("gearwork", Now);
+        Directory.CreateDirectory(Path.Combine(DataDirectory, "bundles"));
+        foreach (var d in new[] { Difficulty.easy, Difficulty.normal }) File.WriteAllText(song.GetCachedBundlePath(d), "bundle");
+        PrefsStoreRegistry.Instance.GetPlayerDataStore().SetSongAssetTime("gearwork", Start);
 
         song.ClearCachedAsset();
 
-        Assert.Empty(Directory.GetFiles(Path.Combine(DataPath, "bundles")));
-        Assert.False(Host.Prefs.HasKey("SongAssetKey_gearwork"));
+        Assert.Empty(Directory.GetFiles(Path.Combine(DataDirectory, "bundles")));
+        Assert.False(Store.HasKey("SongAssetKey_gearwork"));
     }
 
     [Fact]

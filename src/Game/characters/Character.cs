@@ -296,6 +296,13 @@ public class Character : Component, ISinger, ITickReceiver
         iconFullAnimated = icons.iconFullAnimated;
     }
 
+    /// <summary>After taking over another character's settings: the rules start afresh and the base colour shows.</summary>
+    internal void RestartRules()
+    {
+        driver = null;
+        TintSprite(BaseColor);
+    }
+
     /// <summary>The song's music clock, or none outside a song.</summary>
     protected static ISongBeat? Beat => EngineHost.Current?.Services.Get<ISongBeat>();
 

@@ -17,7 +17,7 @@ public sealed class WindowSmokeTests
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game, "--frames", "30", "--screenshot", shot, "--data-dir", dir })
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game, "--scene", "Demo", "--frames", "30", "--screenshot", shot, "--data-dir", dir })
                 start.ArgumentList.Add(arg);
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();

@@ -38,4 +38,28 @@ public sealed class WindowSmokeTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
+
+    [WindowFact]
+    public void The_scene_flow_shows_its_overlay_in_the_window_on_the_way_to_the_next_scene()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-flow-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "flow.png");
+        try
+        {
+            var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
+                         "--scene", "FlowDemoA", "--frames", "120", "--screenshot", shot, "--data-dir", dir })
+                start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "the game finished within two minutes");
+            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors.Result}");
+            Assert.True(File.Exists(shot), $"no screenshot: {errors.Result}");
+            Assert.True(new FileInfo(shot).Length > 20_000, "the overlay's picture and text are drawn");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -5,7 +5,8 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// Drives the scene-flow demo: on arrival it "prepares" for <see cref="prepareSeconds"/> under the loading overlay
-/// (showing the scene's name on it), ends the overlay, and after <see cref="stayTime"/> loads the other scene.
+/// (showing the scene's name on it), ends the overlay, and after <see cref="stayTime"/> loads the other scene; the
+/// scene the game starts in loads the other one at once.
 /// </summary>
 public sealed class FlowDemoController : SceneController
 {
@@ -27,8 +28,8 @@ public sealed class FlowDemoController : SceneController
             overlay.ShowCustomLoadingText("Preparing " + EngineHost.Current.Scenes.ActiveScene.Name + "…");
             yield return new WaitForSeconds(prepareSeconds);
             overlay.EndLoading();
+            yield return new WaitForSeconds(stayTime);
         }
-        yield return new WaitForSeconds(stayTime);
         LoadScene(nextScene);
     }
 }

@@ -24,19 +24,7 @@ public sealed class AlphaLoading : Component
     private readonly Random random = new();
     private Routine? destroyRoutine;
 
-    public static AlphaLoading Instance
-    {
-        get
-        {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
-            if (host.Services.Get<AlphaLoading>() is { } shown && shown.Exists()) return shown;
-            var go = LoadingOverlayTemplates.Instantiate(host, TemplatePath);
-            DontDestroyOnLoad(go);
-            var overlay = go.GetComponent<AlphaLoading>()!;
-            host.Services.Set(overlay);
-            return overlay;
-        }
-    }
+    public static AlphaLoading Instance => LoadingOverlayTemplates.Shared<AlphaLoading>(TemplatePath);
 
     protected override void Awake()
     {

@@ -16,12 +16,21 @@ public static class LoadingOverlayTemplates
         resources.RegisterTemplate(AlphaLoading.TemplatePath, BuildAlphaLoading);
     }
 
-    /// <summary>A copy of a registered overlay template (registering both first when the host has none).</summary>
-    public static GameObject Instantiate(EngineHost host, string path)
+    /// <summary>
+    /// The host's shared overlay of a kind, or a new one from its template (registering the templates first when
+    /// the host has none), kept across scenes.
+    /// </summary>
+    public static T Shared<T>(string path) where T : Component
     {
+        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        if (host.Services.Get<T>() is { } shown && shown.Exists()) return shown;
         if (!host.Resources.Exists(path)) Register(host.Resources);
         var template = host.Resources.Load<GameObject>(path) ?? throw new InvalidOperationException($"Overlay template {path} is missing.");
-        return EngineObject.Instantiate(template, null);
+        var go = EngineObject.Instantiate(template, null);
+        EngineObject.DontDestroyOnLoad(go);
+        var overlay = go.GetComponent<T>()!;
+        host.Services.Set(overlay);
+        return overlay;
     }
 
     /// <summary>The label font for custom texts in the current language (the base font until languages are wired).</summary>

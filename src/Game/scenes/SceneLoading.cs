@@ -29,19 +29,7 @@ public sealed class SceneLoading : Component
     private Routine? hideRoutine;
 
     /// <summary>The shared overlay, made from its template (and kept across scenes) on first use.</summary>
-    public static SceneLoading Instance
-    {
-        get
-        {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
-            if (host.Services.Get<SceneLoading>() is { } shown && shown.Exists()) return shown;
-            var go = LoadingOverlayTemplates.Instantiate(host, TemplatePath);
-            DontDestroyOnLoad(go);
-            var overlay = go.GetComponent<SceneLoading>()!;
-            host.Services.Set(overlay);
-            return overlay;
-        }
-    }
+    public static SceneLoading Instance => LoadingOverlayTemplates.Shared<SceneLoading>(TemplatePath);
 
     /// <summary>True while the panels are up (between a start and the end of the hide).</summary>
     public bool IsShown => bg.Exists() && bg!.ActiveSelf;

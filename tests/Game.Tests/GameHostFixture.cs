@@ -51,6 +51,7 @@ public abstract class GameHostFixture : IDisposable
         ConfigSeam.Reset();
         GameClock.ResetSource();
         ServiceClientBase.ResetClientFactory();
+        Sornwick.UI.Setting.ResetSoundsSwitch();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -1,0 +1,57 @@
+using System.Security.Cryptography;
+using Sornwick.ContentBuilder;
+
+namespace Sornwick.Content.Tests;
+
+/// <summary>
+/// Rebuilds everything but the encoded songs into a scratch folder: the data files must equal what is committed,
+/// byte for byte, and the pictures must come out the same size.
+/// </summary>
+public sealed class RebuildTests : IDisposable
+{
+    private readonly string scratch = Directory.CreateTempSubdirectory("sornwick-content").FullName;
+
+    public void Dispose() => Directory.Delete(scratch, true);
+
+    [Fact]
+    public void Rebuilding_gives_the_committed_assets()
+    {
+        var options = new ContentBuild.Options(Repo.Sources, scratch, Path.Combine(scratch, "sheet.png"), Audio: false);
+        var sink = ContentBuild.Run(options, TextWriter.Null);
+        Assert.True(sink.Written.Count > 100);
+        foreach (var relative in sink.Written.Keys)
+        {
+            string committed = Repo.Asset(relative);
+            Assert.True(File.Exists(committed), $"{relative} is built but not committed");
+            byte[] built = File.ReadAllBytes(Path.Combine(scratch, relative));
+            if (relative.EndsWith(".png", StringComparison.Ordinal))
+                Assert.Equal(PngSize(File.ReadAllBytes(committed)), PngSize(built));
+            else
+                Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(built), $"{relative} differs from its rebuild");
+        }
+    }
+
+    [Fact]
+    public void Drawing_a_character_twice_gives_the_same_picture()
+    {
+        var style = CharacterStep.LoadStyles(Repo.Sources).First(s => s.id == "pip");
+        var first = CharacterStep.BuildSheet(style);
+        var second = CharacterStep.BuildSheet(style);
+        Assert.Equal(SHA256.HashData(first.Png), SHA256.HashData(second.Png));
+        Assert.Equal(first.Atlas, second.Atlas);
+    }
+
+    [Fact]
+    public void Assets_stay_under_forty_megabytes()
+    {
+        long total = Directory.GetFiles(Repo.Assets, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.InRange(total, 1, 40L * 1024 * 1024);
+    }
+
+    internal static (int Width, int Height) PngSize(byte[] png)
+    {
+        Assert.True(png.Length > 24 && png[1] == 'P' && png[2] == 'N' && png[3] == 'G', "not a PNG");
+        int Read(int at) => png[at] << 24 | png[at + 1] << 16 | png[at + 2] << 8 | png[at + 3];
+        return (Read(16), Read(20));
+    }
+}

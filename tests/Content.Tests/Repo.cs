@@ -1,0 +1,29 @@
+using Sornwick.ContentBuilder;
+
+namespace Sornwick.Content.Tests;
+
+/// <summary>Where the committed assets and their sources live, found from the test binary upward.</summary>
+internal static class Repo
+{
+    public static readonly string Root = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("tests must run inside the repository");
+
+    public static string Assets => Path.Combine(Root, "src", "Game", "Assets");
+    public static string Sources => Path.Combine(Root, "tools", "content-src");
+
+    public static string Asset(string relative) => Path.Combine(Assets, relative);
+
+    public static IEnumerable<string> ChartFiles() =>
+        Directory.GetFiles(Path.Combine(Assets, "Level"), "*.json")
+            .Where(p => !p.EndsWith("-events.json", StringComparison.Ordinal))
+            .OrderBy(p => p, StringComparer.Ordinal);
+
+    /// <summary>The song file id a chart name belongs to: the name without its difficulty suffix.</summary>
+    public static string FileIdOf(string chartPath)
+    {
+        string name = Path.GetFileNameWithoutExtension(chartPath);
+        foreach (var suffix in new[] { "-easy", "-hard" })
+            if (name.EndsWith(suffix, StringComparison.Ordinal)) return name[..^suffix.Length];
+        return name;
+    }
+}

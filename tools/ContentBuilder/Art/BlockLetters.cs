@@ -1,0 +1,53 @@
+using SkiaSharp;
+
+namespace Sornwick.ContentBuilder.Art;
+
+/// <summary>
+/// A tiny stroke alphabet for the count-in words, so the pictures need no font file: each letter is polylines on
+/// a 4 by 6 grid, drawn with a fat round pen over a darker outline.
+/// </summary>
+public static class BlockLetters
+{
+    private static readonly Dictionary<char, float[][]> Glyphs = new()
+    {
+        ['R'] = new[] { new float[] { 0, 6, 0, 0, 3, 0, 4, 1, 4, 2, 3, 3, 0, 3 }, new float[] { 2, 3, 4, 6 } },
+        ['E'] = new[] { new float[] { 4, 0, 0, 0, 0, 6, 4, 6 }, new float[] { 0, 3, 3, 3 } },
+        ['A'] = new[] { new float[] { 0, 6, 2, 0, 4, 6 }, new float[] { 0.8f, 3.8f, 3.2f, 3.8f } },
+        ['D'] = new[] { new float[] { 0, 0, 0, 6, 2.5f, 6, 4, 4.5f, 4, 1.5f, 2.5f, 0, 0, 0 } },
+        ['Y'] = new[] { new float[] { 0, 0, 2, 3, 4, 0 }, new float[] { 2, 3, 2, 6 } },
+        ['S'] = new[] { new float[] { 4, 0.5f, 3, 0, 1, 0, 0, 1, 0, 2, 1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5.5f } },
+        ['T'] = new[] { new float[] { 0, 0, 4, 0 }, new float[] { 2, 0, 2, 6 } },
+        ['G'] = new[] { new float[] { 4, 1, 3, 0, 1, 0, 0, 1, 0, 5, 1, 6, 3, 6, 4, 5, 4, 3.5f, 2.5f, 3.5f } },
+        ['O'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 1, 6, 0, 5, 0, 1, 1, 0 } },
+        ['!'] = new[] { new float[] { 2, 0, 2, 4 }, new float[] { 2, 5.9f, 2, 6 } },
+    };
+
+    public static byte[] Word(string word, SKColor fill, int height)
+    {
+        float unit = height / 9f, pen = unit * 1.25f, advance = unit * 5.6f;
+        int width = (int)Math.Ceiling(word.Sum(ch => ch == '!' ? advance * 0.6f : advance) + unit * 2);
+        return Png.Render(width, height, c =>
+        {
+            float x = unit * 1.4f;
+            foreach (var layer in new[] { (Ink.Outline, pen + unit * 0.9f, 0.35f), (Ink.Shade(fill, 0.7f), pen, 0.22f), (fill, pen, 0f) })
+            {
+                float cx = x;
+                foreach (char ch in word)
+                {
+                    float lift = layer.Item3 * unit;
+                    foreach (var line in Glyphs[ch])
+                    {
+                        using var path = new SKPath();
+                        float gx = ch == '!' ? cx - unit * 1.2f : cx;
+                        path.MoveTo(gx + line[0] * unit, unit * 1.4f + line[1] * unit + lift);
+                        for (int i = 2; i < line.Length; i += 2)
+                            path.LineTo(gx + line[i] * unit, unit * 1.4f + line[i + 1] * unit + lift);
+                        using var paint = Ink.Stroke(layer.Item1, layer.Item2);
+                        c.DrawPath(path, paint);
+                    }
+                    cx += ch == '!' ? advance * 0.6f : advance;
+                }
+            }
+        });
+    }
+}

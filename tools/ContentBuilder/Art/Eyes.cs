@@ -1,0 +1,9 @@
+namespace Sornwick.ContentBuilder.Art;
+
+public enum Eyes
+{
+    Open,
+    Happy,
+    Sad,
+    Shut,
+}

@@ -1,0 +1,4 @@
+namespace Sornwick.ContentBuilder.Art;
+
+/// <summary>tools/content-src/stages/&lt;id&gt;.json: a stage's layers, character slots and camera width.</summary>
+public sealed record StageSource(string id, string name, float cameraWidth, List<StageLayer> layers, Dictionary<string, StageSlot> slots);

@@ -1,0 +1,3 @@
+namespace Sornwick.ContentBuilder.Catalogue;
+
+public sealed record WeekSource(int week, string weekId, List<string> next);

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Sornwick.ContentBuilder.Art;
+using Sornwick.ContentBuilder.Catalogue;
+using Sornwick.ContentBuilder.Synth;
+
+namespace Sornwick.ContentBuilder;
+
+/// <summary>Runs every step of the content build in a fixed order.</summary>
+public static class ContentBuild
+{
+    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio);
+
+    public static AssetSink Run(Options options, TextWriter log)
+    {
+        var sink = new AssetSink(options.OutputRoot);
+        var scores = SongStep.LoadScores(options.SourceRoot);
+        var catalogue = LoadCatalogue(options.SourceRoot);
+        foreach (var song in catalogue.songs)
+        {
+            if (!scores.TryGetValue(song.id, out var score))
+                throw new InvalidOperationException($"catalogue song '{song.id}' has no score");
+            SongStep.WriteCharts(sink, score, song);
+        }
+        sink.Write("SongData.json", CatalogueWriter.Write(catalogue, scores));
+        log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
+
+        var characters = CharacterStep.LoadStyles(options.SourceRoot);
+        var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
+        for (int i = 0; i < characters.Count; i++) CharacterStep.Write(sink, characters[i], sheets[i]);
+        log.WriteLine($"characters: {string.Join(", ", characters.Select(c => c.id))}");
+
+        var stages = StageStep.LoadStages(options.SourceRoot);
+        var layers = stages.AsParallel().AsOrdered().Select(StageStep.DrawLayers).ToList();
+        for (int i = 0; i < stages.Count; i++) StageStep.WriteStage(sink, stages[i], layers[i]);
+        foreach (var song in catalogue.songs)
+            StageStep.WriteSongMap(sink, stages.Single(s => s.id == song.stage), song, scores[song.id]);
+        log.WriteLine($"stages: {string.Join(", ", stages.Select(s => s.id))}");
+
+        var skin = SkinStep.Draw();
+        var touch = SkinStep.TouchEffect();
+        SkinStep.Write(sink, skin, touch);
+        log.WriteLine("note skin, touch effect and count-in drawn");
+
+        var texts = Texts.TranslationTable.Load(options.SourceRoot);
+        sink.Write("TextTranslator.json", Texts.TranslationTable.Write(texts));
+        log.WriteLine($"translation table: {texts.Count} texts");
+
+        foreach (var (name, make) in Sounds.SoundEffects.All)
+            sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
+        log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");
+
+        var pictures = new List<(string, byte[])>();
+        for (int i = 0; i < characters.Count; i++) pictures.Add(($"chars/{characters[i].id}", sheets[i].Png));
+        for (int i = 0; i < stages.Count; i++) pictures.Add(($"maps/{stages[i].id}", StagePreview.Compose(stages[i], layers[i], characters, sheets)));
+        pictures.Add(("notes/default-note, count-in, touch effect", SkinPreview(skin, touch)));
+        ContactSheet.Write(options.ContactSheetPath, pictures);
+
+        if (options.Audio)
+        {
+            if (!Mp3Encoder.IsAvailable())
+                throw new InvalidOperationException("the 'lame' MP3 encoder is missing (Debian: apt-get install lame)");
+            Parallel.ForEach(scores.Values, score => SongStep.WriteAudio(sink, score));
+            log.WriteLine("songs synthesised and encoded");
+        }
+        return sink;
+    }
+
+    /// <summary>The skin pictures and the touch effect side by side in one strip.</summary>
+    private static byte[] SkinPreview(List<(string Path, byte[] Png)> skin, SpriteSheet touch)
+    {
+        var all = skin.Select(s => s.Png).Append(touch.Png).Select(SkiaSharp.SKBitmap.Decode).ToList();
+        try
+        {
+            int width = all.Sum(b => b.Width + 8), height = all.Max(b => b.Height);
+            return Png.Render(width, height, c =>
+            {
+                float x = 0;
+                foreach (var b in all)
+                {
+                    c.DrawBitmap(b, x, 0);
+                    x += b.Width + 8;
+                }
+            });
+        }
+        finally
+        {
+            foreach (var b in all) b.Dispose();
+        }
+    }
+
+    public static CatalogueSource LoadCatalogue(string sourceRoot) =>
+        JsonSerializer.Deserialize<CatalogueSource>(File.ReadAllText(Path.Combine(sourceRoot, "catalogue.json")), Json.ReadOptions)
+        ?? throw new InvalidOperationException("empty catalogue.json");
+
+    public static string? FindRepositoryRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sornwick.sln"))) return dir.FullName;
+        return null;
+    }
+}

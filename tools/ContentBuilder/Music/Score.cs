@@ -1,0 +1,40 @@
+namespace Sornwick.ContentBuilder.Music;
+
+/// <summary>
+/// A song as written in its score file: tempo, chords, drum and accompaniment patterns, the lead's phrases and the
+/// form that strings them together. Patterns are 16 characters, one per sixteenth of a 4/4 bar.
+/// </summary>
+public sealed class Score
+{
+    public const int StepsPerBar = 16;
+
+    public required string Id { get; init; }
+    public required string Title { get; init; }
+    public required string Singer { get; init; }
+    public required int Bpm { get; init; }
+    public IReadOnlyList<TempoChange> TempoChanges { get; init; } = Array.Empty<TempoChange>();
+    public bool HasVocal { get; init; } = true;
+    public string Vowel { get; init; } = "ah";
+    public int Seed { get; init; } = 1;
+    public required IReadOnlyList<Chord> Chords { get; init; }
+    public string Kick { get; init; } = "x...x...x...x...";
+    public string Snare { get; init; } = "....x.......x...";
+    public string Hat { get; init; } = "x.x.x.x.x.x.x.x.";
+    public string Bass { get; init; } = "x.x.x.x.x.x.x.x.";
+    public string Keys { get; init; } = "x.......x.......";
+    public required IReadOnlyDictionary<string, IReadOnlyList<PhraseNote>> Phrases { get; init; }
+    public required IReadOnlyList<FormEntry> Form { get; init; }
+    public IReadOnlyList<ScoreEvent> Events { get; init; } = Array.Empty<ScoreEvent>();
+
+    public int TotalBars => Form.Sum(f => f.Bars);
+
+    public Chord ChordAtBar(int bar) => Chords[bar % Chords.Count];
+
+    public int BpmAtBar(int bar)
+    {
+        int bpm = Bpm;
+        foreach (var change in TempoChanges)
+            if (change.Bar <= bar) bpm = change.Bpm;
+        return bpm;
+    }
+}

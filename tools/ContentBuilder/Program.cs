@@ -1,0 +1,27 @@
+using System.CommandLine;
+using Sornwick.ContentBuilder;
+
+var outOption = new Option<DirectoryInfo?>("--out") { Description = "Asset folder to write (default: src/Game/Assets)" };
+var srcOption = new Option<DirectoryInfo?>("--src") { Description = "Content sources (default: tools/content-src)" };
+var sheetOption = new Option<FileInfo?>("--sheet") { Description = "Contact sheet PNG (default: tools/ContentBuilder/contact-sheet.png)" };
+var noAudioOption = new Option<bool>("--no-audio") { Description = "Skip synthesising and encoding songs" };
+var root = new RootCommand("Rebuilds Sornwick's built-in songs, charts, art, sounds and texts.")
+{
+    outOption, srcOption, sheetOption, noAudioOption,
+};
+root.SetAction(parse =>
+{
+    string repo = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)
+        ?? ContentBuild.FindRepositoryRoot(Environment.CurrentDirectory)
+        ?? throw new InvalidOperationException("run inside the Sornwick repository or pass --out and --src");
+    var options = new ContentBuild.Options(
+        parse.GetValue(srcOption)?.FullName ?? Path.Combine(repo, "tools", "content-src"),
+        parse.GetValue(outOption)?.FullName ?? Path.Combine(repo, "src", "Game", "Assets"),
+        parse.GetValue(sheetOption)?.FullName ?? Path.Combine(repo, "tools", "ContentBuilder", "contact-sheet.png"),
+        !parse.GetValue(noAudioOption));
+    var sink = ContentBuild.Run(options, Console.Out);
+    long total = sink.Written.Values.Sum();
+    Console.WriteLine($"{sink.Written.Count} files, {total / 1024.0 / 1024.0:0.00} MB written to {options.OutputRoot}");
+    return 0;
+});
+return root.Parse(args).Invoke();

@@ -1,0 +1,108 @@
+using Sornwick.ContentBuilder.Synth;
+
+namespace Sornwick.ContentBuilder.Sounds;
+
+/// <summary>The menu, judgement and count-in sounds, each synthesised from a few tones and some noise.</summary>
+public static class SoundEffects
+{
+    public static IReadOnlyList<(string Name, Func<float[]> Make)> All { get; } = new (string, Func<float[]>)[]
+    {
+        ("confirmMenu", () => Tones(0.45, (0.00, 76, 0.18), (0.07, 83, 0.30))),
+        ("clickText", () => Tones(0.07, (0.0, 91, 0.05))),
+        ("se_bt", () => Tones(0.09, (0.0, 84, 0.07))),
+        ("se_bt_ok", () => Tones(0.3, (0.0, 79, 0.1), (0.06, 86, 0.2))),
+        ("se_bt_cancel", () => Tones(0.3, (0.0, 79, 0.1), (0.06, 72, 0.2))),
+        ("blip", () => Tones(0.08, (0.0, 88, 0.06))),
+        ("blop", () => Tones(0.08, (0.0, 81, 0.06))),
+        ("missnote1", Miss),
+        ("gameOverEnd", GameOver),
+        ("cheeringppl", Cheer),
+        ("intro3", () => Count(57, "oo")),
+        ("intro2", () => Count(60, "oh")),
+        ("intro1", () => Count(64, "ee")),
+        ("intro4", Go),
+    };
+
+    private static float[] Tones(double seconds, params (double At, int Midi, double Length)[] notes)
+    {
+        var buf = new SampleBuffer(seconds + 0.05);
+        foreach (var (at, midi, length) in notes)
+            Instruments.Keys(buf, at, length, new[] { midi }, 0.5);
+        return Normalise(buf.Samples, 0.7f);
+    }
+
+    private static float[] Miss()
+    {
+        var buf = new SampleBuffer(0.45);
+        double phase = 0;
+        var lp = Biquad.LowPass(1800, 0.8);
+        for (int i = 0; i < buf.Samples.Length; i++)
+        {
+            double t = i / (double)SampleBuffer.Rate;
+            double freq = 220 * Math.Pow(0.35, t / 0.4);
+            phase = (phase + freq / SampleBuffer.Rate) % 1.0;
+            double env = Math.Min(1, i / 80.0) * Math.Exp(-t * 6);
+            buf.Samples[i] = (float)(lp.Process(Oscillator.Square(phase, freq / SampleBuffer.Rate)) * env);
+        }
+        return Normalise(buf.Samples, 0.6f);
+    }
+
+    private static float[] GameOver()
+    {
+        var buf = new SampleBuffer(2.4);
+        int[] fall = { 69, 65, 62, 57 };
+        for (int i = 0; i < fall.Length; i++)
+            Instruments.Keys(buf, i * 0.28, 0.5, new[] { fall[i], fall[i] - 12 }, 0.4);
+        Instruments.Pad(buf, 1.1, 1.25, new[] { 45, 52, 57 }, 0.12);
+        Instruments.Kick(buf, 1.1, 0.6);
+        return Normalise(buf.Samples, 0.75f);
+    }
+
+    /// <summary>A crowd: many band-passed noise voices swelling at random, with scattered claps.</summary>
+    private static float[] Cheer()
+    {
+        var buf = new SampleBuffer(2.6);
+        var rng = new Rng(404);
+        for (int v = 0; v < 14; v++)
+        {
+            var bp = Biquad.BandPass(500 + rng.NextDouble() * 1500, 2.5);
+            double start = rng.NextDouble() * 0.4, rate = 3 + rng.NextDouble() * 5;
+            int s0 = SampleBuffer.ToIndex(start);
+            for (int i = s0; i < buf.Samples.Length; i++)
+            {
+                double t = (i - s0) / (double)SampleBuffer.Rate;
+                double env = Math.Min(1, t / 0.3) * Math.Exp(-t * 0.9) * (0.7 + 0.3 * Math.Sin(2 * Math.PI * rate * t));
+                buf.Samples[i] += (float)(bp.Process(rng.NextSigned()) * env * 0.5);
+            }
+        }
+        for (int c = 0; c < 40; c++)
+            Instruments.Snare(buf, rng.NextDouble() * 2.0, 0.08, rng);
+        return Normalise(buf.Samples, 0.7f);
+    }
+
+    private static float[] Count(int midi, string vowel)
+    {
+        var buf = new SampleBuffer(0.45);
+        Instruments.Voice(buf, 0, 0.32, midi, vowel, 0.5, new Rng(midi));
+        Instruments.Kick(buf, 0, 0.3);
+        return Normalise(buf.Samples, 0.7f);
+    }
+
+    private static float[] Go()
+    {
+        var buf = new SampleBuffer(0.8);
+        Instruments.Voice(buf, 0, 0.45, 67, "oh", 0.5, new Rng(67));
+        Instruments.Keys(buf, 0, 0.6, new[] { 67, 71, 74, 79 }, 0.2);
+        Instruments.Kick(buf, 0, 0.5);
+        Instruments.Snare(buf, 0, 0.3, new Rng(9));
+        return Normalise(buf.Samples, 0.8f);
+    }
+
+    private static float[] Normalise(float[] samples, float peak)
+    {
+        float max = samples.Max(Math.Abs);
+        if (max > 0)
+            for (int i = 0; i < samples.Length; i++) samples[i] *= peak / max;
+        return samples;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Sornwick.Characters.Resources;
+
+/// <summary>Stands for "no character": the stage keeps its own. Its load reports failure at once.</summary>
+public sealed class EmptyCharacterResource : CharacterResource
+{
+    /// <summary>A new empty resource on every read; none is shared.</summary>
+    public static EmptyCharacterResource Default => new();
+}

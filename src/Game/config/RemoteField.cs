@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Sornwick.Config;
+
+/// <summary>One remote-configurable field: its key, its type's parser and its default.</summary>
+internal sealed class RemoteField
+{
+    private readonly FieldInfo info;
+    private readonly bool positive;
+
+    public RemoteField(string key, FieldInfo info, bool positive, object? defaultValue)
+    {
+        if (info.FieldType != typeof(int) && info.FieldType != typeof(float) && info.FieldType != typeof(string))
+            throw new InvalidOperationException($"Remote field {info.Name} must be an int, a float or a string.");
+        Key = key;
+        this.info = info;
+        this.positive = positive;
+        Default = defaultValue;
+    }
+
+    public string Key { get; }
+
+    public string FieldName => info.Name;
+
+    public Type ValueType => info.FieldType;
+
+    public object? Default { get; }
+
+    public object? Value => info.GetValue(null);
+
+    public void ResetToDefault() => info.SetValue(null, Default);
+
+    /// <summary>Sets the info from a remote text. An unparsable text leaves it as it is; one out of range restores the default.</summary>
+    public RemoteApplyResult Apply(string text)
+    {
+        object value;
+        if (info.FieldType == typeof(string)) value = text;
+        else if (info.FieldType == typeof(int))
+        {
+            if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return RemoteApplyResult.Unparsable;
+            if (positive && i <= 0) { ResetToDefault(); return RemoteApplyResult.OutOfRange; }
+            value = i;
+        }
+        else
+        {
+            if (!float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+                return RemoteApplyResult.Unparsable;
+            if (positive && f <= 0f) { ResetToDefault(); return RemoteApplyResult.OutOfRange; }
+            value = f;
+        }
+        info.SetValue(null, value);
+        return RemoteApplyResult.Applied;
+    }
+}

@@ -1,3 +1,4 @@
+using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
 
@@ -48,8 +49,7 @@ public abstract class GameHostFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ConfigSeam.Reset();
-        GameClock.ResetSource();
+        GameConfig.ResetToDefaults();
         ServiceClientBase.ResetClientFactory();
         Sornwick.UI.Setting.ResetSoundsSwitch();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }

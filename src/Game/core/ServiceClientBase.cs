@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Text.Json;
+using Sornwick.Config;
 using Sornwick.Engine;
 
 namespace Sornwick.Core;
 
 /// <summary>
 /// Base of the web-service clients: owns an HTTP client and runs requests on the owner component, turning each
-/// final result into a typed answer or a failure call. Nothing is sent while <see cref="ConfigSeam.ISCLLAPI"/> is
+/// final result into a typed answer or a failure call. Nothing is sent while <see cref="GameConfig.ISCLLAPI"/> is
 /// below 1; then neither callback ever runs.
 /// </summary>
 public abstract class ServiceClientBase
@@ -35,7 +36,7 @@ public abstract class ServiceClientBase
     /// </summary>
     public void SendRequest<TAnswer>(IEnumerator request, Action<TAnswer>? onSuccess, Action? onFailed)
     {
-        if (ConfigSeam.ISCLLAPI() < 1) return;
+        if (GameConfig.ISCLLAPI < 1) return;
         if (!Owner.Exists() || !Owner.GameObject.ActiveInHierarchy)
         {
             Log.Error($"{GetType().Name}: request dropped, its owner is inactive or gone.");

@@ -1,12 +1,13 @@
 using System.Globalization;
+using Sornwick.Config;
 using Sornwick.Engine;
 
 namespace Sornwick.UI;
 
 /// <summary>
 /// The chosen language: an index stored under "CurrentLanguage" (default 1, English) into
-/// <see cref="LANGUAGE_CODES"/> and <see cref="LANGUAGE_NAMES"/>. Read from the store on every call, so a change
-/// anywhere is seen at once by every translated text.
+/// <see cref="GameConfig.LANGUAGE_CODES"/> and <see cref="GameConfig.LANGUAGE_NAMES"/>. Read from the store on
+/// every call, so a change anywhere is seen at once by every translated text.
 /// </summary>
 public static class LanguageSettings
 {
@@ -14,31 +15,22 @@ public static class LanguageSettings
 
     public const int ENGLISH_INDEX = 1;
 
-    public static readonly IReadOnlyList<string> LANGUAGE_CODES = new[] { "de", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "vi", "zh-CN" };
-
-    public static readonly IReadOnlyList<string> LANGUAGE_NAMES = new[]
-    {
-        "Deutsch", "English", "Español", "Français", "Italiano", "日本語", "한국어", "Português", "русский язык", "Tiếng Việt", "繁體中文",
-    };
-
     public static int CurrentLanguage
     {
         get => Prefs.GetInt(CURRENT_LANGUAGE_KEY, ENGLISH_INDEX);
         set => Prefs.SetInt(CURRENT_LANGUAGE_KEY, value);
     }
 
-    /// <summary>The stored language's code; an index outside the table (the language popup stores -1 for an unknown code) reads as English.</summary>
-    public static string CurrentLanguageCode => LANGUAGE_CODES[ValidIndex(CurrentLanguage)];
+    /// <summary>
+    /// The stored language's code; an index outside the table (the language popup stores -1 for a code it lacks)
+    /// reads as English.
+    /// </summary>
+    public static string CurrentLanguageCode => GameConfig.LANGUAGE_CODES[ValidIndex(CurrentLanguage)];
 
-    public static string CurrentLanguageName => LANGUAGE_NAMES[ValidIndex(CurrentLanguage)];
+    public static string CurrentLanguageName => GameConfig.LANGUAGE_NAMES[ValidIndex(CurrentLanguage)];
 
     /// <summary>Index of a code in the table, or -1.</summary>
-    public static int IndexOfCode(string code)
-    {
-        for (int i = 0; i < LANGUAGE_CODES.Count; i++)
-            if (LANGUAGE_CODES[i] == code) return i;
-        return -1;
-    }
+    public static int IndexOfCode(string code) => Array.IndexOf(GameConfig.LANGUAGE_CODES, code);
 
     /// <summary>
     /// On first run, picks the language from the system's: Chinese, French, German, Italian, Japanese, Korean,
@@ -60,5 +52,7 @@ public static class LanguageSettings
         _ => "en",
     };
 
-    private static int ValidIndex(int index) => index >= 0 && index < LANGUAGE_CODES.Count ? index : ENGLISH_INDEX;
+    // The names table may be shorter after a bad remote value; both lookups fall back to English.
+    private static int ValidIndex(int index)
+        => index >= 0 && index < GameConfig.LANGUAGE_CODES.Length && index < GameConfig.LANGUAGE_NAMES.Length ? index : ENGLISH_INDEX;
 }

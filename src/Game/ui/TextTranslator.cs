@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
 
@@ -15,7 +16,7 @@ public sealed class TextTranslator : Singleton<TextTranslator>
 
     [NonSerialized] private Dictionary<string, Dictionary<string, string>>? byEnglish;
 
-    public static bool IsLanguageSupportOn => ConfigSeam.SETTING_LANGUAGE_ENABLE() > 0;
+    public static bool IsLanguageSupportOn => GameConfig.SETTING_LANGUAGE_ENABLE > 0;
 
     /// <summary>The current language's text for <paramref name="text"/>; <paramref name="textId"/> is not used.</summary>
     public static string GetCurrentLanguageText(string textId, string text) => GetCurrentLanguageTextByContentDefault(text);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
 
@@ -53,12 +54,14 @@ public sealed class RoutineHelpersTests : GameHostFixture
     public void Game_clock_follows_the_debug_offset_and_ignores_a_broken_one()
     {
         var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
-        GameClock.LocalNow = () => now;
+        var clock = new FixedClock { Now = now };
+        Host.Services.Set<IWallClock>(clock);
         Assert.Equal(now, GameClock.Now);
 
         GameClock.SetDebugOffset(new DateTime(2026, 12, 24, 8, 30, 0, DateTimeKind.Local));
         Assert.Equal(new DateTime(2026, 12, 24, 8, 30, 0), GameClock.Now);
         now = now.AddHours(1);
+        clock.Now = now;
         Assert.Equal(new DateTime(2026, 12, 24, 9, 30, 0), GameClock.Now);
 
         Prefs.SetString(GameClock.DEBUG_OFFSET_KEY, "not ticks");
@@ -66,6 +69,13 @@ public sealed class RoutineHelpersTests : GameHostFixture
         GameClock.ResetDebugOffset();
         Assert.Equal("", Prefs.GetString(GameClock.DEBUG_OFFSET_KEY, "x"));
         Assert.Equal(now, GameClock.Now);
+    }
+
+    private sealed class FixedClock : IWallClock
+    {
+        public DateTime Now { get; set; }
+
+        public DateTime UtcNow => Now.ToUniversalTime();
     }
 
     private sealed class FakeDevices : IAudioOutputDevices

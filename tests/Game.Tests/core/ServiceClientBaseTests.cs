@@ -1,4 +1,5 @@
 using System.Collections;
+using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
 
@@ -73,7 +74,7 @@ public sealed class ServiceClientBaseTests : GameHostFixture
     [Fact]
     public void A_response_becomes_the_answer_after_waiting_on_the_send_operation()
     {
-        ConfigSeam.ISCLLAPI = () => 1;
+        GameConfig.ISCLLAPI = 1;
         var gate = new Gate();
         var (ok, failed) = Send(new ScriptedHttp(new WebHttpProgress(0.5f), gate, new WebHttpResponse("{\"rank\":3}", Array.Empty<byte>(), false)));
         Steps(5);
@@ -91,7 +92,7 @@ public sealed class ServiceClientBaseTests : GameHostFixture
     [InlineData(false)]
     public void An_error_or_a_body_that_is_not_the_answer_is_logged_and_fails(bool transportError)
     {
-        ConfigSeam.ISCLLAPI = () => 1;
+        GameConfig.ISCLLAPI = 1;
         object result = transportError ? new WebHttpError("Connection error!!!") : new WebHttpResponse("<html>502</html>", Array.Empty<byte>(), false);
         var (ok, failed) = Send(new ScriptedHttp(result));
         Steps(2);
@@ -104,7 +105,7 @@ public sealed class ServiceClientBaseTests : GameHostFixture
     [Fact]
     public void Without_a_network_layer_requests_fail_like_an_unreachable_server()
     {
-        ConfigSeam.ISCLLAPI = () => 1;
+        GameConfig.ISCLLAPI = 1;
         var failed = 0;
         var client = new Client(owner, ServiceClientBase.ClientFactory());
         client.SendRequest<Answer>(client.HttpClientInterface.Get("u", null, null), _ => { }, () => failed++);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sornwick.Core;
+using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.UI;
 
@@ -38,7 +38,7 @@ public sealed class TextTranslatorTests : GameHostFixture
     {
         UseLanguage("vi");
         Assert.Equal("Đồng ý", TextTranslator.GetCurrentLanguageText("text_3001", "OK"));
-        ConfigSeam.SETTING_LANGUAGE_ENABLE = () => 0;
+        GameConfig.SETTING_LANGUAGE_ENABLE = 0;
         Assert.Equal("OK", TextTranslator.GetCurrentLanguageText("text_3014", "OK"));
     }
 
@@ -60,7 +60,6 @@ public sealed class TextTranslatorTests : GameHostFixture
         Assert.Equal("English", LanguageSettings.CurrentLanguageName);
         LanguageSettings.CurrentLanguage = 10;
         Assert.Equal("zh-CN", LanguageSettings.CurrentLanguageCode);
-        Assert.Equal(LanguageSettings.LANGUAGE_CODES.Count, LanguageSettings.LANGUAGE_NAMES.Count);
     }
 
     [Theory]

@@ -1,0 +1,75 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Sornwick.Chart;
+
+/// <summary>
+/// Reads a row array by position: start and length in milliseconds become seconds, the tag is the value's JSON
+/// text without double quotes (empty when absent), the pitch defaults to the lane id. Elements past the fifth are
+/// skipped; a row that is not an array or has fewer than three numbers is an error.
+/// </summary>
+internal sealed class ChartRowConverter : JsonConverter<ChartRow>
+{
+    public override ChartRow Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("A chart row must be an array.");
+        double startMs = NextNumber(ref reader, "start time");
+        Next(ref reader, "lane id");
+        int lane = WholeNumberConverter.ReadWhole(ref reader, "lane id");
+        double lengthMs = NextNumber(ref reader, "length");
+        string tag = "";
+        int midi = lane;
+        if (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            tag = ReadTag(ref reader);
+            if (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                midi = WholeNumberConverter.ReadWhole(ref reader, "midi");
+                SkipToEndOfArray(ref reader);
+            }
+        }
+        return new ChartRow((float)(startMs / 1000.0), lane, (float)(lengthMs / 1000.0), tag, midi);
+    }
+
+    public override void Write(Utf8JsonWriter writer, ChartRow value, JsonSerializerOptions options)
+        => throw new NotSupportedException("Charts are read, not written.");
+
+    private static void Next(ref Utf8JsonReader reader, string what)
+    {
+        if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
+            throw new JsonException($"A chart row has no {what}.");
+    }
+
+    private static double NextNumber(ref Utf8JsonReader reader, string what)
+    {
+        Next(ref reader, what);
+        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out var value) || !double.IsFinite(value))
+            throw new JsonException($"The {what} of a chart row is not a number.");
+        return value;
+    }
+
+    /// <summary>A string keeps its characters; any other value keeps its JSON text; double quotes are dropped.</summary>
+    private static string ReadTag(ref Utf8JsonReader reader)
+    {
+        string text;
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.String:
+                text = reader.GetString()!;
+                break;
+            case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                using (var doc = JsonDocument.ParseValue(ref reader)) text = doc.RootElement.GetRawText();
+                break;
+            default:
+                text = reader.HasValueSequence ? Encoding.UTF8.GetString(reader.ValueSequence) : Encoding.UTF8.GetString(reader.ValueSpan);
+                break;
+        }
+        return text.Contains('"') ? text.Replace("\"", "") : text;
+    }
+
+    private static void SkipToEndOfArray(ref Utf8JsonReader reader)
+    {
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) reader.Skip();
+    }
+}

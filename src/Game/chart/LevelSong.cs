@@ -1,0 +1,7 @@
+namespace Sornwick.Chart;
+
+/// <summary>The root of a section-based chart: the header under "song".</summary>
+public sealed class LevelSong
+{
+    public Level? song;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Sornwick.Engine;
+
+namespace Sornwick.Chart;
+
+/// <summary>
+/// The stage of one song, on the root of the stage object: its charts per difficulty, its voice chart and note
+/// mapping, the templates and animations the controller places, and the per-difficulty configuration.
+/// </summary>
+public sealed class MapData : Component
+{
+    public List<GameObject> listStartAnimation = new();
+    public List<GameObject> listEndAnimation = new();
+    public List<GameObject> listLoseAnimation = new();
+
+    /// <summary>Objects registered for the music clock's beat tick.</summary>
+    public List<GameObject> listTick = new();
+
+    public GameObject? tapArea;
+    public GameObject? perfectArea;
+    public GameObject? shortNote;
+    public GameObject? longNote;
+    public GameObject? tapEffect;
+
+    /// <summary>The chart of each difficulty, indexed by difficulty.</summary>
+    public List<TextAsset?> noteDatas = new();
+
+    /// <summary>The voice chart, sung through the characters' sound fonts.</summary>
+    public TextAsset? voiceData;
+
+    /// <summary>Beats before a chart note inside which a voice note belongs to it; 0 or less is the game default.</summary>
+    public float voiceBpmDeltaBefore = -1;
+
+    /// <summary>Beats after a chart note; 0 or less is the game default.</summary>
+    public float voiceBpmDeltaAfter = -1;
+
+    /// <summary>Longest sung length of a voice note, in beats.</summary>
+    public float voiceBpmMaxTime = 2;
+
+    public NoteMappingData? noteMappingData;
+    public bool isOnlineVideoVideoOnly;
+
+    /// <summary>Health the player loses when the opponent hits a note, when above 0.</summary>
+    public float enemyDamage;
+
+    public int minHPRemainWhenEnemyDamage;
+
+    /// <summary>Health lost for a wrong press when the difficulty sets none; -1 is the game default.</summary>
+    public int hpReduceWhenPressWrong = 1;
+
+    /// <summary>The stage's maximum health; below 1 is the game default.</summary>
+    public int maxHealth;
+
+    public bool isAllowChangeCharacter = true;
+    public GameObject? healthBarCustom;
+    public GameObject? timeBarCustom;
+    public MapDataConfig mapDataConfig = new();
+    public MapDataConfigV2 mapDataConfigV2 = new();
+    public bool isShowOpNote = true;
+
+    /// <summary>Notes of companion sections go to the companion.</summary>
+    public bool isUseCompanionSection;
+
+    public Vector3 defaultVideoPosition = Vector3.Zero;
+
+    /// <summary>The stage's camera width; 0 or less is the game default.</summary>
+    public float cameraWidth = -1;
+
+    public string onlineVideoUrl = "";
+
+    public float VoiceBpmBefore => voiceBpmDeltaBefore > 0 ? voiceBpmDeltaBefore : PlayConstants.Current.VOICEBEFORE;
+
+    public float VoiceBpmAfter => voiceBpmDeltaAfter > 0 ? voiceBpmDeltaAfter : PlayConstants.Current.VOICEAFTER;
+
+    /// <summary>The mapping's chart time offset in milliseconds, 0 without a mapping.</summary>
+    public float DataOffsetTime => noteMappingData?.dataOffsetTime ?? 0f;
+
+    public float CameraWidth => cameraWidth > 0 ? cameraWidth : PlayConstants.Current.CAMDEFWITH;
+
+    public bool HasHellDifficulty => noteDatas.Count > 3;
+
+    /// <summary>Mappings added during an earlier play do not carry into this one.</summary>
+    protected override void Start() => noteMappingData?.listRuntime.Clear();
+}

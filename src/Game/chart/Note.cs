@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+
+namespace Sornwick.Chart;
+
+/// <summary>One section of a section-based chart. Its rows are read by position and dropped once they are notes.</summary>
+public sealed class Note
+{
+    public int sectionBeats;
+    public int typeOfSection;
+
+    /// <summary>The companion sings the section's notes of lane id 0 to 3.</summary>
+    public bool companionSection;
+
+    public bool altAnim;
+
+    /// <summary>The section's notes are the player's.</summary>
+    public bool mustHitSection;
+
+    /// <summary>The section starts the tempo <see cref="bpm"/>.</summary>
+    public bool changeBPM;
+
+    public int bpm;
+
+    [JsonInclude]
+    internal List<ChartRow>? sectionNotes;
+}

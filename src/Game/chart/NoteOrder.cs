@@ -1,0 +1,24 @@
+namespace Sornwick.Chart;
+
+/// <summary>The play order of notes: by start time, and notes that start together keep their file order.</summary>
+public static class NoteOrder
+{
+    /// <summary>
+    /// Sorts in place, stably. A plain <see cref="List{T}.Sort()"/> would shuffle chords from load to load, and a
+    /// comparer that answers "after" for equal keys both ways is inconsistent, which the framework's sort may reject.
+    /// </summary>
+    public static void SortByStartTime(List<BoxBaseData> notes)
+    {
+        int n = notes.Count;
+        if (n < 2) return;
+        var keys = new (float Start, int Index)[n];
+        var items = new BoxBaseData[n];
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = (notes[i].start_time, i);
+            items[i] = notes[i];
+        }
+        Array.Sort(keys, items);
+        for (int i = 0; i < n; i++) notes[i] = items[i];
+    }
+}

@@ -23,6 +23,16 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        if (options.Headless)
+        {
+            AudioSystem.Install(host, new SilentAudioBackend());
+            DesktopServices.Install(host, new ImmediateAdPresenter());
+        }
+        else
+        {
+            Engine.Raylib.RaylibAudioBackend.Install(host);
+            DesktopServices.Install(host, Engine.Raylib.RaylibAdPresenter.Install(host));
+        }
         GameScenes.RegisterAll(host);
         host.Scenes.LoadSceneNow(GameScenes.First);
 

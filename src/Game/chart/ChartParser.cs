@@ -1,5 +1,8 @@
 using System.Text.Json;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Chart;
 
 /// <summary>

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Sornwick.Engine;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Chart;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using Sornwick.Engine;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Chart;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Chart;
 
 /// <summary>The play order of notes: by start time, and notes that start together keep their file order.</summary>

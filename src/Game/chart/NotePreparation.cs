@@ -1,3 +1,6 @@
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Chart;
 
 /// <summary>

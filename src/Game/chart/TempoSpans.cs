@@ -1,3 +1,6 @@
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Chart;
 
 /// <summary>The tempo spans of a chart, built from the notes that carry a tempo change.</summary>

@@ -75,11 +75,13 @@ public sealed class RemoteConfig : Component
         }
         try
         {
-            source.Fetch(values =>
+            source.Fetch().Completed += op =>
             {
-                Volatile.Write(ref pendingValues, values);
+                var fetch = (RemoteConfigFetch)op;
+                if (!fetch.Succeeded) Log.Info($"Remote configuration not fetched: {fetch.Error}");
+                Volatile.Write(ref pendingValues, fetch.Succeeded ? fetch.Values : null);
                 Volatile.Write(ref fetchAnswered, true);
-            });
+            };
         }
         catch (Exception e)
         {

@@ -2,6 +2,9 @@ using System.Text.Json;
 using Sornwick.Chart;
 using static Sornwick.Game.Tests.Chart.Charts;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Game.Tests.Chart;
 
 public sealed class ChartParserTests

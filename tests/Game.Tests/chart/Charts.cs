@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Text;
 using Sornwick.Chart;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Game.Tests.Chart;
 
 /// <summary>Small section-based chart texts for tests.</summary>

@@ -3,6 +3,9 @@ using Sornwick.Chart;
 using Sornwick.Engine;
 using static Sornwick.Game.Tests.Chart.Charts;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Game.Tests.Chart;
 
 public sealed class LevelDataTests : IDisposable

@@ -1,6 +1,9 @@
 using Sornwick.Chart;
 using Sornwick.Engine;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Game.Tests.Chart;
 
 public sealed class MapDataTests : IDisposable

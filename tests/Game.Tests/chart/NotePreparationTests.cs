@@ -1,6 +1,9 @@
 using Sornwick.Chart;
 using static Sornwick.Game.Tests.Chart.Charts;
 
+using Sornwick.Save;
+using Sornwick.Characters.Custom;
+
 namespace Sornwick.Game.Tests.Chart;
 
 public sealed class NotePreparationTests

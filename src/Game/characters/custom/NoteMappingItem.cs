@@ -4,6 +4,7 @@ namespace Sornwick.Characters.Custom;
 /// Rewrites the chart notes it matches (by id, -2 for any; tag, exactly; side: 0 both, 1 opponent's, 2 player's):
 /// a new id (-2 keeps it), always a new tag, and a new side or none (-1 skips the note, 1 and 2 set the side).
 /// </summary>
+[Serializable]
 public sealed class NoteMappingItem
 {
     public const int AnyId = -2;

@@ -6,6 +6,7 @@ namespace Sornwick.Characters.Custom;
 /// The note templates for the notes it matches (id, -2 for any; tag; side as in <see cref="NoteMappingItem"/>):
 /// one for normal notes and one for long notes, unless the mapping has short notes only.
 /// </summary>
+[Serializable]
 public sealed class NoteMappingPrefab
 {
     public int id;

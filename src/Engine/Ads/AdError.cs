@@ -1,0 +1,6 @@
+namespace Sornwick.Engine;
+
+public sealed record AdError(string Message)
+{
+    public override string ToString() => Message;
+}

@@ -1,0 +1,10 @@
+namespace Sornwick.Engine;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    RewardedVideo,
+    RewardedInterstitial,
+    AppOpen,
+}

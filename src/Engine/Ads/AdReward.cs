@@ -1,0 +1,3 @@
+namespace Sornwick.Engine;
+
+public readonly record struct AdReward(string Type, double Amount);

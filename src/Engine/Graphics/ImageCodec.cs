@@ -1,0 +1,269 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// The engine's own PNG reader and writer (managed, no GPU). It reads every standard PNG: grey, grey with alpha,
+/// RGB, RGBA and palette images at every bit depth, with transparency chunks and interlacing. It writes 8-bit RGBA.
+/// Images above <see cref="MaxPixels"/> are refused so a hostile file cannot claim gigabytes.
+/// </summary>
+public sealed class ImageCodec : IImageCodec
+{
+    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
+    public long MaxPixels { get; init; } = 8192L * 8192;
+
+    public bool TryDecode(ReadOnlySpan<byte> data, string name, out Texture2D texture, out string error)
+    {
+        texture = null!;
+        try
+        {
+            texture = Decode(data, name);
+            error = "";
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    public byte[] EncodePng(Texture2D texture)
+    {
+        int w = texture.Width, h = texture.Height, stride = w * 4;
+        var raw = new byte[(stride + 1) * h];
+        for (int y = 0; y < h; y++)
+        {
+            raw[y * (stride + 1)] = 0;
+            Buffer.BlockCopy(texture.Pixels, y * stride, raw, y * (stride + 1) + 1, stride);
+        }
+        using var output = new MemoryStream();
+        output.Write(Signature);
+        Span<byte> ihdr = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], h);
+        ihdr[8] = 8;
+        ihdr[9] = 6;
+        WriteChunk(output, "IHDR"u8, ihdr);
+        using (var compressed = new MemoryStream())
+        {
+            using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
+            WriteChunk(output, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        }
+        WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
+        return output.ToArray();
+    }
+
+    private Texture2D Decode(ReadOnlySpan<byte> data, string name)
+    {
+        if (data.Length < 8 || !data[..8].SequenceEqual(Signature)) throw new InvalidDataException("Not a PNG image.");
+        int pos = 8, width = 0, height = 0, depth = 0, colorType = 0, interlace = 0;
+        byte[]? palette = null, transparency = null;
+        using var idat = new MemoryStream();
+        bool ended = false;
+        while (!ended)
+        {
+            if (pos + 12 > data.Length) throw new InvalidDataException("The PNG is cut short.");
+            int length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
+            if (length < 0 || pos + 12L + length > data.Length) throw new InvalidDataException("The PNG is cut short.");
+            var type = data.Slice(pos + 4, 4);
+            var body = data.Slice(pos + 8, length);
+            if (Crc(data.Slice(pos + 4, length + 4)) != BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + length)..]))
+                throw new InvalidDataException("A PNG chunk is damaged (CRC mismatch).");
+            pos += 12 + length;
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                if (length < 13) throw new InvalidDataException("The PNG header is too short.");
+                width = BinaryPrimitives.ReadInt32BigEndian(body);
+                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                depth = body[8];
+                colorType = body[9];
+                interlace = body[12];
+            }
+            else if (type.SequenceEqual("PLTE"u8)) palette = body.ToArray();
+            else if (type.SequenceEqual("tRNS"u8)) transparency = body.ToArray();
+            else if (type.SequenceEqual("IDAT"u8)) idat.Write(body);
+            else if (type.SequenceEqual("IEND"u8)) ended = true;
+        }
+        if (width <= 0 || height <= 0) throw new InvalidDataException("The PNG has no size.");
+        if ((long)width * height > MaxPixels) throw new InvalidDataException($"The PNG is too large ({width}x{height}).");
+        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => throw new InvalidDataException($"Unknown PNG colour type {colorType}.") };
+        bool depthOk = colorType switch { 0 => depth is 1 or 2 or 4 or 8 or 16, 3 => depth is 1 or 2 or 4 or 8, _ => depth is 8 or 16 };
+        if (!depthOk) throw new InvalidDataException($"Bad PNG bit depth {depth} for colour type {colorType}.");
+        if (colorType == 3 && palette is null) throw new InvalidDataException("The PNG has no palette.");
+
+        byte[] raw;
+        idat.Position = 0;
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        using (var inflated = new MemoryStream())
+        {
+            try
+            {
+                z.CopyTo(inflated);
+            }
+            catch (InvalidDataException e)
+            {
+                throw new InvalidDataException("The PNG image data is damaged: " + e.Message);
+            }
+            raw = inflated.ToArray();
+        }
+
+        var rgba = new byte[width * height * 4];
+        var format = new Format(channels, depth, colorType, palette, transparency);
+        int offset = 0;
+        if (interlace == 0) offset = DecodePass(raw, offset, format, width, height, rgba, width, 0, 0, 1, 1);
+        else
+        {
+            ReadOnlySpan<int> x0 = [0, 4, 0, 2, 0, 1, 0], y0 = [0, 0, 4, 0, 2, 0, 1], dx = [8, 8, 4, 4, 2, 2, 1], dy = [8, 8, 8, 4, 4, 2, 2];
+            for (int p = 0; p < 7; p++)
+            {
+                int pw = (width - x0[p] + dx[p] - 1) / dx[p], ph = (height - y0[p] + dy[p] - 1) / dy[p];
+                if (pw > 0 && ph > 0) offset = DecodePass(raw, offset, format, pw, ph, rgba, width, x0[p], y0[p], dx[p], dy[p]);
+            }
+        }
+        return new Texture2D(width, height, rgba, name);
+    }
+
+    private readonly record struct Format(int Channels, int Depth, int ColorType, byte[]? Palette, byte[]? Transparency);
+
+    private static int DecodePass(byte[] raw, int offset, Format f, int w, int h, byte[] rgba, int fullWidth, int x0, int y0, int dx, int dy)
+    {
+        int bitsPerPixel = f.Channels * f.Depth;
+        int bpp = Math.Max(1, bitsPerPixel / 8);
+        int stride = (w * bitsPerPixel + 7) / 8;
+        if (offset + (long)(stride + 1) * h > raw.Length) throw new InvalidDataException("The PNG image data is cut short.");
+        var previous = new byte[stride];
+        var line = new byte[stride];
+        for (int y = 0; y < h; y++)
+        {
+            int filter = raw[offset];
+            Buffer.BlockCopy(raw, offset + 1, line, 0, stride);
+            offset += stride + 1;
+            Unfilter(filter, line, previous, bpp);
+            for (int x = 0; x < w; x++) WritePixel(line, x, f, rgba, ((y0 + y * dy) * fullWidth + x0 + x * dx) * 4);
+            (previous, line) = (line, previous);
+        }
+        return offset;
+    }
+
+    private static void Unfilter(int filter, byte[] line, byte[] prev, int bpp)
+    {
+        switch (filter)
+        {
+            case 0:
+                return;
+            case 1:
+                for (int i = bpp; i < line.Length; i++) line[i] += line[i - bpp];
+                return;
+            case 2:
+                for (int i = 0; i < line.Length; i++) line[i] += prev[i];
+                return;
+            case 3:
+                for (int i = 0; i < line.Length; i++) line[i] += (byte)(((i >= bpp ? line[i - bpp] : 0) + prev[i]) / 2);
+                return;
+            case 4:
+                for (int i = 0; i < line.Length; i++)
+                {
+                    int a = i >= bpp ? line[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
+                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                    line[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+                }
+                return;
+            default:
+                throw new InvalidDataException($"Unknown PNG row filter {filter}.");
+        }
+    }
+
+    /// <summary>Sample <paramref name="index"/> of a row, scaled to 8 bits (16-bit samples keep their high byte).</summary>
+    private static int Sample(byte[] line, int index, int depth, bool scale)
+    {
+        switch (depth)
+        {
+            case 8:
+                return line[index];
+            case 16:
+                return line[index * 2];
+            default:
+                int bit = index * depth;
+                int v = (line[bit >> 3] >> (8 - depth - (bit & 7))) & ((1 << depth) - 1);
+                return scale ? v * 255 / ((1 << depth) - 1) : v;
+        }
+    }
+
+    private static int Sample16(byte[] line, int index) => (line[index * 2] << 8) | line[index * 2 + 1];
+
+    private static void WritePixel(byte[] line, int x, Format f, byte[] rgba, int o)
+    {
+        int n = f.Channels;
+        int r, g, b, a = 255;
+        switch (f.ColorType)
+        {
+            case 3:
+                int i = Sample(line, x, f.Depth, scale: false);
+                if (i * 3 + 2 >= f.Palette!.Length) throw new InvalidDataException("A PNG pixel is outside its palette.");
+                r = f.Palette[i * 3];
+                g = f.Palette[i * 3 + 1];
+                b = f.Palette[i * 3 + 2];
+                if (f.Transparency is { } t && i < t.Length) a = t[i];
+                break;
+            case 0:
+            case 4:
+                r = g = b = Sample(line, x * n, f.Depth, scale: true);
+                if (n == 2) a = Sample(line, x * n + 1, f.Depth, scale: true);
+                else if (f.Transparency is { Length: >= 2 } tg && RawSample(line, x * n, f.Depth) == BinaryPrimitives.ReadUInt16BigEndian(tg)) a = 0;
+                break;
+            default:
+                r = Sample(line, x * n, f.Depth, true);
+                g = Sample(line, x * n + 1, f.Depth, true);
+                b = Sample(line, x * n + 2, f.Depth, true);
+                if (n == 4) a = Sample(line, x * n + 3, f.Depth, true);
+                else if (f.Transparency is { Length: >= 6 } tc
+                    && RawSample(line, x * n, f.Depth) == BinaryPrimitives.ReadUInt16BigEndian(tc)
+                    && RawSample(line, x * n + 1, f.Depth) == BinaryPrimitives.ReadUInt16BigEndian(tc.AsSpan(2))
+                    && RawSample(line, x * n + 2, f.Depth) == BinaryPrimitives.ReadUInt16BigEndian(tc.AsSpan(4))) a = 0;
+                break;
+        }
+        rgba[o] = (byte)r;
+        rgba[o + 1] = (byte)g;
+        rgba[o + 2] = (byte)b;
+        rgba[o + 3] = (byte)a;
+    }
+
+    private static int RawSample(byte[] line, int index, int depth) => depth == 16 ? Sample16(line, index) : Sample(line, index, depth, scale: false);
+
+    private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
+        output.Write(word);
+        var typed = new byte[4 + body.Length];
+        type.CopyTo(typed);
+        body.CopyTo(typed.AsSpan(4));
+        output.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
+        output.Write(word);
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        uint c = 0xFFFFFFFF;
+        foreach (var b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        return c ^ 0xFFFFFFFF;
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+        return table;
+    }
+}

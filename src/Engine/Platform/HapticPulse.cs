@@ -1,0 +1,10 @@
+namespace Sornwick.Engine;
+
+public enum HapticPulse
+{
+    Light,
+    Medium,
+    Heavy,
+    Success,
+    Failure,
+}

@@ -1,0 +1,8 @@
+namespace Sornwick.Engine;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,107 @@
+namespace Sornwick.Engine;
+
+/// <summary>
+/// Plays a video by address: prepare, play, pause, stop, seek, speed, with prepared, seek-completed, end and error
+/// events. Without a decoder (the desktop today) preparing or playing raises <see cref="ErrorReceived"/> at once and
+/// the player never plays, so callers take their failure paths.
+/// </summary>
+public sealed class VideoPlayer : Component
+{
+    private IVideoStream? stream;
+    private double playbackSpeed = 1;
+
+    public string Url { get; set; } = "";
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    public bool IsLooping { get; set; }
+
+    public bool IsPrepared => stream is not null;
+
+    public bool IsPlaying => stream?.IsPlaying ?? false;
+
+    /// <summary>The last error, or null.</summary>
+    public string? Error { get; private set; }
+
+    public double Length => stream?.Length ?? 0;
+
+    public double Time
+    {
+        get => stream?.Time ?? 0;
+        set
+        {
+            if (stream is not null) stream.Time = value;
+        }
+    }
+
+    public double PlaybackSpeed
+    {
+        get => playbackSpeed;
+        set
+        {
+            playbackSpeed = value;
+            if (stream is not null) stream.PlaybackSpeed = value;
+        }
+    }
+
+    public event Action<VideoPlayer>? Prepared;
+
+    public event Action<VideoPlayer>? SeekCompleted;
+
+    public event Action<VideoPlayer>? LoopPointReached;
+
+    public event Action<VideoPlayer, string>? ErrorReceived;
+
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake && Url.Length > 0) Play();
+    }
+
+    protected override void OnDisable() => stream?.Stop();
+
+    protected override void OnDestroy()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+
+    public void Prepare()
+    {
+        if (stream is not null) return;
+        var backend = host.Services.Get<IVideoBackend>() ?? new UnavailableVideoBackend();
+        stream = backend.Open(Url, out var error);
+        if (stream is null)
+        {
+            Error = error;
+            host.Log.Warning($"Video {Url} on {GameObject.Name}: {error}");
+            ErrorReceived?.Invoke(this, error);
+            return;
+        }
+        stream.PlaybackSpeed = playbackSpeed;
+        Prepared?.Invoke(this);
+    }
+
+    public void Play()
+    {
+        Prepare();
+        stream?.Play();
+    }
+
+    public void Pause() => stream?.Pause();
+
+    public void Stop() => stream?.Stop();
+
+    protected override void Update()
+    {
+        if (stream is null) return;
+        stream.Update(host.Time.UnscaledDeltaTime, out var seekDone, out var ended);
+        if (seekDone) SeekCompleted?.Invoke(this);
+        if (!ended) return;
+        LoopPointReached?.Invoke(this);
+        if (IsLooping)
+        {
+            stream.Time = 0;
+            stream.Play();
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Net.Http.Headers;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// Runs web requests over one HttpClient in the background and finishes them on the main thread, at the start of
+/// the frame after they complete, so results and callbacks never race the game. Nothing is retried.
+/// </summary>
+public sealed class WebClient : IFrameHook, IDisposable
+{
+    private readonly HttpClient http;
+    private readonly List<Transfer> running = new();
+
+    public WebClient(HttpMessageHandler? handler = null)
+    {
+        http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(15) })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+    }
+
+    /// <summary>Time allowed for a request that does not set its own.</summary>
+    public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>Bodies larger than this fail with <see cref="WebRequestResult.DataProcessingError"/>.</summary>
+    public long MaxBodyBytes { get; set; } = 256L * 1024 * 1024;
+
+    public int RunningCount => running.Count;
+
+    /// <summary>The host's client, set up on first use.</summary>
+    public static WebClient Of(EngineHost host)
+    {
+        if (host.Services.Get<WebClient>() is { } client) return client;
+        client = new WebClient();
+        host.Services.Set(client);
+        host.AddHook(FramePhase.BeforeUpdate, client);
+        return client;
+    }
+
+    internal void Start(WebRequest request)
+    {
+        var transfer = new Transfer(request);
+        var timeout = request.Timeout ?? DefaultTimeout;
+        request.Cancel.CancelAfter(timeout);
+        transfer.Task = Task.Run(() => RunAsync(transfer, timeout));
+        running.Add(transfer);
+    }
+
+    public void OnFrame(EngineHost host)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            var t = running[i];
+            t.Request.Operation?.SetProgress(t.Progress);
+            if (!t.Task!.IsCompleted) continue;
+            running.RemoveAt(i);
+            var o = t.Task.Result;
+            t.Request.Finish(o.Result, o.Code, o.Error, o.Data, o.Headers);
+            if (o.Result != WebRequestResult.Success) host.Log.Warning($"Web request {t.Request.Method} {t.Request.Url} failed: {o.Error}");
+        }
+    }
+
+    private async Task<Outcome> RunAsync(Transfer transfer, TimeSpan timeout)
+    {
+        var request = transfer.Request;
+        var token = request.Cancel.Token;
+        string? temp = null;
+        try
+        {
+            if (WebRequest.LocalFile(request.Url) is { } file) return await ReadLocalAsync(file, token);
+            using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+            if (request.Body is { } body)
+            {
+                message.Content = new ByteArrayContent(body);
+                if (request.ContentType is { } type) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
+            }
+            foreach (var (name, value) in request.RequestHeaders)
+            {
+                if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) continue;
+                if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+            int code = (int)response.StatusCode;
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in response.Headers.Concat(response.Content.Headers)) headers[h.Key] = string.Join(", ", h.Value);
+            long? length = response.Content.Headers.ContentLength;
+            if (length > MaxBodyBytes) return Outcome.Fail(WebRequestResult.DataProcessingError, code, $"The answer is too large ({length} bytes).");
+
+            bool ok = code is >= 200 and < 300;
+            await using var stream = await response.Content.ReadAsStreamAsync(token);
+            Stream sink;
+            if (ok && request.DownloadPath is { } path)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                temp = path + ".part-" + Guid.NewGuid().ToString("N");
+                sink = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true);
+            }
+            else sink = new MemoryStream();
+
+            await using (sink)
+            {
+                var buffer = new byte[81920];
+                long total = 0;
+                int read;
+                while ((read = await stream.ReadAsync(buffer, token)) > 0)
+                {
+                    total += read;
+                    if (total > MaxBodyBytes) return Outcome.Fail(WebRequestResult.DataProcessingError, code, "The answer is too large.");
+                    await sink.WriteAsync(buffer.AsMemory(0, read), token);
+                    if (length > 0) transfer.Progress = (float)Math.Min(1.0, (double)total / length.Value);
+                }
+                if (length is { } expected && total != expected)
+                    return Outcome.Fail(WebRequestResult.DataProcessingError, code, $"The answer was cut short ({total} of {expected} bytes).");
+            }
+
+            byte[] data = sink is MemoryStream ms ? ms.ToArray() : Array.Empty<byte>();
+            if (!ok) return new Outcome(WebRequestResult.ProtocolError, code, $"HTTP {code} {response.ReasonPhrase}", data, headers);
+            if (temp is not null)
+            {
+                File.Move(temp, request.DownloadPath!, overwrite: true);
+                temp = null;
+            }
+            return new Outcome(WebRequestResult.Success, code, null, data, headers);
+        }
+        catch (OperationCanceledException)
+        {
+            return Outcome.Fail(WebRequestResult.ConnectionError, 0,
+                !request.Abandoned ? $"Timed out after {timeout.TotalSeconds:0.#} s." : "Cancelled.");
+        }
+        catch (HttpRequestException e)
+        {
+            return Outcome.Fail(WebRequestResult.ConnectionError, 0, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Outcome.Fail(WebRequestResult.DataProcessingError, 0, e.Message);
+        }
+        finally
+        {
+            if (temp is not null) TryDelete(temp);
+        }
+    }
+
+    private async Task<Outcome> ReadLocalAsync(string file, CancellationToken token)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists) return Outcome.Fail(WebRequestResult.ConnectionError, 0, $"Cannot open {file}.");
+            if (info.Length > MaxBodyBytes) return Outcome.Fail(WebRequestResult.DataProcessingError, 0, "The file is too large.");
+            var data = await File.ReadAllBytesAsync(file, token);
+            return new Outcome(WebRequestResult.Success, 200, null, data, new Dictionary<string, string>());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Outcome.Fail(WebRequestResult.ConnectionError, 0, e.Message);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover part file is harmless and has a name no target uses.
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in running) t.Request.Dispose();
+        foreach (var t in running)
+            try { t.Task?.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+        running.Clear();
+        http.Dispose();
+    }
+
+    private sealed class Transfer(WebRequest request)
+    {
+        public WebRequest Request { get; } = request;
+
+        public Task<Outcome>? Task { get; set; }
+
+        public volatile float Progress;
+    }
+
+    private sealed record Outcome(WebRequestResult Result, int Code, string? Error, byte[] Data, IReadOnlyDictionary<string, string> Headers)
+    {
+        public static Outcome Fail(WebRequestResult result, int code, string error)
+            => new(result, code, error, Array.Empty<byte>(), new Dictionary<string, string>());
+    }
+}

@@ -1,0 +1,98 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Sornwick.Engine.Tests.Graphics;
+
+public sealed class ImageCodecTests : HostFixture
+{
+    private readonly ImageCodec codec = new();
+
+    /// <summary>A PNG built by hand: the given header fields and raw (already filtered) rows.</summary>
+    private static byte[] Png(int w, int h, byte depth, byte colorType, byte[] rows, byte[]? plte = null, byte[]? trns = null)
+    {
+        var outStream = new MemoryStream();
+        outStream.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = depth;
+        ihdr[9] = colorType;
+        Chunk(outStream, "IHDR", ihdr);
+        if (plte is not null) Chunk(outStream, "PLTE", plte);
+        if (trns is not null) Chunk(outStream, "tRNS", trns);
+        var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Fastest, leaveOpen: true)) zs.Write(rows);
+        Chunk(outStream, "IDAT", z.ToArray());
+        Chunk(outStream, "IEND", []);
+        return outStream.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] body)
+    {
+        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+        var word = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
+        s.Write(word);
+        s.Write(typed);
+        uint c = 0xFFFFFFFF;
+        foreach (var b in typed)
+        {
+            c ^= b;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        }
+        BinaryPrimitives.WriteUInt32BigEndian(word, c ^ 0xFFFFFFFF);
+        s.Write(word);
+    }
+
+    [Fact]
+    public void Encoded_textures_decode_to_the_same_pixels_top_row_first()
+    {
+        var t = new Texture2D(3, 2);
+        t.SetPixel(0, 0, new Color(1, 0, 0));
+        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
+        Assert.True(codec.TryDecode(codec.EncodePng(t), "round", out var back, out _));
+        Assert.Equal((3, 2), (back.Width, back.Height));
+        Assert.Equal(t.Pixels, back.Pixels);
+        Assert.Equal(new Color(1, 0, 0), back.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void Palette_images_with_transparency_and_low_bit_depth_decode()
+    {
+        // 2-bit palette, 4x1: indices 0,1,2,3 packed in one byte; entry 1 is half transparent.
+        byte[] rows = [0, 0b00_01_10_11];
+        var png = Png(4, 1, 2, 3, rows, plte: [255, 0, 0, 0, 255, 0, 0, 0, 255, 9, 9, 9], trns: [255, 128]);
+        Assert.True(codec.TryDecode(png, "pal", out var t, out var error), error);
+        Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 9, 9, 9, 255 }, t.Pixels);
+    }
+
+    [Fact]
+    public void Row_filters_are_undone()
+    {
+        // Grey 8-bit, 3x3: row 0 Sub, row 1 Up, row 2 Paeth; every pixel should come out as 10, 20, 30 per row.
+        byte[] rows = [1, 10, 10, 10, 2, 10, 20, 30, 4, 10, 10, 10];
+        Assert.True(codec.TryDecode(Png(3, 3, 8, 0, rows), "f", out var t, out var error), error);
+        Assert.Equal(new[] { 10, 20, 30, 20, 40, 60, 30, 50, 70 }, Enumerable.Range(0, 9).Select(i => (int)t.Pixels[i * 4]).ToArray());
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("not png")]
+    [InlineData("truncated")]
+    [InlineData("bad crc")]
+    [InlineData("huge")]
+    public void Broken_images_are_refused_with_a_reason(string kind)
+    {
+        var good = codec.EncodePng(new Texture2D(4, 4));
+        byte[] data = kind switch
+        {
+            "empty" => [],
+            "not png" => "GIF89a........"u8.ToArray(),
+            "truncated" => good[..(good.Length / 2)],
+            "bad crc" => good.Select((b, i) => i == 20 ? (byte)(b ^ 0xFF) : b).ToArray(),
+            _ => Png(100_000, 100_000, 8, 6, [0]),
+        };
+        Assert.False(codec.TryDecode(data, kind, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Sornwick.Engine.Tests.Web;
+
+public sealed class WebClientTests : HostFixture
+{
+    private static byte[] Payload { get; } = Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7)).ToArray();
+
+    private static LoopbackServer Server() => new(app =>
+    {
+        app.MapGet("/ok", (HttpContext c) => LoopbackServer.Write(c, 200, "{\"score\":12}"));
+        app.MapGet("/missing", (HttpContext c) => LoopbackServer.Write(c, 404, "{\"error\":\"no such song\"}"));
+        app.MapGet("/broken", (HttpContext c) => LoopbackServer.Write(c, 500, "{\"error\":\"boom\"}"));
+        app.MapGet("/malformed", (HttpContext c) => LoopbackServer.Write(c, 200, "{\"score\": 12,,,"));
+        app.MapGet("/echo", (HttpContext c) => LoopbackServer.Write(c, 200, c.Request.QueryString.Value + "|" + c.Request.Headers["X-Token"], "text/plain"));
+        app.MapPost("/echo", async (HttpContext c) =>
+        {
+            using var reader = new StreamReader(c.Request.Body);
+            await LoopbackServer.Write(c, 200, c.Request.ContentType + "|" + await reader.ReadToEndAsync(), "text/plain");
+        });
+        app.MapGet("/file", (HttpContext c) => c.Response.Body.WriteAsync(Payload).AsTask());
+        app.MapGet("/stall", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = Payload.Length;
+            await c.Response.Body.WriteAsync(Payload.AsMemory(0, 1000));
+            await c.Response.Body.FlushAsync();
+            await Task.Delay(TimeSpan.FromSeconds(30), c.RequestAborted);
+        });
+    });
+
+    /// <summary>Steps frames until the request is done, as a routine waiting on it would.</summary>
+    private WebRequest Run(WebRequest request, TimeSpan? timeout = null)
+    {
+        if (timeout is { } t) request.Timeout = t;
+        var op = request.Send();
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!op.IsDone && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            Host.Step(1.0 / 60);
+        }
+        Assert.True(op.IsDone, "the request never finished");
+        return request;
+    }
+
+    [Theory]
+    [InlineData("/ok", WebRequestResult.Success, 200)]
+    [InlineData("/missing", WebRequestResult.ProtocolError, 404)]
+    [InlineData("/broken", WebRequestResult.ProtocolError, 500)]
+    [InlineData("/malformed", WebRequestResult.Success, 200)]
+    public async Task Statuses_map_to_results_and_the_body_is_kept(string path, WebRequestResult result, int code)
+    {
+        await using var server = Server();
+        var r = Run(WebRequest.Get(server.BaseUrl + path));
+        Assert.Equal((result, code), (r.Result, r.ResponseCode));
+        Assert.StartsWith("{", r.Text);
+        Assert.Equal(result != WebRequestResult.Success, r.Error is not null);
+    }
+
+    [Fact]
+    public async Task Query_values_are_escaped_in_order_and_headers_are_sent()
+    {
+        await using var server = Server();
+        var r = Run(WebRequest.Get(server.BaseUrl + "/echo", new Dictionary<string, string> { ["os"] = "linux desktop", ["deviceId"] = "a&b=c" })
+            .SetRequestHeader("X-Token", "t1"));
+        Assert.Equal("?os=linux%20desktop&deviceId=a%26b%3Dc|t1", r.Text);
+        Assert.Equal("http://x/?", WebQuery.Append("http://x/", new Dictionary<string, string>()));
+        Assert.Equal("http://x/", WebQuery.Append("http://x/", null));
+    }
+
+    [Fact]
+    public async Task Json_posts_go_out_as_utf8_with_the_json_content_type()
+    {
+        await using var server = Server();
+        var r = Run(WebRequest.PostJson(server.BaseUrl + "/echo", "{\"name\":\"Zoë\"}").SetRequestHeader("Content-Type", "text/plain"));
+        Assert.Equal("application/json|{\"name\":\"Zoë\"}", r.Text);
+    }
+
+    [Fact]
+    public async Task A_stall_past_the_timeout_is_a_connection_error_and_leaves_no_file()
+    {
+        await using var server = Server();
+        var dir = Directory.CreateTempSubdirectory("sornwick-web-");
+        try
+        {
+            var target = Path.Combine(dir.FullName, "song.bundle");
+            var r = Run(WebRequest.Download(server.BaseUrl + "/stall", target), TimeSpan.FromMilliseconds(400));
+            Assert.Equal(WebRequestResult.ConnectionError, r.Result);
+            Assert.Contains("Timed out", r.Error);
+            Assert.Empty(Directory.GetFiles(dir.FullName));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public async Task A_download_replaces_the_target_only_when_complete()
+    {
+        await using var server = Server();
+        var dir = Directory.CreateTempSubdirectory("sornwick-web-");
+        try
+        {
+            var target = Path.Combine(dir.FullName, "cache", "song.bundle");
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllText(target, "old copy");
+
+            var failed = Run(WebRequest.Download(server.BaseUrl + "/missing", target));
+            Assert.Equal(WebRequestResult.ProtocolError, failed.Result);
+            Assert.Equal("old copy", File.ReadAllText(target));
+
+            var ok = Run(WebRequest.Download(server.BaseUrl + "/file", target));
+            Assert.Equal(WebRequestResult.Success, ok.Result);
+            Assert.Equal(Payload, File.ReadAllBytes(target));
+            Assert.Equal(1f, ok.DownloadProgress);
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(target)!));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void A_refused_port_is_a_connection_error()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        var r = Run(WebRequest.Get($"http://127.0.0.1:{port}/ok"));
+        Assert.Equal((WebRequestResult.ConnectionError, 0), (r.Result, r.ResponseCode));
+        Assert.True(Recorder.Contains(LogLevel.Warning, "failed"));
+    }
+
+    [Fact]
+    public void File_addresses_read_local_files_and_yield_audio_clips()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"sornwick-{Guid.NewGuid():N}.wav");
+        File.WriteAllBytes(path, Audio.TestWav.Make(1.5));
+        try
+        {
+            var r = Run(WebRequest.Get(new Uri(path).AbsoluteUri));
+            Assert.Equal(WebRequestResult.Success, r.Result);
+            Assert.Equal(1.5, r.GetAudioClip(Host.Log)!.Length, 6);
+            Assert.Equal(WebRequestResult.ConnectionError, Run(WebRequest.Get(new Uri(path + ".gone").AbsoluteUri)).Result);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_on_the_request_and_resumes_on_the_main_thread()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"sornwick-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "hello");
+        try
+        {
+            int mainThread = Environment.CurrentManagedThreadId, resumedOn = -1;
+            string? text = null;
+            IEnumerator<object?> Body()
+            {
+                var request = WebRequest.Get(new Uri(path).AbsoluteUri);
+                yield return request.Send();
+                text = request.Text;
+                resumedOn = Environment.CurrentManagedThreadId;
+            }
+            var routine = new GameObject("loader").AddComponent<Probe>().StartRoutine(Body());
+            for (int i = 0; i < 2000 && !routine.IsDone; i++)
+            {
+                Thread.Sleep(1);
+                Host.Step(1.0 / 60);
+            }
+            Assert.Equal(("hello", mainThread), (text, resumedOn));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private sealed class Probe : Component;
+}

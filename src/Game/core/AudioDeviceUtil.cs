@@ -4,10 +4,7 @@ namespace Sornwick.Core;
 
 public static class AudioDeviceUtil
 {
-    /// <summary>
-    /// True when a Bluetooth output is connected, as the host's <see cref="IAudioOutputDevices"/> service reports.
-    /// The desktop back end registers none, so this is false there and notes keep the speaker's delay.
-    /// </summary>
+    /// <summary>True when the device reports a Bluetooth output (never on desktop, so notes keep the speaker's delay).</summary>
     public static bool IsBluetoothAudioConnected()
-        => EngineHost.Current?.Services.Get<IAudioOutputDevices>()?.IsBluetoothConnected ?? false;
+        => EngineHost.Current?.Services.Get<DeviceInfo>()?.IsBluetoothAudioConnected ?? false;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sornwick.Config;
 using Sornwick.Engine;
 
@@ -33,22 +32,32 @@ public static class LanguageSettings
     public static int IndexOfCode(string code) => Array.IndexOf(GameConfig.LANGUAGE_CODES, code);
 
     /// <summary>
-    /// On first run, picks the language from the system's: Chinese, French, German, Italian, Japanese, Korean,
-    /// Portuguese, Russian, Spanish and Vietnamese have their own texts, anything else is English. Does nothing
-    /// once a language is stored.
+    /// On first run, picks the language from the device's: Chinese (any script), French, German, Italian, Japanese,
+    /// Korean, Portuguese, Russian, Spanish and Vietnamese have their own texts, anything else is English. Does
+    /// nothing once a language is stored.
     /// </summary>
-    public static void SettingDefaultLanguage(CultureInfo? system = null)
+    public static void SettingDefaultLanguage(SystemLanguage? system = null)
     {
         if (Prefs.HasKey(CURRENT_LANGUAGE_KEY)) return;
-        var code = CodeForSystemLanguage((system ?? CultureInfo.CurrentUICulture).TwoLetterISOLanguageName);
-        int index = IndexOfCode(code);
+        var language = system
+            ?? EngineHost.Current?.Services.Get<DeviceInfo>()?.Language
+            ?? DeviceInfo.LanguageFromEnvironment();
+        int index = IndexOfCode(CodeFor(language));
         CurrentLanguage = index >= 0 ? index : ENGLISH_INDEX;
     }
 
-    private static string CodeForSystemLanguage(string twoLetter) => twoLetter switch
+    private static string CodeFor(SystemLanguage language) => language switch
     {
-        "zh" => "zh-CN",
-        "fr" or "de" or "it" or "ja" or "ko" or "pt" or "ru" or "es" or "vi" => twoLetter,
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "zh-CN",
+        SystemLanguage.French => "fr",
+        SystemLanguage.German => "de",
+        SystemLanguage.Italian => "it",
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.Korean => "ko",
+        SystemLanguage.Portuguese => "pt",
+        SystemLanguage.Russian => "ru",
+        SystemLanguage.Spanish => "es",
+        SystemLanguage.Vietnamese => "vi",
         _ => "en",
     };
 

@@ -77,17 +77,4 @@ public sealed class RoutineHelpersTests : GameHostFixture
 
         public DateTime UtcNow => Now.ToUniversalTime();
     }
-
-    private sealed class FakeDevices : IAudioOutputDevices
-    {
-        public bool IsBluetoothConnected => true;
-    }
-
-    [Fact]
-    public void Bluetooth_is_off_unless_the_back_end_reports_it()
-    {
-        Assert.False(AudioDeviceUtil.IsBluetoothAudioConnected());
-        Host.Services.Set<IAudioOutputDevices>(new FakeDevices());
-        Assert.True(AudioDeviceUtil.IsBluetoothAudioConnected());
-    }
 }

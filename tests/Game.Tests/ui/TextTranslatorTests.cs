@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.UI;
@@ -63,15 +62,16 @@ public sealed class TextTranslatorTests : GameHostFixture
     }
 
     [Theory]
-    [InlineData("vi-VN", "vi")]
-    [InlineData("de-AT", "de")]
-    [InlineData("zh-TW", "zh-CN")]
+    [InlineData("vi_VN.UTF-8", "vi")]
+    [InlineData("de_AT", "de")]
+    [InlineData("zh_TW.UTF-8", "zh-CN")]
+    [InlineData("zh_CN.UTF-8", "zh-CN")]
     [InlineData("pt-BR", "pt")]
-    [InlineData("nl-NL", "en")]
-    [InlineData("", "en")]
-    public void First_run_language_comes_from_the_system(string culture, string expected)
+    [InlineData("nl_NL", "en")]
+    [InlineData("xx", "en")]
+    public void First_run_language_comes_from_the_system(string locale, string expected)
     {
-        LanguageSettings.SettingDefaultLanguage(CultureInfo.GetCultureInfo(culture));
+        LanguageSettings.SettingDefaultLanguage(DeviceInfo.LanguageOf(locale));
         Assert.Equal(expected, LanguageSettings.CurrentLanguageCode);
     }
 
@@ -79,7 +79,7 @@ public sealed class TextTranslatorTests : GameHostFixture
     public void First_run_language_leaves_a_stored_choice_alone()
     {
         UseLanguage("ru");
-        LanguageSettings.SettingDefaultLanguage(CultureInfo.GetCultureInfo("ja-JP"));
+        LanguageSettings.SettingDefaultLanguage(SystemLanguage.Japanese);
         Assert.Equal("ru", LanguageSettings.CurrentLanguageCode);
     }
 }

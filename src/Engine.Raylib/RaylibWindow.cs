@@ -2,27 +2,102 @@ using Raylib_cs;
 
 namespace Sornwick.Engine.Raylib;
 
-/// <summary>The desktop window loop: steps the host with the measured frame time until the window closes.</summary>
-public static class RaylibWindow
+/// <summary>
+/// The desktop window: opens a resizable window sized to the portrait canvas (shrunk to fit the monitor), installs
+/// the raylib back end on the host, and steps the host with the measured frame time until the window closes.
+/// F11 toggles full screen; the screen state's vsync, frame-rate cap and orientation are applied as they change.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
 {
-    public static void Run(EngineHost host, int? frames)
+    private readonly EngineHost host;
+    private readonly RaylibGraphicsDevice device;
+    private readonly EnginePlatform platform;
+    private bool? vsync;
+    private int? targetFps;
+    private bool fullScreen;
+    private ScreenOrientation orientation;
+
+    private RaylibWindow(EngineHost host)
     {
+        this.host = host;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(720, 1280, "Sornwick");
-        try
+        Raylib_cs.Raylib.InitWindow(ScreenState.PortraitWidth, ScreenState.PortraitHeight, "Sornwick");
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 180);
+        var screen = new ScreenState();
+        device = new RaylibGraphicsDevice(screen);
+        platform = EnginePlatform.Install(host, new PlatformBackend(device, new RaylibInput(screen), new RaylibFontRasterizer(), new RaylibImageCodec()), screen);
+        Raylib3DPass.Install(host);
+        orientation = screen.Orientation;
+        FitWindow();
+    }
+
+    /// <summary>Opens the window and installs the raylib back end; do this before the first scene loads.</summary>
+    public static RaylibWindow Open(EngineHost host) => new(host);
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frames"/> have run.</summary>
+    public void Run(int? frames)
+    {
+        for (int frame = 0; (frames is null || frame < frames) && !host.Application.IsQuitting; frame++)
         {
-            for (int frame = 0; (frames is null || frame < frames) && !host.Application.IsQuitting; frame++)
+            if (Raylib_cs.Raylib.WindowShouldClose())
             {
-                if (Raylib_cs.Raylib.WindowShouldClose()) host.Application.Quit();
-                Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-                host.Step(Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.25));
-                Raylib_cs.Raylib.EndDrawing();
+                host.Application.Quit();
+                break;
             }
+            ApplySettings();
+            host.Step(Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.25));
         }
-        finally
+    }
+
+    private void ApplySettings()
+    {
+        var s = platform.Screen;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) s.FullScreen = !s.FullScreen;
+        if (s.FullScreen != fullScreen)
         {
-            Raylib_cs.Raylib.CloseWindow();
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            fullScreen = s.FullScreen;
+            if (!fullScreen) FitWindow();
         }
+        if (s.Orientation != orientation)
+        {
+            orientation = s.Orientation;
+            if (!fullScreen) FitWindow();
+        }
+        if (vsync != s.VSync)
+        {
+            if (s.VSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            vsync = s.VSync;
+        }
+        if (targetFps != s.TargetFrameRate)
+        {
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, s.TargetFrameRate));
+            targetFps = s.TargetFrameRate;
+        }
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int hz = Raylib_cs.Raylib.GetMonitorRefreshRate(monitor);
+        if (hz > 0) s.RefreshRate = hz;
+        s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Sizes the window to the canvas's shape, at most nine tenths of the monitor.</summary>
+    private void FitWindow()
+    {
+        var s = platform.Screen;
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        float scale = 1f;
+        if (mw > 0 && mh > 0) scale = MathF.Min(1f, MathF.Min(mw * 0.9f / s.Width, mh * 0.9f / s.Height));
+        Raylib_cs.Raylib.SetWindowSize(Math.Max(1, (int)(s.Width * scale)), Math.Max(1, (int)(s.Height * scale)));
+        s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    }
+
+    public void Dispose()
+    {
+        device.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -1,11 +1,16 @@
 using Sornwick.Engine;
+using Sornwick.Debug;
+using Sornwick.Engine.Raylib;
 
 namespace Sornwick;
 
-/// <summary>Creates the engine host for the options and runs the frame loop.</summary>
+/// <summary>Creates the engine host for the options, sets up the window or the headless back end and runs the frame loop.</summary>
 public static class GameLauncher
 {
     public const double HeadlessStep = 1.0 / 60.0;
+
+    /// <summary>The frame captured by --screenshot when no frame count is given.</summary>
+    public const int DefaultScreenshotFrame = 60;
 
     public static int Run(GameOptions options)
     {
@@ -23,21 +28,34 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        RaylibWindow? window = null;
         if (options.Headless)
         {
+            var backend = EnginePlatform.InstallHeadless(host);
+            backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
             DesktopServices.Install(host, new ImmediateAdPresenter());
         }
         else
         {
-            Engine.Raylib.RaylibAudioBackend.Install(host);
-            DesktopServices.Install(host, Engine.Raylib.RaylibAdPresenter.Install(host));
+            window = RaylibWindow.Open(host);
+            RaylibAudioBackend.Install(host);
+            DesktopServices.Install(host, RaylibAdPresenter.Install(host));
         }
-        GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScenes.First);
+        try
+        {
+            if (options.Screenshot is { } path)
+                host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
+            GameScenes.RegisterAll(host);
+            host.Scenes.LoadSceneNow(GameScenes.First);
 
-        if (options.Headless) RunHeadless(host, options.Frames);
-        else Engine.Raylib.RaylibWindow.Run(host, options.Frames);
+            if (window is null) RunHeadless(host, options.Frames);
+            else window.Run(options.Frames);
+        }
+        finally
+        {
+            window?.Dispose();
+        }
         return 0;
     }
 

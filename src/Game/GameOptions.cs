@@ -11,4 +11,7 @@ public sealed record GameOptions
 
     /// <summary>The folder for saved state and logs (default: the user's data folder).</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Write the last frame (or frame 60 when no frame count is given) to this PNG file.</summary>
+    public string? Screenshot { get; init; }
 }

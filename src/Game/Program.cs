@@ -9,12 +9,14 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window at fixed 1/60 s steps." };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved state and logs." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             DataDirectory = result.GetValue(dataDir),
+            Screenshot = result.GetValue(screenshot),
         }));
         return root.Parse(args).Invoke();
     }

@@ -23,6 +23,7 @@ public sealed class ResourceStore
         this.log = log;
         RegisterLoader(path => FindFile(path, TextExtensions) is { } file ? new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)) : null);
         RegisterLoader(LoadTemplate);
+        RegisterLoader(path => AnimatorControllerReader.Load(this, log, path));
     }
 
     /// <summary>The folder the assets are read from.</summary>

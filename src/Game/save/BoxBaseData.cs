@@ -1,4 +1,5 @@
 using Sornwick.Characters.Custom;
+using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Save;
 
@@ -6,7 +7,7 @@ namespace Sornwick.Save;
 /// One note of a chart. The chart reader makes and fills it; note objects consume it. The members a note mapping
 /// rewrites are properties, the rest plain fields.
 /// </summary>
-public sealed class BoxBaseData : IMappableNote
+public sealed class BoxBaseData : IMappableNote, IChartNote
 {
     /// <summary>Lane id; the gameplay lane is this modulo 4.</summary>
     public int note_id { get; set; }
@@ -65,6 +66,10 @@ public sealed class BoxBaseData : IMappableNote
         offsetSortingOrder = other.offsetSortingOrder;
         mappingItem = other.mappingItem;
     }
+
+    float IChartNote.start_time => start_time;
+
+    float IChartNote.length => length;
 
     public float end_time => start_time + length;
 

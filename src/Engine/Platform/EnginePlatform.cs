@@ -1,0 +1,132 @@
+using Sornwick.Engine.UI;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// The drawing, input, text and collider services of one host, set up by a back end with <see cref="Install"/>.
+/// Input is read at the start of each frame (then the UI's pointer events), drawing at the end. A host nobody
+/// set up gets the headless back end on first use, so plain tests can make sprites and labels.
+/// Also registers resource loaders for textures and sprites (PNG, JPEG) and fonts (TTF).
+/// </summary>
+public sealed class EnginePlatform
+{
+    private static readonly string[] ImageExtensions = { ".png", ".jpg", ".jpeg" };
+
+    private EnginePlatform(EngineHost host, PlatformBackend backend, ScreenState screen)
+    {
+        Host = host;
+        Backend = backend;
+        Screen = screen;
+        Layers = new LayerTable();
+        SortingLayers = new SortingLayerTable();
+        Input = new InputState(backend.Input, Screen);
+        Render = new RenderPipeline(this, backend.Graphics);
+        Physics = new Physics2DWorld();
+        Fonts = new FontLibrary(host, backend.Fonts);
+        Events = new EventSystem(this);
+    }
+
+    public EngineHost Host { get; }
+
+    public PlatformBackend Backend { get; }
+
+    public ScreenState Screen { get; }
+
+    public LayerTable Layers { get; }
+
+    public SortingLayerTable SortingLayers { get; }
+
+    public InputState Input { get; }
+
+    public RenderPipeline Render { get; }
+
+    public Physics2DWorld Physics { get; }
+
+    public FontLibrary Fonts { get; }
+
+    public EventSystem Events { get; }
+
+    /// <summary>The running host's platform.</summary>
+    public static EnginePlatform Current
+        => Of(EngineHost.Current ?? throw new InvalidOperationException("No engine host is running."));
+
+    /// <summary>The host's platform, setting up the headless back end when none was installed.</summary>
+    public static EnginePlatform Of(EngineHost host) => host.Services.Get<EnginePlatform>() ?? InstallHeadless(host).Platform;
+
+    /// <summary>Installs a back end; pass the screen state when the back end's device and input share it.</summary>
+    public static EnginePlatform Install(EngineHost host, PlatformBackend backend, ScreenState? screen = null)
+    {
+        if (host.Services.Get<EnginePlatform>() is not null)
+            throw new InvalidOperationException("This host already has a platform back end.");
+        var platform = new EnginePlatform(host, backend, screen ?? new ScreenState());
+        host.Services.Set(platform);
+        host.AddHook(FramePhase.Input, platform.Input);
+        host.AddHook(FramePhase.Input, platform.Events);
+        host.AddHook(FramePhase.Draw, platform.Render);
+        host.Resources.RegisterLoader(platform.LoadTextureFile);
+        host.Resources.RegisterLoader(path => platform.LoadTextureFile(path) is { } t ? Sprite.FromTexture(t) : null);
+        host.Resources.RegisterLoader(path => host.Resources.FindFile(path, ".ttf", ".otf") is null ? null : platform.Fonts.Find(path));
+        return platform;
+    }
+
+    /// <summary>Sets up the headless back end: recorded drawing, scripted input, box glyphs.</summary>
+    public static HeadlessBackend InstallHeadless(EngineHost host, IImageCodec? images = null)
+    {
+        images ??= new ImageCodec();
+        var backend = new HeadlessBackend(images);
+        backend.Platform = Install(host, new PlatformBackend(backend.Graphics, backend.Input, new BoxFontRasterizer(), images));
+        return backend;
+    }
+
+    internal Texture2D LoadImage(byte[]? bytes, string name)
+    {
+        var codec = Backend.Images;
+        if (codec is null)
+        {
+            Host.Log.Error($"Image {name}: no image decoder is set up; showing a placeholder.");
+            return Texture2D.Placeholder(name);
+        }
+        Texture2D? decoded = null;
+        try
+        {
+            if (bytes is { Length: > 0 })
+            {
+                if (codec.TryDecode(bytes, name, out var texture, out var why)) decoded = texture;
+                else Host.Log.Error($"Image {name}: {why}");
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or ArgumentException or IOException)
+        {
+            decoded = null;
+        }
+        if (decoded is not null) return decoded;
+        Host.Log.Error($"Image {name} is missing or not an image this engine reads; showing a placeholder.");
+        return Texture2D.Placeholder(name);
+    }
+
+    internal byte[]? EncodePng(Texture2D texture)
+    {
+        if (Backend.Images is null)
+        {
+            Host.Log.Error($"Image {texture.Name}: no image encoder is set up.");
+            return null;
+        }
+        return Backend.Images.EncodePng(texture);
+    }
+
+    private Texture2D? LoadTextureFile(string path)
+    {
+        var file = Host.Resources.FindFile(path, ImageExtensions);
+        if (file is null) return null;
+        byte[]? bytes = null;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"Image {path} cannot be read: {e.Message}");
+        }
+        return LoadImage(bytes, Path.GetFileNameWithoutExtension(file));
+    }
+}

@@ -1,0 +1,23 @@
+namespace Sornwick.Engine;
+
+/// <summary>What a back end draws with. All coordinates are canvas pixels, bottom-left origin, y up.</summary>
+public interface IGraphicsDevice
+{
+    void BeginFrame(int canvasWidth, int canvasHeight, Color clear);
+
+    /// <summary>Clears the canvas to a colour in the middle of a frame (a camera that clears).</summary>
+    void Clear(Color color);
+
+    void DrawQuad(in Quad quad);
+
+    /// <summary>Limits drawing to a canvas rectangle, or lifts the limit with null.</summary>
+    void SetScissor(Rect? canvasRect);
+
+    /// <summary>Sends queued quads to the GPU, so a pass that draws on its own lands in order.</summary>
+    void Flush();
+
+    void EndFrame();
+
+    /// <summary>The canvas as drawn so far this frame, top row first; null when the device keeps no pixels.</summary>
+    Texture2D? ReadCanvas();
+}

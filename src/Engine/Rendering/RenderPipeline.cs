@@ -1,0 +1,194 @@
+using Sornwick.Engine.UI;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// Draws a frame: extra passes before the world, each camera by depth with its renderers sorted by sorting layer,
+/// order and first enabling, passes after the world, the canvases by sorting order, passes on top, then any
+/// screen captures asked for. Nothing here allocates once the lists have grown.
+/// </summary>
+public sealed class RenderPipeline : IFrameHook
+{
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Renderer> visible = new();
+    private readonly List<IRenderPass>[] passes = { new(), new(), new() };
+    private readonly List<Action<Texture2D?>> captures = new();
+    private readonly List<Action<Texture2D?>> capturing = new();
+    internal readonly List<SpriteMask> masks = new();
+    private readonly DrawContext context;
+    private readonly EnginePlatform platform;
+    private long nextSequence;
+
+    private static readonly IComparer<Renderer> DrawOrder = Comparer<Renderer>.Create(static (a, b) =>
+    {
+        int c = a.SortingLayerValue.CompareTo(b.SortingLayerValue);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    });
+
+    private static readonly IComparer<Camera> CameraOrder = Comparer<Camera>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+    private static readonly IComparer<Canvas> CanvasOrder = Comparer<Canvas>.Create(static (a, b) =>
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    });
+
+    internal RenderPipeline(EnginePlatform platform, IGraphicsDevice device)
+    {
+        this.platform = platform;
+        Device = device;
+        context = new DrawContext(device);
+    }
+
+    public IGraphicsDevice Device { get; }
+
+    /// <summary>The colour behind everything.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag("MainCamera")) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    internal SpriteMask? FirstMask => masks.Count > 0 ? masks[0] : null;
+
+    /// <summary>Renderers drawn last frame, in order, across all cameras (for tests and diagnostics).</summary>
+    public int LastFrameDrawCount { get; private set; }
+
+    public void AddPass(RenderPassPoint point, IRenderPass pass)
+    {
+        var list = passes[(int)point];
+        if (!list.Contains(pass)) list.Add(pass);
+    }
+
+    public void RemovePass(RenderPassPoint point, IRenderPass pass) => passes[(int)point].Remove(pass);
+
+    /// <summary>Reads the canvas back after the next frame is drawn; null when the device keeps no pixels.</summary>
+    public void RequestCapture(Action<Texture2D?> done) => captures.Add(done);
+
+    internal void Register(Renderer r)
+    {
+        if (r.sequence == 0) r.sequence = ++nextSequence;
+        renderers.Add(r);
+    }
+
+    internal void Unregister(Renderer r) => renderers.Remove(r);
+
+    internal void Register(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void Unregister(Camera c) => cameras.Remove(c);
+
+    internal void Register(Canvas c)
+    {
+        if (c.sequence == 0) c.sequence = ++nextSequence;
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>The canvases in drawing order (back to front).</summary>
+    internal List<Canvas> SortedCanvases()
+    {
+        canvases.Sort(CanvasOrder);
+        return canvases;
+    }
+
+    public void OnFrame(EngineHost host) => Render();
+
+    public void Render()
+    {
+        var screen = platform.Screen;
+        Device.BeginFrame(screen.Width, screen.Height, ClearColor);
+        context.ResetClips();
+        context.SetSpace(System.Numerics.Matrix4x4.Identity, null);
+        RunPasses(RenderPassPoint.BeforeWorld);
+
+        int drawn = 0;
+        cameras.Sort(CameraOrder);
+        for (int ci = 0; ci < cameras.Count; ci++)
+        {
+            var cam = cameras[ci];
+            if (cam.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                context.SetSpace(System.Numerics.Matrix4x4.Identity, cam);
+                context.FillRect(cam.PixelRect, cam.BackgroundColor.WithAlpha(1f));
+            }
+            visible.Clear();
+            var mask = cam.CullingMask;
+            for (int i = 0; i < renderers.Count; i++)
+                if (mask.Contains(renderers[i].GameObject.Layer)) visible.Add(renderers[i]);
+            visible.Sort(DrawOrder);
+            context.SetSpace(cam.WorldToCanvasMatrix, cam);
+            for (int i = 0; i < visible.Count; i++) DrawGuarded(visible[i]);
+            drawn += visible.Count;
+            context.ResetClips();
+        }
+        LastFrameDrawCount = drawn;
+        context.SetSpace(System.Numerics.Matrix4x4.Identity, null);
+        RunPasses(RenderPassPoint.AfterWorld);
+
+        var sorted = SortedCanvases();
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            sorted[i].Render(context);
+            context.ResetClips();
+        }
+        context.SetSpace(System.Numerics.Matrix4x4.Identity, null);
+        RunPasses(RenderPassPoint.AfterUi);
+
+        if (captures.Count > 0)
+        {
+            Device.Flush();
+            capturing.AddRange(captures);
+            captures.Clear();
+            var pixels = Device.ReadCanvas();
+            foreach (var done in capturing) done(pixels);
+            capturing.Clear();
+        }
+        Device.EndFrame();
+    }
+
+    private void DrawGuarded(Renderer r)
+    {
+        try
+        {
+            r.Draw(context);
+        }
+        catch (Exception e)
+        {
+            platform.Host.Log.Exception(e, $"Drawing {r.GameObject.Name}");
+        }
+    }
+
+    private void RunPasses(RenderPassPoint point)
+    {
+        var list = passes[(int)point];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].Render(context);
+            }
+            catch (Exception e)
+            {
+                platform.Host.Log.Exception(e, $"The render pass {list[i].GetType().Name}");
+            }
+        }
+    }
+}

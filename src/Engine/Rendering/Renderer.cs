@@ -1,0 +1,54 @@
+namespace Sornwick.Engine;
+
+/// <summary>
+/// Something drawn in world space by every camera whose mask holds its object's layer, sorted by sorting layer,
+/// then <see cref="SortingOrder"/>, then the order renderers were first enabled. Derive from it to draw
+/// anything else sorted with the sprites (particles, trails): override <see cref="Draw"/>.
+/// Derived classes that override OnEnable or OnDisable call the base.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private string sortingLayerName = SortingLayerTable.Default;
+    [NonSerialized] internal long sequence;
+    [NonSerialized] private int layerValue;
+    [NonSerialized] private int layerVersion = -1;
+    [NonSerialized] private RenderPipeline? pipeline;
+
+    public int SortingOrder { get; set; }
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value ?? SortingLayerTable.Default;
+            layerVersion = -1;
+        }
+    }
+
+    /// <summary>The sorting layer's place in the drawing order.</summary>
+    public int SortingLayerValue
+    {
+        get
+        {
+            var table = EnginePlatform.Of(host).SortingLayers;
+            if (layerVersion != table.Version)
+            {
+                layerValue = table.ValueOf(sortingLayerName);
+                layerVersion = table.Version;
+            }
+            return layerValue;
+        }
+    }
+
+    /// <summary>Draws into world space; the context maps world units to the canvas for the current camera.</summary>
+    public abstract void Draw(IDrawContext context);
+
+    protected override void OnEnable()
+    {
+        pipeline = EnginePlatform.Of(host).Render;
+        pipeline.Register(this);
+    }
+
+    protected override void OnDisable() => pipeline?.Unregister(this);
+}

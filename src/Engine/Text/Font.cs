@@ -1,0 +1,141 @@
+namespace Sornwick.Engine;
+
+/// <summary>
+/// A font face whose glyphs are drawn on first use into 1024x1024 atlas pages at <see cref="AtlasSize"/> pixels
+/// and scaled for other sizes. Only the code points a text actually uses are drawn, so opening a large CJK font
+/// costs almost nothing until a Japanese or Chinese name is shown. Code points the face lacks come from the
+/// <see cref="Fallbacks"/>; a bold face can stand beside the regular one.
+/// </summary>
+public sealed class Font
+{
+    public const int AtlasSize = 64;
+    private const int PageSize = 1024;
+    private const int Padding = 2;
+
+    private readonly byte[] file;
+    private readonly IFontRasterizer rasterizer;
+    private readonly Dictionary<int, FontGlyph> glyphs = new();
+    private readonly List<Texture2D> pages = new();
+    private readonly List<int> missing = new();
+    private int penX = PageSize, penY, rowHeight;
+
+    public Font(string name, byte[] file, IFontRasterizer rasterizer, bool isPlaceholder = false)
+    {
+        Name = name;
+        this.file = file;
+        this.rasterizer = rasterizer;
+        IsPlaceholder = isPlaceholder;
+    }
+
+    public string Name { get; }
+
+    /// <summary>True for the box-glyph stand-in made when a font file could not be read.</summary>
+    public bool IsPlaceholder { get; }
+
+    /// <summary>Faces asked, in order, for code points this one lacks.</summary>
+    public List<Font> Fallbacks { get; } = new();
+
+    /// <summary>The bold face drawn for bold text; null means bold is faked by drawing twice.</summary>
+    public Font? Bold { get; set; }
+
+    /// <summary>Bumped when glyphs are added, so cached text layouts can tell.</summary>
+    public int Version { get; private set; }
+
+    public IReadOnlyList<Texture2D> Pages => pages;
+
+    /// <summary>Makes sure every code point of the text is drawn (here or in a fallback).</summary>
+    public void RequestCharacters(string text)
+    {
+        missing.Clear();
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = CodepointAt(text, ref i);
+            if (cp >= 32 && !glyphs.ContainsKey(cp) && !missing.Contains(cp)) missing.Add(cp);
+        }
+        if (missing.Count == 0) return;
+        var drawn = rasterizer.Rasterize(file, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(missing), AtlasSize);
+        var notFound = new List<int>();
+        for (int i = 0; i < missing.Count; i++)
+        {
+            var g = drawn is not null && i < drawn.Length ? drawn[i] : new RasterizedGlyph(missing[i], false, 0, 0, 0, 0, 0, null);
+            glyphs[missing[i]] = Pack(g);
+            if (!g.Found) notFound.Add(missing[i]);
+        }
+        Version++;
+        if (notFound.Count == 0) return;
+        var rest = string.Concat(notFound.Select(char.ConvertFromUtf32));
+        foreach (var f in Fallbacks) f.RequestCharacters(rest);
+    }
+
+    /// <summary>The glyph for a code point from this face or a fallback; null when none has it.</summary>
+    public FontGlyph? Resolve(int codepoint)
+    {
+        if (!glyphs.TryGetValue(codepoint, out var g))
+        {
+            RequestCharacters(char.ConvertFromUtf32(codepoint));
+            if (!glyphs.TryGetValue(codepoint, out g)) return null;
+        }
+        if (g.Found) return g;
+        foreach (var f in Fallbacks)
+        {
+            var fromFallback = f.glyphs.TryGetValue(codepoint, out var fg) && fg.Found ? fg : f.Resolve(codepoint);
+            if (fromFallback is not null) return fromFallback;
+        }
+        return null;
+    }
+
+    /// <summary>Reads one code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
+    public static int CodepointAt(string text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            int cp = char.ConvertToUtf32(text[i], text[i + 1]);
+            i++;
+            return cp;
+        }
+        return char.IsSurrogate(text[i]) ? 0xFFFD : text[i];
+    }
+
+    private FontGlyph Pack(in RasterizedGlyph g)
+    {
+        var glyph = new FontGlyph(this, g.Codepoint, g.Found)
+        {
+            OffsetX = g.OffsetX,
+            OffsetY = g.OffsetY,
+            Advance = g.Advance,
+            Width = g.Width,
+            Height = g.Height,
+        };
+        if (!g.Found || g.Alpha is null || g.Width <= 0 || g.Height <= 0) return glyph;
+        if (penX + g.Width + Padding > PageSize)
+        {
+            penX = Padding;
+            penY += rowHeight + Padding;
+            rowHeight = 0;
+        }
+        if (pages.Count == 0 || penY + g.Height + Padding > PageSize)
+        {
+            pages.Add(new Texture2D(PageSize, PageSize, null, $"{Name} glyphs {pages.Count}"));
+            penX = Padding;
+            penY = Padding;
+            rowHeight = 0;
+        }
+        var page = pages[^1];
+        var pixels = page.Pixels;
+        for (int y = 0; y < g.Height; y++)
+        {
+            for (int x = 0; x < g.Width; x++)
+            {
+                int o = ((penY + y) * PageSize + penX + x) * 4;
+                pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
+                pixels[o + 3] = g.Alpha[y * g.Width + x];
+            }
+        }
+        page.Apply();
+        glyph.Page = page;
+        glyph.Uv = new Rect(penX / (float)PageSize, penY / (float)PageSize, g.Width / (float)PageSize, g.Height / (float)PageSize);
+        penX += g.Width + Padding;
+        rowHeight = Math.Max(rowHeight, g.Height);
+        return glyph;
+    }
+}

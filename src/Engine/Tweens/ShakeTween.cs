@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// A shake: the value jumps between random points around its start, <see cref="Vibrato"/> points a second, and
+/// ends back at the start. Each point lies in a direction turned away from the last one's opposite by up to
+/// <see cref="Randomness"/> degrees (0 swings straight back and forth, 180 goes anywhere); with fade-out the
+/// points shrink linearly towards the end.
+/// </summary>
+public sealed class ShakeTween : OffsetTween
+{
+    private readonly Random random;
+    private Vector3[] points = Array.Empty<Vector3>();
+
+    internal ShakeTween(Func<Vector3> getter, Action<Vector3> setter, double duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
+        : base(getter, setter, duration)
+    {
+        Strength = strength;
+        Vibrato = Math.Max(1, vibrato);
+        Randomness = Math.Clamp(randomness, 0f, 180f);
+        FadeOut = fadeOut;
+        this.random = random;
+    }
+
+    /// <summary>The largest offset on each axis.</summary>
+    public Vector3 Strength { get; }
+
+    public int Vibrato { get; }
+
+    public float Randomness { get; }
+
+    public bool FadeOut { get; }
+
+    private protected override void Prepare()
+    {
+        // 10 points a second over 0.5 s is 5 segments: start, four random points, back to the start.
+        int segments = Math.Max(2, (int)Math.Round(Vibrato * Duration));
+        points = new Vector3[segments + 1];
+        var direction = RandomUnit();
+        for (int i = 1; i < segments; i++)
+        {
+            if (i > 1) direction = TurnAway(-direction);
+            float size = FadeOut ? (segments - i) / (float)segments : 1f;
+            points[i] = direction * Strength * size;
+        }
+    }
+
+    private protected override Vector3 OffsetAt(float t)
+    {
+        int segments = points.Length - 1;
+        float s = t * segments;
+        int i = Math.Min((int)s, segments - 1);
+        return Vector3.Lerp(points[i], points[i + 1], s - i);
+    }
+
+    /// <summary>A random direction within <see cref="Randomness"/> degrees of <paramref name="around"/>.</summary>
+    private Vector3 TurnAway(Vector3 around)
+    {
+        float angle = (float)(random.NextDouble() * 2 - 1) * Randomness * MathF.PI / 180f;
+        var axis = Vector3.Cross(around, RandomUnit());
+        if (axis.LengthSquared() < 1e-6f) return around;
+        return Vector3.Normalize(Vector3.Transform(around, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle)));
+    }
+
+    private Vector3 RandomUnit()
+    {
+        // Only the axes the shake moves count, so a flat shake stays flat.
+        var mask = new Vector3(Strength.X != 0 ? 1 : 0, Strength.Y != 0 ? 1 : 0, Strength.Z != 0 ? 1 : 0);
+        for (int tries = 0; tries < 8; tries++)
+        {
+            var v = new Vector3((float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1) * mask;
+            if (v.LengthSquared() > 1e-4f) return Vector3.Normalize(v);
+        }
+        return Vector3.Normalize(mask == Vector3.Zero ? Vector3.UnitX : mask);
+    }
+}

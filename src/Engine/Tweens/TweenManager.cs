@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Sornwick.Engine;
+
+/// <summary>
+/// Runs a host's tweens once a frame, after Update and before routines, each on scaled or unscaled frame time.
+/// One per host (<see cref="Of"/>); the static <see cref="Tweens"/> facade reaches the running host's. Stepping
+/// allocates nothing: tweens live in one list that is compacted in place.
+/// </summary>
+public sealed class TweenManager : IFrameHook
+{
+    private readonly EngineHost host;
+    private readonly List<Tween> tweens = new();
+
+    private TweenManager(EngineHost host) => this.host = host;
+
+    /// <summary>The easing of tweens that name none. <see cref="Ease.OutQuad"/> unless changed.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>The random source of shakes; tests give it a seed.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>Tweens that are running or waiting to start (nested ones count with their sequence).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in tweens)
+                if (!t.killed && t.parent is null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The host's manager, made and hooked into its frame on first use.</summary>
+    public static TweenManager Of(EngineHost host) => HostedSystem.Of(host, static h => new TweenManager(h), FramePhase.AfterUpdate);
+
+    public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, double duration)
+        => Add(new Tweener<float>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+
+    public Tweener<double> To(Func<double> getter, Action<double> setter, double endValue, double duration)
+        => Add(new Tweener<double>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+
+    public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, double duration)
+        => Add(new Tweener<Vector2>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+
+    public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, double duration)
+        => Add(new Tweener<Vector3>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+
+    /// <summary>A colour tween; the colour stops at its ends even when the easing overshoots.</summary>
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, double duration)
+        => Add(new Tweener<Color>(getter, setter, endValue, duration, DefaultEase, Color.Lerp,
+            static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A)));
+
+    /// <summary>A rotation tween the shortest way; relative means "turned further by".</summary>
+    public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, double duration)
+        => Add(new Tweener<Quaternion>(getter, setter, endValue, duration, DefaultEase, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b)));
+
+    public Sequence Sequence() => Add(new Sequence());
+
+    public ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, double duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => Add(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut, Random));
+
+    public PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, double duration, int vibrato = 10, float elasticity = 1f)
+        => Add(new PunchTween(getter, setter, duration, punch, vibrato, elasticity));
+
+    /// <summary>Types <paramref name="text"/> into <paramref name="setter"/> over the duration (see <see cref="TextTween"/>).</summary>
+    public TextTween TypeText(Action<string> setter, string text, double duration, bool richText = true)
+        => Add(new TextTween(setter, text ?? "", duration, richText));
+
+    /// <summary>Kills every tween whose target or id equals <paramref name="targetOrId"/>; returns how many.</summary>
+    /// <remarks>With <paramref name="complete"/> each jumps to its end and runs its completion first. Tweens that
+    /// a completion starts are not touched, so "complete the old shake, start a new one" works.</remarks>
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        int count = tweens.Count, killed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.killed || t.parent is not null || !Matches(t, targetOrId)) continue;
+            Stop(t, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Completes (jumps to the end, runs completion) every tween of that target or id; returns how many.</summary>
+    public int Complete(object targetOrId) => Kill(targetOrId, complete: true);
+
+    public int KillAll(bool complete = false)
+    {
+        int count = tweens.Count, killed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (tweens[i].killed || tweens[i].parent is not null) continue;
+            Stop(tweens[i], complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    public bool IsTweening(object targetOrId)
+    {
+        foreach (var t in tweens)
+            if (!t.killed && t.parent is null && Matches(t, targetOrId)) return true;
+        return false;
+    }
+
+    void IFrameHook.OnFrame(EngineHost frameHost)
+    {
+        int frame = host.Time.FrameCount;
+        double scaled = host.Time.DeltaTime, unscaled = host.Time.UnscaledDeltaTime;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.killed || t.parent is not null || t.createdFrame == frame) continue;
+            if (t.HasLostTarget)
+            {
+                t.killed = true;
+                continue;
+            }
+            try
+            {
+                t.Update(t.IsUnscaled ? unscaled : scaled);
+            }
+            catch (Exception e)
+            {
+                t.killed = true;
+                host.Log.Exception(e, $"a tween of {t.Target ?? t.Id ?? "no target"}");
+            }
+        }
+        Compact();
+    }
+
+    private T Add<T>(T tween) where T : Tween
+    {
+        tween.createdFrame = host.Time.FrameCount;
+        tweens.Add(tween);
+        return tween;
+    }
+
+    private void Stop(Tween t, bool complete)
+    {
+        try
+        {
+            t.Kill(complete);
+        }
+        catch (Exception e)
+        {
+            host.Log.Exception(e, $"completing a tween of {t.Target ?? t.Id ?? "no target"}");
+        }
+        t.killed = true;
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < tweens.Count; read++)
+        {
+            var t = tweens[read];
+            if (t.killed || t.parent is not null) continue;
+            tweens[write++] = t;
+        }
+        if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
+    }
+
+    private static bool Matches(Tween t, object key) => Equals(t.Target, key) || Equals(t.Id, key);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Sornwick.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space UI tree. Its rectangle covers the whole canvas, in units scaled by a
+/// <see cref="CanvasScaler"/> on the same object; world positions under it are canvas pixels. Canvases draw on
+/// top of the world by <see cref="SortingOrder"/>; inside one, elements draw in hierarchy order. A canvas below
+/// another canvas is part of that one's tree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    [NonSerialized] internal long sequence;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Canvas pixels per UI unit, as the scaler set it at the last layout.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"{GameObject.Name} needs a rect transform to hold a canvas.");
+
+    public bool IsRootCanvas => Transform.Parent is null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
+
+    protected override void OnEnable() => EnginePlatform.Of(host).Render.Register(this);
+
+    protected override void OnDisable() => EnginePlatform.Of(host).Render.Unregister(this);
+
+    /// <summary>Sizes the root to the screen and places every rectangle below it (layout groups included).</summary>
+    public void UpdateLayout()
+    {
+        if (!IsRootCanvas) return;
+        var screen = EnginePlatform.Of(host).Screen;
+        var rt = RectTransform;
+        var scaler = GetComponent<CanvasScaler>();
+        ScaleFactor = scaler is not null && scaler.Enabled ? scaler.ComputeScale(screen.Width, screen.Height) : 1f;
+        var size = new Vector2(screen.Width, screen.Height) / ScaleFactor;
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
+        rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        rt.LocalRotation = Quaternion.Identity;
+        rt.LocalPosition = new Vector3(screen.Width * rt.Pivot.X, screen.Height * rt.Pivot.Y, 0f);
+        Arrange(rt);
+    }
+
+    private static void Arrange(Transform t)
+    {
+        var go = t.GameObject;
+        var group = go.GetComponent<LayoutGroup>();
+        if (group is not null && group.Enabled) group.Arrange();
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.GameObject.ActiveSelf) continue;
+            if (child is RectTransform rt) rt.Sync();
+            Arrange(child);
+        }
+    }
+
+    internal void Render(IDrawContext context)
+    {
+        if (!IsRootCanvas) return;
+        UpdateLayout();
+        DrawNode(Transform, (DrawContext)context, 1f);
+    }
+
+    private static void DrawNode(Transform t, DrawContext context, float alpha)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0.001f) return;
+        context.SetSpace(t.LocalToWorldMatrix, null);
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed) g.Draw(context, alpha);
+        var mask = go.GetComponent<RectMask2D>();
+        bool clip = mask is not null && mask.Enabled && t is RectTransform;
+        if (clip) context.PushClip(((RectTransform)t).Rect);
+        for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), context, alpha);
+        if (clip) context.PopClip();
+    }
+
+    /// <summary>Adds the graphics under a canvas point to <paramref name="hits"/>, back to front.</summary>
+    internal void Raycast(Vector2 point, List<Graphic> hits)
+    {
+        if (!IsRootCanvas) return;
+        UpdateLayout();
+        RaycastNode(Transform, point, hits);
+    }
+
+    private static void RaycastNode(Transform t, Vector2 point, List<Graphic> hits)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && !group.BlocksRaycasts) return;
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is not null && mask.Enabled && t is RectTransform rt && !rt.Contains(point)) return;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Enabled && g.RaycastTarget && !g.IsDestroyed && g.HitTest(point)) hits.Add(g);
+        for (int i = 0; i < t.ChildCount; i++) RaycastNode(t.GetChild(i), point, hits);
+    }
+}

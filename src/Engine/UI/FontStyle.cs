@@ -1,0 +1,7 @@
+namespace Sornwick.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,6 @@
+namespace Sornwick.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Sornwick.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

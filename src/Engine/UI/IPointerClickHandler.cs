@@ -1,0 +1,6 @@
+namespace Sornwick.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

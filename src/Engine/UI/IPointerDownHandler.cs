@@ -1,0 +1,6 @@
+namespace Sornwick.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

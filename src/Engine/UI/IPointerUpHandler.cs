@@ -1,0 +1,6 @@
+namespace Sornwick.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Sornwick.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Sornwick.Engine.UI;
+
+/// <summary>
+/// Text in the rectangle: a font, size, colour, alignment, wrapping and the label markup (colour, bold and size
+/// tags). The layout is kept until the text, style or rectangle changes, so a still label costs only its quads.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    private string text = "";
+    [NonSerialized] private readonly List<TextRun> runs = new();
+    [NonSerialized] private TextLayout? layout;
+    [NonSerialized] private TextLayout? measure;
+    [NonSerialized] private string plain = "";
+    [NonSerialized] private bool parsed;
+    [NonSerialized] private (float size, FontStyle style, bool rich) parsedWith;
+    [NonSerialized] private (Font? font, int fontVersion, float size, FontStyle style, TextAnchor align, bool wrap, float spacing, Vector2 rect) built;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text) return;
+            text = value;
+            parsed = false;
+        }
+    }
+
+    /// <summary>The font; null draws with the shipped default.</summary>
+    public Font? Font { get; set; }
+
+    public float FontSize { get; set; } = 28f;
+
+    public FontStyle FontStyle { get; set; }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Break lines to fit the width (else lines run past the edge).</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Hide lines that fall below the rectangle.</summary>
+    public bool TruncateVertically { get; set; }
+
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool SupportRichText { get; set; } = true;
+
+    /// <summary>The text without its tags.</summary>
+    public string ShownText
+    {
+        get
+        {
+            Parse();
+            return plain;
+        }
+    }
+
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            Parse();
+            return runs;
+        }
+    }
+
+    /// <summary>The glyphs as laid out for the current rectangle.</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs => Layout().Glyphs;
+
+    public float PreferredWidth => Measure(false).Width;
+
+    public float PreferredHeight => Measure(true).Height;
+
+    private Font ResolvedFont => Font ?? EnginePlatform.Of(host).Fonts.Default;
+
+    private void Parse()
+    {
+        var with = (FontSize, FontStyle, SupportRichText);
+        if (parsed && parsedWith == with) return;
+        plain = RichText.Parse(text, SupportRichText, FontStyle == FontStyle.Bold, FontSize, runs);
+        parsed = true;
+        parsedWith = with;
+        built = default;
+    }
+
+    private TextLayout Layout()
+    {
+        Parse();
+        var font = ResolvedFont;
+        var r = RectTransform.Rect;
+        var key = (font, font.Version, FontSize, FontStyle, Alignment, Wrap, LineSpacing, r.Size);
+        layout ??= new TextLayout();
+        if (built != key)
+        {
+            layout.Build(plain, runs, font, r, Alignment, Wrap, LineSpacing);
+            built = (font, font.Version, FontSize, FontStyle, Alignment, Wrap, LineSpacing, r.Size);
+        }
+        return layout;
+    }
+
+    private TextLayout Measure(bool wrap)
+    {
+        Parse();
+        measure ??= new TextLayout();
+        var r = RectTransform.Rect;
+        measure.Build(plain, runs, ResolvedFont, wrap ? r : new Rect(0, 0, float.MaxValue / 4, r.Height), TextAnchor.UpperLeft, wrap, LineSpacing);
+        return measure;
+    }
+
+    protected override void DrawContent(IDrawContext context, Color color)
+    {
+        var glyphs = Layout().Glyphs;
+        var bottom = RectTransform.Rect.Y;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (TruncateVertically && g.Box.Y < bottom - 0.5f) continue;
+            var c = g.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
+            DrawRect(context, g.Glyph.Page, g.Box, g.Glyph.Uv, c);
+            if (g.FakeBold)
+            {
+                var shift = new Rect(g.Box.X + MathF.Max(1f, g.Box.Height / 24f), g.Box.Y, g.Box.Width, g.Box.Height);
+                DrawRect(context, g.Glyph.Page, shift, g.Glyph.Uv, c);
+            }
+        }
+    }
+}

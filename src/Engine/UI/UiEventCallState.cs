@@ -1,0 +1,8 @@
+namespace Sornwick.Engine.UI;
+
+public enum UiEventCallState
+{
+    /// <summary>A switched-off listener stays in the list but is not called.</summary>
+    Off,
+    RuntimeOnly,
+}

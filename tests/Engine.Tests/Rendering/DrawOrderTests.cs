@@ -1,0 +1,103 @@
+using System.Numerics;
+using Sornwick.Engine;
+
+namespace Sornwick.Engine.Tests.Rendering;
+
+public sealed class DrawOrderTests : PlatformFixture
+{
+    private SpriteRenderer Make(string name, string layer, int order, float red, int objectLayer = 0)
+    {
+        var go = new GameObject(name) { Layer = objectLayer };
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromTexture(new Texture2D(4, 4));
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        r.Color = new Color(red, 0, 0);
+        return r;
+    }
+
+    private float[] DrawnReds() => Graphics.Quads.Where(q => q.Texture is not null).Select(q => q.Color.R).ToArray();
+
+    [Fact]
+    public void Sprites_draw_by_sorting_layer_then_order_then_first_enabling()
+    {
+        SortingLayer.SetOrder("Background", "Default", "Notes");
+        new GameObject("cam").AddComponent<Camera>();
+        Make("a", "Notes", 0, 0.1f);
+        Make("b", "Default", 5, 0.2f);
+        Make("c", "Default", 5, 0.3f);
+        Make("d", "Background", 99, 0.4f);
+        Make("e", "Default", -1, 0.5f);
+        Make("f", "NoSuchLayer", 0, 0.6f);
+        Steps(1);
+        // Background(d) < Default: order -1 (e), 0 (f, unknown = Default), 5 (b then c) < Notes (a)
+        Assert.Equal(new[] { 0.4f, 0.5f, 0.6f, 0.2f, 0.3f, 0.1f }, DrawnReds());
+    }
+
+    [Fact]
+    public void Each_camera_draws_only_the_layers_in_its_mask_in_depth_order()
+    {
+        Platform.Layers.Define(8, "Map");
+        var main = new GameObject("main").AddComponent<Camera>();
+        main.Depth = 1;
+        main.CullingMask = ~LayerMask.GetMask("Map");
+        var map = new GameObject("map").AddComponent<Camera>();
+        map.Depth = 0;
+        map.CullingMask = LayerMask.GetMask("Map");
+        Make("world", "Default", 0, 0.1f);
+        Make("pin", "Default", 0, 0.2f, objectLayer: 8);
+        Steps(1);
+        Assert.Equal(new[] { 0.2f, 0.1f }, DrawnReds());
+    }
+
+    [Fact]
+    public void A_sprite_lands_where_the_camera_maps_it_and_screen_points_map_back()
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 6.4f; // 1280 px high: 100 px per unit
+        cam.Transform.LocalPosition = new Vector3(1, 0, -10);
+        var r = Make("s", "Default", 0, 1f);
+        r.Sprite = Sprite.FromTexture(new Texture2D(100, 50), 100f);
+        r.FlipX = true;
+        Steps(1);
+        var q = Graphics.Quads.Single(x => x.Texture is not null);
+        Assert.Equal(new Vector2(260 - 50, 640 - 25), q.P0, new Vector2Comparer());
+        Assert.Equal(new Vector2(260 + 50, 640 + 25), q.P2, new Vector2Comparer());
+        Assert.True(q.Uv0.X > q.Uv1.X, "flipped on x");
+
+        var world = cam.ScreenToWorldPoint(new Vector3(360, 640, 10));
+        Assert.Equal(new Vector3(1, 0, 0), world, new Vector3Comparer());
+        Assert.Equal(new Vector3(360, 640, 10), cam.WorldToScreenPoint(world), new Vector3Comparer());
+    }
+
+    [Fact]
+    public void A_sprite_inside_a_mask_is_scissored_to_it()
+    {
+        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 6.4f;
+        var mask = new GameObject("mask").AddComponent<SpriteMask>();
+        mask.Size = new Vector2(2, 1);
+        var r = Make("s", "Default", 0, 1f);
+        r.Transform.SetParent(mask.Transform, false);
+        r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        Steps(1);
+        var clip = Graphics.Scissors.First(s => s.scissor is not null).scissor!.Value;
+        Assert.Equal(new Rect(260, 590, 200, 100), clip);
+    }
+
+    [Fact]
+    public void Render_passes_run_before_and_after_the_world()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        Make("s", "Default", 0, 0.5f);
+        Platform.Render.AddPass(RenderPassPoint.BeforeWorld, new FillPass(0.1f));
+        Platform.Render.AddPass(RenderPassPoint.AfterUi, new FillPass(0.9f));
+        Steps(1);
+        var reds = Graphics.Quads.Where(q => q.Color.R is 0.1f or 0.5f or 0.9f).Select(q => q.Color.R).ToArray();
+        Assert.Equal(new[] { 0.1f, 0.5f, 0.9f }, reds);
+    }
+
+    private sealed class FillPass(float red) : IRenderPass
+    {
+        public void Render(IDrawContext context) => context.FillRect(new Rect(0, 0, 10, 10), new Color(red, 0, 0));
+    }
+}

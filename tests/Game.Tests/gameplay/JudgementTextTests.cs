@@ -1,0 +1,48 @@
+using System.Globalization;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Game.Tests.Gameplay;
+
+public sealed class JudgementTextTests
+{
+    [Theory]
+    // combo text, places -> digits shown (-1 hidden), places needed
+    [InlineData("5", 3, new[] { 0, 0, 5 }, 3)]
+    [InlineData("5", 4, new[] { 0, 0, 5, -1 }, 3)]
+    [InlineData("42", 3, new[] { 0, 4, 2 }, 3)]
+    [InlineData("1234", 4, new[] { 1, 2, 3, 4 }, 4)]
+    [InlineData("12345", 5, new[] { 1, 2, 3, 4, 5 }, 5)]
+    [InlineData("0", 3, new[] { -1, -1, -1 }, 0)]
+    [InlineData("", 3, new[] { -1, -1, -1 }, 0)]
+    public void Combo_digits(string combo, int places, int[] expected, int needed)
+    {
+        var digits = new int[places];
+        Assert.Equal(needed, JudgementText.LayoutComboDigits(combo, digits));
+        Assert.Equal(expected, digits);
+    }
+
+    [Fact]
+    public void A_combo_over_999_asks_for_every_digit_place()
+    {
+        Span<char> text = stackalloc char[11];
+        Assert.True(JudgementText.TryFormatCombo(1234, text, out int n));
+        var digits = new int[3];
+        // Three places cannot show it; the count tells the text to add the fourth instead of showing 123.
+        Assert.Equal(4, JudgementText.LayoutComboDigits(text[..n], digits));
+    }
+
+    [Fact]
+    public void A_translation_that_does_not_fit_its_values_falls_back_to_English()
+    {
+        using var host = new EngineHost();
+        var log = new LogRecorder();
+        host.Log.AddSink(log);
+        const string english = "\nTop {0}% player";
+        Assert.Equal("\nTop 3% joueur", TranslatedFormat.Format(CultureInfo.InvariantCulture, "\nTop {0}% joueur", english, 3));
+        Assert.Equal("\nTop 3% player", TranslatedFormat.Format(CultureInfo.InvariantCulture, "\nTop {1}% joueur", english, 3));
+        Assert.Equal("\nTop 3% player", TranslatedFormat.Format(CultureInfo.InvariantCulture, "\nTop {0% joueur", english, 3));
+        Assert.True(log.Contains(LogLevel.Warning, "Top {1}% joueur"));
+        Assert.Equal("Top {0}", TranslatedFormat.Format(CultureInfo.InvariantCulture, "Top {0}", "Top {0}"));
+    }
+}

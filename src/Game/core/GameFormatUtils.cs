@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Sornwick.Engine;
 
 namespace Sornwick.Core;
 
@@ -58,11 +59,5 @@ public static class GameFormatUtils
     }
 
     /// <summary>True when the animator is set and has a parameter, of any kind, with exactly this name.</summary>
-    public static bool HasAnimatorParameter(string name, IAnimatorParameters? animator)
-    {
-        if (animator is null || animator is Sornwick.Engine.EngineObject { IsDestroyed: true }) return false;
-        foreach (var parameter in animator.ParameterNames)
-            if (string.Equals(parameter, name, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public static bool HasAnimatorParameter(string name, Animator? animator) => animator.Exists() && animator.HasParameter(name);
 }

@@ -53,15 +53,6 @@ public sealed class FormattingTests
         Assert.False(GameFormatUtils.ContainsIgnoreCase(Array.Empty<string>(), "x"));
     }
 
-    [Fact]
-    public void Animator_parameters_match_by_exact_name()
-    {
-        var animator = new FakeAnimator("Idle", "Speed");
-        Assert.True(GameFormatUtils.HasAnimatorParameter("Speed", animator));
-        Assert.False(GameFormatUtils.HasAnimatorParameter("speed", animator));
-        Assert.False(GameFormatUtils.HasAnimatorParameter("Speed", null));
-    }
-
     [Theory]
     [InlineData("Tiếng Việt", "Tieng Viet")]
     [InlineData("ĐẶNG ỨNG Ỷ", "DANG UNG Y")]
@@ -82,11 +73,4 @@ public sealed class FormattingTests
     [InlineData("", false)]
     public void Email_must_match_the_whole_text(string text, bool valid)
         => Assert.Equal(valid, TextUtils.IsValidEmail(text));
-
-    private sealed class FakeAnimator : IAnimatorParameters
-    {
-        public FakeAnimator(params string[] names) => ParameterNames = names;
-
-        public IEnumerable<string> ParameterNames { get; }
-    }
 }

@@ -161,6 +161,18 @@ public sealed class GameUtilityTests : GameHostFixture
     }
 
     [Fact]
+    public void Animator_parameters_match_by_exact_name()
+    {
+        var animator = new GameObject("dancer").AddComponent<Animator>();
+        Assert.False(GameFormatUtils.HasAnimatorParameter("Speed", animator));
+        animator.Controller = new AnimatorController("c", new[] { new AnimatorParameter("Speed", AnimatorParameterType.Float) },
+            Array.Empty<AnimatorState>(), null, Array.Empty<AnimatorTransition>());
+        Assert.True(GameFormatUtils.HasAnimatorParameter("Speed", animator));
+        Assert.False(GameFormatUtils.HasAnimatorParameter("speed", animator));
+        Assert.False(GameFormatUtils.HasAnimatorParameter("Speed", null));
+    }
+
+    [Fact]
     public void Get_or_add_component()
     {
         var go = new GameObject("x");

@@ -5,6 +5,7 @@ using System.Reflection;
 using System.Text.Json;
 using Sornwick.Achievements.Filters;
 using Sornwick.Engine;
+using Sornwick.Engine.UI;
 
 namespace Sornwick.Core;
 
@@ -114,6 +115,18 @@ public static class GameUtility
             result.Append(c);
         }
         return result.ToString();
+    }
+
+    /// <summary>
+    /// Silences a button: persistent listeners are switched off and run-time ones removed, so it does nothing until
+    /// a new listener is added.
+    /// </summary>
+    public static void ClearButtonListeners(Button? button)
+    {
+        if (!button.Exists()) return;
+        var click = button.OnClick;
+        for (int i = 0; i < click.PersistentListenerCount; i++) click.SetPersistentListenerState(i, UiEventCallState.Off);
+        click.RemoveAllListeners();
     }
 
     /// <summary>Destroys the object of every <typeparamref name="T"/> on the object or on its active descendants.</summary>

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
+using Sornwick.Engine.UI;
 
 namespace Sornwick.UI;
 
@@ -14,7 +15,11 @@ public sealed class TextTranslator : Singleton<TextTranslator>
 {
     public const string TABLE_PATH = "TextTranslator";
 
+    /// <summary>The built-in font that other languages switch to; it carries the CJK and Korean fallbacks.</summary>
+    public const string FALLBACK_FONT = "Arial.ttf";
+
     [NonSerialized] private Dictionary<string, Dictionary<string, string>>? byEnglish;
+    [NonSerialized] private Font? fallbackFont;
 
     public static bool IsLanguageSupportOn => GameConfig.SETTING_LANGUAGE_ENABLE > 0;
 
@@ -27,6 +32,18 @@ public sealed class TextTranslator : Singleton<TextTranslator>
         var translator = Instance;
         return translator is null ? text : translator.Translate(text, LanguageSettings.CurrentLanguageCode);
     }
+
+    /// <summary>
+    /// The font a label should use now: its own for English or with language support off, else the fallback font.
+    /// </summary>
+    public static Font? GetFontByCurrentLanguage(Font? baseFont)
+    {
+        if (!IsLanguageSupportOn || LanguageSettings.CurrentLanguageCode == "en") return baseFont;
+        return Instance?.FallbackFont ?? baseFont;
+    }
+
+    /// <summary>Opened on first use, which is after the window has set up its fonts.</summary>
+    public Font FallbackFont => fallbackFont ??= EnginePlatform.Current.Fonts.Find(FALLBACK_FONT);
 
     /// <summary>The table's text for the language, or <paramref name="english"/> when there is none.</summary>
     public string Translate(string english, string languageCode)

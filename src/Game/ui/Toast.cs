@@ -59,10 +59,12 @@ public sealed class Toast : PoolItem
         }
     }
 
-    /// <summary>Builds the toast look: a dark strip with a white line of text.</summary>
+    /// <summary>Builds the toast look: a dark strip with a white line of text, anchored low on the screen.</summary>
     public static Toast Create(Transform parent)
     {
-        var background = UiBuilder.CreateImage("Toast", parent, new Color(0.08f, 0.08f, 0.12f, 0.88f));
+        var background = UiBuilder.CreateImage("Toast", parent, new Color(0.08f, 0.08f, 0.12f, 0.95f));
+        // Toasts rise from the lower part of the screen, clear of the popups in the middle.
+        background.RectTransform.AnchorMin = background.RectTransform.AnchorMax = new Vector2(0.5f, 0.2f);
         background.RectTransform.SizeDelta = new Vector2(620, 88);
         background.RaycastTarget = false;
         var text = UiBuilder.CreateLabel("Text", background.Transform, "", 30f);

@@ -14,7 +14,7 @@ public sealed class BinaryDataFile
 
     private BinaryDataFile() { }
 
-    public static string PathFor(string? name)
+    private static string PathFor(string? name)
     {
         var root = EngineHost.Current?.Application.PersistentDataPath ?? "";
         return Path.Combine(root, name is null ? "gamedata.dat" : name + ".dat");

@@ -32,8 +32,6 @@ public sealed class CommonPopup : Component
 
     public bool IsShown => popup.Exists() && popup.ActiveSelf;
 
-    public bool CloseWhenTouchOut => closeWhenTouchOut;
-
     protected override void Awake()
     {
         ins = this;

@@ -28,8 +28,6 @@ public sealed class Dialog : Component
 
     public IReadOnlyList<string> Lines => lines;
 
-    public int LineIndex => index;
-
     protected override void Awake()
     {
         btnNext?.OnClick.AddListener(Next);

@@ -54,9 +54,6 @@ public sealed class TextTranslator : Singleton<TextTranslator>
             : english;
     }
 
-    /// <summary>Drops the loaded table so the next lookup reads the asset again.</summary>
-    public void Reload() => byEnglish = null;
-
     private static Dictionary<string, Dictionary<string, string>> LoadTable()
     {
         var table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);

@@ -21,8 +21,6 @@ public sealed class Toast : PoolItem
     [NonSerialized] private Action? onDone;
     [NonSerialized] private bool running;
 
-    public bool IsRunning => running;
-
     public void Show(string text, Action? onFinished)
     {
         if (label.Exists()) label.Text = text;

@@ -303,6 +303,5 @@ public sealed partial class LevelController
         if (GameStatic.ins?.gameController is { } game && game.Exists()) game.ReloadScene();
     }
 
-    /// <summary>A short message to the player (the toast once the toast layer is wired).</summary>
-    private static void ShowToast(string text) => Log.Info("Toast: " + text);
+    private static void ShowToast(string text) => UI.ToastManager.showToast(text, 0, null);
 }

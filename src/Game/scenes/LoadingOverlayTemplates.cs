@@ -33,8 +33,8 @@ public static class LoadingOverlayTemplates
         return overlay;
     }
 
-    /// <summary>The label font for custom texts in the current language (the base font until languages are wired).</summary>
-    public static Font? FontForLanguage(Font? baseFont) => baseFont;
+    /// <summary>The label font for custom texts in the current language.</summary>
+    public static Font? FontForLanguage(Font? baseFont) => UI.TextTranslator.GetFontByCurrentLanguage(baseFont);
 
     private static GameObject BuildSceneLoading(Transform parent)
     {

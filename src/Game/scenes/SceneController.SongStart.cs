@@ -114,11 +114,19 @@ public partial class SceneController
         if (GameConfig.CSDISU.Length > 0) EngineHost.Current?.Services.Get<ILinkOpener>()?.Open(GameConfig.CSDISU);
     }
 
-    /// <summary>The current language's text (English until the translator is wired).</summary>
-    private static string Text(string id, string english) => english;
+    private static string Text(string id, string english) => UI.TextTranslator.GetCurrentLanguageText(id, english);
 
-    /// <summary>Shows the shared two-button popup with the game icon; false while no popup exists.</summary>
-    private static bool ShowFailPopup(string message, string ok, Action onOk, string contact, Action onContact) => false;
+    /// <summary>Shows the shared two-button popup with the game icon (OK also hides it); false when no popup exists.</summary>
+    private static bool ShowFailPopup(string message, string ok, Action onOk, string contact, Action onContact)
+    {
+        if (UI.CommonPopup.ins is not { } popup || !popup.Exists()) return false;
+        popup.ShowWithIcon("", message, popup.iconGame, ok, () => { popup.Hide(); onOk(); }, contact, onContact, false);
+        return true;
+    }
 
-    private static void ShowToast(string text) => Log.Info("Toast: " + text);
+    private static void ShowToast(string text)
+    {
+        Log.Info("Toast: " + text);
+        UI.ToastManager.showToast(text, 0, null);
+    }
 }

@@ -4,6 +4,7 @@ using Sornwick.Audio;
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
+using Sornwick.Effects;
 using Sornwick.Menus;
 
 namespace Sornwick.Characters;

@@ -1,20 +1,14 @@
-using System.Collections;
 using Sornwick.Engine;
 
 namespace Sornwick.Core;
 
-/// <summary>
-/// Runs a routine on an object of its own, so it finishes even when whoever started it is disabled; the object
-/// goes when the routine ends.
-/// </summary>
-public sealed class Coroutiner : Component
+/// <summary>Runs a routine on its own throwaway object, independent of the caller's object.</summary>
+public static class Coroutiner
 {
-    public static Routine Start(IEnumerator routine)
-    {
-        var holder = new GameObject("Coroutiner").AddComponent<Coroutiner>();
-        var running = holder.StartRoutine(routine);
-        if (running.IsDone) Destroy(holder.GameObject);
-        else running.Finished += _ => Destroy(holder.GameObject);
-        return running;
-    }
+    /// <summary>
+    /// Starts the routine on a new object named "Coroutiner", which is destroyed when the routine ends, also when
+    /// a step threw (the error is logged by the runner) so no object is left behind.
+    /// </summary>
+    public static Routine Start(System.Collections.IEnumerator routine)
+        => new GameObject("Coroutiner").AddComponent<CoroutinerInstance>().Run(routine);
 }

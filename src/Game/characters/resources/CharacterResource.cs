@@ -58,7 +58,8 @@ public class CharacterResource : ICloudAssetHolder
 
     /// <summary>
     /// Whether the template loads without a download: a downloadable character when its file is already here,
-    /// otherwise when the game's own resources hold the template. Delivered packs are never present.
+    /// otherwise when the game's own resources hold the template (not merely some file of that name). Delivered
+    /// packs are never present.
     /// </summary>
     public virtual bool IsAvailable
     {
@@ -67,7 +68,7 @@ public class CharacterResource : ICloudAssetHolder
             var host = EngineHost.Current;
             if (host is null) return false;
             if (!string.IsNullOrEmpty(cloudAssetUrl)) return host.Services.Get<IDownloadedFiles>()?.IsDownloaded(cloudAssetUrl) ?? false;
-            return TemplatePath is { } path && host.Resources.Exists(path);
+            return TemplatePath is { } path && host.Resources.HasTemplate(path);
         }
     }
 

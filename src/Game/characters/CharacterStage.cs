@@ -75,9 +75,11 @@ public sealed class CharacterStage
     /// <summary>Replaces the player, companion and opponent by the player's choices, in that order.</summary>
     public IEnumerator LoadChosenCharacters(Component? owner, bool isAllowChangeCharacter = true)
     {
-        yield return LoadChosen(CharacterType.Hero, owner, isAllowChangeCharacter);
-        yield return LoadChosen(CharacterType.Companion, owner, isAllowChangeCharacter);
-        yield return LoadChosen(CharacterType.Opponent, owner, isAllowChangeCharacter);
+        foreach (var side in new[] { CharacterType.Hero, CharacterType.Companion, CharacterType.Opponent })
+        {
+            var load = LoadChosen(side, owner, isAllowChangeCharacter);
+            while (load.MoveNext()) yield return load.Current;
+        }
     }
 
     /// <summary>

@@ -106,7 +106,8 @@ public static class BuiltInCharacters
         character.iconFull = LoadSprite(resources, Text(t, "iconFull"));
 
         var texture = Text(t, "sheet") is { Length: > 0 } sheet ? resources.Load<Texture2D>(sheet) : null;
-        var atlas = Text(t, "atlas") is { Length: > 0 } a ? resources.LoadText(a) : null;
+        // The atlas shares its name with the template ("chars/pip"): read the XML file itself.
+        var atlas = Text(t, "atlas") is { Length: > 0 } a && resources.FindFile(a, ".xml") is { } atlasFile ? File.ReadAllText(atlasFile) : null;
         if (texture is null || atlas is null)
         {
             Log.Error($"Character {id}: its sheet or atlas is missing; it has no frames.");

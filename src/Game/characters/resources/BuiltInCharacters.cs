@@ -13,8 +13,9 @@ namespace Sornwick.Characters.Resources;
 /// <remarks>
 /// A template is built on its first load: the sheet is cut by its atlas, and the animator description's states
 /// become an engine controller. Every state is reached from any state by its trigger; the idle and dance states
-/// play at "IdleSpeed" and each hold state at its "SingLongSpeed" + lane, so the tempo stretches them. A state
-/// without a loop goes back to the idle (or first dance) state when its clip ends.
+/// play at "IdleSpeed" and each hold state at its "SingLongSpeed" + lane, so the tempo stretches them. Sing,
+/// hold and miss poses keep their last frame until the next trigger (the idle on the beat, or the next note);
+/// a dancer's idle trigger, set while it stands in such a pose, starts a dance step.
 /// </remarks>
 public static class BuiltInCharacters
 {
@@ -165,7 +166,8 @@ public static class BuiltInCharacters
                 holdClips[lane] = EngineCharacterAnimator.Describe(clip);
             }
             if (speed is not null && !floats.Contains(speed)) speed = null;
-            states.Add(new AnimatorState(name, clip, 1f, speed));
+            bool isIdle = name == idleName || name == danceLeft || name == danceRight;
+            states.Add(new AnimatorState(name, clip, 1f, speed, HoldsLastFrame: !isIdle));
             if (name == idleName || (idleClip is null && name == danceLeft)) idleClip = EngineCharacterAnimator.Describe(clip);
 
             var trigger = Text(s, "trigger");
@@ -174,6 +176,12 @@ public static class BuiltInCharacters
             transitions.Add(new AnimatorTransition(null, name, trigger));
         }
         string? defaultState = states.Exists(s => s.Name == idleName) ? idleName : states.Exists(s => s.Name == danceLeft) ? danceLeft : null;
+        // A dancer has no idle state; its idle trigger (set when it stands in a sing pose) starts a dance step.
+        if (defaultState == danceLeft && !parameters.Exists(p => p.Name == idleName))
+        {
+            parameters.Add(new AnimatorParameter(idleName, AnimatorParameterType.Trigger));
+            transitions.Add(new AnimatorTransition(null, danceLeft, idleName));
+        }
         return new AnimatorController(Folder + "/" + id + AnimatorSuffix, parameters, states, defaultState, transitions);
     }
 

@@ -282,14 +282,17 @@ public class Character : Component, ISinger, ITickReceiver
 
     public virtual int GetSortingOrder() => spriteRenderer?.SortingOrder ?? 0;
 
+    /// <summary>The health-bar icons as the health bar reads them (the animated lists are this character's own).</summary>
+    public CharacterIcons Icons => new()
+    {
+        icon = icon, iconDie = iconDie, iconFull = iconFull,
+        iconAnimated = iconAnimated, iconDieAnimated = iconDieAnimated, iconFullAnimated = iconFullAnimated,
+    };
+
     /// <summary>Fills in the health-bar icons the template left out (see <see cref="CharacterIcons.Prepare"/>).</summary>
     public void PrepareCharacterIcon()
     {
-        var icons = new CharacterIcons
-        {
-            icon = icon, iconDie = iconDie, iconFull = iconFull,
-            iconAnimated = iconAnimated, iconDieAnimated = iconDieAnimated, iconFullAnimated = iconFullAnimated,
-        };
+        var icons = Icons;
         icons.Prepare();
         iconFull = icons.iconFull;
         iconAnimated = icons.iconAnimated;

@@ -140,6 +140,7 @@ public class GameUI : Component
             float sx = flow?.mapTransform?.LocalScale.X ?? 1f;
             if (sx != 0f) intro.Transform.LocalScale = intro.originScale / sx;
         }
+        double begin = Time.SinceStart;
         for (int beat = 1; beat <= 4; beat++)
         {
             intro.ShowBeat(beat);
@@ -151,7 +152,9 @@ public class GameUI : Component
                 if (inStage) colored.TweenAlpha(0f, t);
                 else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(() => picture.SetActive(false));
             }
-            yield return new WaitForSeconds(t);
+            // Each beat is due a whole number of steps after the first, so frame overshoot does not add up.
+            double due = begin + beat * (double)t;
+            while (Time.SinceStart < due - 1e-6) yield return null;
         }
         intro.GameObject.SetActive(false);
         intro.readySprite?.SetActive(false);

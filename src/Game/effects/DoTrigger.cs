@@ -2,8 +2,10 @@ using Sornwick.Engine;
 
 namespace Sornwick.Effects;
 
-/// <summary>Something a holder can fire without knowing what it does (a pose, a stage effect); does nothing by itself.</summary>
+/// <summary>Base of the triggers: something other components fire without knowing what it does.</summary>
 public class DoTrigger : Component
 {
-    public virtual void Trigger() { }
+    public virtual void Trigger()
+    {
+    }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Sornwick.Config;
+using Sornwick.Core;
+using Sornwick.UI;
 
 namespace Sornwick.Gameplay.Hud;
 
@@ -17,12 +19,12 @@ public static class ScoreLine
     public static string Format(IHudScoreSource source)
     {
         var culture = CultureInfo.CurrentCulture;
-        string score = string.Format(culture, "{0:#,###0}", source.currentRunScore + source.score);
+        string score = TextUtils.FormatThousands((long)source.currentRunScore + source.score);
         string breakOrBar = source.gameMode == GameMode.FreePlayLandscape ? " | " : "\n";
         object?[] args = { score, source.missCount, source.GetAccuracy(), source.singer, source.songName, source.GetSpeedRate(), breakOrBar };
         if (source.isBotPlay)
-            return TranslatedFormat.Format(culture, HudText.Translate(BOT_PLAY_FORMAT), BOT_PLAY_FORMAT, args);
-        string line = TranslatedFormat.Format(culture, HudText.Translate(NORMAL_FORMAT), NORMAL_FORMAT, args);
+            return TranslatedFormat.Format(culture, TextTranslator.GetCurrentLanguageTextByContentDefault(BOT_PLAY_FORMAT), BOT_PLAY_FORMAT, args);
+        string line = TranslatedFormat.Format(culture, TextTranslator.GetCurrentLanguageTextByContentDefault(NORMAL_FORMAT), NORMAL_FORMAT, args);
         return source.isAutoPlayTriggered ? AUTO_PLAY_PREFIX + line : line;
     }
 }

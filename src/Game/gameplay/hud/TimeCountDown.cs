@@ -1,6 +1,8 @@
 using System.Globalization;
-using Sornwick.Engine;
+using Sornwick.Core;
 using Sornwick.Engine.UI;
+using Sornwick.Engine;
+using Sornwick.UI;
 
 namespace Sornwick.Gameplay.Hud;
 
@@ -35,8 +37,8 @@ public sealed class TimeCountDown : Component
     protected override void Start()
     {
         if (!text.Exists()) text = GetComponent<Label>();
-        if (prefixTxt.Length > 0) prefix = HudText.Translate(prefixTxt);
-        if (endTxt.Length > 0) suffix = HudText.Translate(endTxt);
+        if (prefixTxt.Length > 0) prefix = TextTranslator.GetCurrentLanguageTextByContentDefault(prefixTxt);
+        if (endTxt.Length > 0) suffix = TextTranslator.GetCurrentLanguageTextByContentDefault(endTxt);
         if (time > 0f) StartRun((int)time, onFinish, onSecond);
     }
 
@@ -90,18 +92,6 @@ public sealed class TimeCountDown : Component
     {
         if (!refreshLabel || !text.Exists()) return;
         int s = (int)MathF.Ceiling(time);
-        text!.Text = prefix + (isTimeFormat ? DurationWords(s) : s.ToString(CultureInfo.InvariantCulture)) + suffix;
-    }
-
-    /// <summary>75 is "1m 15sec", 3,600 is "1h 0sec", 90,061 is "1d 1h 1m 1sec".</summary>
-    internal static string DurationWords(int seconds)
-    {
-        var ci = CultureInfo.InvariantCulture;
-        string words = "";
-        if (seconds >= 86_400) words += (seconds / 86_400).ToString(ci) + "d ";
-        int hours = seconds % 86_400 / 3600, minutes = seconds % 3600 / 60;
-        if (hours > 0) words += hours.ToString(ci) + "h ";
-        if (minutes > 0) words += minutes.ToString(ci) + "m ";
-        return words + (seconds % 60).ToString(ci) + "sec";
+        text!.Text = prefix + (isTimeFormat ? GameFormatUtils.FormatDurationWords(s) : s.ToString(CultureInfo.InvariantCulture)) + suffix;
     }
 }

@@ -44,14 +44,6 @@ public sealed class CountDownAndScoreLineTests : HudFixture
     }
 
     [Theory]
-    [InlineData(59, "59sec")]
-    [InlineData(75, "1m 15sec")]
-    [InlineData(3600, "1h 0sec")]
-    [InlineData(86_400, "1d 0sec")]
-    [InlineData(90_061, "1d 1h 1m 1sec")]
-    public void Durations_in_words(int seconds, string words) => Assert.Equal(words, TimeCountDown.DurationWords(seconds));
-
-    [Theory]
     [InlineData(GameMode.FreePlay, false, false, "S | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
     [InlineData(GameMode.FreePlayLandscape, false, false, "S | N | Speed:x1.5 | Score:12,345 | Misses:3 | Accuracy:97.5%")]
     [InlineData(GameMode.FreePlay, true, false, "BOT PLAY\nS | N | Speed:x1.5")]

@@ -28,7 +28,7 @@ public static class ResultButtons
     public static ResultButtonState Compute(GameMode mode, bool isWin, bool isCustomSong, Song? current, Song? next)
     {
         if (!IsFreePlayGroup(mode))
-            return new ResultButtonState { home = !isWin, replay = !isWin, next = isWin };
+            return new ResultButtonState { home = !isWin, replay = !isWin, next = isWin, unlockByCoinAndNext = false };
 
         var state = new ResultButtonState { home = true };
         if (current is not null && IsLocked(mode, current))

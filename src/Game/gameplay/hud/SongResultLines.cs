@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sornwick.Config;
+using Sornwick.Core;
 
 namespace Sornwick.Gameplay.Hud;
 
@@ -17,8 +18,9 @@ public sealed class SongResultLines
 
     private readonly Func<string, string> translate;
 
-    /// <param name="translate">The current language's text for an English text.</param>
-    public SongResultLines(Func<string, string> translate) => this.translate = translate;
+    /// <param name="translate">The current language's text for an English text; the game's translator when none is given.</param>
+    public SongResultLines(Func<string, string>? translate = null)
+        => this.translate = translate ?? global::Sornwick.UI.TextTranslator.GetCurrentLanguageTextByContentDefault;
 
     /// <summary>"PIP - LANTERN WALK..." : the singer, the song name and the difficulty name in upper case.</summary>
     public string Info(string singer, string songName, Difficulty difficulty)
@@ -29,13 +31,10 @@ public sealed class SongResultLines
         => singer.ToUpper(CultureInfo.CurrentCulture) + " - " + DifficultyName(difficulty);
 
     public string Score(int score, int highScore)
-        => Format(SCORE_LINE, Thousands(score), Thousands(highScore));
+        => Format(SCORE_LINE, TextUtils.FormatThousands(score), TextUtils.FormatThousands(highScore));
 
     public string Performance(int perfect, int good, int cool, int bad, int misses, float accuracy)
         => Format(PERFORMANCE_LINE, perfect, good, cool, bad, misses, accuracy.ToString("G7", CultureInfo.CurrentCulture));
-
-    /// <summary>The number with the player's thousands separators and no decimals.</summary>
-    public static string Thousands(long value) => string.Format(CultureInfo.CurrentCulture, "{0:#,###0}", value);
 
     public string Top(int topPercent) => Format(TOP_LINE, topPercent);
 

@@ -47,7 +47,8 @@ public static class GameLauncher
             if (options.Screenshot is { } path)
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
-            host.Scenes.LoadSceneNow(GameScenes.First);
+            Progression.LevelController.Create();
+            host.Scenes.LoadSceneNow(options.Scene ?? GameScenes.First);
 
             if (window is null) RunHeadless(host, options.Frames);
             else window.Run(options.Frames);

@@ -14,4 +14,7 @@ public sealed record GameOptions
 
     /// <summary>Write the last frame (or frame 60 when no frame count is given) to this PNG file.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>The scene to start in instead of home (debug).</summary>
+    public string? Scene { get; init; }
 }

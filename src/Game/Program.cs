@@ -10,13 +10,15 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved state and logs." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             DataDirectory = result.GetValue(dataDir),
             Screenshot = result.GetValue(screenshot),
+            Scene = result.GetValue(scene),
         }));
         return root.Parse(args).Invoke();
     }

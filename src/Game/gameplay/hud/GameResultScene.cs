@@ -29,7 +29,8 @@ public sealed class GameResultScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var host = EngineHost.Current;
-        var level = host?.Services.Get<IResultLevel>();
+        var level = host?.Services.Get<IResultLevel>()
+                    ?? (Progression.LevelController.ins is { } running ? new LevelControllerResultLevel(running) : null);
         var flow = host?.Services.Get<IResultSceneFlow>();
         var data = DataTransaction.Instance;
 
@@ -74,11 +75,11 @@ public sealed class GameResultScene : ISceneBuilder
         panel.coinRewardInfo = BuildCoinWidget(card);
 
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());
-        panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(150, -420), () => panel.OnClickBtnReplay());
-        panel.btnHome = Button(panelRoot.Transform, "Home", HomeColor, new Vector2(-150, -420), () => panel.OnClickBtnHome());
-        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(150, -530), () => panel.OnClickBtnNext());
-        panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-150, -530), () => panel.OnClickButtonUnlockByCoinAndNext());
-        panel.btnUnlockAndReplay = Button(panelRoot.Transform, "Watch & Replay", ReplayColor, new Vector2(150, -420), () => panel.OnClickBtnReplay());
+        panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());
+        panel.btnHome = Button(panelRoot.Transform, "Home", HomeColor, new Vector2(-230, -420), () => panel.OnClickBtnHome());
+        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -540), () => panel.OnClickBtnNext());
+        panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-115, -540), () => panel.OnClickButtonUnlockByCoinAndNext());
+        panel.btnUnlockAndReplay = Button(panelRoot.Transform, "Watch & Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());
         panel.txtNumAdsRemainNextSong = Caption(panel.btnUnlockAndNext);
         panel.txtNumCoinNeedNextSong = Caption(panel.btnUnlockByCoinAndNext);
         panel.txtNumAdsRemainCurrentSong = Caption(panel.btnUnlockAndReplay);
@@ -90,7 +91,7 @@ public sealed class GameResultScene : ISceneBuilder
     private static CoinRewardInfo BuildCoinWidget(RectTransform card)
     {
         var holder = UiBuilder.CreateImage("CoinRewardInfo", card, new Color(0.1f, 0.08f, 0.2f, 0.9f));
-        Top(holder.RectTransform, new Vector2(560, 150), -590);
+        Top(holder.RectTransform, new Vector2(560, 150), -540);
         var widget = holder.GameObject.AddComponent<CoinRewardInfo>();
         var coin = UiBuilder.CreateImage("Coin", holder.Transform, new Color(1f, 0.8f, 0.2f));
         coin.RectTransform.SizeDelta = new Vector2(64, 64);
@@ -152,10 +153,10 @@ public sealed class GameResultScene : ISceneBuilder
         var button = UiBuilder.CreateButton(caption.Replace(" ", "", StringComparison.Ordinal), parent, caption, onClick);
         var image = button.GetComponent<Image>()!;
         image.Color = color;
-        button.RectTransform.SizeDelta = new Vector2(260, 90);
+        button.RectTransform.SizeDelta = new Vector2(210, 90);
         button.RectTransform.AnchoredPosition = position;
         var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
-        label.FontSize = 34f;
+        label.FontSize = 30f;
         label.FontStyle = FontStyle.Bold;
         return button.GameObject;
     }

@@ -1,16 +1,20 @@
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
+using Sornwick.Content;
+using Sornwick.Progression;
 using Sornwick.Save;
+using Sornwick.Scenes;
 
 namespace Sornwick.Gameplay.Hud;
 
 /// <summary>
 /// The result scene's controller: shows the song result panel and reports the play to the achievements when the
 /// scene starts, opens the week-clear panel after the last song of a story week, and routes Next, Replay and Home.
-/// The panels reach it through <see cref="ins"/>.
+/// The panels reach it through <see cref="ins"/>. Without another <see cref="flow"/> it changes scenes itself,
+/// through the scene controller's loads.
 /// </summary>
-public sealed class GameResultSceneController : Component
+public sealed class GameResultSceneController : SceneController, IResultSceneFlow
 {
     public GameObject? gGameResult;
     public GameObject? gGameOver;
@@ -29,14 +33,25 @@ public sealed class GameResultSceneController : Component
     /// <summary>The controller of the running result scene; none outside it.</summary>
     public static GameResultSceneController? ins { get; private set; }
 
-    protected override void Awake() => ins = this;
+    private IResultSceneFlow Flow => flow ?? this;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ins = this;
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(ins, this)) ins = null;
     }
 
-    protected override void Start() => OnShowResult();
+    protected override void Start()
+    {
+        base.Start();
+        SceneLoading.Instance.EndLoading();
+        OnShowResult();
+    }
 
     /// <summary>Shows the song result panel, then pushes the finished-song activity after a win and the failed-song one otherwise, once.</summary>
     public void OnShowResult()
@@ -92,7 +107,7 @@ public sealed class GameResultSceneController : Component
         }
         level.gameMode = ResultRoutes.NextSongMode(level.gameMode, next);
         if (level.CanUnlockSong) SongProgressPrefs.SetSongUnlocked(GameMode.FreePlay, next.id ?? "", 1);
-        flow?.StartSong(next, level.gameMode);
+        Flow.StartSong(next, level.gameMode);
     }
 
     /// <summary>Resets the scores for a replay and loads the game again, or goes home when nothing can be replayed.</summary>
@@ -103,17 +118,39 @@ public sealed class GameResultSceneController : Component
             GoHome();
             return;
         }
-        flow?.Replay();
+        Flow.Replay();
     }
 
     /// <summary>The mode's menu scene; an event's own scene when the play came from an event.</summary>
     public void GoHome()
     {
         ResultSounds.Play(this, ResultSounds.GAME_OVER_END);
-        if (level is null || flow is null) return;
-        string scene = flow.SceneName(ResultRoutes.GetReturnScene(level.gameMode));
+        if (level is null) return;
+        string scene = Flow.SceneName(ResultRoutes.GetReturnScene(level.gameMode));
         if (ResultRoutes.HomeClearsEventId(level.gameMode)) level.eventId = "";
         if (!level.IsDefaultEventID) scene = level.eventId;
-        flow.LoadMenu(scene);
+        Flow.LoadMenu(scene);
     }
+
+    void IResultSceneFlow.StartSong(Song song, GameMode mode)
+    {
+        var difficulty = (int)(level?.gameDifficultMode ?? Difficulty.normal);
+        if (level?.IsStoryMode == true) StartRoutine(LoadSongAndPrepareGame(song, (int)mode, difficulty, level.isTryWeek));
+        else StartRoutine(LoadSongAndStartGame(song, (int)mode, difficulty, isTryWeek: false));
+    }
+
+    void IResultSceneFlow.Replay() => LoadScene(LevelController.GetSceneGameName());
+
+    void IResultSceneFlow.LoadMenu(string sceneName) => ChangeScene(sceneName);
+
+    string IResultSceneFlow.SceneName(ReturnScene scene) => scene switch
+    {
+        ReturnScene.LevelSelect => SCENE_LEVEL_SELECT,
+        ReturnScene.LevelSelectGlidex => SCENE_LEVEL_SELECT_GLIDEX,
+        ReturnScene.LevelSelectShottingGame => SCENE_LEVEL_SELECT_SHOTTING_GAME,
+        ReturnScene.LevelSelectCharacterTest => SCENE_LEVEL_SELECT_CHARACTER_TEST,
+        ReturnScene.LevelSelectTwoZephon => SCENE_LEVEL_SELECT_TWO_ZEPHON,
+        ReturnScene.LevelSelectCharacterTestV2 => SCENE_LEVEL_SELECT_CHARACTER_TEST_V2,
+        _ => SCENE_MODE_SELECT,
+    };
 }

@@ -39,6 +39,18 @@ public sealed class ResultSceneTests : ConfigFixture
         return data;
     }
 
+    /// <summary>A won free-play song whose next song costs 40 coins, with the balance given.</summary>
+    private void ShowWinBeforeASongLockedByCoins(int balance)
+    {
+        GameConfig.NATUSONG = 2;
+        level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_COIN;
+        level.songs[1].numCoinUnlock = 40;
+        SongProgressPrefs.SetPlayerCoin(balance);
+        Data(win: true);
+        Build();
+        Host.Step(0.01);
+    }
+
     private void Build() => new GameResultScene().Build(Host.Scenes.ActiveScene!);
 
     private static VelmoGameResult Panel => EngineObject.FindObjectOfType<VelmoGameResult>(includeInactive: true)!;
@@ -98,13 +110,7 @@ public sealed class ResultSceneTests : ConfigFixture
     [Fact]
     public void Coin_unlock_charges_once_and_never_for_a_song_already_unlocked()
     {
-        GameConfig.NATUSONG = 2;
-        level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_COIN;
-        level.songs[1].numCoinUnlock = 40;
-        SongProgressPrefs.SetPlayerCoin(100);
-        Data(win: true);
-        Build();
-        Host.Step(0.01);
+        ShowWinBeforeASongLockedByCoins(balance: 100);
 
         Panel.UnlockNextSongByCoin();
         Panel.UnlockNextSongByCoin();
@@ -124,13 +130,7 @@ public sealed class ResultSceneTests : ConfigFixture
     [Fact]
     public void Too_few_coins_unlock_nothing_and_spend_nothing()
     {
-        GameConfig.NATUSONG = 2;
-        level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_COIN;
-        level.songs[1].numCoinUnlock = 40;
-        SongProgressPrefs.SetPlayerCoin(39);
-        Data(win: true);
-        Build();
-        Host.Step(0.01);
+        ShowWinBeforeASongLockedByCoins(balance: 39);
 
         Panel.UnlockNextSongByCoin();
 

@@ -1,5 +1,6 @@
 using Sornwick.Debug;
 using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
 using Sornwick.Scenes;
 
 namespace Sornwick;
@@ -23,5 +24,6 @@ public static class GameScenes
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         FlowDemoScenes.Register(host);
+        foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }
 }

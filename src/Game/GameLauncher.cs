@@ -47,7 +47,9 @@ public static class GameLauncher
             if (options.Screenshot is { } path)
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
-            host.Scenes.LoadSceneNow(GameScenes.First);
+            if (options.Song is { } song)
+                host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
+            host.Scenes.LoadSceneNow(options.Song is null ? GameScenes.First : Gameplay.GameScene.Name);
 
             if (window is null) RunHeadless(host, options.Frames);
             else window.Run(options.Frames);
@@ -56,7 +58,7 @@ public static class GameLauncher
         {
             window?.Dispose();
         }
-        return 0;
+        return host.Services.Get<GameExit>()?.Code ?? 0;
     }
 
     private static void RunHeadless(EngineHost host, int? frames)

@@ -1,5 +1,6 @@
 using Sornwick.Debug;
 using Sornwick.Engine;
+using Sornwick.Gameplay;
 
 namespace Sornwick;
 
@@ -15,5 +16,6 @@ public static class GameScenes
     {
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        host.Scenes.Register(GameScene.Name, GameScene.Build);
     }
 }

@@ -18,7 +18,8 @@ namespace Sornwick.Gameplay;
 /// <remarks>
 /// Geometry (world units, y up) on the 9:16 canvas: the note camera shows 7.2 x 12.8 (size 6.4); lanes sit 1.8
 /// apart at x = ±0.9, ±2.7 so that notes 1.6 across never touch; notes spawn at 7.4, above the view, and leave
-/// below the bottom line at -7.6. The stage camera shows 10 units across, the width of the stage's singers.
+/// below the bottom line at -7.6. The stage camera shows 10 units across, the width of the stage's singers,
+/// with the stage's top at the top of the screen and its floor going on below.
 /// </remarks>
 public static class GameScene
 {
@@ -29,6 +30,9 @@ public static class GameScene
 
     public const float MainCameraSize = 6.4f;
     public const float MapCameraSize = 8.9f;
+
+    /// <summary>The stage camera looks down so the stage's top edge (4.5 up) meets the top of the screen.</summary>
+    public const float MapCameraY = 4.5f - MapCameraSize;
     public const float SpawnY = 7.4f;
     public const float BottomLineY = -7.6f;
     public static readonly float[] LaneXs = [-2.7f, -0.9f, 0.9f, 2.7f];
@@ -37,7 +41,7 @@ public static class GameScene
     {
         EnginePlatform.Current.Layers.Define(MapLayer, "Map");
         var mapCamera = new GameObject("Map Camera").AddComponent<Camera>();
-        mapCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        mapCamera.Transform.LocalPosition = new Vector3(0, MapCameraY, -10);
         mapCamera.OrthographicSize = MapCameraSize;
         mapCamera.CullingMask = 1 << MapLayer;
         mapCamera.BackgroundColor = new Color(0.05f, 0.04f, 0.08f);

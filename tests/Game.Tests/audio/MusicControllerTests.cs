@@ -65,16 +65,19 @@ public sealed class MusicControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, -5, 120)]
-    [InlineData(120, 120, 120)]
-    [InlineData(140, 140, 140)]
-    public void Only_a_real_tempo_change_restarts_the_beat(int change, int expectedBpm, int _)
+    [InlineData(0, 120, 7)]
+    [InlineData(-5, 120, 7)]
+    [InlineData(120, 120, 7)]
+    [InlineData(140, 140, 0)]
+    public void Only_a_real_tempo_change_restarts_the_beat(int change, int expectedBpm, int expectedBeatIndex)
     {
         music.bpm = 120;
         music.beatIndex = 7;
-        music.ChangeBPM(change == 0 ? expectedBpm : change);
-        Assert.Equal(change == 140 ? 140 : 120, music.bpm);
-        Assert.Equal(change == 140 ? 0 : 7, music.beatIndex);
+
+        music.ChangeBPM(change);
+
+        Assert.Equal(expectedBpm, music.bpm);
+        Assert.Equal(expectedBeatIndex, music.beatIndex);
     }
 
     // frames of 0.02 s: end = (endTime, or the audio's length) - 0.04 - 0.1; no note is fed after end - 1.

@@ -23,4 +23,6 @@ public sealed record GameOptions
 
     /// <summary>The player's notes are taken at the line by themselves.</summary>
     public bool BotPlay { get; init; }
+    /// <summary>The scene to start in instead of home (debug).</summary>
+    public string? Scene { get; init; }
 }

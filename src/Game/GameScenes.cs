@@ -1,21 +1,31 @@
 using Sornwick.Debug;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Scenes;
 
 namespace Sornwick;
 
 /// <summary>The game's scenes, registered with the host at start-up.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene shown at start; the engine demo until the game's own start scene exists.</summary>
-    public const string First = DemoScene.Name;
-
     public const string Boot = "Boot";
 
+    /// <summary>The scene shown at start: home.</summary>
+    public static string First => SceneController.SCENE_HOME;
+
+    /// <summary>
+    /// Plain screens for every scene name first, then the real ones: a later registration under a name replaces
+    /// the plain screen (add real game and menu scenes after <see cref="PlaceholderScenes.RegisterAll"/>).
+    /// </summary>
     public static void RegisterAll(EngineHost host)
     {
+        LoadingOverlayTemplates.Register(host.Resources);
+        PlaceholderScenes.RegisterAll(host);
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
+        FlowDemoScenes.Register(host);
+        foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }
 }

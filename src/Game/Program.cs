@@ -17,7 +17,8 @@ public static class Program
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, song, difficulty, botPlay };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -27,6 +28,7 @@ public static class Program
             Song = result.GetValue(song),
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
+            Scene = result.GetValue(scene),
         }));
         return root.Parse(args).Invoke();
     }

@@ -11,21 +11,7 @@ public sealed class WindowSmokeTests
         var shot = Path.Combine(dir, "shots", "out.png");
         try
         {
-            var game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
-            var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!)
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game, "--frames", "30", "--screenshot", shot, "--data-dir", dir })
-                start.ArgumentList.Add(arg);
-            using var process = Process.Start(start)!;
-            var errors = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(120_000), "the game finished within two minutes");
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors.Result}");
-            Assert.True(File.Exists(shot), $"no screenshot: {errors.Result}");
-
-            var png = File.ReadAllBytes(shot);
+            var png = RunAndCapture(dir, shot, "--scene", "Demo", "--frames", "30");
             Assert.Equal(0x89, png[0]);
             // The IHDR chunk holds the size: the portrait canvas.
             int width = png[16] << 24 | png[17] << 16 | png[18] << 8 | png[19];
@@ -37,5 +23,40 @@ public sealed class WindowSmokeTests
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void The_scene_flow_shows_its_overlay_in_the_window_on_the_way_to_the_next_scene()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-flow-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // The first demo scene loads the second at once; the second keeps the overlay up for 3 s.
+            var png = RunAndCapture(dir, Path.Combine(dir, "flow.png"), "--scene", "FlowDemoA", "--frames", "120");
+            Assert.True(png.Length > 20_000, "the overlay's picture and text are drawn");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Runs the game in a virtual display with the arguments and returns the screenshot's bytes.</summary>
+    private static byte[] RunAndCapture(string dataDir, string shot, params string[] arguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
+        var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game }.Concat(arguments).Concat(new[] { "--screenshot", shot, "--data-dir", dataDir }))
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the game finished within two minutes");
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors.Result}");
+        Assert.True(File.Exists(shot), $"no screenshot: {errors.Result}");
+        return File.ReadAllBytes(shot);
     }
 }

@@ -6,7 +6,8 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// A scene that shows what the engine draws: a sprite in the world, a label in two colours of markup, a button
-/// that counts its clicks and a recycling list of fifty rows. The window smoke test takes its picture.
+/// that counts its clicks, a recycling list of fifty rows, and the game's translated labels, popup and toast. The
+/// window smoke test takes its picture.
 /// </summary>
 public static class DemoScene
 {
@@ -47,6 +48,8 @@ public static class DemoScene
         list.Spacing = 6;
         list.DataSource = new DemoRows(MakeRowTemplate());
         list.ReloadData();
+
+        UiDemo.AddTo(canvas);
     }
 
     private static RectTransform RectTransform(this Component c) => (RectTransform)c.Transform;

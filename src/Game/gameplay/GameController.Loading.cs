@@ -53,25 +53,15 @@ public partial class GameController
         hpBonusByLongNoteRatio = GameConfig.HP_BONUS_BY_LONG_NOTE_RATIO;
         if (mapData is null) return;
         var c = mapData.mapDataConfig;
-        switch (value)
+        (float, float, float, float)? picked = value switch
         {
-            case Difficulty.easy:
-                (heroDamageReceivedRatio, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, maxHealth) =
-                    (c.heroDamageReceivedRatioEasy, c.minTimeBetweenTwoNoteEasy, c.minTimeBetweenTwoSpecialNoteEasy, c.maxHealthEasy);
-                break;
-            case Difficulty.normal:
-                (heroDamageReceivedRatio, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, maxHealth) =
-                    (c.heroDamageReceivedRatioNormal, c.minTimeBetweenTwoNoteNormal, c.minTimeBetweenTwoSpecialNoteNormal, c.maxHealthNormal);
-                break;
-            case Difficulty.hard:
-                (heroDamageReceivedRatio, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, maxHealth) =
-                    (c.heroDamageReceivedRatioHard, c.minTimeBetweenTwoNoteHard, c.minTimeBetweenTwoSpecialNoteHard, c.maxHealthHard);
-                break;
-            case Difficulty.hell:
-                (heroDamageReceivedRatio, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, maxHealth) =
-                    (c.heroDamageReceivedRatioHell, c.minTimeBetweenTwoNoteHell, c.minTimeBetweenTwoSpecialNoteHell, c.maxHealthHell);
-                break;
-        }
+            Difficulty.easy => (c.heroDamageReceivedRatioEasy, c.minTimeBetweenTwoNoteEasy, c.minTimeBetweenTwoSpecialNoteEasy, c.maxHealthEasy),
+            Difficulty.normal => (c.heroDamageReceivedRatioNormal, c.minTimeBetweenTwoNoteNormal, c.minTimeBetweenTwoSpecialNoteNormal, c.maxHealthNormal),
+            Difficulty.hard => (c.heroDamageReceivedRatioHard, c.minTimeBetweenTwoNoteHard, c.minTimeBetweenTwoSpecialNoteHard, c.maxHealthHard),
+            Difficulty.hell => (c.heroDamageReceivedRatioHell, c.minTimeBetweenTwoNoteHell, c.minTimeBetweenTwoSpecialNoteHell, c.maxHealthHell),
+            _ => null,
+        };
+        if (picked is { } values) (heroDamageReceivedRatio, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, maxHealth) = values;
         ResetHpReduceWhenMissNote(value);
         ResetHPReduceWhenPressWrongNote(value);
         mapData.mapDataConfigV2.GetConfig((int)value, PlayConstants.Current).ApplyTo(mapData);

@@ -14,7 +14,7 @@ namespace Sornwick.Gameplay;
 /// ends the play. Mode controllers derive from it and replace its virtual steps. Split by concern over partial
 /// files: state and lifecycle here, then Loop, Loading, Feed, Layout, Touch and End.
 /// </summary>
-public partial class GameController : Component
+public partial class GameController : Scenes.SceneController
 {
     public enum GameState
     {
@@ -131,7 +131,13 @@ public partial class GameController : Component
     /// <summary>Notes of the player take themselves at the line (bot play or the auto-play skill).</summary>
     public bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
-    protected override void Awake() => THIS = this;
+    /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        THIS = this;
+        if (Scenes.GameStatic.ins is { } game) game.gameController = this;
+    }
 
     /// <summary>Reads the selection and starts loading its song.</summary>
     protected override void Start()
@@ -144,8 +150,7 @@ public partial class GameController : Component
             bottom1Transform.LocalPosition = p with { Y = -2.85f };
             bottomLinePosition = bottom1Transform.Position;
         }
-        var songData = SongData.LoadResource("SongData");
-        var chosen = FindSong(songData, selection.SongId);
+        var chosen = Progression.LevelController.ins?.GetSong(selection.SongId) ?? FindSong(SongData.LoadResource("SongData"), selection.SongId);
         if (chosen is null)
         {
             OnLoadFailed($"There is no song \"{selection.SongId}\" in the catalogue.");
@@ -167,6 +172,7 @@ public partial class GameController : Component
         Tweens.Kill(this);
         if (musicController.Exists()) musicController.Dispose();
         if (ReferenceEquals(THIS, this)) THIS = null;
+        if (Scenes.GameStatic.ins is { } game && ReferenceEquals(game.gameController, this)) game.gameController = null;
     }
 
     public virtual Transform GetBoxsContainer(bool isUp) => boxsContainer;

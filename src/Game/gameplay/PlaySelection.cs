@@ -25,6 +25,26 @@ public sealed record PlaySelection
 
     public int EndTimeCustom { get; init; }
 
-    /// <summary>The running host's selection, or the default one.</summary>
-    public static PlaySelection Current => Engine.EngineHost.Current?.Services.Get<PlaySelection>() ?? new PlaySelection();
+    /// <summary>
+    /// The selection set on the running host (tests, a song the list refused), else the level controller's current
+    /// song and choices, else the default.
+    /// </summary>
+    public static PlaySelection Current
+    {
+        get
+        {
+            if (Engine.EngineHost.Current?.Services.Get<PlaySelection>() is { } set) return set;
+            if (Progression.LevelController.ins is not { } level) return new PlaySelection();
+            return new PlaySelection
+            {
+                SongId = level.GetCurrentSong()?.id ?? "",
+                Difficulty = level.gameDifficultMode,
+                GameMode = level.gameMode,
+                IsBotPlay = level.isBotPlay,
+                IsSwapCharacter = level.isSwapCharacter,
+                StartTimeCustom = level.startTimeCustom,
+                EndTimeCustom = level.endTimeCustom,
+            };
+        }
+    }
 }

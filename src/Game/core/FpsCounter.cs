@@ -1,0 +1,49 @@
+using System.Globalization;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+
+namespace Sornwick.Core;
+
+/// <summary>
+/// The scene's frames-per-second readout. It counts frames over half-second windows of real time and rewrites
+/// its label only then, so it costs no text building in the frames between.
+/// </summary>
+public sealed class FpsCounter : Component
+{
+    private const double Window = 0.5;
+
+    public Label? textFPS;
+
+    [NonSerialized] private int frames;
+    [NonSerialized] private double elapsed;
+
+    /// <summary>The counter of the running scene, or null when it has none.</summary>
+    public static FpsCounter? ins { get; private set; }
+
+    /// <summary>The last measured rate.</summary>
+    public int Fps { get; private set; }
+
+    protected override void Awake() => ins = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
+
+    /// <summary>Shows or hides the readout; counting goes on either way.</summary>
+    public void ShowFPS(bool show)
+    {
+        if (textFPS.Exists()) textFPS.GameObject.SetActive(show);
+    }
+
+    protected override void Update()
+    {
+        frames++;
+        elapsed += Time.UnscaledDeltaTime;
+        if (elapsed < Window) return;
+        Fps = (int)Math.Round(frames / elapsed);
+        frames = 0;
+        elapsed = 0;
+        if (textFPS.Exists() && textFPS.GameObject.ActiveSelf) textFPS.Text = "FPS: " + Fps.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text;
+using Sornwick.Engine;
+
+namespace Sornwick.Core;
+
+/// <summary>Durations, grouped numbers and small look-ups that menus and HUD texts share.</summary>
+public static class GameFormatUtils
+{
+    private const int SecondsPerDay = 86400;
+
+    /// <summary>
+    /// Seconds as [days:][hours:]minutes:seconds for the time-left texts: 45 gives "45", 100 gives "01:40".
+    /// Leading units that are 0 are left out; once a higher unit is shown every lower one is shown padded, so
+    /// 3605 reads "1:00:05" rather than "1:05".
+    /// </summary>
+    public static string FormatDuration(int seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        int days = seconds / SecondsPerDay;
+        int hours = seconds % SecondsPerDay / 3600;
+        int minutes = seconds % 3600 / 60;
+        int secs = seconds % 60;
+        var text = new StringBuilder(12);
+        if (days > 0) text.Append(days.ToString(CultureInfo.InvariantCulture)).Append(':');
+        if (hours > 0 || days > 0)
+            text.Append(hours.ToString(days > 0 ? "00" : "0", CultureInfo.InvariantCulture)).Append(':');
+        if (minutes > 0 || text.Length > 0)
+            text.Append(minutes.ToString("00", CultureInfo.InvariantCulture)).Append(':');
+        text.Append(secs.ToString("00", CultureInfo.InvariantCulture));
+        return text.ToString();
+    }
+
+    /// <summary>Seconds in words: "1d 2h 3m 4sec"; zero days, hours and minutes are left out (75 gives "1m 15sec").</summary>
+    public static string FormatDurationWords(int seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        var text = new StringBuilder(16);
+        if (seconds >= SecondsPerDay) text.Append((seconds / SecondsPerDay).ToString(CultureInfo.InvariantCulture)).Append("d ");
+        int hours = seconds % SecondsPerDay / 3600;
+        if (hours > 0) text.Append(hours.ToString(CultureInfo.InvariantCulture)).Append("h ");
+        int minutes = seconds % 3600 / 60;
+        if (minutes > 0) text.Append(minutes.ToString(CultureInfo.InvariantCulture)).Append("m ");
+        text.Append((seconds % 60).ToString(CultureInfo.InvariantCulture)).Append("sec");
+        return text.ToString();
+    }
+
+    /// <summary>A whole number with the current culture's thousands separator ("{0:#,###0}").</summary>
+    public static string FormatGroupedNumber(double value) => string.Format(CultureInfo.CurrentCulture, "{0:#,###0}", value);
+
+    /// <summary>True when some element equals <paramref name="value"/> once both are lower-cased.</summary>
+    public static bool ContainsIgnoreCase(string[]? values, string? value)
+    {
+        if (values is null || value is null) return false;
+        var wanted = value.ToLowerInvariant();
+        foreach (var v in values)
+            if (v is not null && v.ToLowerInvariant() == wanted) return true;
+        return false;
+    }
+
+    /// <summary>True when the animator is set and has a parameter, of any kind, with exactly this name.</summary>
+    public static bool HasAnimatorParameter(string name, Animator? animator) => animator.Exists() && animator.HasParameter(name);
+}

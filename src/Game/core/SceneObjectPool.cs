@@ -1,0 +1,143 @@
+using System.Collections;
+using Sornwick.Engine;
+
+namespace Sornwick.Core;
+
+/// <summary>
+/// Reusable scene objects made from one template: a free list and an in-use list (in the order taken). Taking
+/// activates an object; giving one back does not deactivate it unless asked, so a caller can fade it out first.
+/// </summary>
+public sealed class SceneObjectPool
+{
+    private readonly List<GameObject> free = new();
+    private readonly List<GameObject> inUse = new();
+    private readonly Action<GameObject>? onCreated;
+    private GameObject? template;
+
+    public SceneObjectPool() { }
+
+    /// <summary>A pool that hands every object it instantiates to <paramref name="onCreated"/>.</summary>
+    public SceneObjectPool(Action<GameObject> onCreated) => this.onCreated = onCreated;
+
+    /// <summary>The objects taken and not yet given back, in the order taken.</summary>
+    public IReadOnlyList<GameObject> InUse => inUse;
+
+    public IReadOnlyList<GameObject> Free => free;
+
+    public GameObject? Template => template;
+
+    /// <summary>Counts an object made elsewhere as taken from this pool, without checks.</summary>
+    public void AddInUse(GameObject obj) => inUse.Add(obj);
+
+    /// <summary>
+    /// Takes the first free object that still exists, else makes one more from the template (or from the first
+    /// object in use) under the parent of the first object in use (or of the template). Null, with a log line,
+    /// when there is nothing left to copy.
+    /// </summary>
+    public GameObject? Get()
+    {
+        while (free.Count > 0)
+        {
+            var obj = free[0];
+            free.RemoveAt(0);
+            if (obj.Exists()) return Take(obj);
+        }
+        var firstInUse = FirstLiveInUse();
+        var source = template.Exists() ? template : firstInUse;
+        if (source is null)
+        {
+            if (template is not null || inUse.Count > 0)
+                Log.Warning("SceneObjectPool: its template and objects are gone; nothing to copy.");
+            return null;
+        }
+        var parent = firstInUse is not null ? firstInUse.Transform.Parent : source.Transform.Parent;
+        var created = CreateInstance(source, parent);
+        free.Remove(created);
+        return Take(created);
+    }
+
+    /// <summary>Instantiates the template under the parent, inactive and free, and remembers the template.</summary>
+    public GameObject CreateInstance(GameObject source, Transform? parent)
+    {
+        var obj = EngineObject.Instantiate(source, parent);
+        obj.SetActive(false);
+        free.Add(obj);
+        if (obj.GetComponent<PoolItem>() is { } item) item.pool = this;
+        onCreated?.Invoke(obj);
+        template = source;
+        return obj;
+    }
+
+    /// <summary>Makes <paramref name="count"/> inactive copies, one per frame, unless that many are already free.</summary>
+    public IEnumerator PreCache(GameObject source, Transform? parent, int count)
+    {
+        if (free.Count >= count) yield break;
+        for (int i = 0; i < count; i++)
+        {
+            if (!source.Exists()) yield break;
+            CreateInstance(source, parent);
+            yield return null;
+        }
+    }
+
+    /// <summary>Gives an object back: off the in-use list, onto the free list once; its active state is left alone.</summary>
+    public void Release(GameObject obj)
+    {
+        inUse.Remove(obj);
+        if (!free.Contains(obj)) free.Add(obj);
+    }
+
+    /// <summary>Sets the object active or inactive, then gives it back.</summary>
+    public void Release(GameObject obj, bool active)
+    {
+        if (obj.Exists()) obj.SetActive(active);
+        Release(obj);
+    }
+
+    /// <summary>Gives the object back after <paramref name="seconds"/>, on the shared runner; 0 or less does nothing.</summary>
+    public void ReleaseAfter(GameObject obj, float seconds)
+    {
+        if (seconds <= 0) return;
+        RoutineRunner.Instance?.StartRoutine(ReleaseLater(obj, seconds));
+    }
+
+    private IEnumerator ReleaseLater(GameObject obj, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Release(obj);
+    }
+
+    /// <summary>Deactivates every object in use and moves them all to the free list.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var obj in inUse)
+        {
+            if (obj.Exists()) obj.SetActive(false);
+            if (!free.Contains(obj)) free.Add(obj);
+        }
+        inUse.Clear();
+    }
+
+    /// <summary>Destroys every object of the pool at once.</summary>
+    public void DestroyAll()
+    {
+        foreach (var obj in inUse) EngineObject.DestroyImmediate(obj);
+        foreach (var obj in free) EngineObject.DestroyImmediate(obj);
+        inUse.Clear();
+        free.Clear();
+    }
+
+    private GameObject Take(GameObject obj)
+    {
+        inUse.Add(obj);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    private GameObject? FirstLiveInUse()
+    {
+        foreach (var obj in inUse)
+            if (obj.Exists()) return obj;
+        return null;
+    }
+}

@@ -1,5 +1,6 @@
 using Sornwick.Debug;
 using Sornwick.Engine;
+using Sornwick.Gameplay;
 using Sornwick.Gameplay.Hud;
 using Sornwick.Scenes;
 
@@ -23,6 +24,7 @@ public static class GameScenes
         PlaceholderScenes.RegisterAll(host);
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        host.Scenes.Register(GameScene.Name, GameScene.Build);
         FlowDemoScenes.Register(host);
         foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }

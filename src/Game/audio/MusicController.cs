@@ -3,7 +3,7 @@ using Sornwick.Config;
 using Sornwick.Content;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
-using Sornwick.Menus;
+using Sornwick.Effects;
 using Sornwick.Save;
 
 namespace Sornwick.Audio;

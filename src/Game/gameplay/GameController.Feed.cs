@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sornwick.Chart;
 using Sornwick.Config;
+using Sornwick.Core;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -22,10 +23,10 @@ namespace Sornwick.Gameplay;
 /// </remarks>
 public partial class GameController
 {
-    public NoteObjectPool? boxSquarePool;
-    public NoteObjectPool? boxSquareLongPool;
-    public readonly Dictionary<string, NoteObjectPool> specialBoxPoolHash = new();
-    public readonly Dictionary<string, NoteObjectPool> touchEffectPoolHash = new();
+    public SceneObjectPool? boxSquarePool;
+    public SceneObjectPool? boxSquareLongPool;
+    public readonly Dictionary<string, SceneObjectPool> specialBoxPoolHash = new();
+    public readonly Dictionary<string, SceneObjectPool> touchEffectPoolHash = new();
     public readonly NoteFeedState feed = new();
     public readonly BoxBase?[] laneLastNote = new BoxBase?[NoteFeedState.Lanes];
     public Vector3 boxesContainerPosition;
@@ -126,17 +127,17 @@ public partial class GameController
         return lane;
     }
 
-    public NoteObjectPool GetPoolGameObject(string tag, bool isLong)
+    public SceneObjectPool GetPoolGameObject(string tag, bool isLong)
     {
         if (string.IsNullOrEmpty(tag))
         {
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new NoteObjectPool(OnNoteObjectCreated);
+            return plain ?? new SceneObjectPool(OnNoteObjectCreated);
         }
         var key = isLong ? tag + "-long" : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new NoteObjectPool(OnNoteObjectCreated);
+            pool = new SceneObjectPool(OnNoteObjectCreated);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
@@ -145,12 +146,12 @@ public partial class GameController
     private void OnNoteObjectCreated(GameObject o) => o.GetComponent<BoxBase>()?.SetInfo(this);
 
     /// <summary>The pool of a touch effect template, keyed by its effect id; one instance is made on first use.</summary>
-    public NoteObjectPool GetTouchEffectPool(GameObject template)
+    public SceneObjectPool GetTouchEffectPool(GameObject template)
     {
         var key = template.GetComponent<TouchEffect>()?.id ?? template.Name;
         if (!touchEffectPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new NoteObjectPool();
+            pool = new SceneObjectPool();
             touchEffectPoolHash[key] = pool;
             pool.CreateInstance(template, Transform);
         }
@@ -182,7 +183,7 @@ public partial class GameController
         Reposition(boxSquareLongPool, o, false);
     }
 
-    private void Reposition(NoteObjectPool? pool, float o, bool fromStoredPosition)
+    private void Reposition(SceneObjectPool? pool, float o, bool fromStoredPosition)
     {
         if (pool is null) return;
         foreach (var n in pool.InUse)
@@ -289,7 +290,7 @@ public partial class GameController
         lastSpawnedBox = null;
     }
 
-    private IEnumerable<NoteObjectPool> NotePools()
+    private IEnumerable<SceneObjectPool> NotePools()
     {
         if (boxSquarePool is not null) yield return boxSquarePool;
         foreach (var pool in specialBoxPoolHash.Values) yield return pool;

@@ -16,16 +16,6 @@ namespace Sornwick.Gameplay;
 /// </summary>
 public partial class GameController : Scenes.SceneController
 {
-    public enum GameState
-    {
-        PREPARING = 0,
-        PLAYING = 1,
-        PAUSE = 2,
-        GAME_OVER = 3,
-        PRE_GAME_OVER = 4,
-        PAUSE_TUTORIAL = 5,
-    }
-
     /// <summary>A note event; the note is none for a wrong tap.</summary>
     public delegate void BoxEvent(BoxBase? box);
 

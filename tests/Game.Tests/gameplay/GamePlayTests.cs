@@ -47,7 +47,7 @@ public sealed class GamePlayTests
         Assert.Equal(summary.Spawned, summary.Taken);
         double length = play.Controller.musicController.GetTotalTimePlay();
         Assert.InRange(summary.EndTime, length - 0.1 - 3 * PlayScene.Step, length - 0.1);
-        Assert.Equal(GameController.GameState.PRE_GAME_OVER, play.Controller.gameState);
+        Assert.Equal(GameState.PRE_GAME_OVER, play.Controller.gameState);
         Assert.StartsWith("PLAY {\"song\":\"tutorial\",\"difficulty\":1,\"chartNotes\":", summary.ToLine());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sornwick.Config;
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Save;
 
@@ -255,7 +256,7 @@ public class BoxBase : PoolItem, ITouchableNote
     protected override void Update()
     {
         var c = gameController;
-        if (c is null || c.gameState != GameController.GameState.PLAYING || isBoxTouchFail) return;
+        if (c is null || c.gameState != GameState.PLAYING || isBoxTouchFail) return;
         if (touchResetFrame >= 0 && Time.FrameCount > touchResetFrame)
         {
             touchResetFrame = -1;

@@ -14,7 +14,13 @@ public partial class GameController
         onSongEnded?.Invoke(GetPlaySummary());
     }
 
+    /// <summary>The play is over with this result; the result scene's hand-over replaces this report.</summary>
+    public virtual void GoToResultScreen(Save.GameResultType result)
+    {
+        onSongEnded?.Invoke(GetPlaySummary());
+    }
+
     public PlaySummary GetPlaySummary()
-        => new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
-            Math.Round(musicController.GetCurrentTimePlay(), 3));
+        => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
+            Math.Round(musicController.GetCurrentTimePlay(), 3)));
 }

@@ -261,6 +261,7 @@ public partial class GameController
             var pool = GetTouchEffectPool(effect);
             StartRoutine(pool.PreCache(effect, Transform, mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time_ ?? 0.2f)));
         }
+        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, mc.GetMaxNoteByTag("", -1, 1f) + 1));
         if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, mc.GetMaxNoteByTag("", 0, window)));
         if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, mc.GetMaxNoteByTag("", 1, window)));
     }
@@ -310,8 +311,9 @@ public partial class GameController
     {
         resetSpeed();
         ReleaseAllBoxes(true);
-        score = passedPlayerNoteCount = comboCount = 0;
-        missCount = perfectCount = goodCount = coolCount = badCount = 0;
+        score = passedPlayerNoteCount = 0;
+        accuracy.Reset();
+        textEffectSortingOrder = TEXT_EFFECT_FIRST_SORTING_ORDER;
         takenNoteCount = spawnedNoteCount = 0;
         SongProgressPrefs.SetSongPlayCount();
     }
@@ -358,10 +360,13 @@ public partial class GameController
     {
     }
 
-    /// <summary>After a revival has moved the music back: the notes follow, and health is safe for a while.</summary>
-    public void RewindForRevival()
+    /// <summary>
+    /// After a revival has moved the music back by <paramref name="rewound"/> seconds (less than TIMEMRBAR near the
+    /// start): the notes follow by as much plus a travel time, and health is safe for a while.
+    /// </summary>
+    public void RewindForRevival(float rewound)
     {
-        float r = GameConfig.TIMEMRBAR + timeMoving;
+        float r = rewound + timeMoving;
         playTimer -= r;
         UpdateBoxPosition(isNoteDownToUp ? -boxSpeed * r : boxSpeed * r);
         unDyingUntilMusicTime = musicController.GetCurrentTimePlay() + GameConfig.TIMEUDAR;

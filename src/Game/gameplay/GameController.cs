@@ -40,7 +40,6 @@ public partial class GameController : Scenes.SceneController
     public GameObject? gDefaultTapArea;
     public Transform? perfectArea;
     public GameObject? background;
-    public CountIn? countIn;
 
     public GameState gameState = GameState.PREPARING;
     public int score;
@@ -63,8 +62,6 @@ public partial class GameController : Scenes.SceneController
     public MapData? mapData;
     public bool isLevelReady;
     public bool isLevelLoaded;
-    public int missCount, perfectCount, goodCount, coolCount, badCount;
-    public int comboCount;
     public bool isDataSwap;
     public float timeSinceFocusChange;
     public float timeChangeFocus;

@@ -5,7 +5,8 @@ namespace Sornwick.Gameplay;
 
 /// <summary>
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
-/// notes spawned (player and opponent), the notes taken, and the music time at the end.
+/// notes spawned (player and opponent), the notes taken, the music time at the end, and the player's grades,
+/// misses, score, accuracy and longest combo.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -15,6 +16,15 @@ public sealed record PlaySummary(
     [property: JsonPropertyName("taken")] int Taken,
     [property: JsonPropertyName("endTime")] double EndTime)
 {
+    [JsonPropertyName("perfect")] public int Perfect { get; init; }
+    [JsonPropertyName("good")] public int Good { get; init; }
+    [JsonPropertyName("cool")] public int Cool { get; init; }
+    [JsonPropertyName("bad")] public int Bad { get; init; }
+    [JsonPropertyName("miss")] public int Miss { get; init; }
+    [JsonPropertyName("score")] public int Score { get; init; }
+    [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
+    [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
+
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
 }

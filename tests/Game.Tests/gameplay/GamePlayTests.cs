@@ -55,8 +55,15 @@ public sealed class GamePlayTests
     public void Without_bot_play_only_the_opponent_takes_notes_and_the_player_misses_the_rest()
     {
         using var play = new PlayScene(BotPlay with { IsBotPlay = false });
-
-        Assert.True(play.RunToEnd());
+        GameController.notDie = true;
+        try
+        {
+            Assert.True(play.RunToEnd());
+        }
+        finally
+        {
+            GameController.notDie = false;
+        }
 
         Assert.Equal(play.Summary!.Spawned, play.Summary.Taken + play.Controller.missCount);
         Assert.True(play.Controller.missCount > 0);

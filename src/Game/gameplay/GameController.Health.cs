@@ -9,14 +9,26 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
 {
     float IHealthBarHost.maxHealth => maxHealth;
 
-    public CharacterIcons? CurrentMyPlayerIcons => IconsOf(mapData?.myPlayer);
+    public CharacterIcons? CurrentMyPlayerIcons => myIcons ??= IconsOf(mapData?.myPlayer, song?.myCharacterIcon);
 
-    public CharacterIcons? CurrentOpPlayerIcons => IconsOf(mapData?.opPlayer);
+    public CharacterIcons? CurrentOpPlayerIcons => opIcons ??= IconsOf(mapData?.opPlayer, song?.opCharacterIcon);
 
-    public CharacterIcons? CurrentCompanionPlayerIcons => IconsOf(mapData?.companionPlayer);
+    public CharacterIcons? CurrentCompanionPlayerIcons => companionIcons ??= IconsOf(mapData?.companionPlayer, null);
 
-    private static CharacterIcons? IconsOf(GameObject? character)
-        => character.Exists() && character!.GetComponent<Character>() is { } c ? c.Icons : null;
+    private CharacterIcons? myIcons, opIcons, companionIcons;
+
+    /// <summary>A character's own icons, else the song's icon for that side; read once per play (the bar asks at every change).</summary>
+    private static CharacterIcons? IconsOf(GameObject? character, Content.SpriteReference? songIcon)
+    {
+        var icons = character.Exists() && character!.GetComponent<Character>() is { } c ? c.Icons : null;
+        if (icons?.icon is null && songIcon?.Load() is { } sprite)
+            icons = new CharacterIcons { icon = sprite, iconDie = Resources.Load<Sprite>(songIcon.Path + "-lose") };
+        icons?.Prepare();
+        return icons;
+    }
+
+    /// <summary>The characters changed (a swap on stage): the bar reads their icons again.</summary>
+    public void ResetCharacterIcons() => myIcons = opIcons = companionIcons = null;
 
     /// <summary>Tints the bar's halves with the characters' own bar colours; the default bar keeps its colours.</summary>
     public virtual void LoadCustomCharacterHealthBar()
@@ -26,12 +38,16 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
     /// <summary>The HUD of the scene takes this play: health from the stage, the score line, the panels' calls.</summary>
     private void SetUpHud()
     {
+        ResetCharacterIcons();
         if (healthBar.Exists())
         {
             healthBar!.controller = this;
             healthBar.onDie -= PreGameOver;
             healthBar.onDie += PreGameOver;
             healthBar.Reset(mapData);
+            // Without a picture an icon would draw as a white box.
+            if (healthBar.myIcon.Exists()) healthBar.myIcon!.Enabled = healthBar.myIcon.Sprite is not null;
+            if (healthBar.opIcon.Exists()) healthBar.opIcon!.Enabled = healthBar.opIcon.Sprite is not null;
         }
         if (gameUI.Exists())
         {

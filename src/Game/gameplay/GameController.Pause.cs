@@ -41,7 +41,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     public bool isAutoPlayTriggered => GameConfig.IS_AUTO_PLAY;
     bool IHudScoreSource.isTwoZephonMode => isTwoZephonMode;
     public string singer => song?.singer ?? "";
-    public string songName => song?.name ?? songID;
+    public string songName => song?.songName ?? song?.name ?? songID;
 
     public int laneCount => defaulBoxPos.Length;
     Transform IPreGameOverHost.transform => Transform;

@@ -68,6 +68,7 @@ public static class GameLauncher
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
+        Gameplay.PlayReport.Create();
         if (!level.StartGame(Config.GameMode.FreePlay, song, false))
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
         return Progression.LevelController.GetSceneGameName();

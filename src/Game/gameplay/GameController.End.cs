@@ -58,7 +58,7 @@ public partial class GameController
         }
         isLevelReady = false;
         playingAnimations = ends;
-        animationRoutine = StartRoutine(EndSongRoutine());
+        RunSequence(EndSongRoutine());
     }
 
     /// <summary>The first-play tutorial's win dialog (then home), or once per installation the latency advice.</summary>
@@ -132,7 +132,14 @@ public partial class GameController
             control.isPlayed = true;
         }
         animationRoutine.Stop();
-        animationRoutine = StartRoutine(SkipAnimationRoutine());
+        RunSequence(SkipAnimationRoutine());
+    }
+
+    /// <summary>Starts a sequence as the running one; a sequence that ended within its first step leaves none running.</summary>
+    private void RunSequence(IEnumerator sequence)
+    {
+        var routine = StartRoutine(sequence);
+        if (!routine.IsDone) animationRoutine = routine;
     }
 
     private IEnumerator SkipAnimationRoutine()

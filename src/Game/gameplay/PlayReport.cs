@@ -16,17 +16,25 @@ public sealed class PlayReport : Component
     private PlaySummary? summary;
     private bool isResultSaved;
     private bool isReported;
+    private string? screenshotPath;
+    private int quitInFrames = -1;
 
-    /// <summary>Starts following the play that the next game scene runs.</summary>
-    public static PlayReport Create()
+    /// <summary>
+    /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
+    /// when the result is reported, a few frames before quitting.
+    /// </summary>
+    public static PlayReport Create(string? screenshotPath = null)
     {
         var o = new GameObject("PlayReport");
         DontDestroyOnLoad(o);
-        return o.AddComponent<PlayReport>();
+        var report = o.AddComponent<PlayReport>();
+        report.screenshotPath = screenshotPath;
+        return report;
     }
 
     protected override void Update()
     {
+        if (quitInFrames >= 0 && quitInFrames-- == 0) Quit(0);
         if (isReported) return;
         if (GameController.THIS is { } running && !ReferenceEquals(running, controller)) Follow(running);
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
@@ -82,7 +90,13 @@ public sealed class PlayReport : Component
         }
         Console.Out.WriteLine(line.ToLine());
         Console.Out.Flush();
-        Quit(0);
+        if (screenshotPath is null)
+        {
+            Quit(0);
+            return;
+        }
+        ScreenCapture.CaptureScreenshot(screenshotPath);
+        quitInFrames = 5;
     }
 
     private void OnFailed(string reason)

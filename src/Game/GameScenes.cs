@@ -20,6 +20,7 @@ public static class GameScenes
     {
         LoadingOverlayTemplates.Register(host.Resources);
         PlaceholderScenes.RegisterAll(host);
+        Menus.MenuScenes.Register(host);
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         FlowDemoScenes.Register(host);

@@ -24,5 +24,6 @@ public static class GameScenes
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         FlowDemoScenes.Register(host);
+        MenuPreviewScenes.Register(host);
     }
 }

@@ -18,7 +18,7 @@ public static class FreePlayScreen
         root.SetActive(false);
         var controller = root.AddComponent<FreePlayController>();
         controller.gameMode = mode;
-        var difficulty = DifficultySelector(panel, new Vector2(1, 1), new Vector2(-180, -55), 300);
+        var difficulty = DifficultySelector(panel, new Vector2(0.5f, 1), new Vector2(0, -140), 380);
 
         var holder = UiBuilder.CreateRect("Templates", root.Transform);
         holder.SetActive(false);
@@ -26,7 +26,7 @@ public static class FreePlayScreen
         var scroll = UiBuilder.CreateScrollView("SongList", root.Transform, out _);
         ((Image)scroll.GameObject.GetComponent<Image>()!).Color = new Color(0, 0, 0, 0);
         var srt = Stretch(scroll.Transform);
-        srt.OffsetMax = new Vector2(0, -250);
+        srt.OffsetMax = new Vector2(0, -330);
         var list = root.AddComponent<ListSongController>();
         list.gameMode = mode;
         list.scroller = scroll.GameObject.AddComponent<RecyclingListView>();
@@ -39,7 +39,7 @@ public static class FreePlayScreen
         controller.listSongController = list;
 
         var strip = UiBuilder.CreateRect("Tabs", root.Transform);
-        Place((RectTransform)strip.Transform, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(700, 124));
+        Place((RectTransform)strip.Transform, new Vector2(0.5f, 1), new Vector2(0, -252), new Vector2(700, 124));
         var grid = strip.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(168, 56);
         grid.Spacing = new Vector2(8, 10);

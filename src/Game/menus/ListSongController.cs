@@ -260,7 +260,9 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
     {
         bool recent = EngineHost.Current!.Prefs.GetInt(RecentAddNewSongsKey, 0) == 1;
         loadListSong(currentTab, false);
-        if (!recent && scroller.Exists() && scroller!.NumberOfCells - 1 >= savedStartIndex + 1) JumpTo(savedStartIndex + 1);
+        // Back at the row that was first in sight when the list was hidden (never one row past it, which would
+        // hide the first song on every first visit).
+        if (!recent && savedStartIndex > 0 && scroller.Exists() && scroller!.NumberOfCells - 1 >= savedStartIndex) JumpTo(savedStartIndex);
     }
 
     public void reload()

@@ -92,7 +92,7 @@ public static class MenuArt
         var button = UiBuilder.CreateButton(name, parent, caption);
         ((Image)button.TargetGraphic!).Color = color;
         Place(button.RectTransform, anchor, position, size);
-        var label = button.GameObject.GetComponentInChildren<Label>()!;
+        var label = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Color = Color.White;
         label.FontSize = fontSize;
         label.FontStyle = FontStyle.Bold;
@@ -100,5 +100,5 @@ public static class MenuArt
         return button;
     }
 
-    public static Label CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Label>()!;
+    public static Label CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
 }

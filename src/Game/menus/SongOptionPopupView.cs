@@ -27,22 +27,22 @@ public static class SongOptionPopupView
         (popup.character1Disable, popup.character1Enable) = SideButton(p, new Vector2(-120, -240), popup, nameof(SongOptionPopup.OnSelectCharacter1));
         (popup.character2Disable, popup.character2Enable) = SideButton(p, new Vector2(120, -240), popup, nameof(SongOptionPopup.OnSelectCharacter2));
 
-        Text("NotesLabel", p, "Notes", 28, Soft, top, new Vector2(-150, -365), new Vector2(260, 40));
-        popup.noteDownEnable = Choice(p, "NoteDown", "\u25BC DOWN", new Vector2(-215, -425), popup, nameof(SongOptionPopup.OnSelectNoteDown));
-        popup.noteUpEnable = Choice(p, "NoteUp", "\u25B2 UP", new Vector2(-85, -425), popup, nameof(SongOptionPopup.OnSelectNoteUp));
-        Text("BotLabel", p, "Bot play", 28, Soft, top, new Vector2(150, -365), new Vector2(260, 40));
-        popup.botPlayEnable = Choice(p, "BotPlay", "AUTO", new Vector2(150, -425), popup, nameof(SongOptionPopup.OnSelectBotPlay));
+        Text("NotesLabel", p, "Notes", 28, Soft, top, new Vector2(-150, -395), new Vector2(260, 40));
+        popup.noteDownEnable = Choice(p, "NoteDown", "\u25BC DOWN", new Vector2(-215, -455), popup, nameof(SongOptionPopup.OnSelectNoteDown));
+        popup.noteUpEnable = Choice(p, "NoteUp", "\u25B2 UP", new Vector2(-85, -455), popup, nameof(SongOptionPopup.OnSelectNoteUp));
+        Text("BotLabel", p, "Bot play", 28, Soft, top, new Vector2(150, -395), new Vector2(260, 40));
+        popup.botPlayEnable = Choice(p, "BotPlay", "AUTO", new Vector2(150, -455), popup, nameof(SongOptionPopup.OnSelectBotPlay));
 
-        Text("DifficultyLabel", p, "Difficulty", 28, Soft, top, new Vector2(0, -505), new Vector2(600, 40));
-        popup.selectMode = DifficultySelector(p, top, new Vector2(0, -565), 360);
+        Text("DifficultyLabel", p, "Difficulty", 28, Soft, top, new Vector2(0, -530), new Vector2(600, 40));
+        popup.selectMode = DifficultySelector(p, top, new Vector2(0, -590), 360);
 
-        Text("TimeLabel", p, "Start / end time (seconds, optional)", 26, Soft, top, new Vector2(0, -645), new Vector2(600, 40));
-        popup.startTime = TimeField(p, "StartTime", "start", new Vector2(-140, -710), popup);
-        popup.endTime = TimeField(p, "EndTime", "end", new Vector2(140, -710), popup);
+        Text("TimeLabel", p, "Start / end time (seconds, optional)", 26, Soft, top, new Vector2(0, -665), new Vector2(600, 40));
+        popup.startTime = TimeField(p, "StartTime", "start", new Vector2(-140, -725), popup);
+        popup.endTime = TimeField(p, "EndTime", "end", new Vector2(140, -725), popup);
 
-        popup.guideText = Text("Guide", p, "", 24, Cyan, top, new Vector2(0, -785), new Vector2(600, 40));
+        popup.guideText = Text("Guide", p, "", 24, Cyan, top, new Vector2(0, -800), new Vector2(600, 40));
         Button("Reset", p, "RESET", Grey, new Vector2(0, 0), new Vector2(110, 150), new Vector2(170, 76), popup, nameof(SongOptionPopup.OnResetAll), 26);
-        Button("Story", p, "STORY WEEK", PanelLight, new Vector2(0, 0), new Vector2(110, 60), new Vector2(190, 64), popup, nameof(SongOptionPopup.OpenStoryMode), 20);
+        Button("Story", p, "STORY WEEK", Night, new Vector2(0, 0), new Vector2(110, 60), new Vector2(190, 64), popup, nameof(SongOptionPopup.OpenStoryMode), 20);
         popup.buttonPlay = Button("Play", p, "PLAY", Green, new Vector2(1, 0), new Vector2(-170, 110), new Vector2(280, 110), popup, nameof(SongOptionPopup.Play), 44).GameObject;
         var byAds = Button("PlayByAds", p, "WATCH AD + PLAY", Cyan, new Vector2(1, 0), new Vector2(-170, 110), new Vector2(280, 110), popup, nameof(SongOptionPopup.PlayWithAds), 26);
         popup.buttonPlayByAds = byAds.GameObject;

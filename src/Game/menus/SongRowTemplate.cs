@@ -58,9 +58,9 @@ public static class SongRowTemplate
         row.swapCharacterSelect = SwapSelector(u);
         row.selectGameNoteDirection = DirectionSelector(u);
         if (withOptions)
-            row.songOption = Button("Options", u, "OPTIONS", PanelLight, BottomRight, new Vector2(-292, 78), new Vector2(150, 72), row,
+            row.songOption = Button("Options", u, "OPTIONS", PanelLight, BottomRight, new Vector2(-240, 78), new Vector2(120, 72), row,
                 nameof(SongUI.OnClickCustomSongOptionPopup), 22).GameObject;
-        Button("Play", u, "PLAY", Green, BottomRight, new Vector2(-110, 80), new Vector2(170, 96), row, nameof(SongUI.Play), 36);
+        Button("Play", u, "PLAY", Green, BottomRight, new Vector2(-100, 80), new Vector2(150, 96), row, nameof(SongUI.Play), 36);
 
         row.iconLock = Badge(t, "Lock", "LOCKED", Grey, BottomLeft, new Vector2(120, 80), new Vector2(150, 56), 22);
         var ad = Button("WatchAd", t, "WATCH AD", Cyan, BottomRight, new Vector2(-330, 80), new Vector2(220, 96), row, nameof(SongUI.viewAdsToUnlock), 24);
@@ -78,7 +78,7 @@ public static class SongRowTemplate
     private static SwapCharacterSelect SwapSelector(Transform parent)
     {
         var root = UiBuilder.CreateRect("SwapCharacter", parent);
-        Place((RectTransform)root.Transform, BottomLeft, new Vector2(140, 80), new Vector2(220, 100));
+        Place((RectTransform)root.Transform, BottomLeft, new Vector2(115, 80), new Vector2(200, 100));
         var swap = root.AddComponent<SwapCharacterSelect>();
         swap.gSelect1 = Box("Select1", root.Transform, Pink, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(96, 96)).GameObject;
         swap.gSelect2 = Box("Select2", root.Transform, Pink, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(96, 96)).GameObject;
@@ -101,11 +101,11 @@ public static class SongRowTemplate
     private static SelectGameNoteDirection DirectionSelector(Transform parent)
     {
         var root = UiBuilder.CreateRect("NoteDirection", parent);
-        Place((RectTransform)root.Transform, BottomLeft, new Vector2(370, 80), new Vector2(220, 70));
+        Place((RectTransform)root.Transform, BottomLeft, new Vector2(318, 80), new Vector2(200, 70));
         var strip = root.AddComponent<TabController>();
         var select = root.AddComponent<SelectGameNoteDirection>();
-        select.tabNoteDown = Tab<TabHeader>("Down", root.Transform, "\u25BC DOWN", Cyan, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(104, 62), 20);
-        select.tabNoteUp = Tab<TabHeader>("Up", root.Transform, "\u25B2 UP", Cyan, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(104, 62), 20);
+        select.tabNoteDown = Tab<TabHeader>("Down", root.Transform, "\u25BC DOWN", Cyan, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(96, 62), 20);
+        select.tabNoteUp = Tab<TabHeader>("Up", root.Transform, "\u25B2 UP", Cyan, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(96, 62), 20);
         select.tabNoteDown.GameObject.GetComponent<Button>()!.OnClick.AddPersistentListener(select, nameof(SelectGameNoteDirection.SelectGameNoteDown));
         select.tabNoteUp.GameObject.GetComponent<Button>()!.OnClick.AddPersistentListener(select, nameof(SelectGameNoteDirection.SelectGameNoteUp));
         strip.tabs = new[] { select.tabNoteDown, select.tabNoteUp };

@@ -47,8 +47,8 @@ public static class GameLauncher
             if (options.Screenshot is { } path)
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
-            Progression.LevelController.Create();
-            host.Scenes.LoadSceneNow(options.Scene ?? GameScenes.First);
+            var level = Progression.LevelController.Create();
+            host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
 
             if (window is null) RunHeadless(host, options.Frames);
             else window.Run(options.Frames);
@@ -57,7 +57,20 @@ public static class GameLauncher
         {
             window?.Dispose();
         }
-        return 0;
+        return host.Services.Get<GameExit>()?.Code ?? 0;
+    }
+
+    /// <summary>
+    /// Prepares a free-play game of the song as the song list would and answers the game scene's name. A song the
+    /// list refuses still opens the game scene, which then says why it cannot play it.
+    /// </summary>
+    private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
+    {
+        level.gameDifficultMode = options.Difficulty;
+        level.isBotPlay = options.BotPlay;
+        if (!level.StartGame(Config.GameMode.FreePlay, song, false))
+            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
+        return Progression.LevelController.GetSceneGameName();
     }
 
     private static void RunHeadless(EngineHost host, int? frames)

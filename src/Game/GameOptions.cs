@@ -15,6 +15,14 @@ public sealed record GameOptions
     /// <summary>Write the last frame (or frame 60 when no frame count is given) to this PNG file.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Open the game scene on this song (a catalogue id) instead of the start scene.</summary>
+    public string? Song { get; init; }
+
+    /// <summary>The difficulty of <see cref="Song"/>: easy, normal, hard or hell.</summary>
+    public Config.Difficulty Difficulty { get; init; } = Config.Difficulty.normal;
+
+    /// <summary>The player's notes are taken at the line by themselves.</summary>
+    public bool BotPlay { get; init; }
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
 }

@@ -1,5 +1,7 @@
 using Sornwick.Debug;
 using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
 using Sornwick.Scenes;
 
 namespace Sornwick;
@@ -23,7 +25,9 @@ public static class GameScenes
         Menus.MenuScenes.Register(host);
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        host.Scenes.Register(GameScene.Name, GameScene.Build);
         FlowDemoScenes.Register(host);
         MenuPreviewScenes.Register(host);
+        foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }
 }

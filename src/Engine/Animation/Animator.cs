@@ -120,8 +120,8 @@ public sealed class Animator : Component
                 RunEvents(clip, passed, last, system);
                 if (!ReferenceEquals(state, ended) || IsDestroyed) return;
             }
-            // The default state itself has nowhere to go back to: it holds its last frame.
-            var exit = ExitOf(ended) ?? (ReferenceEquals(ended, controller.DefaultState) ? null : controller.DefaultState);
+            // The default state itself has nowhere to go back to: it holds its last frame, as holding states do.
+            var exit = ExitOf(ended) ?? (ended.HoldsLastFrame || ReferenceEquals(ended, controller.DefaultState) ? null : controller.DefaultState);
             if (exit is null) stateTime = clip.Length;
             else Enter(exit, 0f);
             return;

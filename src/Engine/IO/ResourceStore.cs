@@ -78,6 +78,9 @@ public sealed class ResourceStore
     public bool Exists(string path, params string[] extensions)
         => Normalise(path) is { } key && (templateBuilders.ContainsKey(key) || FindFile(key, extensions.Length == 0 ? TextExtensions : extensions) is not null);
 
+    /// <summary>Whether a template is registered under the path, without building it.</summary>
+    public bool HasTemplate(string path) => Normalise(path) is { } key && templateBuilders.ContainsKey(key);
+
     /// <summary>The file behind a resource path with the first of the extensions that exists, or null.</summary>
     public string? FindFile(string path, params string[] extensions)
     {

@@ -21,21 +21,23 @@ public sealed class RenderPipeline : IFrameHook
     private readonly EnginePlatform platform;
     private long nextSequence;
 
-    private static readonly IComparer<Renderer> DrawOrder = Comparer<Renderer>.Create(static (a, b) =>
+    // Orders are Comparison delegates, not IComparers: List.Sort(IComparer) wraps the comparer in a new delegate on
+    // every call with two or more items (64 bytes a sort, three sorts a frame with two cameras).
+    private static readonly Comparison<Renderer> DrawOrder = static (a, b) =>
     {
         int c = a.SortingLayerValue.CompareTo(b.SortingLayerValue);
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    });
+    };
 
-    private static readonly IComparer<Camera> CameraOrder = Comparer<Camera>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    private static readonly Comparison<Camera> CameraOrder = static (a, b) => a.Depth.CompareTo(b.Depth);
 
-    private static readonly IComparer<Canvas> CanvasOrder = Comparer<Canvas>.Create(static (a, b) =>
+    private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
     {
         int c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    });
+    };
 
     internal RenderPipeline(EnginePlatform platform, IGraphicsDevice device)
     {

@@ -49,11 +49,13 @@ public sealed class CharacterAnimationDriver
     /// every beat idles; in play every <see cref="danceEveryNumBeats"/>th beat does, and an interval below 1 never.
     /// Answers true when the character idled.
     /// </summary>
-    public bool Tick(int bpm, int beatIndex, bool inGameplay)
+    public bool Tick(int bpm, int beatIndex, bool inGameplay) => IdlesOnBeat(beatIndex, inGameplay) && Idle(bpm);
+
+    /// <summary>Whether this beat is one to idle on (see <see cref="Tick"/>).</summary>
+    public bool IdlesOnBeat(int beatIndex, bool inGameplay)
     {
-        if (danceEveryNumBeats == 1 || !inGameplay) return Idle(bpm);
-        if (danceEveryNumBeats < 2) return false;
-        return beatIndex % danceEveryNumBeats == 0 && Idle(bpm);
+        if (danceEveryNumBeats == 1 || !inGameplay) return true;
+        return danceEveryNumBeats >= 2 && beatIndex % danceEveryNumBeats == 0;
     }
 
     /// <summary>

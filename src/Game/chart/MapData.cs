@@ -38,6 +38,17 @@ public sealed class MapData : Component
     public float voiceBpmMaxTime = 2;
 
     public NoteMappingData? noteMappingData;
+
+    /// <summary>The song's instrumental (or only) track, when the stage carries it.</summary>
+    public AudioClip? musicInst;
+
+    /// <summary>The song's vocal track, when the stage carries it.</summary>
+    public AudioClip? musicVoice;
+
+    /// <summary>The singers' objects on the stage: the player's character, the opponent and the companion.</summary>
+    public GameObject? myPlayer;
+    public GameObject? opPlayer;
+    public GameObject? companionPlayer;
     public bool isOnlineVideoVideoOnly;
 
     /// <summary>Health the player loses when the opponent hits a note, when above 0.</summary>

@@ -1,16 +1,29 @@
+using Sornwick.Config;
+
 namespace Sornwick.Chart;
 
 /// <summary>
 /// The game constants that the chart reader, the stage and the boosts read, named as in the game's configuration
-/// table and with its defaults. <see cref="Current"/> is the one place that hands them out, so it is where they are
-/// bound to the configuration (remote overrides included).
+/// table and with its defaults. <see cref="Current"/> reads them from the game configuration (remote overrides
+/// included) each time it is asked, so read it once per load, not per frame.
 /// </summary>
 public sealed record PlayConstants
 {
-    private static readonly PlayConstants Defaults = new();
-
-    /// <summary>The values in force.</summary>
-    public static PlayConstants Current => Defaults;
+    /// <summary>The values the game configuration holds now.</summary>
+    public static PlayConstants Current => new()
+    {
+        DBSPEED = GameConfig.DBSPEED,
+        DBSIZE = GameConfig.DBSIZE,
+        VOICEBEFORE = GameConfig.VOICEBEFORE,
+        VOICEAFTER = GameConfig.VOICEAFTER,
+        CAMDEFWITH = GameConfig.CAMDEFWITH,
+        HELLMED = GameConfig.HELLMED,
+        HELLMEDMH = GameConfig.HELLMEDMH,
+        HELLMMINS = GameConfig.HELLMMINS,
+        SPEED_DOWN_RATIO = GameConfig.SPEED_DOWN_RATIO,
+        SPEED_UP_RATIO = GameConfig.SPEED_UP_RATIO,
+        HEALTH_BOOST_RATIO = GameConfig.HEALTH_BOOST_RATIO,
+    };
 
     /// <summary>Base note speed in world units per second; a chart's speed s adds (s − 1) × this.</summary>
     public float DBSPEED { get; init; } = 6.25f;

@@ -1,4 +1,4 @@
-using Sornwick.Chart;
+using Sornwick.Config;
 
 namespace Sornwick.Gameplay;
 
@@ -16,12 +16,9 @@ public static class GameplayMathHelper
 
     /// <summary>Both speed boosts multiply: 0.8 × 2.0 = 1.6 with the defaults; 1 with neither.</summary>
     public static float GetSpeedBoostRatio()
-    {
-        var ratios = PlayConstants.Current;
-        return (isSpeedDownActive ? ratios.SPEED_DOWN_RATIO : 1f) * (isSpeedUpActive ? ratios.SPEED_UP_RATIO : 1f);
-    }
+        => (isSpeedDownActive ? GameConfig.SPEED_DOWN_RATIO : 1f) * (isSpeedUpActive ? GameConfig.SPEED_UP_RATIO : 1f);
 
-    public static float GetHealthBoostRatio() => isHealthActive ? PlayConstants.Current.HEALTH_BOOST_RATIO : 1f;
+    public static float GetHealthBoostRatio() => isHealthActive ? GameConfig.HEALTH_BOOST_RATIO : 1f;
 
     public static void ResetBoosts()
     {

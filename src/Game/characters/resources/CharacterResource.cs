@@ -1,3 +1,6 @@
+using System.Collections;
+using Sornwick.Content;
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Characters.Resources;
@@ -55,7 +58,8 @@ public class CharacterResource : ICloudAssetHolder
 
     /// <summary>
     /// Whether the template loads without a download: a downloadable character when its file is already here,
-    /// otherwise when the game's own resources hold the template. Delivered packs are never present.
+    /// otherwise when the game's own resources hold the template (not merely some file of that name). Delivered
+    /// packs are never present.
     /// </summary>
     public virtual bool IsAvailable
     {
@@ -64,8 +68,34 @@ public class CharacterResource : ICloudAssetHolder
             var host = EngineHost.Current;
             if (host is null) return false;
             if (!string.IsNullOrEmpty(cloudAssetUrl)) return host.Services.Get<IDownloadedFiles>()?.IsDownloaded(cloudAssetUrl) ?? false;
-            return TemplatePath is { } path && host.Resources.Exists(path);
+            return TemplatePath is { } path && host.Resources.HasTemplate(path);
         }
+    }
+
+    /// <summary>
+    /// Finds the template and yields one <see cref="AssetLoadSuccess"/> with its <see cref="Character"/>, or one
+    /// <see cref="LoadFailedYield"/>. Built-in characters try the delivered pack, then the game's resources
+    /// (folder + "/" + id); downloadable ones need the file downloader, which this build does not have.
+    /// </summary>
+    public virtual IEnumerator LoadCharacterRoutine(Component? owner)
+    {
+        if (!string.IsNullOrEmpty(cloudAssetUrl))
+        {
+            Log.Error($"Character {Id} comes from {cloudAssetUrl}; downloads of characters are not available.");
+            yield return new LoadFailedYield();
+            yield break;
+        }
+        if (TemplatePath is not { } path)
+        {
+            Log.Error($"Character id '{Id}' is not a plain name; nothing is loaded for it.");
+            yield return new LoadFailedYield();
+            yield break;
+        }
+        var chain = ResourceLoadChain.Create(owner)
+            .Add(new AssetDeliveryBundleLoader(assetBundleFilePath, Id))
+            .Add(new ResourcesAssetLoader(path));
+        var load = chain.Load<Character>();
+        while (load.MoveNext()) yield return load.Current;
     }
 
     public void DeleteDownloadedFile()

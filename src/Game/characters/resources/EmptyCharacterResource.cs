@@ -1,3 +1,7 @@
+using System.Collections;
+using Sornwick.Core;
+using Sornwick.Engine;
+
 namespace Sornwick.Characters.Resources;
 
 /// <summary>Stands for "no character": the stage keeps its own. Its load reports failure at once.</summary>
@@ -5,4 +9,9 @@ public sealed class EmptyCharacterResource : CharacterResource
 {
     /// <summary>A new empty resource on every read; none is shared.</summary>
     public static EmptyCharacterResource Default => new();
+
+    public override IEnumerator LoadCharacterRoutine(Component? owner)
+    {
+        yield return new LoadFailedYield();
+    }
 }

@@ -6,13 +6,7 @@ namespace Sornwick.Characters.Resources;
 /// </summary>
 public static class ResourceIds
 {
-    public static bool IsSafe(string? id)
-    {
-        if (string.IsNullOrEmpty(id) || id.Contains("..", StringComparison.Ordinal)) return false;
-        foreach (char c in id)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '.' or '-')) return false;
-        return true;
-    }
+    public static bool IsSafe(string? id) => Save.SafeNames.IsSafeId(id);
 
     /// <summary>folder + "/" + id, or null when the id is not a plain name.</summary>
     public static string? Join(string folder, string? id) => IsSafe(id) ? folder.TrimEnd('/') + "/" + id : null;

@@ -1,0 +1,296 @@
+using Sornwick.Chart;
+using Sornwick.Config;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Effects;
+using Sornwick.Save;
+
+namespace Sornwick.Audio;
+
+/// <summary>
+/// The song while it plays: loads its chart for the difficulty, drives the music player, reports the music time
+/// (the player's position, no offset added: callers subtract the delays), hands due notes to the controller one at
+/// a time, ticks the beat receivers and says when the song has ended.
+/// </summary>
+public class MusicController : BPMTick
+{
+    /// <summary>Real seconds the song's audio may take to load before the load counts as failed.</summary>
+    public const float AudioLoadTimeout = 15f;
+
+    public GameController gameController = null!;
+    public LevelData levelData = null!;
+    public int currentNoteIndex;
+    public bool canStartGame;
+    public bool canGenerateNextNote;
+    public float totalTimePlay;
+
+    /// <summary>The controller's own copy of the song: its times and vocal flag may differ from the catalogue's.</summary>
+    public Song currentSong = null!;
+
+    public MusicPlayer? musicPlayer;
+    public int idleBeatIndex;
+
+    /// <summary>Whether the chart loaded, and why not.</summary>
+    public ChartLoadResult chartLoad;
+
+    private float loadWait = -1;
+    private bool loadFailed;
+
+    /// <summary>Copies the song, applies the custom section, loads the chart and picks the player.</summary>
+    public virtual void Init(Song song, GameController controller)
+    {
+        gameController = controller;
+        currentSong = new Song(song);
+        ApplyCustomTimes(song);
+        resetData();
+        LoadLevelData(currentSong);
+        bpm = levelData.bpm;
+        timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
+        musicPlayer ??= GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
+    }
+
+    /// <summary>A custom start (whole seconds, 1 or more) replaces the song's; a custom end only when after the start.</summary>
+    public virtual void ApplyCustomTimes(Song song)
+    {
+        var selection = PlaySelection.Current;
+        currentSong.startTime = selection.StartTimeCustom >= 1 ? selection.StartTimeCustom : song.startTime;
+        currentSong.endTime = selection.EndTimeCustom >= 1 && currentSong.startTime < selection.EndTimeCustom
+            ? selection.EndTimeCustom
+            : song.endTime;
+    }
+
+    public virtual void resetData()
+    {
+        currentNoteIndex = 0;
+        canStartGame = false;
+        canGenerateNextNote = true;
+    }
+
+    /// <summary>
+    /// Loads the chart "&lt;file id&gt;&lt;difficulty suffix&gt;". The vocal flag is set on this controller's copy of
+    /// the song (from whether the stage carries a vocal track), never on the catalogue's entry.
+    /// </summary>
+    public virtual void LoadLevelData(Song song)
+    {
+        levelData = GameObject.GetComponent<LevelData>() ?? GameObject.AddComponent<LevelData>();
+        var selection = PlaySelection.Current;
+        levelData.playState = new ChartPlayState
+        {
+            Difficulty = (int)selection.Difficulty,
+            GameMode = (int)selection.GameMode,
+            IsSwapCharacter = selection.IsSwapCharacter,
+            IsCombineNote = Prefs.GetInt("is_combine_note", 1) > 0,
+        };
+        var stage = gameController.mapData;
+        chartLoad = levelData.Init(song.id ?? "", song.GetFileId() + DifficultyText.MapSuffix(selection.Difficulty), stage);
+        if (stage.Exists() && stage.musicInst is not null) song.hasVocal = stage.musicVoice is not null;
+    }
+
+    /// <summary>Starts loading the song's audio; the play starts when it is ready.</summary>
+    public virtual void LoadMusic(Song song)
+    {
+        if (musicPlayer is null) return;
+        musicPlayer.onLoadMusicCompleted += OnSongAudioLoaded;
+        musicPlayer.onLoadMusicError += OnSongAudioLoadError;
+        loadWait = 0;
+        musicPlayer.LoadSongAudio(song, gameController.mapData);
+    }
+
+    /// <summary>
+    /// The audio is ready. A track of no length cannot be played (the song would end at once and count as
+    /// finished): it is a load error like a missing one.
+    /// </summary>
+    public virtual void OnSongAudioLoaded()
+    {
+        loadWait = -1;
+        totalTimePlay = musicPlayer!.GetLength();
+        if (!(totalTimePlay > 0))
+        {
+            FailLoad($"The song's audio {currentSong.GetInstFileName()} has no length.");
+            return;
+        }
+        canStartGame = true;
+        canGenerateNextNote = true;
+        float length = totalTimePlay;
+        if (currentSong.startTime >= length) currentSong.startTime = 0;
+        if (currentSong.endTime > length) currentSong.endTime = length;
+        if (currentSong.startTime > 0) gameController.SkipTime(currentSong.startTime);
+        gameController.startGame(1);
+        beatIndex = 0;
+        idleBeatIndex = 0;
+    }
+
+    public void OnSongAudioLoadError()
+    {
+        Log.Error("SongAudioLoadError");
+        FailLoad(musicPlayer?.loadError ?? "The song's audio could not be loaded.");
+    }
+
+    private void FailLoad(string reason)
+    {
+        if (loadFailed) return;
+        loadFailed = true;
+        loadWait = -1;
+        canStartGame = false;
+        gameController.OnLoadFailed(reason);
+    }
+
+    public virtual void PlayMusic() => musicPlayer?.Play();
+
+    public virtual void PauseMusic() => musicPlayer?.Pause();
+
+    public virtual float GetCurrentTimePlay() => musicPlayer?.GetTime() ?? 0f;
+
+    public virtual void SetTimePlayMusic(float time) => musicPlayer?.ChangeTime(time);
+
+    public virtual float GetTotalTimePlay() => totalTimePlay;
+
+    public virtual bool CanStartGame() => canStartGame;
+
+    public virtual void SetCanStartGame(bool value) => canStartGame = value;
+
+    public virtual bool CanGenerateNextNote() => canGenerateNextNote;
+
+    public virtual void SetCanGenerateNextNote(bool value) => canGenerateNextNote = value;
+
+    /// <summary>The next note when it has come due by <paramref name="time"/>, at most one per call; none otherwise.</summary>
+    public virtual BoxBaseData? GetNextNote(float time)
+    {
+        var boxes = levelData.boxes;
+        if (currentNoteIndex >= boxes.Count) return null;
+        var note = boxes[currentNoteIndex];
+        if (note.isGenerate || time < note.start_time) return null;
+        note.isGenerate = true;
+        currentNoteIndex++;
+        return note;
+    }
+
+    /// <summary>Marks every note up to <paramref name="time"/> as fed (a skip forward).</summary>
+    public virtual void SkipNoteToTime(float time)
+    {
+        var boxes = levelData.boxes;
+        while (currentNoteIndex < boxes.Count && boxes[currentNoteIndex].start_time <= time)
+            boxes[currentNoteIndex++].isGenerate = true;
+    }
+
+    /// <summary>Puts the feed at <paramref name="time"/>, backwards as well as forwards.</summary>
+    public virtual void DebugSeekNoteToTime(float time)
+    {
+        currentNoteIndex = 0;
+        foreach (var note in levelData.boxes)
+        {
+            note.isGenerate = time >= note.start_time;
+            if (note.isGenerate) currentNoteIndex++;
+        }
+    }
+
+    /// <summary>The first note after <paramref name="time"/> of a side: 0 any, 1 the opponent's, 2 the player's.</summary>
+    public BoxBaseData? GetNoteByTime(float time, int side)
+    {
+        foreach (var note in levelData.boxes)
+        {
+            if (!(time < note.start_time)) continue;
+            if (side == 0 || (side == 1 && !note.mustHitSection) || (side == 2 && note.mustHitSection)) return note;
+        }
+        return null;
+    }
+
+    /// <summary>The first note of the other side after the next note of <paramref name="side"/> starts.</summary>
+    public BoxBaseData? GetNextNoteSwap(float time, int side)
+        => GetNoteByTime(time, side) is { } n ? GetNoteByTime(n.start_time, n.mustHitSection ? 1 : 2) : null;
+
+    /// <summary>
+    /// The most notes of a tag and length kind (-1 any, 1 long, 0 short) that follow each other closer than
+    /// <paramref name="gap"/> seconds, plus one: how many objects of the kind can be on screen at once. 2 without notes.
+    /// </summary>
+    public int GetMaxNoteByTag(string tag, int isLongNote, float gap)
+    {
+        var notes = new List<BoxBaseData>();
+        foreach (var n in levelData.boxes)
+            if (n.note_tag == tag && (isLongNote == -1 || (isLongNote == 1 && n.IsLongNote) || (isLongNote == 0 && !n.IsLongNote)))
+                notes.Add(n);
+        if (notes.Count == 0) return 2;
+        int longest = 0;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            int run = 1;
+            for (int j = i + 1; j < notes.Count && notes[j].start_time - notes[i].start_time - notes[i].length < gap; j++) run++;
+            longest = Math.Max(longest, run);
+        }
+        return longest + 1;
+    }
+
+    /// <summary>Stars for how far the song got: more than 30 %, 60 % and 99 % give 1, 2 and 3.</summary>
+    public virtual int GetGameStarByNotePass(int unused)
+    {
+        float q = (GetCurrentTimePlay() + 1) / totalTimePlay * 100f;
+        return q > 99 ? 3 : q > 60 ? 2 : q > 30 ? 1 : 0;
+    }
+
+    /// <summary>A real tempo change restarts the beat count at the new tempo from music time 0.</summary>
+    public void ChangeBPM(int newBpm)
+    {
+        if (newBpm <= 0 || newBpm == bpm) return;
+        bpm = newBpm;
+        beatIndex = 0;
+    }
+
+    /// <summary>
+    /// The song ends two frames and 0.1 s before its end time (its audio's length without one); no note is fed in
+    /// the last second. At the end the music pauses.
+    /// </summary>
+    public virtual bool CheckEndSong()
+    {
+        if (musicPlayer is null) return false;
+        float end = currentSong.endTime > 0 ? currentSong.endTime : musicPlayer.GetLength();
+        end = end - 2f * (float)Time.DeltaTime - 0.1f;
+        float t = musicPlayer.GetTime();
+        if (canGenerateNextNote && t > end - 1f) canGenerateNextNote = false;
+        if (t < end) return false;
+        PauseMusic();
+        return true;
+    }
+
+    public virtual bool IsOnlineSong() => false;
+
+    /// <summary>Beat ticks on the music time while it plays, on the scene time before and after; the load time-out.</summary>
+    protected override void Update()
+    {
+        if (loadWait >= 0)
+        {
+            loadWait += (float)Time.UnscaledDeltaTime;
+            if (loadWait > AudioLoadTimeout) FailLoad($"The song's audio did not load within {AudioLoadTimeout:0} s.");
+        }
+        if (musicPlayer is null) return;
+        float t = musicPlayer.GetTime();
+        float offsets = GameConfig.DTPMUSIC + GameConfig.DTCDEF;
+        if (t >= 0.1f && t < musicPlayer.GetLength() - GameConfig.DTPMUSIC)
+        {
+            if (!canStartGame || bpm < 1) return;
+            float p = 60f / bpm;
+            if (t - offsets > p * beatIndex)
+            {
+                beatIndex = (int)(t / p) + 1;
+                TickAll(bpm);
+            }
+            return;
+        }
+        if (bpm < 1) return;
+        float a = (float)Time.SinceLevelLoad;
+        float period = 60f / bpm;
+        if (a - offsets > period * idleBeatIndex)
+        {
+            idleBeatIndex = (int)(a / period) + 1;
+            TickAll(bpm);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (musicPlayer is null) return;
+        musicPlayer.onLoadMusicCompleted -= OnSongAudioLoaded;
+        musicPlayer.onLoadMusicError -= OnSongAudioLoadError;
+        musicPlayer.Dispose();
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Xml;
+using Sornwick.Engine;
+using Sornwick.Save;
+
+namespace Sornwick.Chart;
+
+/// <summary>
+/// Builds a song's stage from its built-in description "maps/&lt;song id&gt;": the picture layers, the singers
+/// standing in their slots (each the first idle frame of its sprite sheet), the song's tracks and charts and the
+/// stage's play values, all on an inactive object carrying <see cref="MapData"/>.
+/// </summary>
+public static class StageLoader
+{
+    /// <summary>Pixels per world unit of stage pictures.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>The stage, or null (logged) when the id is unsafe or the description is missing or broken.</summary>
+    public static GameObject? Load(string songId)
+    {
+        if (!SafeNames.IsSafeId(songId))
+        {
+            Log.Error($"Stage id refused: {songId}");
+            return null;
+        }
+        if (Resources.Load<TextAsset>("maps/" + songId) is not { } asset)
+        {
+            Log.Error($"Map is not found: maps/{songId}");
+            return null;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(asset.Bytes);
+            return Build(songId, doc.RootElement);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
+        {
+            Log.Error($"Map {songId} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static GameObject Build(string songId, JsonElement root)
+    {
+        var stage = new GameObject("Stage " + songId);
+        stage.SetActive(false);
+        var map = stage.AddComponent<MapData>();
+        if (root.TryGetProperty("layers", out var layers))
+            foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer);
+        AddFills(stage.Transform, map);
+        map.myPlayer = AddSinger(stage.Transform, root, "myPlayer", flip: false);
+        map.opPlayer = AddSinger(stage.Transform, root, "opPlayer", flip: false);
+        map.companionPlayer = AddSinger(stage.Transform, root, "companionPlayer", flip: false);
+
+        map.isShowOpNote = Bool(root, "isShowOpNote", true);
+        map.isUseCompanionSection = Bool(root, "isUseCompanionSection", false);
+        map.isAllowChangeCharacter = Bool(root, "isAllowChangeCharacter", true);
+        map.enemyDamage = Number(root, "enemyDamage", 0);
+        map.minHPRemainWhenEnemyDamage = (int)Number(root, "minHPRemainWhenEnemyDamage", 0);
+        map.hpReduceWhenPressWrong = (int)Number(root, "hpReduceWhenPressWrong", 1);
+        map.maxHealth = (int)Number(root, "maxHealth", 0);
+        map.voiceBpmDeltaBefore = Number(root, "voiceBpmDeltaBefore", -1);
+        map.voiceBpmDeltaAfter = Number(root, "voiceBpmDeltaAfter", -1);
+        map.voiceBpmMaxTime = Number(root, "voiceBpmMaxTime", 2);
+        map.cameraWidth = Number(root, "cameraWidth", -1);
+        map.musicInst = Clip(root, "musicInst");
+        map.musicVoice = Clip(root, "musicVoice");
+        if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
+            foreach (var chart in charts.EnumerateArray())
+                map.noteDatas.Add(chart.GetString() is { } path ? Resources.Load<TextAsset>(path) : null);
+        return stage;
+    }
+
+    private static void AddLayer(Transform stage, JsonElement layer)
+    {
+        var sprite = layer.TryGetProperty("sprite", out var s) && s.GetString() is { } path ? Resources.Load<Sprite>(path) : null;
+        if (sprite is null) return;
+        var o = new GameObject(layer.TryGetProperty("name", out var n) ? n.GetString() ?? "layer" : "layer", stage);
+        o.Transform.LocalPosition = new Vector3(Number(layer, "x", 0), Number(layer, "y", 0), 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = (int)Number(layer, "order", 0);
+    }
+
+    /// <summary>
+    /// The pictures are wider than tall while the screen is portrait: above and below them the stage goes on in the
+    /// colour of the sky's top and the floor's bottom edge.
+    /// </summary>
+    private static void AddFills(Transform stage, MapData map)
+    {
+        float top = float.MinValue, bottom = float.MaxValue, width = 0;
+        Color? skyColour = null, floorColour = null;
+        foreach (var r in stage.GameObject.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            if (r.Sprite is not { } sprite) continue;
+            var t = sprite.Texture;
+            float h = sprite.WorldSize.Y, y = r.Transform.LocalPosition.Y;
+            width = MathF.Max(width, sprite.WorldSize.X);
+            if (y + h / 2 >= top && t.GetPixel(t.Width / 2, 0).A > 0.99f)
+            {
+                top = y + h / 2;
+                skyColour ??= t.GetPixel(t.Width / 2, 0);
+            }
+            if (y - h / 2 <= bottom)
+            {
+                bottom = y - h / 2;
+                if (t.GetPixel(t.Width / 2, t.Height - 1).A > 0.99f) floorColour = t.GetPixel(t.Width / 2, t.Height - 1);
+            }
+        }
+        if (width <= 0) return;
+        var white = new Texture2D(1, 1, [255, 255, 255, 255], "stage-fill");
+        var unit = new Sprite(white, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f, "stage-fill");
+        const float depth = 20f;
+        AddFill(stage, unit, skyColour ?? Color.Black, new Vector3(0, top + depth / 2, 0), new Vector3(width, depth, 1));
+        AddFill(stage, unit, floorColour ?? Color.Black, new Vector3(0, bottom - depth / 2, 0), new Vector3(width, depth, 1));
+    }
+
+    private static void AddFill(Transform stage, Sprite unit, Color colour, Vector3 position, Vector3 scale)
+    {
+        var o = new GameObject("fill", stage);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = unit;
+        r.Color = colour;
+        r.SortingOrder = -10;
+    }
+
+    /// <summary>A singer standing in its slot: the first idle (or dance) frame of its sheet, feet on the slot's point.</summary>
+    private static GameObject? AddSinger(Transform stage, JsonElement root, string slot, bool flip)
+    {
+        if (!root.TryGetProperty(slot, out var s) || s.ValueKind != JsonValueKind.Object) return null;
+        var id = s.TryGetProperty("character", out var c) ? c.GetString() : null;
+        if (!SafeNames.IsSafeId(id)) return null;
+        var o = new GameObject(slot, stage);
+        o.Transform.LocalPosition = new Vector3(Number(s, "x", 0), Number(s, "y", 0), 0);
+        float scale = Number(s, "scale", 1);
+        o.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = IdleFrame(id!);
+        r.SortingOrder = (int)Number(s, "order", 0);
+        r.FlipX = flip;
+        return o;
+    }
+
+    private static Sprite? IdleFrame(string id)
+    {
+        var texture = Resources.Load<Texture2D>("chars/" + id);
+        var atlas = Resources.Load<TextAsset>("chars/" + id + ".xml");
+        if (texture is null || atlas is null || !atlas.Text.TrimStart().StartsWith('<')) return texture is null ? null : Sprite.FromTexture(texture);
+        var xml = new XmlDocument();
+        xml.LoadXml(atlas.Text);
+        XmlElement? frame = null;
+        foreach (XmlElement e in xml.GetElementsByTagName("SubTexture"))
+        {
+            var name = e.GetAttribute("name");
+            if (!name.Contains(" idle", StringComparison.Ordinal) && !name.Contains(" dance", StringComparison.Ordinal)) continue;
+            frame = e;
+            break;
+        }
+        if (frame is null) return null;
+        float x = Attr(frame, "x"), y = Attr(frame, "y"), w = Attr(frame, "width"), h = Attr(frame, "height");
+        return new Sprite(texture, new Rect(x, texture.Height - y - h, w, h), new Vector2(0.5f, 0f), PixelsPerUnit, id);
+    }
+
+    private static float Attr(XmlElement e, string name) => float.Parse(e.GetAttribute(name), CultureInfo.InvariantCulture);
+
+    private static AudioClip? Clip(JsonElement root, string name)
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } path
+            ? Resources.Load<AudioClip>(path)
+            : null;
+
+    private static float Number(JsonElement e, string name, float fallback)
+        => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
+    private static bool Bool(JsonElement e, string name, bool fallback)
+        => e.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
+}

@@ -1,0 +1,96 @@
+using System.Reflection;
+using Sornwick.Core;
+using Sornwick.Engine;
+using Sornwick.Save;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// The run-long mailbox between where things happen in play and what reacts to them. Producers push activities;
+/// once a frame every pending activity goes to the registered handlers whose class declares its kind, and the
+/// activities that were taken (or are always handled) leave the queue. An activity nobody takes waits for a handler.
+/// </summary>
+/// <remarks>
+/// A handler that throws is logged and the dispatch goes on, so the activity still leaves the queue that frame:
+/// the handlers that already took it never see it twice.
+/// </remarks>
+public sealed class GameActivityCenter : Singleton<GameActivityCenter>
+{
+    private List<IGameActivity> pendingActivities = new();
+    private List<IGameActivityHandler> handlers = new();
+    private readonly Dictionary<Type, ActivityHandlerAttribute?> attributes = new();
+
+    public IReadOnlyList<IGameActivity> PendingActivities => pendingActivities;
+
+    public IReadOnlyList<IGameActivityHandler> Handlers => handlers;
+
+    /// <summary>Adds the handler unless one with the same id is registered.</summary>
+    public void Register(IGameActivityHandler handler)
+    {
+        foreach (var h in handlers)
+            if (h.Id == handler.Id) return;
+        handlers.Add(handler);
+    }
+
+    /// <summary>Removes every handler with the handler's id.</summary>
+    public void Unregister(IGameActivityHandler handler)
+    {
+        var kept = new List<IGameActivityHandler>(handlers.Count);
+        foreach (var h in handlers)
+            if (h.Id != handler.Id) kept.Add(h);
+        handlers = kept;
+    }
+
+    /// <summary>Queues the activity unless one with the same id is pending.</summary>
+    public void PushActivity(IGameActivity activity)
+    {
+        foreach (var a in pendingActivities)
+            if (a.Id == activity.Id) return;
+        pendingActivities.Add(activity);
+    }
+
+    protected override void Update() => Dispatch();
+
+    /// <summary>One frame's dispatch; activities pushed meanwhile wait for the next frame.</summary>
+    public void Dispatch()
+    {
+        if (pendingActivities.Count == 0 || handlers.Count == 0) return;
+        var handled = new HashSet<string>();
+        var offered = pendingActivities.ToArray();
+        var registered = handlers.ToArray();
+        foreach (var activity in offered)
+        {
+            bool matched = false;
+            foreach (var handler in registered)
+            {
+                if (!Accepts(handler, activity)) continue;
+                matched = true;
+                try
+                {
+                    handler.Handle(activity);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"[GameActivityCenter] handler {handler.Id} on {activity.GetType().Name} (not offered again)");
+                }
+            }
+            if (matched || activity.IsAlwaysHandled) handled.Add(activity.Id);
+        }
+        if (handled.Count == 0) return;
+        var kept = new List<IGameActivity>(pendingActivities.Count);
+        foreach (var a in pendingActivities)
+            if (!handled.Contains(a.Id)) kept.Add(a);
+        pendingActivities = kept;
+    }
+
+    private bool Accepts(IGameActivityHandler handler, IGameActivity activity)
+    {
+        var type = handler.GetType();
+        if (!attributes.TryGetValue(type, out var attribute))
+        {
+            attribute = type.GetCustomAttribute<ActivityHandlerAttribute>(inherit: false);
+            attributes[type] = attribute;
+        }
+        return attribute is not null && attribute.HandlesActivityType(activity.GetType());
+    }
+}

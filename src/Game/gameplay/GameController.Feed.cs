@@ -1,0 +1,372 @@
+using System.Numerics;
+using Sornwick.Chart;
+using Sornwick.Config;
+using Sornwick.Effects;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Save;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// The note feed. Notes are not moved one by one: each is placed, when spawned, inside the notes container at a
+/// height proportional to its start time, and the container moves down at the note speed.
+/// </summary>
+/// <remarks>
+/// A note of start t spawns at spawnY + (o + t) x speed in the container, o being <see cref="GetNoteTimeOffset"/>,
+/// while the container sits at -playTimer x speed. o holds playTimer - noteGenerationTime, and a note is spawned
+/// when noteGenerationTime (the music time plus the travel time) reaches t plus the delays, so the note is at spawnY
+/// when it is due and at the perfect line, distanceMoving lower, when the music time is t + DTCDEF + DTPMUSIC + the
+/// calibrated delay + the stage's offset. Worked: speed 6.25, distance 11, travel 1.76 s; a note of t = 10 spawns at
+/// music 10.225 - 1.76 = 8.465 and reaches the line at 10.225.
+/// </remarks>
+public partial class GameController
+{
+    public NoteObjectPool? boxSquarePool;
+    public NoteObjectPool? boxSquareLongPool;
+    public readonly Dictionary<string, NoteObjectPool> specialBoxPoolHash = new();
+    public readonly Dictionary<string, NoteObjectPool> touchEffectPoolHash = new();
+    public readonly NoteFeedState feed = new();
+    public readonly BoxBase?[] laneLastNote = new BoxBase?[NoteFeedState.Lanes];
+    public Vector3 boxesContainerPosition;
+
+    /// <summary>Spawns every note that is due (at most one is taken from the feed per call, until none is).</summary>
+    public void GenerateNotes()
+    {
+        var level = musicController.levelData;
+        if (generatedNoteCount >= level.numNote || !musicController.CanGenerateNextNote()) return;
+        float dueTime = noteGenerationTime - (GameConfig.DTCDEF + GameConfig.DTPMUSIC + (noteTimeDelay + (mapData?.DataOffsetTime ?? 0f)) / 1000f);
+        var mapping = mapData?.noteMappingData;
+        var handler = Notes.EventHandler.Current;
+        while (musicController.GetNextNote(dueTime) is { } note)
+        {
+            if (note.isSkip) continue;
+            float length = MathF.Max(note.length * boxSpeed, GameConfig.DBSIZE);
+            if (handler is not null && handler.HandleEvent(this, NoteEventType.GENERATE_NOTE, NoteEventMessage.ForChartNote(note))) continue;
+            if (note.note_id < 0) continue;
+            bool isPlayer = selection.IsSwapCharacter ^ note.mustHitSection ^ isDataSwap;
+            bool isPlain = string.IsNullOrEmpty(note.note_tag) || mapping is null
+                           || mapping.GetNotePrefab(note.note_id, note.note_tag, isPlayer, BoxBase.IsLongNote(length)) is null;
+            int lane = note.note_id % 4;
+            float start = note.start_time;
+            bool visible;
+            if (isPlayer)
+            {
+                if (feed.IsDropped(start, note.length, lane, isPlain, note.note_tag, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, GameConfig.TIMEB2NCI))
+                {
+                    generatedNoteCount++;
+                    continue;
+                }
+                if (laneLastNote[lane] is { } previous && feed.StartsInsideLastNote(start, lane) && previous.IsLongNote() && BoxBase.IsLongNote(length))
+                    previous.SetScaleBoxForLongNote((start - previous.noteStartTime) * boxSpeed);
+                visible = true;
+            }
+            else
+            {
+                visible = isTwoZephonMode
+                          || (start > feed.lastPlayerNoteEnd + GameConfig.MINTSOAMN && IsDisplayOpNote()
+                              && (songID != Content.Song.TutorialId || GameConfig.ISOPNINTU == 1) && (mapData?.isShowOpNote ?? true));
+            }
+            var box = SpawnNote(note, start, note.length, length, isPlayer, note.note_id, visible, note.note_tag, note.midi);
+            if (!isPlayer) continue;
+            feed.Keep(start, note.length, lane, isPlain, note.note_tag);
+            laneLastNote[lane] = box;
+        }
+    }
+
+    /// <summary>The player's setting to show the opponent's notes (on by default).</summary>
+    public static bool IsDisplayOpNote() => Prefs.GetInt("is_display_op_note", 1) > 0;
+
+    /// <summary>Takes a note object for the chart note and places it in its lane at the height of its start time.</summary>
+    public BoxBase SpawnNote(BoxBaseData note, float start, float length, float drawnLength, bool isPlayer, int noteId,
+        bool visible, string tag, int midi)
+    {
+        var o = TakeNoteObject(drawnLength, noteId, tag, isPlayer);
+        var box = o.GetComponent<BoxBase>()!;
+        box.boxBaseData = note;
+        box.isNoteDownToUp = isNoteDownToUp;
+        o.Transform.SetParent(GetBoxsContainer(box.isNoteDownToUp), false);
+        if (mapData?.noteMappingData?.FindNotePrefab(noteId, tag, isPlayer) is { isShortNoteOnly: true }) drawnLength = 0.5f;
+        float o2 = GetNoteTimeOffset();
+        var spawn = GetDefaultBoxPos(box.isNoteDownToUp, !isPlayer)[0].LocalPosition.Y;
+        float height = box.isNoteDownToUp ? spawn - (o2 + start) * boxSpeed : spawn + (o2 + start) * boxSpeed;
+        int lane = GetLaneSpawnPosition(noteId, box.isNoteDownToUp, !isPlayer, out var lanePosition);
+        generatedNoteCount++;
+        spawnedNoteCount++;
+        box.initBox(generatedNoteCount, lane, noteId, !isPlayer, visible, tag, noteId,
+            length > 0 ? length : musicController.levelData.minLength, new Vector3(lanePosition.X, height, lanePosition.Z), start, midi);
+        box.setScaleBox(drawnLength);
+        box.ignoreTouch = isPlayer && !visible;
+        box.isLastBox = generatedNoteCount == musicController.levelData.numNote;
+        box.previousBox = lastSpawnedBox;
+        if (lastSpawnedBox is not null) lastSpawnedBox.nextBox = box;
+        lastSpawnedBox = box;
+        return box;
+    }
+
+    /// <summary>A note object from the pool of its tag and length kind, made from a template when the pool is empty.</summary>
+    public GameObject TakeNoteObject(float drawnLength, int noteId, string tag, bool isPlayer)
+    {
+        bool isLong = BoxBase.IsLongNote(drawnLength);
+        var pool = GetPoolGameObject(tag, isLong);
+        if (pool.Get() is { } taken) return taken;
+        var template = mapData?.noteMappingData?.GetNotePrefab(noteId, tag, isPlayer, isLong)
+                       ?? (isLong ? boxSquareLongPrefab : boxSquarePrefab)
+                       ?? throw new InvalidOperationException("The game scene has no note template.");
+        pool.CreateInstance(template, boxsContainer);
+        return pool.Get()!;
+    }
+
+    /// <summary>The lane (the note id mod 4, 0 when negative) and its spawn point's local position.</summary>
+    public int GetLaneSpawnPosition(int noteId, bool isUp, bool isOpponent, out Vector3 position)
+    {
+        int lane = noteId % 4;
+        if (lane < 0) lane = 0;
+        position = GetDefaultBoxPos(isUp, isOpponent)[lane].LocalPosition;
+        return lane;
+    }
+
+    public NoteObjectPool GetPoolGameObject(string tag, bool isLong)
+    {
+        if (string.IsNullOrEmpty(tag))
+        {
+            var plain = isLong ? boxSquareLongPool : boxSquarePool;
+            return plain ?? new NoteObjectPool(OnNoteObjectCreated);
+        }
+        var key = isLong ? tag + "-long" : tag;
+        if (!specialBoxPoolHash.TryGetValue(key, out var pool))
+        {
+            pool = new NoteObjectPool(OnNoteObjectCreated);
+            specialBoxPoolHash[key] = pool;
+        }
+        return pool;
+    }
+
+    private void OnNoteObjectCreated(GameObject o) => o.GetComponent<BoxBase>()?.SetInfo(this);
+
+    /// <summary>The pool of a touch effect template, keyed by its effect id; one instance is made on first use.</summary>
+    public NoteObjectPool GetTouchEffectPool(GameObject template)
+    {
+        var key = template.GetComponent<TouchEffect>()?.id ?? template.Name;
+        if (!touchEffectPoolHash.TryGetValue(key, out var pool))
+        {
+            pool = new NoteObjectPool();
+            touchEffectPoolHash[key] = pool;
+            pool.CreateInstance(template, Transform);
+        }
+        return pool;
+    }
+
+    public virtual void MoveBoxes()
+    {
+        var p = boxsContainer.LocalPosition;
+        boxsContainer.LocalPosition = p with { Y = p.Y - boxSpeed * (float)Time.DeltaTime };
+        boxesContainerPosition = boxsContainer.Position;
+    }
+
+    public void UpdateBoxPosition(float distance)
+    {
+        var p = boxsContainer.LocalPosition;
+        boxsContainer.LocalPosition = p with { Y = p.Y + distance };
+        boxesContainerPosition = boxsContainer.Position;
+    }
+
+    /// <summary>Rebuilds the container and every note for the current clock and speed (after a speed change).</summary>
+    public virtual void RepositionBoxes()
+    {
+        boxsContainer.LocalPosition = new Vector3(0, -playTimer * boxSpeed, 0);
+        boxesContainerPosition = boxsContainer.Position;
+        float o = GetNoteTimeOffset();
+        Reposition(boxSquarePool, o, true);
+        foreach (var pool in specialBoxPoolHash.Values) Reposition(pool, o, false);
+        Reposition(boxSquareLongPool, o, false);
+    }
+
+    private void Reposition(NoteObjectPool? pool, float o, bool fromStoredPosition)
+    {
+        if (pool is null) return;
+        foreach (var n in pool.InUse)
+        {
+            var box = n.GetComponent<BoxBase>();
+            if (box is null) continue;
+            float spawn = GetDefaultBoxPos(box.isNoteDownToUp, box.isOpponent)[0].LocalPosition.Y;
+            float y = box.isNoteDownToUp
+                ? spawn - (o + box.noteStartTime) * boxSpeed - box.sizeY + GameConfig.DBSIZE
+                : (o + box.noteStartTime) * boxSpeed + spawn;
+            var p = n.Transform.LocalPosition;
+            n.Transform.LocalPosition = fromStoredPosition ? new Vector3(box.boxPosition.X, y, box.boxPosition.Z) : p with { Y = y };
+        }
+    }
+
+    /// <summary>
+    /// The start speed: (base + the chart's offset) x the song's multiplier for the difficulty x the boosts, at least
+    /// the stage's least speed multiple of the base when it sets one.
+    /// </summary>
+    public float GetStartSpeed()
+    {
+        float multiplier = song?.GetSpeedMultiplier((int)difficulty) ?? 1f;
+        var config = mapData?.mapDataConfigV2.GetConfig((int)difficulty, PlayConstants.Current);
+        return StartSpeed(baseSpeed, musicController.levelData.offsetSpeed, multiplier, GameplayMathHelper.GetSpeedBoostRatio(), config?.minSpeed ?? -1f);
+    }
+
+    public static float StartSpeed(float baseSpeed, float offsetSpeed, float songMultiplier, float boostRatio, float minSpeed)
+    {
+        float speed = (baseSpeed + offsetSpeed) * songMultiplier * boostRatio;
+        return minSpeed > 0 ? MathF.Max(speed, minSpeed * baseSpeed) : speed;
+    }
+
+    public void resetSpeed() => ChangeSpeed(GetStartSpeed());
+
+    /// <summary>A speed of 0 or less would never bring a note down: the notes keep the speed they have.</summary>
+    public void ChangeSpeed(float speed)
+    {
+        if (!(speed > 0))
+        {
+            Log.Warning($"Note speed {speed} refused; it must be above 0.");
+            return;
+        }
+        boxSpeed = speed;
+        timeMoving = distanceMoving / speed;
+        RepositionBoxes();
+    }
+
+    public float GetSpeed() => boxSpeed;
+
+    public float GetSpeedRate() => boxSpeed / baseSpeed;
+
+    public float GetCappedSpeedRate() => Judge.GetCappedSpeedRate(boxSpeed, baseSpeed, GameConfig.MAXMTTAREA);
+
+    public void CalculateDistanceMoving()
+        => distanceMoving = MathF.Abs(defaulBoxPos[0].LocalPosition.Y - GetPerfectArea(isNoteDownToUp).Position.Y);
+
+    public void RecalculateTravelTime()
+    {
+        CalculateDistanceMoving();
+        if (boxSpeed > 0) timeMoving = distanceMoving / boxSpeed;
+    }
+
+    public virtual void CalculateNoteSortingOrders(LevelData level) => level.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
+
+    /// <summary>
+    /// Makes the note, judgement and touch-effect objects before play, as many of each as the chart can show at
+    /// once plus one, so play takes every object from a pool.
+    /// </summary>
+    public virtual void InitPools()
+    {
+        var mc = musicController;
+        float window = boxSpeed > 0 ? MathF.Abs(defaulBoxPos[0].Position.Y - bottomLinePosition.Y) / boxSpeed : 1f;
+        if (IsShowNoteSplash() && (mapData?.tapEffect ?? touchEffectPrefab) is { } effect)
+        {
+            var pool = GetTouchEffectPool(effect);
+            StartRoutine(pool.PreCache(effect, Transform, mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time_ ?? 0.2f)));
+        }
+        if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, mc.GetMaxNoteByTag("", 0, window)));
+        if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, mc.GetMaxNoteByTag("", 1, window)));
+    }
+
+    /// <summary>The player's note-splash setting (on by default).</summary>
+    public static bool IsShowNoteSplash() => Prefs.GetInt("is_show_note_splash", 1) > 0;
+
+    /// <summary>Returns (or destroys) every note and resets the feed.</summary>
+    public virtual void ReleaseAllBoxes(bool destroy)
+    {
+        foreach (var pool in NotePools())
+        {
+            if (destroy) pool.DestroyAll();
+            else pool.ReleaseAll();
+        }
+        currentTimeMusic = playTimer = 0;
+        notesInScreenCount = passedNoteCount = generatedNoteCount = 0;
+        boxsContainer.Position = Vector3.Zero;
+        touchingBoxes.Clear();
+        ResetFeed();
+    }
+
+    private void ResetFeed()
+    {
+        feed.Reset();
+        Array.Clear(laneLastNote);
+        lastSpawnedBox = null;
+    }
+
+    private IEnumerable<NoteObjectPool> NotePools()
+    {
+        if (boxSquarePool is not null) yield return boxSquarePool;
+        foreach (var pool in specialBoxPoolHash.Values) yield return pool;
+        if (boxSquareLongPool is not null) yield return boxSquareLongPool;
+    }
+
+    public virtual void ReleaseBox(BoxBase? box, int lane)
+    {
+        if (box is null) return;
+        box.touchEnd();
+        touchedBoxObject = null;
+        touchingBoxes.Remove(box.GameObject);
+    }
+
+    /// <summary>Speed, notes, score and counters back to the start of the song.</summary>
+    public virtual void ResetPlayState()
+    {
+        resetSpeed();
+        ReleaseAllBoxes(true);
+        score = passedPlayerNoteCount = comboCount = 0;
+        missCount = perfectCount = goodCount = coolCount = badCount = 0;
+        takenNoteCount = spawnedNoteCount = 0;
+        SongProgressPrefs.SetSongPlayCount();
+    }
+
+    /// <summary>
+    /// The step by which skips and seeks replay time triggers and chart events: a fixed 1/60 s, never the frame
+    /// time, which is 0 in a paused or first frame and would loop for ever.
+    /// </summary>
+    public const float ReplayStep = 1f / 60f;
+
+    /// <summary>Jumps the play forward by <paramref name="seconds"/> (a song's start offset, debug tools).</summary>
+    public virtual void SkipTime(float seconds)
+    {
+        float newTime = musicController.GetCurrentTimePlay() + seconds;
+        musicController.SetTimePlayMusic(newTime);
+        foreach (var pool in NotePools()) pool.ReleaseAll();
+        float shift = boxSpeed * (timeMoving + seconds);
+        UpdateBoxPosition(isNoteDownToUp ? shift : -shift);
+        playTimer += timeMoving + seconds;
+        musicController.SkipNoteToTime(newTime);
+        for (float t = 0; t < newTime; t += ReplayStep) ReplayTriggers(t);
+    }
+
+    /// <summary>Moves the play to <paramref name="newTime"/> (the debug time bar), backwards as well.</summary>
+    public void SeekToTime(float newTime)
+    {
+        float oldTime = musicController.GetCurrentTimePlay();
+        musicController.SetTimePlayMusic(newTime);
+        foreach (var pool in NotePools()) pool.ReleaseAll();
+        notesInScreenCount = passedNoteCount = generatedNoteCount = 0;
+        touchingBoxes.Clear();
+        ResetFeed();
+        float d = oldTime - newTime + timeMoving;
+        UpdateBoxPosition(isNoteDownToUp ? boxSpeed * d : -boxSpeed * d);
+        playTimer += d;
+        noteGenerationTime = playTimer < timeMoving ? playTimer : musicController.GetCurrentTimePlay() + timeMoving;
+        musicController.DebugSeekNoteToTime(newTime);
+        float length = musicController.musicPlayer?.GetLength() ?? 0f;
+        for (float t = ReplayStep; t < length && t < newTime; t += ReplayStep) ReplayTriggers(t);
+    }
+
+    /// <summary>Time triggers and chart events due by <paramref name="time"/>; the event timeline plugs in here.</summary>
+    public virtual void ReplayTriggers(float time)
+    {
+    }
+
+    /// <summary>After a revival has moved the music back: the notes follow, and health is safe for a while.</summary>
+    public void RewindForRevival()
+    {
+        float r = GameConfig.TIMEMRBAR + timeMoving;
+        playTimer -= r;
+        UpdateBoxPosition(isNoteDownToUp ? -boxSpeed * r : boxSpeed * r);
+        unDyingUntilMusicTime = musicController.GetCurrentTimePlay() + GameConfig.TIMEUDAR;
+        musicController.ChangeBPM(musicController.bpm);
+        startGame(0);
+    }
+
+    public float unDyingUntilMusicTime;
+}

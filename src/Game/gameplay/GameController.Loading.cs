@@ -1,0 +1,323 @@
+using System.Collections;
+using Sornwick.Chart;
+using Sornwick.Config;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Save;
+
+namespace Sornwick.Gameplay;
+
+public partial class GameController
+{
+    public const string DEFAULT_MAP = "default-map";
+    public const string DEFAULT_SONG = "default-song";
+    public const string IN_USE_SONG_KEY = "SONG-InUseCharacter";
+
+    /// <summary>Seconds of count-in before the music of a first start, whatever the travel time.</summary>
+    public const float COUNT_IN_TIME = 2f;
+
+    public List<GameObject>? startAnimations;
+
+    /// <summary>Prepares the play of <paramref name="song"/> and starts loading it.</summary>
+    public virtual void initGame(Song song, string text, bool flag)
+    {
+        this.song = song;
+        songID = song.id ?? "";
+        isDataSwap = song.isDataSwap;
+        boxSquarePool = GetPoolGameObject("", false);
+        boxSquareLongPool = GetPoolGameObject("", true);
+        LoadConfig();
+        StartRoutine(LoadGameLevel(song));
+    }
+
+    public virtual void LoadConfig()
+    {
+        LoadTapAreaPositionConfig();
+        baseSpeed = GameConfig.DBSPEED;
+        LoadNoteTimeDelayConfig();
+    }
+
+    /// <summary>The player's calibrated note delay in milliseconds (desktop output has no Bluetooth suffix).</summary>
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Prefs.GetFloat("timeNoteDelay", 0f);
+
+    /// <summary>
+    /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay
+    /// and the stage's chart offset, plus the drift between the frame clock and the music clock right now.
+    /// </summary>
+    public virtual float GetNoteTimeOffset()
+        => GameConfig.DTCDEF + ((playTimer - noteGenerationTime) + GameConfig.DTPMUSIC) + (noteTimeDelay + (mapData?.DataOffsetTime ?? 0f)) / 1000f;
+
+    /// <summary>The stage's damage ratio, note gaps and health for the difficulty, then its per-difficulty values.</summary>
+    public virtual void ApplyDifficultyConfig(Difficulty value)
+    {
+        hpBonusByLongNoteRatio = GameConfig.HP_BONUS_BY_LONG_NOTE_RATIO;
+        if (mapData is null) return;
+        var c = mapData.mapDataConfig;
+        (float, float, float, float)? picked = value switch
+        {
+            Difficulty.easy => (c.heroDamageReceivedRatioEasy, c.minTimeBetweenTwoNoteEasy, c.minTimeBetweenTwoSpecialNoteEasy, c.maxHealthEasy),
+            Difficulty.normal => (c.heroDamageReceivedRatioNormal, c.minTimeBetweenTwoNoteNormal, c.minTimeBetweenTwoSpecialNoteNormal, c.maxHealthNormal),
+            Difficulty.hard => (c.heroDamageReceivedRatioHard, c.minTimeBetweenTwoNoteHard, c.minTimeBetweenTwoSpecialNoteHard, c.maxHealthHard),
+            Difficulty.hell => (c.heroDamageReceivedRatioHell, c.minTimeBetweenTwoNoteHell, c.minTimeBetweenTwoSpecialNoteHell, c.maxHealthHell),
+            _ => null,
+        };
+        if (picked is { } values) (heroDamageReceivedRatio, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, maxHealth) = values;
+        ResetHpReduceWhenMissNote(value);
+        ResetHPReduceWhenPressWrongNote(value);
+        mapData.mapDataConfigV2.GetConfig((int)value, PlayConstants.Current).ApplyTo(mapData);
+    }
+
+    /// <summary>
+    /// Builds the stage, loads the chart and the music, builds the tap areas and the pools, then lets the play start.
+    /// A stage, chart or audio that cannot be loaded ends the load with <see cref="OnLoadFailed"/>: nothing plays.
+    /// </summary>
+    public virtual IEnumerator LoadGameLevel(Song song)
+    {
+        isLevelLoaded = false;
+        string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE
+            ? Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, DEFAULT_MAP)
+            : DEFAULT_MAP;
+        var stageObject = background is null ? null : StageLoader.Load(song.id ?? "");
+        if (background is not null && stageObject is null)
+        {
+            OnLoadFailed($"The stage of \"{song.id}\" was not found.");
+            yield break;
+        }
+        yield return null;
+        if (stageObject is not null) mapData = stageObject.GetComponent<MapData>();
+        if (mapData is null)
+        {
+            OnLoadFailed($"The stage of \"{song.id}\" has no stage data.");
+            yield break;
+        }
+        ApplyCustomMap(customMapId);
+        PlaceStage(mapData.GameObject);
+        PlayStartAnimation();
+        if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
+
+        var playedSong = ApplyCustomSong(song);
+        yield return LoadPlayerCharacter();
+        yield return LoadCompanionCharacter();
+        yield return LoadOpponentCharacter();
+
+        musicController.Init(playedSong, this);
+        if (!musicController.chartLoad.IsLoaded)
+        {
+            OnLoadFailed(musicController.chartLoad.Error ?? "The chart cannot be played.");
+            yield break;
+        }
+        musicController.LoadMusic(musicController.currentSong);
+        CalculateNoteSortingOrders(musicController.levelData);
+        timeChangeFocus = musicController.bpm >= 1 ? GameConfig.NUMBCFCHAR * 60f / musicController.bpm : float.PositiveInfinity;
+
+        yield return LoadTapAreas();
+        yield return LoadTouchEffectSkin();
+        AddTick(mapData);
+
+        FitCamerasToScreen();
+        CalculateDistanceMoving();
+        resetSpeed();
+        InitPools();
+        ApplyDifficultyConfig(difficulty);
+        OnLevelLoaded();
+        isLevelLoaded = true;
+    }
+
+    /// <summary>The stage chosen by the player for one play, when allowed; the key is consumed either way.</summary>
+    private void ApplyCustomMap(string customMapId)
+    {
+        if (string.IsNullOrEmpty(customMapId) || customMapId == DEFAULT_MAP || !mapData!.isAllowChangeCharacter) return;
+        Prefs.DeleteKey(PlayerDataPrefsStore.IN_USE_MAP_KEY);
+        if (!SafeNames.IsSafeId(customMapId) || StageLoader.Load(customMapId) is not { } custom || custom.GetComponent<MapData>() is not { } customData)
+        {
+            Log.Warning($"Download failed: the chosen stage \"{customMapId}\" is not available; the song's own stage is used.");
+            return;
+        }
+        var replaced = mapData!;
+        customData.musicInst = replaced.musicInst;
+        customData.musicVoice = replaced.musicVoice;
+        customData.noteDatas = replaced.noteDatas;
+        customData.voiceData = replaced.voiceData;
+        customData.noteMappingData = replaced.noteMappingData;
+        EngineObject.Destroy(replaced.GameObject);
+        mapData = customData;
+    }
+
+    /// <summary>The music and chart chosen by the player for this stage, outside story and challenge modes.</summary>
+    private Song ApplyCustomSong(Song song)
+    {
+        bool allowed = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_SONG_ENABLE
+                       && selection.GameMode is not (GameMode.StoryMode or GameMode.Challenge or GameMode.StoryModeNoteUp);
+        var id = allowed ? Prefs.GetString(IN_USE_SONG_KEY, DEFAULT_SONG) : DEFAULT_SONG;
+        if (id == DEFAULT_SONG) return song;
+        Prefs.DeleteKey(IN_USE_SONG_KEY);
+        var entry = SongData.LoadResource("SongData")?.listSong.Find(s => s.id == id);
+        if (entry is null || !SafeNames.IsSafeId(id) || StageLoader.Load(id) is not { } fetched || fetched.GetComponent<MapData>() is not { } source)
+        {
+            Log.Warning($"The chosen song \"{id}\" is not available; the stage's own song plays.");
+            return song;
+        }
+        mapData!.musicInst = source.musicInst;
+        mapData.musicVoice = source.musicVoice;
+        mapData.noteDatas = source.noteDatas;
+        mapData.voiceData = source.voiceData;
+        mapData.noteMappingData = source.noteMappingData;
+        EngineObject.Destroy(fetched);
+        return new Song(entry);
+    }
+
+    /// <summary>Puts the stage under the background, keeping its own scale, position and rotation, on the map layer.</summary>
+    private void PlaceStage(GameObject stage)
+    {
+        var t = stage.Transform;
+        var (scale, position, rotation) = (t.LocalScale, t.LocalPosition, t.LocalRotation);
+        t.SetParent(background!.Transform, false);
+        (t.LocalScale, t.LocalPosition, t.LocalRotation) = (scale, position, rotation);
+        stage.SetActive(true);
+        SetMapLayer();
+    }
+
+    /// <summary>Everything under the background draws through the map camera only.</summary>
+    public virtual void SetMapLayer()
+    {
+        if (background is not null) SetLayerRecursively(background.Transform, GameScene.MapLayer);
+    }
+
+    private static void SetLayerRecursively(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (int i = 0; i < t.ChildCount; i++) SetLayerRecursively(t.GetChild(i), layer);
+    }
+
+    /// <summary>The characters stand on the stage as placed by its data; choosing them belongs to the character work.</summary>
+    public virtual IEnumerator LoadPlayerCharacter()
+    {
+        yield break;
+    }
+
+    public virtual IEnumerator LoadCompanionCharacter()
+    {
+        yield break;
+    }
+
+    public virtual IEnumerator LoadOpponentCharacter()
+    {
+        yield break;
+    }
+
+    /// <summary>The stage's beat objects and characters join the music clock's beat.</summary>
+    public virtual void AddTick(MapData stage)
+    {
+        musicController.Add(stage.GameObject);
+        musicController.AddRange(stage.listTick);
+        musicController.Add(stage.myPlayer);
+        musicController.Add(stage.opPlayer);
+        musicController.Add(stage.companionPlayer);
+    }
+
+    public virtual void PlayStartAnimation()
+    {
+        if (mapData is not null && startAnimations is not null) return;
+        if (mapData is not null) startAnimations = mapData.listStartAnimation;
+        if (GameConfig.ISASEIF == 0 && selection.GameMode is not (GameMode.StoryMode or GameMode.StoryModeNoteUp)) startAnimations?.Clear();
+        if (startAnimations is not { Count: > 0 }) return;
+        isLevelReady = false;
+        StartRoutine(StartAnimationRoutine());
+    }
+
+    /// <summary>Plays the stage's start animations one after the other, then lets the play start.</summary>
+    public virtual IEnumerator StartAnimationRoutine()
+    {
+        foreach (var animation in startAnimations!)
+        {
+            if (!animation.Exists()) continue;
+            animation.SetActive(true);
+            yield return new WaitForSeconds(1f);
+        }
+        SetReadyAndStart();
+    }
+
+    public void DestroyStartAnimations()
+    {
+        if (mapData is null) return;
+        startAnimations ??= mapData.listStartAnimation;
+        foreach (var o in startAnimations)
+            if (o.Exists()) EngineObject.Destroy(o);
+        startAnimations.Clear();
+    }
+
+    public virtual void SetReadyAndStart()
+    {
+        isLevelReady = true;
+        DestroyStartAnimations();
+        if (!isGameStarted) startGame(1);
+    }
+
+    /// <summary>
+    /// Starts the play once both the level is ready and the audio has loaded, whichever comes last; mode 1 is a
+    /// first start, 0 a restart after a revival.
+    /// </summary>
+    public void startGame(int mode)
+    {
+        if (!isLevelReady || !musicController.CanStartGame()) return;
+        isGameStarted = true;
+        if (mode > 0) musicController.SetCanGenerateNextNote(true);
+        StartRoutine(StartGameRoutine(false));
+    }
+
+    public IEnumerator StartGameRoutine(bool isPause)
+    {
+        yield return null;
+        playStartRoutine?.Stop();
+        float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
+        playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));
+        StartGameCount();
+    }
+
+    /// <summary>
+    /// Waits out the count-in, then PLAYING: the feed runs on the frame clock for the travel time, and the music
+    /// starts when the first notes could reach the line (2 s after the count-in began when the travel time is at
+    /// most 2 s).
+    /// </summary>
+    public IEnumerator DelayedPlayRoutine(float delay, bool isPause)
+    {
+        yield return new WaitForSeconds(delay);
+        if (gameState == GameState.PAUSE) yield break;
+        EndStartAnimation();
+        while (!IsLevelLoaded()) yield return null;
+        gameState = GameState.PLAYING;
+        if (isPause)
+        {
+            if (remainingStartDelay > 0) yield return new WaitForSeconds(remainingStartDelay);
+        }
+        else
+        {
+            remainingStartDelay = timeMoving;
+            currentTimeMusic = timeWaitBeforStart;
+            yield return new WaitForSeconds(timeMoving);
+            if (gameState == GameState.PAUSE) yield break;
+        }
+        if (gameState != GameState.PLAYING) yield break;
+        musicController.PlayMusic();
+        OnPlayStarted();
+        playStartRoutine = null;
+    }
+
+    /// <summary>The count-in display; the count-in skins of the HUD replace it.</summary>
+    public virtual void StartGameCount() => countIn?.Play(COUNT_IN_TIME);
+
+    /// <summary>The intro is over: the tap areas come into place.</summary>
+    public virtual void EndStartAnimation()
+    {
+        if (tTapArea is not null) tTapArea.GameObject.SetActive(true);
+        UpdateTapAreaPosition(0.5f);
+    }
+
+    public virtual void OnPlayStarted()
+    {
+    }
+
+    public virtual void OnLevelLoaded()
+    {
+    }
+}

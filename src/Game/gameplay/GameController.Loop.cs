@@ -1,0 +1,60 @@
+using Sornwick.Engine;
+
+namespace Sornwick.Gameplay;
+
+public partial class GameController
+{
+    /// <summary>
+    /// One frame of play. Only a PLAYING frame moves clocks and notes: after the start wait the feed follows the
+    /// frame clock for the first <see cref="timeMoving"/> seconds (the music has not started yet), then the music
+    /// time plus <see cref="timeMoving"/>. Touches are handled while PLAYING and in the tutorial pause.
+    /// </summary>
+    protected override void Update()
+    {
+        if (gameState == GameState.PLAYING)
+        {
+            if (tTapArea is not null) tTapAreaPosition = tTapArea.Position;
+            if (tTapArea2 is not null) tTapArea2Position = tTapArea2.Position;
+            float dt = (float)Time.DeltaTime;
+            remainingStartDelay -= dt;
+            currentTimeMusic += dt;
+            timeSinceFocusChange += dt;
+            if (currentTimeMusic > timeWaitBeforStart)
+            {
+                playTimer += dt;
+                noteGenerationTime = playTimer < timeMoving ? playTimer : musicController.GetCurrentTimePlay() + timeMoving;
+                GenerateNotes();
+                MoveBoxes();
+                if (musicController.CheckEndSong()) EndSong();
+            }
+            if (timeSinceFocusChange > timeChangeFocus) FocusCharacter(IsFocusedOn(mapData?.myPlayer) ? mapData?.opPlayer : mapData?.myPlayer);
+            if (gameState is not (GameState.PLAYING or GameState.PAUSE_TUTORIAL)) return;
+        }
+        else if (gameState != GameState.PAUSE_TUTORIAL)
+        {
+            return;
+        }
+        if (canTouchedNote) HandleTouch();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL) FollowFocusObject();
+    }
+
+    /// <summary>Camera focus belongs to the camera work of chart events; here it only restarts the turn timer.</summary>
+    public virtual void FocusCharacter(GameObject? character)
+    {
+        focusedCharacter = character;
+        timeSinceFocusChange = 0;
+    }
+
+    /// <summary>Keeps a followed object in view; the follow itself is started by chart events.</summary>
+    public virtual void FollowFocusObject()
+    {
+    }
+
+    private GameObject? focusedCharacter;
+
+    private bool IsFocusedOn(GameObject? character) => character is not null && ReferenceEquals(focusedCharacter, character);
+}

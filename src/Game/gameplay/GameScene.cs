@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Text.Json;
+using Sornwick.Audio;
+using Sornwick.Chart;
+using Sornwick.Config;
+using Sornwick.Effects;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Save;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// Builds the game scene: the stage camera and the note camera, the controller with its music clock, lane spawn
+/// points, lines and notes container, the default tap area, note and touch-effect templates from the note skin in
+/// use, and the count-in.
+/// </summary>
+/// <remarks>
+/// Geometry (world units, y up) on the 9:16 canvas: the note camera shows 7.2 x 12.8 (size 6.4); lanes sit 1.8
+/// apart at x = ±0.9, ±2.7 so that notes 1.6 across never touch; notes spawn at 7.4, above the view, and leave
+/// below the bottom line at -7.6. The stage camera shows 10 units across, the width of the stage's singers,
+/// with the stage's top at the top of the screen and its floor going on below.
+/// </remarks>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>The render layer of the stage, filmed by the stage camera only.</summary>
+    public const int MapLayer = 8;
+
+    public const float MainCameraSize = 6.4f;
+    public const float MapCameraSize = 8.9f;
+
+    /// <summary>The stage camera looks down so the stage's top edge (4.5 up) meets the top of the screen.</summary>
+    public const float MapCameraY = 4.5f - MapCameraSize;
+    public const float SpawnY = 7.4f;
+    public const float BottomLineY = -7.6f;
+    public static readonly float[] LaneXs = [-2.7f, -0.9f, 0.9f, 2.7f];
+
+    public static void Build(Scene scene)
+    {
+        EnginePlatform.Current.Layers.Define(MapLayer, "Map");
+        var mapCamera = new GameObject("Map Camera").AddComponent<Camera>();
+        mapCamera.Transform.LocalPosition = new Vector3(0, MapCameraY, -10);
+        mapCamera.OrthographicSize = MapCameraSize;
+        mapCamera.CullingMask = 1 << MapLayer;
+        mapCamera.BackgroundColor = new Color(0.05f, 0.04f, 0.08f);
+        mapCamera.Depth = 0;
+
+        var mainCamera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        mainCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        mainCamera.OrthographicSize = MainCameraSize;
+        mainCamera.CullingMask = ~(1 << MapLayer);
+        mainCamera.ClearFlags = CameraClearFlags.Nothing;
+        mainCamera.Depth = 1;
+
+        new GameObject("EventHandler").AddComponent<Notes.EventHandler>();
+        var background = new GameObject("Background") { Layer = MapLayer };
+
+        var root = new GameObject("GameController");
+        root.SetActive(false);
+        var controller = root.AddComponent<GameController>();
+        controller.mainCamera = mainCamera;
+        controller.mapCamera = mapCamera;
+        controller.background = background;
+        controller.boxsContainer = new GameObject("Boxes", root.Transform).Transform;
+        controller.defaulBoxPos = new Transform[LaneXs.Length];
+        for (int i = 0; i < LaneXs.Length; i++)
+        {
+            var spawn = new GameObject("Spawn" + i, root.Transform).Transform;
+            spawn.LocalPosition = new Vector3(LaneXs[i], SpawnY, 0);
+            controller.defaulBoxPos[i] = spawn;
+        }
+        controller.bottom1Transform = Line(root.Transform, "Bottom", BottomLineY);
+        controller.topTransform = Line(root.Transform, "Top", MainCameraSize);
+
+        var music = new GameObject("Music", root.Transform);
+        music.AddComponent<MusicPlayer>();
+        controller.musicController = music.AddComponent<MusicController>();
+
+        var templates = new GameObject("Templates", root.Transform);
+        templates.SetActive(false);
+        var skinId = PrefsStoreRegistry.Instance.GetPlayerDataStore().GetInUseNoteSkin();
+        var skin = NoteSkin.Load(string.IsNullOrEmpty(skinId) ? NoteSkin.DefaultId : skinId) ?? NoteSkin.Load(NoteSkin.DefaultId);
+        if (skin is not null)
+        {
+            controller.gDefaultTapArea = skin.BuildTapArea(templates.Transform, LaneXs, GameConfig.DBSIZE);
+            controller.boxSquarePrefab = skin.BuildShortNote(templates.Transform);
+            controller.boxSquareLongPrefab = skin.BuildLongNote(templates.Transform, GameConfig.DBSIZE, 0.8f);
+        }
+        controller.touchEffectPrefab = BuildTouchEffect(templates.Transform);
+
+        var countIn = new GameObject("CountIn", root.Transform);
+        countIn.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        countIn.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        controller.countIn = countIn.AddComponent<CountIn>();
+
+        root.AddComponent<PlayReport>().controller = controller;
+        root.SetActive(true);
+    }
+
+    private static Transform Line(Transform parent, string name, float y)
+    {
+        var t = new GameObject(name, parent).Transform;
+        t.LocalPosition = new Vector3(0, y, 0);
+        return t;
+    }
+
+    /// <summary>The default touch effect: four burst frames, tinted per lane, 2.4 units across.</summary>
+    private static GameObject? BuildTouchEffect(Transform parent)
+    {
+        var sheet = Resources.Load<Texture2D>("effects/touch-default");
+        var data = Resources.Load<TextAsset>("effects/touch-default");
+        if (sheet is null) return null;
+        int frames = Math.Max(1, sheet.Width / Math.Max(1, sheet.Height));
+        float size = sheet.Height;
+        var sprites = new Sprite?[frames];
+        for (int i = 0; i < frames; i++)
+            sprites[i] = new Sprite(sheet, new Rect(i * size, 0, size, size), new Vector2(0.5f, 0.5f), size / 2.4f, "touch" + i);
+        var o = new GameObject("TouchEffect", parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 60;
+        var animate = o.AddComponent<ImageAnimate>();
+        animate.spriteList = sprites;
+        animate.autoPlay = false;
+        animate.isLoop = false;
+        float frameRate = 24f;
+        var effect = o.AddComponent<TouchEffect>();
+        if (data is not null)
+        {
+            using var doc = JsonDocument.Parse(data.Bytes);
+            var json = doc.RootElement;
+            if (json.TryGetProperty("id", out var id)) effect.id = id.GetString() ?? effect.id;
+            if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && f > 0) frameRate = f;
+            if (json.TryGetProperty("colorLane", out var lanes))
+            {
+                var colours = new List<Color>();
+                foreach (var c in lanes.EnumerateArray())
+                    if (Color.TryParseHex(c.GetString(), out var colour)) colours.Add(colour);
+                effect.colorLane = colours.ToArray();
+            }
+        }
+        animate.timeChange = 1f / frameRate;
+        effect.time_ = (frames + 1) / frameRate;
+        return o;
+    }
+}

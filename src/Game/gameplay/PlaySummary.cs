@@ -1,0 +1,24 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
+/// notes spawned (player and opponent), the notes taken, and the music time at the end.
+/// </summary>
+public sealed record PlaySummary(
+    [property: JsonPropertyName("song")] string Song,
+    [property: JsonPropertyName("difficulty")] int Difficulty,
+    [property: JsonPropertyName("chartNotes")] int ChartNotes,
+    [property: JsonPropertyName("spawned")] int Spawned,
+    [property: JsonPropertyName("taken")] int Taken,
+    [property: JsonPropertyName("endTime")] double EndTime)
+{
+    /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
+    public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
+}
+
+[JsonSerializable(typeof(PlaySummary))]
+[JsonSourceGenerationOptions(WriteIndented = false)]
+internal sealed partial class PlaySummaryJson : JsonSerializerContext;

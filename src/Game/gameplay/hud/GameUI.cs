@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Save;
+using Sornwick.Scenes;
+
+namespace Sornwick.Gameplay.Hud;
+
+/// <summary>
+/// The panels over the play: the count-in, the intro skip button, the score line, the pause panel, the game-over
+/// screen, the two forms of the revive offer and the result panels, and which HUD objects the display settings show.
+/// </summary>
+public class GameUI : Component
+{
+    public GameObject? gStartGameCountDown;
+
+    /// <summary>The default count-in pictures: go, set, ready.</summary>
+    public GameObject?[] listCountDown = new GameObject?[3];
+    public GameObject? gReplayScreen;
+    public GameObject? gReplayAutoScreen;
+    public Label? textInfo;
+    public GameObject? gButtonSkip;
+    public GameObject? gButtonSkipTutorial;
+    public List<GameObject> listStartGame = new();
+    public GameObject? gGameResult;
+    public GameObject? gGameOver;
+    public GameObject? gWeekClear;
+    public GameObject? buttonPause;
+    public IntroData? introData;
+    public Routine? countRoutine;
+
+    /// <summary>The gameplay controller's operations and its score figures; the controller sets both.</summary>
+    public IHudFlow? flow;
+    public IHudScoreSource? scoreSource;
+
+    private IHudAudio? audio;
+    private IRewardedAds? ads;
+
+    private IHudAudio Audio => audio ??= EngineHudAudio.Of(EngineHost.Current!);
+
+    private IRewardedAds Ads => ads ??= SdkRewardedAds.Of(EngineHost.Current!);
+
+    protected override void Awake() => ApplyHudVisibility();
+
+    protected override void Start()
+    {
+        if (gButtonSkipTutorial.Exists()) gButtonSkipTutorial!.SetActive(flow?.songId == "tutorial" && flow.gameMode == GameMode.StoryMode);
+        if (buttonPause.Exists() && SongProgressPrefs.isStartupTutorialSong) buttonPause!.SetActive(false);
+        HandScreens();
+    }
+
+    /// <summary>Gives the controller to the screens under this HUD that call it back.</summary>
+    public void HandScreens()
+    {
+        foreach (var screen in new[] { gReplayScreen, gReplayAutoScreen, gGameOver })
+        {
+            if (!screen.Exists()) continue;
+            foreach (var offer in screen!.GetComponentsInChildren<ReplayGame>(includeInactive: true)) offer.flow = flow;
+            foreach (var over in screen.GetComponentsInChildren<GameOverController>(includeInactive: true)) over.flow = flow;
+        }
+        foreach (var pause in GetComponentsInChildren<PauseGameUI>(includeInactive: true)) pause.flow = flow;
+    }
+
+    public void ApplyHudVisibility()
+    {
+        bool hud = HudDisplaySettings.IsShowHUD;
+        foreach (var go in listStartGame)
+        {
+            if (!go.Exists()) continue;
+            bool visible = true;
+            if (go.GetComponent<IMusicTimeBar>() is not null) visible = HudDisplaySettings.IsShowSongLengthStatus;
+            if (go.GetComponent<HealthBar>() is not null) visible &= hud;
+            go.SetActive(visible);
+        }
+        if (textInfo.Exists()) textInfo!.GameObject.SetActive(hud && scoreSource is not { isTwoZephonMode: true });
+    }
+
+    public void ApplySetting() => ApplyHudVisibility();
+
+    public virtual void UpdateScoreInfo()
+    {
+        if (!textInfo.Exists() || scoreSource is null) return;
+        textInfo!.Text = ScoreLine.Format(scoreSource);
+    }
+
+    public void StartAnimation()
+    {
+        gButtonSkip?.SetActive(true);
+        foreach (var go in listStartGame) go?.SetActive(false);
+        flow?.tTapArea?.GameObject.SetActive(false);
+        flow?.tTapArea2?.GameObject.SetActive(false);
+    }
+
+    public void EndAnimation()
+    {
+        gButtonSkip?.SetActive(false);
+        ApplyHudVisibility();
+        BringIn(flow?.tTapArea, -10f);
+        BringIn(flow?.tTapArea2, 10f);
+        flow?.UpdateTapAreaPosition(0.5f);
+    }
+
+    /// <summary>Puts a hidden tap area at its starting height and shows it, for the controller to slide into place.</summary>
+    private static void BringIn(Transform? tapArea, float y)
+    {
+        if (tapArea is null || !tapArea.Exists() || tapArea.GameObject.ActiveSelf) return;
+        tapArea.TweenLocalPositionY(y, 0).OnComplete(() => tapArea.GameObject.SetActive(true));
+    }
+
+    public void HideSkipButton() => gButtonSkip?.SetActive(false);
+
+    /// <summary>Starts the count-in again from beat 1 (after a pause or a revival too).</summary>
+    public void StartGameCount()
+    {
+        StopRoutine(countRoutine);
+        countRoutine = StartRoutine(CountRoutine());
+    }
+
+    private IEnumerator CountRoutine()
+    {
+        int bpm = flow?.bpm ?? 0;
+        if (bpm <= 0)
+        {
+            Log.Warning($"The song's tempo ({bpm} bpm) cannot pace the count-in; counting at 100 bpm.");
+            bpm = 100;
+        }
+        // One single-precision step above 60, as the game always counted: 0.6000000 s at 100 bpm.
+        float t = 60.000004f / bpm;
+        var stage = flow?.introAsset;
+        bool inStage = stage.Exists();
+        var intro = inStage ? PlaceStageIntro(stage!) : DefaultIntro();
+        introData = intro;
+        if (intro is null) yield break;
+        intro.GameObject.SetActive(true);
+        if (inStage)
+        {
+            intro.Transform.Position = Vector3.Zero;
+            float sx = flow?.mapTransform?.LocalScale.X ?? 1f;
+            if (sx != 0f) intro.Transform.LocalScale = intro.originScale / sx;
+        }
+        double begin = Time.SinceStart;
+        for (int beat = 1; beat <= 4; beat++)
+        {
+            intro.ShowBeat(beat);
+            Audio.PlaySFX(intro.BeatClip(beat));
+            var picture = intro.BeatPicture(beat);
+            if (picture?.GetComponent<IColored>() is { } colored)
+            {
+                colored.Color = colored.Color with { A = 1f };
+                if (inStage) colored.TweenAlpha(0f, t);
+                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(() => picture.SetActive(false));
+            }
+            // Each beat is due a whole number of steps after the first, so frame overshoot does not add up.
+            double due = begin + beat * (double)t;
+            while (Time.SinceStart < due - 1e-6) yield return null;
+        }
+        intro.GameObject.SetActive(false);
+        intro.readySprite?.SetActive(false);
+        intro.setSprite?.SetActive(false);
+        intro.goSprite?.SetActive(false);
+    }
+
+    private IntroData PlaceStageIntro(IntroData stage)
+    {
+        if (stage.Transform.Parent is not null) return stage;
+        return EngineObject.Instantiate(stage, flow?.mapTransform);
+    }
+
+    private IntroData? DefaultIntro()
+    {
+        if (!gStartGameCountDown.Exists()) return null;
+        var intro = gStartGameCountDown!.GetComponent<IntroData>() ?? gStartGameCountDown.AddComponent<IntroData>();
+        intro.readySprite = listCountDown.Length > 2 ? listCountDown[2] : null;
+        intro.setSprite = listCountDown.Length > 1 ? listCountDown[1] : null;
+        intro.goSprite = listCountDown.Length > 0 ? listCountDown[0] : null;
+        var resources = EngineHost.Current!.Resources;
+        intro.intro1Clip = resources.Load<AudioClip>("Audio/intro1");
+        intro.intro2Clip = resources.Load<AudioClip>("Audio/intro2");
+        intro.intro3Clip = resources.Load<AudioClip>("Audio/intro3");
+        intro.introGoClip = resources.Load<AudioClip>("Audio/intro4");
+        return intro;
+    }
+
+    /// <summary>The player has lost: the game-over screen, or straight to the revive check when the scene has none.</summary>
+    public void ShowGameOverScreen(Animator? customGameOver)
+    {
+        if (!gGameOver.Exists())
+        {
+            flow?.CheckAndShowRevivalPopup();
+            return;
+        }
+        var screen = gGameOver!.GetComponent<GameOverController>();
+        if (screen is not null)
+        {
+            screen.flow = flow;
+            screen.hasCustomGameOver = customGameOver.Exists();
+            if (screen.hasCustomGameOver)
+            {
+                screen.animator = customGameOver;
+                customGameOver!.GameObject.SetActive(true);
+            }
+            else if (flow?.myPlayerTransform is { } player) screen.charPosStart = player.Position;
+        }
+        gReplayAutoScreen?.SetActive(false);
+        gReplayScreen?.SetActive(false);
+        gGameOver.SetActive(true);
+        foreach (var go in listStartGame)
+            if (go.Exists() && (!textInfo.Exists() || go != textInfo!.GameObject)) go.SetActive(false);
+    }
+
+    /// <summary>Offers a revival: the plain offer or, when a rewarded interstitial is ready, the automatic one.</summary>
+    public void ShowReplayScreen()
+    {
+        var choice = ReviveOfferRules.ChooseReplayScreen(SongProgressPrefs.isReplayScreenShown,
+            SongProgressPrefs.GetGamePlayCount(), flow?.GetCurrentTimePlay() ?? 0, GameConfig.TIMEPGFR,
+            GameConfig.TIMEPSFR, GameConfig.REPLDLGTYPE, Ads.IsRewardedInterstitialAdReady);
+        HandScreens();
+        // The offer decides on the free revival as it is shown, from the flag as it was before this loss.
+        (choice.automatic ? gReplayAutoScreen : gReplayScreen)?.SetActive(true);
+        if (choice.marksShown) SongProgressPrefs.isReplayScreenShown = true;
+    }
+
+    /// <summary>The revive-by-advert button of the offer.</summary>
+    public void ShowAdsRewardToRevival()
+    {
+        Ads.ShowRewardedAd(
+            () =>
+            {
+                if (!StillLost()) return;
+                gReplayAutoScreen?.SetActive(false);
+                gReplayScreen?.SetActive(false);
+                flow!.Revival(false);
+                Audio.StopBGM();
+            },
+            () => Log.Warning("No ads or network is not available, please try again later"),
+            () =>
+            {
+                if (StillLost()) flow!.gameOver();
+            });
+    }
+
+    private bool StillLost() => flow is { gameState: GameState.GAME_OVER };
+
+    /// <summary>The pause button: only a running or starting play pauses; scaled time stops.</summary>
+    public void OnPauseButtonClick(GameObject? pausePanel)
+    {
+        if (flow is null || !PlayFlowRules.CanPause(flow.gameState)) return;
+        pausePanel?.SetActive(true);
+        flow.PauseGame();
+        Time.TimeScale = 0;
+    }
+
+    /// <summary>The pause panel's play button: only a paused play resumes (through the count-in).</summary>
+    public void OnPauseScreenPlayButtonClick(GameObject? pausePanel)
+    {
+        if (flow is null || !PlayFlowRules.CanResume(flow.gameState)) return;
+        Time.TimeScale = 1;
+        pausePanel?.SetActive(false);
+        flow.ResumeGame();
+    }
+
+    public void OnPauseScreenExitButtonClick()
+    {
+        Time.TimeScale = 1;
+        flow?.GoToHome();
+        flow?.ResetCustomSong();
+        GameplayMathHelper.ResetBoosts();
+    }
+
+    public void OnBtnHomeClick() => StartRoutine(LeaveGameOver(replay: false));
+
+    public void OnBtnReplayClick() => StartRoutine(LeaveGameOver(replay: true));
+
+    private IEnumerator LeaveGameOver(bool replay)
+    {
+        Audio.StopBGM();
+        Audio.PlaySFX("gameOverEnd", -1f);
+        var screen = gGameOver.Exists() ? gGameOver!.GetComponent<GameOverController>() : null;
+        if (screen?.animator.Exists() == true) screen.animator!.SetTrigger("Confirm");
+        if (replay) flow?.StartLoadNextLevel();
+        yield return new WaitForSeconds(GameConfig.ANIMTIME);
+        if (replay) flow?.ReplayLevel();
+        else flow?.GoToHome();
+    }
+
+    public void ShowResultScreen()
+    {
+        gGameResult?.SetActive(true);
+        gButtonSkip?.SetActive(false);
+        foreach (var go in listStartGame) go?.SetActive(false);
+        flow?.tTapArea?.GameObject.SetActive(false);
+        flow?.tTapArea2?.GameObject.SetActive(false);
+    }
+
+    public void ShowWeekClearScreen()
+    {
+        gWeekClear?.SetActive(true);
+        gGameResult?.SetActive(false);
+    }
+}

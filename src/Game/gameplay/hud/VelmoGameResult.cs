@@ -1,0 +1,188 @@
+using System.Collections;
+using Sornwick.Config;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Rewards;
+using Sornwick.Save;
+using Sornwick.Scenes;
+using Sornwick.UI;
+
+namespace Sornwick.Gameplay.Hud;
+
+/// <summary>
+/// The song result panel: writes the result one line a second with a confirm sound, shows the coins and items the
+/// play earned, and offers Next, Replay, Home and the unlock buttons by mode.
+/// </summary>
+public sealed class VelmoGameResult : Component
+{
+    public Label? txtResult;
+    public bool isResultShown;
+    public GameObject? btnHome, btnNext, btnUnlockAndNext, btnReplay, btnUnlockAndReplay, btnUnlockByCoinAndNext;
+    public Label? txtNumAdsRemainCurrentSong, txtNumAdsRemainNextSong, txtNumCoinNeedNextSong;
+    public Label? gameResultText;
+    public CoinRewardInfo? coinRewardInfo;
+
+    public IResultLevel? level;
+    public DataTransaction? data;
+    public SongResultLines lines = new();
+
+    /// <summary>Seconds between two lines.</summary>
+    public const float LINE_WAIT = 1f;
+
+    private bool isUnlocking;
+
+    private DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
+
+    private static GameResultSceneController? Scene => GameResultSceneController.ins;
+
+    protected override void OnEnable()
+    {
+        if (!isResultShown) StartRoutine(ResultSequence());
+    }
+
+    protected override void Start() => UpdateButtons();
+
+    // 0 s: title, coins ------ 1 s: info ------ 2 s: score ------ 3 s: performance ------ 4 s: top (when <= 90) ------ done
+    public IEnumerator ResultSequence()
+    {
+        var song = level?.GetCurrentSong();
+        int score = level?.currentScore ?? 0;
+        int highScore = level?.GetHighScore(score, song?.id ?? "") ?? score;
+        var d = Data;
+        string info = lines.Info(song?.singer ?? "", song?.songName ?? "", level?.gameDifficultMode ?? Difficulty.normal);
+        string scoreLine = lines.Score(score, highScore);
+        string performance = lines.Performance(d.perfectCount, d.goodCount, d.coolCount, d.badCount, d.missCount, d.gameAccuracy);
+        string top = lines.Top(d.topPercent);
+
+        if (gameResultText.Exists())
+        {
+            gameResultText.Text = lines.Title(d.IsWin);
+            gameResultText.Font = TextTranslator.GetFontByCurrentLanguage(gameResultText.Font);
+        }
+        if (coinRewardInfo.Exists())
+        {
+            coinRewardInfo.GameObject.SetActive(d.coinBonus >= 1);
+            if (d.coinBonus >= 1)
+            {
+                coinRewardInfo.SetInfo(d.coinBonus, d.xCoinTimes);
+                coinRewardInfo.SetItemRewardInfo(d.listGachaItemRewards);
+            }
+        }
+        SetResult("");
+        yield return new WaitForSeconds(LINE_WAIT);
+        ResultSounds.Play(this, ResultSounds.CONFIRM);
+        SetResult(info);
+        yield return new WaitForSeconds(LINE_WAIT);
+        ResultSounds.Play(this, ResultSounds.CONFIRM);
+        AppendResult(scoreLine);
+        yield return new WaitForSeconds(LINE_WAIT);
+        ResultSounds.Play(this, ResultSounds.CONFIRM);
+        AppendResult(performance);
+        yield return new WaitForSeconds(LINE_WAIT);
+        if (d.topPercent <= 90)
+        {
+            ResultSounds.Play(this, ResultSounds.CONFIRM);
+            AppendResult(top);
+            yield return new WaitForSeconds(LINE_WAIT);
+        }
+        isResultShown = true;
+    }
+
+    public void UpdateButtons()
+    {
+        if (level is null) return;
+        var state = ResultButtons.Compute(level.gameMode, Data.IsWin, level.isCustomSong, level.GetCurrentSong(), level.GetNextSong());
+        Show(btnHome, state.home);
+        Show(btnNext, state.next);
+        Show(btnReplay, state.replay);
+        Show(btnUnlockAndNext, state.unlockAndNext);
+        Show(btnUnlockAndReplay, state.unlockAndReplay);
+        if (state.unlockByCoinAndNext is { } coin) Show(btnUnlockByCoinAndNext, coin);
+        SetText(txtNumAdsRemainCurrentSong, state.adsRemainCurrentSong);
+        SetText(txtNumAdsRemainNextSong, state.adsRemainNextSong);
+        SetText(txtNumCoinNeedNextSong, state.coinNeedNextSong);
+    }
+
+    public void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
+
+    public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
+
+    public void OnClickBtnReplay()
+    {
+        if (Scene is not { } scene || scene.isReplayPress) return;
+        AfterNewVersionNotice(level?.GetCurrentSong(), () =>
+        {
+            if (scene.isReplayPress) return;
+            scene.isReplayPress = true;
+            StartRoutine(ReplayRoutine());
+        });
+    }
+
+    public void OnClickBtnHome()
+    {
+        if (level?.isCustomSong == true) level.ResetCustomSong();
+        Scene?.OnBtnHomeClick();
+    }
+
+    /// <summary>
+    /// Unlocks the next song for its coin price and goes on to it. It acts once per panel, and a song that is
+    /// already unlocked costs nothing: the player just goes on.
+    /// </summary>
+    public void UnlockNextSongByCoin()
+    {
+        if (isUnlocking || level?.GetNextSong() is not { } next) return;
+        var mode = level.gameMode;
+        if (!ResultButtons.IsLocked(mode, next))
+        {
+            isUnlocking = true;
+            Scene?.NextLevel();
+            return;
+        }
+        int price = next.GetUnlockCoinPrice();
+        if (SongProgressPrefs.GetPlayerCoin() < price)
+        {
+            ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3004", "Not enough coin!"));
+            return;
+        }
+        isUnlocking = true;
+        SongProgressPrefs.SetSongUnlocked(mode, next.id ?? "", 1);
+        SongProgressPrefs.SubtractPlayerCoin(price);
+        PlayerInfoController.Instance?.UpdatePlayerCoin();
+        ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3003", "Unlocked successfully"));
+        Scene?.NextLevel();
+    }
+
+    /// <summary>Starts the game scene loading, waits a second, then replays.</summary>
+    public IEnumerator ReplayRoutine()
+    {
+        yield return new WaitForSeconds(1f);
+        Scene?.ReplayLevel();
+    }
+
+    private static void AfterNewVersionNotice(Song? song, Action action)
+    {
+        if (NoticeNewVersionController.ins is { } notice) notice.CheckAndShowNewGameVersionPopup(song, GameConfig.NEWVGURL, action);
+        else action();
+    }
+
+    private void SetResult(string text)
+    {
+        if (txtResult.Exists()) txtResult.Text = text;
+    }
+
+    private void AppendResult(string text)
+    {
+        if (txtResult.Exists()) txtResult.Text += text;
+    }
+
+    private static void Show(GameObject? button, bool shown)
+    {
+        if (button.Exists()) button.SetActive(shown);
+    }
+
+    private static void SetText(Label? label, string? text)
+    {
+        if (text is not null && label.Exists()) label.Text = text;
+    }
+}

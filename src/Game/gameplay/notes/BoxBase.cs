@@ -1,0 +1,393 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Save;
+
+namespace Sornwick.Gameplay.Notes;
+
+/// <summary>
+/// One note on the play field: a head and, for a hold note, a body and an end cap behind it. Notes never move
+/// themselves; they ride the controller's notes container and read their own world position each frame to see when
+/// they reach the perfect line, are missed and leave the field.
+/// </summary>
+public class BoxBase : PoolItem, ITouchableNote
+{
+    /// <summary>Lane colour names, lanes 0 to 3.</summary>
+    public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
+
+    public const float SIZE_X = HitTests.SIZE_X;
+    public const float EXTRA_X = HitTests.EXTRA_X;
+    public const float OFFSET_Y_END_LONG_NOTE = 0f;
+
+    // Template settings.
+    public Sprite?[] iconSpriteList = [];
+    public Sprite?[] iconSpriteListOpponent = [];
+    public Sprite?[] lineSpriteList = [];
+    public Sprite?[] lineSpriteListOpponent = [];
+    public Sprite?[] lineEndSpriteList = [];
+    public Sprite?[] lineEndSpriteListOpponent = [];
+    public GameObject? lineObj;
+    public SpriteRenderer? icon;
+    public SpriteRenderer? line;
+    public SpriteRenderer? lineEnd;
+    public bool isMustTouch = true;
+    public bool isMustTouchExactly;
+    public bool ignoreTouch;
+    public int priorityCheckTouch = 10;
+    public GameObject? touchEffPrefab;
+    public bool isShowNote = true;
+    public Color customColor = Color.White;
+    public int linePressSortingOrder = 99;
+    public int lineEndPressSortingOrder = 100;
+    public bool isBoxTouchFail;
+
+    public event Action? onInit;
+    public event Action? onPerfectLine;
+    public event Action? onMiss;
+    public event Action? onTap;
+
+    // Play state.
+    [NonSerialized] public GameController? gameController;
+    [NonSerialized] public BoxBaseData? boxBaseData;
+    [NonSerialized] public BoxBase? previousBox;
+    [NonSerialized] public BoxBase? nextBox;
+    public int boxID;
+    public int lane;
+    public int animIndex;
+    public int noteId = -1;
+    public string noteTag = "";
+    public float noteStartTime;
+    public int midi;
+    public float midiLengthNote;
+    public bool isOpponent;
+    public bool isNoteDownToUp;
+    public bool isLastBox;
+    public float sizeY;
+    public Vector3 boxPosition;
+    public int touchIndex = -1;
+    private int iconSortingOrder, lineSortingOrder, lineEndSortingOrder;
+    private bool isSortingOrderSaved;
+    [NonSerialized] private NoteTouchState? touch;
+    [NonSerialized] private int touchResetFrame = -1;
+
+    /// <summary>The hit, hold and miss state.</summary>
+    public NoteTouchState Touch => touch ??= new NoteTouchState();
+
+    public bool isTouched => Touch.isTouched;
+    public bool canTouchLong => Touch.canTouchLong;
+    public bool isTouchEnded => Touch.isTouchEnded;
+    public bool isTriggerPerfect => Touch.isTriggerPerfect;
+    public JudgementState boxState => Touch.boxState;
+    public float heldLength => Touch.heldLength;
+
+    Vector3 ITouchableNote.boxPosition => boxPosition;
+    float ITouchableNote.localY => Transform.LocalPosition.Y;
+    float ITouchableNote.sizeY => sizeY;
+    int ITouchableNote.lane => lane;
+    bool ITouchableNote.isOpponent => isOpponent;
+    bool ITouchableNote.isMustTouchExactly => isMustTouchExactly;
+    int ITouchableNote.priorityCheckTouch => priorityCheckTouch;
+
+    /// <summary>Binds a newly made note object to its controller and puts it in the notes container.</summary>
+    public void SetInfo(GameController controller)
+    {
+        gameController = controller;
+        Transform.SetParent(controller.boxsContainer, false);
+    }
+
+    /// <summary>Prepares a pooled note for one chart note.</summary>
+    public void initBox(int boxID, int lane, int animIndex, bool isOpponent, bool isShowNote, string noteTag, int noteId,
+        float midiLengthNote, Vector3 localPosition, float noteStartTime, int midi)
+    {
+        Touch.InitBox();
+        isLastBox = false;
+        ignoreTouch = false;
+        this.boxID = boxID;
+        this.lane = lane;
+        this.isOpponent = isOpponent;
+        this.isShowNote = isShowNote;
+        this.animIndex = animIndex;
+        this.noteTag = noteTag;
+        this.noteStartTime = noteStartTime;
+        this.noteId = noteId;
+        this.midi = midi;
+        this.midiLengthNote = midiLengthNote;
+        touchIndex = -1;
+        Transform.LocalPosition = localPosition;
+        boxPosition = Transform.Position;
+        touchResetFrame = Time.FrameCount;
+        ApplyLaneSprites(lane);
+        ApplyCustomColor();
+        ApplySortingOrders();
+        onInit?.Invoke();
+    }
+
+    public bool IsLongNote() => IsLongNote(sizeY);
+
+    public static bool IsLongNote(float length) => HitTests.IsLongNote(length);
+
+    public bool IsTouchEnd() => isTouched && isTouchEnded;
+
+    public bool IsMustTouch() => isMustTouch && !ignoreTouch;
+
+    public bool isBonus() => false;
+
+    public int GetBoxState() => (int)boxState;
+
+    public float getTopAnchor() => boxPosition.Y + sizeY;
+
+    public float getTopAnchorLocal() => Transform.LocalPosition.Y + sizeY + 0.1f;
+
+    public virtual void OnTriggerPerfect()
+    {
+        Touch.isTriggerPerfect = true;
+        onPerfectLine?.Invoke();
+    }
+
+    /// <summary>Shows the lane's sprites as if the note were (or were not) the opponent's.</summary>
+    public void UpdateNoteSprite(bool asOpponent)
+    {
+        bool was = isOpponent;
+        isOpponent = asOpponent;
+        ApplyLaneSprites(lane);
+        isOpponent = was;
+    }
+
+    private void ApplyLaneSprites(int laneIndex)
+    {
+        bool opponentLook = isOpponent && !(gameController?.IsOpNoteSameWithPlayer() ?? false);
+        if (icon.Exists()) icon.Sprite = Pick(opponentLook ? iconSpriteListOpponent : iconSpriteList, laneIndex) ?? icon.Sprite;
+        if (line.Exists())
+        {
+            if (Pick(opponentLook ? lineSpriteListOpponent : lineSpriteList, laneIndex) is { } body) line.Sprite = body;
+            line.Enabled = isShowNote;
+        }
+        if (lineEnd.Exists())
+        {
+            if (Pick(opponentLook ? lineEndSpriteListOpponent : lineEndSpriteList, laneIndex) is { } cap) lineEnd.Sprite = cap;
+            lineEnd.Enabled = isShowNote;
+        }
+        if (icon.Exists()) icon.Enabled = isShowNote;
+    }
+
+    private static Sprite? Pick(Sprite?[] sprites, int index) => index >= 0 && index < sprites.Length ? sprites[index] : null;
+
+    private void ApplyCustomColor()
+    {
+        Tint(icon);
+        Tint(line);
+        Tint(lineEnd);
+    }
+
+    private void Tint(SpriteRenderer? r)
+    {
+        if (r.Exists()) r.Color = customColor with { A = r.Color.A };
+    }
+
+    private void ApplySortingOrders()
+    {
+        if (!isSortingOrderSaved)
+        {
+            iconSortingOrder = icon?.SortingOrder ?? 0;
+            lineSortingOrder = line?.SortingOrder ?? 0;
+            lineEndSortingOrder = lineEnd?.SortingOrder ?? 0;
+            isSortingOrderSaved = true;
+        }
+        int offset = (boxBaseData?.offsetSortingOrder ?? 0) + (isOpponent ? 0 : 5);
+        if (icon.Exists()) icon.SortingOrder = iconSortingOrder + offset;
+        if (line.Exists()) line.SortingOrder = lineSortingOrder + offset;
+        if (lineEnd.Exists()) lineEnd.SortingOrder = lineEndSortingOrder + offset;
+    }
+
+    /// <summary>A length of 2.8 or more lays the note out as a hold note; a shorter one is a tap note.</summary>
+    public void setScaleBox(float length)
+    {
+        if (IsLongNote(length))
+        {
+            SetScaleBoxForLongNote(length);
+            return;
+        }
+        sizeY = length;
+        float size = GameConfig.DBSIZE;
+        Transform.LocalScale = new Vector3(size, size, 0);
+        if (lineObj.Exists()) lineObj.SetActive(false);
+    }
+
+    /// <summary>
+    /// Lays out a hold note of <paramref name="length"/> world units: the body is stretched to the length and the
+    /// cap, a child of the body, keeps its own size and faces away from the head.
+    /// </summary>
+    public void SetScaleBoxForLongNote(float length)
+    {
+        sizeY = length;
+        Transform.LocalScale = Vector3.One;
+        if (!lineObj.Exists()) return;
+        float s = isNoteDownToUp ? 1f : -1f;
+        var body = lineObj.Transform;
+        body.LocalPosition = Vector3.Zero;
+        body.LocalScale = new Vector3(body.LocalScale.X, isNoteDownToUp ? -length : length, 0);
+        if (lineEnd.Exists())
+        {
+            var cap = lineEnd.Transform;
+            cap.LocalPosition = new Vector3(0, 1, 0);
+            cap.LocalScale = new Vector3(cap.LocalScale.X, s / length, 0);
+        }
+        lineObj.SetActive(isShowNote);
+    }
+
+    /// <summary>Clears the touch and line state; the grade stays.</summary>
+    public void reset()
+    {
+        Touch.Reset();
+        isLastBox = false;
+        noteStartTime = 0;
+    }
+
+    /// <summary>Leaves play: off, back to its pool, counted as passed.</summary>
+    public void endMoving()
+    {
+        GameObject.SetActive(false);
+        pool?.Release(GameObject);
+        gameController?.countBoxPass(!isOpponent);
+        if (lineObj.Exists()) lineObj.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var c = gameController;
+        if (c is null || c.gameState != GameController.GameState.PLAYING || isBoxTouchFail) return;
+        if (touchResetFrame >= 0 && Time.FrameCount > touchResetFrame)
+        {
+            touchResetFrame = -1;
+            if (Touch.ApplyDelayedTouchReset() && icon.Exists()) icon.Enabled = isShowNote;
+        }
+        boxPosition = Transform.Position;
+        var t = Touch;
+        if (!t.isTriggerMissed && c.IsBoxPassTouchArea(this))
+        {
+            t.isTriggerMissed = true;
+            missBox();
+        }
+        if (!t.isTriggerExitBottom && c.isTriggerExitBottom1(this))
+        {
+            t.isTriggerExitBottom = true;
+            if (GameConfig.IS_AUTO_PLAY)
+            {
+                t.heldLength = sizeY;
+                touchEnd();
+            }
+            endMoving();
+            return;
+        }
+        if (!isMustTouch) return;
+        bool atLine = c.isTriggerPerfect(this);
+        if (atLine && isOpponent) touchedBox(0, c.GetBoxesContainerPosition(isNoteDownToUp).Y);
+        if (c.IsAutoPlaying)
+        {
+            if (atLine && !isOpponent && !t.isTouched) touchedBox(0, c.GetBoxesContainerPosition(isNoteDownToUp).Y);
+            else if (!isOpponent && t.isTouched && IsLongNote()) longTouchedBox(MathF.Abs(t.startTouchPositionY - boxPosition.Y));
+        }
+        if (isOpponent && t.isTouched && IsLongNote()) longTouchedBox(MathF.Abs(t.startTouchPositionY - boxPosition.Y));
+        if (!isOpponent && t.isTouched && IsLongNote() && IsEndPassPerfectArea()) touchEnd();
+    }
+
+    public bool IsEndPassPerfectArea()
+    {
+        float p = gameController!.GetPerfectAreaPosition(isNoteDownToUp).Y;
+        return isNoteDownToUp ? boxPosition.Y - sizeY >= p : boxPosition.Y + sizeY + OFFSET_Y_END_LONG_NOTE <= p;
+    }
+
+    /// <summary>
+    /// Hits the note: the controller hears of a correct press and the hit, the head hides, a player's note is judged
+    /// once (a PERFECT shows a touch effect), then a tap note ends its touch and a hold note starts being held.
+    /// False when the note was already hit.
+    /// </summary>
+    public bool touchedBox(float offset, float containerY)
+    {
+        var c = gameController;
+        if (c is null || !Touch.TryTouch(boxPosition.Y, offset, containerY)) return false;
+        c.TruePressButton(isOpponent);
+        var handler = EventHandler.Current;
+        if (handler is null || !handler.HandleEvent(this, NoteEventType.TOUCHED_NOTE, NoteEventMessage.ForNote(animIndex, noteTag, isOpponent)))
+            c.HandleTouchSuccessNote(this);
+        if (icon.Exists()) icon.Enabled = false;
+        bool animates = !isOpponent || c.isTwoZephonMode;
+        if (Touch.NeedsJudgement(isOpponent, c.isTwoZephonMode))
+        {
+            var judgement = c.PlayBoxTouchedEffectText(this);
+            Touch.SetJudgement(judgement);
+            if (judgement == JudgementState.PERFECT) c.addTouchEffect(this, c.GetLaneEffectPosition(lane), animIndex, touchEffPrefab);
+            c.OnUpdateAccuracy();
+        }
+        if (IsLongNote())
+        {
+            Touch.canTouchLong = true;
+            if (lineObj.Exists()) lineObj.SetActive(true);
+            if (line.Exists()) line.SortingOrder = linePressSortingOrder;
+            if (lineEnd.Exists()) lineEnd.SortingOrder = lineEndPressSortingOrder;
+            if (animates) c.StartLoopTouchAnim(lane, false);
+            if (IsEndPassPerfectArea()) touchEnd();
+        }
+        else
+        {
+            if (animates) c.PlayTouchAnim(lane, false);
+            touchEnd();
+        }
+        c.OnTouchedBox(this);
+        onTap?.Invoke();
+        return true;
+    }
+
+    /// <summary>Feeds a held note its progress; the part of the body already past the line is cut away.</summary>
+    public void longTouchedBox(float heldDistance)
+    {
+        var c = gameController;
+        if (c is null) return;
+        var step = Touch.Hold(heldDistance, IsLongNote(), !isOpponent || c.isTwoZephonMode);
+        if (step == HoldStep.Ignored) return;
+        if (step == HoldStep.HeldWithSparkle) c.addTouchEffect(this, c.GetLaneEffectPosition(lane), animIndex, touchEffPrefab);
+        if (lineObj.Exists())
+        {
+            float remaining = MathF.Max(0f, sizeY - Touch.heldLength);
+            float p = c.GetPerfectAreaPosition(isNoteDownToUp).Y;
+            var body = lineObj.Transform;
+            body.Position = new Vector3(body.Position.X, isNoteDownToUp ? MathF.Min(p, boxPosition.Y) : MathF.Max(p, boxPosition.Y), body.Position.Z);
+            body.LocalScale = new Vector3(body.LocalScale.X, isNoteDownToUp ? -remaining : remaining, 0);
+            if (lineEnd.Exists() && remaining > 0)
+                lineEnd.Transform.LocalScale = new Vector3(lineEnd.Transform.LocalScale.X, (isNoteDownToUp ? 1f : -1f) / remaining, 0);
+        }
+        if (IsEndPassPerfectArea()) touchEnd();
+    }
+
+    /// <summary>Ends the touch once: a player's note scores, a hold stops its lane animation.</summary>
+    public void touchEnd()
+    {
+        var c = gameController;
+        if (c is null || !Touch.TryEndTouch()) return;
+        if (!isOpponent) c.AddScore(calculateScore());
+        if (IsLongNote())
+        {
+            if (!isOpponent || c.isTwoZephonMode) c.StopLoopTouchAnime(lane, false);
+            c.HandleEndTouchSuccessNote(this);
+        }
+        if (lineObj.Exists()) lineObj.SetActive(false);
+    }
+
+    public int calculateScore()
+    {
+        var c = gameController!;
+        return Touch.CalculateScore(IsLongNote(), c.comboCount, (int)c.difficulty, GameplayMathHelper.GetSpeedBoostRatio(), c.rules);
+    }
+
+    /// <summary>A must-hit player note that passed the touch area untouched is missed, once.</summary>
+    public void missBox()
+    {
+        var c = gameController!;
+        if (!Touch.IsMiss(true, isOpponent, isMustTouch, ignoreTouch)) return;
+        onMiss?.Invoke();
+        var handler = EventHandler.Current;
+        if (handler is not null && handler.HandleEvent(this, NoteEventType.MISS_NOTE, NoteEventMessage.ForNote(animIndex, noteTag, isOpponent)))
+            return;
+        c.MissNote(lane, HealthRules.MissDamage(c.damageReceivedWhenMissNote, sizeY, c.rules), noteTag);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Gacha;
+using Sornwick.Save;
+
+namespace Sornwick.Rewards;
+
+/// <summary>
+/// The coin widget of the result screens: "+coins" with the multiplier, the offer to multiply them for a rewarded
+/// ad, and the gacha items the play won. It only shows coins; whoever earned them already paid them.
+/// </summary>
+public sealed class CoinRewardInfo : Component
+{
+    public Label? coinText;
+    public GameObject? boostCoinButton;
+    public bool isBoosted;
+    public int coinAmount;
+    public GameObject[] listItemReward = Array.Empty<GameObject>();
+    public Image[] listItemRewardIcon = Array.Empty<Image>();
+    public Label[] listItemRewardNum = Array.Empty<Label>();
+    public GameObject? buttonGacha;
+
+    /// <summary>Shows "+30" and "(x2)" for a multiplier above 1; after a boost the coins are multiplied by the boost.</summary>
+    public void SetInfo(int coins, int multiplier)
+    {
+        if (isBoosted) coins = (int)MathF.Floor(GameConfig.COINBRBA * coins);
+        coinAmount = coins;
+        string text = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        if (multiplier > 1) text += string.Format(CultureInfo.InvariantCulture, "(x{0})", multiplier);
+        if (coinText.Exists()) coinText.Text = text;
+        if (boostCoinButton.Exists()) boostCoinButton.SetActive(!isBoosted && GameConfig.GMCOINBAE > 0);
+    }
+
+    /// <summary>Fills a slot per item ("x" + count), hides the rest, and shows the gacha button when any item was won.</summary>
+    public void SetItemRewardInfo(IReadOnlyList<GachaItemData> items)
+    {
+        for (int i = 0; i < listItemReward.Length; i++)
+        {
+            bool shown = i < items.Count;
+            if (listItemReward[i].Exists()) listItemReward[i].SetActive(shown);
+            if (!shown) continue;
+            if (i < listItemRewardIcon.Length && listItemRewardIcon[i].Exists()) listItemRewardIcon[i].Sprite = items[i].itemMaster.icon;
+            if (i < listItemRewardNum.Length && listItemRewardNum[i].Exists())
+                listItemRewardNum[i].Text = "x" + items[i].num.ToString(CultureInfo.InvariantCulture);
+        }
+        if (buttonGacha.Exists()) buttonGacha.SetActive(items.Count > 0);
+    }
+
+    /// <summary>The coins the boost adds: (boost - 1) x the shown coins, rounded down.</summary>
+    public int BoostExtra => (int)MathF.Floor((GameConfig.COINBRBA - 1f) * coinAmount);
+
+    /// <summary>
+    /// The rewarded ad of the boost offer was watched: pays the extra coins once, hides the offer and shows the
+    /// boosted line. A second call does nothing.
+    /// </summary>
+    public void OnBoostRewarded()
+    {
+        if (isBoosted) return;
+        int extra = BoostExtra;
+        isBoosted = true;
+        SongProgressPrefs.AddPlayerCoin(extra);
+        PlayerInfoController.Instance?.UpdatePlayerCoin();
+        if (boostCoinButton.Exists()) boostCoinButton.SetActive(false);
+        if (coinText.Exists()) coinText.Text = "+" + ((int)MathF.Floor(GameConfig.COINBRBA * coinAmount)).ToString(CultureInfo.InvariantCulture);
+        AnalyticsHub.Instance.LogDesignEvent("Coin:GetMore:WatchAds");
+    }
+}

@@ -1,0 +1,121 @@
+using Sornwick.Core;
+using Sornwick.Game.Tests.Characters;
+using Sornwick.Gameplay;
+using Sornwick.Save;
+
+namespace Sornwick.Game.Tests.Gameplay;
+
+public sealed class GameActivityCenterTests : HostedTest
+{
+    private sealed class PlainActivity : GameActivity
+    {
+        public override IAchievementMessage ToAchievementMessage() => throw new NotSupportedException();
+    }
+
+    private abstract class Recording : IGameActivityHandler
+    {
+        public readonly List<IGameActivity> Taken = new();
+        public string Id { get; init; } = Guid.NewGuid().ToString();
+        public virtual void Handle(IGameActivity activity) => Taken.Add(activity);
+        public void Dispose() { }
+    }
+
+    [ActivityHandler(typeof(FinishedSongActivity))]
+    private sealed class FinishedHandler : Recording { }
+
+    [ActivityHandler(typeof(FinishedSongActivity))]
+    private sealed class ThrowingHandler : Recording
+    {
+        public override void Handle(IGameActivity activity)
+        {
+            base.Handle(activity);
+            throw new InvalidOperationException("broken handler");
+        }
+    }
+
+    private sealed class NoAttributeHandler : Recording { }
+
+    [ActivityHandler(typeof(Other.PlainActivity))]
+    private sealed class ShortNameHandler : Recording { }
+
+    private GameActivityCenter Center => GameActivityCenter.Instance!;
+
+    private static FinishedSongActivity Finished() => new(new PlayRecord());
+
+    [Fact]
+    public void Activities_wait_until_a_handler_is_registered_even_always_handled_ones()
+    {
+        Center.PushActivity(new SongFailedActivity(new PlayRecord()));
+        Center.PushActivity(Finished());
+        Host.Step(0.1);
+        Assert.Equal(2, Center.PendingActivities.Count);
+
+        var handler = new FinishedHandler();
+        Center.Register(handler);
+        Host.Step(0.1);
+
+        Assert.Single(handler.Taken);
+        Assert.Empty(Center.PendingActivities); // the failed song leaves though nobody took it
+    }
+
+    [Fact]
+    public void Each_matching_handler_gets_activities_in_push_order_once()
+    {
+        var first = new FinishedHandler();
+        var second = new FinishedHandler();
+        var none = new NoAttributeHandler();
+        Center.Register(first);
+        Center.Register(second);
+        Center.Register(new FinishedHandler { Id = first.Id }); // same id: ignored
+        Center.Register(none);
+        var a = Finished();
+        var b = Finished();
+        Center.PushActivity(a);
+        Center.PushActivity(b);
+        Center.PushActivity(a);
+
+        Host.Step(0.1);
+        Host.Step(0.1);
+
+        Assert.Equal(new IGameActivity[] { a, b }, first.Taken);
+        Assert.Equal(new IGameActivity[] { a, b }, second.Taken);
+        Assert.Empty(none.Taken);
+        Assert.Equal(3, Center.Handlers.Count);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_nobody_gets_the_activity_twice()
+    {
+        var broken = new ThrowingHandler();
+        var after = new FinishedHandler();
+        Center.Register(broken);
+        Center.Register(after);
+        Center.PushActivity(Finished());
+
+        Host.Step(0.1);
+        Host.Step(0.1);
+
+        Assert.Single(broken.Taken);
+        Assert.Single(after.Taken);
+        Assert.Empty(Center.PendingActivities);
+        Assert.True(Recorder.Contains(Engine.LogLevel.Error, "broken handler"));
+    }
+
+    [Fact]
+    public void Unregistered_handlers_and_same_short_names_from_other_namespaces()
+    {
+        var finished = new FinishedHandler();
+        var shortName = new ShortNameHandler();
+        Center.Register(finished);
+        Center.Register(shortName);
+        Center.Unregister(new FinishedHandler { Id = finished.Id });
+        Center.PushActivity(Finished());
+        Center.PushActivity(new PlainActivity());
+
+        Host.Step(0.1);
+
+        Assert.Empty(finished.Taken);
+        Assert.IsType<PlainActivity>(Assert.Single(shortName.Taken));
+        Assert.IsType<FinishedSongActivity>(Assert.Single(Center.PendingActivities));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Gameplay.Hud;
+
+namespace Sornwick.Game.Tests.Gameplay.Hud;
+
+public sealed class CountDownAndScoreLineTests : HudFixture
+{
+    private TimeCountDown MakeCountDown()
+    {
+        var label = UiBuilder.CreateLabel("Count", new GameObject("Offer", null, typeof(RectTransform)).Transform, "");
+        var count = label.GameObject.AddComponent<TimeCountDown>();
+        Host.Step(0.01);
+        return count;
+    }
+
+    [Fact]
+    public void A_3_second_count_down_reports_each_second_and_finishes_once_past_0()
+    {
+        var count = MakeCountDown();
+        var seconds = new List<(double at, int s)>();
+        double finishedAt = -1, start = Now;
+        Host.Time.TimeScale = 0; // paused: the count goes on in real time
+        count.StartRun(3, _ => finishedAt = Now - start, s => seconds.Add((Now - start, s)));
+        Assert.Equal("3", count.text!.Text);
+        Run(4.5, step: 0.05);
+        Assert.Equal(new[] { 2, 1, 0 }, seconds.Select(s => s.s));
+        Assert.Equal(new[] { 1.0, 2.0, 3.0 }, seconds.Select(s => Math.Round(s.at, 1)));
+        Assert.Equal("0", count.text.Text);
+        Assert.InRange(finishedAt, 3.0, 4.1); // the first frame once the time is below 0
+    }
+
+    [Fact]
+    public void A_count_down_stopped_at_once_calls_nobody()
+    {
+        var count = MakeCountDown();
+        int calls = 0;
+        count.StartRun(1, _ => calls++, _ => calls++);
+        count.Stop();
+        Run(3);
+        Assert.Equal(0, calls);
+    }
+
+    [Theory]
+    [InlineData(GameMode.FreePlay, false, false, "S | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
+    [InlineData(GameMode.FreePlayLandscape, false, false, "S | N | Speed:x1.5 | Score:12,345 | Misses:3 | Accuracy:97.5%")]
+    [InlineData(GameMode.FreePlay, true, false, "BOT PLAY\nS | N | Speed:x1.5")]
+    [InlineData(GameMode.FreePlay, false, true, "<color=#00ff00>AUTO PLAY</color>\nS | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
+    public void The_score_line(GameMode mode, bool bot, bool auto, string expected)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            var flow = new FakeFlow
+            {
+                gameMode = mode, isBotPlay = bot, isAutoPlayTriggered = auto, currentRunScore = 12_000, score = 345,
+                missCount = 3, accuracy = 97.5f, speedRate = 1.5f,
+            };
+            Assert.Equal(expected, ScoreLine.Format(flow));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void Two_player_mode_hides_the_score_line_and_the_hud_switch_hides_the_health_bar()
+    {
+        var canvas = UiBuilder.CreateCanvas("HUD");
+        canvas.GameObject.SetActive(false);
+        var hud = canvas.GameObject.AddComponent<GameUI>();
+        hud.textInfo = UiBuilder.CreateLabel("Score", canvas.Transform, "");
+        var bar = new GameObject("Bar", canvas.Transform).AddComponent<HealthBar>().GameObject;
+        hud.listStartGame.Add(bar);
+        hud.scoreSource = new FakeFlow { isTwoZephonMode = true };
+        canvas.GameObject.SetActive(true);
+        Assert.False(hud.textInfo.GameObject.ActiveSelf);
+        Assert.True(bar.ActiveSelf);
+
+        Host.Prefs.SetInt("is_show_hud", 0);
+        hud.ApplySetting();
+        Assert.False(bar.ActiveSelf);
+    }
+}

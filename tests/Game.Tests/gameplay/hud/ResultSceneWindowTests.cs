@@ -1,0 +1,72 @@
+using System.Globalization;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.Raylib;
+using Sornwick.Gacha;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Save;
+
+namespace Sornwick.Game.Tests.Gameplay.Hud;
+
+public sealed class ResultSceneWindowTests
+{
+    /// <summary>Where the picture of the result scene goes, to look at after a run under xvfb-run.</summary>
+    public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-result-scene.png");
+
+    [Fact]
+    public void The_result_scene_draws_a_won_play_in_a_window()
+    {
+        // Needs a display: ./test runs window tests under xvfb-run.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        File.Delete(ScreenshotPath);
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        try
+        {
+            using var window = RaylibWindow.Open(host);
+            var level = new FakeResultLevel { currentScore = 1234567, gameMode = GameMode.FreePlay };
+            level.songs.Add(FakeResultLevel.MakeSong("lantern-walk"));
+            level.songs.Add(FakeResultLevel.MakeSong("paper-moon"));
+            level.songs[0].songName = "Lantern Walk";
+            host.Services.Set<IResultLevel>(level);
+            var data = DataTransaction.Instance!;
+            data.gameResult = GameResultType.WIN;
+            data.matchRecorder = new PlayRecord("lantern-walk", 1, "w1", Difficulty.hard);
+            (data.perfectCount, data.goodCount, data.coolCount, data.badCount, data.missCount) = (1204, 35, 4, 2, 1);
+            data.gameAccuracy = 97.25f;
+            data.topPercent = 7;
+            data.coinBonus = 30;
+            data.xCoinTimes = 2;
+            data.listGachaItemRewards.Clear();
+            data.listGachaItemRewards.Add(new GachaItemData(new ItemMaster { id = "ticket" }, 3));
+            SongProgressPrefs.SetSongUnlocked(GameMode.FreePlay, "lantern-walk", 1);
+            SongProgressPrefs.SetSongUnlocked(GameMode.FreePlay, "paper-moon", 1);
+
+            host.Scenes.Register(new GameResultScene());
+            host.Scenes.LoadSceneNow("GameResult");
+            // The lines come one a second in real time; take the picture once the last one is written.
+            host.AddHook(FramePhase.BeforeUpdate, new CaptureWhenShown(ScreenshotPath));
+            window.Run(60_000);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        Assert.True(File.Exists(ScreenshotPath));
+    }
+
+    /// <summary>Captures the screen a few frames after the result sequence ends, then quits.</summary>
+    private sealed class CaptureWhenShown(string path) : IFrameHook
+    {
+        private int shownAt = -1;
+
+        public void OnFrame(EngineHost host)
+        {
+            var panel = EngineObject.FindObjectOfType<VelmoGameResult>();
+            if (shownAt < 0 && panel is { isResultShown: true }) shownAt = host.Time.FrameCount;
+            if (shownAt >= 0 && host.Time.FrameCount == shownAt + 5) ScreenCapture.CaptureScreenshot(path);
+            if (shownAt >= 0 && host.Time.FrameCount == shownAt + 10) host.Application.Quit();
+        }
+    }
+}

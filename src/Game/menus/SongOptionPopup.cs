@@ -202,24 +202,8 @@ public sealed class SongOptionPopup : Component
         isStarting = true;
         MenuActions.PlaySfx("confirmMenu");
         MenuActions.StartLoading();
-        StartRoutine(PlayRoutine());
+        StartRoutine(SongUI.AfterStartDelay(LoadGameScene));
         MenuActions.LogDesign("FreePlay:PlaySong:" + song.id);
-    }
-
-    private IEnumerator PlayRoutine()
-    {
-        yield return new WaitForSeconds(GameConfig.ANIMTIME);
-        if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA)
-        {
-            LoadGameScene();
-            yield break;
-        }
-        Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, LoadGameScene);
-    }
-
-    private void OnInterstitialDone(bool shown)
-    {
-        if (!shown) LoadGameScene();
     }
 
     public void LoadGameScene() => StartRoutine(SongUI.LoadGameSceneAsync(LevelController.GetSceneGameName()));

@@ -170,20 +170,24 @@ public partial class SongUI : RecyclingListCell
     }
 
     /// <summary>Waits the start delay, then loads the game scene, after an interstitial from the configured launch count.</summary>
-    public IEnumerator StartPlayAfterDelay()
+    public IEnumerator StartPlayAfterDelay() => AfterStartDelay(LoadGameScene);
+
+    /// <summary>
+    /// The wait every song start makes: <see cref="GameConfig.ANIMTIME"/>, then <paramref name="loadGameScene"/> at
+    /// once below <see cref="GameConfig.TPGSCSA"/> launches, else once the interstitial closed or none was shown.
+    /// </summary>
+    public static IEnumerator AfterStartDelay(Action loadGameScene)
     {
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA)
         {
-            LoadGameScene();
+            loadGameScene();
             yield break;
         }
-        Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialShown, LoadGameScene);
-    }
-
-    private void OnInterstitialShown(bool shown)
-    {
-        if (!shown) LoadGameScene();
+        Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, shown =>
+        {
+            if (!shown) loadGameScene();
+        }, loadGameScene);
     }
 
     public virtual void LoadGameScene() => StartRoutine(LoadGameSceneAsync(LevelController.GetSceneGameName()));

@@ -47,7 +47,20 @@ public class MusicController : BPMTick
         LoadLevelData(currentSong);
         bpm = levelData.bpm;
         timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
-        musicPlayer ??= GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
+        musicPlayer = PickMusicPlayer(controller.mapData);
+    }
+
+    /// <summary>
+    /// A stage with a video screen plays through the online-video player on the screen's object, or else through a
+    /// video music player added here; without a screen the scene's own player (added when missing) is used.
+    /// </summary>
+    private MusicPlayer PickMusicPlayer(MapData? stage)
+    {
+        if (stage.Exists() && stage.videoPlayer.Exists())
+            return stage.videoPlayer.GameObject.GetComponent<OnlineVideoVideoPlayer>()
+                ?? GameObject.GetComponent<MusicVideoPlayer>()
+                ?? (MusicPlayer)GameObject.AddComponent<MusicVideoPlayer>();
+        return musicPlayer ?? GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
     }
 
     /// <summary>A custom start (whole seconds, 1 or more) replaces the song's; a custom end only when after the start.</summary>

@@ -49,6 +49,10 @@ public sealed class MapData : Component
     public GameObject? myPlayer;
     public GameObject? opPlayer;
     public GameObject? companionPlayer;
+    /// <summary>The stage's video screen, when it has one (with an online-video player on its object, or local).</summary>
+    public VideoPlayer? videoPlayer;
+
+    /// <summary>The stage's online video is a picture only; the song plays from its audio tracks.</summary>
     public bool isOnlineVideoVideoOnly;
 
     /// <summary>Health the player loses when the opponent hits a note, when above 0.</summary>

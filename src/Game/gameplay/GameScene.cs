@@ -95,7 +95,6 @@ public static class GameScene
         countIn.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         controller.countIn = countIn.AddComponent<CountIn>();
 
-        root.AddComponent<PlayReport>().controller = controller;
         root.SetActive(true);
     }
 

@@ -5,7 +5,8 @@ namespace Sornwick.Gameplay;
 
 /// <summary>
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
-/// notes spawned (player and opponent), the notes taken, and the music time at the end.
+/// notes spawned (player and opponent), the notes taken, and the music time at the end; once the result was handed
+/// over, the result, the coins it paid, the coin balance after it and the stored high score.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -15,10 +16,20 @@ public sealed record PlaySummary(
     [property: JsonPropertyName("taken")] int Taken,
     [property: JsonPropertyName("endTime")] double EndTime)
 {
+    /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
+    [JsonPropertyName("result")] public string? Result { get; init; }
+
+    [JsonPropertyName("coins")] public int? Coins { get; init; }
+
+    /// <summary>"PlayerCoin" after the play.</summary>
+    [JsonPropertyName("balance")] public int? Balance { get; init; }
+
+    [JsonPropertyName("highScore")] public int? HighScore { get; init; }
+
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
 }
 
 [JsonSerializable(typeof(PlaySummary))]
-[JsonSourceGenerationOptions(WriteIndented = false)]
+[JsonSourceGenerationOptions(WriteIndented = false, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 internal sealed partial class PlaySummaryJson : JsonSerializerContext;

@@ -48,7 +48,7 @@ public class MusicController : BPMTick, ISongBeat
         LoadLevelData(currentSong);
         bpm = levelData.bpm;
         timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
-        musicPlayer ??= GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
+        musicPlayer = PickMusicPlayer(controller.mapData);
         EngineHost.Current?.Services.Set<ISongBeat>(this);
     }
 
@@ -60,6 +60,19 @@ public class MusicController : BPMTick, ISongBeat
     protected override void OnDestroy()
     {
         if (EngineHost.Current?.Services is { } services && ReferenceEquals(services.Get<ISongBeat>(), this)) services.Remove<ISongBeat>();
+    }
+
+    /// <summary>
+    /// A stage with a video screen plays through the online-video player on the screen's object, or else through a
+    /// video music player added here; without a screen the scene's own player (added when missing) is used.
+    /// </summary>
+    private MusicPlayer PickMusicPlayer(MapData? stage)
+    {
+        if (stage.Exists() && stage.videoPlayer.Exists())
+            return stage.videoPlayer.GameObject.GetComponent<OnlineVideoVideoPlayer>()
+                ?? GameObject.GetComponent<MusicVideoPlayer>()
+                ?? (MusicPlayer)GameObject.AddComponent<MusicVideoPlayer>();
+        return musicPlayer ?? GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
     }
 
     /// <summary>A custom start (whole seconds, 1 or more) replaces the song's; a custom end only when after the start.</summary>

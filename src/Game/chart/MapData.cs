@@ -64,6 +64,11 @@ public sealed partial class MapData : Component
 
     /// <summary>The running game that registers characters for the beat and redraws the health bar; none outside play.</summary>
     [NonSerialized] public IMapCharacterHost? characterHost;
+
+    /// <summary>The stage's video screen, when it has one (with an online-video player on its object, or local).</summary>
+    public VideoPlayer? videoPlayer;
+
+    /// <summary>The stage's online video is a picture only; the song plays from its audio tracks.</summary>
     public bool isOnlineVideoVideoOnly;
 
     /// <summary>Health the player loses when the opponent hits a note, when above 0.</summary>

@@ -1,3 +1,4 @@
+using Sornwick.Characters;
 using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
@@ -13,7 +14,7 @@ namespace Sornwick.Audio;
 /// (the player's position, no offset added: callers subtract the delays), hands due notes to the controller one at
 /// a time, ticks the beat receivers and says when the song has ended.
 /// </summary>
-public class MusicController : BPMTick
+public class MusicController : BPMTick, ISongBeat
 {
     /// <summary>Real seconds the song's audio may take to load before the load counts as failed.</summary>
     public const float AudioLoadTimeout = 15f;
@@ -48,6 +49,17 @@ public class MusicController : BPMTick
         bpm = levelData.bpm;
         timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
         musicPlayer = PickMusicPlayer(controller.mapData);
+        EngineHost.Current?.Services.Set<ISongBeat>(this);
+    }
+
+    int ISongBeat.beatIndex => beatIndex;
+
+    float ISongBeat.stepCrochet => stepCrochet;
+
+    /// <summary>Characters are out of the song once its clock is gone.</summary>
+    protected override void OnDestroy()
+    {
+        if (EngineHost.Current?.Services is { } services && ReferenceEquals(services.Get<ISongBeat>(), this)) services.Remove<ISongBeat>();
     }
 
     /// <summary>

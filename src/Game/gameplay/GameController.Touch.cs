@@ -104,6 +104,7 @@ public partial class GameController
         missCount++;
         comboCount = 0;
         musicController.musicPlayer?.SetVolume(true, 0f);
+        PlayCharactersMiss(lane, noteTag);
         PlayTouchAnimMiss(lane, false);
         RaiseMissOrWrongTapBox(null);
     }

@@ -44,7 +44,7 @@ public static class GameLauncher
         }
         try
         {
-            if (options.Screenshot is { } path)
+            if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
             var level = Progression.LevelController.Create();
@@ -68,6 +68,7 @@ public static class GameLauncher
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
+        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
         if (!level.StartGame(Config.GameMode.FreePlay, song, false))
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
         return Progression.LevelController.GetSceneGameName();

@@ -22,10 +22,12 @@ public static class GameScenes
     {
         LoadingOverlayTemplates.Register(host.Resources);
         PlaceholderScenes.RegisterAll(host);
+        Menus.MenuScenes.Register(host);
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         FlowDemoScenes.Register(host);
+        MenuPreviewScenes.Register(host);
         foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }
 }

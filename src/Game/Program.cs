@@ -9,7 +9,7 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window at fixed 1/60 s steps." };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved state and logs." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a frame to this PNG file: frame N of --frames, or with --song alone the shown result." };
         var song = new Option<string?>("--song") { Description = "Play this song (its catalogue id) in the game scene." };
         var difficulty = new Option<Config.Difficulty>("--difficulty")
         {

@@ -18,4 +18,50 @@ public sealed class GameLauncherTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // run 1: pays c, stores the score s ---- run 2 (same data folder): pays c again, on top of run 1's, high score still s
+    [Theory]
+    [InlineData(true)]   // bot play: nothing paid, nothing stored
+    [InlineData(false)]  // the auto-play skill: a player's play, paid and scored
+    public void A_played_song_runs_through_the_result_scene_and_a_second_run_pays_only_for_itself(bool botPlay)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Out;
+        try
+        {
+            Sornwick.Config.GameConfig.IS_AUTO_PLAY = !botPlay;
+            var first = Play(dir, botPlay);
+            var second = Play(dir, botPlay);
+
+            foreach (var line in new[] { first, second })
+            {
+                Assert.Equal("tutorial", line.Song);
+                Assert.Equal("WIN", line.Result);
+                Assert.Equal(line.ChartNotes, line.Taken);
+            }
+            int start = Sornwick.Config.GameConfig.START_COIN;
+            Assert.Equal(start + first.Coins, first.Balance);
+            Assert.Equal(first.Balance + second.Coins, second.Balance);
+            Assert.Equal(first.HighScore, second.HighScore);
+            if (botPlay) Assert.Equal((0, 0), (first.Coins, first.HighScore));
+            else Assert.True(first.Coins > 0 && first.HighScore > 0);
+        }
+        finally
+        {
+            Sornwick.Config.GameConfig.ResetToDefaults();
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>One headless play of the tutorial over the data folder; its PLAY line.</summary>
+    private static Sornwick.Gameplay.PlaySummary Play(string dir, bool botPlay)
+    {
+        var output = new StringWriter();
+        Console.SetOut(output);
+        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90 }));
+        var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+        return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+    }
 }

@@ -1,3 +1,4 @@
+using Sornwick.Characters;
 using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
@@ -13,7 +14,7 @@ namespace Sornwick.Audio;
 /// (the player's position, no offset added: callers subtract the delays), hands due notes to the controller one at
 /// a time, ticks the beat receivers and says when the song has ended.
 /// </summary>
-public class MusicController : BPMTick
+public class MusicController : BPMTick, ISongBeat
 {
     /// <summary>Real seconds the song's audio may take to load before the load counts as failed.</summary>
     public const float AudioLoadTimeout = 15f;
@@ -47,7 +48,31 @@ public class MusicController : BPMTick
         LoadLevelData(currentSong);
         bpm = levelData.bpm;
         timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
-        musicPlayer ??= GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
+        musicPlayer = PickMusicPlayer(controller.mapData);
+        EngineHost.Current?.Services.Set<ISongBeat>(this);
+    }
+
+    int ISongBeat.beatIndex => beatIndex;
+
+    float ISongBeat.stepCrochet => stepCrochet;
+
+    /// <summary>Characters are out of the song once its clock is gone.</summary>
+    protected override void OnDestroy()
+    {
+        if (EngineHost.Current?.Services is { } services && ReferenceEquals(services.Get<ISongBeat>(), this)) services.Remove<ISongBeat>();
+    }
+
+    /// <summary>
+    /// A stage with a video screen plays through the online-video player on the screen's object, or else through a
+    /// video music player added here; without a screen the scene's own player (added when missing) is used.
+    /// </summary>
+    private MusicPlayer PickMusicPlayer(MapData? stage)
+    {
+        if (stage.Exists() && stage.videoPlayer.Exists())
+            return stage.videoPlayer.GameObject.GetComponent<OnlineVideoVideoPlayer>()
+                ?? GameObject.GetComponent<MusicVideoPlayer>()
+                ?? (MusicPlayer)GameObject.AddComponent<MusicVideoPlayer>();
+        return musicPlayer ?? GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
     }
 
     /// <summary>A custom start (whole seconds, 1 or more) replaces the song's; a custom end only when after the start.</summary>

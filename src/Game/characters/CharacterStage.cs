@@ -89,8 +89,11 @@ public sealed class CharacterStage
     /// the wrong shape keeps the stage's own. A chosen opponent is forgotten once used.
     /// </summary>
     public IEnumerator LoadChosen(CharacterType side, Component? owner, bool isAllowChangeCharacter = true)
+        => LoadChosen(Get(side), side, owner, isAllowChangeCharacter);
+
+    /// <summary>Replaces <paramref name="target"/>, a stage's character of the side, by the player's choice (see above).</summary>
+    public static IEnumerator LoadChosen(Character? target, CharacterType side, Component? owner, bool isAllowChangeCharacter = true)
     {
-        var target = Get(side);
         if (target is null || !IsValidCharacterFormat(target)) yield break;
         var selected = SelectedCharacterResource.Instance;
         if (selected is null || !isAllowChangeCharacter || !selected.IsChosen(side)) yield break;

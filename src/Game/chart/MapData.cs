@@ -1,5 +1,7 @@
 using System.Numerics;
+using Sornwick.Characters;
 using Sornwick.Engine;
+using Sornwick.Save;
 
 namespace Sornwick.Chart;
 
@@ -7,7 +9,7 @@ namespace Sornwick.Chart;
 /// The stage of one song, on the root of the stage object: its charts per difficulty, its voice chart and note
 /// mapping, the templates and animations the controller places, and the per-difficulty configuration.
 /// </summary>
-public sealed class MapData : Component
+public sealed partial class MapData : Component
 {
     public List<GameObject> listStartAnimation = new();
     public List<GameObject> listEndAnimation = new();
@@ -45,10 +47,28 @@ public sealed class MapData : Component
     /// <summary>The song's vocal track, when the stage carries it.</summary>
     public AudioClip? musicVoice;
 
-    /// <summary>The singers' objects on the stage: the player's character, the opponent and the companion.</summary>
-    public GameObject? myPlayer;
-    public GameObject? opPlayer;
-    public GameObject? companionPlayer;
+    /// <summary>The singers on the stage: the player's character, the opponent and the companion (may be absent).</summary>
+    public Character? myPlayer;
+    public Character? opPlayer;
+    public Character? companionPlayer;
+
+    /// <summary>Further characters of each side, picked by note tag.</summary>
+    public List<Character> myPlayers = new();
+    public List<Character> opPlayers = new();
+    public List<Character> companionPlayers = new();
+
+    /// <summary>The character of each side that sang last; none until one has.</summary>
+    public Character? currentMyPlayer;
+    public Character? currentOpPlayer;
+    public Character? currentCompanionPlayer;
+
+    /// <summary>The running game that registers characters for the beat and redraws the health bar; none outside play.</summary>
+    [NonSerialized] public IMapCharacterHost? characterHost;
+
+    /// <summary>The stage's video screen, when it has one (with an online-video player on its object, or local).</summary>
+    public VideoPlayer? videoPlayer;
+
+    /// <summary>The stage's online video is a picture only; the song plays from its audio tracks.</summary>
     public bool isOnlineVideoVideoOnly;
 
     /// <summary>Health the player loses when the opponent hits a note, when above 0.</summary>

@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using System.Xml;
+using Sornwick.Characters;
 using Sornwick.Engine;
 using Sornwick.Save;
 
@@ -9,7 +8,7 @@ namespace Sornwick.Chart;
 
 /// <summary>
 /// Builds a song's stage from its built-in description "maps/&lt;song id&gt;": the picture layers, the singers
-/// standing in their slots (each the first idle frame of its sprite sheet), the song's tracks and charts and the
+/// standing in their slots (animated from their sprite sheets), the song's tracks and charts and the
 /// stage's play values, all on an inactive object carrying <see cref="MapData"/>.
 /// </summary>
 public static class StageLoader
@@ -50,9 +49,10 @@ public static class StageLoader
         if (root.TryGetProperty("layers", out var layers))
             foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer);
         AddFills(stage.Transform, map);
-        map.myPlayer = AddSinger(stage.Transform, root, "myPlayer", flip: false);
-        map.opPlayer = AddSinger(stage.Transform, root, "opPlayer", flip: false);
-        map.companionPlayer = AddSinger(stage.Transform, root, "companionPlayer", flip: false);
+        var characters = CharacterStage.FromStage(root, stage.Transform);
+        map.myPlayer = characters.myPlayer;
+        map.opPlayer = characters.opPlayer;
+        map.companionPlayer = characters.companionPlayer;
 
         map.isShowOpNote = Bool(root, "isShowOpNote", true);
         map.isUseCompanionSection = Bool(root, "isUseCompanionSection", false);
@@ -127,45 +127,6 @@ public static class StageLoader
         r.Color = colour;
         r.SortingOrder = -10;
     }
-
-    /// <summary>A singer standing in its slot: the first idle (or dance) frame of its sheet, feet on the slot's point.</summary>
-    private static GameObject? AddSinger(Transform stage, JsonElement root, string slot, bool flip)
-    {
-        if (!root.TryGetProperty(slot, out var s) || s.ValueKind != JsonValueKind.Object) return null;
-        var id = s.TryGetProperty("character", out var c) ? c.GetString() : null;
-        if (!SafeNames.IsSafeId(id)) return null;
-        var o = new GameObject(slot, stage);
-        o.Transform.LocalPosition = new Vector3(Number(s, "x", 0), Number(s, "y", 0), 0);
-        float scale = Number(s, "scale", 1);
-        o.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = IdleFrame(id!);
-        r.SortingOrder = (int)Number(s, "order", 0);
-        r.FlipX = flip;
-        return o;
-    }
-
-    private static Sprite? IdleFrame(string id)
-    {
-        var texture = Resources.Load<Texture2D>("chars/" + id);
-        var atlas = Resources.Load<TextAsset>("chars/" + id + ".xml");
-        if (texture is null || atlas is null || !atlas.Text.TrimStart().StartsWith('<')) return texture is null ? null : Sprite.FromTexture(texture);
-        var xml = new XmlDocument();
-        xml.LoadXml(atlas.Text);
-        XmlElement? frame = null;
-        foreach (XmlElement e in xml.GetElementsByTagName("SubTexture"))
-        {
-            var name = e.GetAttribute("name");
-            if (!name.Contains(" idle", StringComparison.Ordinal) && !name.Contains(" dance", StringComparison.Ordinal)) continue;
-            frame = e;
-            break;
-        }
-        if (frame is null) return null;
-        float x = Attr(frame, "x"), y = Attr(frame, "y"), w = Attr(frame, "width"), h = Attr(frame, "height");
-        return new Sprite(texture, new Rect(x, texture.Height - y - h, w, h), new Vector2(0.5f, 0f), PixelsPerUnit, id);
-    }
-
-    private static float Attr(XmlElement e, string name) => float.Parse(e.GetAttribute(name), CultureInfo.InvariantCulture);
 
     private static AudioClip? Clip(JsonElement root, string name)
         => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } path

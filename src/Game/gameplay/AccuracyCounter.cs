@@ -79,4 +79,8 @@ public sealed class AccuracyCounter
         v = Math.Min(v, 99);
         return v < 2 ? 1 : v;
     }
+
+    /// <summary>A counter holding the given counts (no combo), for figures of a play counted elsewhere.</summary>
+    public static AccuracyCounter From(int perfect, int good, int cool, int bad, int miss)
+        => new() { perfectCount = perfect, goodCount = good, coolCount = cool, badCount = bad, missCount = miss };
 }

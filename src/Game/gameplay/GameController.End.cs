@@ -1,3 +1,14 @@
+using System.Collections;
+using Sornwick.Ads;
+using Sornwick.Config;
+using Sornwick.Core;
+using Sornwick.Effects;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Progression;
+using Sornwick.Save;
+using Sornwick.UI;
+
 namespace Sornwick.Gameplay;
 
 public partial class GameController
@@ -5,20 +16,301 @@ public partial class GameController
     /// <summary>Notes of the chart that were spawned (dropped notes are counted by the feed but never appear).</summary>
     public int spawnedNoteCount;
 
-    /// <summary>The song has reached its end: play stops and the summary goes to whoever shows the result.</summary>
+    /// <summary>The running animation sequence of the stage (end of song here); none when no sequence runs.</summary>
+    public Routine? animationRoutine;
+
+    /// <summary>The objects the running sequence plays, for the skip.</summary>
+    public List<GameObject>? playingAnimations;
+
+    /// <summary>What runs when the running sequence ends or is skipped; cleared as it runs.</summary>
+    public Action? afterAnimationAction;
+
+    /// <summary>Leave to the home scene instead of the result (after the first-play tutorial).</summary>
+    public bool goHomeAfterPlay;
+
+    private PlayRecord? playRecord;
+    private readonly PlayResultHandOver resultHandOver = new();
+    private bool isSongFinished;
+
+    /// <summary>True once the play was handed to the result scene.</summary>
+    public bool IsResultSaved => resultHandOver.IsHandedOver;
+
+    /// <summary>
+    /// The song has reached its end: play stops, the run's score and high scores are offered, the end dialogs are
+    /// queued, and the end animations (or at once <see cref="FinishSong"/>) lead to the result.
+    /// </summary>
     public virtual void EndSong()
     {
         if (gameState == GameState.PRE_GAME_OVER) return;
         gameState = GameState.PRE_GAME_OVER;
         musicController.PauseMusic();
+        var level = LevelController.ins;
+        level?.EndSong();
+        level?.AddScore(score);
+        FocusCharacter(null);
+        QueueEndDialogs(level);
         onSongEnded?.Invoke(GetPlaySummary());
+        var ends = mapData?.listEndAnimation;
+        if (ends is not { Count: > 0 })
+        {
+            FinishSong();
+            return;
+        }
+        isLevelReady = false;
+        playingAnimations = ends;
+        RunSequence(EndSongRoutine());
     }
 
-    /// <summary>The play is over with this result; the result scene's hand-over replaces this report.</summary>
-    public virtual void GoToResultScreen(Save.GameResultType result)
+    /// <summary>The first-play tutorial's win dialog (then home), or once per installation the latency advice.</summary>
+    private void QueueEndDialogs(LevelController? level)
     {
-        onSongEnded?.Invoke(GetPlaySummary());
+        if (SongProgressPrefs.isFirstPlayTutorial)
+        {
+            AppendEndAnimation("maps/TutorialWinDialogCanvas");
+            SongProgressPrefs.isFirstPlayTutorial = false;
+            goHomeAfterPlay = true;
+        }
+        else if (GameConfig.ADJUST_LATENCY_ENABLE > 0 && !SongProgressPrefs.IsLatencyDialogShown() && AudioDeviceUtil.IsBluetoothAudioConnected()
+                 && songID != "tutorial" && (level?.CanShowRecommendAdjustLatencyAudioDialog() ?? true))
+        {
+            AppendEndAnimation("maps/TutorialAdjustLatencyAudioCanvas");
+            SongProgressPrefs.SetLatencyDialogShown(1);
+        }
     }
+
+    private void AppendEndAnimation(string resource)
+    {
+        if (mapData is null) return;
+        var template = Resources.Load<GameObject>(resource);
+        if (template is null)
+        {
+            Log.Warning($"[GameController] No end dialog \"{resource}\"; the song ends without it.");
+            return;
+        }
+        mapData.listEndAnimation.Add(EngineObject.Instantiate(template, mapData.Transform));
+    }
+
+    /// <summary>The end animations one after the other behind the end music, then <see cref="FinishSong"/>.</summary>
+    public virtual IEnumerator EndSongRoutine()
+    {
+        Hud()?.StartAnimation();
+        afterAnimationAction = FinishSong;
+        FocusCharacter(null);
+        yield return new WaitForSeconds(GameConfig.ANIMTIME);
+        foreach (var animation in playingAnimations!.ToArray())
+            yield return PlayMapAnimationRoutine(animation);
+        EndAnimationSequence();
+    }
+
+    /// <summary>
+    /// Ends the running sequence: the skip button goes, the sequence state is cleared and its pending action runs
+    /// once. A skip pressed after this finds nothing to run.
+    /// </summary>
+    public void EndAnimationSequence()
+    {
+        Hud()?.EndAnimation();
+        var action = afterAnimationAction;
+        afterAnimationAction = null;
+        animationRoutine = null;
+        playingAnimations = null;
+        action?.Invoke();
+    }
+
+    /// <summary>
+    /// The skip button: passes over the animations that may be skipped, plays the first one that may not and the
+    /// rest, then ends the sequence. Nothing happens when no sequence runs.
+    /// </summary>
+    public virtual void SkipAnimation()
+    {
+        if (animationRoutine is null || playingAnimations is null) return;
+        foreach (var animation in playingAnimations)
+        {
+            if (!animation.Exists()) continue;
+            var control = AnimationControl(animation);
+            if (control.isPlayed) continue;
+            if (!control.canIgnore) break;
+            control.isPlayed = true;
+        }
+        animationRoutine.Stop();
+        RunSequence(SkipAnimationRoutine());
+    }
+
+    /// <summary>Starts a sequence as the running one; a sequence that ended within its first step leaves none running.</summary>
+    private void RunSequence(IEnumerator sequence)
+    {
+        var routine = StartRoutine(sequence);
+        if (!routine.IsDone) animationRoutine = routine;
+    }
+
+    private IEnumerator SkipAnimationRoutine()
+    {
+        foreach (var animation in playingAnimations!.ToArray())
+        {
+            if (!animation.Exists()) continue;
+            if (AnimationControl(animation).isPlayed) animation.SetActive(false);
+            else yield return PlayMapAnimationRoutine(animation);
+        }
+        EndAnimationSequence();
+    }
+
+    private static InGameAnimationControl AnimationControl(GameObject animation)
+        => animation.GetComponent<InGameAnimationControl>() ?? animation.AddComponent<InGameAnimationControl>();
+
+    /// <summary>Plays one stage animation object to its end: an animated object, a dialogue or a video.</summary>
+    public IEnumerator PlayMapAnimationRoutine(GameObject animation)
+    {
+        if (!animation.Exists()) yield break;
+        var control = AnimationControl(animation);
+        if (control.isPlayed) yield break;
+        control.isPlayed = true;
+        if (animation.GetComponent<Animator>() is { } animator)
+        {
+            animation.SetActive(true);
+            double length = animator.Controller?.Clips is { Count: > 0 } clips ? clips[0].Length : 0;
+            float speed = animator.CurrentStateSpeed;
+            yield return new WaitForSeconds(speed > 0 ? length / speed : length);
+            animation.SetActive(false);
+        }
+        else if (animation.GetComponent<Dialog>() is { } dialog)
+        {
+            animation.SetActive(true);
+            dialog.Load("maps/" + songID + "Dialogue", null);
+            while (animation.Exists() && animation.ActiveSelf) yield return null;
+        }
+        else if (animation.GetComponent<VideoPlayer>() is { } video)
+        {
+            animation.SetActive(true);
+            video.Play();
+            yield return new WaitForSeconds(video.Length + 1);
+            video.Stop();
+            animation.SetActive(false);
+        }
+        else
+        {
+            Log.Error("Co animation null hoac khong hop le");
+        }
+    }
+
+    /// <summary>
+    /// After the end animations: the instrumental plays, boosts end, and the song counts as completed, behind an
+    /// interstitial outside the story modes. It runs once per play.
+    /// </summary>
+    public virtual void FinishSong()
+    {
+        if (isSongFinished) return;
+        isSongFinished = true;
+        HudAudio.StopBGM();
+        isLevelReady = true;
+        if (mapData?.musicInst is { } inst) HudAudio.PlayBGMusicTemp(inst, true);
+        GameplayMathHelper.ResetBoosts();
+        if (LevelController.ins?.IsStoryMode() ?? selection.GameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp)
+        {
+            OnSongCompleted();
+            return;
+        }
+        bool completed = false;
+        void Complete()
+        {
+            if (completed) return;
+            completed = true;
+            OnSongCompleted();
+        }
+        SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        {
+            if (!shown) Complete();
+        }, Complete);
+    }
+
+    public virtual void OnSongCompleted() => GoToResultScreen(GameResultType.WIN);
+
+    /// <summary>Saves the play and loads the result scene; home without saving after the first-play tutorial.</summary>
+    public virtual void GoToResultScreen(GameResultType result)
+    {
+        if (goHomeAfterPlay)
+        {
+            LoadScene(SCENE_HOME);
+            return;
+        }
+        SaveGameResult(result);
+        LoadScene(SCENE_GAME_RESULT);
+    }
+
+    /// <summary>Hands the play to the result scene once: a second call pays and saves nothing.</summary>
+    public virtual void SaveGameResult(GameResultType result)
+    {
+        var data = DataTransaction.Instance;
+        if (data is null) return;
+        resultHandOver.SaveGameResult(data, GetPlayRecord(), result, GetSongEndPlay());
+    }
+
+    /// <summary>The play as the hand-over needs it: counters, the level controller's view and the reward inputs.</summary>
+    public SongEndPlay GetSongEndPlay()
+    {
+        var level = LevelController.ins;
+        var accuracy = AccuracyCounter.From(perfectCount, goodCount, coolCount, badCount, missCount);
+        return new SongEndPlay
+        {
+            score = score,
+            perfectCount = perfectCount,
+            goodCount = goodCount,
+            coolCount = coolCount,
+            badCount = badCount,
+            missCount = missCount,
+            accuracy = accuracy.GetAccuracy(),
+            topPercent = accuracy.GetTopPercent(passedPlayerNoteCount),
+            gameMode = level?.gameMode ?? selection.GameMode,
+            isClearWeek = level?.IsClearWeek() ?? false,
+            isTryWeek = level?.IsTryWeek ?? false,
+            isBotPlay = level?.isBotPlay ?? selection.IsBotPlay,
+            songCoinBonus = song?.GetCoinBonus((int)difficulty) ?? -1,
+            coinMultiplier = GetCoinMultiplier(),
+            currentSongId = level?.currentSongId ?? 0,
+            // The game ships no gacha table yet: with the gacha on, the hand-over logs that and pays no items.
+            activeGachaItems = null,
+            date = DateTime.Now,
+        };
+    }
+
+    /// <summary>
+    /// The player character's coin multiplier; none without a player character or its resource. Characters carry
+    /// no coin skill yet, so one that is there multiplies by 1.
+    /// </summary>
+    public virtual int? GetCoinMultiplier()
+        => mapData?.myPlayer?.GetComponent<Characters.Character>()?.characterResource is null ? null : 1;
+
+    /// <summary>The play's record, made for the song on first use (the touch handling adds pressed lanes to it).</summary>
+    public virtual PlayRecord GetPlayRecord()
+        => playRecord ??= CreatePlayRecord(songID, song?.week ?? 0, song?.weekId ?? "", difficulty);
+
+    public virtual PlayRecord CreatePlayRecord(string songId, int week, string weekId, Difficulty difficultyMode)
+        => new(songId, week, weekId, difficultyMode);
+
+    public virtual void SetPlayRecord(PlayRecord record) => playRecord = record;
+
+    public void FillPlayRecord() => PlayResultHandOver.FillPlayRecord(GetPlayRecord(), GetSongEndPlay());
+
+    public void RecordAndPushFinishedGame()
+    {
+        FillPlayRecord();
+        PushFinishedGameActivity();
+    }
+
+    public virtual void PushFinishedGameActivity()
+    {
+        Log.Info("PushFinishedGameActivity: " + GetPlayRecord());
+        GameActivityCenter.Instance?.PushActivity(new FinishedSongActivity(GetPlayRecord()));
+    }
+
+    public virtual void PushGameOverActivity()
+    {
+        FillPlayRecord();
+        GetPlayRecord().isWin = false;
+        GameActivityCenter.Instance?.PushActivity(new SongFailedActivity(GetPlayRecord()));
+    }
+
+    private static IHudAudio HudAudio => EngineHudAudio.Of(EngineHost.Current!);
+
+    private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 
     public PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,

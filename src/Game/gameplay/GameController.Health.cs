@@ -18,9 +18,9 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
     private CharacterIcons? myIcons, opIcons, companionIcons;
 
     /// <summary>A character's own icons, else the song's icon for that side; read once per play (the bar asks at every change).</summary>
-    private static CharacterIcons? IconsOf(GameObject? character, Content.SpriteReference? songIcon)
+    private static CharacterIcons? IconsOf(Character? character, Content.SpriteReference? songIcon)
     {
-        var icons = character.Exists() && character!.GetComponent<Character>() is { } c ? c.Icons : null;
+        var icons = character.Exists() ? character!.Icons : null;
         if (icons?.icon is null && songIcon?.Load() is { } sprite)
             icons = new CharacterIcons { icon = sprite, iconDie = Resources.Load<Sprite>(songIcon.Path + "-lose") };
         icons?.Prepare();

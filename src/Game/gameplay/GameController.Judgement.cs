@@ -36,7 +36,6 @@ public partial class GameController : IPressedLanes
     public HealthBar? healthBar;
     public GameUI? gameUI;
     public BoxBase? lastTouchedBox;
-    public PlayRecord? playRecord;
 
     private readonly List<GameAccuracyHandler> accuracyHandlers = new();
     private readonly List<GameHealthChangeEventHandler> healthHandlers = new();
@@ -48,9 +47,6 @@ public partial class GameController : IPressedLanes
     public int missCount => accuracy.missCount;
     public int comboCount => accuracy.comboCount;
     public int maxCombo => accuracy.maxCombo;
-
-    /// <summary>The record of this play; results and achievements read it.</summary>
-    public PlayRecord GetPlayRecord() => playRecord ??= new PlayRecord(songID, 0, "", difficulty);
 
     public void AddPressedLane(int lane) => GetPlayRecord().AddPressedLane(lane);
 
@@ -133,7 +129,7 @@ public partial class GameController : IPressedLanes
     private bool StageVoiceSings(bool isOpponent)
     {
         var singer = isOpponent ? mapData?.opPlayer : mapData?.myPlayer;
-        return mapData?.voiceData is not null && singer?.GetComponent<Character>() is { IsVoiceEnabled: true };
+        return mapData?.voiceData is not null && singer is { IsVoiceEnabled: true };
     }
 
     /// <summary>A hit: the player gains a step of health; an opponent's hit drains the player down to the stage's floor.</summary>
@@ -182,7 +178,7 @@ public partial class GameController : IPressedLanes
     public virtual void HandleMissedBox(int lane, int damage, string noteTag)
     {
         DecreaseHP(damage, 0);
-        PlayMissPose(lane);
+        PlayCharactersMiss(lane, noteTag);
         musicController.musicPlayer?.SetVolume(true, 0f);
         accuracy.CountMiss();
         GetPlayRecord().missCount = missCount;
@@ -205,10 +201,7 @@ public partial class GameController : IPressedLanes
     }
 
     /// <summary>The stage's player plays its miss for a lane.</summary>
-    public virtual void PlayMissPose(int lane)
-    {
-        if (mapData?.myPlayer?.GetComponent<Character>() is { } player) player.MissNote(lane);
-    }
+    public virtual void PlayMissPose(int lane) => PlayCharactersMiss(lane, null);
 
     public virtual void ResetHpReduceWhenMissNote(Difficulty value)
     {
@@ -253,8 +246,6 @@ public partial class GameController : IPressedLanes
     {
         PlaceLaneKeys();
         FindValueHandlers();
-        playRecord = new PlayRecord(songID, 0, "", difficulty);
-        playRecord.SetGameMode(selection.GameMode);
         SetUpHud();
     }
 

@@ -90,15 +90,18 @@ public partial class GameController
             OnLoadFailed($"The stage of \"{song.id}\" has no stage data.");
             yield break;
         }
-        ApplyCustomMap(customMapId);
+        var characterMap = ApplyCustomMap(customMapId);
+        mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
         var playedSong = ApplyCustomSong(song);
-        yield return LoadPlayerCharacter();
-        yield return LoadCompanionCharacter();
-        yield return LoadOpponentCharacter();
+        yield return LoadPlayerCharacter(characterMap);
+        yield return LoadCompanionCharacter(characterMap);
+        yield return LoadOpponentCharacter(characterMap);
+        if (characterMap is not null) EngineObject.Destroy(characterMap.GameObject);
+        ApplyCharacterSwap(playedSong);
 
         musicController.Init(playedSong, this);
         if (!musicController.chartLoad.IsLoaded)
@@ -124,15 +127,18 @@ public partial class GameController
         isLevelLoaded = true;
     }
 
-    /// <summary>The stage chosen by the player for one play, when allowed; the key is consumed either way.</summary>
-    private void ApplyCustomMap(string customMapId)
+    /// <summary>
+    /// The stage chosen by the player for one play, when allowed; the key is consumed either way. The song's own
+    /// stage is kept aside, inactive, as the character map: its characters stand in for the chosen stage's.
+    /// </summary>
+    private MapData? ApplyCustomMap(string customMapId)
     {
-        if (string.IsNullOrEmpty(customMapId) || customMapId == DEFAULT_MAP || !mapData!.isAllowChangeCharacter) return;
+        if (string.IsNullOrEmpty(customMapId) || customMapId == DEFAULT_MAP || !mapData!.isAllowChangeCharacter) return null;
         Prefs.DeleteKey(PlayerDataPrefsStore.IN_USE_MAP_KEY);
         if (!SafeNames.IsSafeId(customMapId) || StageLoader.Load(customMapId) is not { } custom || custom.GetComponent<MapData>() is not { } customData)
         {
             Log.Warning($"Download failed: the chosen stage \"{customMapId}\" is not available; the song's own stage is used.");
-            return;
+            return null;
         }
         var replaced = mapData!;
         customData.musicInst = replaced.musicInst;
@@ -140,8 +146,9 @@ public partial class GameController
         customData.noteDatas = replaced.noteDatas;
         customData.voiceData = replaced.voiceData;
         customData.noteMappingData = replaced.noteMappingData;
-        EngineObject.Destroy(replaced.GameObject);
+        replaced.GameObject.SetActive(false);
         mapData = customData;
+        return replaced;
     }
 
     /// <summary>The music and chart chosen by the player for this stage, outside story and challenge modes.</summary>
@@ -188,32 +195,6 @@ public partial class GameController
     {
         t.GameObject.Layer = layer;
         for (int i = 0; i < t.ChildCount; i++) SetLayerRecursively(t.GetChild(i), layer);
-    }
-
-    /// <summary>The characters stand on the stage as placed by its data; choosing them belongs to the character work.</summary>
-    public virtual IEnumerator LoadPlayerCharacter()
-    {
-        yield break;
-    }
-
-    public virtual IEnumerator LoadCompanionCharacter()
-    {
-        yield break;
-    }
-
-    public virtual IEnumerator LoadOpponentCharacter()
-    {
-        yield break;
-    }
-
-    /// <summary>The stage's beat objects and characters join the music clock's beat.</summary>
-    public virtual void AddTick(MapData stage)
-    {
-        musicController.Add(stage.GameObject);
-        musicController.AddRange(stage.listTick);
-        musicController.Add(stage.myPlayer);
-        musicController.Add(stage.opPlayer);
-        musicController.Add(stage.companionPlayer);
     }
 
     public virtual void PlayStartAnimation()

@@ -28,7 +28,7 @@ public partial class GameController
                 MoveBoxes();
                 if (musicController.CheckEndSong()) EndSong();
             }
-            if (timeSinceFocusChange > timeChangeFocus) FocusCharacter(IsFocusedOn(mapData?.myPlayer) ? mapData?.opPlayer : mapData?.myPlayer);
+            if (timeSinceFocusChange > timeChangeFocus) FocusCharacter(IsFocusedOn(mapData?.myPlayer?.GameObject) ? mapData?.opPlayer?.GameObject : mapData?.myPlayer?.GameObject);
             if (gameState is not (GameState.PLAYING or GameState.PAUSE_TUTORIAL)) return;
         }
         else if (gameState != GameState.PAUSE_TUTORIAL)

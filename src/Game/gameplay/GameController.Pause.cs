@@ -205,6 +205,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         gameState = GameState.PRE_GAME_OVER;
         LevelController.ins?.AddScore(score);
         GameplayMathHelper.ResetBoosts();
+        RaiseSongEnded();
         GoToResultScreen(GameResultType.LOSE);
     }
 

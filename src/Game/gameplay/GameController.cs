@@ -100,7 +100,7 @@ public partial class GameController : Scenes.SceneController
     /// <summary>The song cannot be played (chart, stage or audio); the text says why. The scene leaves the game.</summary>
     public event Action<string>? onLoadFailed;
 
-    /// <summary>The song reached its end; the summary of the play.</summary>
+    /// <summary>The play is over, at the song's end or lost for good; the summary of the play.</summary>
     public event Action<PlaySummary>? onSongEnded;
 
     private Routine? playStartRoutine;
@@ -196,6 +196,8 @@ public partial class GameController : Scenes.SceneController
         if (musicController.Exists()) musicController.PauseMusic();
         onLoadFailed?.Invoke(reason);
     }
+
+    protected void RaiseSongEnded() => onSongEnded?.Invoke(GetPlaySummary());
 
     protected void RaiseTouchBox(BoxBase? box) => onTouchBox?.Invoke(box);
 

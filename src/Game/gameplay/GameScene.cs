@@ -98,7 +98,6 @@ public static class GameScene
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
 
-        root.AddComponent<PlayReport>().controller = controller;
         root.SetActive(true);
     }
 

@@ -1,37 +1,107 @@
 using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Progression;
+using Sornwick.Save;
 
 namespace Sornwick.Gameplay;
 
 /// <summary>
-/// For a play started from the command line: at the end of the song prints the "PLAY {…}" line and quits; when the
-/// song cannot load, prints why and quits with exit code 1. The game flow's own scene changes take its place when
-/// the play is started from the menus.
+/// For a play started from the command line: follows the play through the game scene and its result scene, then
+/// prints the "PLAY {…}" line (the play, the result, the coins paid, the balance and the stored high score) and
+/// quits; when the song cannot load, prints why and quits with exit code 1. It lives across scene loads.
 /// </summary>
 public sealed class PlayReport : Component
 {
-    public GameController controller = null!;
+    private GameController? controller;
+    private PlaySummary? summary;
+    private bool isResultSaved;
+    private bool isReported;
+    private string? screenshotPath;
+    private int quitInFrames = -1;
 
-    protected override void Awake()
+    /// <summary>
+    /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
+    /// when the result is reported, a few frames before quitting.
+    /// </summary>
+    public static PlayReport Create(string? screenshotPath = null)
     {
-        controller.onSongEnded += OnEnded;
-        controller.onLoadFailed += OnFailed;
+        var o = new GameObject("PlayReport");
+        DontDestroyOnLoad(o);
+        var report = o.AddComponent<PlayReport>();
+        report.screenshotPath = screenshotPath;
+        return report;
     }
 
-    protected override void OnDestroy()
+    protected override void Update()
     {
+        if (quitInFrames >= 0 && quitInFrames-- == 0) Quit(0);
+        if (isReported) return;
+        if (GameController.THIS is { } running && !ReferenceEquals(running, controller)) Follow(running);
+        if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
+        if (summary is null) return;
+        if (GameResultSceneController.ins is { } result)
+        {
+            if (result.gGameResult?.GetComponent<VelmoGameResult>() is { isResultShown: false }) return;
+        }
+        else if (controller.Exists())
+        {
+            return;
+        }
+        Report();
+    }
+
+    protected override void OnDestroy() => Unfollow();
+
+    private void Follow(GameController running)
+    {
+        Unfollow();
+        controller = running;
+        running.onSongEnded += OnEnded;
+        running.onLoadFailed += OnFailed;
+    }
+
+    private void Unfollow()
+    {
+        if (controller is null) return;
         controller.onSongEnded -= OnEnded;
         controller.onLoadFailed -= OnFailed;
     }
 
-    private void OnEnded(PlaySummary summary)
+    private void OnEnded(PlaySummary ended) => summary = ended;
+
+    /// <summary>
+    /// The line once the result is on screen (or the play went home without one): the result fields come from
+    /// the hand-over, the balance and the high score from the saved progress.
+    /// </summary>
+    private void Report()
     {
-        Console.Out.WriteLine(summary.ToLine());
+        isReported = true;
+        var line = summary!;
+        if (isResultSaved && DataTransaction.Instance is { } data)
+        {
+            var level = LevelController.ins;
+            line = line with
+            {
+                Result = data.gameResult.ToString(),
+                Coins = data.coinBonus,
+                Balance = SongProgressPrefs.GetPlayerCoin(),
+                HighScore = level?.GetHighScore(0, level.GetSongIdKey(line.Song)) ?? 0,
+            };
+        }
+        Console.Out.WriteLine(line.ToLine());
         Console.Out.Flush();
-        Quit(0);
+        if (screenshotPath is null)
+        {
+            Quit(0);
+            return;
+        }
+        ScreenCapture.CaptureScreenshot(screenshotPath);
+        quitInFrames = 5;
     }
 
     private void OnFailed(string reason)
     {
+        isReported = true;
         Console.Error.WriteLine("The song cannot be played: " + reason);
         Quit(1);
     }

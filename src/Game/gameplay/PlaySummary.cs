@@ -5,8 +5,9 @@ namespace Sornwick.Gameplay;
 
 /// <summary>
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
-/// notes spawned (player and opponent), the notes taken, the music time at the end, and the player's grades,
-/// misses, score, accuracy and longest combo.
+/// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
+/// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
+/// balance after it and the stored high score.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -25,10 +26,20 @@ public sealed record PlaySummary(
     [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
     [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
 
+    /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
+    [JsonPropertyName("result")] public string? Result { get; init; }
+
+    [JsonPropertyName("coins")] public int? Coins { get; init; }
+
+    /// <summary>"PlayerCoin" after the play.</summary>
+    [JsonPropertyName("balance")] public int? Balance { get; init; }
+
+    [JsonPropertyName("highScore")] public int? HighScore { get; init; }
+
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
 }
 
 [JsonSerializable(typeof(PlaySummary))]
-[JsonSourceGenerationOptions(WriteIndented = false)]
+[JsonSourceGenerationOptions(WriteIndented = false, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 internal sealed partial class PlaySummaryJson : JsonSerializerContext;

@@ -25,7 +25,8 @@ public sealed class SceneLoading : Component
     public bool isCustomText;
     public Font? baseFont;
 
-    private readonly Random random = new();
+    /// <summary>Picks the picture and the steps; tests seed it.</summary>
+    internal Random random = new();
     private Routine? hideRoutine;
 
     /// <summary>The shared overlay, made from its template (and kept across scenes) on first use.</summary>

@@ -48,6 +48,8 @@ public sealed class SceneFlowTests : ConfigFixture
         controller.LoadScene("B");
         Assert.Equal(1, audio.OneShotCount);
         Assert.Equal(1, triggers);
+        // Most steps of the rise are 0; a seeded overlay makes the short load show a rise every run.
+        SceneLoading.Instance!.random = new Random(3);
 
         int maxShown = 0;
         for (int i = 0; i < 200 && Host.Scenes.ActiveScene.Name == "A"; i++)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
@@ -94,6 +95,22 @@ public sealed class GameResultSceneController : SceneController, IResultSceneFlo
     }
 
     public void OnBtnHomeClick() => GoHome();
+
+    /// <summary>The game-over panel's replay button.</summary>
+    public void OnBtnReplayClick() => StartRoutine(GameOverReplayRoutine());
+
+    /// <summary>
+    /// Replays from the game-over panel with this scene's own replay: the game scene's controller that played the
+    /// song was destroyed with its scene, so it cannot be asked.
+    /// </summary>
+    public IEnumerator GameOverReplayRoutine()
+    {
+        ResultSounds.Play(this, ResultSounds.GAME_OVER_END);
+        if (gGameOver.Exists() && gGameOver!.GetComponent<GameOverController>()?.animator is { } animator && animator.Exists())
+            animator.SetTrigger("Confirm");
+        yield return new WaitForSeconds(GameConfig.ANIMTIME);
+        ReplayLevel();
+    }
 
     /// <summary>The next song of the list, or the menu when the run is over or in the character tests.</summary>
     public void NextLevel()

@@ -338,11 +338,14 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
             if (lineObj.Exists()) lineObj.SetActive(true);
             if (line.Exists()) line.SortingOrder = linePressSortingOrder;
             if (lineEnd.Exists()) lineEnd.SortingOrder = lineEndPressSortingOrder;
-            if (animates) c.StartLoopTouchAnim(lane, false);
             if (IsEndPassPerfectArea()) touchEnd();
+            // A hold already over when it is hit is sung as a tap: a hold pose started after its end would never stop.
+            c.SingNote(this, isHold: !isTouchEnded);
+            if (animates) c.StartLoopTouchAnim(lane, false);
         }
         else
         {
+            c.SingNote(this, isHold: false);
             if (animates) c.PlayTouchAnim(lane, false);
             touchEnd();
         }
@@ -381,6 +384,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         if (IsLongNote())
         {
             if (!isOpponent || c.isTwoZephonMode) c.StopLoopTouchAnime(lane, false);
+            c.EndSingNote(this);
             c.HandleEndTouchSuccessNote(this);
         }
         if (lineObj.Exists()) lineObj.SetActive(false);

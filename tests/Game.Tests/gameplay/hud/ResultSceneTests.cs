@@ -160,6 +160,20 @@ public sealed class ResultSceneTests : ConfigFixture
     }
 
     [Fact]
+    public void Replay_from_the_game_over_panel_uses_the_result_scene_s_own_replay()
+    {
+        Data(win: false);
+        Build();
+        Host.Step(0.01);
+        Assert.Null(Sornwick.Gameplay.GameController.THIS);
+
+        GameResultSceneController.ins!.OnBtnReplayClick();
+        for (int i = 0; i < 30; i++) Host.Step(0.02);
+
+        Assert.Equal(new[] { "replay" }, flow.calls);
+    }
+
+    [Fact]
     public void Week_clear_marks_the_week_reads_its_best_under_the_stored_key_and_pays_once()
     {
         level.gameMode = GameMode.StoryMode;

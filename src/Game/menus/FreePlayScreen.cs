@@ -1,0 +1,76 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using static Sornwick.Menus.MenuArt;
+using static Sornwick.Menus.MenuWidgets;
+
+namespace Sornwick.Menus;
+
+/// <summary>The free-play sub-screen: header with the difficulty, the tab strip with the search box, the song list.</summary>
+public static class FreePlayScreen
+{
+    public static FreePlayController Build(Transform parent, ModeSelectController owner, GameMode mode)
+    {
+        var panel = SubScreen(parent, ModeSelectController.SUBSCENE_FREE_PLAY, "FREE PLAY", owner).Transform;
+        var root = UiBuilder.CreateRect("FreePlayController", panel);
+        Stretch(root.Transform);
+        root.SetActive(false);
+        var controller = root.AddComponent<FreePlayController>();
+        controller.gameMode = mode;
+        var difficulty = DifficultySelector(panel, new Vector2(0.5f, 1), new Vector2(0, -140), 380);
+
+        var holder = UiBuilder.CreateRect("Templates", root.Transform);
+        holder.SetActive(false);
+
+        var scroll = UiBuilder.CreateScrollView("SongList", root.Transform, out _);
+        ((Image)scroll.GameObject.GetComponent<Image>()!).Color = new Color(0, 0, 0, 0);
+        var srt = Stretch(scroll.Transform);
+        srt.OffsetMax = new Vector2(0, -330);
+        var list = root.AddComponent<ListSongController>();
+        list.gameMode = mode;
+        list.scroller = scroll.GameObject.AddComponent<RecyclingListView>();
+        list.scroller.PaddingBottom = 30;
+        list.songPrefab = SongRowTemplate.Build(holder.Transform, "SongRow", list, difficulty, withOptions: false);
+        list.songPrefabNew = SongRowTemplate.Build(holder.Transform, "SongRowOptions", list, difficulty, withOptions: true);
+        list.textNoticeSongPrefab = SongRowTemplate.BuildNotice(holder.Transform);
+        list.informText = Text("NoResult", root.Transform, "No song matches your search", 30, Soft, Centre, new Vector2(0, 100), new Vector2(600, 60));
+        list.informText.GameObject.SetActive(false);
+        controller.listSongController = list;
+
+        var strip = UiBuilder.CreateRect("Tabs", root.Transform);
+        Place((RectTransform)strip.Transform, new Vector2(0.5f, 1), new Vector2(0, -252), new Vector2(700, 124));
+        var grid = strip.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(168, 56);
+        grid.Spacing = new Vector2(8, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        var tabs = strip.AddComponent<FreePlayTabHeaderController>();
+        tabs.listSongController = list;
+        tabs.tabAllPrefab = TabTemplate(holder.Transform, "TabAll");
+        tabs.tabNewPrefab = TabTemplate(holder.Transform, "TabNew");
+        tabs.tabFavoritePrefab = TabTemplate(holder.Transform, "TabFavorite");
+        tabs.tabHeaderPrefab = TabTemplate(holder.Transform, "TabWeek", withIcon: true);
+        var search = UiBuilder.CreateInputField("SearchBox", root.Transform, "Search...");
+        search.TextComponent!.FontSize = 22;
+        search.Placeholder!.GetComponent<Label>()!.FontSize = 22;
+        search.OnValueChanged.AddListener(_ => list.searchSongValueChange());
+        list.searchInputField = search;
+        tabs.gSearchBox = search.GameObject;
+        root.SetActive(true);
+        return controller;
+    }
+
+    private static FreePlayTabHeader TabTemplate(Transform holder, string name, bool withIcon = false)
+    {
+        var tab = Tab<FreePlayTabHeader>(name, holder, "", Pink, Centre, Vector2.Zero, new Vector2(168, 56), 22);
+        if (withIcon)
+        {
+            tab.icon = Box("Icon", tab.Transform, Color.White, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(40, 40));
+            tab.icon.PreserveAspect = true;
+            tab.icon.RaycastTarget = false;
+            tab.text!.RectTransform.OffsetMin = new Vector2(44, 0);
+        }
+        return tab;
+    }
+}

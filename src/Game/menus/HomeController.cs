@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Progression;
+using Sornwick.Save;
+using Sornwick.Scenes;
+
+namespace Sornwick.Menus;
+
+/// <summary>
+/// The home screen. While the loading overlay shows "Loading Config" and then "Loading Song Data" it counts the
+/// launch, preloads the next scene with its activation held (the mode select; on the very first launch the game
+/// scene), gives an app-open ad a moment, waits for the catalogue within its limit, then ends the overlay and
+/// plays the screen's intro. The play button lets the preloaded scene activate.
+/// </summary>
+public sealed class HomeController : SceneController
+{
+    public const string LoadingConfigText = "Loading Config";
+    public const string LoadingSongDataText = "Loading Song Data";
+
+    public bool isHomeLoaded;
+    public bool isAppOpenAdHandled;
+    public bool isEnterPressed;
+
+    /// <summary>What slides in when loading ends: each element from its offset back to where it stands.</summary>
+    public List<(Transform target, Vector3 offset)> introElements = new();
+
+    /// <summary>The screen's own intro ran (after loading).</summary>
+    public bool isIntroPlayed;
+
+    protected override void Start()
+    {
+        base.Start();
+        StartRoutine(HomeLoadRoutine());
+    }
+
+    /// <summary>The play button.</summary>
+    public void EnterGame()
+    {
+        isEnterPressed = true;
+        if (loadOperation is null)
+        {
+            LoadScene(SCENE_MODE_SELECT);
+            return;
+        }
+        loadOperation.AllowSceneActivation = true;
+        MenuActions.PlaySfx("clickText");
+    }
+
+    /// <summary>The app-open ad arrived: shown only while the screen is still loading.</summary>
+    public void OnAppOpenAdLoaded() => isAppOpenAdHandled = true;
+
+    public IEnumerator HomeLoadRoutine()
+    {
+        MenuActions.StartLoading();
+        MenuActions.ShowLoadingText(MenuActions.Text("", LoadingConfigText));
+        double started = Time.UnscaledSinceStart;
+
+        string target = SCENE_MODE_SELECT;
+        if (SongProgressPrefs.isFirstHomeLoad)
+        {
+            SongProgressPrefs.IncrementGamePlayCount();
+            if (SongProgressPrefs.GetGamePlayCount() == 1 && GameConfig.IGTSGIFT == 1)
+            {
+                if (GameConfig.TUTOSID.Length > 0 && LevelController.ins is { } level && level.GetCurrentSongIndex(GameConfig.TUTOSID) is >= 0 and var index)
+                {
+                    level.currentSongId = index;
+                    level.gameMode = GameMode.FreePlay;
+                    SongProgressPrefs.isTutorialSongStart = true;
+                }
+                target = LevelController.GetSceneGameName();
+            }
+            SongProgressPrefs.isFirstHomeLoad = false;
+            // No app-open ad manager runs yet: nothing will arrive, so the wait below ends at its limit.
+        }
+        else isAppOpenAdHandled = true;
+
+        if (SongProgressPrefs.GetCountryCode().Length == 0)
+            StartRoutine(GeoCountry.GetCurrentGeoCountry((ok, code) =>
+            {
+                if (ok) SongProgressPrefs.SetCountryCode(code);
+            }));
+
+        var load = StartRoutine(LoadSceneInBackground(CheckedSceneName(target)));
+        while (loadOperation is { } op && op.Progress < 0.9f && !op.IsDone) yield return null;
+
+        double adWait = 0;
+        if (SongProgressPrefs.GetGamePlayCount() < GameConfig.NTPGCSOADS) isAppOpenAdHandled = true;
+        while (adWait < GameConfig.TIMEWLAOA)
+        {
+            adWait += MenuActions.FixedStep;
+            if (isAppOpenAdHandled) break;
+            yield return new WaitForSeconds(MenuActions.FixedStep);
+        }
+
+        var loader = FindObjectsOfType<SongDataLoaderController>(includeInactive: true).FirstOrDefault();
+        if (loader is not null)
+        {
+            MenuActions.ShowLoadingText(MenuActions.Text("", LoadingSongDataText));
+            while (!loader.isDownloadedSongData && Time.UnscaledSinceStart - started <= GameConfig.SONG_DATA_WAIT_SECONDS) yield return null;
+        }
+
+        isHomeLoaded = true;
+        MenuActions.EndLoading();
+        if (!SongProgressPrefs.CheckAppVersionChanged()) MenuActions.LogDesign("Application:Version:" + GameConfig.GAME_VERSION);
+        PlayIntro();
+        _ = load;
+    }
+
+    /// <summary>The screen's own intro: the title and the characters slide into place.</summary>
+    private void PlayIntro()
+    {
+        isIntroPlayed = true;
+        foreach (var (element, offset) in introElements)
+        {
+            if (!element.Exists()) continue;
+            var home = element.LocalPosition;
+            element.LocalPosition = home + offset;
+            element.TweenLocalPosition(home, 0.6).SetEase(Ease.OutBack);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Save;
+using static Sornwick.Menus.MenuArt;
+
+namespace Sornwick.Menus;
+
+/// <summary>The home screen's objects: the lantern street at night, the title, the two singers and the play button.</summary>
+public static class HomeScene
+{
+    private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+
+    public static HomeController Build()
+    {
+        MenuRunServices.Ensure();
+        Camera();
+        var canvas = UiBuilder.CreateCanvas("HomeCanvas");
+        var c = canvas.Transform;
+        Backdrop(c, "lantern-street", new[] { "sky", "far", "near", "lights", "floor" }, new Color(0.05f, 0.02f, 0.12f, 0.35f));
+        var home = canvas.GameObject.AddComponent<HomeController>();
+
+        var coins = Box("Coins", c, Panel, new Vector2(1f, 1f), new Vector2(-120, -50), new Vector2(200, 64));
+        Text("CoinText", coins.Transform, "\u25CF " + SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
+            Centre, Vector2.Zero, new Vector2(190, 60), bold: true);
+
+        var titleGroup = UiBuilder.CreateRect("Title", c);
+        Place((RectTransform)titleGroup.Transform, Top, new Vector2(0, -250), new Vector2(700, 260));
+        Text("Shadow", titleGroup.Transform, "SORNWICK", 110, new Color(0.35f, 0.05f, 0.3f, 0.9f), Centre, new Vector2(5, 15), new Vector2(700, 150), bold: true);
+        Text("Name", titleGroup.Transform, "SORNWICK", 110, Pink, Centre, new Vector2(0, 20), new Vector2(700, 150), bold: true);
+        Text("Tagline", titleGroup.Transform, "sing along the lantern street", 32, Soft, Centre, new Vector2(0, -75), new Vector2(700, 50));
+
+        var hero = Box("Hero", c, Color.White, Centre, new Vector2(-170, 60), new Vector2(300, 300));
+        hero.Sprite = Load("chars/pip-icon");
+        hero.PreserveAspect = true;
+        var rival = Box("Opponent", c, Color.White, Centre, new Vector2(170, 60), new Vector2(300, 300));
+        rival.Sprite = Load("chars/marlo-icon");
+        rival.PreserveAspect = true;
+        var vs = Text("Versus", c, "VS", 64, Gold, Centre, new Vector2(0, 40), new Vector2(140, 90), bold: true);
+
+        var play = Button("Play", c, "PLAY", Pink, Bottom, new Vector2(0, 330), new Vector2(420, 130), home, nameof(HomeController.EnterGame), 56);
+        Text("Hint", c, "Tap play to choose a mode", 26, Soft, Bottom, new Vector2(0, 230), new Vector2(600, 40));
+        Text("Version", c, "v" + (EngineHost.Current?.Application.Version ?? ""), 20, new Color(1, 1, 1, 0.5f), Bottom, new Vector2(0, 40), new Vector2(400, 30));
+
+        home.introElements.Add((titleGroup.Transform, new Vector3(0, 420, 0)));
+        home.introElements.Add((hero.Transform, new Vector3(-520, 0, 0)));
+        home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
+        home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
+        home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        return home;
+    }
+}

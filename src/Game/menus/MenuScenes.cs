@@ -1,0 +1,14 @@
+using Sornwick.Engine;
+using Sornwick.Scenes;
+
+namespace Sornwick.Menus;
+
+/// <summary>Registers the menu scenes under the scene table's names (the level selects share the mode select's).</summary>
+public static class MenuScenes
+{
+    public static void Register(EngineHost host)
+    {
+        host.Scenes.Register(SceneController.SCENE_HOME, _ => HomeScene.Build());
+        host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectScene.Build());
+    }
+}

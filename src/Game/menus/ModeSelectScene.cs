@@ -1,0 +1,125 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Progression;
+using static Sornwick.Menus.MenuArt;
+using static Sornwick.Menus.MenuWidgets;
+
+namespace Sornwick.Menus;
+
+/// <summary>
+/// The mode-select scene (with the level selects folded in): the harbour at night, the difficulty, the mode
+/// buttons with their lockers, and the story, free-play and later-mode sub-screens.
+/// </summary>
+public static class ModeSelectScene
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static ModeSelectController Build()
+    {
+        MenuRunServices.Ensure();
+        Camera();
+        var canvas = UiBuilder.CreateCanvas("ModeSelectCanvas");
+        var c = canvas.Transform;
+        Backdrop(c, "harbour-dock", new[] { "sky", "sea", "ships", "lights", "floor" }, new Color(0.05f, 0.02f, 0.15f, 0.45f));
+        var screen = canvas.GameObject.AddComponent<ModeSelectController>();
+
+        Button("Home", c, "HOME", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), screen, nameof(ModeSelectController.OnClickHome), 26);
+        Text("Title", c, "CHOOSE A MODE", 48, Color.White, Top, new Vector2(0, -140), new Vector2(680, 70), bold: true);
+        screen.selectMode = DifficultySelector(c, Top, new Vector2(0, -225), 380);
+        var achievement = UiBuilder.CreateRect("Achievement", c);
+        screen.achievement = achievement;
+        var warning = WarningPopupLater(out var placeWarning);
+
+        var modes = new (string caption, string sub, Color color, string method, ModeLockerKind locker)[]
+        {
+            ("STORY MODE", "sing through the weeks", Pink, nameof(ModeSelectController.OnClickStoryMode), ModeLockerKind.None),
+            ("FREE PLAY", "any song, any difficulty", Cyan, nameof(ModeSelectController.OnClickFreePlay), ModeLockerKind.None),
+            ("NOTES UP", "story with rising notes", new Color(0.55f, 0.45f, 1f), nameof(ModeSelectController.OnClickStoryModeNoteUp), ModeLockerKind.NoteUp),
+            ("LANDSCAPE", "free play, side view", new Color(0.3f, 0.7f, 0.9f), nameof(ModeSelectController.OnClickFreePlayLandscape), ModeLockerKind.None),
+            ("TWO PLAYERS", "one screen, two singers", new Color(1f, 0.55f, 0.3f), nameof(ModeSelectController.OnClickFreePlayTwoZephon), ModeLockerKind.TwoZephon),
+            ("GLIDEX", "hop the ball", new Color(0.35f, 0.8f, 0.6f), nameof(ModeSelectController.OnClickFreePlayGlidex), ModeLockerKind.Glidex),
+            ("SHOOTING", "aim with the beat", new Color(0.9f, 0.35f, 0.4f), nameof(ModeSelectController.OnClickFreePlayShottingGame), ModeLockerKind.Shooting),
+            ("CHALLENGE", "harder, many targets", new Color(0.95f, 0.7f, 0.2f), nameof(ModeSelectController.OnChallengeMenuClicked), ModeLockerKind.Challenge),
+            ("CHARACTER TEST", "try your character", new Color(0.6f, 0.5f, 0.8f), nameof(ModeSelectController.OnClickCharacterTestMode), ModeLockerKind.CharacterTest),
+            ("FOOD", "a snack of a mode", new Color(0.85f, 0.5f, 0.7f), nameof(ModeSelectController.OnClickFoodMode), ModeLockerKind.None),
+        };
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var (caption, sub, color, method, locker) = modes[i];
+            var position = new Vector2(i % 2 == 0 ? -172 : 172, -350 - 160 * (i / 2));
+            var button = Button(caption.Replace(' ', '_'), c, caption, color, Top, position, new Vector2(330, 140), screen, method, 32);
+            CaptionOf(button).RectTransform.AnchoredPosition = new Vector2(0, 18);
+            Text("Sub", button.Transform, sub, 20, new Color(1, 1, 1, 0.85f), new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 30));
+            if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
+        }
+        screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
+
+        screen.weekSelect = WeekPanel(c, screen);
+        screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
+        foreach (var (name, title) in new[]
+                 {
+                     (ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE"), (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
+                     (ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"), (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"),
+                 })
+        {
+            var panel = SubScreen(c, name, title, screen);
+            Text("Soon", panel.Transform, "This mode opens in a later update.\nPick Story Mode or Free Play meanwhile!", 30, Soft,
+                Centre, Vector2.Zero, new Vector2(620, 200));
+        }
+        SongOptionPopupView.Build(c);
+        placeWarning(c);
+        return screen;
+    }
+
+    private enum ModeLockerKind { None, NoteUp, TwoZephon, Glidex, Shooting, Challenge, CharacterTest }
+
+    /// <summary>The warning is made last so it draws over everything; lockers get its reference first.</summary>
+    private static UI.SomethingWentWrong WarningPopupLater(out Action<Transform> place)
+    {
+        var holder = new GameObject("WarningHolder", null, typeof(RectTransform));
+        var warning = WarningPopup(holder.Transform);
+        place = parent =>
+        {
+            warning.Transform.SetParent(parent, false);
+            EngineObject.Destroy(holder);
+        };
+        return warning;
+    }
+
+    private static void AddLocker(GameObject button, ModeLockerKind kind, UI.SomethingWentWrong warning)
+    {
+        ModeLocker locker = kind switch
+        {
+            ModeLockerKind.NoteUp => button.AddComponent<NodeUpModeLocker>(),
+            ModeLockerKind.TwoZephon => button.AddComponent<TwoZephonModeLocker>(),
+            ModeLockerKind.Glidex => button.AddComponent<GlidexModeLocker>(),
+            ModeLockerKind.Shooting => button.AddComponent<ShottingGameModeLocker>(),
+            ModeLockerKind.Challenge => button.AddComponent<ChallengeModeLocker>(),
+            _ => button.AddComponent<CharacterTestModeLocker>(),
+        };
+        locker.modeWarning = warning;
+        locker.lockIcon = Badge(button.Transform, "Lock", "LOCKED", new Color(0.1f, 0.08f, 0.15f, 0.85f), new Vector2(1, 1), new Vector2(-60, -18), new Vector2(110, 32), 18);
+    }
+
+    /// <summary>The story weeks: week name, its opponent and songs, start or unlock, and arrows to the other weeks.</summary>
+    private static WeekSelect WeekPanel(Transform canvas, ModeSelectController screen)
+    {
+        var panel = SubScreen(canvas, ModeSelectController.SUBSCENE_STORY_MODE, "STORY MODE", screen);
+        var weeks = panel.AddComponent<WeekSelect>();
+        var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, 60), new Vector2(620, 820)).Transform;
+        weeks.weekTitle = Text("Week", card, "", 40, Gold, Top, new Vector2(0, -60), new Vector2(560, 60), bold: true);
+        weeks.opponentIcon = Box("Opponent", card, Color.White, Top, new Vector2(0, -250), new Vector2(260, 260));
+        weeks.opponentIcon.PreserveAspect = true;
+        weeks.lockIcon = Badge(card, "Lock", "LOCKED", Grey, Top, new Vector2(0, -400), new Vector2(180, 50), 24);
+        weeks.songList = Text("Songs", card, "", 32, Color.White, Top, new Vector2(0, -560), new Vector2(560, 220));
+        Button("Previous", card, "<", Night, new Vector2(0, 1), new Vector2(60, -250), new Vector2(80, 120), weeks, nameof(WeekSelect.PreviousWeek), 48);
+        Button("Next", card, ">", Night, new Vector2(1, 1), new Vector2(-60, -250), new Vector2(80, 120), weeks, nameof(WeekSelect.NextWeek), 48);
+        weeks.startButton = Button("Start", panel.Transform, "START WEEK", Green, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(400, 110),
+            screen, nameof(ModeSelectController.OnClickStartStoryMode), 40).GameObject;
+        weeks.unlockButton = Button("Unlock", panel.Transform, "WATCH AD TO UNLOCK", Cyan, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(460, 110),
+            screen, nameof(ModeSelectController.OnClickTryWeekWithAds), 30).GameObject;
+        return weeks;
+    }
+}

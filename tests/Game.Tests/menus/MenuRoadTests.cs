@@ -1,0 +1,52 @@
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Menus;
+using Sornwick.Scenes;
+
+namespace Sornwick.Game.Tests.Menus;
+
+/// <summary>The road through the real menu scenes: home, mode select, free play, a song, and back to free play.</summary>
+public sealed class MenuRoadTests : MenuFixture
+{
+    [Fact]
+    public void Home_leads_to_the_mode_select_free_play_starts_a_song_and_the_way_back_reopens_free_play()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL), S("second", kind: Sornwick.Content.SongUnlockType.ALL));
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        var home = EngineObject.FindObjectOfType<HomeController>()!;
+        Assert.True(home.isHomeLoaded);
+        Assert.True(home.isIntroPlayed);
+        Assert.Equal(1, Store.GetInt("number_time_play_game", 0));
+
+        home.EnterGame();
+        Steps(10);
+        Assert.Equal("ModeSelect4", ActiveScene);
+        var modes = ModeSelectController.ins!;
+        Assert.Equal(GameMode.StoryMode, Level.gameMode);
+
+        modes.OnClickFreePlay();
+        Steps(5);
+        Assert.False(modes.isModeChosen);
+        var list = modes.freePlayController!.listSongController!;
+        Assert.True(list.GameObject.ActiveInHierarchy);
+        Assert.Equal(new[] { "first", "second" }, list.listSongs.Select(s => s.id));
+        var row = list.scroller!.ActiveCells.OfType<SongUI>().First(r => r.songID == "second");
+        Assert.Equal("2", row.indexTxt!.Text);
+
+        row.Play();
+        Steps(30);
+        Assert.Equal(SceneController.SCENE_GAME, ActiveScene);
+        Assert.Equal("second", Level.GetCurrentSong()!.id);
+
+        // The result screen goes back to the level select, which is the mode select here: free play reopens.
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_LEVEL_SELECT);
+        Steps(5);
+        Assert.Equal("FreePlay", ModeSelectController.ins!.currentSubScreen);
+        Assert.True(ModeSelectController.ins.freePlayController!.GameObject.ActiveInHierarchy);
+    }
+}

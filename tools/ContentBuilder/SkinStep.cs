@@ -4,7 +4,7 @@ using Sornwick.ContentBuilder.Art;
 namespace Sornwick.ContentBuilder;
 
 /// <summary>
-/// The default note skin "notes/default-note", its collection entry, the touch effect and the count-in pictures.
+/// The default note skin "notes/default-note", its collection entry, the touch effect, the count-in pictures and the judgement words and digits.
 /// </summary>
 public static class SkinStep
 {
@@ -27,6 +27,11 @@ public static class SkinStep
         files.Add(("UI/CountDown/ready.png", BlockLetters.Word("READY", Ink.Hex("#FFD166"), 180)));
         files.Add(("UI/CountDown/set.png", BlockLetters.Word("SET", Ink.Hex("#7FD1AE"), 180)));
         files.Add(("UI/CountDown/go.png", BlockLetters.Word("GO!", Ink.Hex("#F2545B"), 220)));
+        files.Add(("UI/Judgement/perfect.png", BlockLetters.Word("PERFECT", Ink.Hex("#FFD166"), 120)));
+        files.Add(("UI/Judgement/good.png", BlockLetters.Word("GOOD", Ink.Hex("#7FD1AE"), 120)));
+        files.Add(("UI/Judgement/cool.png", BlockLetters.Word("COOL", Ink.Hex("#6EC6FF"), 120)));
+        files.Add(("UI/Judgement/bad.png", BlockLetters.Word("BAD", Ink.Hex("#C9A0DC"), 120)));
+        for (int d = 0; d <= 9; d++) files.Add(($"UI/Judgement/num{d}.png", BlockLetters.Word(d.ToString(System.Globalization.CultureInfo.InvariantCulture), Ink.Hex("#FFFFFF"), 96)));
         return files;
     }
 

@@ -313,6 +313,6 @@ public partial class GameController
     private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 
     public PlaySummary GetPlaySummary()
-        => new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
-            Math.Round(musicController.GetCurrentTimePlay(), 3));
+        => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
+            Math.Round(musicController.GetCurrentTimePlay(), 3)));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sornwick.Chart;
 using Sornwick.Config;
+using Sornwick.Core;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -22,10 +23,10 @@ namespace Sornwick.Gameplay;
 /// </remarks>
 public partial class GameController
 {
-    public NoteObjectPool? boxSquarePool;
-    public NoteObjectPool? boxSquareLongPool;
-    public readonly Dictionary<string, NoteObjectPool> specialBoxPoolHash = new();
-    public readonly Dictionary<string, NoteObjectPool> touchEffectPoolHash = new();
+    public SceneObjectPool? boxSquarePool;
+    public SceneObjectPool? boxSquareLongPool;
+    public readonly Dictionary<string, SceneObjectPool> specialBoxPoolHash = new();
+    public readonly Dictionary<string, SceneObjectPool> touchEffectPoolHash = new();
     public readonly NoteFeedState feed = new();
     public readonly BoxBase?[] laneLastNote = new BoxBase?[NoteFeedState.Lanes];
     public Vector3 boxesContainerPosition;
@@ -126,17 +127,17 @@ public partial class GameController
         return lane;
     }
 
-    public NoteObjectPool GetPoolGameObject(string tag, bool isLong)
+    public SceneObjectPool GetPoolGameObject(string tag, bool isLong)
     {
         if (string.IsNullOrEmpty(tag))
         {
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new NoteObjectPool(OnNoteObjectCreated);
+            return plain ?? new SceneObjectPool(OnNoteObjectCreated);
         }
         var key = isLong ? tag + "-long" : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new NoteObjectPool(OnNoteObjectCreated);
+            pool = new SceneObjectPool(OnNoteObjectCreated);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
@@ -145,12 +146,12 @@ public partial class GameController
     private void OnNoteObjectCreated(GameObject o) => o.GetComponent<BoxBase>()?.SetInfo(this);
 
     /// <summary>The pool of a touch effect template, keyed by its effect id; one instance is made on first use.</summary>
-    public NoteObjectPool GetTouchEffectPool(GameObject template)
+    public SceneObjectPool GetTouchEffectPool(GameObject template)
     {
         var key = template.GetComponent<TouchEffect>()?.id ?? template.Name;
         if (!touchEffectPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new NoteObjectPool();
+            pool = new SceneObjectPool();
             touchEffectPoolHash[key] = pool;
             pool.CreateInstance(template, Transform);
         }
@@ -182,7 +183,7 @@ public partial class GameController
         Reposition(boxSquareLongPool, o, false);
     }
 
-    private void Reposition(NoteObjectPool? pool, float o, bool fromStoredPosition)
+    private void Reposition(SceneObjectPool? pool, float o, bool fromStoredPosition)
     {
         if (pool is null) return;
         foreach (var n in pool.InUse)
@@ -260,6 +261,7 @@ public partial class GameController
             var pool = GetTouchEffectPool(effect);
             StartRoutine(pool.PreCache(effect, Transform, mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time_ ?? 0.2f)));
         }
+        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, mc.GetMaxNoteByTag("", -1, 1f) + 1));
         if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, mc.GetMaxNoteByTag("", 0, window)));
         if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, mc.GetMaxNoteByTag("", 1, window)));
     }
@@ -289,7 +291,7 @@ public partial class GameController
         lastSpawnedBox = null;
     }
 
-    private IEnumerable<NoteObjectPool> NotePools()
+    private IEnumerable<SceneObjectPool> NotePools()
     {
         if (boxSquarePool is not null) yield return boxSquarePool;
         foreach (var pool in specialBoxPoolHash.Values) yield return pool;
@@ -309,8 +311,9 @@ public partial class GameController
     {
         resetSpeed();
         ReleaseAllBoxes(true);
-        score = passedPlayerNoteCount = comboCount = 0;
-        missCount = perfectCount = goodCount = coolCount = badCount = 0;
+        score = passedPlayerNoteCount = 0;
+        accuracy.Reset();
+        textEffectSortingOrder = TEXT_EFFECT_FIRST_SORTING_ORDER;
         takenNoteCount = spawnedNoteCount = 0;
         SongProgressPrefs.SetSongPlayCount();
     }
@@ -357,10 +360,13 @@ public partial class GameController
     {
     }
 
-    /// <summary>After a revival has moved the music back: the notes follow, and health is safe for a while.</summary>
-    public void RewindForRevival()
+    /// <summary>
+    /// After a revival has moved the music back by <paramref name="rewound"/> seconds (less than TIMEMRBAR near the
+    /// start): the notes follow by as much plus a travel time, and health is safe for a while.
+    /// </summary>
+    public void RewindForRevival(float rewound)
     {
-        float r = GameConfig.TIMEMRBAR + timeMoving;
+        float r = rewound + timeMoving;
         playTimer -= r;
         UpdateBoxPosition(isNoteDownToUp ? -boxSpeed * r : boxSpeed * r);
         unDyingUntilMusicTime = musicController.GetCurrentTimePlay() + GameConfig.TIMEUDAR;

@@ -122,6 +122,7 @@ public partial class GameController
         resetSpeed();
         InitPools();
         ApplyDifficultyConfig(difficulty);
+        WirePlay();
         OnLevelLoaded();
         isLevelLoaded = true;
     }
@@ -284,8 +285,8 @@ public partial class GameController
         playStartRoutine = null;
     }
 
-    /// <summary>The count-in display; the count-in skins of the HUD replace it.</summary>
-    public virtual void StartGameCount() => countIn?.Play(COUNT_IN_TIME);
+    /// <summary>The HUD's count-in at the song's tempo, with the stage's own count-in skin when it has one.</summary>
+    public virtual void StartGameCount() => gameUI?.StartGameCount();
 
     /// <summary>The intro is over: the tap areas come into place.</summary>
     public virtual void EndStartAnimation()

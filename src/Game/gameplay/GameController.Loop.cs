@@ -11,6 +11,7 @@ public partial class GameController
     /// </summary>
     protected override void Update()
     {
+        CheckPauseKey();
         if (gameState == GameState.PLAYING)
         {
             if (tTapArea is not null) tTapAreaPosition = tTapArea.Position;

@@ -6,15 +6,251 @@ using Sornwick.Gameplay.Notes;
 namespace Sornwick.Gameplay;
 
 /// <summary>
-/// Where notes meet the lines, and the points where touch handling, judgement, score and health plug in. The base
-/// takes opponent notes (and, in bot play, the player's) at the perfect line, judges by distance and counts; the
-/// touch, score and health work overrides the hooks.
+/// Where notes meet the lines: the questions every note asks each frame, the tempo change a note carries to the
+/// line, and auto play.
 /// </summary>
 public partial class GameController
 {
-    /// <summary>Touches of this frame; bot play ignores them. The touch work overrides this.</summary>
+    /// <summary>
+    /// Touches come from the engine's touch list, which the lane keys and the mouse feed on the desktop; false reads
+    /// the left mouse button alone (the pointer path).
+    /// </summary>
+    public bool isTouchInput = true;
+
+    /// <summary>Points inside these start or continue no touch; emptied at the end of the input step.</summary>
+    public readonly List<BoxCollider2D> preventTouchDownColliders = new();
+
+    /// <summary>Points inside these release nothing.</summary>
+    public readonly List<BoxCollider2D> preventTouchUpColliders = new();
+
+    private readonly List<BoxBase> candidates = new();
+    private readonly List<GameObject> heldThisFrame = new();
+    private GameNotePools? notePools;
+
+    /// <summary>
+    /// The input step of a frame: new touches take the first note in reach (or count as a wrong press), held
+    /// touches feed their long notes, lifted ones release them. Bot play reads no input.
+    /// </summary>
     public virtual void HandleTouch()
     {
+        if (selection.IsBotPlay) return;
+        notePools ??= new GameNotePools(this);
+        notePools.Refresh();
+        if (isTouchInput)
+        {
+            if (HandleTouches()) return;
+        }
+        else if (!HandlePointer())
+        {
+            return;
+        }
+        preventTouchDownColliders.Clear();
+        preventTouchUpColliders.Clear();
+    }
+
+    /// <summary>The touch path; true when a touch began, moved or stood still (the blocking lists then stay).</summary>
+    private bool HandleTouches()
+    {
+        var touches = Input.Touches;
+        if (touches.Count == 0)
+        {
+            touchingBoxes.Clear();
+            return false;
+        }
+        bool active = false;
+        heldThisFrame.Clear();
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            var w = ToWorld(touch.Position);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Moved or TouchPhase.Stationary:
+                    active = true;
+                    if (IsPositionInColliders(preventTouchDownColliders, w)) break;
+                    GetTouchableBoxes(w, longOnly: true, holding: true);
+                    foreach (var box in candidates)
+                    {
+                        UpdateLongTouch(box, i, w);
+                        heldThisFrame.Add(box.GameObject);
+                    }
+                    break;
+                case TouchPhase.Began:
+                    active = true;
+                    if (IsPositionInColliders(preventTouchDownColliders, w)) break;
+                    GetTouchableBoxes(w, longOnly: false, holding: false);
+                    if (TouchRules.TakeNewPress(candidates, this) is { } first)
+                    {
+                        TouchBoxOnLine(first, 0, w, new Vector2(w.X, w.Y));
+                        heldThisFrame.Add(first.GameObject);
+                    }
+                    HandleTouchWithoutBox(new Vector2(w.X, w.Y), heldThisFrame);
+                    break;
+                default:
+                    if (IsPositionInColliders(preventTouchUpColliders, w)) break;
+                    GetTouchableBoxes(w, longOnly: false, holding: true);
+                    for (int c = 0; c < candidates.Count; c++) ReleaseBox(candidates[c], i);
+                    break;
+            }
+        }
+        foreach (var o in touchingBoxes)
+        {
+            if (!o.Exists() || o.GetComponent<BoxBase>() is not { } box || HoldsBox(heldThisFrame, box.boxID)) continue;
+            box.touchEnd();
+        }
+        touchingBoxes.Clear();
+        touchingBoxes.AddRange(heldThisFrame);
+        return active;
+    }
+
+    /// <summary>The pointer path (left button); false when the pointer is over a blocking area (the lists then stay).</summary>
+    private bool HandlePointer()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            var w = ToWorld(Input.MousePosition);
+            if (IsPositionInColliders(preventTouchDownColliders, w)) return false;
+            GetTouchableBoxes(w, longOnly: false, holding: false);
+            // The pointer records the lane it hits as a finger does; achievements read the pressed lanes.
+            if (TouchRules.TakeNewPress(candidates, this) is { } first)
+            {
+                TouchBoxOnLine(first, 0, w, new Vector2(w.X, w.Y));
+                touchingBoxes.Add(first.GameObject);
+            }
+            HandleTouchWithoutBox(new Vector2(w.X, w.Y), touchingBoxes);
+        }
+        else if (Input.GetMouseButton(0))
+        {
+            var w = ToWorld(Input.MousePosition);
+            if (IsPositionInColliders(preventTouchDownColliders, w)) return false;
+            GetTouchableBoxes(w, longOnly: true, holding: true);
+            foreach (var box in candidates) UpdateLongTouch(box, 0, w);
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            for (int i = touchingBoxes.Count - 1; i >= 0; i--)
+                if (i < touchingBoxes.Count && touchingBoxes[i].Exists()) ReleaseBox(touchingBoxes[i].GetComponent<BoxBase>(), 0);
+            touchingBoxes.Clear();
+        }
+        return true;
+    }
+
+    private static bool HoldsBox(List<GameObject> held, int boxID)
+    {
+        foreach (var o in held)
+            if (o.Exists() && o.GetComponent<BoxBase>() is { } b && b.boxID == boxID) return true;
+        return false;
+    }
+
+    /// <summary>A canvas point in the note camera's world (depth 0).</summary>
+    public Vector3 ToWorld(Vector2 canvasPoint)
+    {
+        var camera = mainCamera ?? Camera.Main;
+        if (camera is null) return new Vector3(canvasPoint, 0f);
+        var w = camera.ScreenToWorldPoint(canvasPoint);
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
+    /// <summary>The notes a touch at <paramref name="point"/> can take, in the order they are taken (into <see cref="candidates"/>).</summary>
+    public List<BoxBase> GetTouchableBoxes(Vector3 point, bool longOnly, bool holding)
+    {
+        notePools ??= new GameNotePools(this);
+        TouchCandidates.GetTouchableBoxes(point.X, GetPerfectAreaPosition(isNoteDownToUp).Y, longOnly, holding, notePools,
+            GetCappedSpeedRate(), rules, candidates);
+        return candidates;
+    }
+
+    /// <summary>Touches a note when the touch is on the press line; the note is judged and scored by itself.</summary>
+    public virtual void TouchBoxOnLine(BoxBase box, int touchIndex, Vector3 point, Vector2 touchPoint)
+    {
+        if (!IsPressLine(touchPoint.X, touchPoint.Y)) return;
+        if (!box.isOpponent)
+            box.touchedBox(GetPerfectAreaPosition(box.isNoteDownToUp).Y - box.boxPosition.Y, boxsContainer.LocalPosition.Y);
+        touchedBoxObject = box;
+    }
+
+    /// <summary>Feeds a touched long note the distance held past the line.</summary>
+    public virtual void UpdateLongTouch(BoxBase box, int touchIndex, Vector3 point)
+    {
+        if (!box.canTouchLong) return;
+        float held = box.isNoteDownToUp
+            ? box.boxPosition.Y - GetPerfectAreaPosition(true).Y
+            : GetPerfectAreaPosition(false).Y - box.boxPosition.Y;
+        box.longTouchedBox(held);
+    }
+
+    /// <summary>A new touch that took no note: the lane's miss animation, or a wrong press while a player note is in the window.</summary>
+    public virtual void HandleTouchWithoutBox(Vector2 touchPoint, List<GameObject> touched)
+    {
+        int lane = GetLanePress(touchPoint.X, false);
+        var outcome = TouchRules.HandleTouchWithoutBox(touched.Count, IsPressLine(touchPoint.X, touchPoint.Y), lane, defaulBoxPos.Length,
+            HasPlayerBoxInTouchWindow(), HasPassedUntouchedNote(), this);
+        if (outcome == EmptyPressOutcome.MissAnimation) PlayTouchAnimMiss(lane, isNoteDownToUp);
+        else if (outcome == EmptyPressOutcome.WrongPress) MissPressButton(lane, isNoteDownToUp);
+    }
+
+    public bool HasPassedUntouchedNote()
+    {
+        notePools ??= new GameNotePools(this);
+        return TouchCandidates.HasPassedUntouchedNote(notePools, tTapAreaPosition.Y, GetCappedSpeedRate(), rules);
+    }
+
+    public virtual bool HasPlayerBoxInTouchWindow()
+    {
+        notePools ??= new GameNotePools(this);
+        return TouchCandidates.HasPlayerBoxInTouchWindow(notePools, bottomLinePosition.Y, topLinePosition.Y, isNoteDownToUp);
+    }
+
+    public static bool IsPositionInColliders(List<BoxCollider2D> colliders, Vector3 point)
+    {
+        foreach (var c in colliders)
+        {
+            if (!c.Exists()) continue;
+            var b = c.Bounds;
+            if (b.XMin < point.X && point.X < b.XMax && b.YMin < point.Y && point.Y < b.YMax) return true;
+        }
+        return false;
+    }
+
+    public void PushObjectPreventTouchDown(BoxCollider2D c)
+    {
+        if (!preventTouchDownColliders.Contains(c)) preventTouchDownColliders.Add(c);
+    }
+
+    public void PushObjectPreventTouchUp(BoxCollider2D c)
+    {
+        if (!preventTouchUpColliders.Contains(c)) preventTouchUpColliders.Add(c);
+    }
+
+    public void RemoveObjectPreventTouchDown(BoxCollider2D c) => preventTouchDownColliders.Remove(c);
+
+    public void RemoveObjectPreventTouchUp(BoxCollider2D c) => preventTouchUpColliders.Remove(c);
+
+    public virtual bool IsPressLine(float x, float y) => HitTests.IsPressLine(x, y);
+
+    /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
+    public virtual int GetLanePress(float x, bool second)
+    {
+        Span<float> xs = stackalloc float[Math.Min(defaulBoxPos.Length, 16)];
+        for (int i = 0; i < xs.Length; i++) xs[i] = defaulBoxPos[i].Position.X;
+        return HitTests.GetLanePress(xs, x);
+    }
+
+    private static readonly KeyCode[][] LaneKeys =
+        [[KeyCode.D, KeyCode.LeftArrow], [KeyCode.F, KeyCode.DownArrow], [KeyCode.J, KeyCode.UpArrow], [KeyCode.K, KeyCode.RightArrow]];
+
+    /// <summary>Puts the lane keys' touches on the lanes' tap areas as the note camera shows them.</summary>
+    public void PlaceLaneKeys()
+    {
+        var camera = mainCamera;
+        if (camera is null || defaulBoxPos.Length < 4) return;
+        var keys = LaneKeys;
+        float y = tTapArea?.Position.Y ?? tapAreaPositionY;
+        for (int lane = 0; lane < keys.Length; lane++)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(defaulBoxPos[lane].Position.X, y, 0f));
+            foreach (var key in keys[lane]) Input.SetKeyTouchPoint(key, new Vector2(p.X, p.Y));
+        }
     }
 
     public virtual Transform GetPerfectArea(bool isUp) => (isUp ? tTapArea2 : null) ?? perfectArea ?? tTapArea ?? Transform;
@@ -47,76 +283,14 @@ public partial class GameController
 
     public virtual bool IsBoxTouchLine(BoxBase box) => HitTests.IsBoxTouchLine(box, GetPerfectAreaPosition(box.isNoteDownToUp).Y, rules);
 
-    /// <summary>A correct press: the vocal track comes back and the camera turn waits.</summary>
-    public virtual void TruePressButton(bool isOpponent)
-    {
-        if (!isOpponent) musicController.musicPlayer?.SetVolume(true, 1f);
-        timeSinceFocusChange = 0;
-    }
-
-    /// <summary>The health change of a hit; the health work overrides it.</summary>
-    public virtual void HandleTouchSuccessNote(BoxBase box)
-    {
-    }
-
-    /// <summary>Judges a hit player note by its distance to the line and counts the grade and the combo.</summary>
-    public virtual JudgementState PlayBoxTouchedEffectText(BoxBase box)
-    {
-        var judgement = GetJudgement(box);
-        switch (judgement)
-        {
-            case JudgementState.PERFECT: perfectCount++; break;
-            case JudgementState.GOOD: goodCount++; break;
-            case JudgementState.COOL: coolCount++; break;
-            default: badCount++; break;
-        }
-        comboCount++;
-        return judgement;
-    }
-
     public virtual JudgementState GetJudgement(BoxBase box)
         => Judge.GetJudgement(GetPerfectAreaPosition(box.isNoteDownToUp).Y, box.boxPosition.Y, GetCappedSpeedRate());
-
-    public virtual void OnUpdateAccuracy()
-    {
-    }
-
-    /// <summary>Adds a hit's points; bot play scores nothing.</summary>
-    public virtual void AddScore(int points)
-    {
-        if (!selection.IsBotPlay) score += points;
-    }
-
-    public virtual void HandleEndTouchSuccessNote(BoxBase box)
-    {
-    }
 
     /// <summary>A hit note: counted as taken and announced.</summary>
     public virtual void OnTouchedBox(BoxBase box)
     {
         takenNoteCount++;
         RaiseTouchBox(box);
-    }
-
-    /// <summary>A missed note: the vocal track falls silent, the combo breaks; damage belongs to the health work.</summary>
-    public virtual void MissNote(int lane, int damage, string noteTag)
-    {
-        missCount++;
-        comboCount = 0;
-        musicController.musicPlayer?.SetVolume(true, 0f);
-        PlayCharactersMiss(lane, noteTag);
-        PlayTouchAnimMiss(lane, false);
-        RaiseMissOrWrongTapBox(null);
-    }
-
-    /// <summary>The miss damage for the difficulty; the health work sets it.</summary>
-    public virtual void ResetHpReduceWhenMissNote(Difficulty value)
-    {
-    }
-
-    /// <summary>The wrong-press damage for the difficulty; the health work sets it.</summary>
-    public virtual void ResetHPReduceWhenPressWrongNote(Difficulty value)
-    {
     }
 
     public virtual void AutoPlay()

@@ -16,16 +16,6 @@ namespace Sornwick.Gameplay;
 /// </summary>
 public partial class GameController : Scenes.SceneController
 {
-    public enum GameState
-    {
-        PREPARING = 0,
-        PLAYING = 1,
-        PAUSE = 2,
-        GAME_OVER = 3,
-        PRE_GAME_OVER = 4,
-        PAUSE_TUTORIAL = 5,
-    }
-
     /// <summary>A note event; the note is none for a wrong tap.</summary>
     public delegate void BoxEvent(BoxBase? box);
 
@@ -50,7 +40,6 @@ public partial class GameController : Scenes.SceneController
     public GameObject? gDefaultTapArea;
     public Transform? perfectArea;
     public GameObject? background;
-    public CountIn? countIn;
 
     public GameState gameState = GameState.PREPARING;
     public int score;
@@ -73,8 +62,6 @@ public partial class GameController : Scenes.SceneController
     public MapData? mapData;
     public bool isLevelReady;
     public bool isLevelLoaded;
-    public int missCount, perfectCount, goodCount, coolCount, badCount;
-    public int comboCount;
     public bool isDataSwap;
     public float timeSinceFocusChange;
     public float timeChangeFocus;
@@ -113,7 +100,7 @@ public partial class GameController : Scenes.SceneController
     /// <summary>The song cannot be played (chart, stage or audio); the text says why. The scene leaves the game.</summary>
     public event Action<string>? onLoadFailed;
 
-    /// <summary>The song reached its end; the summary of the play.</summary>
+    /// <summary>The play is over, at the song's end or lost for good; the summary of the play.</summary>
     public event Action<PlaySummary>? onSongEnded;
 
     private Routine? playStartRoutine;
@@ -209,6 +196,8 @@ public partial class GameController : Scenes.SceneController
         if (musicController.Exists()) musicController.PauseMusic();
         onLoadFailed?.Invoke(reason);
     }
+
+    protected void RaiseSongEnded() => onSongEnded?.Invoke(GetPlaySummary());
 
     protected void RaiseTouchBox(BoxBase? box) => onTouchBox?.Invoke(box);
 

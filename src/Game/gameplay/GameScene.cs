@@ -13,7 +13,7 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// Builds the game scene: the stage camera and the note camera, the controller with its music clock, lane spawn
 /// points, lines and notes container, the default tap area, note and touch-effect templates from the note skin in
-/// use, and the count-in.
+/// use, the judgement text, the HUD and the loss sequence.
 /// </summary>
 /// <remarks>
 /// Geometry (world units, y up) on the 9:16 canvas: the note camera shows 7.2 x 12.8 (size 6.4); lanes sit 1.8
@@ -90,10 +90,13 @@ public static class GameScene
         }
         controller.touchEffectPrefab = BuildTouchEffect(templates.Transform);
 
-        var countIn = new GameObject("CountIn", root.Transform);
-        countIn.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        countIn.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        controller.countIn = countIn.AddComponent<CountIn>();
+        controller.textTouchEffPrefab = BuildJudgementText(templates.Transform);
+
+        var hud = new Hud.GameHud();
+        controller.gameUI = hud.Hud;
+        controller.healthBar = hud.HealthBar;
+        controller.pausePanel = hud.PausePanel;
+        new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
 
         root.SetActive(true);
     }
@@ -103,6 +106,50 @@ public static class GameScene
         var t = new GameObject(name, parent).Transform;
         t.LocalPosition = new Vector3(0, y, 0);
         return t;
+    }
+
+    /// <summary>
+    /// The default judgement text: the word over the combo's three digit places and the timing line below, in a
+    /// container (the full layout), drawn above the notes.
+    /// </summary>
+    private static GameObject BuildJudgementText(Transform parent)
+    {
+        var o = new GameObject("JudgementText", parent);
+        var effect = o.AddComponent<TextScoreBonusEffect>();
+        var container = new GameObject("Container", o.Transform);
+        effect.container = container;
+        var rating = new GameObject("Rating", container.Transform);
+        effect.ratingContainer = rating;
+        GameObject Word(string name)
+        {
+            var w = new GameObject(name, rating.Transform);
+            w.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+            w.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("UI/Judgement/" + name);
+            w.SetActive(false);
+            return w;
+        }
+        effect.gTextPerfect = Word("perfect");
+        effect.gTextGood = Word("good");
+        effect.gTextCool = Word("cool");
+        effect.gTextBad = Word("bad");
+        var combo = new GameObject("Combo", container.Transform);
+        combo.Transform.LocalPosition = new Vector3(0f, -0.75f, 0f);
+        effect.comboContainer = combo;
+        for (int d = 0; d < 10; d++) effect.numSpritesSource[d] = Resources.Load<Sprite>("UI/Judgement/num" + d);
+        for (int i = 0; i < 3; i++)
+        {
+            var place = new GameObject("Digit" + i, combo.Transform);
+            place.Transform.LocalPosition = new Vector3((i - 1) * 0.42f, 0f, 0f);
+            place.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            effect.numSprites.Add(place.AddComponent<SpriteRenderer>());
+        }
+        var info = new GameObject("Timing", container.Transform);
+        info.Transform.LocalPosition = new Vector3(0f, -1.35f, 0f);
+        effect.mainText = info.AddComponent<WorldText>();
+        effect.mainText.FontSize = 56f;
+        effect.mainText.SortingOrder = 130;
+        container.SetActive(false);
+        return o;
     }
 
     /// <summary>The default touch effect: four burst frames, tinted per lane, 2.4 units across.</summary>

@@ -5,8 +5,9 @@ namespace Sornwick.Gameplay;
 
 /// <summary>
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
-/// notes spawned (player and opponent), the notes taken, and the music time at the end; once the result was handed
-/// over, the result, the coins it paid, the coin balance after it and the stored high score.
+/// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
+/// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
+/// balance after it and the stored high score.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -16,6 +17,15 @@ public sealed record PlaySummary(
     [property: JsonPropertyName("taken")] int Taken,
     [property: JsonPropertyName("endTime")] double EndTime)
 {
+    [JsonPropertyName("perfect")] public int Perfect { get; init; }
+    [JsonPropertyName("good")] public int Good { get; init; }
+    [JsonPropertyName("cool")] public int Cool { get; init; }
+    [JsonPropertyName("bad")] public int Bad { get; init; }
+    [JsonPropertyName("miss")] public int Miss { get; init; }
+    [JsonPropertyName("score")] public int Score { get; init; }
+    [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
+    [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
+
     /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }
 

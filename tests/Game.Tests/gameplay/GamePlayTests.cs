@@ -47,7 +47,7 @@ public sealed class GamePlayTests
         Assert.Equal(summary.Spawned, summary.Taken);
         double length = play.Controller.musicController.GetTotalTimePlay();
         Assert.InRange(summary.EndTime, length - 0.1 - 3 * PlayScene.Step, length - 0.1);
-        Assert.Equal(GameController.GameState.PRE_GAME_OVER, play.Controller.gameState);
+        Assert.Equal(GameState.PRE_GAME_OVER, play.Controller.gameState);
         Assert.StartsWith("PLAY {\"song\":\"tutorial\",\"difficulty\":1,\"chartNotes\":", summary.ToLine());
     }
 
@@ -55,8 +55,15 @@ public sealed class GamePlayTests
     public void Without_bot_play_only_the_opponent_takes_notes_and_the_player_misses_the_rest()
     {
         using var play = new PlayScene(BotPlay with { IsBotPlay = false });
-
-        Assert.True(play.RunToEnd());
+        GameController.notDie = true;
+        try
+        {
+            Assert.True(play.RunToEnd());
+        }
+        finally
+        {
+            GameController.notDie = false;
+        }
 
         Assert.Equal(play.Summary!.Spawned, play.Summary.Taken + play.Controller.missCount);
         Assert.True(play.Controller.missCount > 0);

@@ -21,7 +21,7 @@ public sealed class PlayScene : IDisposable
             Prefs = new MemoryPreferenceStore(),
             LogSinks = new[] { Recorder },
         });
-        EnginePlatform.InstallHeadless(Host);
+        Keys = EnginePlatform.InstallHeadless(Host).Input;
         AudioSystem.Install(Host, new SilentAudioBackend());
         Host.Services.Set(selection);
         before?.Invoke(Host);
@@ -33,6 +33,9 @@ public sealed class PlayScene : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>Input queued here arrives at the next frame.</summary>
+    public ScriptedInput Keys { get; }
 
     public LogRecorder Recorder { get; } = new();
 

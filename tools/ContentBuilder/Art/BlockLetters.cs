@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Sornwick.ContentBuilder.Art;
 
 /// <summary>
-/// A tiny stroke alphabet for the count-in words, so the pictures need no font file: each letter is polylines on
+/// A tiny stroke alphabet for the count-in and judgement words and the combo digits, so the pictures need no font file: each letter is polylines on
 /// a 4 by 6 grid, drawn with a fat round pen over a darker outline.
 /// </summary>
 public static class BlockLetters
@@ -19,6 +19,21 @@ public static class BlockLetters
         ['T'] = new[] { new float[] { 0, 0, 4, 0 }, new float[] { 2, 0, 2, 6 } },
         ['G'] = new[] { new float[] { 4, 1, 3, 0, 1, 0, 0, 1, 0, 5, 1, 6, 3, 6, 4, 5, 4, 3.5f, 2.5f, 3.5f } },
         ['O'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 1, 6, 0, 5, 0, 1, 1, 0 } },
+        ['P'] = new[] { new float[] { 0, 6, 0, 0, 3, 0, 4, 1, 4, 2, 3, 3, 0, 3 } },
+        ['F'] = new[] { new float[] { 4, 0, 0, 0, 0, 6 }, new float[] { 0, 3, 3, 3 } },
+        ['C'] = new[] { new float[] { 4, 1, 3, 0, 1, 0, 0, 1, 0, 5, 1, 6, 3, 6, 4, 5 } },
+        ['L'] = new[] { new float[] { 0, 0, 0, 6, 4, 6 } },
+        ['B'] = new[] { new float[] { 0, 3, 3, 3, 4, 4, 4, 5, 3, 6, 0, 6, 0, 0, 3, 0, 4, 1, 4, 2, 3, 3 } },
+        ['0'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 1, 6, 0, 5, 0, 1, 1, 0 }, new float[] { 3.2f, 1.5f, 0.8f, 4.5f } },
+        ['1'] = new[] { new float[] { 0.8f, 1.2f, 2, 0, 2, 6 }, new float[] { 0.8f, 6, 3.2f, 6 } },
+        ['2'] = new[] { new float[] { 0, 1, 1, 0, 3, 0, 4, 1, 4, 2, 0, 6, 4, 6 } },
+        ['3'] = new[] { new float[] { 0, 0.5f, 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1.5f, 3 }, new float[] { 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5.5f } },
+        ['4'] = new[] { new float[] { 3, 6, 3, 0, 0, 4, 4, 4 } },
+        ['5'] = new[] { new float[] { 4, 0, 0, 0, 0, 3, 3, 3, 4, 4, 4, 5, 3, 6, 0, 6 } },
+        ['6'] = new[] { new float[] { 3.5f, 0, 1, 0, 0, 1, 0, 5, 1, 6, 3, 6, 4, 5, 4, 4, 3, 3, 0, 3 } },
+        ['7'] = new[] { new float[] { 0, 0, 4, 0, 1.5f, 6 } },
+        ['8'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1, 3, 0, 2, 0, 1, 1, 0 }, new float[] { 1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5, 0, 4, 1, 3 } },
+        ['9'] = new[] { new float[] { 4, 3, 1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 0.5f, 6 } },
         ['!'] = new[] { new float[] { 2, 0, 2, 4 }, new float[] { 2, 5.9f, 2, 6 } },
     };
 

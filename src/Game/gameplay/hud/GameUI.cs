@@ -218,7 +218,14 @@ public class GameUI : Component
             GameConfig.TIMEPSFR, GameConfig.REPLDLGTYPE, Ads.IsRewardedInterstitialAdReady);
         HandScreens();
         // The offer decides on the free revival as it is shown, from the flag as it was before this loss.
-        (choice.automatic ? gReplayAutoScreen : gReplayScreen)?.SetActive(true);
+        // A HUD without the automatic form shows the plain one; one without either ends the play as a loss.
+        var screen = choice.automatic && gReplayAutoScreen.Exists() ? gReplayAutoScreen : gReplayScreen;
+        if (!screen.Exists())
+        {
+            flow?.gameOver();
+            return;
+        }
+        screen!.SetActive(true);
         if (choice.marksShown) SongProgressPrefs.isReplayScreenShown = true;
     }
 

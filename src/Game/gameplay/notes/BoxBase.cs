@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sornwick.Config;
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Save;
 
@@ -10,7 +11,7 @@ namespace Sornwick.Gameplay.Notes;
 /// themselves; they ride the controller's notes container and read their own world position each frame to see when
 /// they reach the perfect line, are missed and leave the field.
 /// </summary>
-public class BoxBase : PoolItem, ITouchableNote
+public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
 {
     /// <summary>Lane colour names, lanes 0 to 3.</summary>
     public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
@@ -79,6 +80,18 @@ public class BoxBase : PoolItem, ITouchableNote
     public bool isTriggerPerfect => Touch.isTriggerPerfect;
     public JudgementState boxState => Touch.boxState;
     public float heldLength => Touch.heldLength;
+
+    bool Hud.IGameOverNote.IsLongNote => IsLongNote();
+
+    int Hud.IGameOverNote.lane => lane;
+
+    bool Hud.IGameOverNote.isNoteDownToUp => isNoteDownToUp;
+
+    /// <summary>Shows the head icon again (a touch hides it).</summary>
+    public void ShowHeadIcon()
+    {
+        if (icon.Exists()) icon!.Enabled = true;
+    }
 
     Vector3 ITouchableNote.boxPosition => boxPosition;
     float ITouchableNote.localY => Transform.LocalPosition.Y;
@@ -255,7 +268,7 @@ public class BoxBase : PoolItem, ITouchableNote
     protected override void Update()
     {
         var c = gameController;
-        if (c is null || c.gameState != GameController.GameState.PLAYING || isBoxTouchFail) return;
+        if (c is null || c.gameState != GameState.PLAYING || isBoxTouchFail) return;
         if (touchResetFrame >= 0 && Time.FrameCount > touchResetFrame)
         {
             touchResetFrame = -1;
@@ -392,6 +405,7 @@ public class BoxBase : PoolItem, ITouchableNote
         var handler = EventHandler.Current;
         if (handler is not null && handler.HandleEvent(this, NoteEventType.MISS_NOTE, NoteEventMessage.ForNote(animIndex, noteTag, isOpponent)))
             return;
+        c.lastMissedBox = this;
         c.MissNote(lane, HealthRules.MissDamage(c.damageReceivedWhenMissNote, sizeY, c.rules), noteTag);
     }
 }

@@ -1,0 +1,62 @@
+using Sornwick.Characters;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>The health bar's and the hit-point counter's view of the play, and the loss when health runs out.</summary>
+public partial class GameController : IHealthBarHost, IPlayerHealthHost
+{
+    float IHealthBarHost.maxHealth => maxHealth;
+
+    public CharacterIcons? CurrentMyPlayerIcons => myIcons ??= IconsOf(mapData?.myPlayer, song?.myCharacterIcon);
+
+    public CharacterIcons? CurrentOpPlayerIcons => opIcons ??= IconsOf(mapData?.opPlayer, song?.opCharacterIcon);
+
+    public CharacterIcons? CurrentCompanionPlayerIcons => companionIcons ??= IconsOf(mapData?.companionPlayer, null);
+
+    private CharacterIcons? myIcons, opIcons, companionIcons;
+
+    /// <summary>A character's own icons, else the song's icon for that side; read once per play (the bar asks at every change).</summary>
+    private static CharacterIcons? IconsOf(Character? character, Content.SpriteReference? songIcon)
+    {
+        var icons = character.Exists() ? character!.Icons : null;
+        if (icons?.icon is null && songIcon?.Load() is { } sprite)
+            icons = new CharacterIcons { icon = sprite, iconDie = Resources.Load<Sprite>(songIcon.Path + "-lose") };
+        icons?.Prepare();
+        return icons;
+    }
+
+    /// <summary>The characters changed (a swap on stage): the bar reads their icons again.</summary>
+    public void ResetCharacterIcons() => myIcons = opIcons = companionIcons = null;
+
+    /// <summary>Tints the bar's halves with the characters' own bar colours; the default bar keeps its colours.</summary>
+    public virtual void LoadCustomCharacterHealthBar()
+    {
+    }
+
+    /// <summary>The HUD of the scene takes this play: health from the stage, the score line, the panels' calls.</summary>
+    private void SetUpHud()
+    {
+        ResetCharacterIcons();
+        if (healthBar.Exists())
+        {
+            healthBar!.controller = this;
+            healthBar.onDie -= PreGameOver;
+            healthBar.onDie += PreGameOver;
+            healthBar.Reset(mapData);
+            // Without a picture an icon would draw as a white box.
+            if (healthBar.myIcon.Exists()) healthBar.myIcon!.Enabled = healthBar.myIcon.Sprite is not null;
+            if (healthBar.opIcon.Exists()) healthBar.opIcon!.Enabled = healthBar.opIcon.Sprite is not null;
+        }
+        if (gameUI.Exists())
+        {
+            gameUI!.flow = this;
+            gameUI.scoreSource = this;
+            gameUI.HandScreens();
+            gameUI.UpdateScoreInfo();
+        }
+        if (PlayerHealth2.ins is { } hp) hp.controller = this;
+        if (PreGameOverController.Instance is { } sequence) sequence.controller = this;
+    }
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using Sornwick.Characters;
+using Sornwick.Config;
+using Sornwick.Core;
+using Sornwick.Effects;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Save;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// What a hit and a miss do: the judgement by distance to the line with its counters, combo and text, the score,
+/// accuracy and rank, health gained and lost, the miss and wrong-press paths and the value listeners of the stage.
+/// </summary>
+public partial class GameController : IPressedLanes
+{
+    /// <summary>The first judgement text draws at 121, each later one a step above the one before.</summary>
+    public const int TEXT_EFFECT_FIRST_SORTING_ORDER = 120;
+
+    /// <summary>No health is lost while set (debug).</summary>
+    public static bool notDie;
+
+    /// <summary>The grades, misses and combo of the play.</summary>
+    public readonly AccuracyCounter accuracy = new();
+
+    public int textEffectSortingOrder = TEXT_EFFECT_FIRST_SORTING_ORDER;
+
+    /// <summary>Where judgement texts appear, in the controller's space.</summary>
+    public Vector3 textEffectPosition = new(0f, 1.2f, 0f);
+
+    public GameObject? textTouchEffPrefab;
+    public readonly SceneObjectPool textTouchEffPool = new();
+    public HealthBar? healthBar;
+    public GameUI? gameUI;
+    public BoxBase? lastTouchedBox;
+
+    private readonly List<GameAccuracyHandler> accuracyHandlers = new();
+    private readonly List<GameHealthChangeEventHandler> healthHandlers = new();
+
+    public int perfectCount => accuracy.perfectCount;
+    public int goodCount => accuracy.goodCount;
+    public int coolCount => accuracy.coolCount;
+    public int badCount => accuracy.badCount;
+    public int missCount => accuracy.missCount;
+    public int comboCount => accuracy.comboCount;
+    public int maxCombo => accuracy.maxCombo;
+
+    public void AddPressedLane(int lane) => GetPlayRecord().AddPressedLane(lane);
+
+    public float GetAccuracy() => accuracy.GetAccuracy();
+
+    public float GetPerfectPercent() => accuracy.GetPerfectPercent(passedPlayerNoteCount);
+
+    public int GetTopPercent() => accuracy.GetTopPercent(passedPlayerNoteCount);
+
+    public int GetScoreTouchedBonus(JudgementState judgement) => ScoreRules.GetScoreTouchedBonus(judgement, comboCount);
+
+    public int GetScoreBonusBySpeed() => ScoreRules.GetScoreBonusBySpeed(boxSpeed, baseSpeed);
+
+    public int GetScoreBonusByGameSpeed() => ScoreRules.GetScoreBonusByGameSpeed(gameSpeed);
+
+    /// <summary>The play's counts on its report line.</summary>
+    public PlaySummary WithPlayCounts(PlaySummary summary) => summary with
+    {
+        Perfect = perfectCount, Good = goodCount, Cool = coolCount, Bad = badCount, Miss = missCount,
+        Score = score, Accuracy = GetAccuracy(), MaxCombo = maxCombo,
+    };
+
+    /// <summary>Judges a hit player note by its distance to the line, counts it and shows its text with the timing.</summary>
+    public virtual JudgementState PlayBoxTouchedEffectText(BoxBase box)
+    {
+        var judgement = GetJudgement(box);
+        accuracy.Count(judgement);
+        var record = GetPlayRecord();
+        record.coolCount = coolCount;
+        record.goodCount = goodCount;
+        record.perfectCount = perfectCount;
+        float ms = JudgementText.GetTimingMilliseconds(musicController.GetCurrentTimePlay(), box.noteStartTime, noteTimeDelay, rules);
+        ShowJudgementText(judgement, JudgementText.FormatTiming(ms));
+        return judgement;
+    }
+
+    /// <summary>A grade without a note object: counted and shown without timing.</summary>
+    public void PlayBoxTouchedEffectTextByState(JudgementState judgement)
+    {
+        accuracy.Count(judgement);
+        ShowJudgementText(judgement, "");
+    }
+
+    private void ShowJudgementText(JudgementState judgement, string timing)
+    {
+        var text = GetTextScoreBonusEffect();
+        textEffectSortingOrder++;
+        text?.PlayEffectByState((int)judgement, comboCount.ToString(CultureInfo.InvariantCulture), timing, textEffectSortingOrder);
+    }
+
+    /// <summary>A judgement text from the pool, placed at the stage's judgement-text position.</summary>
+    public virtual TextScoreBonusEffect? GetTextScoreBonusEffect()
+    {
+        var o = textTouchEffPool.Get();
+        if (o is null) return null;
+        if (!ReferenceEquals(o.Transform.Parent, Transform)) o.Transform.SetParent(Transform, false);
+        o.Transform.LocalPosition = textEffectPosition;
+        return o.GetComponent<TextScoreBonusEffect>();
+    }
+
+    /// <summary>Adds a hit's points (bot play scores nothing).</summary>
+    public virtual void AddScore(int points) => updateScore(score + points);
+
+    public virtual void updateScore(int value)
+    {
+        if (selection.IsBotPlay) return;
+        score = value;
+        GetPlayRecord().score = score;
+        gameUI?.UpdateScoreInfo();
+    }
+
+    /// <summary>A correct press: the vocal track comes back (unless the stage's voice players sing it) and the camera turn waits.</summary>
+    public virtual void TruePressButton(bool isOpponent)
+    {
+        timeSinceFocusChange = 0;
+        if (StageVoiceSings(isOpponent)) return;
+        musicController.musicPlayer?.SetVolume(true, 1f);
+    }
+
+    private bool StageVoiceSings(bool isOpponent)
+    {
+        var singer = isOpponent ? mapData?.opPlayer : mapData?.myPlayer;
+        return mapData?.voiceData is not null && singer is { IsVoiceEnabled: true };
+    }
+
+    /// <summary>A hit: the player gains a step of health; an opponent's hit drains the player down to the stage's floor.</summary>
+    public virtual void HandleTouchSuccessNote(BoxBase box)
+    {
+        if (!box.isOpponent)
+        {
+            lastTouchedBox = box;
+            healthBar?.Increase(1);
+            return;
+        }
+        float damage = HealthRules.EnemyHitDamage(mapData?.enemyDamage ?? 0f, heroDamageReceivedRatio);
+        if (damage <= 0f || healthBar is null || !isPlaying) return;
+        PreGameOverController.Instance?.RecordOpponentDamage();
+        healthBar.Decrease(damage, mapData?.minHPRemainWhenEnemyDamage ?? 0);
+    }
+
+    /// <summary>A held note released: health back for the notes held beyond the first.</summary>
+    public virtual void HandleEndTouchSuccessNote(BoxBase box)
+    {
+        if (box.isOpponent || healthBar is null) return;
+        int bonus = HealthRules.HoldBonus(hpBonusByLongNoteRatio, box.heldLength, rules);
+        if (bonus > 0) healthBar.Increase(bonus);
+    }
+
+    public virtual bool IsUnDying() => musicController.GetCurrentTimePlay() < unDyingUntilMusicTime;
+
+    /// <summary>Health lost unless no-death or the revival's immunity holds; reaching 0 starts the loss.</summary>
+    public virtual void DecreaseHP(float amount, int minimumLeft)
+    {
+        if (notDie || IsUnDying() || healthBar is null) return;
+        healthBar.Decrease(amount, minimumLeft);
+    }
+
+    /// <summary>A player note passed untouched.</summary>
+    public virtual void MissNote(int lane, int damage, string noteTag)
+    {
+        PreGameOverController.Instance?.RecordMissNote(lastMissedBox);
+        HandleMissedBox(lane, damage, noteTag);
+    }
+
+    /// <summary>The note being missed, for the loss sequence; set by the note just before it reports the miss.</summary>
+    public BoxBase? lastMissedBox;
+
+    /// <summary>A miss or a wrong press: health, the miss pose, the vocal track muted, the combo broken.</summary>
+    public virtual void HandleMissedBox(int lane, int damage, string noteTag)
+    {
+        DecreaseHP(damage, 0);
+        PlayCharactersMiss(lane, noteTag);
+        musicController.musicPlayer?.SetVolume(true, 0f);
+        accuracy.CountMiss();
+        GetPlayRecord().missCount = missCount;
+        gameUI?.UpdateScoreInfo();
+        RaiseMissOrWrongTapBox(null);
+        OnUpdateAccuracy();
+    }
+
+    /// <summary>A press with a player note in the window that took none.</summary>
+    public virtual void MissPressButton(int lane, bool second)
+    {
+        PlayTouchAnimMiss(lane, second);
+        if (GameplayMathHelper.isGhostTapActive) return;
+        HandleMissedBox(lane, (int)damageReceivedWhenPressWrongNote, lastTouchedBox?.GameObject.Tag ?? "");
+        PreGameOverController.Instance?.RecordWrongNote(lane);
+    }
+
+    public virtual void HandleMissNote(BoxBase box)
+    {
+    }
+
+    /// <summary>The stage's player plays its miss for a lane.</summary>
+    public virtual void PlayMissPose(int lane) => PlayCharactersMiss(lane, null);
+
+    public virtual void ResetHpReduceWhenMissNote(Difficulty value)
+    {
+        if (mapData is null) return;
+        if (HealthRules.ResetHpReduceWhenMissNote(MissDamages(mapData.mapDataConfig), (int)value, rules, out var damage))
+            damageReceivedWhenMissNote = damage;
+    }
+
+    public virtual void ResetHPReduceWhenPressWrongNote(Difficulty value)
+    {
+        if (mapData is null) return;
+        if (HealthRules.ResetHPReduceWhenPressWrongNote(WrongPressDamages(mapData.mapDataConfig), mapData.hpReduceWhenPressWrong, (int)value, rules, out var damage))
+            damageReceivedWhenPressWrongNote = damage;
+    }
+
+    private static DifficultyValues MissDamages(Chart.MapDataConfig c)
+        => new(c.damageReceivedWhenMissNoteEasy, c.damageReceivedWhenMissNoteNormal, c.damageReceivedWhenMissNoteHard, c.damageReceivedWhenMissNoteHell);
+
+    private static DifficultyValues WrongPressDamages(Chart.MapDataConfig c)
+        => new(c.damageReceivedWhenPressWrongNoteEasy, c.damageReceivedWhenPressWrongNoteNormal, c.damageReceivedWhenPressWrongNoteHard, c.damageReceivedWhenPressWrongNoteHell);
+
+    /// <summary>The accuracy to the stage's accuracy listeners that are active.</summary>
+    public virtual void OnUpdateAccuracy()
+    {
+        if (accuracyHandlers.Count == 0) return;
+        float value = GetAccuracy();
+        foreach (var h in accuracyHandlers)
+            if (h.GameObject.ActiveInHierarchy) h.OnGameValueChange(value);
+    }
+
+    /// <summary>The health fraction to the stage's health listeners that are active.</summary>
+    public virtual void OnUpdateHealthBar()
+    {
+        if (healthHandlers.Count == 0 || healthBar is null || healthBar.MAX_HEALTH <= 0f) return;
+        float value = healthBar.currentHealth / healthBar.MAX_HEALTH;
+        foreach (var h in healthHandlers)
+            if (h.GameObject.ActiveInHierarchy) h.OnGameValueChange(value);
+    }
+
+    /// <summary>Once the stage, the chart and the tap areas are in place: lane keys, listeners and the HUD.</summary>
+    private void WirePlay()
+    {
+        PlaceLaneKeys();
+        FindValueHandlers();
+        SetUpHud();
+    }
+
+    /// <summary>The stage's value listeners, found once when the stage is in place.</summary>
+    private void FindValueHandlers()
+    {
+        accuracyHandlers.Clear();
+        healthHandlers.Clear();
+        if (mapData is null) return;
+        accuracyHandlers.AddRange(mapData.GameObject.GetComponentsInChildren<GameAccuracyHandler>(includeInactive: true));
+        healthHandlers.AddRange(mapData.GameObject.GetComponentsInChildren<GameHealthChangeEventHandler>(includeInactive: true));
+    }
+}

@@ -1,0 +1,273 @@
+using System.Collections;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Progression;
+using Sornwick.Save;
+using Sornwick.Scenes;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// Interrupting and leaving a play: pause and resume, the loss with its sequences and the game-over screen, the
+/// revive offer and the revival, the loss handed to the result, and the moves out to the menus or a replay.
+/// </summary>
+public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHost
+{
+    /// <summary>Animator speeds as the first pause found them, restored when the play starts again.</summary>
+    public readonly Dictionary<Animator, float> pausedAnimatorSpeeds = new();
+
+    /// <summary>The HUD's pause panel, shown by the pause button and by Escape.</summary>
+    public GameObject? pausePanel;
+
+    /// <summary>Revivals used on this song when no level controller keeps them (a play started from the command line).</summary>
+    private int localRevivals;
+
+    GameState IHudFlow.gameState => gameState;
+    public GameMode gameMode => selection.GameMode;
+    public int bpm => musicController.bpm;
+    public string songId => songID;
+    Transform? IHudFlow.tTapArea => tTapArea;
+    Transform? IHudFlow.tTapArea2 => tTapArea2;
+    double IHudFlow.GetCurrentTimePlay() => musicController.GetCurrentTimePlay();
+    public IntroData? introAsset => mapData?.GameObject.GetComponentInChildren<IntroData>(includeInactive: true);
+    public Transform? mapTransform => mapData?.Transform;
+    public Transform? myPlayerTransform => mapData?.myPlayer?.Transform;
+
+    public int currentRunScore => LevelController.ins?.currentScore ?? 0;
+    int IHudScoreSource.score => score;
+    public bool isBotPlay => selection.IsBotPlay;
+    public bool isAutoPlayTriggered => GameConfig.IS_AUTO_PLAY;
+    bool IHudScoreSource.isTwoZephonMode => isTwoZephonMode;
+    public string singer => song?.singer ?? "";
+    public string songName => song?.songName ?? song?.name ?? songID;
+
+    public int laneCount => defaulBoxPos.Length;
+    Transform IPreGameOverHost.transform => Transform;
+
+    private int numRevival
+    {
+        get => LevelController.ins?.numRevival ?? localRevivals;
+        set
+        {
+            if (LevelController.ins is { } level) level.numRevival = value;
+            else localRevivals = value;
+        }
+    }
+
+    /// <summary>Escape pauses a running or starting play, as the pause button does, and resumes a paused one.</summary>
+    private void CheckPauseKey()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (gameState == GameState.PAUSE)
+        {
+            if (gameUI.Exists()) gameUI!.OnPauseScreenPlayButtonClick(pausePanel);
+            return;
+        }
+        if (gameUI.Exists()) gameUI!.OnPauseButtonClick(pausePanel);
+        else if (PlayFlowRules.CanPause(gameState))
+        {
+            PauseGame();
+            Time.TimeScale = 0;
+        }
+    }
+
+    /// <summary>Freezes the play: the music, and every animator of the stage (scaled time stops with the caller).</summary>
+    public virtual void PauseGame()
+    {
+        if (!PlayFlowRules.CanPause(gameState)) return;
+        gameState = GameState.PAUSE;
+        musicController.PauseMusic();
+        if (mapData is null) return;
+        foreach (var animator in mapData.GameObject.GetComponentsInChildren<Animator>())
+        {
+            if (!animator.IsActiveAndEnabled) continue;
+            pausedAnimatorSpeeds.TryAdd(animator, animator.Speed);
+            animator.Speed = 0f;
+        }
+    }
+
+    /// <summary>Goes on after a pause: the count-in, then the play and the music from where they stopped.</summary>
+    public virtual void ResumeGame()
+    {
+        if (!PlayFlowRules.CanResume(gameState)) return;
+        gameState = GameState.PREPARING;
+        RestoreAnimatorSpeeds();
+        if (isGameStarted) StartRoutine(StartGameRoutine(playTimer > 0));
+        else startGame(1);
+    }
+
+    private void RestoreAnimatorSpeeds()
+    {
+        foreach (var pair in pausedAnimatorSpeeds)
+            if (pair.Key.Exists()) pair.Key.Speed = pair.Value;
+    }
+
+    public void PauseTutorial()
+    {
+        if (gameState != GameState.PLAYING) return;
+        gameState = GameState.PAUSE_TUTORIAL;
+        musicController.PauseMusic();
+    }
+
+    public void ResumeTutorial()
+    {
+        if (gameState != GameState.PAUSE_TUTORIAL) return;
+        gameState = GameState.PLAYING;
+        musicController.PlayMusic();
+    }
+
+    /// <summary>Health ran out: one loss, then the sequence of its cause, the game-over screen and the revive offer.</summary>
+    public virtual void PreGameOver()
+    {
+        if (songID == Content.Song.TutorialId && gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp) return;
+        if (gameState == GameState.GAME_OVER) return;
+        gameState = GameState.GAME_OVER;
+        musicController.PauseMusic();
+        if (PreGameOverController.Instance is null) ShowLoseSequence();
+        else StartRoutine(DelayedPreGameOver());
+    }
+
+    // The cause of a wrong press is recorded just after the health drop: the sequence reads it a frame later.
+    private IEnumerator DelayedPreGameOver()
+    {
+        yield return new WaitForSeconds(Time.DeltaTime);
+        PlayPreGameOverSequence();
+    }
+
+    public void PlayPreGameOverSequence()
+    {
+        var sequence = PreGameOverController.Instance;
+        if (sequence is null)
+        {
+            ShowLoseSequence();
+            return;
+        }
+        sequence.controller = this;
+        sequence.PreGameOver(OnPreGameOverFinished);
+    }
+
+    public void OnPreGameOverFinished() => ShowLoseSequence();
+
+    public virtual void ShowLoseSequence()
+    {
+        healthBar?.UpdateBar(true);
+        FinishLoseSequence();
+    }
+
+    public void FinishLoseSequence() => ShowGameOver();
+
+    public virtual void ShowGameOver()
+    {
+        gameState = GameState.GAME_OVER;
+        FocusCharacter(null);
+        // A headless run has nobody to press the screen's Next: it goes straight to the revive check.
+        if (gameUI.Exists() && EngineHost.Current?.Application.IsHeadless != true) gameUI!.ShowGameOverScreen(null);
+        else CheckAndShowRevivalPopup();
+    }
+
+    /// <summary>A revive offer while revivals remain, else the loss.</summary>
+    public void CheckAndShowRevivalPopup()
+    {
+        if (gameState != GameState.GAME_OVER) return;
+        if (PlayFlowRules.CanRevive(numRevival, GameConfig.NUMREVIVAL) && gameUI.Exists()) gameUI!.ShowReplayScreen();
+        else gameOver();
+    }
+
+    /// <summary>
+    /// Back into the song: health restored, the music put back <c>TIMEMRBAR</c> seconds (never before the start),
+    /// and after 0.5 s the notes follow by the time really rewound and the immunity starts. The play leaves the
+    /// lost state at once, so an advert's answer or a count-down arriving afterwards changes nothing.
+    /// </summary>
+    public virtual void Revival(bool halfHealth)
+    {
+        if (gameState != GameState.GAME_OVER) return;
+        gameState = GameState.PREPARING;
+        numRevival++;
+        if (healthBar is not null) healthBar.SetPlayerHealth(PlayFlowRules.RevivalHealth(halfHealth, healthBar.MAX_HEALTH));
+        PlayerHealth2.ins?.RecoverFull();
+        var rewind = PlayFlowRules.Rewind(musicController.GetCurrentTimePlay(), GameConfig.TIMEMRBAR);
+        musicController.SetTimePlayMusic((float)rewind.targetTime);
+        StartRoutine(RewindAfter(0.5, rewind));
+    }
+
+    private IEnumerator RewindAfter(double seconds, RevivalRewind rewind)
+    {
+        yield return new WaitForSeconds(seconds);
+        RewindForRevival((float)rewind.rewound);
+    }
+
+    /// <summary>The play is lost for good: its score joins the run and the result takes it as a loss.</summary>
+    public virtual void gameOver()
+    {
+        if (gameState != GameState.GAME_OVER) return;
+        gameState = GameState.PRE_GAME_OVER;
+        LevelController.ins?.AddScore(score);
+        GameplayMathHelper.ResetBoosts();
+        RaiseSongEnded();
+        GoToResultScreen(GameResultType.LOSE);
+    }
+
+    public void StartSlowMotion() => Time.TimeScale = PlayFlowRules.SLOW_MOTION_TIME_SCALE;
+
+    public void FinishSlowMotion() => Time.TimeScale = 1;
+
+    public void RedrawHealthBar() => healthBar?.UpdateBar(true);
+
+    public float GetPerfectAreaY(bool isNoteDownToUp) => GetPerfectAreaPosition(isNoteDownToUp).Y;
+
+    /// <summary>A shown tap note of the lane at the perfect line, for the wrong-press sequence.</summary>
+    public GameObject? CreateWrongNote(int lane)
+    {
+        if (boxSquarePrefab is null || lane < 0 || lane >= defaulBoxPos.Length) return null;
+        var o = EngineObject.Instantiate(boxSquarePrefab, Transform);
+        if (o.GetComponent<BoxBase>() is { } box)
+        {
+            box.lane = lane;
+            box.UpdateNoteSprite(false);
+            box.ShowHeadIcon();
+            box.Enabled = false;
+        }
+        o.Transform.LocalScale = new System.Numerics.Vector3(GameConfig.DBSIZE, GameConfig.DBSIZE, 0);
+        o.Transform.Position = new System.Numerics.Vector3(defaulBoxPos[lane].Position.X, GetPerfectAreaY(isNoteDownToUp), 0);
+        return o;
+    }
+
+    /// <summary>Leaves the play for the song list (the week list in the story modes, the event's scene in an event).</summary>
+    public virtual void GoToHome()
+    {
+        Time.TimeScale = 1;
+        gameState = GameState.PRE_GAME_OVER;
+        musicController.PauseMusic();
+        StartRoutine(GoToHomeRoutine());
+    }
+
+    public virtual IEnumerator GoToHomeRoutine()
+    {
+        yield return new WaitForSeconds(GameConfig.ANIMTIME);
+        string target = gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;
+        if (LevelController.ins is { eventId.Length: > 0 } level) target = level.eventId;
+        LoadScene(target);
+    }
+
+    public void ResetCustomSong()
+    {
+        if (LevelController.ins is { } level) level.isBotPlay = false;
+        Prefs.DeleteKey(IN_USE_SONG_KEY);
+        Prefs.DeleteKey(PlayerDataPrefsStore.IN_USE_MAP_KEY);
+    }
+
+    /// <summary>The replay loads the game scene through the scene controller's own flow; nothing to prepare here.</summary>
+    public virtual void StartLoadNextLevel()
+    {
+    }
+
+    /// <summary>The song again from the start (the week's first song in the story modes), or home when none is left.</summary>
+    public void ReplayLevel()
+    {
+        gameState = GameState.PRE_GAME_OVER;
+        if (LevelController.ins?.ReplaySong() is not null || LevelController.ins is null) LoadScene(LevelController.GetSceneGameName());
+        else GoToHome();
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+
+namespace Sornwick.Gameplay.Hud;
+
+/// <summary>
+/// Builds the in-game HUD on its own canvas: the health bar with the two icons, the score line, the pause button
+/// and panel, the count-in pictures, the game-over screen and the revive offer, all wired to one <see cref="GameUI"/>.
+/// The game scene and the HUD preview use it; the controller hands itself to <see cref="Hud"/> when a play loads.
+/// </summary>
+public sealed class GameHud
+{
+    private static readonly Color Panel = new(0.1f, 0.08f, 0.18f, 0.92f);
+    private static readonly Color Accent = new(1f, 0.78f, 0.25f);
+
+    public GameHud(int sortingOrder = 10)
+    {
+        var canvas = UiBuilder.CreateCanvas("HUD", sortingOrder);
+        var root = canvas.Transform;
+        Hud = canvas.GameObject.AddComponent<GameUI>();
+
+        HealthBar = BuildHealthBar(root);
+        Hud.listStartGame.Add(HealthBar.GameObject);
+
+        Hud.textInfo = UiBuilder.CreateLabel("Score line", root, "", 26f);
+        Place(Hud.textInfo.RectTransform, new Vector2(0.5f, 0f), new Vector2(700, 80), new Vector2(0, 70));
+        Hud.textInfo.Color = Color.White;
+        Hud.listStartGame.Add(Hud.textInfo.GameObject);
+
+        var pause = UiBuilder.CreateButton("Pause button", root, "II");
+        Place(Rt(pause), new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -62));
+        Style(pause, new Color(1, 1, 1, 0.18f), Color.White, 36f);
+        Hud.buttonPause = pause.GameObject;
+
+        BuildCountIn(root);
+        PausePanel = BuildPausePanel(root);
+        pause.OnClick.AddListener(() => Hud.OnPauseButtonClick(PausePanel));
+        GameOver = BuildGameOver(root);
+        Hud.gGameOver = GameOver.GameObject;
+        Offer = BuildReviveOffer(root);
+        Hud.gReplayScreen = Offer.GameObject;
+    }
+
+    public GameUI Hud { get; }
+
+    public HealthBar HealthBar { get; }
+
+    public GameObject PausePanel { get; }
+
+    public GameOverController GameOver { get; }
+
+    public ReplayGame Offer { get; }
+
+    /// <summary>The default count-in: the ready, set and go pictures in the middle of the screen, hidden until counted.</summary>
+    private void BuildCountIn(Transform root)
+    {
+        var holder = UiBuilder.CreateRect("Count-in", root);
+        var rt = (RectTransform)holder.Transform;
+        Place(rt, new Vector2(0.5f, 0.5f), new Vector2(600, 260), new Vector2(0, 120));
+        string[] names = ["go", "set", "ready"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var picture = UiBuilder.CreateImage(names[i], holder.Transform, Color.White, Resources.Load<Sprite>("UI/CountDown/" + names[i]));
+            picture.RectTransform.Stretch();
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            picture.GameObject.SetActive(false);
+            Hud.listCountDown[i] = picture.GameObject;
+        }
+        holder.SetActive(false);
+        Hud.gStartGameCountDown = holder;
+    }
+
+    /// <summary>The default game-over screen: the title, and Next, which hands over to the revive check.</summary>
+    private static GameOverController BuildGameOver(Transform root)
+    {
+        var dim = UiBuilder.CreateImage("Game over", root, new Color(0, 0, 0, 0.55f));
+        dim.RectTransform.Stretch();
+        var card = Card(dim.Transform, "YOU LOST", 360);
+        var screen = dim.GameObject.AddComponent<GameOverController>();
+        var next = Button(card, "Next", -90, screen.OnClickNextBtn, Accent);
+        screen.btnNext = next.Transform;
+        dim.GameObject.SetActive(false);
+        return screen;
+    }
+
+    private static HealthBar BuildHealthBar(Transform root)
+    {
+        var frame = UiBuilder.CreateImage("Health bar", root, new Color(0.05f, 0.03f, 0.08f));
+        Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(620, 34), new Vector2(0, 170));
+        frame.RaycastTarget = false;
+        var bar = frame.GameObject.AddComponent<HealthBar>();
+
+        bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, new Color(0.35f, 0.85f, 0.35f));
+        Inset(bar.myHealthImage.RectTransform);
+        bar.opHealthImage = UiBuilder.CreateImage("Opponent half", frame.Transform, new Color(0.9f, 0.25f, 0.3f));
+        Inset(bar.opHealthImage.RectTransform);
+        bar.opHealthImage.Type = ImageType.Filled;
+        bar.opHealthImage.FillMethod = FillMethod.Horizontal;
+        bar.fillImage = bar.opHealthImage;
+
+        var slider = UiBuilder.CreateSlider("Icons", frame.Transform);
+        Rt(slider).Stretch();
+        slider.Direction = SliderDirection.RightToLeft;
+        slider.Interactable = false;
+        slider.GetComponent<Image>()!.Enabled = false;
+        slider.FillRect!.GetComponent<Image>()!.Enabled = false;
+        var handle = slider.HandleRect!;
+        handle.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.9f);
+        handle.SizeDelta = new Vector2(6, 52);
+        bar.iconSlider = slider;
+        bar.opIcon = Icon("Opponent icon", handle, -58);
+        bar.myIcon = Icon("Player icon", handle, 58);
+
+        bar.txtHealth = UiBuilder.CreateLabel("Health", frame.Transform, "", 22f, TextAnchor.MiddleRight);
+        Place(bar.txtHealth.RectTransform, new Vector2(1f, 0.5f), new Vector2(80, 34), new Vector2(-46, 0));
+        bar.txtHealth.Color = Color.White;
+        return bar;
+    }
+
+    private static Image Icon(string name, Transform handle, float x)
+    {
+        var icon = UiBuilder.CreateImage(name, handle, Color.White);
+        icon.RaycastTarget = false;
+        icon.RectTransform.SizeDelta = new Vector2(100, 100);
+        icon.RectTransform.AnchoredPosition = new Vector2(x, 0);
+        icon.PreserveAspect = true;
+        return icon;
+    }
+
+    private GameObject BuildPausePanel(Transform root)
+    {
+        var dim = UiBuilder.CreateImage("Pause panel", root, new Color(0, 0, 0, 0.6f));
+        dim.RectTransform.Stretch();
+        var card = Card(dim.Transform, "PAUSED", 520);
+        Button(card, "Resume", 40, () => Hud.OnPauseScreenPlayButtonClick(dim.GameObject), Accent);
+        var pauseScreen = dim.GameObject.AddComponent<PauseGameUI>();
+        Button(card, "Restart", -70, pauseScreen.OnBtnReplayClick, new Color(0.85f, 0.85f, 0.92f));
+        Button(card, "Exit", -180, Hud.OnPauseScreenExitButtonClick, new Color(0.85f, 0.85f, 0.92f));
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+
+    private static ReplayGame BuildReviveOffer(Transform root)
+    {
+        var dim = UiBuilder.CreateImage("Revive offer", root, new Color(0, 0, 0, 0.6f));
+        dim.RectTransform.Stretch();
+        var card = Card(dim.Transform, "GAME OVER", 600);
+        var ask = UiBuilder.CreateLabel("Ask", card, "Keep singing?", 34f);
+        Place(ask.RectTransform, new Vector2(0.5f, 1f), new Vector2(480, 50), new Vector2(0, -150));
+        ask.Color = new Color(0.85f, 0.85f, 0.95f);
+        var count = UiBuilder.CreateLabel("Count-down", card, "3", 120f);
+        Place(count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(240, 150), new Vector2(0, 40));
+        count.Color = Accent;
+        var offer = dim.GameObject.AddComponent<ReplayGame>();
+        offer.txtCountDown = count.GameObject.AddComponent<TimeCountDown>();
+        offer.btnRevival = Button(card, "Watch an ad to revive", -110, offer.ShowAdsRewardToRevival, Accent).GameObject;
+        offer.btnFreeRevival = Button(card, "Revive for free", -110, offer.FreeRevival, new Color(0.45f, 0.9f, 0.5f)).GameObject;
+        var skip = Button(card, "No thanks", -220, offer.Skip, new Color(0.85f, 0.85f, 0.92f));
+        Rt(skip).SizeDelta = new Vector2(260, 70);
+        dim.GameObject.SetActive(false);
+        return offer;
+    }
+
+    private static Transform Card(Transform parent, string title, float height)
+    {
+        var card = UiBuilder.CreateImage("Card", parent, Panel);
+        card.RectTransform.SizeDelta = new Vector2(560, height);
+        var band = UiBuilder.CreateImage("Band", card.Transform, Accent);
+        Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(560, 8), new Vector2(0, -4));
+        var label = UiBuilder.CreateLabel("Title", card.Transform, "<b>" + title + "</b>", 56f);
+        Place(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(520, 90), new Vector2(0, -80));
+        label.Color = Color.White;
+        return card.Transform;
+    }
+
+    private static Button Button(Transform card, string caption, float y, Action onClick, Color color)
+    {
+        var button = UiBuilder.CreateButton(caption, card, caption, onClick);
+        Rt(button).SizeDelta = new Vector2(400, 86);
+        Rt(button).AnchoredPosition = new Vector2(0, y);
+        Style(button, color, new Color(0.12f, 0.08f, 0.2f), 34f);
+        return button;
+    }
+
+    private static void Style(Button button, Color background, Color text, float size)
+    {
+        button.GetComponent<Image>()!.Color = background;
+        var label = button.GetComponentInChildren<Label>()!;
+        label.Color = text;
+        label.FontSize = size;
+        label.FontStyle = FontStyle.Bold;
+    }
+
+    private static void Place(RectTransform rt, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+    }
+
+    private static RectTransform Rt(Component c) => (RectTransform)c.Transform;
+
+    private static void Inset(RectTransform rt)
+    {
+        rt.Stretch();
+        rt.SizeDelta = new Vector2(-8, -8);
+    }
+}

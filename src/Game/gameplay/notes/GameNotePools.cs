@@ -1,0 +1,51 @@
+using Sornwick.Core;
+using Sornwick.Engine;
+
+namespace Sornwick.Gameplay.Notes;
+
+/// <summary>
+/// The controller's note pools as the touch rules scan them: the plain pool, the tagged pools in their table's
+/// order, then the long pool. The note lists are refreshed once per input step and reused, so a scan allocates
+/// nothing.
+/// </summary>
+public sealed class GameNotePools : INotePools<BoxBase>
+{
+    private readonly GameController controller;
+    private readonly List<List<BoxBase>> lists = new();
+    private readonly List<bool> isLong = new();
+    private int count;
+
+    public GameNotePools(GameController controller) => this.controller = controller;
+
+    public int Count => count;
+
+    public IReadOnlyList<BoxBase> InUse(int pool) => lists[pool];
+
+    public bool IsLongPool(int pool) => isLong[pool];
+
+    /// <summary>Reads the notes in use now from every pool.</summary>
+    public void Refresh()
+    {
+        count = 0;
+        Add(controller.boxSquarePool, false);
+        foreach (var pair in controller.specialBoxPoolHash) Add(pair.Value, pair.Key.Contains("long", StringComparison.Ordinal));
+        Add(controller.boxSquareLongPool, true);
+    }
+
+    private void Add(SceneObjectPool? pool, bool longPool)
+    {
+        if (pool is null) return;
+        if (count == lists.Count)
+        {
+            lists.Add(new List<BoxBase>());
+            isLong.Add(false);
+        }
+        var list = lists[count];
+        isLong[count] = longPool;
+        list.Clear();
+        var objects = pool.InUse;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Exists() && objects[i].ActiveSelf && objects[i].GetComponent<BoxBase>() is { } box) list.Add(box);
+        count++;
+    }
+}

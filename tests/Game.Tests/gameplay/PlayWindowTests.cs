@@ -1,0 +1,57 @@
+using Sornwick.Engine;
+using Sornwick.Engine.Raylib;
+using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
+
+namespace Sornwick.Game.Tests.Gameplay;
+
+/// <summary>The real game scene in a window (./test runs it under xvfb-run): play with judgement texts, pause, the revive offer.</summary>
+public sealed class PlayWindowTests
+{
+    public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"sornwick-play-{name}.png");
+
+    [Fact]
+    public void Play_pause_and_the_revive_offer_draw_in_a_window()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        string data = Path.Combine(Path.GetTempPath(), "sornwick-playwin-" + Guid.NewGuid().ToString("N"));
+        using var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
+        using var window = RaylibWindow.Open(host);
+        AudioSystem.Install(host, new SilentAudioBackend());
+        DesktopServices.Install(host, new ImmediateAdPresenter());
+        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        GameScenes.RegisterAll(host);
+        host.Scenes.LoadSceneNow(GameScene.Name);
+        var c = GameController.THIS!;
+
+        var shots = new Dictionary<string, Texture2D?>();
+        var platform = EnginePlatform.Of(host);
+        void Capture(string name) => platform.Render.RequestCapture(t => shots[name] = t);
+
+        for (int i = 0; i < 3000 && !(c.isPlaying && c.perfectCount >= 6 && c.textTouchEffPool.InUse.Count > 0); i++) window.Run(1);
+        Capture("judged");
+        window.Run(2);
+        c.gameUI!.OnPauseButtonClick(c.pausePanel);
+        window.Run(3);
+        Capture("pause");
+        window.Run(2);
+        c.gameUI.OnPauseScreenPlayButtonClick(c.pausePanel);
+        for (int i = 0; i < 600 && !c.isPlaying; i++) window.Run(1);
+        c.healthBar!.Decrease(1000f, 0);
+        for (int i = 0; i < 3000 && !c.gameUI.gGameOver!.ActiveSelf; i++) window.Run(1);
+        window.Run(90);
+        Capture("gameover");
+        window.Run(2);
+        c.gameUI.gGameOver!.GetComponent<GameOverController>()!.OnClickNextBtn();
+        window.Run(30);
+        Capture("revive");
+        window.Run(2);
+
+        foreach (var name in new[] { "judged", "pause", "gameover", "revive" })
+        {
+            Assert.NotNull(shots[name]);
+            File.WriteAllBytes(ShotPath(name), ImageConversion.EncodeToPng(shots[name]!)!);
+        }
+        Assert.True(c.gameUI.gReplayScreen!.ActiveSelf);
+    }
+}

@@ -37,6 +37,8 @@ public class PlayFrameBenchmark
         // Freeze the field: the music stops, the chart is used up, and 500 notes stand between the spawn points and
         // the line, moving too slowly to reach it within the run.
         controller.musicController.PauseMusic();
+        // However long the run, the song must not reach its end and leave for the result scene.
+        controller.musicController.currentSong.endTime = 1e9f;
         controller.musicController.SetCanGenerateNextNote(false);
         var level = controller.musicController.levelData;
         var template = level.boxes[0];

@@ -225,12 +225,12 @@ public sealed partial class LevelController
     /// A scripted week list, "weekId:songId,songId": the week's songs in the list are replaced by the listed ones
     /// at the week's place ("all" replaces the whole list). Ids the catalogue does not know are skipped.
     /// </summary>
-    public void ChangeListSongWeek(string spec)
+    public void ChangeListSongWeek(string weekSongs)
     {
-        int colon = spec.IndexOf(':');
+        int colon = weekSongs.IndexOf(':');
         if (colon < 0 || songData is null) return;
-        string weekId = spec[..colon];
-        var songs = spec[(colon + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        string weekId = weekSongs[..colon];
+        var songs = weekSongs[(colon + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(id => songData.listSong.FirstOrDefault(s => s.id == id)).OfType<Song>().ToList();
         if (weekId == "all")
         {

@@ -89,8 +89,7 @@ public sealed class Raylib3DPass
 
     private static void DrawShape(Shape3D shape, Engine.Color color)
     {
-        var (r, g, b, a) = color.ToBytes();
-        var c = new Raylib_cs.Color(r, g, b, a);
+        var c = RaylibGraphicsDevice.ToRaylib(color);
         Rlgl.PushMatrix();
         // rlgl multiplies column-major matrices; System.Numerics keeps rows, so hand it the transpose.
         Rlgl.MultMatrixf(Matrix4x4.Transpose(shape.Transform.LocalToWorldMatrix * FlipZ));

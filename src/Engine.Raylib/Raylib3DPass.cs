@@ -37,8 +37,10 @@ public sealed class Raylib3DPass
     {
         var scene = Scene3D.Of(host);
         cameras.Clear();
-        foreach (var c in scene.Cameras)
-            if (c.DrawOverWorld == overWorld && c.IsActiveAndEnabled) cameras.Add(c);
+        // Indexed loops: foreach over the scene's read-only lists would box an enumerator every frame.
+        var all = scene.Cameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].DrawOverWorld == overWorld && all[i].IsActiveAndEnabled) cameras.Add(all[i]);
         if (cameras.Count == 0) return;
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
 
@@ -66,8 +68,10 @@ public sealed class Raylib3DPass
         Rlgl.DisableBackfaceCulling();
 
         blended.Clear();
-        foreach (var shape in scene.Shapes)
+        var shapes = scene.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             if (!shape.IsActiveAndEnabled || (camera.CullingMask & (1 << (shape.GameObject.Layer & 31))) == 0) continue;
             var color = shape.DrawColor;
             if (color.A <= 0) continue;
@@ -85,8 +89,7 @@ public sealed class Raylib3DPass
 
     private static void DrawShape(Shape3D shape, Engine.Color color)
     {
-        var (r, g, b, a) = color.ToBytes();
-        var c = new Raylib_cs.Color(r, g, b, a);
+        var c = RaylibGraphicsDevice.ToRaylib(color);
         Rlgl.PushMatrix();
         // rlgl multiplies column-major matrices; System.Numerics keeps rows, so hand it the transpose.
         Rlgl.MultMatrixf(Matrix4x4.Transpose(shape.Transform.LocalToWorldMatrix * FlipZ));

@@ -144,7 +144,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return up.Gpu.Id;
     }
 
-    private static Raylib_cs.Color ToRaylib(Color c)
+    internal static Raylib_cs.Color ToRaylib(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);

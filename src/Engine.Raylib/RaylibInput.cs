@@ -12,8 +12,10 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey raylib, KeyCode key)[] Map = BuildMap();
     private readonly ScreenState screen;
-    private readonly HashSet<KeyCode> held = new();
-    private readonly List<KeyCode> releasedNow = new();
+    // Held keys by raylib's code, so a key is released when that physical key is (keypad Enter and Enter share one
+    // of our codes), without looking the code up each frame.
+    private readonly HashSet<int> held = new();
+    private readonly List<int> releasedNow = new();
     private readonly Dictionary<int, KeyCode> byRaylib = Map.ToDictionary(m => (int)m.raylib, m => m.key);
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
@@ -25,15 +27,15 @@ public sealed class RaylibInput : IInputSource
         {
             if (!byRaylib.TryGetValue(k, out var key)) continue;
             events.Add(InputEvent.KeyPressed(key));
-            held.Add(key);
+            held.Add(k);
         }
         releasedNow.Clear();
-        foreach (var key in held)
-            if (!Raylib_cs.Raylib.IsKeyDown(ToRaylib(key))) releasedNow.Add(key);
-        foreach (var key in releasedNow)
+        foreach (int k in held)
+            if (!Raylib_cs.Raylib.IsKeyDown((KeyboardKey)k)) releasedNow.Add(k);
+        foreach (int k in releasedNow)
         {
-            held.Remove(key);
-            events.Add(InputEvent.KeyReleased(key));
+            held.Remove(k);
+            events.Add(InputEvent.KeyReleased(byRaylib[k]));
         }
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             events.Add(new InputEvent(InputEventKind.Char, Char: c));
@@ -45,13 +47,6 @@ public sealed class RaylibInput : IInputSource
         lastMouse = mouse;
         float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0) events.Add(new InputEvent(InputEventKind.Scroll, Position: mouse, Scroll: wheel));
-    }
-
-    private static KeyboardKey ToRaylib(KeyCode key)
-    {
-        foreach (var (raylib, k) in Map)
-            if (k == key) return raylib;
-        return KeyboardKey.Null;
     }
 
     private static (KeyboardKey, KeyCode)[] BuildMap()

@@ -28,14 +28,7 @@ public sealed class WebClient : IFrameHook, IDisposable
     public int RunningCount => running.Count;
 
     /// <summary>The host's client, set up on first use.</summary>
-    public static WebClient Of(EngineHost host)
-    {
-        if (host.Services.Get<WebClient>() is { } client) return client;
-        client = new WebClient();
-        host.Services.Set(client);
-        host.AddHook(FramePhase.BeforeUpdate, client);
-        return client;
-    }
+    public static WebClient Of(EngineHost host) => HostedSystem.Of(host, static _ => new WebClient(), FramePhase.BeforeUpdate);
 
     internal void Start(WebRequest request)
     {

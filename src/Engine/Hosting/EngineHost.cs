@@ -10,7 +10,8 @@ namespace Sornwick.Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private readonly List<IFrameHook>[] hooks;
+    private readonly List<IFrameHook?>[] hooks;
+    private int runningPhase = -1;
     private readonly SteppedClock? steppedClock;
     private readonly List<IDisposable> owned = new();
     private int nextInstanceId;
@@ -19,8 +20,8 @@ public sealed class EngineHost : IDisposable
     {
         options ??= new EngineHostOptions();
         Current = this;
-        hooks = new List<IFrameHook>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < hooks.Length; i++) hooks[i] = new List<IFrameHook>();
+        hooks = new List<IFrameHook?>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < hooks.Length; i++) hooks[i] = new List<IFrameHook?>();
 
         Log = new EngineLog();
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
@@ -91,7 +92,15 @@ public sealed class EngineHost : IDisposable
         if (!list.Contains(hook)) list.Add(hook);
     }
 
-    public void RemoveHook(FramePhase phase, IFrameHook hook) => hooks[(int)phase].Remove(hook);
+    /// <summary>Removes a hook; one removed while its own phase runs leaves a hole, so the hooks after it still run.</summary>
+    public void RemoveHook(FramePhase phase, IFrameHook hook)
+    {
+        var list = hooks[(int)phase];
+        int index = list.IndexOf(hook);
+        if (index < 0) return;
+        if (runningPhase == (int)phase) list[index] = null;
+        else list.RemoveAt(index);
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (negative or non-finite counts as 0).</summary>
     public void Step(double deltaSeconds)
@@ -119,17 +128,22 @@ public sealed class EngineHost : IDisposable
     private void RunHooks(FramePhase phase)
     {
         var list = hooks[(int)phase];
+        runningPhase = (int)phase;
         for (int i = 0; i < list.Count; i++)
         {
+            var hook = list[i];
+            if (hook is null) continue;
             try
             {
-                list[i].OnFrame(this);
+                hook.OnFrame(this);
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"the {phase} hook {list[i].GetType().Name}");
+                Log.Exception(e, $"the {phase} hook {hook.GetType().Name}");
             }
         }
+        runningPhase = -1;
+        list.RemoveAll(static h => h is null);
     }
 
     private IPreferenceStore OpenPrefs(string path)

@@ -186,7 +186,7 @@ public class LevelData : Component
             && mapData.noteDatas[Math.Clamp(playState.Difficulty, 0, mapData.noteDatas.Count - 1)] is { } staged)
             return staged.Text;
 
-        if (!IsSafeChartName(chartName))
+        if (!SafeNames.IsSafeId(chartName))
         {
             error = $"Chart name refused: {chartName}";
             return null;
@@ -217,11 +217,6 @@ public class LevelData : Component
             return "";
         }
     }
-
-    /// <summary>A chart name is one file name: no folders, no parent steps, nothing the file system reads specially.</summary>
-    private static bool IsSafeChartName(string name)
-        => name.Length > 0 && name.Trim() == name && name != "." && name != ".." && !name.Contains("..")
-           && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name.IndexOfAny(['/', '\\', ':']) < 0;
 
     private ChartLoadResult Parse(string text, string chartName)
     {

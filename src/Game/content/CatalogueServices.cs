@@ -3,7 +3,7 @@ using Sornwick.Engine;
 namespace Sornwick.Content;
 
 /// <summary>
-/// What the catalogue reads from parts of the game that come later: the level controller (which registers itself
+/// What the catalogue reads from outside the content folder: the level controller (which registers itself
 /// here) and the songs whose second character is always free. One per host, kept in the host's services.
 /// </summary>
 public sealed class CatalogueServices
@@ -11,7 +11,7 @@ public sealed class CatalogueServices
     /// <summary>Songs whose second character is always free: the tutorial and the first story song.</summary>
     public static readonly IReadOnlyList<string> DefaultUnlockSongIds = new[] { Song.TutorialId, "lantern-walk" };
 
-    /// <summary>The level controller, once one exists.</summary>
+    /// <summary>The level controller, once it has registered.</summary>
     public ILevelCatalogue? Level { get; set; }
 
     /// <summary>Songs whose second character is free whatever is saved.</summary>

@@ -1,5 +1,6 @@
 using Sornwick.Config;
 using Sornwick.Engine;
+using Sornwick.Gameplay.Hud;
 using Sornwick.Scenes;
 using Sornwick.UI;
 
@@ -10,6 +11,7 @@ public static class MenuActions
 {
     public const string NoAdsId = "text_3001";
     public const string NoAdsText = "No ads or network is not available, please try again later";
+    public const string FailedShowRewardedEvent = "Ads:FailedShow:RewardedVideo";
     public const string AdSkippedId = "text_3002";
     public const string AdSkippedText = "This ad is skipped";
     public const string UnlockedId = "text_3003";
@@ -66,7 +68,11 @@ public static class MenuActions
     public static bool IsWebAddress(string? url)
         => Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>The rewarded advert of the running host.</summary>
+    /// <summary>
+    /// The rewarded advert of the running host. Exactly one callback runs: success when the reward is earned,
+    /// skipped when the advert is closed early (failure when no skip handler is given), failure when none can be
+    /// shown. With <paramref name="hideLoading"/> the fade overlay is ended afterwards.
+    /// </summary>
     public static void ShowRewardedAd(Action onSuccess, Action? onFailed, Action? onSkipped, bool hideLoading)
     {
         if (EngineHost.Current is not { } host)
@@ -74,7 +80,19 @@ public static class MenuActions
             onFailed?.Invoke();
             return;
         }
-        Ads.SdkRewardedAds.Of(host).ShowRewardedAd(onSuccess, onFailed, onSkipped, hideLoading);
+        void Finish(Action? callback)
+        {
+            callback?.Invoke();
+            if (hideLoading && host.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
+        }
+        SdkRewardedAds.Of(host).ShowRewardedAd(
+            () => Finish(onSuccess),
+            () =>
+            {
+                AnalyticsHub.Instance.LogDesignEvent(FailedShowRewardedEvent);
+                Finish(onFailed);
+            },
+            () => Finish(onSkipped ?? onFailed));
     }
 
     /// <summary>Whether the run should test the connection before a song starts.</summary>

@@ -23,7 +23,7 @@ public abstract class MenuFixture : ConfigFixture
     {
         GameConfig.NSBSMUBC = 0;
         AudioSystem.Install(Host, new SilentAudioBackend());
-        Host.Services.Set<IRewardedAds>(Rewarded);
+        Host.Services.Set<Sornwick.Gameplay.Hud.IRewardedAds>(Rewarded);
         Host.Services.Set<IAdsManager>(Interstitials);
         Host.Services.Set<ILinkOpener>(Links);
         Host.Scenes.Register(MenuScene, _ => new GameObject("menu root"));
@@ -68,12 +68,15 @@ public abstract class MenuFixture : ConfigFixture
 
     protected string ActiveScene => Host.Scenes.ActiveScene.Name;
 
-    public sealed class ScriptedRewardedAds : IRewardedAds
+    public sealed class ScriptedRewardedAds : Sornwick.Gameplay.Hud.IRewardedAds
     {
         public List<(Action success, Action? failed, Action? skipped)> Requests { get; } = new();
 
-        public void ShowRewardedAd(Action onSuccess, Action? onFailed, Action? onSkipped, bool hideLoading)
-            => Requests.Add((onSuccess, onFailed, onSkipped));
+        public bool IsRewardedInterstitialAdReady() => false;
+
+        public void ShowRewardedInterstitialAd(Action rewarded, Action failed, Action skipped) => failed();
+
+        public void ShowRewardedAd(Action rewarded, Action failed, Action skipped) => Requests.Add((rewarded, failed, skipped));
     }
 
     public sealed class ScriptedInterstitials : IAdsManager

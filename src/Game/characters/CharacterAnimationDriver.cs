@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sornwick.Characters;
 
 /// <summary>
@@ -9,6 +11,13 @@ namespace Sornwick.Characters;
 public sealed class CharacterAnimationDriver
 {
     private const int DirectionCount = 8;
+
+    // The trigger names of each direction, made once: a hold resets sixteen of them every 165 ms or so.
+    private static readonly string[] SingNames = DirectionNames("Sing");
+    private static readonly string[] SingLongStartNames = DirectionNames("SingLongStart");
+    private static readonly string[] SingLongEndNames = DirectionNames("SingLongEnd");
+    private static readonly string[] SingLongSpeedNames = DirectionNames("SingLongSpeed");
+    private static readonly string[] MissNoteNames = DirectionNames("MissNote");
 
     public ICharacterAnimator? animator;
     public AnimationClipDescription? idleClip;
@@ -101,7 +110,7 @@ public sealed class CharacterAnimationDriver
         if (HasParameter("IdleSpeed")) animator!.SetFloat("IdleSpeed", IdleSpeed);
         for (int i = 0; i < DirectionCount; i++)
         {
-            string name = "SingLongSpeed" + i;
+            string name = SingLongSpeedNames[i];
             if (singLongClip is not null && i < singLongClip.Length && singLongClip[i] is { } clip && HasParameter(name))
                 animator!.SetFloat(name, clip.Length / beatTime);
         }
@@ -115,7 +124,7 @@ public sealed class CharacterAnimationDriver
     {
         if (IsPlayingAnimation) return false;
         IsHolding = false;
-        SetDirectionTrigger("Sing", direction);
+        SetDirectionTrigger(SingNames, direction);
         return true;
     }
 
@@ -125,7 +134,7 @@ public sealed class CharacterAnimationDriver
         ResetHoldTriggers();
         HoldDirection = direction;
         IsHolding = true;
-        SetDirectionTrigger("SingLongStart", direction);
+        SetDirectionTrigger(SingLongStartNames, direction);
         return true;
     }
 
@@ -135,7 +144,7 @@ public sealed class CharacterAnimationDriver
         if (IsPlayingAnimation) return false;
         ResetHoldTriggers();
         IsHolding = false;
-        SetDirectionTrigger("SingLongEnd", direction);
+        SetDirectionTrigger(SingLongEndNames, direction);
         return true;
     }
 
@@ -144,7 +153,7 @@ public sealed class CharacterAnimationDriver
     {
         if (IsPlayingAnimation) return false;
         IsHolding = false;
-        SetTriggerIfPresent("MissNote" + GetSingDirection(direction));
+        SetTriggerIfPresent(DirectionName(MissNoteNames, GetSingDirection(direction)));
         return true;
     }
 
@@ -198,8 +207,8 @@ public sealed class CharacterAnimationDriver
         HoldTime = 0f;
         for (int i = 0; i < DirectionCount; i++)
         {
-            ResetTriggerIfPresent("SingLongStart" + i);
-            ResetTriggerIfPresent("SingLongEnd" + i);
+            ResetTriggerIfPresent(SingLongStartNames[i]);
+            ResetTriggerIfPresent(SingLongEndNames[i]);
         }
     }
 
@@ -207,7 +216,7 @@ public sealed class CharacterAnimationDriver
     {
         ResetHoldTriggers();
         if (animator is null) return;
-        for (int i = 0; i < 4; i++) animator.ResetTrigger("Sing" + i);
+        for (int i = 0; i < 4; i++) animator.ResetTrigger(SingNames[i]);
         animator.ResetTrigger("Idle");
     }
 
@@ -239,11 +248,23 @@ public sealed class CharacterAnimationDriver
     /// Sets prefix + the mirrored direction; a direction of the second set (4-7) that the controller lacks falls
     /// back to its base direction, mirrored anew: a mirrored 4 with no "Sing7" sets "Sing3".
     /// </summary>
-    private void SetDirectionTrigger(string prefix, int direction)
+    private void SetDirectionTrigger(string[] names, int direction)
     {
-        if (!SetTriggerIfPresent(prefix + GetSingDirection(direction)) && direction > 3)
-            SetTriggerIfPresent(prefix + GetSingDirection(direction & 3));
+        if (!SetTriggerIfPresent(DirectionName(names, GetSingDirection(direction))) && direction > 3)
+            SetTriggerIfPresent(DirectionName(names, GetSingDirection(direction & 3)));
     }
+
+    private static string[] DirectionNames(string prefix)
+    {
+        var names = new string[DirectionCount + 1];
+        names[DirectionCount] = prefix;
+        for (int i = 0; i < DirectionCount; i++) names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
+
+    /// <summary>The name for a direction; one outside 0-7 (never mirrored there) is built, after the prefix kept last.</summary>
+    private static string DirectionName(string[] names, int direction)
+        => (uint)direction < DirectionCount ? names[direction] : names[DirectionCount] + direction.ToString(CultureInfo.InvariantCulture);
 
     private bool HasParameter(string name) => animator is not null && animator.HasParameter(name);
 

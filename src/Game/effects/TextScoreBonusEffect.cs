@@ -11,6 +11,11 @@ namespace Sornwick.Effects;
 /// hit's timing). A template with a <see cref="container"/> plays the full layout and gives itself back to its
 /// pool after 1 s; one without plays the simple layout, the word and "x" + combo in the judgement's colour.
 /// </summary>
+/// <remarks>
+/// The full layout plays at every hit, so it moves its parts itself in <see cref="Update"/> rather than through
+/// tweens: fourteen tweens and their closures made about 6 KB of garbage per hit. The curves are the tweens' own
+/// (out-quad), and a part's second half starts from where it stands when that half begins.
+/// </remarks>
 public sealed class TextScoreBonusEffect : PoolItem
 {
     public const float RISE = 0.3f;
@@ -36,6 +41,15 @@ public sealed class TextScoreBonusEffect : PoolItem
     [NonSerialized] private float wordY;
     [NonSerialized] private GameObject? playedWord;
     [NonSerialized] private bool started;
+    [NonSerialized] private readonly List<float> placeAlphas = new();
+    [NonSerialized] private SpriteRenderer? wordRenderer;
+    [NonSerialized] private float wordAlpha, textAlpha;
+    [NonSerialized] private double playTime = -1;
+    [NonSerialized] private int playFrame;
+    [NonSerialized] private bool fading;
+
+    /// <summary>Seconds the full layout plays: a 0.5 s rise, then a 0.5 s fade while it settles.</summary>
+    public const double PLAY_TIME = 1.0;
 
     protected override void Start() => ExtendPlaces();
 
@@ -81,7 +95,6 @@ public sealed class TextScoreBonusEffect : PoolItem
         if (mainText.Exists()) mainText!.Text = infoText;
 
         // A replay stops the running rise where it is; the new one starts from there.
-        Tweens.Kill(this);
         ShowDigits(comboText, sortingOrder);
         if (mainText.Exists()) mainText!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
 
@@ -89,20 +102,67 @@ public sealed class TextScoreBonusEffect : PoolItem
         wordY = wordObject.Transform.LocalPosition.Y;
         placeYs.Clear();
         foreach (var place in numSprites) placeYs.Add(place.Transform.LocalPosition.Y);
-        var wordRenderer = wordObject.GetComponent<SpriteRenderer>();
-        var sequence = Tweens.Sequence();
-        sequence.Insert(0, wordObject.Transform.TweenLocalPositionY(wordY + RISE, 0.5));
-        sequence.Insert(0.5, wordObject.Transform.TweenLocalPositionY(wordY + SETTLE, 0.3));
-        if (wordRenderer is not null) sequence.Insert(0.5, wordRenderer.TweenAlpha(0f, 0.5));
-        for (int i = 0; i < numSprites.Count; i++)
+        wordRenderer = wordObject.GetComponent<SpriteRenderer>();
+        // Like a tween, the play moves nothing in the frame it starts.
+        playTime = 0;
+        playFrame = Time.FrameCount;
+        fading = false;
+    }
+
+    protected override void Update()
+    {
+        if (playTime < 0 || Time.FrameCount == playFrame) return;
+        playTime += Time.DeltaTime;
+        Animate((float)Math.Min(playTime, PLAY_TIME));
+        if (playTime < PLAY_TIME) return;
+        playTime = -1;
+        Finish();
+    }
+
+    /// <summary>
+    /// The full layout at <paramref name="t"/> seconds: word and places rise by <see cref="RISE"/> (the word over
+    /// 0.5 s, the places over 0.2 s); from 0.5 s they settle to <see cref="SETTLE"/> over 0.3 s and fade over 0.5 s.
+    /// </summary>
+    private void Animate(float t)
+    {
+        if (t >= 0.5f && !fading)
         {
-            var t = numSprites[i].Transform;
-            sequence.Insert(0, t.TweenLocalPositionY(placeYs[i] + RISE, 0.2));
-            sequence.Insert(0.5, t.TweenLocalPositionY(placeYs[i] + SETTLE, 0.3));
-            sequence.Insert(0.5, numSprites[i].TweenAlpha(0f, 0.5));
+            fading = true;
+            wordAlpha = wordRenderer.Exists() ? wordRenderer!.Color.A : 0f;
+            textAlpha = mainText.Exists() ? mainText!.Color.A : 0f;
+            placeAlphas.Clear();
+            foreach (var place in numSprites) placeAlphas.Add(place.Color.A);
         }
-        if (mainText.Exists()) sequence.Insert(0.5, mainText!.TweenAlpha(0f, 0.5));
-        sequence.SetId(this).OnComplete(Finish);
+        float late = t - 0.5f;
+        if (playedWord.Exists()) SetY(playedWord!.Transform, Rise(wordY, 0.5f, t, late));
+        for (int i = 0; i < numSprites.Count && i < placeYs.Count; i++)
+        {
+            var place = numSprites[i];
+            SetY(place.Transform, Rise(placeYs[i], 0.2f, t, late));
+            if (fading && i < placeAlphas.Count) place.Color = place.Color with { A = Fade(placeAlphas[i], late) };
+        }
+        if (!fading) return;
+        if (wordRenderer.Exists()) wordRenderer!.Color = wordRenderer.Color with { A = Fade(wordAlpha, late) };
+        if (mainText.Exists()) mainText!.Color = mainText.Color with { A = Fade(textAlpha, late) };
+    }
+
+    private static float Rise(float from, float riseTime, float t, float late)
+        => late < 0f ? Lerp(from, from + RISE, t / riseTime) : Lerp(from + RISE, from + SETTLE, late / 0.3f);
+
+    private static float Fade(float from, float late) => Lerp(from, 0f, late / 0.5f);
+
+    private static float Lerp(float from, float to, float progress)
+        => from + (to - from) * Easing.Evaluate(Ease.OutQuad, Math.Min(progress, 1f));
+
+    private static void SetY(Transform t, float y) => t.LocalPosition = t.LocalPosition with { Y = y };
+
+    /// <summary>Put away mid-play (a pool emptied): the parts go back as the end of the play would put them.</summary>
+    protected override void OnDisable()
+    {
+        if (playTime < 0) return;
+        playTime = -1;
+        container?.SetActive(false);
+        Restore();
     }
 
     /// <summary>

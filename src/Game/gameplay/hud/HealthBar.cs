@@ -164,8 +164,9 @@ public class HealthBar : Component, IHealthRefillTarget
     public virtual void UpdateBar(bool force)
     {
         float lost = MAX_HEALTH > 0f ? (MAX_HEALTH - currentHealth) / MAX_HEALTH : 0f;
-        if (fillImage.Exists()) fillImage!.TweenFill(lost, 0.5);
-        if (iconSlider.Exists()) TweenSlider(iconSlider!, 1f - lost);
+        // A hit at full health leaves the bar where it rests: no new tween (and its closures) for no change.
+        if (fillImage.Exists() && !AtRest(fillImage!, fillImage!.FillAmount, lost)) fillImage.TweenFill(lost, 0.5);
+        if (iconSlider.Exists() && !AtRest(iconSlider!, iconSlider!.Value, 1f - lost)) TweenSlider(iconSlider, 1f - lost);
         SetIcons(controller?.CurrentMyPlayerIcons, controller?.CurrentOpPlayerIcons);
         WriteHealthText();
         controller?.LoadCustomCharacterHealthBar();
@@ -223,6 +224,8 @@ public class HealthBar : Component, IHealthRefillTarget
         if (myIconAnimate is null && myIcon.Exists()) myIconAnimate = myIcon!.GetComponent<IIconAnimator>();
         if (opIconAnimate is null && opIcon.Exists()) opIconAnimate = opIcon!.GetComponent<IIconAnimator>();
     }
+
+    private static bool AtRest(object target, float value, float goal) => value == goal && !Tweens.IsTweening(target);
 
     private static void TweenSlider(Slider slider, float value)
         => Tweens.To(() => slider.Value, slider.SetValueWithoutNotify, value, 0.5).SetTarget(slider);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sornwick.Engine;
 
 namespace Sornwick.Gameplay.Notes;
@@ -16,6 +17,16 @@ public sealed class TapAreaController : Component
 
     private static readonly string[] HoldTriggers = ["LongTouch", "EndLongTouch", "NoteUpLongTouch", "NoteUpEndLongTouch"];
 
+    private const int TOUCH = 0, MISS = 1, LONG_TOUCH = 2, END_LONG_TOUCH = 3, CACHED_LANES = 8;
+
+    private static readonly string[] TriggerKinds = ["Touch", "Miss", "LongTouch", "EndLongTouch"];
+
+    /// <summary>Every trigger name, made once rather than at every touch: [kind * 8 + (note up ? 4 : 0) + lane mod 4].</summary>
+    private static readonly string[] Triggers = BuildTriggers();
+
+    /// <summary>The hold triggers with the lane as it is, for lanes 0 to 7: [lane * 4 + hold trigger].</summary>
+    private static readonly string[] LaneHoldTriggers = BuildLaneHoldTriggers();
+
     protected override void Awake()
     {
         layer1SortingOrders = Array.ConvertAll(sNotesLayer1, r => r.SortingOrder);
@@ -24,31 +35,46 @@ public sealed class TapAreaController : Component
 
     protected override void Start() => animator ??= GameObject.GetComponent<Animator>();
 
-    public void PlayTouchAnim(int lane, bool noteUp) => animator?.SetTrigger(Trigger("Touch", lane, noteUp));
+    public void PlayTouchAnim(int lane, bool noteUp) => animator?.SetTrigger(Trigger(TOUCH, lane, noteUp));
 
-    public void PlayMissAnim(int lane, bool noteUp) => animator?.SetTrigger(Trigger("Miss", lane, noteUp));
+    public void PlayMissAnim(int lane, bool noteUp) => animator?.SetTrigger(Trigger(MISS, lane, noteUp));
 
     public void StartLongTouchAnim(int lane, bool noteUp)
     {
         ResetLongTouchTriggers(lane);
-        animator?.SetTrigger(Trigger("LongTouch", lane, noteUp));
+        animator?.SetTrigger(Trigger(LONG_TOUCH, lane, noteUp));
     }
 
     public void EndLongTouchAnim(int lane, bool noteUp)
     {
         ResetLongTouchTriggers(lane);
-        animator?.SetTrigger(Trigger("EndLongTouch", lane, noteUp));
+        animator?.SetTrigger(Trigger(END_LONG_TOUCH, lane, noteUp));
     }
 
-    private static string Trigger(string name, int lane, bool noteUp) => (noteUp ? "NoteUp" : "") + name + (((lane % 4) + 4) % 4);
+    private static string Trigger(int kind, int lane, bool noteUp) => Triggers[kind * 8 + (noteUp ? 4 : 0) + ((lane % 4) + 4) % 4];
+
+    private static string[] BuildTriggers()
+    {
+        var names = new string[TriggerKinds.Length * 8];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = (i % 8 >= 4 ? "NoteUp" : "") + TriggerKinds[i / 8] + (i % 4).ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
+
+    private static string[] BuildLaneHoldTriggers()
+    {
+        var names = new string[CACHED_LANES * HoldTriggers.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = HoldTriggers[i % HoldTriggers.Length] + (i / HoldTriggers.Length).ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
 
     /// <summary>Resets the lane's hold triggers the animator has; the lane number is used as it is.</summary>
     private void ResetLongTouchTriggers(int lane)
     {
         if (animator is null) return;
-        foreach (var name in HoldTriggers)
+        for (int i = 0; i < HoldTriggers.Length; i++)
         {
-            var trigger = name + lane;
+            var trigger = lane is >= 0 and < CACHED_LANES ? LaneHoldTriggers[lane * HoldTriggers.Length + i] : HoldTriggers[i] + lane.ToString(CultureInfo.InvariantCulture);
             if (animator.HasParameter(trigger)) animator.ResetTrigger(trigger);
         }
     }

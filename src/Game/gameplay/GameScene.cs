@@ -39,6 +39,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        _ = Audio.AudioManager2.Instance;
         EnginePlatform.Current.Layers.Define(MapLayer, "Map");
         var mapCamera = new GameObject("Map Camera").AddComponent<Camera>();
         mapCamera.Transform.LocalPosition = new Vector3(0, MapCameraY, -10);

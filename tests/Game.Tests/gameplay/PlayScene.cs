@@ -14,7 +14,7 @@ public sealed class PlayScene : IDisposable
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-play-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="savedStore">Keep preferences in the SQLite store of the data folder, as the game does, instead of memory.</param>
-    public PlayScene(PlaySelection selection, Action<EngineHost>? before = null, bool savedStore = false)
+    public PlayScene(PlaySelection selection, Action<EngineHost>? before = null, string scene = GameScene.Name, bool savedStore = false)
     {
         Host = new EngineHost(new EngineHostOptions
         {
@@ -27,7 +27,7 @@ public sealed class PlayScene : IDisposable
         Host.Services.Set(selection);
         before?.Invoke(Host);
         GameScenes.RegisterAll(Host);
-        Host.Scenes.LoadSceneNow(GameScene.Name);
+        Host.Scenes.LoadSceneNow(scene);
         Controller = GameController.THIS!;
         Controller.onSongEnded += s => Summary = s;
         Controller.onLoadFailed += r => Failure = r;

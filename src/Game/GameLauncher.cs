@@ -28,6 +28,7 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         RaylibWindow? window = null;
         if (options.Headless)
         {

@@ -25,4 +25,7 @@ public sealed record GameOptions
     public bool BotPlay { get; init; }
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
+    public DateTime? Now { get; init; }
 }

@@ -48,6 +48,7 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        Rewards.RewardPopupView.Build(c);
         return home;
     }
 }

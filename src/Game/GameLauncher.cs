@@ -56,6 +56,7 @@ public static class GameLauncher
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
             Save.SaveProblemNotice.Create();
+            Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
 

@@ -293,6 +293,7 @@ public partial class GameController
     public virtual void EndStartAnimation()
     {
         if (tTapArea is not null) tTapArea.GameObject.SetActive(true);
+        if (tTapArea2 is not null) tTapArea2.GameObject.SetActive(true);
         UpdateTapAreaPosition(0.5f);
     }
 

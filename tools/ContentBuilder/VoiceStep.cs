@@ -1,3 +1,4 @@
+using Sornwick.ContentBuilder.Catalogue;
 using Sornwick.ContentBuilder.Music;
 using Sornwick.ContentBuilder.Synth;
 
@@ -54,7 +55,7 @@ public static class VoiceStep
     /// "Level/&lt;id&gt;-voice": one section per bar, the side that sings the bar's phrase, and a row per sung note
     /// [start ms, lane (pitch mod 4), sounding length ms, "", pitch].
     /// </summary>
-    public static void WriteVoiceChart(AssetSink sink, Score score)
+    public static void WriteVoiceChart(AssetSink sink, Score score, SongSource cast)
     {
         var song = Arrangement.Of(score);
         var byBar = song.Lead.ToLookup(n => n.Bar);
@@ -66,12 +67,18 @@ public static class VoiceStep
             w.WriteNumber("bpm", score.Bpm);
             w.WriteNumber("speed", 1);
             w.WriteString("needsVoices", "false");
+            w.WriteString("player1", cast.player);
+            w.WriteString("player2", cast.opponent);
+            w.WriteString("companion", cast.companion);
+            w.WriteString("stage", cast.stage);
             w.WriteStartArray("notes");
             foreach (var bar in song.Bars)
             {
                 w.WriteStartObject();
                 w.WriteNumber("sectionBeats", 4);
                 w.WriteBoolean("mustHitSection", bar.Kind == FormKind.Phrase && bar.Side == Side.Player);
+                w.WriteBoolean("companionSection", bar.Kind == FormKind.Phrase && bar.Side == Side.Companion);
+                w.WriteBoolean("altAnim", false);
                 w.WriteBoolean("changeBPM", false);
                 w.WriteNumber("bpm", bar.Bpm);
                 w.WriteStartArray("sectionNotes");

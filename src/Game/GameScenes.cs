@@ -28,6 +28,7 @@ public static class GameScenes
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         FlowDemoScenes.Register(host);
         MenuPreviewScenes.Register(host);
+        EconomyPreviewScenes.Register(host);
         foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }
 }

@@ -26,6 +26,7 @@ public static class GameScenes
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
+        host.Scenes.Register(PlaceholderScenes.GameEventMode, GameScene.Build);
         FlowDemoScenes.Register(host);
         MenuPreviewScenes.Register(host);
         EconomyPreviewScenes.Register(host);

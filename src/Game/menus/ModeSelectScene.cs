@@ -54,6 +54,7 @@ public static class ModeSelectScene
             Text("Sub", button.Transform, sub, 20, new Color(1, 1, 1, 0.85f), new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 30));
             if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
         }
+        EventScenes.AddButtons(c, screen);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
 
         screen.weekSelect = WeekPanelView.Build(c, screen);

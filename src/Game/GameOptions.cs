@@ -23,6 +23,10 @@ public sealed record GameOptions
 
     /// <summary>The player's notes are taken at the line by themselves.</summary>
     public bool BotPlay { get; init; }
+
+    /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
+    public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
+
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
 

@@ -17,6 +17,11 @@ public static class Program
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
+        var mode = new Option<Config.GameMode>("--mode")
+        {
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            DefaultValueFactory = _ => Config.GameMode.FreePlay,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var now = new Option<DateTime?>("--now")
         {
@@ -29,7 +34,7 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, now };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -39,6 +44,7 @@ public static class Program
             Song = result.GetValue(song),
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
+            Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
             Now = result.GetValue(now),
         }));

@@ -25,6 +25,8 @@ public static class ContentBuild
         VoiceStep.WriteFont(sink);
         sink.Write("SongData.json", CatalogueWriter.Write(catalogue, scores));
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
+        EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
+        log.WriteLine("rewards, gacha, login bonus and events");
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();

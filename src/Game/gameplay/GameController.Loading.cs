@@ -105,9 +105,9 @@ public partial class GameController
         ApplyCharacterSwap(playedSong);
 
         musicController.Init(playedSong, this);
-        if (!musicController.chartLoad.IsLoaded)
+        if (!musicController.chartLoad.IsLoaded || TemplateProblem() is not null)
         {
-            OnLoadFailed(musicController.chartLoad.Error ?? "The chart cannot be played.");
+            OnLoadFailed(musicController.chartLoad.Error ?? TemplateProblem() ?? "The chart cannot be played.");
             yield break;
         }
         musicController.LoadMusic(musicController.currentSong);
@@ -126,6 +126,7 @@ public partial class GameController
         WirePlay();
         OnLevelLoaded();
         isLevelLoaded = true;
+        if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
 
     /// <summary>

@@ -25,4 +25,7 @@ public sealed record GameOptions
     public bool BotPlay { get; init; }
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
+    public IReadOnlyList<string> Settings { get; init; } = [];
 }

@@ -18,7 +18,12 @@ public static class Program
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay };
+        var setting = new Option<string[]>("--setting")
+        {
+            Description = "Set a stored option for this run, KEY=VALUE (repeatable), e.g. timeNoteDelay=40.",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, setting };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -29,6 +34,7 @@ public static class Program
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
             Scene = result.GetValue(scene),
+            Settings = result.GetValue(setting) ?? [],
         }));
         return root.Parse(args).Invoke();
     }

@@ -33,8 +33,12 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+<<<<<<< HEAD
         var runSettings = new Menus.CommandLineSettings();
         runSettings.Apply(settings);
+=======
+        if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
+>>>>>>> main
         RaylibWindow? window = null;
         if (options.Headless)
         {
@@ -69,17 +73,20 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// Prepares a free-play game of the song as the song list would and answers the game scene's name. A song the
-    /// list refuses still opens the game scene, which then says why it cannot play it.
+    /// Prepares a game of the song in the chosen mode as the song list would and answers the mode's game scene,
+    /// turned as that scene stands. A song the list refuses still opens the game scene, which then says why it
+    /// cannot play it.
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
-        if (!level.StartGame(Config.GameMode.FreePlay, song, false))
-            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
-        return Progression.LevelController.GetSceneGameName();
+        if (!level.StartGame(options.Mode, song, false))
+            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
+        var scene = Progression.LevelController.GetSceneGameName();
+        Scenes.SceneController.SetScreenOrientation(scene);
+        return scene;
     }
 
     private static void RunHeadless(EngineHost host, int? frames)

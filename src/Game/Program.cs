@@ -17,13 +17,33 @@ public static class Program
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
+        var mode = new Option<Config.GameMode>("--mode")
+        {
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            DefaultValueFactory = _ => Config.GameMode.FreePlay,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
+<<<<<<< HEAD
         var setting = new Option<string[]>("--setting")
         {
             Description = "Set a stored option for this run, KEY=VALUE (repeatable), e.g. timeNoteDelay=40.",
             AllowMultipleArgumentsPerToken = false,
         };
         var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, setting };
+=======
+        var now = new Option<DateTime?>("--now")
+        {
+            Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
+            CustomParser = parsed =>
+            {
+                var text = parsed.Tokens.Count > 0 ? parsed.Tokens[0].Value : "";
+                if (Config.StartAtWallClock.TryParse(text, out var time)) return time;
+                parsed.AddError($"--now: '{text}' is not an ISO 8601 date and time (for example 2027-01-05T09:30).");
+                return null;
+            },
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
+>>>>>>> main
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -33,8 +53,13 @@ public static class Program
             Song = result.GetValue(song),
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
+            Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
+<<<<<<< HEAD
             Settings = result.GetValue(setting) ?? [],
+=======
+            Now = result.GetValue(now),
+>>>>>>> main
         }));
         return root.Parse(args).Invoke();
     }

@@ -33,12 +33,9 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
-<<<<<<< HEAD
         var runSettings = new Menus.CommandLineSettings();
         runSettings.Apply(settings);
-=======
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
->>>>>>> main
         RaylibWindow? window = null;
         if (options.Headless)
         {

@@ -23,14 +23,11 @@ public static class Program
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-<<<<<<< HEAD
         var setting = new Option<string[]>("--setting")
         {
             Description = "Set a stored option for this run, KEY=VALUE (repeatable), e.g. timeNoteDelay=40.",
             AllowMultipleArgumentsPerToken = false,
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, setting };
-=======
         var now = new Option<DateTime?>("--now")
         {
             Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
@@ -42,8 +39,7 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
->>>>>>> main
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -55,11 +51,8 @@ public static class Program
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
-<<<<<<< HEAD
             Settings = result.GetValue(setting) ?? [],
-=======
             Now = result.GetValue(now),
->>>>>>> main
         }));
         return root.Parse(args).Invoke();
     }

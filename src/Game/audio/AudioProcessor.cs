@@ -37,6 +37,9 @@ public sealed class AudioProcessor : Component
     private float[]? samples;
     private SpectrumAnalyzer? analyzer;
 
+    /// <summary>The playing clip is decoded, so the next frames of play are analysed.</summary>
+    public bool IsReady => samples is not null;
+
     /// <summary>Band levels of the last analysis.</summary>
     public IReadOnlyList<float> Bands => bands;
 

@@ -95,13 +95,16 @@ public sealed class MusicDelayCalibrationTests : IDisposable
     public void The_spectrum_follows_the_playing_song()
     {
         var processor = host.Scenes.ActiveScene.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<AudioProcessor>(true)).Single();
-        panel.StartChecking();
-        int frames = 0;
-        while (processor.Bands.All(b => b == 0) && frames++ < 600)
+        // The clip decodes off the main thread; wait for it (a slow machine may take a while) before the music starts.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!processor.IsReady && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
-            Thread.Sleep(frames < 5 ? 50 : 0);
+            Thread.Sleep(20);
             Steps(1);
         }
+        Assert.True(processor.IsReady);
+        panel.StartChecking();
+        Steps(120);
         Assert.Contains(processor.Bands, b => b > 0.05f);
     }
 }

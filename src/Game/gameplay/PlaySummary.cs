@@ -45,6 +45,9 @@ public sealed record PlaySummary(
     /// <summary>The most bytes one of those frames allocated.</summary>
     [JsonPropertyName("allocMaxFrame")] public long AllocMaxFrame { get; init; }
 
+    /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
+    [JsonPropertyName("saved")] public bool? Saved { get; init; }
+
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
 }

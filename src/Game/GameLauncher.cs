@@ -50,12 +50,14 @@ public static class GameLauncher
             backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
             DesktopServices.Install(host, new ImmediateAdPresenter());
+            FfmpegVideoBackend.Install(host);
         }
         else
         {
             window = RaylibWindow.Open(host);
             RaylibAudioBackend.Install(host);
             DesktopServices.Install(host, RaylibAdPresenter.Install(host));
+            FfmpegVideoBackend.Install(host);
         }
         try
         {

@@ -18,8 +18,8 @@ public partial class GameController
     public ImageAnimate?[] listTouchEffect = [];
     public ImageAnimate?[] listNoteTargetEffect = [];
 
-    /// <summary>The player's tap-area position setting ("tap_area_position").</summary>
-    public static int TapAreaPositionSetting => Prefs.GetInt("tap_area_position", GameConfig.TAPPOSSET);
+    /// <summary>The player's tap-area position setting.</summary>
+    public static int TapAreaPositionSetting => Menus.SettingController.TapAreaPositionSetting;
 
     /// <summary>
     /// Height of the tap area: -3.6 for setting 1 (and always when notes move up), -2.0 for setting 2, and for the
@@ -174,7 +174,7 @@ public partial class GameController
 
     public virtual void SetTapAreaTransparent()
     {
-        float alpha = Prefs.GetInt("tap_area_transparent", 1) > 0 ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
+        float alpha = Menus.SettingController.TapAreaTransparentEnabled ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
         tapAreaController?.UpdateTransparent(alpha);
         tapAreaController2?.UpdateTransparent(alpha);
         if (tapAreaController is null) SetLanesAlpha(listTouchEffect, alpha);

@@ -37,8 +37,8 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    /// <summary>The player's calibrated note delay in milliseconds (desktop output has no Bluetooth suffix).</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Prefs.GetFloat("timeNoteDelay", 0f);
+    /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay

@@ -116,6 +116,7 @@ public partial class GameController
         yield return LoadTapAreas();
         yield return LoadTouchEffectSkin();
         AddTick(mapData);
+        SetUpStageEvents();
 
         FitCamerasToScreen();
         CalculateDistanceMoving();
@@ -253,6 +254,7 @@ public partial class GameController
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));
+        StartRoutine(IntroCameraZoomRoutine());
         StartGameCount();
     }
 

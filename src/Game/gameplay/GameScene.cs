@@ -55,6 +55,7 @@ public static class GameScene
         mainCamera.Depth = 1;
 
         new GameObject("EventHandler").AddComponent<Notes.EventHandler>();
+        new GameObject("TimeMusicTriggers").AddComponent<TimeMusicTriggerManager>();
         var background = new GameObject("Background") { Layer = MapLayer };
 
         var root = new GameObject("GameController");

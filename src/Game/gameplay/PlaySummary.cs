@@ -6,7 +6,7 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
 /// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
-/// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
+/// score, accuracy, longest combo and the chart events fired; once the result was handed over, the result, the coins it paid, the coin
 /// balance after it and the stored high score.
 /// </summary>
 public sealed record PlaySummary(
@@ -25,6 +25,9 @@ public sealed record PlaySummary(
     [JsonPropertyName("score")] public int Score { get; init; }
     [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
     [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
+
+    /// <summary>Chart events fired in the play.</summary>
+    [JsonPropertyName("events")] public int Events { get; init; }
 
     /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }

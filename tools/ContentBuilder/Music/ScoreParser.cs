@@ -14,6 +14,9 @@ public static class ScoreParser
         var phrases = new Dictionary<string, IReadOnlyList<PhraseNote>>(StringComparer.Ordinal);
         var tempo = new List<TempoChange>();
         var events = new List<ScoreEvent>();
+        var listEvents = new List<ScoreEvent>();
+        var script = new List<string>();
+        var alternates = new List<ScoreAlternate>();
         List<FormEntry>? form = null;
         int lineNo = 0;
         foreach (var raw in text.Split('\n'))
@@ -45,13 +48,22 @@ public static class ScoreParser
                         form.AddRange(Words(rest).Select(ParseFormEntry));
                         break;
                     case "event":
+                        // event <bar> <beat> <name>|<value1>|<value2>[|<value3>]: the second event list
+                        events.Add(ParseEvent(rest));
+                        break;
+                    case "event1":
+                        // the same, for the first event list
+                        listEvents.Add(ParseEvent(rest));
+                        break;
+                    case "script":
+                        // one line of the song's event script, as it stands
+                        script.Add(rest);
+                        break;
+                    case "alternate":
                         {
-                            // event <bar> <beat> <name>|<value1>|<value2>[|<value3>]
-                            var p = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
-                            var v = p[2].Split('|');
-                            events.Add(new ScoreEvent(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture),
-                                v[0].Trim(), v.Length > 1 ? v[1].Trim() : "", v.Length > 2 ? v[2].Trim() : "",
-                                v.Length > 3 ? v[3].Trim() : ""));
+                            // alternate <player|opponent|companion> <character>: stands by for character changes
+                            var p = Words(rest);
+                            alternates.Add(new ScoreAlternate(p[0], p[1]));
                             break;
                         }
                     default:
@@ -92,8 +104,20 @@ public static class ScoreParser
             Phrases = phrases,
             Form = SizePhrases(form ?? throw new FormatException($"{origin}: missing 'form'"), phrases, origin),
             Events = events,
+            ListEvents = listEvents,
+            ConvertListTags = fields.GetValueOrDefault("v1tags", "name") == "convert",
+            Script = script,
+            Alternates = alternates,
         };
         return score;
+    }
+
+    private static ScoreEvent ParseEvent(string rest)
+    {
+        var p = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        var v = p[2].Split('|');
+        return new ScoreEvent(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture),
+            v[0].Trim(), v.Length > 1 ? v[1].Trim() : "", v.Length > 2 ? v[2].Trim() : "", v.Length > 3 ? v[3].Trim() : "");
     }
 
     private static List<FormEntry> SizePhrases(List<FormEntry> form, Dictionary<string, IReadOnlyList<PhraseNote>> phrases, string origin)

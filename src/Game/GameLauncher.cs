@@ -28,6 +28,7 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         RaylibWindow? window = null;
         if (options.Headless)
         {
@@ -47,6 +48,7 @@ public static class GameLauncher
             if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
+            Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
 
@@ -61,17 +63,20 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// Prepares a free-play game of the song as the song list would and answers the game scene's name. A song the
-    /// list refuses still opens the game scene, which then says why it cannot play it.
+    /// Prepares a game of the song in the chosen mode as the song list would and answers the mode's game scene,
+    /// turned as that scene stands. A song the list refuses still opens the game scene, which then says why it
+    /// cannot play it.
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
-        if (!level.StartGame(Config.GameMode.FreePlay, song, false))
-            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
-        return Progression.LevelController.GetSceneGameName();
+        if (!level.StartGame(options.Mode, song, false))
+            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
+        var scene = Progression.LevelController.GetSceneGameName();
+        Scenes.SceneController.SetScreenOrientation(scene);
+        return scene;
     }
 
     private static void RunHeadless(EngineHost host, int? frames)

@@ -23,6 +23,13 @@ public sealed record GameOptions
 
     /// <summary>The player's notes are taken at the line by themselves.</summary>
     public bool BotPlay { get; init; }
+
+    /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
+    public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
+
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
+    public DateTime? Now { get; init; }
 }

@@ -17,8 +17,24 @@ public static class Program
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
+        var mode = new Option<Config.GameMode>("--mode")
+        {
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            DefaultValueFactory = _ => Config.GameMode.FreePlay,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay };
+        var now = new Option<DateTime?>("--now")
+        {
+            Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
+            CustomParser = parsed =>
+            {
+                var text = parsed.Tokens.Count > 0 ? parsed.Tokens[0].Value : "";
+                if (Config.StartAtWallClock.TryParse(text, out var time)) return time;
+                parsed.AddError($"--now: '{text}' is not an ISO 8601 date and time (for example 2027-01-05T09:30).");
+                return null;
+            },
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -28,7 +44,9 @@ public static class Program
             Song = result.GetValue(song),
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
+            Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
+            Now = result.GetValue(now),
         }));
         return root.Parse(args).Invoke();
     }

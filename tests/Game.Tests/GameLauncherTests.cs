@@ -55,12 +55,34 @@ public sealed class GameLauncherTests
         }
     }
 
+    [Theory]
+    [InlineData(Sornwick.Config.GameMode.FreePlayNoteUp)]
+    [InlineData(Sornwick.Config.GameMode.StoryModeNoteUp)]
+    public void A_song_played_in_a_mode_reports_that_mode(Sornwick.Config.GameMode mode)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Out;
+        try
+        {
+            var line = Play(dir, botPlay: true, mode);
+            Assert.Equal(mode.ToString(), line.Mode);
+            Assert.Equal("WIN", line.Result);
+            Assert.Equal(line.ChartNotes, line.Taken);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>One headless play of the tutorial over the data folder; its PLAY line.</summary>
-    private static Sornwick.Gameplay.PlaySummary Play(string dir, bool botPlay)
+    private static Sornwick.Gameplay.PlaySummary Play(string dir, bool botPlay, Sornwick.Config.GameMode mode = Sornwick.Config.GameMode.FreePlay)
     {
         var output = new StringWriter();
         Console.SetOut(output);
-        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90 }));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
     }

@@ -37,6 +37,11 @@ public sealed class PlayReport : Component
         if (quitInFrames >= 0 && quitInFrames-- == 0) Quit(0);
         if (isReported) return;
         if (GameController.THIS is { } running && !ReferenceEquals(running, controller)) Follow(running);
+        else if (controller is null && EngineObject.FindObjectOfType<Scenes.PlaceholderSceneController>() is not null)
+        {
+            OnFailed($"the game scene \"{EngineHost.Current?.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
+            return;
+        }
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
         if (summary is null) return;
         if (GameResultSceneController.ins is { } result)

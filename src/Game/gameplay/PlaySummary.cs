@@ -6,8 +6,8 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
 /// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
-/// score, accuracy, longest combo and the chart events fired; once the result was handed over, the result, the coins it paid, the coin
-/// balance after it and the stored high score.
+/// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
+/// balance after it and the stored high score; the game mode; the chart events fired.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -26,9 +26,6 @@ public sealed record PlaySummary(
     [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
     [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
 
-    /// <summary>Chart events fired in the play.</summary>
-    [JsonPropertyName("events")] public int Events { get; init; }
-
     /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }
 
@@ -38,6 +35,12 @@ public sealed record PlaySummary(
     [JsonPropertyName("balance")] public int? Balance { get; init; }
 
     [JsonPropertyName("highScore")] public int? HighScore { get; init; }
+
+    /// <summary>The game mode played, by its name (FreePlay, FreePlayNoteUp, ...).</summary>
+    [JsonPropertyName("mode")] public string? Mode { get; init; }
+
+    /// <summary>Chart events fired in the play.</summary>
+    [JsonPropertyName("events")] public int Events { get; init; }
 
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);

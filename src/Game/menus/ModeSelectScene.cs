@@ -69,6 +69,7 @@ public static class ModeSelectScene
                 Centre, Vector2.Zero, new Vector2(620, 200));
         }
         SongOptionPopupView.Build(c);
+        Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;
     }

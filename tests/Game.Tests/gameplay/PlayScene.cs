@@ -13,7 +13,7 @@ public sealed class PlayScene : IDisposable
 
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-play-" + Guid.NewGuid().ToString("N"));
 
-    public PlayScene(PlaySelection selection, Action<EngineHost>? before = null)
+    public PlayScene(PlaySelection selection, Action<EngineHost>? before = null, string scene = GameScene.Name)
     {
         Host = new EngineHost(new EngineHostOptions
         {
@@ -26,7 +26,7 @@ public sealed class PlayScene : IDisposable
         Host.Services.Set(selection);
         before?.Invoke(Host);
         GameScenes.RegisterAll(Host);
-        Host.Scenes.LoadSceneNow(GameScene.Name);
+        Host.Scenes.LoadSceneNow(scene);
         Controller = GameController.THIS!;
         Controller.onSongEnded += s => Summary = s;
         Controller.onLoadFailed += r => Failure = r;

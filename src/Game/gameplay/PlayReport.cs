@@ -10,6 +10,11 @@ namespace Sornwick.Gameplay;
 /// prints the "PLAY {…}" line (the play, the result, the coins paid, the balance and the stored high score) and
 /// quits; when the song cannot load, prints why and quits with exit code 1. It lives across scene loads.
 /// </summary>
+/// <remarks>
+/// It also weighs each frame of play: the bytes the main thread allocated from one of its updates to the next, for
+/// frames that start and end playing after the first <see cref="WarmUpSeconds"/> of play (loading and the first
+/// notes' pools filling are not the play loop).
+/// </remarks>
 public sealed class PlayReport : Component
 {
     private GameController? controller;
@@ -18,6 +23,12 @@ public sealed class PlayReport : Component
     private bool isReported;
     private string? screenshotPath;
     private int quitInFrames = -1;
+    private const float WarmUpSeconds = 5f;
+    private long lastAllocated;
+    private bool lastWasPlaying;
+    private long allocatedInPlay;
+    private long maxFrameAllocated;
+    private int framesInPlay;
 
     /// <summary>
     /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
@@ -43,6 +54,7 @@ public sealed class PlayReport : Component
             return;
         }
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
+        WeighFrame();
         if (summary is null) return;
         if (GameResultSceneController.ins is { } result)
         {
@@ -72,7 +84,26 @@ public sealed class PlayReport : Component
         controller.onLoadFailed -= OnFailed;
     }
 
-    private void OnEnded(PlaySummary ended) => summary = ended;
+    private void OnEnded(PlaySummary ended) => summary = ended with
+    {
+        AllocPerFrame = framesInPlay == 0 ? 0 : Math.Round((double)allocatedInPlay / framesInPlay, 1),
+        AllocMaxFrame = maxFrameAllocated,
+    };
+
+    private void WeighFrame()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING && controller.playTimer >= WarmUpSeconds;
+        if (playing && lastWasPlaying)
+        {
+            long frame = allocated - lastAllocated;
+            allocatedInPlay += frame;
+            maxFrameAllocated = Math.Max(maxFrameAllocated, frame);
+            framesInPlay++;
+        }
+        lastAllocated = allocated;
+        lastWasPlaying = playing;
+    }
 
     /// <summary>
     /// The line once the result is on screen (or the play went home without one): the result fields come from

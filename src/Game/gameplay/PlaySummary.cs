@@ -7,7 +7,8 @@ namespace Sornwick.Gameplay;
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
 /// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
 /// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
-/// balance after it and the stored high score; the game mode; the chart events fired.
+/// balance after it and the stored high score; the game mode; what the frames of play allocated; the chart events
+/// fired.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -38,6 +39,12 @@ public sealed record PlaySummary(
 
     /// <summary>The game mode played, by its name (FreePlay, FreePlayNoteUp, ...).</summary>
     [JsonPropertyName("mode")] public string? Mode { get; init; }
+
+    /// <summary>Bytes allocated on the main thread per playing frame after the first 5 s of play: the mean.</summary>
+    [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
+
+    /// <summary>The most bytes one of those frames allocated.</summary>
+    [JsonPropertyName("allocMaxFrame")] public long AllocMaxFrame { get; init; }
 
     /// <summary>Chart events fired in the play.</summary>
     [JsonPropertyName("events")] public int Events { get; init; }

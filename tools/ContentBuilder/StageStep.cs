@@ -64,6 +64,8 @@ public static class StageStep
             else w.WriteNull("eventScript");
             WriteTempoSpans(w, score);
             WriteNoteEvents(w, score);
+            WriteCues(w, score);
+            WriteEcho(w, score);
             w.WriteEndObject();
         }));
     }
@@ -158,6 +160,41 @@ public static class StageStep
     }
 
     private const int Forever = 999999;
+
+    /// <summary>The stage's cues, each at its moment in seconds with its action and value.</summary>
+    private static void WriteCues(Utf8JsonWriter w, Score score)
+    {
+        if (score.Cues.Count == 0) return;
+        var bars = Arrangement.Of(score).Bars;
+        w.WriteStartArray("cues");
+        foreach (var cue in score.Cues)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("time", Math.Round(bars[cue.Bar].TimeOfStep(cue.Beat * 4), 3));
+            w.WriteString("call", cue.Call);
+            switch (cue.Kind)
+            {
+                case "text": w.WriteString("text", cue.Value); break;
+                case "int": w.WriteNumber("int", int.Parse(cue.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "float": w.WriteNumber("float", double.Parse(cue.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "": break;
+                default: throw new FormatException($"{score.Id}: cue value kind '{cue.Kind}' is not text, int or float");
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteEcho(Utf8JsonWriter w, Score score)
+    {
+        if (score.Echo is not { } echo) return;
+        w.WriteStartObject("echo");
+        w.WriteString("subject", echo.Side switch { "player" => "myPlayer", "opponent" => "opPlayer", "companion" => "companionPlayer", _ => throw new FormatException($"{score.Id}: echo side '{echo.Side}'") });
+        w.WriteNumber("timeBtwSpawns", echo.Interval);
+        w.WriteNumber("timeExist", echo.Fade);
+        w.WriteString("colorChange", "#" + echo.Tint);
+        w.WriteEndObject();
+    }
 
     /// <summary>
     /// One note-event item per distinct event of the song's lists and script, matching the tag the timeline gives

@@ -117,10 +117,9 @@ public sealed class DataEventHandler : Component
         {
             var e = listNoteEventsDataRuntime[i];
             if (!IsDue(e, time, step, beat)) continue;
-            e.isTrigger = true;
+            e.MarkDone();
             firedCount++;
             handler.HandleEvent(this, NoteEventType.DATA_MUSIC_TRIGGER, new NoteEventMessage(e.id, e.tag, e.mustHitSection, e.startTime));
-            e.name += " - Done";
         }
     }
 
@@ -132,8 +131,7 @@ public sealed class DataEventHandler : Component
         foreach (var e in listNoteEventsDataRuntime)
         {
             if (!IsDue(e, time, step, beat)) continue;
-            e.isTrigger = true;
-            e.name += " - Done";
+            e.MarkDone();
         }
     }
 

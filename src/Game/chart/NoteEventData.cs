@@ -23,6 +23,9 @@ public sealed class NoteEventData
     /// <summary>Fired or skipped; stays set for the rest of the scene.</summary>
     public bool isTrigger;
 
+    // The label once fired, made with the event so that firing it during play builds no text.
+    private string doneName = "";
+
     /// <summary>Every field given.</summary>
     public NoteEventData(int id, string? tag, string? eventName, string? eventData1, string? eventData2, string? eventData3,
         bool mustHitSection, float startTime, int curStep, int curBeat)
@@ -66,7 +69,19 @@ public sealed class NoteEventData
         this.mustHitSection = mustHitSection;
     }
 
-    private void MakeName() => name = startTime.ToString(CultureInfo.InvariantCulture) + " - " + tag;
+    private void MakeName()
+    {
+        name = startTime.ToString(CultureInfo.InvariantCulture) + " - " + tag;
+        doneName = name + " - Done";
+    }
+
+    /// <summary>Marks the event fired (or skipped): " - Done" joins its label.</summary>
+    public void MarkDone()
+    {
+        isTrigger = true;
+        if (ReferenceEquals(name, doneName)) doneName = name + " - Done";
+        name = doneName;
+    }
 
     /// <summary>Whether its time (none, negative, not a number or endless), step and beat leave it nothing to fire by.</summary>
     public bool HasNoMoment => !(startTime >= 0 && float.IsFinite(startTime)) && curStep < 0 && curBeat < 0;

@@ -22,6 +22,8 @@ public static class StageEvents
     public static void Attach(GameObject stage, MapData map, JsonElement root)
     {
         AddLyricLine(stage.Transform);
+        StageCues.Attach(stage.Transform, root);
+        AddEcho(stage, map, root);
         AddAlternates(root, "myPlayers", CharacterType.Hero, stage.Transform, map.myPlayers);
         AddAlternates(root, "opPlayers", CharacterType.Opponent, stage.Transform, map.opPlayers);
         AddAlternates(root, "companionPlayers", CharacterType.Companion, stage.Transform, map.companionPlayers);
@@ -81,6 +83,32 @@ public static class StageEvents
         label.SortingOrder = 30;
         label.Color = Color.White with { A = 0 };
         o.AddComponent<TextAnimation>().label = label;
+    }
+
+    /// <summary>
+    /// A trail behind one of the singers: "echo": {"subject": "myPlayer" | "opPlayer" | "companionPlayer",
+    /// "timeBtwSpawns", "timeExist", "colorChange": "#RRGGBBAA"}.
+    /// </summary>
+    private static void AddEcho(GameObject stage, MapData map, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("echo", out var echo) || echo.ValueKind != JsonValueKind.Object) return;
+        var singer = Text(echo, "subject") switch
+        {
+            "myPlayer" => map.myPlayer,
+            "opPlayer" => map.opPlayer,
+            "companionPlayer" => map.companionPlayer,
+            _ => null,
+        };
+        if (singer?.SpriteRenderer is not { } picture)
+        {
+            Log.Warning("The stage's echo names no singer with a picture; it is left out.");
+            return;
+        }
+        var fx = stage.AddComponent<EchoFX>();
+        fx.subject = picture.GameObject;
+        fx.timeBtwSpawns = Number(echo, "timeBtwSpawns", 0.11f);
+        fx.timeExist = Number(echo, "timeExist", 0.5f);
+        if (Color.TryParseHex(Text(echo, "colorChange"), out var tint)) fx.colorChange = tint;
     }
 
     /// <summary>The side's alternates stand in their slots, inactive, until an event brings one in.</summary>

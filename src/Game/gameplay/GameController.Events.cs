@@ -36,6 +36,9 @@ public partial class GameController : INoteEventPerformer
     public Vector3 focusObjectStartLocalPosition;
     public bool isIntroZoomDone;
 
+    /// <summary>The player chose another stage for this play: the song's note mapping stays as loaded.</summary>
+    public bool isUseCustomMap;
+
     private GameObject? focusedCharacter;
 
     /// <summary>Chart events the timeline has fired in this play.</summary>

@@ -92,6 +92,7 @@ public partial class GameController
             yield break;
         }
         var characterMap = ApplyCustomMap(customMapId);
+        isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         PlayStartAnimation();

@@ -39,6 +39,12 @@ public sealed class Score
     /// <summary>Characters standing by on the stage for character-change events.</summary>
     public IReadOnlyList<ScoreAlternate> Alternates { get; init; } = Array.Empty<ScoreAlternate>();
 
+    /// <summary>The stage's cues: animation-event actions at set moments.</summary>
+    public IReadOnlyList<ScoreCue> Cues { get; init; } = Array.Empty<ScoreCue>();
+
+    /// <summary>A trail behind one singer, or none.</summary>
+    public ScoreEcho? Echo { get; init; }
+
     public int TotalBars => Form.Sum(f => f.Bars);
 
     public Chord ChordAtBar(int bar) => Chords[bar % Chords.Count];

@@ -17,6 +17,8 @@ public static class ScoreParser
         var listEvents = new List<ScoreEvent>();
         var script = new List<string>();
         var alternates = new List<ScoreAlternate>();
+        var cues = new List<ScoreCue>();
+        ScoreEcho? echo = null;
         List<FormEntry>? form = null;
         int lineNo = 0;
         foreach (var raw in text.Split('\n'))
@@ -59,6 +61,21 @@ public static class ScoreParser
                         // one line of the song's event script, as it stands
                         script.Add(rest);
                         break;
+                    case "cue":
+                        {
+                            // cue <bar> <beat> <action> [text|int|float <value>]: a stage cue at that moment
+                            var p = rest.Split(' ', 5, StringSplitOptions.RemoveEmptyEntries);
+                            cues.Add(new ScoreCue(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture), p[2],
+                                p.Length > 4 ? p[3] : "", p.Length > 4 ? p[4] : ""));
+                            break;
+                        }
+                    case "echo":
+                        {
+                            // echo <player|opponent|companion> <seconds between> <fade seconds> <RRGGBBAA>
+                            var p = Words(rest);
+                            echo = new ScoreEcho(p[0], double.Parse(p[1], CultureInfo.InvariantCulture), double.Parse(p[2], CultureInfo.InvariantCulture), p[3]);
+                            break;
+                        }
                     case "alternate":
                         {
                             // alternate <player|opponent|companion> <character>: stands by for character changes
@@ -108,6 +125,8 @@ public static class ScoreParser
             ConvertListTags = fields.GetValueOrDefault("v1tags", "name") == "convert",
             Script = script,
             Alternates = alternates,
+            Cues = cues,
+            Echo = echo,
         };
         return score;
     }

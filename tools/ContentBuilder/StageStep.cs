@@ -66,6 +66,7 @@ public static class StageStep
             WriteNoteEvents(w, score);
             WriteCues(w, score);
             WriteEcho(w, score);
+            if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             w.WriteEndObject();
         }));
     }

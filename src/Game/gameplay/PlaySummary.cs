@@ -46,6 +46,9 @@ public sealed record PlaySummary(
     /// <summary>The most bytes one of those frames allocated.</summary>
     [JsonPropertyName("allocMaxFrame")] public long AllocMaxFrame { get; init; }
 
+    /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
+    [JsonPropertyName("saved")] public bool? Saved { get; init; }
+
     /// <summary>Chart events fired in the play.</summary>
     [JsonPropertyName("events")] public int Events { get; init; }
 

@@ -92,6 +92,7 @@ public partial class GameController
             yield break;
         }
         var characterMap = ApplyCustomMap(customMapId);
+        isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         PlayStartAnimation();
@@ -117,6 +118,7 @@ public partial class GameController
         yield return LoadTapAreas();
         yield return LoadTouchEffectSkin();
         AddTick(mapData);
+        SetUpStageEvents();
 
         FitCamerasToScreen();
         CalculateDistanceMoving();
@@ -255,6 +257,7 @@ public partial class GameController
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));
+        StartRoutine(IntroCameraZoomRoutine());
         StartGameCount();
     }
 

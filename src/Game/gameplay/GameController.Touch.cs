@@ -274,6 +274,7 @@ public partial class GameController
     {
         box.OnTriggerPerfect();
         if (box.boxBaseData is { bpm: > 0 } data) musicController.ChangeBPM(data.bpm);
+        CheckFocusCharacterChange(box);
     }
 
     public virtual bool IsBoxPassTouchArea(BoxBase box)

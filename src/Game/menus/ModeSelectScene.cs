@@ -70,6 +70,7 @@ public static class ModeSelectScene
                 Centre, Vector2.Zero, new Vector2(620, 200));
         }
         SongOptionPopupView.Build(c);
+        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;

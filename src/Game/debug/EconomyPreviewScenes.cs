@@ -23,7 +23,7 @@ public static class EconomyPreviewScenes
         });
     }
 
-    /// <summary>Opens the running gacha a few frames in, once the configuration has switched it on.</summary>
+    /// <summary>Opens the running gacha a few frames in, once the configuration has switched it on, and draws when affordable.</summary>
     private sealed class OpenGacha : Component
     {
         private int frames;
@@ -32,7 +32,7 @@ public static class EconomyPreviewScenes
         {
             if (++frames < 5) return;
             if (FindObjectOfType<Sornwick.Gacha.GachaController>() is { activeGachaMasters.Count: > 0 } gacha)
-                gacha.OpenGacha(gacha.activeGachaMasters[0]);
+                gacha.OpenGacha(gacha.activeGachaMasters[0])?.DrawGacha();
             Enabled = false;
         }
     }

@@ -55,6 +55,7 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -50));
         Rewards.RewardPopupView.Build(c);
         return home;
     }

@@ -19,10 +19,17 @@ public static class GameLauncher
             Console.Error.WriteLine("--frames must be 0 or more.");
             return 2;
         }
-        var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Sornwick cannot start: {lockProblem}. Close the other copy, or give this one its own --data-dir.");
+            return 1;
+        }
         using var host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = dataDir,
+            AssetsDirectory = options.AssetsDirectory,
             Headless = options.Headless,
             LogToConsole = true,
             Clock = options.Headless ? null : new StopwatchClock(),
@@ -48,6 +55,7 @@ public static class GameLauncher
             if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
+            Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);

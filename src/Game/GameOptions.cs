@@ -24,6 +24,9 @@ public sealed record GameOptions
     /// <summary>The player's notes are taken at the line by themselves.</summary>
     public bool BotPlay { get; init; }
 
+    /// <summary>The content folder (tests); default: the Assets folder next to the game.</summary>
+    public string? AssetsDirectory { get; init; }
+
     /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
     public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
 

@@ -232,6 +232,7 @@ public partial class GameController
             return;
         }
         SaveGameResult(result);
+        if (FailureReason is not null) return; // the hand-over could not be saved: the error popup leads away instead
         LoadScene(SCENE_GAME_RESULT);
     }
 

@@ -60,6 +60,7 @@ public static class StageStep
             else w.WriteNull("eventJsonV2");
             w.WriteNull("eventScript");
             WriteNoteEvents(w, score);
+            if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             w.WriteEndObject();
         }));
     }

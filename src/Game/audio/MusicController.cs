@@ -110,7 +110,7 @@ public class MusicController : BPMTick, ISongBeat
             Difficulty = (int)selection.Difficulty,
             GameMode = (int)selection.GameMode,
             IsSwapCharacter = selection.IsSwapCharacter,
-            IsCombineNote = Prefs.GetInt("is_combine_note", 1) > 0,
+            IsCombineNote = Menus.SettingController.IsCombineNote,
         };
         var stage = gameController.mapData;
         chartLoad = levelData.Init(song.id ?? "", song.GetFileId() + DifficultyText.MapSuffix(selection.Difficulty), stage);

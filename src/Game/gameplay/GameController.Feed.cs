@@ -75,7 +75,7 @@ public partial class GameController
     }
 
     /// <summary>The player's setting to show the opponent's notes (on by default).</summary>
-    public static bool IsDisplayOpNote() => Prefs.GetInt("is_display_op_note", 1) > 0;
+    public static bool IsDisplayOpNote() => Menus.SettingController.isDisplayOpNote;
 
     /// <summary>Takes a note object for the chart note and places it in its lane at the height of its start time.</summary>
     public BoxBase SpawnNote(BoxBaseData note, float start, float length, float drawnLength, bool isPlayer, int noteId,
@@ -271,7 +271,7 @@ public partial class GameController
     private static int Cached(int wanted) => Math.Min(wanted, PreCacheLimit);
 
     /// <summary>The player's note-splash setting (on by default).</summary>
-    public static bool IsShowNoteSplash() => Prefs.GetInt("is_show_note_splash", 1) > 0;
+    public static bool IsShowNoteSplash() => Menus.SettingController.IsShowNoteSplash;
 
     /// <summary>Returns (or destroys) every note and resets the feed.</summary>
     public virtual void ReleaseAllBoxes(bool destroy)
@@ -340,6 +340,7 @@ public partial class GameController
         playTimer += timeMoving + seconds;
         musicController.SkipNoteToTime(newTime);
         for (float t = 0; t < newTime; t += ReplayStep) ReplayTriggers(t);
+        ReplayTimeTriggers(newTime, isSeek: false);
     }
 
     /// <summary>Moves the play to <paramref name="newTime"/> (the debug time bar), backwards as well.</summary>
@@ -358,11 +359,7 @@ public partial class GameController
         musicController.DebugSeekNoteToTime(newTime);
         float length = musicController.musicPlayer?.GetLength() ?? 0f;
         for (float t = ReplayStep; t < length && t < newTime; t += ReplayStep) ReplayTriggers(t);
-    }
-
-    /// <summary>Time triggers and chart events due by <paramref name="time"/>; the event timeline plugs in here.</summary>
-    public virtual void ReplayTriggers(float time)
-    {
+        ReplayTimeTriggers(newTime, isSeek: true);
     }
 
     /// <summary>

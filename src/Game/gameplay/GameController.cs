@@ -157,6 +157,7 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        KillStageTweens();
         StopWatchingSaving();
         LogDroppedNotes();
         if (musicController.Exists()) musicController.Dispose();

@@ -29,18 +29,27 @@ public static class GameLauncher
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
         RaylibWindow? window = null;
+        var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
+        IAdPresenter adPresenter;
         if (options.Headless)
         {
             var backend = EnginePlatform.InstallHeadless(host);
             backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
-            DesktopServices.Install(host, new ImmediateAdPresenter());
+            adPresenter = new ImmediateAdPresenter();
         }
         else
         {
             window = RaylibWindow.Open(host);
             RaylibAudioBackend.Install(host);
-            DesktopServices.Install(host, RaylibAdPresenter.Install(host));
+            adPresenter = RaylibAdPresenter.Install(host);
+        }
+        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace));
+        if (options.Script is { } script && !ScriptedPlayer.Install(host, script))
+        {
+            window?.Dispose();
+            Console.Error.WriteLine($"The input script {script} cannot be read.");
+            return 2;
         }
         try
         {

@@ -25,4 +25,10 @@ public sealed record GameOptions
     public bool BotPlay { get; init; }
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>A file of timed input (one JSON object a line) replayed through the real input path.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Print one TRACE line per scene, overlay, popup, advert, play and note event.</summary>
+    public bool Trace { get; init; }
 }

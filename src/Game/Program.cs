@@ -18,7 +18,9 @@ public static class Program
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay };
+        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var trace = new Option<bool>("--trace") { Description = "Print a TRACE {json} line per scene, overlay, popup, advert, play and note event (test tool)." };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, script, trace };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -29,6 +31,8 @@ public static class Program
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
             Scene = result.GetValue(scene),
+            Script = result.GetValue(script),
+            Trace = result.GetValue(trace),
         }));
         return root.Parse(args).Invoke();
     }

@@ -93,6 +93,8 @@ public partial class GameController
         var characterMap = ApplyCustomMap(customMapId);
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        // The stage stands: the loading overlay of the scene change that brought the play here goes.
+        Scenes.SceneLoading.EndIfShown();
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
@@ -123,6 +125,7 @@ public partial class GameController
         InitPools();
         ApplyDifficultyConfig(difficulty);
         WirePlay();
+        WireTrace();
         OnLevelLoaded();
         isLevelLoaded = true;
     }
@@ -281,6 +284,7 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        TracePlayStart();
         OnPlayStarted();
         playStartRoutine = null;
     }

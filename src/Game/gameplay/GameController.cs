@@ -157,6 +157,7 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        ReleaseLaneKeys();
         if (musicController.Exists()) musicController.Dispose();
         if (ReferenceEquals(THIS, this)) THIS = null;
         if (Scenes.GameStatic.ins is { } game && ReferenceEquals(game.gameController, this)) game.gameController = null;
@@ -191,6 +192,7 @@ public partial class GameController : Scenes.SceneController
         if (hasLoadFailed) return;
         hasLoadFailed = true;
         Log.Error("The song cannot be played: " + reason);
+        Scenes.SceneLoading.EndIfShown();
         gameState = GameState.PRE_GAME_OVER;
         playStartRoutine?.Stop();
         if (musicController.Exists()) musicController.PauseMusic();

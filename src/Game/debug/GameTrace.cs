@@ -58,10 +58,16 @@ public sealed class GameTrace : IFrameHook
         w.WriteBoolean("shown", shown);
     });
 
-    public void Play(string state, string song) => Write("play", w =>
+    public void Play(string state, string song, PlaySummary? end = null) => Write("play", w =>
     {
         w.WriteString("state", state);
         w.WriteString("song", song);
+        if (end is null) return;
+        w.WriteNumber("perfect", end.Perfect);
+        w.WriteNumber("good", end.Good);
+        w.WriteNumber("cool", end.Cool);
+        w.WriteNumber("bad", end.Bad);
+        w.WriteNumber("miss", end.Miss);
     });
 
     /// <summary>A player note's centre reached the line; "wall" is the Unix time in seconds, for tools that line up a recording.</summary>

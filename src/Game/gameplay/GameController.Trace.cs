@@ -14,7 +14,7 @@ public partial class GameController
     private void WireTrace()
     {
         trace = GameTrace.Of(EngineHost.Current);
-        if (trace is not null) onSongEnded += _ => trace.Play("end", songID);
+        if (trace is not null) onSongEnded += summary => trace.Play("end", songID, summary);
     }
 
     private void TracePlayStart() => trace?.Play("start", songID);

@@ -23,6 +23,13 @@ public sealed record GameOptions
 
     /// <summary>The player's notes are taken at the line by themselves.</summary>
     public bool BotPlay { get; init; }
+
+    /// <summary>The content folder (tests); default: the Assets folder next to the game.</summary>
+    public string? AssetsDirectory { get; init; }
+
+    /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
+    public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
+
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
 
@@ -31,4 +38,7 @@ public sealed record GameOptions
 
     /// <summary>Print one TRACE line per scene, overlay, popup, advert, play and note event.</summary>
     public bool Trace { get; init; }
+
+    /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
+    public DateTime? Now { get; init; }
 }

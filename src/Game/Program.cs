@@ -17,10 +17,26 @@ public static class Program
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
+        var mode = new Option<Config.GameMode>("--mode")
+        {
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            DefaultValueFactory = _ => Config.GameMode.FreePlay,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var trace = new Option<bool>("--trace") { Description = "Print a TRACE {json} line per scene, overlay, popup, advert, play and note event (test tool)." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, script, trace };
+        var now = new Option<DateTime?>("--now")
+        {
+            Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
+            CustomParser = parsed =>
+            {
+                var text = parsed.Tokens.Count > 0 ? parsed.Tokens[0].Value : "";
+                if (Config.StartAtWallClock.TryParse(text, out var time)) return time;
+                parsed.AddError($"--now: '{text}' is not an ISO 8601 date and time (for example 2027-01-05T09:30).");
+                return null;
+            },
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, script, trace };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -30,9 +46,11 @@ public static class Program
             Song = result.GetValue(song),
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
+            Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),
+            Now = result.GetValue(now),
         }));
         return root.Parse(args).Invoke();
     }

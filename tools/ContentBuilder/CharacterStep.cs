@@ -165,6 +165,9 @@ public static class CharacterStep
             w.WriteStartArray("colorChangeWhenMiss");
             foreach (var v in new[] { 85 / 255f, 40 / 255f, 193 / 255f, 1f }) w.WriteNumberValue(MathF.Round(v, 4));
             w.WriteEndArray();
+            w.WriteString("soundFontClip", VoiceStep.FontClip);
+            w.WriteString("soundFontRegions", VoiceStep.FontRegions);
+            w.WriteNumber("soundFontSampleRate", VoiceStep.SampleRate);
             w.WriteBoolean("isCustomHealthBarColor", true);
             w.WriteStartArray("healthBarColor");
             foreach (var v in new[] { health.Red / 255f, health.Green / 255f, health.Blue / 255f, 1f }) w.WriteNumberValue(MathF.Round(v, 4));

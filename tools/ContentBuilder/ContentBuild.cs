@@ -20,9 +20,13 @@ public static class ContentBuild
             if (!scores.TryGetValue(song.id, out var score))
                 throw new InvalidOperationException($"catalogue song '{song.id}' has no score");
             SongStep.WriteCharts(sink, score, song);
+            if (song.voice) VoiceStep.WriteVoiceChart(sink, score, song);
         }
+        VoiceStep.WriteFont(sink);
         sink.Write("SongData.json", CatalogueWriter.Write(catalogue, scores));
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
+        EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
+        log.WriteLine("rewards, gacha, login bonus and events");
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();

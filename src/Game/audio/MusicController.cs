@@ -32,6 +32,11 @@ public class MusicController : BPMTick, ISongBeat
     public MusicPlayer? musicPlayer;
     public int idleBeatIndex;
 
+    /// <summary>The stage's voice chart, sung through the characters' sound fonts; only on a stage with voice players.</summary>
+    public LevelData? voiceData;
+
+    private readonly List<BoxBaseData> dueVoiceNotes = new();
+
     /// <summary>Whether the chart loaded, and why not.</summary>
     public ChartLoadResult chartLoad;
 
@@ -109,7 +114,30 @@ public class MusicController : BPMTick, ISongBeat
         };
         var stage = gameController.mapData;
         chartLoad = levelData.Init(song.id ?? "", song.GetFileId() + DifficultyText.MapSuffix(selection.Difficulty), stage);
-        if (stage.Exists() && stage.musicInst is not null) song.hasVocal = stage.musicVoice is not null;
+        if (chartLoad.IsLoaded && stage.Exists() && stage.HasVoicePlayer) LoadVoiceData(stage);
+        if (stage.Exists() && stage.musicInst is not null) song.hasVocal = stage.musicVoice is not null && !stage.HasBothVoicePlayer;
+    }
+
+    /// <summary>
+    /// The voice chart on a second reader, matched against the chart for who sings what; both characters'
+    /// voices prepared and the note player made ready with a shortest note of a third of a beat (20 / bpm).
+    /// </summary>
+    private void LoadVoiceData(MapData stage)
+    {
+        voiceData = GameObject.AddComponent<LevelData>();
+        voiceData.playState = levelData.playState with { IsCombineNote = false };
+        var load = voiceData.Init(stage.voiceData!);
+        if (!load.IsLoaded)
+        {
+            Log.Warning($"The voice chart of {currentSong.id} cannot be read ({load.Error}); the characters sing without it.");
+            voiceData.boxes.Clear();
+        }
+        else voiceData.PrepareVoiceData(levelData, stage);
+        stage.myPlayer?.InitSoundFont(voiceData, false);
+        stage.opPlayer?.InitSoundFont(voiceData, false);
+        if (PianoSoundController.Instance is not { } piano) return;
+        piano.Init();
+        piano.minLength = levelData.bpm >= 1 ? 20f / levelData.bpm : piano.minLength;
     }
 
     /// <summary>Starts loading the song's audio; the play starts when it is ready.</summary>
@@ -299,6 +327,7 @@ public class MusicController : BPMTick, ISongBeat
                 beatIndex = (int)(t / p) + 1;
                 TickAll(bpm);
             }
+            SingVoiceNotes(t, p);
             return;
         }
         if (bpm < 1) return;
@@ -311,8 +340,44 @@ public class MusicController : BPMTick, ISongBeat
         }
     }
 
+    /// <summary>
+    /// The voice notes due at the music time, each sung by the side it belongs to for at most
+    /// <see cref="MapData.voiceBpmMaxTime"/> beats; a note sung by one side only mutes the vocal track.
+    /// </summary>
+    private void SingVoiceNotes(float time, float beat)
+    {
+        var stage = gameController.mapData;
+        if (voiceData is null || !stage.Exists() || !stage.HasVoicePlayer) return;
+        voiceData.GetNextNote(time, dueVoiceNotes);
+        for (int i = 0; i < dueVoiceNotes.Count; i++) SingVoiceNote(stage, dueVoiceNotes[i], beat);
+    }
+
+    private void SingVoiceNote(MapData stage, BoxBaseData note, float beat)
+    {
+        note.isGenerate = true;
+        float longest = beat * stage.voiceBpmMaxTime;
+        if (stage.myPlayer is { IsVoiceEnabled: true } hero && note.isHeroVoice)
+        {
+            if (!note.isOpVoice) musicPlayer?.SetVolume(true, 0f);
+            note.length = Math.Clamp(note.length, 0f, longest);
+            hero.Sing(note);
+        }
+        if (stage.opPlayer is { IsVoiceEnabled: true } opponent && note.isOpVoice)
+        {
+            if (!note.isHeroVoice) musicPlayer?.SetVolume(true, 0f);
+            note.length = Math.Clamp(note.length, 0f, longest);
+            opponent.Sing(note);
+        }
+    }
+
     public void Dispose()
     {
+        // Sung notes and per-lane instruments belong to this play; the next song starts without them.
+        if (EngineObject.FindObjectOfType<PianoSoundController>() is { } piano)
+        {
+            piano.StopSound();
+            piano.ClearCustomInstruments();
+        }
         if (musicPlayer is null) return;
         musicPlayer.onLoadMusicCompleted -= OnSongAudioLoaded;
         musicPlayer.onLoadMusicError -= OnSongAudioLoadError;

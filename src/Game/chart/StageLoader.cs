@@ -67,6 +67,8 @@ public static class StageLoader
         map.cameraWidth = Number(root, "cameraWidth", -1);
         map.musicInst = Clip(root, "musicInst");
         map.musicVoice = Clip(root, "musicVoice");
+        if (root.TryGetProperty("voiceData", out var voice) && voice.ValueKind == JsonValueKind.String && voice.GetString() is { Length: > 0 } voicePath)
+            map.voiceData = Resources.Load<TextAsset>(voicePath) ?? LogMissing(songId, voicePath);
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? Resources.Load<TextAsset>(path) : null);
@@ -126,6 +128,12 @@ public static class StageLoader
         r.Sprite = unit;
         r.Color = colour;
         r.SortingOrder = -10;
+    }
+
+    private static TextAsset? LogMissing(string songId, string path)
+    {
+        Log.Warning($"Map {songId}: its voice chart {path} is missing; the characters sing without it.");
+        return null;
     }
 
     private static AudioClip? Clip(JsonElement root, string name)

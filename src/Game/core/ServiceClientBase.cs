@@ -12,8 +12,8 @@ namespace Sornwick.Core;
 /// </summary>
 public abstract class ServiceClientBase
 {
-    /// <summary>Makes the client each service client owns; the network layer sets its own at start-up.</summary>
-    public static Func<HttpClientInterface> ClientFactory { get; set; } = static () => new OfflineHttpClient();
+    /// <summary>Makes the client each service client owns (tests put a scripted one here).</summary>
+    public static Func<HttpClientInterface> ClientFactory { get; set; } = static () => new Net.WebHttpClient();
 
     protected ServiceClientBase(Component owner) : this(owner, ClientFactory()) { }
 
@@ -27,7 +27,7 @@ public abstract class ServiceClientBase
 
     public HttpClientInterface HttpClientInterface { get; }
 
-    public static void ResetClientFactory() => ClientFactory = static () => new OfflineHttpClient();
+    public static void ResetClientFactory() => ClientFactory = static () => new Net.WebHttpClient();
 
     /// <summary>
     /// Drives <paramref name="request"/> one step per frame on the owner. A response is read as

@@ -280,6 +280,7 @@ public partial class GameController
         currentTimeMusic = playTimer = 0;
         notesInScreenCount = passedNoteCount = generatedNoteCount = 0;
         boxsContainer.Position = Vector3.Zero;
+        boxesContainerPosition = Vector3.Zero;
         touchingBoxes.Clear();
         ResetFeed();
     }

@@ -154,8 +154,10 @@ public partial class GameController
         listTouchEffect = area.GetComponentsInChildren<ImageAnimate>(true);
         tapAreaController = area.GetComponent<Animator>() is not null ? area.GetComponent<TapAreaController>() : null;
         musicController.Add(area);
+        if (HasSecondTapArea()) LoadSecondTapArea(template);
         SetTapAreaTransparent();
         SetPerfectAreaToTapArea();
+        SetTapAreaSortingOrder();
         yield return null;
     }
 
@@ -164,9 +166,15 @@ public partial class GameController
         float alpha = Prefs.GetInt("tap_area_transparent", 1) > 0 ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
         tapAreaController?.UpdateTransparent(alpha);
         tapAreaController2?.UpdateTransparent(alpha);
-        if (tapAreaController is null)
-            foreach (var lane in listTouchEffect)
-                if (lane?.GameObject.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color with { A = alpha };
+        if (tapAreaController is null) SetLanesAlpha(listTouchEffect, alpha);
+        if (tapAreaController2 is null) SetLanesAlpha(listNoteTargetEffect, alpha);
+    }
+
+    /// <summary>The lane targets of a tap area without a tap-area controller take the alpha.</summary>
+    public static void SetLanesAlpha(ImageAnimate?[] lanes, float alpha)
+    {
+        foreach (var lane in lanes)
+            if (lane?.GameObject.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color with { A = alpha };
     }
 
     public virtual void SetPerfectAreaToTapArea() => perfectArea = tTapArea;
@@ -186,6 +194,13 @@ public partial class GameController
     }
 
     public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;
+
+    /// <summary>
+    /// Where the touch effect of a note shows: on the lane target of a note moving down; for a note moving up, at the
+    /// note's x on the perfect line it rises to.
+    /// </summary>
+    public Vector3 GetLaneEffectPosition(int lane, bool isUp, Vector3 notePosition)
+        => isUp ? Transform.InverseTransformPoint(notePosition with { Y = GetPerfectAreaPosition(true).Y }) : GetLaneEffectPosition(lane);
 
     /// <summary>Where a lane's touch effect shows: on the tap area's lane target.</summary>
     public Vector3 GetLaneEffectPosition(int lane)

@@ -74,6 +74,7 @@ public partial class GameController
     public virtual IEnumerator LoadGameLevel(Song song)
     {
         isLevelLoaded = false;
+        HudAudio.StopBGM();
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE
             ? Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, DEFAULT_MAP)
             : DEFAULT_MAP;
@@ -296,6 +297,7 @@ public partial class GameController
     public virtual void EndStartAnimation()
     {
         if (tTapArea is not null) tTapArea.GameObject.SetActive(true);
+        if (tTapArea2 is not null) tTapArea2.GameObject.SetActive(true);
         UpdateTapAreaPosition(0.5f);
     }
 

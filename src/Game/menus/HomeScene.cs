@@ -12,6 +12,9 @@ public static class HomeScene
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
 
+    /// <summary>The menus' music: the lantern street's own tune without its singer.</summary>
+    public const string MenuMusic = "MusicData/lantern-walk_Inst";
+
     public static HomeController Build()
     {
         MenuRunServices.Ensure();
@@ -20,6 +23,10 @@ public static class HomeScene
         var c = canvas.Transform;
         Backdrop(c, "lantern-street", new[] { "sky", "far", "near", "lights", "floor" }, new Color(0.05f, 0.02f, 0.12f, 0.35f));
         var home = canvas.GameObject.AddComponent<HomeController>();
+        var music = new GameObject("Music", c);
+        music.SetActive(false);
+        music.AddComponent<Audio.PlaySoundOnEnable>().listAudioClip.Add(Resources.Load<AudioClip>(MenuMusic));
+        music.SetActive(true);
 
         var coins = Box("Coins", c, Panel, new Vector2(1f, 1f), new Vector2(-120, -50), new Vector2(200, 64));
         Text("CoinText", coins.Transform, "\u25CF " + SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
@@ -48,6 +55,7 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        Rewards.RewardPopupView.Build(c);
         return home;
     }
 }

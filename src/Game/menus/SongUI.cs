@@ -192,9 +192,13 @@ public partial class SongUI : RecyclingListCell
 
     public virtual void LoadGameScene() => StartRoutine(LoadGameSceneAsync(LevelController.GetSceneGameName()));
 
-    /// <summary>Loads the scene in the background, showing the progress as a whole percentage until it is done.</summary>
+    /// <summary>
+    /// Stops the menu music and loads the scene in the background, showing the progress as a whole percentage until
+    /// it is done.
+    /// </summary>
     public static IEnumerator LoadGameSceneAsync(string sceneName)
     {
+        Audio.AudioManager2.Instance?.StopBGM();
         sceneName = SceneController.CheckedSceneName(sceneName);
         SceneController.SetScreenOrientation(sceneName);
         var load = EngineHost.Current?.Scenes.LoadSceneAsync(sceneName);

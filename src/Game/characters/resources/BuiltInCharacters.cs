@@ -105,6 +105,9 @@ public static class BuiltInCharacters
         character.icon = LoadSprite(resources, Text(t, "icon"));
         character.iconDie = LoadSprite(resources, Text(t, "iconDie"));
         character.iconFull = LoadSprite(resources, Text(t, "iconFull"));
+        if (Text(t, "soundFontClip") is { Length: > 0 } fontClip) character.SoundFontClip = resources.Load<AudioClip>(fontClip);
+        if (Text(t, "soundFontRegions") is { Length: > 0 } regions) character.SoundFontTextAsset = resources.Load<TextAsset>(regions);
+        character.soundFontSampleRate = (int)Number(t, "soundFontSampleRate", 48000f);
 
         var texture = Text(t, "sheet") is { Length: > 0 } sheet ? resources.Load<Texture2D>(sheet) : null;
         // The atlas shares its name with the template ("chars/pip"): read the XML file itself.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sornwick.Audio;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 
@@ -32,6 +33,7 @@ public sealed class GameHud
         Place(Rt(pause), new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -62));
         Style(pause, new Color(1, 1, 1, 0.18f), Color.White, 36f);
         Hud.buttonPause = pause.GameObject;
+        pause.GameObject.AddComponent<ButtonSound>();
 
         BuildCountIn(root);
         PausePanel = BuildPausePanel(root);
@@ -181,6 +183,7 @@ public sealed class GameHud
         Rt(button).SizeDelta = new Vector2(400, 86);
         Rt(button).AnchoredPosition = new Vector2(0, y);
         Style(button, color, new Color(0.12f, 0.08f, 0.2f), 34f);
+        button.GameObject.AddComponent<ButtonSound>().buttonType = caption == "Exit" ? ButtonSoundType.se_bt_cancel : ButtonSoundType.se_bt;
         return button;
     }
 

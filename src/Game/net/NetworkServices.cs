@@ -1,0 +1,20 @@
+using Sornwick.Content;
+using Sornwick.Engine;
+
+namespace Sornwick.Net;
+
+/// <summary>
+/// Puts the network layer in place at start-up: the application client and the connectivity test on one surviving
+/// object, the bundle center, and the host services the menus and scenes look up.
+/// </summary>
+public static class NetworkServices
+{
+    public static ApplicationClient Install(EngineHost host)
+    {
+        var client = ApplicationClient.Ensure();
+        var status = client.GameObject.GetComponent<NetworkConnectionStatus>() ?? client.GameObject.AddComponent<NetworkConnectionStatus>();
+        host.Services.Set<INetworkConnectionStatus>(status);
+        _ = AssetBundleCenter.Instance;
+        return client;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Sornwick.Net;
+
+/// <summary>Ends this device's newsletter subscription.</summary>
+public sealed class UnsubscribeRequest : ExtendedRequest
+{
+}

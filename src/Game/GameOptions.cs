@@ -39,6 +39,9 @@ public sealed record GameOptions
     /// <summary>Print one TRACE line per scene, overlay, popup, advert, play and note event.</summary>
     public bool Trace { get; init; }
 
+    /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
+    public IReadOnlyList<string> Settings { get; init; } = [];
+
     /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
     public DateTime? Now { get; init; }
 }

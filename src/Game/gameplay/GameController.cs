@@ -158,7 +158,9 @@ public partial class GameController : Scenes.SceneController
     {
         Tweens.Kill(this);
         ReleaseLaneKeys();
+        KillStageTweens();
         StopWatchingSaving();
+        LogDroppedNotes();
         if (musicController.Exists()) musicController.Dispose();
         if (ReferenceEquals(THIS, this)) THIS = null;
         if (Scenes.GameStatic.ins is { } game && ReferenceEquals(game.gameController, this)) game.gameController = null;

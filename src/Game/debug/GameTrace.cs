@@ -70,11 +70,15 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("miss", end.Miss);
     });
 
-    /// <summary>A player note's centre reached the line; "wall" is the Unix time in seconds, for tools that line up a recording.</summary>
-    public void Note(int lane, double songTime) => Write("note", w =>
+    /// <summary>
+    /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
+    /// Unix time in seconds, for tools that line the frames up with a recording.
+    /// </summary>
+    public void Note(int lane, double songTime, double noteTime) => Write("note", w =>
     {
         w.WriteNumber("lane", lane);
         w.WriteNumber("songTime", Math.Round(songTime, 4));
+        w.WriteNumber("noteTime", Math.Round(noteTime, 4));
         w.WriteNumber("wall", DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalSeconds);
     });
 

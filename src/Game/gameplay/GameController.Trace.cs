@@ -40,7 +40,7 @@ public partial class GameController
             float y = box.Transform.Position.Y;
             if (box.isNoteDownToUp ? y < line : y > line) continue;
             tracedNotes[box] = box.noteStartTime;
-            trace!.Note(box.lane, musicController.GetCurrentTimePlay());
+            trace!.Note(box.lane, musicController.GetCurrentTimePlay(), box.noteStartTime);
         }
     }
 }

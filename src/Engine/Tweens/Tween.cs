@@ -67,6 +67,24 @@ public abstract class Tween
 
     internal virtual bool HasLostTarget => Target is EngineObject eo && eo.IsDestroyed;
 
+    /// <summary>Called once the manager has let go of the tween for good; a pooled tween goes back to its pool.</summary>
+    internal virtual void Recycle() { }
+
+    /// <summary>Back to the state of a tween just made, for reuse from a pool.</summary>
+    private protected void ResetTween(Ease ease)
+    {
+        parent = null;
+        killed = started = completed = completeFired = paused = false;
+        onStart = onUpdate = onStepComplete = onComplete = null;
+        delayElapsed = position = 0;
+        Id = Target = null;
+        Ease = ease;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = IsRelative = false;
+    }
+
     public void Pause() => paused = true;
 
     public void Play() => paused = false;

@@ -276,17 +276,29 @@ public partial class GameController
 
     private static ImageAnimate? Lane(ImageAnimate?[] lanes, int lane) => lane >= 0 && lane < lanes.Length ? lanes[lane] : null;
 
+    /// <summary>Each lane's "back up" completion, made once per lane rather than at every dip.</summary>
+    private readonly Dictionary<Transform, Action> laneBackUp = new();
+
     /// <summary>Plays the lane's frames and dips it by <paramref name="depth"/> over 0.1 s, back up over 0.1 s when asked.</summary>
-    private static void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
+    private void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.isLoop = loop;
         animate.Play();
         var t = animate.Transform;
         Tweens.Kill(t);
-        var dip = t.TweenLocalPositionY(depth, 0.1).SetTarget(t);
-        if (back) dip.OnComplete(() => t.TweenLocalPositionY(0f, 0.1).SetTarget(t));
+        var dip = t.TweenLocalPositionY(depth, 0.1);
+        if (!back) return;
+        if (!laneBackUp.TryGetValue(t, out var backUp))
+        {
+            backUp = BackUp(t);
+            laneBackUp.Add(t, backUp);
+        }
+        dip.OnComplete(backUp);
     }
+
+    // Its own method: a lambda over LaneDip's transform would make its closure at every dip, not only the first.
+    private static Action BackUp(Transform lane) => () => lane.TweenLocalPositionY(0f, 0.1);
 
     private static void StopLane(ImageAnimate?[] lanes, int lane)
     {
@@ -294,6 +306,6 @@ public partial class GameController
         animate.Stop();
         var t = animate.Transform;
         Tweens.Kill(t);
-        t.TweenLocalPositionY(0f, 0.1).SetTarget(t);
+        t.TweenLocalPositionY(0f, 0.1);
     }
 }

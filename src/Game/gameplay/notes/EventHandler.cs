@@ -58,9 +58,15 @@ public sealed class EventHandler : Component
     {
         var item = GetEvent(kind, message);
         if (item is null) return false;
+        Run(kind, item);
+        return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
+    }
+
+    // Apart from the query, so that the closure is made only for a match, not at every note asked about.
+    private void Run(NoteEventType kind, NoteEventItem item)
+    {
         if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
         else RunAfter(item.delayTime, item.Invoke);
-        return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
 
     /// <summary>Hands a timeline event to the gameplay controller; dropped when there is none.</summary>

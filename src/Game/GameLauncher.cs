@@ -19,15 +19,29 @@ public static class GameLauncher
             Console.Error.WriteLine("--frames must be 0 or more.");
             return 2;
         }
-        var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        if (!Menus.CommandLineSettings.TryParse(options.Settings, out var settings, out var settingError))
+        {
+            Console.Error.WriteLine(settingError);
+            return 2;
+        }
+        var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Sornwick cannot start: {lockProblem}. Close the other copy, or give this one its own --data-dir.");
+            return 1;
+        }
         using var host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = dataDir,
+            AssetsDirectory = options.AssetsDirectory,
             Headless = options.Headless,
             LogToConsole = true,
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        var runSettings = new Menus.CommandLineSettings();
+        runSettings.Apply(settings);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         RaylibWindow? window = null;
         if (options.Headless)
@@ -36,18 +50,21 @@ public static class GameLauncher
             backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
             DesktopServices.Install(host, new ImmediateAdPresenter());
+            FfmpegVideoBackend.Install(host);
         }
         else
         {
             window = RaylibWindow.Open(host);
             RaylibAudioBackend.Install(host);
             DesktopServices.Install(host, RaylibAdPresenter.Install(host));
+            FfmpegVideoBackend.Install(host);
         }
         try
         {
             if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
+            Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
@@ -58,6 +75,7 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }

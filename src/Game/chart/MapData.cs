@@ -15,6 +15,9 @@ public sealed partial class MapData : Component
     public List<GameObject> listEndAnimation = new();
     public List<GameObject> listLoseAnimation = new();
 
+    /// <summary>The stage's own game-over animation, when it has one (a stage's animation events may replace it).</summary>
+    public Animator? animCustomGameOver;
+
     /// <summary>Objects registered for the music clock's beat tick.</summary>
     public List<GameObject> listTick = new();
 
@@ -109,6 +112,12 @@ public sealed partial class MapData : Component
     public float CameraWidth => cameraWidth > 0 ? cameraWidth : PlayConstants.Current.CAMDEFWITH;
 
     public bool HasHellDifficulty => noteDatas.Count > 3;
+
+    /// <summary>The stage has a voice chart and its player or its opponent sings it.</summary>
+    public bool HasVoicePlayer => voiceData is not null && ((myPlayer?.IsVoiceEnabled ?? false) || (opPlayer?.IsVoiceEnabled ?? false));
+
+    /// <summary>The stage has a voice chart and both its player and its opponent sing it (the vocal track is not needed).</summary>
+    public bool HasBothVoicePlayer => voiceData is not null && (myPlayer?.IsVoiceEnabled ?? false) && (opPlayer?.IsVoiceEnabled ?? false);
 
     /// <summary>Mappings added during an earlier play do not carry into this one.</summary>
     protected override void Start() => noteMappingData?.listRuntime.Clear();

@@ -23,6 +23,10 @@ public sealed class PlayReport : Component
     private bool isReported;
     private string? screenshotPath;
     private int quitInFrames = -1;
+    private int framesWithoutGame;
+
+    /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
+    public const int GameSceneWait = 600;
     private const float WarmUpSeconds = 5f;
     private long lastAllocated;
     private bool lastWasPlaying;
@@ -43,11 +47,22 @@ public sealed class PlayReport : Component
         return report;
     }
 
+    protected override void Start()
+    {
+        if (EngineHost.Current is { } host) host.SaveStatus.Failed += OnSavingFailed;
+    }
+
     protected override void Update()
     {
         if (quitInFrames >= 0 && quitInFrames-- == 0) Quit(0);
         if (isReported) return;
         if (GameController.THIS is { } running && !ReferenceEquals(running, controller)) Follow(running);
+        if (controller is null && ++framesWithoutGame > GameSceneWait)
+        {
+            // The game scene itself could not be built (a broken note skin, a missing template): nothing will end it.
+            OnFailed("the game scene did not open.");
+            return;
+        }
         else if (controller is null && EngineObject.FindObjectOfType<Scenes.PlaceholderSceneController>() is not null)
         {
             OnFailed($"the game scene \"{EngineHost.Current?.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
@@ -67,7 +82,11 @@ public sealed class PlayReport : Component
         Report();
     }
 
-    protected override void OnDestroy() => Unfollow();
+    protected override void OnDestroy()
+    {
+        Unfollow();
+        if (EngineHost.Current is { } host) host.SaveStatus.Failed -= OnSavingFailed;
+    }
 
     private void Follow(GameController running)
     {
@@ -75,6 +94,8 @@ public sealed class PlayReport : Component
         controller = running;
         running.onSongEnded += OnEnded;
         running.onLoadFailed += OnFailed;
+        // A play that failed in its first step did so before anyone could listen.
+        if (running.FailureReason is { } reason) OnFailed(reason);
     }
 
     private void Unfollow()
@@ -122,6 +143,7 @@ public sealed class PlayReport : Component
                 Coins = data.coinBonus,
                 Balance = SongProgressPrefs.GetPlayerCoin(),
                 HighScore = level?.GetHighScore(0, level.GetSongIdKey(line.Song)) ?? 0,
+                Saved = EngineHost.Current?.SaveStatus.IsSaving ?? false,
             };
         }
         Console.Out.WriteLine(line.ToLine());
@@ -135,8 +157,18 @@ public sealed class PlayReport : Component
         quitInFrames = 5;
     }
 
+    /// <summary>Saving stopped after the play was handed over (the result scene pays and stores): no line claims it.</summary>
+    private void OnSavingFailed(string problem)
+    {
+        if (isReported) return;
+        isReported = true;
+        Console.Error.WriteLine("The play's progress cannot be saved: " + problem);
+        Quit(1);
+    }
+
     private void OnFailed(string reason)
     {
+        if (isReported) return;
         isReported = true;
         Console.Error.WriteLine("The song cannot be played: " + reason);
         Quit(1);

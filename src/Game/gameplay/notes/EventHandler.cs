@@ -62,10 +62,16 @@ public sealed class EventHandler : Component
         return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
 
-    // Apart from the query, so that the closure is made only for a match, not at every note asked about.
+    // Apart from the query, so that a closure is made only for a delayed match, not at every note asked about.
     private void Run(NoteEventType kind, NoteEventItem item)
     {
-        if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
+        // Without a delay the item runs at once, and no callback is made for it (timeline events fire during play).
+        if (item.delayTime <= 0f)
+        {
+            if (kind == NoteEventType.DATA_MUSIC_TRIGGER) HandleEvent(item);
+            else item.Invoke();
+        }
+        else if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
         else RunAfter(item.delayTime, item.Invoke);
     }
 

@@ -16,6 +16,8 @@ public abstract class Tween
     internal int createdFrame;
     internal bool killed;
     internal Action? onStart, onUpdate, onStepComplete, onComplete;
+    internal Action<object>? onCompleteWithState;
+    internal object? completeState;
     private bool started, completed, completeFired, paused;
     private double delayElapsed;
     private double position;
@@ -76,6 +78,8 @@ public abstract class Tween
         parent = null;
         killed = started = completed = completeFired = paused = false;
         onStart = onUpdate = onStepComplete = onComplete = null;
+        onCompleteWithState = null;
+        completeState = null;
         delayElapsed = position = 0;
         Id = Target = null;
         Ease = ease;
@@ -236,6 +240,7 @@ public abstract class Tween
         completeFired = true;
         onStepComplete?.Invoke();
         onComplete?.Invoke();
+        onCompleteWithState?.Invoke(completeState!);
         if (parent is null) killed = true;
     }
 

@@ -287,15 +287,8 @@ public partial class GameController
 
     protected static ImageAnimate? Lane(ImageAnimate?[] lanes, int lane) => lane >= 0 && lane < lanes.Length ? lanes[lane] : null;
 
-    /// <summary>Each lane's "back up" completion, made once per lane rather than at every dip.</summary>
-    private readonly Dictionary<Transform, Action> laneBackUp = new();
-
     /// <summary>Plays the lane's frames and dips it by <paramref name="depth"/> over 0.1 s, back up over 0.1 s when asked.</summary>
-<<<<<<< HEAD
-    private void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
-=======
     protected static void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
->>>>>>> main
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.isLoop = loop;
@@ -303,23 +296,11 @@ public partial class GameController
         var t = animate.Transform;
         Tweens.Kill(t);
         var dip = t.TweenLocalPositionY(depth, 0.1);
-        if (!back) return;
-        if (!laneBackUp.TryGetValue(t, out var backUp))
-        {
-            backUp = BackUp(t);
-            laneBackUp.Add(t, backUp);
-        }
-        dip.OnComplete(backUp);
+        // The way back up takes the lane as the completion's state: no closure per dip.
+        if (back) dip.OnComplete(static lane => ((Transform)lane).TweenLocalPositionY(0f, 0.1), t);
     }
 
-<<<<<<< HEAD
-    // Its own method: a lambda over LaneDip's transform would make its closure at every dip, not only the first.
-    private static Action BackUp(Transform lane) => () => lane.TweenLocalPositionY(0f, 0.1);
-
-    private static void StopLane(ImageAnimate?[] lanes, int lane)
-=======
     protected static void StopLane(ImageAnimate?[] lanes, int lane)
->>>>>>> main
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.Stop();

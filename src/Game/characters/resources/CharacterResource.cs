@@ -49,8 +49,25 @@ public class CharacterResource : ICloudAssetHolder
     /// <summary>The per-character voice switch, on until the player turns it off.</summary>
     public bool IsVoiceEnabled
     {
-        get => Prefs.GetInt(CharacterPrefs.VoiceKey(Id), 1) > 0;
-        set => Prefs.SetInt(CharacterPrefs.VoiceKey(Id), value ? 1 : 0);
+        get => Prefs.GetInt(VoiceKey, 1) > 0;
+        set => Prefs.SetInt(VoiceKey, value ? 1 : 0);
+    }
+
+    // Asked at every hit and every frame of play: the key is made once per id, not at each question.
+    [NonSerialized] private string? voiceKey, voiceKeyId;
+
+    private string VoiceKey
+    {
+        get
+        {
+            var id = Id;
+            if (!ReferenceEquals(voiceKeyId, id))
+            {
+                voiceKey = CharacterPrefs.VoiceKey(id);
+                voiceKeyId = id;
+            }
+            return voiceKey!;
+        }
     }
 
     /// <summary>The template's built-in resource path (folder + "/" + id), or null for an id that is not a plain name.</summary>

@@ -9,9 +9,9 @@ namespace Sornwick.Engine;
 /// </summary>
 /// <remarks>
 /// The renderers stay in one list kept in drawing order, so a frame does not sort them: one enabled (a note taken
-/// from its pool) or given a new order waits in a short list and is put in its place at the next frame by a
-/// binary search, one disabled leaves a hole that the next frame closes in one pass. Only a change of the sorting
-/// layers re-sorts the whole list.
+/// from its pool) or given a new order waits in a short list that the next frame sorts and merges in, one disabled
+/// leaves a hole that the next frame closes, each in one pass over the list. Only a change of the sorting layers
+/// re-sorts the whole list.
 /// </remarks>
 public sealed class RenderPipeline : IFrameHook
 {
@@ -137,24 +137,22 @@ public sealed class RenderPipeline : IFrameHook
             Renumber(0);
         }
         if (arriving.Count == 0) return;
-        int first = renderers.Count;
-        for (int i = 0; i < arriving.Count; i++)
+        // The arrivals in order, then merged in from the back: one pass over the list however many arrive.
+        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]);
+        arriving.Sort(ArrivalOrder);
+        int old = renderers.Count, k = arriving.Count;
+        for (int i = 0; i < k; i++) renderers.Add(null);
+        int from = old - 1, to = old + k - 1, next = k - 1;
+        while (next >= 0)
         {
-            var r = arriving[i];
-            TakeKeys(r);
-            int lo = 0, hi = renderers.Count;
-            while (lo < hi)
-            {
-                int mid = (lo + hi) >>> 1;
-                if (Compare(renderers[mid]!, r) < 0) lo = mid + 1;
-                else hi = mid;
-            }
-            renderers.Insert(lo, r);
-            first = Math.Min(first, lo);
+            if (from >= 0 && Compare(renderers[from]!, arriving[next]) > 0) renderers[to--] = renderers[from--];
+            else renderers[to--] = arriving[next--];
         }
         arriving.Clear();
-        Renumber(first);
+        Renumber(to + 1);
     }
+
+    private static readonly Comparison<Renderer> ArrivalOrder = static (a, b) => Compare(a, b);
 
     private static void TakeKeys(Renderer r)
     {

@@ -6,8 +6,8 @@ namespace Sornwick.Bench;
 
 /// <summary>
 /// One frame of play with 500 notes on the field: the music clock, the feed, the container's move and every note's
-/// line checks, on the headless back end. Allocated bytes per frame should read 0: notes come from pools and the
-/// loop builds nothing.
+/// line checks, on the headless back end, in the standard game scene and the mode scenes (rising notes, landscape).
+/// Allocated bytes per frame should read 0: notes come from pools and the loop builds nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBenchmark
@@ -16,6 +16,16 @@ public class PlayFrameBenchmark
 
     private EngineHost host = null!;
     private GameController controller = null!;
+
+    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE)]
+    public string Scene { get; set; } = GameScene.Name;
+
+    private Config.GameMode Mode => Scene switch
+    {
+        Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
+        Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
+        _ => Config.GameMode.FreePlay,
+    };
 
     [GlobalSetup]
     public void Setup()
@@ -28,9 +38,10 @@ public class PlayFrameBenchmark
         });
         EnginePlatform.InstallHeadless(host);
         AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true, GameMode = Mode });
         GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
+        Scenes.SceneController.SetScreenOrientation(Scene);
+        host.Scenes.LoadSceneNow(Scene);
         controller = GameController.THIS!;
         for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(1 / 60.0);
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");

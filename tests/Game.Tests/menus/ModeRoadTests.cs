@@ -60,6 +60,22 @@ public sealed class ModeRoadTests : MenuFixture
         Assert.Equal("second", Level.GetCurrentSong()!.id);
     }
 
+    [Fact]
+    public void The_notes_up_story_starts_its_week_in_the_rising_notes_scene()
+    {
+        var modes = EnterModeSelect();
+        modes.OnClickStoryModeNoteUp();
+        Steps(5);
+        Assert.Equal(GameMode.StoryModeNoteUp, Level.gameMode);
+        Assert.True(modes.weekSelect!.GameObject.ActiveInHierarchy);
+
+        modes.OnClickStartStoryMode();
+        Steps(30);
+
+        Assert.Equal([(SceneController.SCENE_GAME_NOTE_UP, ScreenOrientation.Portrait)], entered);
+        Assert.Equal("first", Level.GetCurrentSong()!.id);
+    }
+
     [Theory]
     [InlineData(false, SceneController.SCENE_GAME_LANDSCAPE, GameMode.FreePlayLandscape)]
     [InlineData(true, SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, GameMode.FreePlayNoteUpLandscape)]

@@ -22,6 +22,11 @@ public static class Program
             Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
+        var botPlaySide = new Option<int?>("--bot-play-side") { Description = "Two-player mode: the bot plays only this side, 1 (lower, Player 1) or 2 (upper, Player 2)." };
+        botPlaySide.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } side && side is not (1 or 2)) r.AddError("--bot-play-side must be 1 or 2.");
+        });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var now = new Option<DateTime?>("--now")
         {
@@ -34,7 +39,7 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -45,6 +50,7 @@ public static class Program
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
+            BotPlaySide = result.GetValue(botPlaySide),
             Scene = result.GetValue(scene),
             Now = result.GetValue(now),
         }));

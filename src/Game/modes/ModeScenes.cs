@@ -2,6 +2,7 @@ using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Modes.DownToUp;
 using Sornwick.Modes.Landscape;
+using Sornwick.Modes.TwoPlayer;
 using Sornwick.Scenes;
 
 namespace Sornwick.Modes;
@@ -14,5 +15,6 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP, _ => GameScene.Build<DTUGameController>(GameSceneLayout.PortraitNoteUp));
         host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
+        host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
     }
 }

@@ -8,7 +8,7 @@ namespace Sornwick.ContentBuilder;
 /// <summary>Runs every step of the content build in a fixed order.</summary>
 public static class ContentBuild
 {
-    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio);
+    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio, bool Video = false);
 
     public static AssetSink Run(Options options, TextWriter log)
     {
@@ -65,6 +65,13 @@ public static class ContentBuild
                 throw new InvalidOperationException("the 'lame' MP3 encoder is missing (Debian: apt-get install lame)");
             Parallel.ForEach(scores.Values, score => SongStep.WriteAudio(sink, score));
             log.WriteLine("songs synthesised and encoded");
+        }
+        if (options.Audio || options.Video)
+        {
+            if (!VideoStep.IsEncoderAvailable())
+                throw new InvalidOperationException("ffmpeg is missing (Debian: apt-get install ffmpeg)");
+            foreach (var song in catalogue.songs.Where(s => s.video)) VideoStep.Encode(sink, scores[song.id]);
+            log.WriteLine("stage videos encoded");
         }
         return sink;
     }

@@ -18,8 +18,8 @@ public partial class GameController
     public ImageAnimate?[] listTouchEffect = [];
     public ImageAnimate?[] listNoteTargetEffect = [];
 
-    /// <summary>The player's tap-area position setting ("tap_area_position").</summary>
-    public static int TapAreaPositionSetting => Prefs.GetInt("tap_area_position", GameConfig.TAPPOSSET);
+    /// <summary>The player's tap-area position setting.</summary>
+    public static int TapAreaPositionSetting => Menus.SettingController.TapAreaPositionSetting;
 
     /// <summary>
     /// Height of the tap area: -3.6 for setting 1 (and always when notes move up), -2.0 for setting 2, and for the
@@ -174,7 +174,7 @@ public partial class GameController
 
     public virtual void SetTapAreaTransparent()
     {
-        float alpha = Prefs.GetInt("tap_area_transparent", 1) > 0 ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
+        float alpha = Menus.SettingController.TapAreaTransparentEnabled ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
         tapAreaController?.UpdateTransparent(alpha);
         tapAreaController2?.UpdateTransparent(alpha);
         if (tapAreaController is null) SetLanesAlpha(listTouchEffect, alpha);
@@ -295,8 +295,9 @@ public partial class GameController
         animate.Play();
         var t = animate.Transform;
         Tweens.Kill(t);
-        var dip = t.TweenLocalPositionY(depth, 0.1).SetTarget(t);
-        if (back) dip.OnComplete(() => t.TweenLocalPositionY(0f, 0.1).SetTarget(t));
+        var dip = t.TweenLocalPositionY(depth, 0.1);
+        // The way back up takes the lane as the completion's state: no closure per dip.
+        if (back) dip.OnComplete(static lane => ((Transform)lane).TweenLocalPositionY(0f, 0.1), t);
     }
 
     protected static void StopLane(ImageAnimate?[] lanes, int lane)
@@ -305,6 +306,6 @@ public partial class GameController
         animate.Stop();
         var t = animate.Transform;
         Tweens.Kill(t);
-        t.TweenLocalPositionY(0f, 0.1).SetTarget(t);
+        t.TweenLocalPositionY(0f, 0.1);
     }
 }

@@ -58,9 +58,21 @@ public sealed class EventHandler : Component
     {
         var item = GetEvent(kind, message);
         if (item is null) return false;
-        if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
-        else RunAfter(item.delayTime, item.Invoke);
+        Run(kind, item);
         return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
+    }
+
+    // Apart from the query, so that a closure is made only for a delayed match, not at every note asked about.
+    private void Run(NoteEventType kind, NoteEventItem item)
+    {
+        // Without a delay the item runs at once, and no callback is made for it (timeline events fire during play).
+        if (item.delayTime <= 0f)
+        {
+            if (kind == NoteEventType.DATA_MUSIC_TRIGGER) HandleEvent(item);
+            else item.Invoke();
+        }
+        else if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
+        else RunAfter(item.delayTime, item.Invoke);
     }
 
     /// <summary>Hands a timeline event to the gameplay controller; dropped when there is none.</summary>

@@ -7,7 +7,7 @@ using Sornwick.Scenes;
 
 namespace Sornwick.Modes;
 
-/// <summary>Registers the game scenes of the modes, each with its mode controller, over the plain screens.</summary>
+/// <summary>Registers the game scenes of the modes, each with its mode controller, and their own result scenes, over the plain screens.</summary>
 public static class ModeScenes
 {
     public static void Register(EngineHost host)
@@ -16,5 +16,6 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
         host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
+        TwoZephonResultScene.Register(host);
     }
 }

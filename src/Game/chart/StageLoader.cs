@@ -17,14 +17,20 @@ public static class StageLoader
     public const float PixelsPerUnit = 100f;
 
     /// <summary>The stage, or null (logged) when the id is unsafe or the description is missing or broken.</summary>
-    public static GameObject? Load(string songId)
+    public static GameObject? Load(string songId) => Load(songId, Content.ResourceContentSource.Current);
+
+    /// <summary>
+    /// The stage described by "maps/<paramref name="songId"/>" in <paramref name="source"/> (the built-in resources or
+    /// a downloaded map bundle), its pictures, tracks and charts read from the same source.
+    /// </summary>
+    public static GameObject? Load(string songId, Content.IContentSource source)
     {
         if (!SafeNames.IsSafeId(songId))
         {
             Log.Error($"Stage id refused: {songId}");
             return null;
         }
-        if (Resources.Load<TextAsset>("maps/" + songId) is not { } asset)
+        if (source.Text("maps/" + songId) is not { } asset)
         {
             Log.Error($"Map is not found: maps/{songId}");
             return null;
@@ -32,7 +38,7 @@ public static class StageLoader
         try
         {
             using var doc = JsonDocument.Parse(asset.Bytes);
-            return Build(songId, doc.RootElement);
+            return Build(songId, doc.RootElement, source);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
@@ -41,13 +47,13 @@ public static class StageLoader
         }
     }
 
-    private static GameObject Build(string songId, JsonElement root)
+    private static GameObject Build(string songId, JsonElement root, Content.IContentSource source)
     {
         var stage = new GameObject("Stage " + songId);
         stage.SetActive(false);
         var map = stage.AddComponent<MapData>();
         if (root.TryGetProperty("layers", out var layers))
-            foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer);
+            foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer, source);
         AddFills(stage.Transform, map);
         var characters = CharacterStage.FromStage(root, stage.Transform);
         map.myPlayer = characters.myPlayer;
@@ -65,17 +71,17 @@ public static class StageLoader
         map.voiceBpmDeltaAfter = Number(root, "voiceBpmDeltaAfter", -1);
         map.voiceBpmMaxTime = Number(root, "voiceBpmMaxTime", 2);
         map.cameraWidth = Number(root, "cameraWidth", -1);
-        map.musicInst = Clip(root, "musicInst");
-        map.musicVoice = Clip(root, "musicVoice");
+        map.musicInst = Clip(root, "musicInst", source);
+        map.musicVoice = Clip(root, "musicVoice", source);
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
-                map.noteDatas.Add(chart.GetString() is { } path ? Resources.Load<TextAsset>(path) : null);
+                map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
         return stage;
     }
 
-    private static void AddLayer(Transform stage, JsonElement layer)
+    private static void AddLayer(Transform stage, JsonElement layer, Content.IContentSource source)
     {
-        var sprite = layer.TryGetProperty("sprite", out var s) && s.GetString() is { } path ? Resources.Load<Sprite>(path) : null;
+        var sprite = layer.TryGetProperty("sprite", out var s) && s.GetString() is { } path ? source.Sprite(path) : null;
         if (sprite is null) return;
         var o = new GameObject(layer.TryGetProperty("name", out var n) ? n.GetString() ?? "layer" : "layer", stage);
         o.Transform.LocalPosition = new Vector3(Number(layer, "x", 0), Number(layer, "y", 0), 0);
@@ -128,9 +134,9 @@ public static class StageLoader
         r.SortingOrder = -10;
     }
 
-    private static AudioClip? Clip(JsonElement root, string name)
+    private static AudioClip? Clip(JsonElement root, string name, Content.IContentSource source)
         => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } path
-            ? Resources.Load<AudioClip>(path)
+            ? source.Clip(path)
             : null;
 
     private static float Number(JsonElement e, string name, float fallback)

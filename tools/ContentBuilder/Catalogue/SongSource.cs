@@ -2,8 +2,9 @@ namespace Sornwick.ContentBuilder.Catalogue;
 
 /// <summary>
 /// One song of the catalogue source. <c>speed</c> and <c>coins</c> hold the easy, normal, hard and hell values;
-/// <c>unlockType</c> is 0 (ads or coins), 1 (ads), 2 (coins) or 3 (event).
+/// <c>unlockType</c> is 0 (ads or coins), 1 (ads), 2 (coins) or 3 (event). A <c>download</c> song does not ship: its
+/// charts, map and tracks go into its map bundles.
 /// </summary>
 public sealed record SongSource(
     string id, int week, string weekId, string stage, string player, string opponent, string companion,
-    float[] speed, int[] coins, int unlockType, int coinPrice, bool freePlayOnly, bool events = false);
+    float[] speed, int[] coins, int unlockType, int coinPrice, bool freePlayOnly, bool events = false, bool download = false);

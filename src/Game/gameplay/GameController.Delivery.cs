@@ -1,0 +1,26 @@
+using System.Collections;
+using Sornwick.Chart;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Scenes;
+
+namespace Sornwick.Gameplay;
+
+public partial class GameController
+{
+    /// <summary>
+    /// The song's stage: from the built-in maps, or, for a downloaded song, from its map bundle, after the menus' map
+    /// bundles are released and the map check has run again (it opens the cached file).
+    /// </summary>
+    public virtual IEnumerator LoadStageObject(Song song, Action<GameObject?> done)
+    {
+        if (song.isIncludeInBuild || EngineHost.Current?.Services.Get<ISongMapDelivery>() is not { } delivery)
+        {
+            done(StageLoader.Load(song.id ?? ""));
+            yield break;
+        }
+        delivery.UnloadAllCurrentAssets();
+        yield return delivery.CheckAndDownloadMap(song, false, false);
+        done(delivery.GetMap(song));
+    }
+}

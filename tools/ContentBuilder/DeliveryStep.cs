@@ -10,12 +10,12 @@ namespace Sornwick.ContentBuilder;
 /// difficulty ("maps/&lt;id&gt;-easy.bundle", "maps/&lt;id&gt;.bundle", "maps/&lt;id&gt;-hard.bundle"), each holding the
 /// song's map under its map name, the three charts, its events and tracks; per downloadable character
 /// "chars/&lt;id&gt;.bundle" with its sheet, atlas, animator and template; and the cloud catalogue
-/// "SongData/catalogue.bundle". Bundles are data-only zip archives with their entries in ordinal order and one
+/// "catalogue.bundle" at the top of the folder. Bundles are data-only zip archives with their entries in ordinal order and one
 /// fixed time stamp, so rebuilds are byte-identical. Addresses are relative to the catalogue's.
 /// </summary>
 public static class DeliveryStep
 {
-    public const string CatalogueBundle = "SongData/catalogue.bundle";
+    public const string CatalogueBundle = "catalogue.bundle";
     public const string CloudCharactersFile = "CloudCharacters.json";
 
     private static readonly string[] Suffixes = { "-easy", "", "-hard" };

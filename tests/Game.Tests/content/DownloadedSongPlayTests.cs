@@ -1,0 +1,80 @@
+using Sornwick.Config;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Game.Tests.Content;
+
+/// <summary>A song that does not ship is downloaded from the content folder, played to its end, and cached.</summary>
+public sealed class DownloadedSongPlayTests
+{
+    [Fact]
+    public async Task A_downloaded_song_plays_through_and_a_second_run_plays_it_from_the_cache()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Out;
+        await using var server = await ContentFolderServer.StartAsync();
+        try
+        {
+            GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+            var first = Play(dir, "hard");
+            Assert.Equal("WIN", first.Result);
+            Assert.True(first.ChartNotes > 0);
+            Assert.Equal(first.ChartNotes, first.Taken);
+            Assert.True(File.Exists(Path.Combine(dir, "bundles", "kite-string-hard")));
+            int requests = server.Requests;
+            Assert.True(requests >= 1);
+
+            var second = Play(dir, "hard");
+            Assert.Equal("WIN", second.Result);
+            Assert.Equal(requests, server.Requests);
+        }
+        finally
+        {
+            GameConfig.ResetToDefaults();
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Without_the_content_server_the_song_is_refused_and_nothing_plays()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Out;
+        try
+        {
+            await using (var server = await ContentFolderServer.StartAsync()) GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+            var output = new StringWriter();
+            Console.SetOut(output);
+            Assert.NotEqual(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "ember-lane", BotPlay = true, DataDirectory = dir, Frames = 60 * 20 }));
+            Assert.DoesNotContain("PLAY ", output.ToString());
+            Assert.False(File.Exists(Path.Combine(dir, "bundles", "ember-lane")));
+        }
+        finally
+        {
+            GameConfig.ResetToDefaults();
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static PlaySummary Play(string dir, string difficulty)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Console.SetOut(output);
+        var error = Console.Error;
+        Console.SetError(errors);
+        var options = new GameOptions
+        {
+            Headless = true, Song = "kite-string", BotPlay = true, DataDirectory = dir, Frames = 60 * 120,
+            Difficulty = Enum.Parse<Difficulty>(difficulty),
+        };
+        int code = GameLauncher.Run(options);
+        Console.SetError(error);
+        Assert.True(code == 0, output + "\n" + errors);
+        var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+        return System.Text.Json.JsonSerializer.Deserialize<PlaySummary>(line["PLAY ".Length..])!;
+    }
+}

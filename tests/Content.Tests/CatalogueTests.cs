@@ -20,6 +20,11 @@ public sealed class CatalogueTests
         foreach (var song in Songs)
         {
             string id = S(song, "id"), file = S(song, "fileId");
+            if (!song.GetProperty("isIncludeInBuild").GetBoolean())
+            {
+                AssertDownloadable(song);
+                continue;
+            }
             Assert.True(File.Exists(Repo.Asset($"MusicData/{file}.mp3")), id);
             if (song.GetProperty("hasVocal").GetBoolean())
                 foreach (var stem in new[] { "_Inst", "_Voices" }) Assert.True(File.Exists(Repo.Asset($"MusicData/{file}{stem}.mp3")), id + stem);
@@ -65,6 +70,7 @@ public sealed class CatalogueTests
     {
         foreach (var song in Songs)
         {
+            if (!song.GetProperty("isIncludeInBuild").GetBoolean()) continue;
             using var map = JsonDocument.Parse(File.ReadAllText(Repo.Asset($"maps/{S(song, "id")}.json")));
             var root = map.RootElement;
             var charts = root.GetProperty("noteDatas").EnumerateArray().Select(c => c.GetString()!).ToList();
@@ -74,6 +80,27 @@ public sealed class CatalogueTests
                 Assert.True(File.Exists(Repo.Asset($"chars/{root.GetProperty(slot).GetProperty("character").GetString()}.json")), slot);
             Assert.All(root.GetProperty("layers").EnumerateArray(), l => Assert.True(File.Exists(Repo.Asset(l.GetProperty("sprite").GetString() + ".png"))));
             Assert.True(root.GetProperty("cameraWidth").GetDouble() > 0);
+        }
+    }
+
+    /// <summary>
+    /// A song that does not ship has a relative address per difficulty (hell falls back to normal) and a bundle there
+    /// holding its map under the difficulty's map name, its three charts and the tracks the map plays; nothing of it
+    /// ships in the assets.
+    /// </summary>
+    private static void AssertDownloadable(JsonElement song)
+    {
+        string id = S(song, "id"), file = S(song, "fileId");
+        var urls = song.GetProperty("songUrlCollection").GetProperty("songUrls").EnumerateArray()
+            .Select(u => u.GetProperty("assetUrl").ValueKind == JsonValueKind.String ? u.GetProperty("assetUrl").GetString() : null).ToList();
+        Assert.Equal(new[] { $"maps/{id}-easy.bundle", $"maps/{id}.bundle", $"maps/{id}-hard.bundle", null }, urls);
+        Assert.False(File.Exists(Repo.Asset($"maps/{id}.json")), id);
+        Assert.False(File.Exists(Repo.Asset($"Level/{file}.json")), id);
+        foreach (var (url, suffix) in urls.Take(3).Zip(new[] { "-easy", "", "-hard" }))
+        {
+            using var map = JsonDocument.Parse(Repo.BundleEntry(url!, $"maps/{id}{suffix}.json"));
+            foreach (var chart in map.RootElement.GetProperty("noteDatas").EnumerateArray()) Assert.NotEmpty(Repo.BundleEntry(url!, chart.GetString() + ".json"));
+            Assert.NotEmpty(Repo.BundleEntry(url!, map.RootElement.GetProperty("musicInst").GetString() + ".mp3"));
         }
     }
 }

@@ -122,15 +122,21 @@ public sealed class DownloadManager : Component
 
     private void Succeed(ItemDownloadInfo entry, Action callback)
     {
-        ToastManager.showToast(TextTranslator.GetCurrentLanguageText(SuccessTextId, SuccessText), 0, null);
+        Toast(TextTranslator.GetCurrentLanguageText(SuccessTextId, SuccessText));
         callback();
         listItemDownloads.Remove(entry);
     }
 
     private void Fail(ItemDownloadInfo entry, Action callback)
     {
-        ToastManager.showToast(TextTranslator.GetCurrentLanguageText(FailureTextId, FailureText), 0, null);
+        Toast(TextTranslator.GetCurrentLanguageText(FailureTextId, FailureText));
         callback();
         listItemDownloads.Remove(entry);
+    }
+
+    private static void Toast(string text)
+    {
+        Log.Info("Toast: " + text);
+        ToastManager.showToast(text, 0, null);
     }
 }

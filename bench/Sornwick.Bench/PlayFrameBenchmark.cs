@@ -22,7 +22,8 @@ public class PlayFrameBenchmark
     {
         host = new EngineHost(new EngineHostOptions
         {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-bench-play"),
+            // Its own folder: benchmarks and tests that run at the same time never share saved state.
+            DataDirectory = Directory.CreateTempSubdirectory("sornwick-bench-play-").FullName,
             Prefs = new MemoryPreferenceStore(),
         });
         EnginePlatform.InstallHeadless(host);
@@ -57,7 +58,12 @@ public class PlayFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        string data = host.Application.PersistentDataPath;
+        host.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
 
     [Benchmark]
     public void PlayFrame() => host.Step(1 / 60.0);

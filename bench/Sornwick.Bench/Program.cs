@@ -4,5 +4,11 @@ namespace Sornwick.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>BenchmarkDotNet's benchmarks; <c>--clock-precision</c> measures the song clock with real audio instead.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--clock-precision")) return SongClockPrecision.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

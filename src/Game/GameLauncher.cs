@@ -19,15 +19,29 @@ public static class GameLauncher
             Console.Error.WriteLine("--frames must be 0 or more.");
             return 2;
         }
-        var dataDir = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        if (!Menus.CommandLineSettings.TryParse(options.Settings, out var settings, out var settingError))
+        {
+            Console.Error.WriteLine(settingError);
+            return 2;
+        }
+        var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Sornwick cannot start: {lockProblem}. Close the other copy, or give this one its own --data-dir.");
+            return 1;
+        }
         using var host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = dataDir,
+            AssetsDirectory = options.AssetsDirectory,
             Headless = options.Headless,
             LogToConsole = true,
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        var runSettings = new Menus.CommandLineSettings();
+        runSettings.Apply(settings);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         RaylibWindow? window = null;
         if (options.Headless)
@@ -36,18 +50,21 @@ public static class GameLauncher
             backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
             DesktopServices.Install(host, new ImmediateAdPresenter());
+            FfmpegVideoBackend.Install(host);
         }
         else
         {
             window = RaylibWindow.Open(host);
             RaylibAudioBackend.Install(host);
             DesktopServices.Install(host, RaylibAdPresenter.Install(host));
+            FfmpegVideoBackend.Install(host);
         }
         try
         {
             if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
+            Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
@@ -58,22 +75,26 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }
 
     /// <summary>
-    /// Prepares a free-play game of the song as the song list would and answers the game scene's name. A song the
-    /// list refuses still opens the game scene, which then says why it cannot play it.
+    /// Prepares a game of the song in the chosen mode as the song list would and answers the mode's game scene,
+    /// turned as that scene stands. A song the list refuses still opens the game scene, which then says why it
+    /// cannot play it.
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
-        if (!level.StartGame(Config.GameMode.FreePlay, song, false))
-            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay });
-        return Progression.LevelController.GetSceneGameName();
+        if (!level.StartGame(options.Mode, song, false))
+            host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
+        var scene = Progression.LevelController.GetSceneGameName();
+        Scenes.SceneController.SetScreenOrientation(scene);
+        return scene;
     }
 
     private static void RunHeadless(EngineHost host, int? frames)

@@ -23,8 +23,18 @@ public sealed record GameOptions
 
     /// <summary>The player's notes are taken at the line by themselves.</summary>
     public bool BotPlay { get; init; }
+
+    /// <summary>The content folder (tests); default: the Assets folder next to the game.</summary>
+    public string? AssetsDirectory { get; init; }
+
+    /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
+    public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
+
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
+    public IReadOnlyList<string> Settings { get; init; } = [];
 
     /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
     public DateTime? Now { get; init; }

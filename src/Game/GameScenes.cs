@@ -26,8 +26,11 @@ public static class GameScenes
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
+        host.Scenes.Register(PlaceholderScenes.GameEventMode, GameScene.Build);
+        Modes.ModeScenes.Register(host);
         FlowDemoScenes.Register(host);
         MenuPreviewScenes.Register(host);
+        EconomyPreviewScenes.Register(host);
         foreach (var name in GameResultScene.Names) host.Scenes.Register(new GameResultScene(name));
     }
 }

@@ -17,7 +17,17 @@ public static class Program
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
+        var mode = new Option<Config.GameMode>("--mode")
+        {
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            DefaultValueFactory = _ => Config.GameMode.FreePlay,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
+        var setting = new Option<string[]>("--setting")
+        {
+            Description = "Set a stored option for this run, KEY=VALUE (repeatable), e.g. timeNoteDelay=40.",
+            AllowMultipleArgumentsPerToken = false,
+        };
         var now = new Option<DateTime?>("--now")
         {
             Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
@@ -29,7 +39,7 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, now };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -39,7 +49,9 @@ public static class Program
             Song = result.GetValue(song),
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
+            Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
+            Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
         }));
         return root.Parse(args).Invoke();

@@ -32,11 +32,11 @@ internal static class Repo
             .Where(p => !p.EndsWith("-events.json", StringComparison.Ordinal))
             .OrderBy(p => p, StringComparer.Ordinal);
 
-    /// <summary>The song file id a chart name belongs to: the name without its difficulty suffix.</summary>
+    /// <summary>The song file id a chart name belongs to: the name without its difficulty or voice suffix.</summary>
     public static string FileIdOf(string chartPath)
     {
         string name = Path.GetFileNameWithoutExtension(chartPath);
-        foreach (var suffix in new[] { "-easy", "-hard" })
+        foreach (var suffix in new[] { "-easy", "-hard", "-voice" })
             if (name.EndsWith(suffix, StringComparison.Ordinal)) return name[..^suffix.Length];
         return name;
     }

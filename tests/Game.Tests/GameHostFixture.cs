@@ -51,7 +51,6 @@ public abstract class GameHostFixture : IDisposable
         Host.Dispose();
         GameConfig.ResetToDefaults();
         ServiceClientBase.ResetClientFactory();
-        Sornwick.UI.Setting.ResetSoundsSwitch();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

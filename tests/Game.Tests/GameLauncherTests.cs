@@ -55,12 +55,97 @@ public sealed class GameLauncherTests
         }
     }
 
+    [Theory]
+    [InlineData(Sornwick.Config.GameMode.FreePlayNoteUp)]
+    [InlineData(Sornwick.Config.GameMode.StoryModeNoteUp)]
+    public void A_song_played_in_a_mode_reports_that_mode(Sornwick.Config.GameMode mode)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Out;
+        try
+        {
+            var line = Play(dir, botPlay: true, mode);
+            Assert.Equal(mode.ToString(), line.Mode);
+            Assert.Equal("WIN", line.Result);
+            Assert.Equal(line.ChartNotes, line.Taken);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var error = Console.Error;
+        var output = new StringWriter();
+        try
+        {
+            Console.SetError(output);
+            var started = DateTime.UtcNow;
+            Assert.Equal(1, GameLauncher.Run(new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir }));
+            Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 10);
+            Assert.Contains("The song cannot be played: There is no song \"no-such-song\"", output.ToString());
+        }
+        finally
+        {
+            Console.SetError(error);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_in_use_by_another_game_is_refused_and_left_untouched()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var error = Console.Error;
+        var output = new StringWriter();
+        try
+        {
+            using var other = Sornwick.Engine.DataFolderLock.TryTake(dir, out _);
+            Console.SetError(output);
+            Assert.Equal(1, GameLauncher.Run(new GameOptions { Headless = true, Frames = 10, DataDirectory = dir }));
+            Assert.Contains("another copy of the game is using the data folder", output.ToString());
+            Assert.False(File.Exists(Path.Combine(dir, "prefs.db")));
+        }
+        finally
+        {
+            Console.SetError(error);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_relative_data_folder_is_the_same_folder_as_its_absolute_form()
+    {
+        var parent = Directory.CreateTempSubdirectory("sornwick-relative-").FullName;
+        var cwd = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = parent;
+            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Frames = 240, DataDirectory = "data" }));
+            Assert.True(File.Exists(Path.Combine(parent, "data", "prefs.db")));
+            Assert.False(Directory.Exists(Path.Combine(parent, "data", "data")));
+        }
+        finally
+        {
+            Environment.CurrentDirectory = cwd;
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(parent, recursive: true);
+        }
+    }
+
     /// <summary>One headless play of the tutorial over the data folder; its PLAY line.</summary>
-    private static Sornwick.Gameplay.PlaySummary Play(string dir, bool botPlay)
+    private static Sornwick.Gameplay.PlaySummary Play(string dir, bool botPlay, Sornwick.Config.GameMode mode = Sornwick.Config.GameMode.FreePlay)
     {
         var output = new StringWriter();
         Console.SetOut(output);
-        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90 }));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
     }

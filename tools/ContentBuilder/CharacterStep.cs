@@ -165,6 +165,20 @@ public static class CharacterStep
             w.WriteStartArray("colorChangeWhenMiss");
             foreach (var v in new[] { 85 / 255f, 40 / 255f, 193 / 255f, 1f }) w.WriteNumberValue(MathF.Round(v, 4));
             w.WriteEndArray();
+            if (style.tint is { } tint)
+            {
+                var c = Ink.Hex(tint);
+                w.WriteStartObject("color");
+                w.WriteNumber("r", MathF.Round(c.Red / 255f, 4));
+                w.WriteNumber("g", MathF.Round(c.Green / 255f, 4));
+                w.WriteNumber("b", MathF.Round(c.Blue / 255f, 4));
+                w.WriteNumber("a", 1);
+                w.WriteNumber("time", 0.3);
+                w.WriteEndObject();
+            }
+            w.WriteString("soundFontClip", VoiceStep.FontClip);
+            w.WriteString("soundFontRegions", VoiceStep.FontRegions);
+            w.WriteNumber("soundFontSampleRate", VoiceStep.SampleRate);
             w.WriteBoolean("isCustomHealthBarColor", true);
             w.WriteStartArray("healthBarColor");
             foreach (var v in new[] { health.Red / 255f, health.Green / 255f, health.Blue / 255f, 1f }) w.WriteNumberValue(MathF.Round(v, 4));

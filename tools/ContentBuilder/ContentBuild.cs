@@ -12,7 +12,7 @@ public static class ContentBuild
     /// <paramref name="DeliveryRoot"/>: where the downloadable content goes (null: not written);
     /// <paramref name="DeliveryAudioFrom"/>: a folder of earlier bundles whose tracks a build without audio reuses.
     /// </summary>
-    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio,
+    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio, bool Video = false,
         string? DeliveryRoot = null, string? DeliveryAudioFrom = null);
 
     public static AssetSink Run(Options options, TextWriter log)
@@ -28,10 +28,14 @@ public static class ContentBuild
             if (!scores.TryGetValue(song.id, out var score))
                 throw new InvalidOperationException($"catalogue song '{song.id}' has no score");
             SongStep.WriteCharts(SinkOf(song.id), score, song);
+            if (song.voice) VoiceStep.WriteVoiceChart(SinkOf(song.id), score, song);
         }
+        VoiceStep.WriteFont(sink);
         var songData = CatalogueWriter.Write(catalogue, scores);
         sink.Write("SongData.json", songData);
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
+        EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
+        log.WriteLine("rewards, gacha, login bonus and events");
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
@@ -84,6 +88,13 @@ public static class ContentBuild
                 throw new InvalidOperationException("the 'lame' MP3 encoder is missing (Debian: apt-get install lame)");
             Parallel.ForEach(scores.Values, score => SongStep.WriteAudio(SinkOf(score.Id), score));
             log.WriteLine("songs synthesised and encoded");
+        }
+        if (options.Audio || options.Video)
+        {
+            if (!VideoStep.IsEncoderAvailable())
+                throw new InvalidOperationException("ffmpeg is missing (Debian: apt-get install ffmpeg)");
+            foreach (var song in catalogue.songs.Where(s => s.video)) VideoStep.Encode(sink, scores[song.id]);
+            log.WriteLine("stage videos encoded");
         }
 
         if (options.DeliveryRoot is { } deliveryRoot)

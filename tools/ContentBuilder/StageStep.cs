@@ -50,7 +50,8 @@ public static class StageStep
             w.WriteStartArray("noteDatas");
             foreach (var d in Enum.GetValues<ChartDifficulty>()) w.WriteStringValue($"Level/{file}{d.Suffix()}");
             w.WriteEndArray();
-            w.WriteNull("voiceData");
+            if (song.voice) w.WriteString("voiceData", $"Level/{file}-voice");
+            else w.WriteNull("voiceData");
             w.WriteString("musicInst", score.HasVocal ? $"MusicData/{file}_Inst" : $"MusicData/{file}");
             if (score.HasVocal) w.WriteString("musicVoice", $"MusicData/{file}_Voices");
             else w.WriteNull("musicVoice");
@@ -59,6 +60,7 @@ public static class StageStep
             else w.WriteNull("eventJsonV2");
             w.WriteNull("eventScript");
             WriteNoteEvents(w, score);
+            if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             w.WriteEndObject();
         }));
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,7 +7,8 @@ namespace Sornwick.Engine.Raylib;
 
 /// <summary>
 /// One clip as a raylib music stream. A clip from memory is copied to native memory that lives as long as the
-/// stream, since raylib decodes from it while playing.
+/// stream, since raylib decodes from it while playing. Every call holds the back end's lock, since the feeder thread
+/// updates the stream at the same time.
 /// </summary>
 internal sealed unsafe class RaylibMusicVoice : IAudioVoice
 {
@@ -15,6 +17,8 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
     private byte* nativeData;
     private bool valid;
     private bool playing;
+    private float pitch = 1f;
+    private long playStamp;
 
     public RaylibMusicVoice(AudioClip clip, RaylibAudioBackend owner)
     {
@@ -39,14 +43,49 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
         _ => ".mp3",
     };
 
-    public bool IsPlaying => valid && playing && RL.IsMusicStreamPlaying(music);
+    public bool IsPlaying
+    {
+        get
+        {
+            lock (owner.Sync) return valid && playing && RL.IsMusicStreamPlaying(music);
+        }
+    }
 
     public double Position
     {
-        get => valid ? RL.GetMusicTimePlayed(music) : 0;
+        get
+        {
+            lock (owner.Sync) return valid ? RL.GetMusicTimePlayed(music) : 0;
+        }
         set
         {
-            if (valid) RL.SeekMusicStream(music, (float)value);
+            lock (owner.Sync)
+            {
+                if (!valid) return;
+                RL.SeekMusicStream(music, (float)value);
+                playStamp = Stopwatch.GetTimestamp();
+            }
+        }
+    }
+
+    public double PositionNow
+    {
+        get
+        {
+            lock (owner.Sync)
+            {
+                if (!valid) return 0;
+                // The report and the time of the mixer's read must belong together: read again if a callback came between.
+                long count;
+                double report;
+                do
+                {
+                    count = owner.MixCount;
+                    report = RL.GetMusicTimePlayed(music);
+                }
+                while (count != owner.MixCount);
+                return playing ? report + owner.SecondsSinceMix(playStamp) * pitch : report;
+            }
         }
     }
 
@@ -54,7 +93,10 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
     {
         set
         {
-            if (valid) RL.SetMusicVolume(music, value);
+            lock (owner.Sync)
+            {
+                if (valid) RL.SetMusicVolume(music, value);
+            }
         }
     }
 
@@ -62,35 +104,53 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
     {
         set
         {
-            if (valid) RL.SetMusicPitch(music, Math.Max(0.01f, value));
+            lock (owner.Sync)
+            {
+                pitch = Math.Max(0.01f, value);
+                if (valid) RL.SetMusicPitch(music, pitch);
+            }
         }
     }
 
     public bool Loop
     {
-        set => music.Looping = value;
+        set
+        {
+            lock (owner.Sync) music.Looping = value;
+        }
     }
 
     public void Play()
     {
-        if (!valid) return;
-        if (playing || RL.GetMusicTimePlayed(music) > 0) RL.ResumeMusicStream(music);
-        else RL.PlayMusicStream(music);
-        playing = true;
+        lock (owner.Sync)
+        {
+            if (!valid) return;
+            if (playing || RL.GetMusicTimePlayed(music) > 0) RL.ResumeMusicStream(music);
+            else RL.PlayMusicStream(music);
+            if (!playing) playStamp = Stopwatch.GetTimestamp();
+            playing = true;
+        }
     }
 
     public void Pause()
     {
-        if (valid) RL.PauseMusicStream(music);
-        playing = false;
+        lock (owner.Sync)
+        {
+            if (valid) RL.PauseMusicStream(music);
+            playing = false;
+        }
     }
 
     public void Stop()
     {
-        if (valid) RL.StopMusicStream(music);
-        playing = false;
+        lock (owner.Sync)
+        {
+            if (valid) RL.StopMusicStream(music);
+            playing = false;
+        }
     }
 
+    /// <summary>Tops the stream's buffer up; on the feeder thread, under the lock.</summary>
     internal void Feed()
     {
         if (!valid || !playing) return;
@@ -100,10 +160,13 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
 
     public void Dispose()
     {
-        if (valid) RL.UnloadMusicStream(music);
-        valid = false;
-        if (nativeData is not null) NativeMemory.Free(nativeData);
-        nativeData = null;
+        lock (owner.Sync)
+        {
+            if (valid) RL.UnloadMusicStream(music);
+            valid = false;
+            if (nativeData is not null) NativeMemory.Free(nativeData);
+            nativeData = null;
+        }
         owner.Remove(this);
     }
 }

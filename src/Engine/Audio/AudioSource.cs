@@ -92,6 +92,9 @@ public sealed class AudioSource : Component, IAudioPlayback
         }
     }
 
+    /// <summary>Seconds into the clip at this moment, between the mixer's reports (see <see cref="IAudioPlayback.TimeNow"/>).</summary>
+    public double TimeNow => voice?.PositionNow ?? pendingTime;
+
     double IAudioPlayback.Rate => Math.Max(0f, pitch);
 
     private AudioSystem System => system ??= AudioSystem.Of(host);

@@ -8,6 +8,12 @@ public interface IAudioPlayback
 
     bool IsPlaying { get; }
 
+    /// <summary>
+    /// Where the stream is at this moment: the position at the mixer's last read carried on by the real time since
+    /// that read. Unlike <see cref="Time"/>, it does not wait for the next mixer period.
+    /// </summary>
+    double TimeNow { get; }
+
     /// <summary>Playback speed: seconds of the song per real second.</summary>
     double Rate { get; }
 

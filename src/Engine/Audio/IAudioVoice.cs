@@ -8,6 +8,9 @@ public interface IAudioVoice : IDisposable
     /// <summary>Seconds into the clip; setting it seeks.</summary>
     double Position { get; set; }
 
+    /// <summary>The position at this moment: the mixer's last read plus the real time since it (times the pitch).</summary>
+    double PositionNow { get; }
+
     /// <summary>Linear gain, 0 silent, 1 as recorded.</summary>
     float Gain { set; }
 

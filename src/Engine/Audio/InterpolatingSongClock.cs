@@ -1,58 +1,49 @@
 namespace Sornwick.Engine;
 
 /// <summary>
-/// Song time for gameplay: the player's reported position, made smooth and precise with the high-resolution clock.
-/// Add it as a <see cref="FramePhase.BeforeUpdate"/> hook after the audio system (or call <see cref="Update"/> once
-/// a frame); seek, pause and resume through it so those stay exact.
+/// Song time for gameplay: where the player's stream is now, made smooth with the high-resolution clock and kept
+/// from running backwards. Add it as a <see cref="FramePhase.BeforeUpdate"/> hook after the audio system (or call
+/// <see cref="Update"/> once a frame); seek, pause and resume through it so those stay exact.
 /// </summary>
 /// <remarks>
-/// Why interpolate: raylib reports how far its mixer has read, which moves in whole mixer periods. Under
-/// PulseAudio that is one step about every 19 ms, so a frame at 60 FPS (16.7 ms) sees the same position twice in a
-/// row about one time in seven and a note drawn from it would stutter by up to a whole step.
+/// Why not the plain report: raylib says how far its mixer has read, which moves in whole mixer periods (one step
+/// about every 19 ms under PulseAudio), so a note placed from it would stutter by up to a step. The player's
+/// <see cref="IAudioPlayback.TimeNow"/> carries the report on by the real time since the mixer's read, which is
+/// right to the callback's jitter (a fraction of a millisecond).
 /// <para>
-/// How: the reported position is never ahead of the true one (it is the position at the last period), so each
-/// report is a lower bound. The clock advances its estimate by the real time elapsed times the rate, and raises it to
-/// the report whenever the report is higher. A frame that lands just after a period boundary pins the estimate to
-/// within that frame's delay of the truth; with periods of 19 ms and frames of ~16.7 ms a frame lands within 0.5 ms
-/// of a boundary every ~0.6 s, so the estimate sits a fraction of a millisecond behind the truth.
+/// The estimate runs on with the real clock times the rate and is drawn towards that target, both ways, with a
+/// <see cref="CorrectionHalfLife"/> of 2 ms: over a 16.7 ms frame that is eight half-lives, so the shown time is
+/// within 0.4 % of a correction of the stream's position (p99 0.03 ms measured under PulseAudio), while a frame that
+/// comes twice within a millisecond (a late frame caught up) does not take a whole jump at once. A target more than
+/// <see cref="AllowedError"/> (33 ms, more than one 19 ms period plus a late frame) away is not eased: the estimate
+/// is set to it, as after an underrun or a device change.
 /// </para>
 /// <para>
-/// The estimate runs 100 ppm slow (<see cref="DriftAllowance"/>) so that a sound card clock slower than the CPU's
-/// (crystals differ by tens of ppm) is followed from below instead of being overtaken: that costs 0.1 ms a second,
-/// taken back by the next pinning report. Upward corrections are eased in with a 10 ms half-life, so a 1 ms
-/// correction is spread over a few frames instead of showing as a jump.
-/// </para>
-/// <para>
-/// When the estimate is more than 33 ms of real time ahead of the report (<see cref="AllowedError"/>: more than one
-/// 19 ms period plus a late frame), the player has stalled (an underrun, a device change): the estimate snaps back to
-/// the report and the shown time waits there, never running backwards, until the song catches up. A report that
-/// moves backwards is a seek made elsewhere, or a loop, and is taken as it is.
+/// The shown <see cref="Time"/> never goes below a value it has shown, so a correction downwards slows it rather than
+/// stepping it back, and a pause or the end of the stream holds it. Only <see cref="Seek"/> and a report that moved
+/// back by more than <see cref="AllowedError"/> (a seek or a loop made on the player itself) set it lower.
 /// </para>
 /// </remarks>
 public sealed class InterpolatingSongClock : ISongClock, IFrameHook
 {
-    /// <summary>Real seconds the estimate may run ahead of the report before it snaps back.</summary>
+    /// <summary>Song seconds (at rate 1) beyond which a difference is a jump to take at once, not to ease.</summary>
     public const double AllowedError = 0.033;
 
-    /// <summary>Half-life, in real seconds, of easing in an upward correction.</summary>
-    public const double CorrectionHalfLife = 0.010;
-
-    /// <summary>How much slower than the real clock the estimate runs, as a fraction.</summary>
-    public const double DriftAllowance = 5e-5;
+    /// <summary>Half-life, in real seconds, of drawing the estimate to the player's position.</summary>
+    public const double CorrectionHalfLife = 0.002;
 
     private readonly IAudioPlayback source;
     private readonly IRealtimeClock clock;
     private double lastRealtime;
-    private double lastReport;
+    private double lastTarget;
     private double estimate;
-    private double smoothed;
 
     public InterpolatingSongClock(IAudioPlayback source, IRealtimeClock clock)
     {
         this.source = source;
         this.clock = clock;
         lastRealtime = clock.Seconds;
-        Time = estimate = smoothed = lastReport = source.Time;
+        Time = estimate = lastTarget = source.Time;
     }
 
     /// <summary>The song position in seconds, as of the last <see cref="Update"/>.</summary>
@@ -67,37 +58,33 @@ public sealed class InterpolatingSongClock : ISongClock, IFrameHook
         double now = clock.Seconds;
         double dt = Math.Max(0, now - lastRealtime);
         lastRealtime = now;
-        double report = source.Time;
-
+        // The position first: a stream that ends between the two reads then reads as stopped, not as a jump to 0.
+        double target = source.TimeNow;
         if (!source.IsPlaying)
         {
             IsRunning = false;
-            SetExact(report);
             return;
         }
-        if (!IsRunning || report < lastReport)
+        double allowed = AllowedError * Math.Max(source.Rate, 1);
+        if (!IsRunning)
         {
-            // Started, resumed or seeked from outside: the report is exact at this moment.
             IsRunning = true;
-            SetExact(report);
+            Start(target, allowed);
             return;
         }
-        lastReport = report;
+        if (target < lastTarget - allowed)
+        {
+            SetExact(target);
+            return;
+        }
+        lastTarget = target;
 
-        double rate = source.Rate;
-        double advance = dt * rate * (1 - DriftAllowance);
-        double predicted = estimate + advance;
-        if (predicted - report > AllowedError * Math.Max(rate, 1))
-        {
-            estimate = smoothed = report;
-        }
-        else
-        {
-            estimate = Math.Max(predicted, report);
-            double next = smoothed + advance;
-            smoothed = next + (estimate - next) * (1 - Math.Pow(0.5, dt / CorrectionHalfLife));
-        }
-        Time = Math.Max(Time, smoothed);
+        double predicted = estimate + dt * source.Rate;
+        double error = target - predicted;
+        estimate = Math.Abs(error) > allowed
+            ? target
+            : predicted + error * (1 - Math.Pow(0.5, dt / CorrectionHalfLife));
+        Time = Math.Max(Time, estimate);
     }
 
     /// <summary>Seeks the player and the clock to the same exact position.</summary>
@@ -108,23 +95,39 @@ public sealed class InterpolatingSongClock : ISongClock, IFrameHook
         SetExact(source.Time);
     }
 
+    /// <summary>Pauses the player; the time stays where it was shown.</summary>
     public void Pause()
     {
+        if (IsRunning) Update();
         source.Pause();
         IsRunning = false;
-        SetExact(source.Time);
     }
 
+    /// <summary>
+    /// Resumes the player. The time carries on from where it stood; the player, which stopped a little behind the
+    /// shown time (at its last read), catches up before the time moves again.
+    /// </summary>
     public void Resume()
     {
         source.UnPause();
         lastRealtime = clock.Seconds;
         IsRunning = source.IsPlaying;
-        SetExact(source.Time);
+        if (IsRunning) Start(source.TimeNow, AllowedError * Math.Max(source.Rate, 1));
+    }
+
+    private void Start(double target, double allowed)
+    {
+        // A player that starts well behind the shown time was rewound elsewhere (stopped, or seeked while paused).
+        if (target < Time - allowed) SetExact(target);
+        else
+        {
+            estimate = lastTarget = target;
+            Time = Math.Max(Time, target);
+        }
     }
 
     private void SetExact(double position)
     {
-        Time = estimate = smoothed = lastReport = position;
+        Time = estimate = lastTarget = position;
     }
 }

@@ -23,6 +23,9 @@ internal sealed class SilentVoice : IAudioVoice
         set => position = Math.Clamp(double.IsFinite(value) ? value : 0, 0, clip.Length);
     }
 
+    /// <summary>The position moves at each frame's update, so it is as of the frame: there is no mixer period.</summary>
+    public double PositionNow => position;
+
     public float Gain { set { } }
 
     public float Pitch { set => pitch = value; }

@@ -27,7 +27,7 @@ public sealed class EngineHost : IDisposable
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
 
-        var dataDir = options.DataDirectory;
+        var dataDir = options.DataDirectory is { } given ? Path.GetFullPath(given) : null;
         if (dataDir is not null)
         {
             Directory.CreateDirectory(dataDir);
@@ -49,7 +49,7 @@ public sealed class EngineHost : IDisposable
         Services = new ServiceRegistry();
         Application = new Application(this, dataDir ?? "", options.Headless);
         Resources = new ResourceStore(options.AssetsDirectory ?? DataPaths.DefaultAssetsDirectory(), Log);
-        Prefs = options.Prefs ?? (dataDir is null ? new MemoryPreferenceStore() : OpenPrefs(Path.Combine(dataDir, "prefs.db")));
+        Prefs = options.Prefs ?? (dataDir is null ? new MemoryPreferenceStore() : OpenPrefs(Path.Combine(dataDir, "prefs.db"), options.PrefsOpenWait));
         if (options.Prefs is null && Prefs is IDisposable disposable) owned.Add(disposable);
     }
 
@@ -61,6 +61,9 @@ public sealed class EngineHost : IDisposable
     public SceneManager Scenes { get; }
 
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>Whether <see cref="Prefs"/> reaches its file.</summary>
+    public SaveStatus SaveStatus { get; } = new();
 
     public EngineLog Log { get; }
 
@@ -146,31 +149,72 @@ public sealed class EngineHost : IDisposable
         list.RemoveAll(static h => h is null);
     }
 
-    private IPreferenceStore OpenPrefs(string path)
+    /// <summary>
+    /// Opens the store in the data folder. Only a file that SQLite reports as damaged or as no database is moved
+    /// aside for a fresh store; one that is held by another program is retried for <see cref="EngineHostOptions.PrefsOpenWait"/>, and
+    /// that or any other failure (read-only, disk full) leaves the file as it is and runs on memory, not saving.
+    /// </summary>
+    private IPreferenceStore OpenPrefs(string path, TimeSpan wait)
     {
-        try
+        var deadline = DateTime.UtcNow + wait;
+        while (true)
         {
-            return new SqlitePreferenceStore(path);
-        }
-        catch (SqliteException e)
-        {
-            // Keep the unreadable file for a person to look at, and carry on with a fresh store.
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            Log.Error($"Saved preferences at {path} cannot be read ({e.Message}); moved to {aside}, starting fresh.");
             try
             {
-                SqliteConnection.ClearAllPools();
-                File.Move(path, aside, overwrite: true);
-                foreach (var extra in new[] { "-wal", "-shm" })
-                    if (File.Exists(path + extra)) File.Move(path + extra, aside + extra, overwrite: true);
-                return new SqlitePreferenceStore(path);
+                return Watch(new SqlitePreferenceStore(path));
             }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException or SqliteException)
+            catch (SqliteException e) when (SqlitePreferenceStore.IsBusy(e) && DateTime.UtcNow < deadline)
             {
-                Log.Error($"Preferences fall back to memory: {again.Message}");
-                return new MemoryPreferenceStore();
+                Log.Warning($"Saved preferences at {path} are in use by another program; trying again.");
+                Thread.Sleep(250);
+            }
+            catch (SqliteException e) when (SqlitePreferenceStore.IsCorrupt(e))
+            {
+                return ReplaceCorrupt(path, e);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                string why = e is SqliteException s && SqlitePreferenceStore.IsBusy(s) ? "they are in use by another program" : e.Message;
+                return NotSaving($"Saved progress at {path} cannot be opened ({why}); the game runs without saving, and the file is kept as it is.");
             }
         }
+    }
+
+    private IPreferenceStore ReplaceCorrupt(string path, SqliteException e)
+    {
+        // Keep the unreadable file for a person to look at, and carry on with a fresh store.
+        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        Log.Error($"Saved preferences at {path} cannot be read ({e.Message}); moved to {aside}, starting fresh.");
+        try
+        {
+            SqliteConnection.ClearAllPools();
+            File.Move(path, aside, overwrite: true);
+            foreach (var extra in new[] { "-wal", "-shm" })
+                if (File.Exists(path + extra)) File.Move(path + extra, aside + extra, overwrite: true);
+            return Watch(new SqlitePreferenceStore(path));
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            return NotSaving($"Preferences fall back to memory, not saving: {again.Message}");
+        }
+    }
+
+    private SqlitePreferenceStore Watch(SqlitePreferenceStore store)
+    {
+        foreach (var row in store.SkippedRows) Log.Warning($"Saved preferences: skipped {row}.");
+        store.WriteFailed += problem =>
+        {
+            Log.Error($"Saved progress cannot be written ({problem}); nothing more is saved in this run.");
+            SaveStatus.Fail(problem);
+        };
+        return store;
+    }
+
+    private MemoryPreferenceStore NotSaving(string message)
+    {
+        Log.Error(message);
+        SaveStatus.StartNotSaving(message);
+        return new MemoryPreferenceStore();
     }
 
     /// <summary>Destroys every object, stops every routine and closes the store.</summary>

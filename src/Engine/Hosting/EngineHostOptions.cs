@@ -12,6 +12,9 @@ public sealed class EngineHostOptions
     /// <summary>The preference store; defaults to SQLite in the data folder, or memory when there is none.</summary>
     public IPreferenceStore? Prefs { get; init; }
 
+    /// <summary>How long a store that another program holds is tried again before the game runs without saving.</summary>
+    public TimeSpan PrefsOpenWait { get; init; } = TimeSpan.FromSeconds(6);
+
     /// <summary>Real time; defaults to a clock stepped by the frame deltas.</summary>
     public IRealtimeClock? Clock { get; init; }
 

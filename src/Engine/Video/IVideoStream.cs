@@ -11,6 +11,9 @@ public interface IVideoStream : IDisposable
 
     double PlaybackSpeed { set; }
 
+    /// <summary>The picture of the current frame, once one has been decoded; none for a stream without pictures.</summary>
+    Texture2D? Frame => null;
+
     void Play();
 
     void Pause();

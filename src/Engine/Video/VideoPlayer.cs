@@ -2,15 +2,37 @@ namespace Sornwick.Engine;
 
 /// <summary>
 /// Plays a video by address: prepare, play, pause, stop, seek, speed, with prepared, seek-completed, end and error
-/// events. Without a decoder (the desktop today) preparing or playing raises <see cref="ErrorReceived"/> at once and
-/// the player never plays, so callers take their failure paths.
+/// events, and shows its frames on <see cref="targetRenderer"/> when one is set. A video that cannot be opened (no
+/// decoder, a missing file, an online address) raises <see cref="ErrorReceived"/> once and the player never plays,
+/// so callers take their failure paths.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
     private IVideoStream? stream;
     private double playbackSpeed = 1;
 
-    public string Url { get; set; } = "";
+    private string url = "";
+    private Sprite? frameSprite;
+
+    public string Url
+    {
+        get => url;
+        set
+        {
+            if (url == value) return;
+            url = value;
+            Error = null;
+        }
+    }
+
+    /// <summary>Where the frames are shown: the renderer's sprite becomes the video's picture at its first frame.</summary>
+    public SpriteRenderer? targetRenderer;
+
+    /// <summary>Pixels of the video per world unit on <see cref="targetRenderer"/>.</summary>
+    public float pixelsPerUnit = 100f;
+
+    /// <summary>The current frame's picture, once the first frame is decoded.</summary>
+    public Texture2D? Texture => stream?.Frame;
 
     public bool PlayOnAwake { get; set; } = true;
 
@@ -67,7 +89,7 @@ public sealed class VideoPlayer : Component
 
     public void Prepare()
     {
-        if (stream is not null) return;
+        if (stream is not null || Error is not null) return;
         var backend = host.Services.Get<IVideoBackend>() ?? new UnavailableVideoBackend();
         stream = backend.Open(Url, out var error);
         if (stream is null)
@@ -89,12 +111,21 @@ public sealed class VideoPlayer : Component
 
     public void Pause() => stream?.Pause();
 
+    private void ShowFrame()
+    {
+        if (targetRenderer is null || stream?.Frame is not { } picture) return;
+        if (frameSprite is null || !ReferenceEquals(frameSprite.Texture, picture))
+            frameSprite = new Sprite(picture, new Rect(0, 0, picture.Width, picture.Height), new System.Numerics.Vector2(0.5f, 0.5f), pixelsPerUnit, picture.Name);
+        if (!ReferenceEquals(targetRenderer.Sprite, frameSprite)) targetRenderer.Sprite = frameSprite;
+    }
+
     public void Stop() => stream?.Stop();
 
     protected override void Update()
     {
         if (stream is null) return;
         stream.Update(host.Time.UnscaledDeltaTime, out var seekDone, out var ended);
+        ShowFrame();
         if (seekDone) SeekCompleted?.Invoke(this);
         if (!ended) return;
         LoopPointReached?.Invoke(this);

@@ -47,7 +47,9 @@ public sealed class WebClient : IFrameHook, IDisposable
             t.Request.Operation?.SetProgress(t.Progress);
             if (!t.Task!.IsCompleted) continue;
             running.RemoveAt(i);
-            var o = t.Task.Result;
+            var o = t.Task.IsCompletedSuccessfully
+                ? t.Task.Result
+                : Outcome.Fail(WebRequestResult.ConnectionError, 0, t.Task.Exception?.GetBaseException().Message ?? "Cancelled.");
             t.Request.Finish(o.Result, o.Code, o.Error, o.Data, o.Headers);
             if (o.Result != WebRequestResult.Success) host.Log.Warning($"Web request {t.Request.Method} {t.Request.Url} failed: {o.Error}");
         }
@@ -128,6 +130,12 @@ public sealed class WebClient : IFrameHook, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Outcome.Fail(WebRequestResult.DataProcessingError, 0, e.Message);
+        }
+        catch (Exception e)
+        {
+            // Anything else (a redirect to a scheme HttpClient cannot follow, a header it refuses) still ends the
+            // request as a failure: a request that threw must not stay unfinished.
+            return Outcome.Fail(WebRequestResult.ConnectionError, 0, $"{e.GetType().Name}: {e.Message}");
         }
         finally
         {

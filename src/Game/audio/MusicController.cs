@@ -32,6 +32,11 @@ public class MusicController : BPMTick, ISongBeat
     public MusicPlayer? musicPlayer;
     public int idleBeatIndex;
 
+    /// <summary>The stage's voice chart, sung through the characters' sound fonts; only on a stage with voice players.</summary>
+    public LevelData? voiceData;
+
+    private readonly List<BoxBaseData> dueVoiceNotes = new();
+
     /// <summary>Whether the chart loaded, and why not.</summary>
     public ChartLoadResult chartLoad;
 
@@ -105,11 +110,34 @@ public class MusicController : BPMTick, ISongBeat
             Difficulty = (int)selection.Difficulty,
             GameMode = (int)selection.GameMode,
             IsSwapCharacter = selection.IsSwapCharacter,
-            IsCombineNote = Prefs.GetInt("is_combine_note", 1) > 0,
+            IsCombineNote = Menus.SettingController.IsCombineNote,
         };
         var stage = gameController.mapData;
         chartLoad = levelData.Init(song.id ?? "", song.GetFileId() + DifficultyText.MapSuffix(selection.Difficulty), stage);
-        if (stage.Exists() && stage.musicInst is not null) song.hasVocal = stage.musicVoice is not null;
+        if (chartLoad.IsLoaded && stage.Exists() && stage.HasVoicePlayer) LoadVoiceData(stage);
+        if (stage.Exists() && stage.musicInst is not null) song.hasVocal = stage.musicVoice is not null && !stage.HasBothVoicePlayer;
+    }
+
+    /// <summary>
+    /// The voice chart on a second reader, matched against the chart for who sings what; both characters'
+    /// voices prepared and the note player made ready with a shortest note of a third of a beat (20 / bpm).
+    /// </summary>
+    private void LoadVoiceData(MapData stage)
+    {
+        voiceData = GameObject.AddComponent<LevelData>();
+        voiceData.playState = levelData.playState with { IsCombineNote = false };
+        var load = voiceData.Init(stage.voiceData!);
+        if (!load.IsLoaded)
+        {
+            Log.Warning($"The voice chart of {currentSong.id} cannot be read ({load.Error}); the characters sing without it.");
+            voiceData.boxes.Clear();
+        }
+        else voiceData.PrepareVoiceData(levelData, stage);
+        stage.myPlayer?.InitSoundFont(voiceData, false);
+        stage.opPlayer?.InitSoundFont(voiceData, false);
+        if (PianoSoundController.Instance is not { } piano) return;
+        piano.Init();
+        piano.minLength = levelData.bpm >= 1 ? 20f / levelData.bpm : piano.minLength;
     }
 
     /// <summary>Starts loading the song's audio; the play starts when it is ready.</summary>
@@ -140,6 +168,11 @@ public class MusicController : BPMTick, ISongBeat
         float length = totalTimePlay;
         if (currentSong.startTime >= length) currentSong.startTime = 0;
         if (currentSong.endTime > length) currentSong.endTime = length;
+        if (gameController.CheckPlayable() is { } problem)
+        {
+            FailLoad(problem);
+            return;
+        }
         if (currentSong.startTime > 0) gameController.SkipTime(currentSong.startTime);
         gameController.startGame(1);
         beatIndex = 0;
@@ -236,12 +269,20 @@ public class MusicController : BPMTick, ISongBeat
             if (n.note_tag == tag && (isLongNote == -1 || (isLongNote == 1 && n.IsLongNote) || (isLongNote == 0 && !n.IsLongNote)))
                 notes.Add(n);
         if (notes.Count == 0) return 2;
+        // The notes are in start order, so the run of note i ends at the first later note that starts gap or more
+        // after i ends: a binary search, not a walk, keeps a dense chart of 200,000 rows from taking n x run steps.
         int longest = 0;
         for (int i = 0; i < notes.Count; i++)
         {
-            int run = 1;
-            for (int j = i + 1; j < notes.Count && notes[j].start_time - notes[i].start_time - notes[i].length < gap; j++) run++;
-            longest = Math.Max(longest, run);
+            var from = notes[i];
+            int lo = i + 1, hi = notes.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (notes[mid].start_time - from.start_time - from.length < gap) lo = mid + 1;
+                else hi = mid;
+            }
+            longest = Math.Max(longest, lo - i);
         }
         return longest + 1;
     }
@@ -299,6 +340,7 @@ public class MusicController : BPMTick, ISongBeat
                 beatIndex = (int)(t / p) + 1;
                 TickAll(bpm);
             }
+            SingVoiceNotes(t, p);
             return;
         }
         if (bpm < 1) return;
@@ -311,8 +353,44 @@ public class MusicController : BPMTick, ISongBeat
         }
     }
 
+    /// <summary>
+    /// The voice notes due at the music time, each sung by the side it belongs to for at most
+    /// <see cref="MapData.voiceBpmMaxTime"/> beats; a note sung by one side only mutes the vocal track.
+    /// </summary>
+    private void SingVoiceNotes(float time, float beat)
+    {
+        var stage = gameController.mapData;
+        if (voiceData is null || !stage.Exists() || !stage.HasVoicePlayer) return;
+        voiceData.GetNextNote(time, dueVoiceNotes);
+        for (int i = 0; i < dueVoiceNotes.Count; i++) SingVoiceNote(stage, dueVoiceNotes[i], beat);
+    }
+
+    private void SingVoiceNote(MapData stage, BoxBaseData note, float beat)
+    {
+        note.isGenerate = true;
+        float longest = beat * stage.voiceBpmMaxTime;
+        if (stage.myPlayer is { IsVoiceEnabled: true } hero && note.isHeroVoice)
+        {
+            if (!note.isOpVoice) musicPlayer?.SetVolume(true, 0f);
+            note.length = Math.Clamp(note.length, 0f, longest);
+            hero.Sing(note);
+        }
+        if (stage.opPlayer is { IsVoiceEnabled: true } opponent && note.isOpVoice)
+        {
+            if (!note.isHeroVoice) musicPlayer?.SetVolume(true, 0f);
+            note.length = Math.Clamp(note.length, 0f, longest);
+            opponent.Sing(note);
+        }
+    }
+
     public void Dispose()
     {
+        // Sung notes and per-lane instruments belong to this play; the next song starts without them.
+        if (EngineObject.FindObjectOfType<PianoSoundController>() is { } piano)
+        {
+            piano.StopSound();
+            piano.ClearCustomInstruments();
+        }
         if (musicPlayer is null) return;
         musicPlayer.onLoadMusicCompleted -= OnSongAudioLoaded;
         musicPlayer.onLoadMusicError -= OnSongAudioLoadError;

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Sornwick.Audio;
+using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Effects;
 using Sornwick.Menus;
+using Sornwick.Save;
 
 namespace Sornwick.Characters;
 
@@ -45,6 +47,9 @@ public class Character : Component, ISinger, ITickReceiver
     public AudioClip? SoundFontClip;
     public TextAsset? SoundFontTextAsset;
     public int soundFontSampleRate = 48000;
+
+    /// <summary>The parsed voice, made when a song with a voice chart loads.</summary>
+    [NonSerialized] public SoundFontData? SoundFontData;
     public CharacterResourceHelper? characterResource;
     public float singDuration = 4f;
     public bool danced;
@@ -173,6 +178,25 @@ public class Character : Component, ISinger, ITickReceiver
 
     /// <summary>Records whether the voice is on for this play whatever the character's own switch says.</summary>
     public void ForceVoice(bool forced) => isVoiceForced = forced;
+
+    /// <summary>
+    /// Prepares the voice for a song: the font is read and shifted by whole octaves toward the level's average
+    /// player note, and the note player takes this character's sample rate.
+    /// </summary>
+    public void InitSoundFont(LevelData level, bool forceVoice)
+    {
+        isVoiceForced = forceVoice;
+        if (!HasVoiceData) return;
+        SoundFontData = new SoundFontData(SoundFontClip, SoundFontTextAsset);
+        SoundFontData.offsetKey = CharacterVoice.OffsetKey(SoundFontData.averageKey, level.averageHeroMidi);
+        if (PianoSoundController.Instance is { } piano) piano.sampleRate = soundFontSampleRate;
+    }
+
+    /// <summary>Voices one note of the voice chart, on the lane of its id.</summary>
+    public void Sing(BoxBaseData note)
+    {
+        if (HasVoiceData) PianoSoundController.Instance?.PlaySound(note, this, CharacterVoice.LaneOf(note.note_id));
+    }
 
     /// <summary>Mirrors the directions when standing on the side the template was not drawn for; never for the companion.</summary>
     public void SetSwapDirection(CharacterType side) => isSwapCharacter = CharacterSide.IsSwapped(side, isHeroPrefab);

@@ -68,6 +68,8 @@ public sealed class CharacterStage
         character.SetPosition(parent.TransformPoint(slot.Foot));
         character.SetSortingOrder(slot.order);
         character.SetSwapDirection(side);
+        // The shipped cast answers to its own resource, whose voice switch the player can turn off.
+        character.characterResource = Menus.CharacterResourceHelper.Create(side, new CharacterResource { id = slot.character });
         Set(side, character);
         return character;
     }

@@ -110,6 +110,12 @@ public sealed partial class MapData : Component
 
     public bool HasHellDifficulty => noteDatas.Count > 3;
 
+    /// <summary>The stage has a voice chart and its player or its opponent sings it.</summary>
+    public bool HasVoicePlayer => voiceData is not null && ((myPlayer?.IsVoiceEnabled ?? false) || (opPlayer?.IsVoiceEnabled ?? false));
+
+    /// <summary>The stage has a voice chart and both its player and its opponent sing it (the vocal track is not needed).</summary>
+    public bool HasBothVoicePlayer => voiceData is not null && (myPlayer?.IsVoiceEnabled ?? false) && (opPlayer?.IsVoiceEnabled ?? false);
+
     /// <summary>Mappings added during an earlier play do not carry into this one.</summary>
     protected override void Start() => noteMappingData?.listRuntime.Clear();
 }

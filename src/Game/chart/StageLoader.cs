@@ -73,10 +73,54 @@ public static class StageLoader
         map.cameraWidth = Number(root, "cameraWidth", -1);
         map.musicInst = Clip(root, "musicInst", source);
         map.musicVoice = Clip(root, "musicVoice", source);
+        if (root.TryGetProperty("voiceData", out var voice) && voice.ValueKind == JsonValueKind.String && voice.GetString() is { Length: > 0 } voicePath)
+            map.voiceData = source.Text(voicePath) ?? LogMissing(songId, voicePath);
+        if (root.TryGetProperty("video", out var video) && video.ValueKind == JsonValueKind.Object) AddVideo(songId, stage.Transform, map, root, video);
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
         return stage;
+    }
+
+    /// <summary>
+    /// The stage's local video screen (a picture the video's frames replace, drawn after the layers of its order)
+    /// and, when the map has one, the colour track that tints a stage picture as the video plays.
+    /// </summary>
+    private static void AddVideo(string songId, Transform stage, MapData map, JsonElement root, JsonElement video)
+    {
+        var url = video.TryGetProperty("url", out var u) ? u.GetString() ?? "" : "";
+        var file = url.Length > 0 ? EngineHost.Current?.Resources.FindFile(url, ".mp4", ".webm", ".mkv") : null;
+        if (file is null)
+        {
+            Log.Warning($"Map {songId}: its video {url} is missing; the song plays without it.");
+            return;
+        }
+        var o = new GameObject("video", stage);
+        o.Transform.LocalPosition = new Vector3(Number(video, "x", 0), Number(video, "y", 0), 0);
+        var screen = o.AddComponent<SpriteRenderer>();
+        screen.SortingOrder = (int)Number(video, "order", 0);
+        var player = o.AddComponent<VideoPlayer>();
+        player.PlayOnAwake = false;
+        player.Url = file;
+        player.targetRenderer = screen;
+        player.pixelsPerUnit = Number(video, "pixelsPerUnit", PixelsPerUnit);
+        map.videoPlayer = player;
+        if (!root.TryGetProperty("colorFromVideo", out var track) || track.ValueKind != JsonValueKind.Object) return;
+        var colors = o.AddComponent<Sornwick.Audio.ColorFromVideo>();
+        colors.videoPlayer = player;
+        string target = track.TryGetProperty("target", out var t) ? t.GetString() ?? "" : "";
+        colors.targetSpriteRenderer = stage.Find(target)?.GameObject.GetComponent<SpriteRenderer>();
+        if (track.TryGetProperty("colorTimes", out var times) && times.ValueKind == JsonValueKind.Array)
+            foreach (var time in times.EnumerateArray()) colors.ColorTimes.Add(time.GetDouble());
+        if (track.TryGetProperty("colors", out var list) && list.ValueKind == JsonValueKind.Array)
+            foreach (var c in list.EnumerateArray())
+                colors.Colors.Add(c.GetArrayLength() == 4 ? new Color(c[0].GetSingle(), c[1].GetSingle(), c[2].GetSingle(), c[3].GetSingle()) : Color.White);
+        if (colors.Colors.Count != colors.ColorTimes.Count)
+        {
+            Log.Warning($"Map {songId}: its video colours and their times do not pair up; the stage is not tinted.");
+            colors.Colors.Clear();
+            colors.ColorTimes.Clear();
+        }
     }
 
     private static void AddLayer(Transform stage, JsonElement layer, Content.IContentSource source)
@@ -132,6 +176,12 @@ public static class StageLoader
         r.Sprite = unit;
         r.Color = colour;
         r.SortingOrder = -10;
+    }
+
+    private static TextAsset? LogMissing(string songId, string path)
+    {
+        Log.Warning($"Map {songId}: its voice chart {path} is missing; the characters sing without it.");
+        return null;
     }
 
     private static AudioClip? Clip(JsonElement root, string name, Content.IContentSource source)

@@ -21,7 +21,7 @@ public static class BundleAssets
         {
             var description = BuiltInCharacters.Folder + "/" + assetName + ".json";
             if (!ResourceIds.IsSafe(assetName) || !bundle.Contains(description)) return null;
-            var source = new BundleContentSource(bundle, null, log);
+            var source = new BundleContentSource(bundle, ResourceContentSource.Current, log);
             var template = BuiltInCharacters.Build(source, assetName, Holder().Transform);
             return typeof(T) == typeof(GameObject) ? template as T : template.GetComponent<Character>() as T;
         }

@@ -232,6 +232,7 @@ public partial class GameController
             return;
         }
         SaveGameResult(result);
+        if (FailureReason is not null) return; // the hand-over could not be saved: the error popup leads away instead
         LoadScene(SCENE_GAME_RESULT);
     }
 
@@ -314,5 +315,5 @@ public partial class GameController
 
     public PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
-            Math.Round(musicController.GetCurrentTimePlay(), 3)));
+            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString() });
 }

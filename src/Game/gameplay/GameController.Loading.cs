@@ -37,8 +37,8 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    /// <summary>The player's calibrated note delay in milliseconds (desktop output has no Bluetooth suffix).</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Prefs.GetFloat("timeNoteDelay", 0f);
+    /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay
@@ -74,6 +74,7 @@ public partial class GameController
     public virtual IEnumerator LoadGameLevel(Song song)
     {
         isLevelLoaded = false;
+        HudAudio.StopBGM();
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE
             ? Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, DEFAULT_MAP)
             : DEFAULT_MAP;
@@ -105,9 +106,9 @@ public partial class GameController
         ApplyCharacterSwap(playedSong);
 
         musicController.Init(playedSong, this);
-        if (!musicController.chartLoad.IsLoaded)
+        if (!musicController.chartLoad.IsLoaded || TemplateProblem() is not null)
         {
-            OnLoadFailed(musicController.chartLoad.Error ?? "The chart cannot be played.");
+            OnLoadFailed(musicController.chartLoad.Error ?? TemplateProblem() ?? "The chart cannot be played.");
             yield break;
         }
         musicController.LoadMusic(musicController.currentSong);
@@ -126,6 +127,7 @@ public partial class GameController
         WirePlay();
         OnLevelLoaded();
         isLevelLoaded = true;
+        if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
 
     /// <summary>
@@ -293,6 +295,7 @@ public partial class GameController
     public virtual void EndStartAnimation()
     {
         if (tTapArea is not null) tTapArea.GameObject.SetActive(true);
+        if (tTapArea2 is not null) tTapArea2.GameObject.SetActive(true);
         UpdateTapAreaPosition(0.5f);
     }
 

@@ -23,7 +23,8 @@ public partial class GameController
     /// <summary>Points inside these release nothing.</summary>
     public readonly List<BoxCollider2D> preventTouchUpColliders = new();
 
-    private readonly List<BoxBase> candidates = new();
+    /// <summary>The notes the current touch can take, filled by <see cref="GetTouchableBoxes"/>.</summary>
+    protected readonly List<BoxBase> candidates = new();
     private readonly List<GameObject> heldThisFrame = new();
     private GameNotePools? notePools;
 
@@ -152,13 +153,15 @@ public partial class GameController
     }
 
     /// <summary>The notes a touch at <paramref name="point"/> can take, in the order they are taken (into <see cref="candidates"/>).</summary>
-    public List<BoxBase> GetTouchableBoxes(Vector3 point, bool longOnly, bool holding)
+    public virtual List<BoxBase> GetTouchableBoxes(Vector3 point, bool longOnly, bool holding)
     {
-        notePools ??= new GameNotePools(this);
-        TouchCandidates.GetTouchableBoxes(point.X, GetPerfectAreaPosition(isNoteDownToUp).Y, longOnly, holding, notePools,
+        TouchCandidates.GetTouchableBoxes(point.X, GetPerfectAreaPosition(isNoteDownToUp).Y, longOnly, holding, TouchPools,
             GetCappedSpeedRate(), rules, candidates);
         return candidates;
     }
+
+    /// <summary>The note pools as the touch rules scan them, refreshed once per input step.</summary>
+    protected GameNotePools TouchPools => notePools ??= new GameNotePools(this);
 
     /// <summary>Touches a note when the touch is on the press line; the note is judged and scored by itself.</summary>
     public virtual void TouchBoxOnLine(BoxBase box, int touchIndex, Vector3 point, Vector2 touchPoint)
@@ -189,7 +192,7 @@ public partial class GameController
         else if (outcome == EmptyPressOutcome.WrongPress) MissPressButton(lane, isNoteDownToUp);
     }
 
-    public bool HasPassedUntouchedNote()
+    public virtual bool HasPassedUntouchedNote()
     {
         notePools ??= new GameNotePools(this);
         return TouchCandidates.HasPassedUntouchedNote(notePools, tTapAreaPosition.Y, GetCappedSpeedRate(), rules);
@@ -239,16 +242,17 @@ public partial class GameController
     private static readonly KeyCode[][] LaneKeys =
         [[KeyCode.D, KeyCode.LeftArrow], [KeyCode.F, KeyCode.DownArrow], [KeyCode.J, KeyCode.UpArrow], [KeyCode.K, KeyCode.RightArrow]];
 
-    /// <summary>Puts the lane keys' touches on the lanes' tap areas as the note camera shows them.</summary>
+    /// <summary>Puts the lane keys' touches on the player's lanes at the first tap area as the note camera shows them.</summary>
     public void PlaceLaneKeys()
     {
         var camera = mainCamera;
-        if (camera is null || defaulBoxPos.Length < 4) return;
+        var lanes = GetDefaultBoxPos(isNoteDownToUp, false);
+        if (camera is null || lanes.Length < 4) return;
         var keys = LaneKeys;
         float y = tTapArea?.Position.Y ?? tapAreaPositionY;
         for (int lane = 0; lane < keys.Length; lane++)
         {
-            var p = camera.WorldToScreenPoint(new Vector3(defaulBoxPos[lane].Position.X, y, 0f));
+            var p = camera.WorldToScreenPoint(new Vector3(lanes[lane].Position.X, y, 0f));
             foreach (var key in keys[lane]) Input.SetKeyTouchPoint(key, new Vector2(p.X, p.Y));
         }
     }

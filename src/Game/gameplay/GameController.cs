@@ -104,7 +104,6 @@ public partial class GameController : Scenes.SceneController
     public event Action<PlaySummary>? onSongEnded;
 
     private Routine? playStartRoutine;
-    private bool hasLoadFailed;
 
     public bool isPlaying => gameState == GameState.PLAYING;
 
@@ -129,6 +128,7 @@ public partial class GameController : Scenes.SceneController
     /// <summary>Reads the selection and starts loading its song.</summary>
     protected override void Start()
     {
+        WatchSaving();
         selection = PlaySelection.Current;
         rules = PlayRulesConfig.FromGameConfig();
         if (GameConfig.IS_AUTO_PLAY && bottom1Transform is not null)
@@ -157,6 +157,8 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        StopWatchingSaving();
+        LogDroppedNotes();
         if (musicController.Exists()) musicController.Dispose();
         if (ReferenceEquals(THIS, this)) THIS = null;
         if (Scenes.GameStatic.ins is { } game && ReferenceEquals(game.gameController, this)) game.gameController = null;
@@ -185,16 +187,20 @@ public partial class GameController : Scenes.SceneController
         musicController.SetCanStartGame(true);
     }
 
-    /// <summary>Stops the play for good: the chart, the stage or the audio cannot be played.</summary>
+    /// <summary>
+    /// Stops the play for good: the song, its stage, chart, audio or templates cannot be played, or its progress
+    /// cannot be saved. The error popup says why and leads back to the song list.
+    /// </summary>
     public virtual void OnLoadFailed(string reason)
     {
-        if (hasLoadFailed) return;
-        hasLoadFailed = true;
+        if (FailureReason is not null) return;
+        FailureReason = reason;
         Log.Error("The song cannot be played: " + reason);
         gameState = GameState.PRE_GAME_OVER;
         playStartRoutine?.Stop();
         if (musicController.Exists()) musicController.PauseMusic();
         onLoadFailed?.Invoke(reason);
+        ShowFailure(reason);
     }
 
     protected void RaiseSongEnded() => onSongEnded?.Invoke(GetPlaySummary());

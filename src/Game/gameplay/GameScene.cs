@@ -35,21 +35,31 @@ public static class GameScene
     public const float MapCameraY = 4.5f - MapCameraSize;
     public const float SpawnY = 7.4f;
     public const float BottomLineY = -7.6f;
+    /// <summary>The error popup draws over the HUD and the pause panel.</summary>
+    public const int PopupSortingOrder = 500;
+
     public static readonly float[] LaneXs = [-2.7f, -0.9f, 0.9f, 2.7f];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build<GameController>(GameSceneLayout.Portrait);
+
+    /// <summary>
+    /// Builds a game scene of that layout around a controller of type <typeparamref name="T"/> (a mode controller
+    /// for the mode scenes); <paramref name="arrange"/> sets what the mode adds before the controller wakes.
+    /// </summary>
+    public static T Build<T>(GameSceneLayout layout, Action<T>? arrange = null) where T : GameController, new()
     {
+        _ = Audio.AudioManager2.Instance;
         EnginePlatform.Current.Layers.Define(MapLayer, "Map");
         var mapCamera = new GameObject("Map Camera").AddComponent<Camera>();
-        mapCamera.Transform.LocalPosition = new Vector3(0, MapCameraY, -10);
-        mapCamera.OrthographicSize = MapCameraSize;
+        mapCamera.Transform.LocalPosition = new Vector3(0, layout.MapCameraY, -10);
+        mapCamera.OrthographicSize = layout.MapCameraSize;
         mapCamera.CullingMask = 1 << MapLayer;
         mapCamera.BackgroundColor = new Color(0.05f, 0.04f, 0.08f);
         mapCamera.Depth = 0;
 
         var mainCamera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        mainCamera.OrthographicSize = MainCameraSize;
+        mainCamera.OrthographicSize = layout.MainCameraSize;
         mainCamera.CullingMask = ~(1 << MapLayer);
         mainCamera.ClearFlags = CameraClearFlags.Nothing;
         mainCamera.Depth = 1;
@@ -59,20 +69,15 @@ public static class GameScene
 
         var root = new GameObject("GameController");
         root.SetActive(false);
-        var controller = root.AddComponent<GameController>();
+        var controller = root.AddComponent<T>();
+        controller.isNoteDownToUp = layout.IsNoteDownToUp;
         controller.mainCamera = mainCamera;
         controller.mapCamera = mapCamera;
         controller.background = background;
         controller.boxsContainer = new GameObject("Boxes", root.Transform).Transform;
-        controller.defaulBoxPos = new Transform[LaneXs.Length];
-        for (int i = 0; i < LaneXs.Length; i++)
-        {
-            var spawn = new GameObject("Spawn" + i, root.Transform).Transform;
-            spawn.LocalPosition = new Vector3(LaneXs[i], SpawnY, 0);
-            controller.defaulBoxPos[i] = spawn;
-        }
-        controller.bottom1Transform = Line(root.Transform, "Bottom", BottomLineY);
-        controller.topTransform = Line(root.Transform, "Top", MainCameraSize);
+        controller.defaulBoxPos = SpawnPoints(root.Transform, "Spawn", layout.LaneXs, layout.SpawnY);
+        controller.bottom1Transform = Line(root.Transform, "Bottom", layout.BottomLineY);
+        controller.topTransform = Line(root.Transform, "Top", layout.TopLineY);
 
         var music = new GameObject("Music", root.Transform);
         music.AddComponent<MusicPlayer>();
@@ -84,7 +89,7 @@ public static class GameScene
         var skin = NoteSkin.Load(string.IsNullOrEmpty(skinId) ? NoteSkin.DefaultId : skinId) ?? NoteSkin.Load(NoteSkin.DefaultId);
         if (skin is not null)
         {
-            controller.gDefaultTapArea = skin.BuildTapArea(templates.Transform, LaneXs, GameConfig.DBSIZE);
+            controller.gDefaultTapArea = skin.BuildTapArea(templates.Transform, layout.LaneXs, GameConfig.DBSIZE);
             controller.boxSquarePrefab = skin.BuildShortNote(templates.Transform);
             controller.boxSquareLongPrefab = skin.BuildLongNote(templates.Transform, GameConfig.DBSIZE, 0.8f);
         }
@@ -97,8 +102,24 @@ public static class GameScene
         controller.healthBar = hud.HealthBar;
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
+        UI.CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("Popups", PopupSortingOrder).Transform);
 
+        arrange?.Invoke(controller);
         root.SetActive(true);
+        return controller;
+    }
+
+    /// <summary>One spawn point per lane at <paramref name="y"/>, children of the controller.</summary>
+    public static Transform[] SpawnPoints(Transform parent, string name, float[] laneXs, float y)
+    {
+        var points = new Transform[laneXs.Length];
+        for (int i = 0; i < laneXs.Length; i++)
+        {
+            var spawn = new GameObject(name + i, parent).Transform;
+            spawn.LocalPosition = new Vector3(laneXs[i], y, 0);
+            points[i] = spawn;
+        }
+        return points;
     }
 
     private static Transform Line(Transform parent, string name, float y)
@@ -172,12 +193,25 @@ public static class GameScene
         animate.isLoop = false;
         float frameRate = 24f;
         var effect = o.AddComponent<TouchEffect>();
-        if (data is not null)
+        if (data is not null && !ReadTouchEffect(data, effect, ref frameRate))
+        {
+            EngineObject.Destroy(o);
+            return null;
+        }
+        animate.timeChange = 1f / frameRate;
+        effect.time_ = (frames + 1) / frameRate;
+        return o;
+    }
+
+    /// <summary>The touch effect's id, frame rate and lane colours; false, with a log line, when its file is broken.</summary>
+    private static bool ReadTouchEffect(TextAsset data, TouchEffect effect, ref float frameRate)
+    {
+        try
         {
             using var doc = JsonDocument.Parse(data.Bytes);
             var json = doc.RootElement;
             if (json.TryGetProperty("id", out var id)) effect.id = id.GetString() ?? effect.id;
-            if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && f > 0) frameRate = f;
+            if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && float.IsFinite(f) && f > 0) frameRate = f;
             if (json.TryGetProperty("colorLane", out var lanes))
             {
                 var colours = new List<Color>();
@@ -185,9 +219,12 @@ public static class GameScene
                     if (Color.TryParseHex(c.GetString(), out var colour)) colours.Add(colour);
                 effect.colorLane = colours.ToArray();
             }
+            return true;
         }
-        animate.timeChange = 1f / frameRate;
-        effect.time_ = (frames + 1) / frameRate;
-        return o;
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"The touch effect {data.Name} cannot be read: {e.Message}");
+            return false;
+        }
     }
 }

@@ -10,6 +10,11 @@ namespace Sornwick.Gameplay;
 /// prints the "PLAY {…}" line (the play, the result, the coins paid, the balance and the stored high score) and
 /// quits; when the song cannot load, prints why and quits with exit code 1. It lives across scene loads.
 /// </summary>
+/// <remarks>
+/// It also weighs each frame of play: the bytes the main thread allocated from one of its updates to the next, for
+/// frames that start and end playing after the first <see cref="WarmUpSeconds"/> of play (loading and the first
+/// notes' pools filling are not the play loop).
+/// </remarks>
 public sealed class PlayReport : Component
 {
     private GameController? controller;
@@ -18,6 +23,16 @@ public sealed class PlayReport : Component
     private bool isReported;
     private string? screenshotPath;
     private int quitInFrames = -1;
+    private int framesWithoutGame;
+
+    /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
+    public const int GameSceneWait = 600;
+    private const float WarmUpSeconds = 5f;
+    private long lastAllocated;
+    private bool lastWasPlaying;
+    private long allocatedInPlay;
+    private long maxFrameAllocated;
+    private int framesInPlay;
 
     /// <summary>
     /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
@@ -32,12 +47,29 @@ public sealed class PlayReport : Component
         return report;
     }
 
+    protected override void Start()
+    {
+        if (EngineHost.Current is { } host) host.SaveStatus.Failed += OnSavingFailed;
+    }
+
     protected override void Update()
     {
         if (quitInFrames >= 0 && quitInFrames-- == 0) Quit(0);
         if (isReported) return;
         if (GameController.THIS is { } running && !ReferenceEquals(running, controller)) Follow(running);
+        if (controller is null && ++framesWithoutGame > GameSceneWait)
+        {
+            // The game scene itself could not be built (a broken note skin, a missing template): nothing will end it.
+            OnFailed("the game scene did not open.");
+            return;
+        }
+        else if (controller is null && EngineObject.FindObjectOfType<Scenes.PlaceholderSceneController>() is not null)
+        {
+            OnFailed($"the game scene \"{EngineHost.Current?.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
+            return;
+        }
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
+        WeighFrame();
         if (summary is null) return;
         if (GameResultSceneController.ins is { } result)
         {
@@ -50,7 +82,11 @@ public sealed class PlayReport : Component
         Report();
     }
 
-    protected override void OnDestroy() => Unfollow();
+    protected override void OnDestroy()
+    {
+        Unfollow();
+        if (EngineHost.Current is { } host) host.SaveStatus.Failed -= OnSavingFailed;
+    }
 
     private void Follow(GameController running)
     {
@@ -58,6 +94,8 @@ public sealed class PlayReport : Component
         controller = running;
         running.onSongEnded += OnEnded;
         running.onLoadFailed += OnFailed;
+        // A play that failed in its first step did so before anyone could listen.
+        if (running.FailureReason is { } reason) OnFailed(reason);
     }
 
     private void Unfollow()
@@ -67,7 +105,26 @@ public sealed class PlayReport : Component
         controller.onLoadFailed -= OnFailed;
     }
 
-    private void OnEnded(PlaySummary ended) => summary = ended;
+    private void OnEnded(PlaySummary ended) => summary = ended with
+    {
+        AllocPerFrame = framesInPlay == 0 ? 0 : Math.Round((double)allocatedInPlay / framesInPlay, 1),
+        AllocMaxFrame = maxFrameAllocated,
+    };
+
+    private void WeighFrame()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING && controller.playTimer >= WarmUpSeconds;
+        if (playing && lastWasPlaying)
+        {
+            long frame = allocated - lastAllocated;
+            allocatedInPlay += frame;
+            maxFrameAllocated = Math.Max(maxFrameAllocated, frame);
+            framesInPlay++;
+        }
+        lastAllocated = allocated;
+        lastWasPlaying = playing;
+    }
 
     /// <summary>
     /// The line once the result is on screen (or the play went home without one): the result fields come from
@@ -86,6 +143,7 @@ public sealed class PlayReport : Component
                 Coins = data.coinBonus,
                 Balance = SongProgressPrefs.GetPlayerCoin(),
                 HighScore = level?.GetHighScore(0, level.GetSongIdKey(line.Song)) ?? 0,
+                Saved = EngineHost.Current?.SaveStatus.IsSaving ?? false,
             };
         }
         Console.Out.WriteLine(line.ToLine());
@@ -99,8 +157,18 @@ public sealed class PlayReport : Component
         quitInFrames = 5;
     }
 
+    /// <summary>Saving stopped after the play was handed over (the result scene pays and stores): no line claims it.</summary>
+    private void OnSavingFailed(string problem)
+    {
+        if (isReported) return;
+        isReported = true;
+        Console.Error.WriteLine("The play's progress cannot be saved: " + problem);
+        Quit(1);
+    }
+
     private void OnFailed(string reason)
     {
+        if (isReported) return;
         isReported = true;
         Console.Error.WriteLine("The song cannot be played: " + reason);
         Quit(1);

@@ -7,7 +7,7 @@ namespace Sornwick.Gameplay;
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
 /// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
 /// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
-/// balance after it and the stored high score.
+/// balance after it and the stored high score; the game mode; and what the frames of play allocated.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -35,6 +35,18 @@ public sealed record PlaySummary(
     [JsonPropertyName("balance")] public int? Balance { get; init; }
 
     [JsonPropertyName("highScore")] public int? HighScore { get; init; }
+
+    /// <summary>The game mode played, by its name (FreePlay, FreePlayNoteUp, ...).</summary>
+    [JsonPropertyName("mode")] public string? Mode { get; init; }
+
+    /// <summary>Bytes allocated on the main thread per playing frame after the first 5 s of play: the mean.</summary>
+    [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
+
+    /// <summary>The most bytes one of those frames allocated.</summary>
+    [JsonPropertyName("allocMaxFrame")] public long AllocMaxFrame { get; init; }
+
+    /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
+    [JsonPropertyName("saved")] public bool? Saved { get; init; }
 
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);

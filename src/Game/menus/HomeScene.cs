@@ -12,6 +12,9 @@ public static class HomeScene
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
 
+    /// <summary>The menus' music: the lantern street's own tune without its singer.</summary>
+    public const string MenuMusic = "MusicData/lantern-walk_Inst";
+
     public static HomeController Build()
     {
         MenuRunServices.Ensure();
@@ -20,6 +23,10 @@ public static class HomeScene
         var c = canvas.Transform;
         Backdrop(c, "lantern-street", new[] { "sky", "far", "near", "lights", "floor" }, new Color(0.05f, 0.02f, 0.12f, 0.35f));
         var home = canvas.GameObject.AddComponent<HomeController>();
+        var music = new GameObject("Music", c);
+        music.SetActive(false);
+        music.AddComponent<Audio.PlaySoundOnEnable>().listAudioClip.Add(Resources.Load<AudioClip>(MenuMusic));
+        music.SetActive(true);
 
         var coins = Box("Coins", c, Panel, new Vector2(1f, 1f), new Vector2(-120, -50), new Vector2(200, 64));
         Text("CoinText", coins.Transform, "\u25CF " + SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
@@ -41,6 +48,8 @@ public static class HomeScene
 
         var play = Button("Play", c, "PLAY", Pink, Bottom, new Vector2(0, 330), new Vector2(420, 130), home, nameof(HomeController.EnterGame), 56);
         Text("Hint", c, "Tap play to choose a mode", 26, Soft, Bottom, new Vector2(0, 230), new Vector2(600, 40));
+        var settings = SettingsScreen.Build(c);
+        Button("Settings", c, "SETTINGS", PanelLight, new Vector2(0f, 1f), new Vector2(120, -50), new Vector2(200, 64), settings, nameof(SettingController.Show), 24);
         Text("Version", c, "v" + (EngineHost.Current?.Application.Version ?? ""), 20, new Color(1, 1, 1, 0.5f), Bottom, new Vector2(0, 40), new Vector2(400, 30));
 
         home.introElements.Add((titleGroup.Transform, new Vector3(0, 420, 0)));
@@ -48,6 +57,7 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        settings.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
         return home;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sornwick.Audio;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 
@@ -97,8 +98,17 @@ public static class MenuArt
         label.FontSize = fontSize;
         label.FontStyle = FontStyle.Bold;
         if (target is not null && method is not null) button.OnClick.AddPersistentListener(target, method);
+        button.GameObject.AddComponent<ButtonSound>().buttonType = ClickSoundOf(name);
         return button;
     }
+
+    /// <summary>Buttons that go back or close cancel; buttons that start something confirm; the rest click.</summary>
+    public static ButtonSoundType ClickSoundOf(string name) => name switch
+    {
+        "Back" or "Home" or "Close" => ButtonSoundType.se_bt_cancel,
+        "Play" or "PlayByAds" or "Start" => ButtonSoundType.se_bt_ok,
+        _ => ButtonSoundType.se_bt,
+    };
 
     public static Label CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
 }

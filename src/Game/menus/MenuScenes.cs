@@ -10,5 +10,6 @@ public static class MenuScenes
     {
         host.Scenes.Register(SceneController.SCENE_HOME, _ => HomeScene.Build());
         host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectScene.Build());
+        EventScenes.Register(host);
     }
 }

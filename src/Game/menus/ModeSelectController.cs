@@ -107,7 +107,7 @@ public sealed class ModeSelectController : SceneController
         if (weekSelect.Exists())
         {
             weekSelect!.GameObject.SetActive(true);
-            weekSelect.Refresh();
+            weekSelect.RefreshWeek();
         }
     }
 

@@ -55,13 +55,16 @@ public static class ModeSelectScene
             Text("Sub", button.Transform, sub, 20, new Color(1, 1, 1, 0.85f), new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 30));
             if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
         }
+        EventScenes.AddButtons(c, screen);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
 
-        screen.weekSelect = WeekPanel(c, screen);
+        screen.weekSelect = WeekPanelView.Build(c, screen);
         screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
+        screen.freePlayLandscapeController = FreePlayScreen.Build<GameLandscapeSongUI>(c, screen, GameMode.FreePlayLandscape,
+            ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE");
         foreach (var (name, title) in new[]
                  {
-                     (ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE"), (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
+                     (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
                      (ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"), (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"),
                  })
         {
@@ -70,6 +73,7 @@ public static class ModeSelectScene
                 Centre, Vector2.Zero, new Vector2(620, 200));
         }
         SongOptionPopupView.Build(c);
+        TapAreaControlModeView.Build(c);
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;
@@ -103,25 +107,5 @@ public static class ModeSelectScene
         };
         locker.modeWarning = warning;
         locker.lockIcon = Badge(button.Transform, "Lock", "LOCKED", new Color(0.1f, 0.08f, 0.15f, 0.85f), new Vector2(1, 1), new Vector2(-60, -18), new Vector2(110, 32), 18);
-    }
-
-    /// <summary>The story weeks: week name, its opponent and songs, start or unlock, and arrows to the other weeks.</summary>
-    private static WeekSelect WeekPanel(Transform canvas, ModeSelectController screen)
-    {
-        var panel = SubScreen(canvas, ModeSelectController.SUBSCENE_STORY_MODE, "STORY MODE", screen);
-        var weeks = panel.AddComponent<WeekSelect>();
-        var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, 60), new Vector2(620, 820)).Transform;
-        weeks.weekTitle = Text("Week", card, "", 40, Gold, Top, new Vector2(0, -60), new Vector2(560, 60), bold: true);
-        weeks.opponentIcon = Box("Opponent", card, Color.White, Top, new Vector2(0, -250), new Vector2(260, 260));
-        weeks.opponentIcon.PreserveAspect = true;
-        weeks.lockIcon = Badge(card, "Lock", "LOCKED", Grey, Top, new Vector2(0, -400), new Vector2(180, 50), 24);
-        weeks.songList = Text("Songs", card, "", 32, Color.White, Top, new Vector2(0, -560), new Vector2(560, 220));
-        Button("Previous", card, "<", Night, new Vector2(0, 1), new Vector2(60, -250), new Vector2(80, 120), weeks, nameof(WeekSelect.PreviousWeek), 48);
-        Button("Next", card, ">", Night, new Vector2(1, 1), new Vector2(-60, -250), new Vector2(80, 120), weeks, nameof(WeekSelect.NextWeek), 48);
-        weeks.startButton = Button("Start", panel.Transform, "START WEEK", Green, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(400, 110),
-            screen, nameof(ModeSelectController.OnClickStartStoryMode), 40).GameObject;
-        weeks.unlockButton = Button("Unlock", panel.Transform, "WATCH AD TO UNLOCK", Cyan, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(460, 110),
-            screen, nameof(ModeSelectController.OnClickTryWeekWithAds), 30).GameObject;
-        return weeks;
     }
 }

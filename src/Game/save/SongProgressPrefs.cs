@@ -114,9 +114,12 @@ public static class SongProgressPrefs
     public static void SetPlayerCoin(int coins) => Store.SetInt(PLAYER_COIN_KEY, coins);
 
     /// <summary>Adds to the balance (negative to spend); callers check the balance first.</summary>
-    public static void AddPlayerCoin(int amount) => SetPlayerCoin(GetPlayerCoin() + amount);
+    public static void AddPlayerCoin(int amount) => SetPlayerCoin(ClampCoins((long)GetPlayerCoin() + amount));
 
-    public static void SubtractPlayerCoin(int amount) => SetPlayerCoin(GetPlayerCoin() - amount);
+    public static void SubtractPlayerCoin(int amount) => SetPlayerCoin(ClampCoins((long)GetPlayerCoin() - amount));
+
+    /// <summary>A coin sum made in 64 bits and held at the ends of the stored range: a balance never wraps around.</summary>
+    public static int ClampCoins(long coins) => (int)Math.Clamp(coins, int.MinValue, int.MaxValue);
 
     public static int GetPlayerExp() => Store.GetInt("player_exp", 0);
 

@@ -29,6 +29,7 @@ public partial class SceneController
         }
         onLoadedSceneCb?.Invoke();
         if (!isChangeSceneAfterLoaded) yield break;
+        Audio.AudioManager2.Instance?.StopBGM();
         string scene = CheckedSceneName(LevelController.GetSceneGameName());
         SetScreenOrientation(scene);
         loadOperation = EngineHost.Current?.Scenes.LoadSceneAsync(scene);

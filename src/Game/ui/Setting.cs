@@ -14,12 +14,7 @@ public sealed class Setting : Component
 
     [NonSerialized] private bool flag;
 
-    /// <summary>Where the flag goes after a change: the sound manager's master switch once audio is wired in.</summary>
-    public static Action<bool> SoundsSwitch { get; set; } = static _ => { };
-
     public bool IsOn => flag;
-
-    public static void ResetSoundsSwitch() => SoundsSwitch = static _ => { };
 
     protected override void Awake()
     {
@@ -27,13 +22,13 @@ public sealed class Setting : Component
         Show();
     }
 
-    /// <summary>Flips the flag, swaps the two objects, stores 1 or 0 and passes the flag on.</summary>
+    /// <summary>Flips the flag, swaps the two objects, stores 1 or 0 and passes the flag to the sound switch.</summary>
     public void ChangeSetting()
     {
         flag = !flag;
         Show();
         Prefs.SetInt(settingName, flag ? 1 : 0);
-        SoundsSwitch(flag);
+        Audio.SoundManager.Instance?.Sounds(flag);
     }
 
     private void Show()

@@ -2,7 +2,8 @@ namespace Sornwick.Engine.Tests.Audio;
 
 /// <summary>
 /// A player like raylib's under PulseAudio: the true position moves continuously with real time, but the reported
-/// one only moves when a mixer period completes (every ~19 ms, with some jitter).
+/// one only moves when a mixer period completes (every ~19 ms, with some jitter), and the callback that times the
+/// read runs up to half a millisecond late.
 /// </summary>
 internal sealed class FakeMixerPlayback : IAudioPlayback
 {
@@ -12,6 +13,7 @@ internal sealed class FakeMixerPlayback : IAudioPlayback
     private double truePosition;
     private double nextTick;
     private double reported;
+    private double stamp;
 
     public FakeMixerPlayback(Random random, double period = 0.019)
     {
@@ -32,18 +34,39 @@ internal sealed class FakeMixerPlayback : IAudioPlayback
     public double Time
     {
         get => reported;
-        set => truePosition = reported = value;
+        set
+        {
+            truePosition = reported = value;
+            stamp = now;
+        }
     }
+
+    public double TimeNow => IsPlaying ? reported + (now - stamp) * Rate : reported;
 
     public void Play() => IsPlaying = true;
 
+    /// <summary>The stream stops at its last read, a little behind where it was heard.</summary>
     public void Pause()
     {
         IsPlaying = false;
-        reported = truePosition;
+        truePosition = reported;
     }
 
-    public void UnPause() => IsPlaying = true;
+    public void UnPause()
+    {
+        IsPlaying = true;
+        stamp = now;
+    }
+
+    /// <summary>The stream reached its end: stopped and rewound, as raylib leaves it.</summary>
+    public void End()
+    {
+        IsPlaying = false;
+        truePosition = reported = 0;
+    }
+
+    /// <summary>Moves the true position by <paramref name="seconds"/> without a seek (a device clock correcting).</summary>
+    public void Nudge(double seconds) => truePosition += seconds;
 
     /// <summary>Moves real time on to <paramref name="time"/>.</summary>
     public void AdvanceTo(double time)
@@ -52,6 +75,7 @@ internal sealed class FakeMixerPlayback : IAudioPlayback
         {
             Move(nextTick);
             reported = truePosition;
+            stamp = nextTick + 0.0005 * random.NextDouble();
             nextTick += period * (0.9 + 0.2 * random.NextDouble());
         }
         Move(time);

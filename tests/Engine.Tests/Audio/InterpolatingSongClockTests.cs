@@ -61,7 +61,7 @@ public sealed class InterpolatingSongClockTests
     }
 
     [Fact]
-    public void Seek_pause_and_resume_are_exact()
+    public void Seek_is_exact_and_pause_holds_the_time_without_stepping_back()
     {
         for (int i = 0; i < 100; i++) Frame();
         clock.Seek(42.0);
@@ -69,17 +69,53 @@ public sealed class InterpolatingSongClockTests
         for (int i = 0; i < 100; i++) Frame();
         Assert.InRange(clock.Time - player.TruePosition, -0.001, 0.001);
 
+        // The stream pauses at its last read, up to a period behind what was heard; the time stays put.
+        double shown = clock.Time;
         clock.Pause();
-        double paused = clock.Time;
-        Assert.Equal(player.TruePosition, paused);
+        Assert.True(clock.Time >= shown);
         Assert.False(clock.IsRunning);
+        double paused = clock.Time;
         for (int i = 0; i < 50; i++) Frame();
         Assert.Equal(paused, clock.Time);
 
         clock.Resume();
         Assert.True(clock.IsRunning);
         Assert.Equal(paused, clock.Time);
+        double previous = paused;
+        for (int i = 0; i < 100; i++)
+        {
+            Frame();
+            Assert.True(clock.Time >= previous);
+            previous = clock.Time;
+        }
+        Assert.InRange(clock.Time - player.TruePosition, -0.001, 0.001);
+    }
+
+    [Fact]
+    public void The_end_of_the_stream_holds_the_time_instead_of_rewinding_it()
+    {
         for (int i = 0; i < 100; i++) Frame();
+        double shown = clock.Time;
+        player.End();
+        for (int i = 0; i < 10; i++) Frame();
+        Assert.False(clock.IsRunning);
+        Assert.Equal(shown, clock.Time);
+    }
+
+    [Theory]
+    [InlineData(-0.008)]
+    [InlineData(0.008)]
+    public void A_small_correction_either_way_is_eased_in_and_never_steps_back(double nudge)
+    {
+        for (int i = 0; i < 100; i++) Frame();
+        player.Nudge(nudge);
+        double previous = clock.Time;
+        for (int i = 0; i < 60; i++)
+        {
+            Frame();
+            Assert.True(clock.Time >= previous, $"frame {i}: {clock.Time} < {previous}");
+            previous = clock.Time;
+        }
         Assert.InRange(clock.Time - player.TruePosition, -0.001, 0.001);
     }
 

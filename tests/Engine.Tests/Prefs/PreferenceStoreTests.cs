@@ -95,6 +95,93 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(dir, "prefs.db.corrupt-*"));
     }
 
+    // Rows another program put in the file: each is skipped with a line, the good row next to it still loads.
+    [Theory]
+    [InlineData("NULL, 0, 1", "key is not text")]
+    [InlineData("'bad', NULL, 1", "kind")]
+    [InlineData("'bad', 7, 1", "kind 7")]
+    [InlineData("'bad', 0, 'ten'", "does not fit")]
+    [InlineData("'bad', 0, 1099511627776", "1099511627776")]
+    [InlineData("'bad', 0, 1.5", "does not fit")]
+    [InlineData("'bad', 1, 1e300", "does not fit")]
+    [InlineData("'bad', 2, x'00ff'", "blob")]
+    public void Rows_the_game_did_not_write_are_skipped_and_the_rest_loads(string row, string reason)
+    {
+        Directory.CreateDirectory(dir);
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = $"CREATE TABLE prefs (key, kind, value); INSERT INTO prefs VALUES ({row}); INSERT INTO prefs VALUES ('PlayerCoin', 0, 250);";
+            cmd.ExecuteNonQuery();
+        }
+        var recorder = new LogRecorder();
+        using (var host = new EngineHost(new EngineHostOptions { DataDirectory = dir, LogSinks = new[] { recorder } }))
+        {
+            Assert.True(host.Prefs.GetInt("PlayerCoin") == 250, string.Join("\n", recorder.Lines));
+            Assert.False(host.Prefs.HasKey("bad"));
+            Assert.True(host.SaveStatus.IsSaving);
+        }
+        Assert.True(recorder.Contains(LogLevel.Warning, reason), string.Join("\n", recorder.Lines));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_store_held_by_another_program_is_kept_and_the_game_runs_without_saving()
+    {
+        using (var first = new SqlitePreferenceStore(DbPath)) first.SetInt("PlayerCoin", 900);
+        using var holder = HoldExclusively();
+        var recorder = new LogRecorder();
+        var started = DateTime.UtcNow;
+        using (var host = new EngineHost(new EngineHostOptions { DataDirectory = dir, LogSinks = new[] { recorder }, PrefsOpenWait = TimeSpan.FromSeconds(1) }))
+        {
+            Assert.False(host.SaveStatus.IsSaving);
+            Assert.Contains("in use by another program", host.SaveStatus.Problem);
+            host.Prefs.SetInt("PlayerCoin", 5);
+        }
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.5, 15);
+        Assert.Empty(Directory.GetFiles(dir, "prefs.db.corrupt-*"));
+        holder.Dispose();
+        using var reopened = new SqlitePreferenceStore(DbPath);
+        Assert.Equal(900, reopened.GetInt("PlayerCoin"));
+    }
+
+    // set a=1 -- another program takes the write lock -- set a=2 fails (raised once), set b fails quietly -- reopen: a=1
+    [Fact]
+    public void A_write_that_cannot_reach_the_file_stops_saving_once_and_leaves_the_file_whole()
+    {
+        using var store = new SqlitePreferenceStore(DbPath, TimeSpan.FromSeconds(1));
+        store.SetInt("a", 1);
+        var failures = new List<string>();
+        store.WriteFailed += failures.Add;
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            raw.Open();
+            using var begin = raw.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 0, 1);";
+            begin.ExecuteNonQuery();
+            store.SetInt("a", 2);
+            store.SetInt("b", 3);
+        }
+        Assert.Single(failures);
+        Assert.Contains("in use", store.WriteError);
+        Assert.Equal(2, store.GetInt("a"));
+        using var reopened = new SqlitePreferenceStore(DbPath);
+        Assert.Equal(1, reopened.GetInt("a"));
+        Assert.False(reopened.HasKey("b"));
+    }
+
+    /// <summary>Another program holding the file in exclusive locking mode, as a second game or a tool could.</summary>
+    private Microsoft.Data.Sqlite.SqliteConnection HoldExclusively()
+    {
+        var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using var cmd = raw.CreateCommand();
+        cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('held', 0, 1); COMMIT;";
+        cmd.ExecuteNonQuery();
+        return raw;
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

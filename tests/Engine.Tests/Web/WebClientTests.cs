@@ -46,6 +46,33 @@ public sealed class WebClientTests : HostFixture
         return request;
     }
 
+    private sealed class ThrowingHandler(Exception error) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) => throw error;
+    }
+
+    // Whatever the transfer throws (a redirect it cannot follow, a header it refuses), the request ends as failed.
+    [Theory]
+    [InlineData("redirect")]
+    [InlineData("header")]
+    public void A_request_that_throws_anything_finishes_as_a_failure(string kind)
+    {
+        Exception error = kind == "redirect" ? new NotSupportedException("The 'ftp' scheme is not supported.") : new InvalidOperationException("Misused header name.");
+        using var client = new WebClient(new ThrowingHandler(error));
+        var request = WebRequest.Get("http://127.0.0.1:1/song");
+        var op = request.Send(client);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!op.IsDone && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            client.OnFrame(Host);
+        }
+        Assert.True(op.IsDone, "the request never finished");
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains(error.Message, request.Error);
+        Assert.Equal(0, client.RunningCount);
+    }
+
     [Theory]
     [InlineData("/ok", WebRequestResult.Success, 200)]
     [InlineData("/missing", WebRequestResult.ProtocolError, 404)]

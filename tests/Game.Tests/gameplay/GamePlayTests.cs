@@ -95,6 +95,13 @@ public sealed class GamePlayTests
         Assert.Null(play.Summary);
         Assert.Contains("no-such-song", play.Failure);
         Assert.Equal(0, play.Controller.spawnedNoteCount);
+
+        // The error popup says why; its OK leads back to the song list.
+        var popup = Sornwick.UI.CommonPopup.ins;
+        Assert.True(popup is { IsShown: true });
+        Assert.Contains("no-such-song", popup!.txtMessage!.Text);
+        popup.buttons[0].OnClick.Invoke();
+        Assert.True(play.RunUntil(() => play.Host.Scenes.ActiveScene.Name == Sornwick.Scenes.SceneController.SCENE_LEVEL_SELECT, 600));
     }
 
     [Fact]

@@ -13,12 +13,13 @@ public sealed class PlayScene : IDisposable
 
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-play-" + Guid.NewGuid().ToString("N"));
 
-    public PlayScene(PlaySelection selection, Action<EngineHost>? before = null)
+    /// <param name="savedStore">Keep preferences in the SQLite store of the data folder, as the game does, instead of memory.</param>
+    public PlayScene(PlaySelection selection, Action<EngineHost>? before = null, string scene = GameScene.Name, bool savedStore = false)
     {
         Host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = dataDirectory,
-            Prefs = new MemoryPreferenceStore(),
+            Prefs = savedStore ? null : new MemoryPreferenceStore(),
             LogSinks = new[] { Recorder },
         });
         Keys = EnginePlatform.InstallHeadless(Host).Input;
@@ -26,7 +27,7 @@ public sealed class PlayScene : IDisposable
         Host.Services.Set(selection);
         before?.Invoke(Host);
         GameScenes.RegisterAll(Host);
-        Host.Scenes.LoadSceneNow(GameScene.Name);
+        Host.Scenes.LoadSceneNow(scene);
         Controller = GameController.THIS!;
         Controller.onSongEnded += s => Summary = s;
         Controller.onLoadFailed += r => Failure = r;

@@ -1,5 +1,6 @@
 using Sornwick.Config;
 using Sornwick.Engine;
+using Sornwick.Engine.UI;
 using Sornwick.Menus;
 using Sornwick.Scenes;
 
@@ -48,5 +49,39 @@ public sealed class MenuRoadTests : MenuFixture
         Steps(5);
         Assert.Equal("FreePlay", ModeSelectController.ins!.currentSubScreen);
         Assert.True(ModeSelectController.ins.freePlayController!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_menus_play_their_music_and_every_step_of_the_road_clicks()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        var audio = Sornwick.Audio.AudioManager2.Instance!;
+        Assert.True(audio.IsPlayingBGM());
+        Assert.Equal("lantern-walk_Inst", audio.GetBgmClip()!.Name);
+        double before = audio.bgmSource.Time;
+
+        EngineObject.FindObjectOfType<HomeController>()!.EnterGame();
+        Steps(10);
+        Assert.Contains(audio.audioSourcesSFX, s => s.Clip?.Name == "clickText");
+        Steps(60);
+        Assert.True(audio.bgmSource.Time > before, "the menu music goes on into the mode select");
+
+        var freePlay = EngineObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "FREE_PLAY");
+        freePlay.OnClick.Invoke();
+        Steps(5);
+        Assert.Contains(audio.audioSourcesSFX, s => s.Clip?.Name == "se_bt" && s.IsPlaying);
+        var row = ModeSelectController.ins!.freePlayController!.listSongController!.scroller!.ActiveCells.OfType<SongUI>().First();
+        row.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Play").OnClick.Invoke();
+        Steps(30);
+        Assert.Equal(SceneController.SCENE_GAME, ActiveScene);
+        Assert.Contains(audio.audioSourcesSFX, s => s.Clip?.Name == "confirmMenu");
+        Assert.Contains(audio.audioSourcesSFX, s => s.Clip?.Name == "se_bt_ok");
+        Assert.False(audio.IsPlayingBGM());
     }
 }

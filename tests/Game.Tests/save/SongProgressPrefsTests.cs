@@ -19,6 +19,13 @@ public sealed class SongProgressPrefsTests : ConfigFixture
         SongProgressPrefs.SubtractPlayerCoin(130);
         Assert.Equal(-5, Store.GetInt("PlayerCoin"));
 
+        SongProgressPrefs.SetPlayerCoin(int.MaxValue - 10);
+        SongProgressPrefs.AddPlayerCoin(1000);
+        Assert.Equal(int.MaxValue, SongProgressPrefs.GetPlayerCoin());
+        SongProgressPrefs.SetPlayerCoin(int.MinValue + 10);
+        SongProgressPrefs.SubtractPlayerCoin(1000);
+        Assert.Equal(int.MinValue, SongProgressPrefs.GetPlayerCoin());
+
         SongProgressPrefs.AddGachaItemCount("star", 2);
         SongProgressPrefs.AddGachaItemCount("star", -3);
         Assert.Equal(-1, Store.GetInt("gachaItem_star"));

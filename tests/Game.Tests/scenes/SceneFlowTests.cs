@@ -38,6 +38,8 @@ public sealed class SceneFlowTests : ConfigFixture
 
     private SceneLoading? Overlay => Host.Services.Get<SceneLoading>();
 
+    private static int ConfirmSounds() => Sornwick.Audio.AudioManager2.Instance!.audioSourcesSFX.Count(s => s.Clip?.Name == "confirmMenu");
+
     [Fact]
     public void A_load_plays_one_sound_fires_the_triggers_once_and_raises_the_overlay_to_at_most_99()
     {
@@ -46,7 +48,7 @@ public sealed class SceneFlowTests : ConfigFixture
 
         controller!.LoadScene("B");
         controller.LoadScene("B");
-        Assert.Equal(1, audio.OneShotCount);
+        Assert.Equal(1, ConfirmSounds());
         Assert.Equal(1, triggers);
         // Most steps of the rise are 0; a seeded overlay makes the short load show a rise every run.
         SceneLoading.Instance!.random = new Random(3);
@@ -61,7 +63,7 @@ public sealed class SceneFlowTests : ConfigFixture
         Assert.Equal("B", Host.Scenes.ActiveScene.Name);
         Assert.InRange(maxShown, 1, 99);
         Assert.True(Overlay!.IsShown, "the overlay stays until the new scene ends it");
-        Assert.Equal(1, audio.OneShotCount);
+        Assert.Equal(1, ConfirmSounds());
         Assert.True(survivor.Exists());
         Assert.True(Overlay.Exists());
         Assert.Empty(ads.Requests);
@@ -128,9 +130,9 @@ public sealed class SceneFlowTests : ConfigFixture
 
     [Theory]
     [InlineData("GameLandscape", ScreenOrientation.LandscapeLeft)]
-    [InlineData("GameDownToUpLandscape", ScreenOrientation.Portrait)]
+    [InlineData("GameDownToUpLandscape", ScreenOrientation.LandscapeLeft)]
     [InlineData("LevelSelectLandscape", ScreenOrientation.Portrait)]
-    public void Only_the_landscape_game_turns_the_screen(string scene, ScreenOrientation expected)
+    public void Only_the_landscape_games_turn_the_screen(string scene, ScreenOrientation expected)
     {
         SceneController.SetScreenOrientation(scene);
         Assert.Equal(expected, EnginePlatform.Of(Host).Screen.Orientation);

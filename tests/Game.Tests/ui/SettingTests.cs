@@ -22,8 +22,8 @@ public sealed class SettingTests : GameHostFixture
     [Fact]
     public void Absent_setting_shows_on_and_a_press_stores_off_and_switches_the_sounds()
     {
-        var heard = new List<bool>();
-        Setting.SoundsSwitch = heard.Add;
+        AudioSystem.Install(Host, new SilentAudioBackend());
+        var mixer = AudioSystem.Of(Host).Mixer;
         var (setting, on, off) = Make("Sound");
         Assert.True(on.ActiveSelf);
         Assert.False(off.ActiveSelf);
@@ -32,9 +32,10 @@ public sealed class SettingTests : GameHostFixture
         Assert.False(on.ActiveSelf);
         Assert.True(off.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt("Sound", 1));
+        Assert.True(mixer.GetFloat("Music Volume", out float db) && db == -80f);
         setting.ChangeSetting();
         Assert.Equal(1, Prefs.GetInt("Sound", 0));
-        Assert.Equal(new[] { false, true }, heard);
+        Assert.True(mixer.GetFloat("Music Volume", out db) && db == 0f);
     }
 
     [Fact]

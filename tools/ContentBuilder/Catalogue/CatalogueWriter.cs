@@ -6,7 +6,8 @@ namespace Sornwick.ContentBuilder.Catalogue;
 /// <summary>Writes the "SongData" catalogue: every song record with all stored fields, new and hot ids, week graph.</summary>
 public static class CatalogueWriter
 {
-    public static byte[] Write(CatalogueSource source, IReadOnlyDictionary<string, Score> scores)
+    /// <param name="eventData">The event an event catalogue carries; null for the main catalogue.</param>
+    public static byte[] Write(CatalogueSource source, IReadOnlyDictionary<string, Score> scores, System.Text.Json.Nodes.JsonNode? eventData = null)
     {
         return Json.Write(w =>
         {
@@ -15,7 +16,12 @@ public static class CatalogueWriter
             foreach (var s in source.songs) WriteSong(w, s, scores[s.id]);
             w.WriteEndArray();
             w.WriteNull("tempSong");
-            w.WriteNull("eventData");
+            if (eventData is null) w.WriteNull("eventData");
+            else
+            {
+                w.WritePropertyName("eventData");
+                eventData.WriteTo(w);
+            }
             WriteStrings(w, "listNewSongsID", source.newSongs);
             WriteStrings(w, "listHotSongsID", source.hotSongs);
             w.WriteStartArray("weeksRelationships");

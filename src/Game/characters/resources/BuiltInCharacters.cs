@@ -135,6 +135,15 @@ public static class BuiltInCharacters
         character.icon = LoadSprite(resources, Text(t, "icon"));
         character.iconDie = LoadSprite(resources, Text(t, "iconDie"));
         character.iconFull = LoadSprite(resources, Text(t, "iconFull"));
+        if (Text(t, "soundFontClip") is { Length: > 0 } fontClip) character.SoundFontClip = resources.Clip(fontClip);
+        if (Text(t, "soundFontRegions") is { Length: > 0 } regions) character.SoundFontTextAsset = resources.Text(regions);
+        character.soundFontSampleRate = (int)Number(t, "soundFontSampleRate", 48000f);
+        if (t.TryGetProperty("color", out var tint) && tint.ValueKind == JsonValueKind.Object)
+            character.color = new Audio.VelmoColor
+            {
+                r = Number(tint, "r", 1f), g = Number(tint, "g", 1f), b = Number(tint, "b", 1f), a = Number(tint, "a", 1f),
+                time = Number(tint, "time", 0f),
+            };
 
         var texture = Text(t, "sheet") is { Length: > 0 } sheet ? resources.Texture(sheet) : null;
         // The atlas shares its name with the template ("chars/pip"): read the XML file itself.

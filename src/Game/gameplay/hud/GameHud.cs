@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sornwick.Audio;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 
@@ -32,6 +33,7 @@ public sealed class GameHud
         Place(Rt(pause), new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -62));
         Style(pause, new Color(1, 1, 1, 0.18f), Color.White, 36f);
         Hud.buttonPause = pause.GameObject;
+        pause.GameObject.AddComponent<ButtonSound>();
 
         BuildCountIn(root);
         PausePanel = BuildPausePanel(root);
@@ -133,11 +135,13 @@ public sealed class GameHud
     {
         var dim = UiBuilder.CreateImage("Pause panel", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
-        var card = Card(dim.Transform, "PAUSED", 520);
-        Button(card, "Resume", 40, () => Hud.OnPauseScreenPlayButtonClick(dim.GameObject), Accent);
+        var card = Card(dim.Transform, "PAUSED", 630);
+        Button(card, "Resume", 90, () => Hud.OnPauseScreenPlayButtonClick(dim.GameObject), Accent);
         var pauseScreen = dim.GameObject.AddComponent<PauseGameUI>();
-        Button(card, "Restart", -70, pauseScreen.OnBtnReplayClick, new Color(0.85f, 0.85f, 0.92f));
-        Button(card, "Exit", -180, Hud.OnPauseScreenExitButtonClick, new Color(0.85f, 0.85f, 0.92f));
+        Button(card, "Restart", -20, pauseScreen.OnBtnReplayClick, new Color(0.85f, 0.85f, 0.92f));
+        var settings = Menus.SettingsScreen.Build(root);
+        Button(card, "Settings", -130, settings.Show, new Color(0.85f, 0.85f, 0.92f));
+        Button(card, "Exit", -240, Hud.OnPauseScreenExitButtonClick, new Color(0.85f, 0.85f, 0.92f));
         dim.GameObject.SetActive(false);
         return dim.GameObject;
     }
@@ -181,6 +185,7 @@ public sealed class GameHud
         Rt(button).SizeDelta = new Vector2(400, 86);
         Rt(button).AnchoredPosition = new Vector2(0, y);
         Style(button, color, new Color(0.12f, 0.08f, 0.2f), 34f);
+        button.GameObject.AddComponent<ButtonSound>().buttonType = caption == "Exit" ? ButtonSoundType.se_bt_cancel : ButtonSoundType.se_bt;
         return button;
     }
 

@@ -329,7 +329,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         {
             var judgement = c.PlayBoxTouchedEffectText(this);
             Touch.SetJudgement(judgement);
-            if (judgement == JudgementState.PERFECT) c.addTouchEffect(this, c.GetLaneEffectPosition(lane), animIndex, touchEffPrefab);
+            if (judgement == JudgementState.PERFECT) c.addTouchEffect(this, c.GetLaneEffectPosition(lane, isNoteDownToUp, boxPosition), animIndex, touchEffPrefab);
             c.OnUpdateAccuracy();
         }
         if (IsLongNote())
@@ -341,12 +341,12 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
             if (IsEndPassPerfectArea()) touchEnd();
             // A hold already over when it is hit is sung as a tap: a hold pose started after its end would never stop.
             c.SingNote(this, isHold: !isTouchEnded);
-            if (animates) c.StartLoopTouchAnim(lane, false);
+            if (animates) c.StartLoopTouchAnim(lane, isNoteDownToUp);
         }
         else
         {
             c.SingNote(this, isHold: false);
-            if (animates) c.PlayTouchAnim(lane, false);
+            if (animates) c.PlayTouchAnim(lane, isNoteDownToUp);
             touchEnd();
         }
         c.OnTouchedBox(this);
@@ -361,7 +361,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         if (c is null) return;
         var step = Touch.Hold(heldDistance, IsLongNote(), !isOpponent || c.isTwoZephonMode);
         if (step == HoldStep.Ignored) return;
-        if (step == HoldStep.HeldWithSparkle) c.addTouchEffect(this, c.GetLaneEffectPosition(lane), animIndex, touchEffPrefab);
+        if (step == HoldStep.HeldWithSparkle) c.addTouchEffect(this, c.GetLaneEffectPosition(lane, isNoteDownToUp, boxPosition), animIndex, touchEffPrefab);
         if (lineObj.Exists())
         {
             float remaining = MathF.Max(0f, sizeY - Touch.heldLength);
@@ -383,7 +383,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         if (!isOpponent) c.AddScore(calculateScore());
         if (IsLongNote())
         {
-            if (!isOpponent || c.isTwoZephonMode) c.StopLoopTouchAnime(lane, false);
+            if (!isOpponent || c.isTwoZephonMode) c.StopLoopTouchAnime(lane, isNoteDownToUp);
             c.EndSingNote(this);
             c.HandleEndTouchSuccessNote(this);
         }

@@ -13,6 +13,7 @@ public sealed class GameNotePools : INotePools<BoxBase>
     private readonly GameController controller;
     private readonly List<List<BoxBase>> lists = new();
     private readonly List<bool> isLong = new();
+    private readonly List<bool> isSpecial = new();
     private int count;
 
     public GameNotePools(GameController controller) => this.controller = controller;
@@ -23,25 +24,29 @@ public sealed class GameNotePools : INotePools<BoxBase>
 
     public bool IsLongPool(int pool) => isLong[pool];
 
+    public bool IsSpecialPool(int pool) => isSpecial[pool];
+
     /// <summary>Reads the notes in use now from every pool.</summary>
     public void Refresh()
     {
         count = 0;
-        Add(controller.boxSquarePool, false);
-        foreach (var pair in controller.specialBoxPoolHash) Add(pair.Value, pair.Key.Contains("long", StringComparison.Ordinal));
-        Add(controller.boxSquareLongPool, true);
+        Add(controller.boxSquarePool, false, false);
+        foreach (var pair in controller.specialBoxPoolHash) Add(pair.Value, pair.Key.Contains("long", StringComparison.Ordinal), true);
+        Add(controller.boxSquareLongPool, true, false);
     }
 
-    private void Add(SceneObjectPool? pool, bool longPool)
+    private void Add(SceneObjectPool? pool, bool longPool, bool special)
     {
         if (pool is null) return;
         if (count == lists.Count)
         {
             lists.Add(new List<BoxBase>());
             isLong.Add(false);
+            isSpecial.Add(false);
         }
         var list = lists[count];
         isLong[count] = longPool;
+        isSpecial[count] = special;
         list.Clear();
         var objects = pool.InUse;
         for (int i = 0; i < objects.Count; i++)

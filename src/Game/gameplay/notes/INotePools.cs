@@ -12,4 +12,7 @@ public interface INotePools<out T> where T : ITouchableNote
 
     /// <summary>The long-note pool, or a tagged pool whose key contains "long".</summary>
     bool IsLongPool(int pool);
+
+    /// <summary>A pool of tagged (special) notes, long or not.</summary>
+    bool IsSpecialPool(int pool);
 }

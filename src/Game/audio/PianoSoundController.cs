@@ -1,0 +1,144 @@
+using Sornwick.Characters;
+using Sornwick.Chart;
+using Sornwick.Core;
+using Sornwick.Engine;
+using Sornwick.Save;
+
+namespace Sornwick.Audio;
+
+/// <summary>
+/// Sings notes: a character's note as a pitched sample of its sound font for the note's length, or a lane's
+/// instrument clip. Sound objects come from a pool (four made ahead, one per frame) and go back after their fade.
+/// These notes play at full level, apart from the audio manager's volumes.
+/// </summary>
+public sealed class PianoSoundController : SingletonComponent<PianoSoundController>
+{
+    public const int START_INDEX_NOTE = 21;
+    public const int END_INDEX_NOTE = 108;
+
+    /// <summary>The stand-by instrument of the character test.</summary>
+    public AudioClip? Instrument1;
+    public List<AudioClip?> customInstruments = new();
+    public int baseNote = 60;
+    public List<int> defaultInstOffsets = new() { 60, 62, 64, 66 };
+    public List<int> InstOffsets = new() { 48, 50, 52, 54 };
+    public SceneObjectPool notePool = new();
+    public float minLength = 0.2f;
+    public int sampleRate = 48000;
+
+    private GameObject? template;
+
+    protected override void Awake()
+    {
+        if (!KeepIfInstance()) return;
+        Init();
+    }
+
+    /// <summary>A fresh pool, its four sound objects made one per frame.</summary>
+    public void Init()
+    {
+        notePool = new SceneObjectPool();
+        if (!template.Exists())
+        {
+            template = CreateSoundObject();
+            template.SetActive(false);
+        }
+        StartRoutine(notePool.PreCache(template!, null, 4));
+    }
+
+    public bool checkInit() => true;
+
+    public void SetInstOffsets(List<int> offsets) => InstOffsets = new List<int>(offsets.Count == 4 ? offsets : defaultInstOffsets);
+
+    /// <summary>Per-lane instruments belong to one play; the next song starts without them.</summary>
+    public void ClearCustomInstruments() => customInstruments.Clear();
+
+    /// <summary>A character's note: its sound font when its voice is on, else the lane's instrument.</summary>
+    public void PlaySound(BoxBaseData note, Character? character, int lane)
+    {
+        if (character is not null && character.IsVoiceEnabled)
+        {
+            PlaySoundFont(note, character);
+            return;
+        }
+        lane = CharacterVoice.LaneOf(lane);
+        var clip = customInstruments.Count > 0 && lane < customInstruments.Count ? customInstruments[lane] : null;
+        var sound = TakeSoundObject();
+        var source = sound.source;
+        source.Clip = clip;
+        source.Stop();
+        source.Volume = 1f;
+        int offset = lane < InstOffsets.Count ? InstOffsets[lane] : defaultInstOffsets[lane];
+        source.Pitch = MathF.Pow(2f, (note.midi - offset) / 12f);
+        source.Play();
+        sound.PlayFor(this, note.length, minLength);
+    }
+
+    /// <summary>
+    /// The note's pitch moved by the font's octave shift, folded to within an octave of its region's key, played
+    /// from the region's first sample; notes of 0.01 s or less last the shortest length.
+    /// </summary>
+    public void PlaySoundFont(BoxBaseData note, Character character)
+    {
+        var font = character.SoundFontData;
+        if (font is null) return;
+        int n = note.midi + font.offsetKey;
+        var region = font.FindItem(n);
+        if (region is null) return;
+        float pitch = FoldedPitch(n, region.EffectiveKey());
+        float length = note.length <= 0.01f ? minLength : note.length;
+        var sound = TakeSoundObject();
+        var source = sound.source;
+        source.Clip = character.SoundFontClip;
+        source.Pitch = pitch;
+        source.Stop();
+        source.Volume = 1f;
+        source.Time = (double)region.offset / sampleRate;
+        source.Play();
+        sound.PlayRegion(this, region, length, sampleRate, pitch, minLength);
+    }
+
+    /// <summary>
+    /// 2^((n - k) / 12) after folding n by octaves: a note above the key lands 1 to 12 semitones above it, one at or
+    /// below lands 0 to 12 below, so the pitch stays within 0.5 to 2.
+    /// </summary>
+    public static float FoldedPitch(int n, int k)
+    {
+        do n -= 12; while (n > k);
+        do n += 12; while (n - k < -12);
+        return MathF.Pow(2f, (n - k) / 12f);
+    }
+
+    /// <summary>Pauses every sounding note and gives its object back.</summary>
+    public void StopSound()
+    {
+        var inUse = notePool.InUse;
+        for (int i = inUse.Count - 1; i >= 0; i--)
+        {
+            var o = inUse[i];
+            if (o.Exists() && o.GetComponent<SoundNote>() is { } sound) sound.Stop();
+            notePool.Release(o);
+        }
+    }
+
+    internal void ReturnNote(GameObject sound) => notePool.Release(sound);
+
+    private SoundNote TakeSoundObject()
+    {
+        var o = notePool.Get();
+        if (o is null)
+        {
+            o = CreateSoundObject();
+            notePool.AddInUse(o);
+        }
+        return o.GetComponent<SoundNote>()!;
+    }
+
+    private static GameObject CreateSoundObject()
+    {
+        var o = new GameObject("sound note");
+        o.AddComponent<AudioSource>().PlayOnAwake = false;
+        o.AddComponent<SoundNote>();
+        return o;
+    }
+}

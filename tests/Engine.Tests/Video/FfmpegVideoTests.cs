@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Sornwick.Engine.Tests.Video;
+
+public sealed class FfmpegVideoTests : HostFixture
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sornwick-video-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>
+    /// A 2 s, 64 x 32, 10 fps video that is red for its first second and blue for its second, made by ffmpeg's own
+    /// colour source.
+    /// </summary>
+    private string RedThenBlue()
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "red-blue.mp4");
+        var psi = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[]
+                 {
+                     "-v", "error", "-y", "-f", "lavfi", "-i", "color=c=red:s=64x32:r=10:d=1", "-f", "lavfi", "-i",
+                     "color=c=blue:s=64x32:r=10:d=1", "-filter_complex", "[0:v][1:v]concat=n=2:v=1[v]", "-map", "[v]",
+                     "-c:v", "libx264", "-pix_fmt", "yuv420p", path,
+                 })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
+    }
+
+    private static Color Centre(Texture2D t) => t.GetPixel(t.Width / 2, t.Height / 2);
+
+    private void RunUntil(Func<bool> done, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            Host.Step(1 / 60.0);
+            Thread.Sleep(5);
+        }
+    }
+
+    [FfmpegFact]
+    public void A_local_video_shows_its_frames_on_the_screen_in_time_and_after_a_seek()
+    {
+        try
+        {
+            ShowsFrames();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private void ShowsFrames()
+    {
+        FfmpegVideoBackend.Install(Host);
+        var o = new GameObject("screen");
+        var screen = o.AddComponent<SpriteRenderer>();
+        var video = o.AddComponent<VideoPlayer>();
+        video.PlayOnAwake = false;
+        video.targetRenderer = screen;
+        video.pixelsPerUnit = 32;
+        video.Url = RedThenBlue();
+
+        video.Play();
+        Assert.Null(video.Error);
+        Assert.True(video.IsPrepared);
+        Assert.Equal(2.0, video.Length, 1);
+        RunUntil(() => video.Texture is not null, 5);
+        Assert.NotNull(video.Texture);
+        Assert.True(Centre(video.Texture!).R > 0.8f, "red first");
+        Assert.Equal(new Vector2(2, 1), screen.Sprite!.WorldSize);
+
+        video.Pause();
+        double paused = video.Time;
+        Steps(30);
+        Assert.Equal(paused, video.Time);
+
+        bool seeked = false;
+        video.SeekCompleted += _ => seeked = true;
+        video.Time = 1.5;
+        video.Play();
+        RunUntil(() => video.Texture is { } t && Centre(t).B > 0.8f, 5);
+        Assert.True(seeked);
+        Assert.True(Centre(video.Texture!).B > 0.8f, "blue after the seek");
+    }
+
+    [FfmpegFact]
+    public void Online_addresses_and_missing_files_fail_once_with_their_reason()
+    {
+        FfmpegVideoBackend.Install(Host);
+        foreach (var (url, reason) in new[] { ("https://videos.example/stage", "no network"), ("/nowhere/stage.mp4", "does not exist") })
+        {
+            var video = new GameObject("screen").AddComponent<VideoPlayer>();
+            video.PlayOnAwake = false;
+            string? error = null;
+            int errors = 0;
+            video.ErrorReceived += (_, e) => { error = e; errors++; };
+            video.Url = url;
+
+            video.Play();
+            video.Play();
+
+            Assert.Equal(1, errors);
+            Assert.Contains(reason, error);
+            Assert.False(video.IsPlaying);
+        }
+    }
+
+    [Fact]
+    public void Without_ffmpeg_every_video_fails_with_the_reason_and_one_log_line()
+    {
+        Host.Services.Set<IVideoBackend>(new UnavailableVideoBackend("ffmpeg is not installed, so videos are skipped."));
+        var video = new GameObject("screen").AddComponent<VideoPlayer>();
+        video.PlayOnAwake = false;
+        video.Url = "/any/stage.mp4";
+        video.Play();
+        video.Pause();
+        video.Play();
+        Assert.Equal(1, Recorder.Count(LogLevel.Warning));
+        Assert.Contains("ffmpeg is not installed", video.Error);
+    }
+
+    [Theory]
+    [InlineData("width=320\nheight=180\nr_frame_rate=12/1\nduration=70.08\n", 320, 180, 12.0, 70.08)]
+    [InlineData("width=64\nheight=32\nr_frame_rate=30000/1001\nduration=2.000000\n", 64, 32, 29.97, 2.0)]
+    public void A_probe_gives_the_size_rate_and_length(string probe, int w, int h, double rate, double length)
+    {
+        var info = VideoInfo.Parse(probe)!.Value;
+        Assert.Equal((w, h), (info.Width, info.Height));
+        Assert.Equal(rate, info.FrameRate, 2);
+        Assert.Equal(length, info.Length, 3);
+    }
+
+    [Theory]
+    [InlineData("width=320\nheight=180\nr_frame_rate=0/0\nduration=70\n")]
+    [InlineData("width=0\nheight=180\nr_frame_rate=12/1\nduration=70\n")]
+    [InlineData("height=180\nr_frame_rate=12/1\nduration=N/A\n")]
+    [InlineData("width=99999\nheight=180\nr_frame_rate=12/1\nduration=70\n")]
+    public void A_probe_without_a_usable_picture_is_no_video(string probe) => Assert.Null(VideoInfo.Parse(probe));
+
+}

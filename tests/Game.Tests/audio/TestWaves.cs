@@ -1,0 +1,35 @@
+namespace Sornwick.Game.Tests.Audio;
+
+/// <summary>Small 16-bit mono WAV files for clips whose length matters, not their sound.</summary>
+internal static class TestWaves
+{
+    public static byte[] Silence(double seconds, int sampleRate = 8000) => Mono(new short[(int)(seconds * sampleRate)], sampleRate);
+
+    public static byte[] Mono(short[] samples, int sampleRate)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write("RIFF"u8);
+        w.Write(36 + samples.Length * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(sampleRate);
+        w.Write(sampleRate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples.Length * 2);
+        foreach (var s in samples) w.Write(s);
+        w.Flush();
+        return stream.ToArray();
+    }
+
+    public static void Write(string assetsDir, string resource, double seconds)
+    {
+        var path = Path.Combine(assetsDir, resource + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Silence(seconds));
+    }
+}

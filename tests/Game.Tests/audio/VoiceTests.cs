@@ -1,0 +1,162 @@
+using Sornwick.Audio;
+using Sornwick.Engine;
+using Sornwick.Game.Tests.Gameplay;
+using Sornwick.Gameplay;
+using Sornwick.Save;
+
+namespace Sornwick.Game.Tests.Audio;
+
+public sealed class VoiceTests : GameHostFixture
+{
+    public VoiceTests() => AudioSystem.Install(Host, new SilentAudioBackend());
+
+    private static TextAsset Regions(string json) => new("regions", System.Text.Encoding.UTF8.GetBytes(json));
+
+    private static SoundFontData Font(params int[] keys)
+        => new(null, Regions("[" + string.Join(",", keys.Select(k => $"{{\"key\":{k},\"lokey\":{k - 1},\"hikey\":{k + 1}}}")) + "]"));
+
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(49, 48)]
+    [InlineData(65, 72)]
+    [InlineData(80, 72)]
+    [InlineData(10, 48)]
+    public void A_note_finds_its_region_by_key_then_range_then_the_next_key_up(int note, int expectedKey)
+        => Assert.Equal(expectedKey, Font(72, 48, 60).FindItem(note)!.key);
+
+    [Fact]
+    public void Regions_without_a_key_count_only_when_no_region_has_one_and_a_broken_list_is_silent()
+    {
+        var rootsOnly = new SoundFontData(null, Regions("""[{"pitch_keycenter":50},{"pitch_keycenter":0},{"pitch_keycenter":70}]"""));
+        Assert.Equal(2, rootsOnly.Items.Count);
+        Assert.Equal(60, rootsOnly.averageKey);
+
+        var mixed = new SoundFontData(null, Regions("""[{"pitch_keycenter":50},{"key":64}]"""));
+        Assert.Equal(64, Assert.Single(mixed.Items).key);
+
+        var broken = new SoundFontData(null, Regions("""[{"key":60""" ));
+        Assert.Empty(broken.Items);
+        Assert.Null(broken.FindItem(60));
+        Assert.True(Recorder.Contains(LogLevel.Error, "cannot be read"));
+        Assert.Empty(new SoundFontData(null, Regions("""{"key":60}""")).Items);
+    }
+
+    [Theory]
+    [InlineData(61, 1)]
+    [InlineData(72, 12)]
+    [InlineData(73, 1)]
+    [InlineData(60, 0)]
+    [InlineData(48, -12)]
+    [InlineData(47, -1)]
+    [InlineData(36, -12)]
+    public void Notes_fold_to_within_an_octave_of_the_key(int note, int semitones)
+        => Assert.Equal(MathF.Pow(2f, semitones / 12f), PianoSoundController.FoldedPitch(note, 60), 5);
+
+    // region 0 ---- loop 0.4 ==== 0.8 -- end 1.0 s (pitch 1, 1000 frames a second)
+    // a 3 s note: to the loop end at 0.8, back to 0.4 there and at every later loop end while what is left and the
+    // fade outlast the tail after the loop start (0.6 s): at 0.8, 1.2, 1.6, 2.0 and 2.4; then the rest to 3.0 and a
+    // fade of the shortest length to 3.2. The position never runs past the loop end while looping.
+    [Theory]
+    [InlineData(400, 800, 3.0, 5)]
+    [InlineData(400, 400, 3.0, 0)]
+    [InlineData(600, 300, 3.0, 0)]
+    [InlineData(400, 800, 0.5, 0)]
+    public void A_long_note_loops_its_region_and_a_loop_that_ends_before_it_starts_plays_once(int loopStart, int loopEnd, double length, int expectedJumps)
+    {
+        var piano = PianoSoundController.Instance!;
+        piano.minLength = 0.2f;
+        var holder = new GameObject("note");
+        var note = holder.AddComponent<SoundNote>();
+        note.source.Clip = AudioClip.FromBytes(TestWaves.Silence(1.0, 1000), "font");
+        note.source.Play();
+        note.PlayRegion(piano, new SFZItem { key = 60, offset = 0, end = 1000, loop_start = loopStart, loop_end = loopEnd }, length, 1000, 1f, 0.2f);
+
+        int jumps = 0;
+        double last = 0;
+        double elapsed = 0;
+        while (note.IsSounding && elapsed < 10)
+        {
+            Steps(1, 0.01);
+            elapsed += 0.01;
+            if (note.source.IsPlaying && note.source.Time + 0.05 < last) jumps++;
+            if (expectedJumps > 0 && elapsed < length - 0.3) Assert.InRange(note.source.Time, 0, loopEnd / 1000.0 + 0.02);
+            last = note.source.Time;
+        }
+
+        Assert.False(note.IsSounding);
+        Assert.Equal(expectedJumps, jumps);
+        Assert.InRange(elapsed, length + 0.2 - 0.02, length + 0.2 + 0.05);
+        Assert.Equal(0f, note.source.Volume);
+    }
+
+    [Fact]
+    public void Per_lane_instruments_play_at_their_offsets_and_stop_sound_silences_every_note()
+    {
+        var piano = PianoSoundController.Instance!;
+        var clip = AudioClip.FromBytes(TestWaves.Silence(2.0), "lane");
+        piano.customInstruments.AddRange(new AudioClip?[] { clip, clip, clip, clip });
+        piano.SetInstOffsets(new List<int> { 1, 2, 3 });
+        Assert.Equal(new[] { 60, 62, 64, 66 }, piano.InstOffsets);
+
+        for (int lane = 0; lane < 4; lane++) piano.PlaySound(new BoxBaseData { midi = 62, length = 1f }, null, lane);
+        piano.PlaySound(new BoxBaseData { midi = 74, length = 1f }, null, 1);
+        var sounding = piano.notePool.InUse.Select(o => o.GetComponent<SoundNote>()!).ToList();
+        Assert.Equal(5, sounding.Count);
+        var expected = new[] { 2, 0, -2, -4, 12 }.Select(semitones => MathF.Round(MathF.Pow(2f, semitones / 12f), 3));
+        Assert.Equal(expected, sounding.Select(s => MathF.Round(s.source.Pitch, 3)));
+
+        piano.StopSound();
+        Assert.Empty(piano.notePool.InUse);
+        Assert.All(sounding, s => Assert.False(s.source.IsPlaying));
+        piano.ClearCustomInstruments();
+        Assert.Empty(piano.customInstruments);
+    }
+}
+
+/// <summary>The shipped voiced songs in the real game scene.</summary>
+public sealed class VoicedSongTests
+{
+    [Fact]
+    public void The_cast_of_a_voiced_song_sings_its_voice_chart_through_the_shared_sound_font()
+    {
+        using var play = new PlayScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        Assert.True(play.RunUntil(() => play.Controller.isLevelLoaded));
+        var music = play.Controller.musicController;
+        var stage = play.Controller.mapData!;
+        Assert.True(stage.HasBothVoicePlayer);
+        Assert.False(music.currentSong.hasVocal);
+        Assert.NotNull(music.voiceData);
+        Assert.Equal(0, stage.myPlayer!.SoundFontData!.offsetKey % 12);
+
+        var piano = PianoSoundController.Instance!;
+        var pitches = new HashSet<float>();
+        int mostAtOnce = 0;
+        Assert.True(play.RunUntil(() =>
+        {
+            var inUse = piano.notePool.InUse;
+            mostAtOnce = Math.Max(mostAtOnce, inUse.Count);
+            foreach (var o in inUse)
+                if (o.GetComponent<SoundNote>() is { IsSounding: true } n && n.source.Clip?.Name == "lantern-choir") pitches.Add(MathF.Round(n.source.Pitch, 3));
+            return music.GetCurrentTimePlay() > 30f || play.Failure is not null;
+        }));
+
+        Assert.Null(play.Failure);
+        Assert.True(pitches.Count >= 3, "the voice follows the melody: " + string.Join(",", pitches));
+        Assert.All(pitches, p => Assert.InRange(p, 0.5f, 2f));
+        Assert.InRange(mostAtOnce, 1, 8);
+        Assert.Contains(music.voiceData!.boxes, n => n.isGenerate && n.isHeroVoice);
+        Assert.Contains(music.voiceData.boxes, n => n.isGenerate && n.isOpVoice);
+    }
+
+    [Fact]
+    public void With_the_heros_voice_switched_off_the_vocal_track_plays_and_is_muted_while_the_opponent_sings_alone()
+    {
+        using var play = new PlayScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true }, host => host.Prefs.SetInt("CharacterVoicepip", 0));
+        Assert.True(play.RunUntil(() => play.Controller.isLevelLoaded));
+        var music = play.Controller.musicController;
+        Assert.False(play.Controller.mapData!.myPlayer!.IsVoiceEnabled);
+        Assert.True(music.currentSong.hasVocal);
+        Assert.True(play.RunUntil(() => music.musicPlayer!.vocalSource.Volume == 0f || music.GetCurrentTimePlay() > 40f));
+        Assert.Equal(0f, music.musicPlayer!.vocalSource.Volume);
+    }
+}

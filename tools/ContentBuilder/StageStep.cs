@@ -60,6 +60,18 @@ public static class StageStep
             else w.WriteNull("eventJsonV2");
             w.WriteNull("eventScript");
             WriteNoteEvents(w, score);
+            if (song.modMaps is { Length: > 0 } mods)
+            {
+                w.WriteStartArray("modMaps");
+                foreach (var m in mods)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("time", m.time);
+                    w.WriteString("mapId", m.mapId);
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             w.WriteEndObject();
         }));

@@ -52,13 +52,18 @@ public static class StageLoader
         var stage = new GameObject("Stage " + songId);
         stage.SetActive(false);
         var map = stage.AddComponent<MapData>();
-        if (root.TryGetProperty("layers", out var layers))
+        // A stage that runs a sequence of stages shows only them: its own pictures and singers are not built.
+        bool modded = root.TryGetProperty("modMaps", out var modList) && modList.ValueKind == JsonValueKind.Array && modList.GetArrayLength() > 0;
+        if (!modded && root.TryGetProperty("layers", out var layers))
             foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer, source);
         AddFills(stage.Transform, map);
-        var characters = CharacterStage.FromStage(root, stage.Transform);
-        map.myPlayer = characters.myPlayer;
-        map.opPlayer = characters.opPlayer;
-        map.companionPlayer = characters.companionPlayer;
+        if (!modded)
+        {
+            var characters = CharacterStage.FromStage(root, stage.Transform);
+            map.myPlayer = characters.myPlayer;
+            map.opPlayer = characters.opPlayer;
+            map.companionPlayer = characters.companionPlayer;
+        }
 
         map.isShowOpNote = Bool(root, "isShowOpNote", true);
         map.isUseCompanionSection = Bool(root, "isUseCompanionSection", false);
@@ -76,6 +81,7 @@ public static class StageLoader
         if (root.TryGetProperty("voiceData", out var voice) && voice.ValueKind == JsonValueKind.String && voice.GetString() is { Length: > 0 } voicePath)
             map.voiceData = source.Text(voicePath) ?? LogMissing(songId, voicePath);
         if (root.TryGetProperty("video", out var video) && video.ValueKind == JsonValueKind.Object) AddVideo(songId, stage.Transform, map, root, video);
+        if (root.TryGetProperty("modMaps", out var mods) && mods.ValueKind == JsonValueKind.Array) AddModMaps(songId, stage, map, mods);
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
@@ -176,6 +182,23 @@ public static class StageLoader
         r.Sprite = unit;
         r.Color = colour;
         r.SortingOrder = -10;
+    }
+
+    /// <summary>The sequence of stages the song switches between ({"time": seconds, "mapId": a map under "maps/"}).</summary>
+    private static void AddModMaps(string songId, GameObject stage, MapData map, JsonElement mods)
+    {
+        var loader = stage.AddComponent<Content.AllModLoader>();
+        foreach (var m in mods.EnumerateArray())
+        {
+            var id = m.TryGetProperty("mapId", out var v) ? v.GetString() ?? "" : "";
+            if (!SafeNames.IsSafeId(id) || id == songId)
+            {
+                Log.Warning($"Map {songId}: its mod stage \"{id}\" is refused.");
+                continue;
+            }
+            loader.listMapId.Add(new Content.TimingMap { time = Number(m, "time", 0), mapId = id });
+        }
+        map.allModLoader = loader;
     }
 
     private static TextAsset? LogMissing(string songId, string path)

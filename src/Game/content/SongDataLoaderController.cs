@@ -112,8 +112,8 @@ public sealed class SongDataLoaderController : Component
     private static string? DownloadAddress(string? url)
     {
         if (string.IsNullOrEmpty(url)) return null;
-        if (Net.WebAddress.IsAllowed(url, out var reason)) return url;
-        Log.Warning("Catalogue " + reason);
+        if (Net.WebAddress.IsAllowed(url)) return url;
+        Log.Warning($"Catalogue address refused (only https, or http to 127.0.0.1): {url}");
         return null;
     }
 }

@@ -23,4 +23,13 @@ public partial class GameController
         yield return delivery.CheckAndDownloadMap(song, false, false);
         done(delivery.GetMap(song));
     }
+
+    /// <summary>A stage that runs a sequence of stages: wait for its first preload, then take its first stage.</summary>
+    public IEnumerator WaitForModMaps()
+    {
+        if (mapData?.allModLoader is not { } mods) yield break;
+        mods.game = this;
+        while (mods.Exists() && !mods.isLoadMapDone) yield return null;
+        if (mods.Exists()) mods.SetCurrentMap();
+    }
 }

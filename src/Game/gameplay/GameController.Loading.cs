@@ -95,6 +95,7 @@ public partial class GameController
         var characterMap = ApplyCustomMap(customMapId);
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        yield return WaitForModMaps();
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 

@@ -67,6 +67,6 @@ public sealed class DeliveryRoadTests : NetFixture
         Steps(200);
         Assert.NotEqual(SceneController.SCENE_GAME, Host.Scenes.ActiveScene.Name);
         Assert.False(File.Exists(Path.Combine(DataDir, "bundles", "ember-lane")));
-        Assert.True(Recorder.Contains(LogLevel.Error, "Couldn't load pack week2"));
+        Assert.True(Recorder.Contains(LogLevel.Error, "Couldn't load pack week4"));
     }
 }

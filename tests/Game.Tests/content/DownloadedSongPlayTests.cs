@@ -37,6 +37,33 @@ public sealed class DownloadedSongPlayTests
     }
 
     [Fact]
+    public async Task A_song_with_a_stage_sequence_switches_stages_at_their_times_and_still_plays_through()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Out;
+        await using var server = await ContentFolderServer.StartAsync();
+        try
+        {
+            GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+            var play = Run(dir, "ember-lane", "normal").Play;
+            Assert.Equal("WIN", play.Result);
+            var log = File.ReadAllText(Path.Combine(dir, "sornwick.log"));
+            var switches = log.Split('\n').Where(l => l.Contains("All mod load map ", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+            Assert.True(switches.Count == 3, string.Join("\n", log.Split('\n').Where(l => !l.Contains(" sing ", StringComparison.Ordinal) && !l.Contains(" dance ", StringComparison.Ordinal) && !l.Contains(" idle", StringComparison.Ordinal)).TakeLast(40)));
+            Assert.EndsWith("harbour-dock", switches[0]);
+            Assert.EndsWith("lantern-street", switches[1]);
+            Assert.EndsWith("harbour-dock", switches[2]);
+        }
+        finally
+        {
+            GameConfig.ResetToDefaults();
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task Without_the_content_server_the_song_is_refused_and_nothing_plays()
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));
@@ -59,7 +86,9 @@ public sealed class DownloadedSongPlayTests
         }
     }
 
-    private static PlaySummary Play(string dir, string difficulty)
+    private static PlaySummary Play(string dir, string difficulty) => Run(dir, "kite-string", difficulty).Play;
+
+    private static (PlaySummary Play, string Log) Run(string dir, string song, string difficulty)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -68,13 +97,13 @@ public sealed class DownloadedSongPlayTests
         Console.SetError(errors);
         var options = new GameOptions
         {
-            Headless = true, Song = "kite-string", BotPlay = true, DataDirectory = dir, Frames = 60 * 120,
+            Headless = true, Song = song, BotPlay = true, DataDirectory = dir, Frames = 60 * 120,
             Difficulty = Enum.Parse<Difficulty>(difficulty),
         };
         int code = GameLauncher.Run(options);
         Console.SetError(error);
         Assert.True(code == 0, output + "\n" + errors);
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
-        return System.Text.Json.JsonSerializer.Deserialize<PlaySummary>(line["PLAY ".Length..])!;
+        return (System.Text.Json.JsonSerializer.Deserialize<PlaySummary>(line["PLAY ".Length..])!, output + "\n" + errors);
     }
 }

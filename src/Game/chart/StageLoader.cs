@@ -85,6 +85,7 @@ public static class StageLoader
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
+        StageEvents.Attach(stage, map, root, source);
         return stage;
     }
 

@@ -93,9 +93,12 @@ public partial class GameController
             yield break;
         }
         var characterMap = ApplyCustomMap(customMapId);
+        isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         yield return WaitForModMaps();
+        // The stage stands: the loading overlay of the scene change that brought the play here goes.
+        Scenes.SceneLoading.EndIfShown();
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
@@ -119,6 +122,7 @@ public partial class GameController
         yield return LoadTapAreas();
         yield return LoadTouchEffectSkin();
         AddTick(mapData);
+        SetUpStageEvents();
 
         FitCamerasToScreen();
         CalculateDistanceMoving();
@@ -126,6 +130,7 @@ public partial class GameController
         InitPools();
         ApplyDifficultyConfig(difficulty);
         WirePlay();
+        WireTrace();
         OnLevelLoaded();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
@@ -257,6 +262,7 @@ public partial class GameController
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));
+        StartRoutine(IntroCameraZoomRoutine());
         StartGameCount();
     }
 
@@ -285,6 +291,7 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        TracePlayStart();
         OnPlayStarted();
         playStartRoutine = null;
     }

@@ -46,13 +46,14 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Tutorial_opens_week_zero_and_three_story_weeks_follow()
+    public void Tutorial_opens_week_zero_and_four_story_weeks_follow_the_last_one_downloaded()
     {
         var tutorial = Assert.Single(Songs, s => S(s, "id") == "tutorial");
         Assert.Equal(0, tutorial.GetProperty("week").GetInt32());
         var story = Songs.Where(s => !s.GetProperty("isFreePlayOnly").GetBoolean() && s.GetProperty("week").GetInt32() > 0)
             .GroupBy(s => s.GetProperty("week").GetInt32()).ToList();
-        Assert.Equal(new[] { 1, 2, 3 }, story.Select(g => g.Key).OrderBy(k => k));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, story.Select(g => g.Key).OrderBy(k => k));
+        Assert.All(story.Single(g => g.Key == 4), s => Assert.False(s.GetProperty("isIncludeInBuild").GetBoolean()));
         Assert.All(story, g => Assert.InRange(g.Count(), 2, 3));
         Assert.Contains(Songs, s => s.GetProperty("isFreePlayOnly").GetBoolean());
     }

@@ -73,7 +73,7 @@ public sealed class DownloadedSongPlayTests
             await using (var server = await ContentFolderServer.StartAsync()) GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
             var output = new StringWriter();
             Console.SetOut(output);
-            Assert.NotEqual(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "ember-lane", BotPlay = true, DataDirectory = dir, Frames = 60 * 20 }));
+            Assert.NotEqual(0, Launch(new GameOptions { Headless = true, Song = "ember-lane", BotPlay = true, DataDirectory = dir }));
             Assert.DoesNotContain("PLAY ", output.ToString());
             Assert.False(File.Exists(Path.Combine(dir, "bundles", "ember-lane")));
         }
@@ -97,13 +97,24 @@ public sealed class DownloadedSongPlayTests
         Console.SetError(errors);
         var options = new GameOptions
         {
-            Headless = true, Song = song, BotPlay = true, DataDirectory = dir, Frames = 60 * 120,
+            Headless = true, Song = song, BotPlay = true, DataDirectory = dir,
             Difficulty = Enum.Parse<Difficulty>(difficulty),
         };
-        int code = GameLauncher.Run(options);
+        int code = Launch(options);
         Console.SetError(error);
         Assert.True(code == 0, output + "\n" + errors);
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return (System.Text.Json.JsonSerializer.Deserialize<PlaySummary>(line["PLAY ".Length..])!, output + "\n" + errors);
+    }
+
+    /// <summary>
+    /// Runs the game until it quits by itself. Headless frames outrun the wall clock a download takes, so a frame
+    /// limit would end the run before the map arrives; a time limit guards against a run that never ends.
+    /// </summary>
+    private static int Launch(GameOptions options)
+    {
+        var run = Task.Run(() => GameLauncher.Run(options));
+        Assert.True(run.Wait(TimeSpan.FromSeconds(120)), "the run did not end");
+        return run.Result;
     }
 }

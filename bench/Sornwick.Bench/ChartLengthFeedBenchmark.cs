@@ -27,15 +27,7 @@ public class ChartLengthFeedBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost(new EngineHostOptions { Prefs = new MemoryPreferenceStore() });
-        EnginePlatform.InstallHeadless(host);
-        AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
-        GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
-        controller = GameController.THIS!;
-        for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(1 / 60.0);
-        if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
+        (host, controller) = BenchPlay.Start("lantern-walk");
         controller.musicController.PauseMusic();
 
         // The loaded chart is swapped for one of the wanted length; the feed then runs on it by hand.

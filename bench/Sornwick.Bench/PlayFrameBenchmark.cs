@@ -20,20 +20,8 @@ public class PlayFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost(new EngineHostOptions
-        {
-            // Its own folder: benchmarks and tests that run at the same time never share saved state.
-            DataDirectory = Directory.CreateTempSubdirectory("sornwick-bench-play-").FullName,
-            Prefs = new MemoryPreferenceStore(),
-        });
-        EnginePlatform.InstallHeadless(host);
-        AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
-        GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
-        controller = GameController.THIS!;
-        for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(1 / 60.0);
-        if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
+        // Its own folder: benchmarks and tests that run at the same time never share saved state.
+        (host, controller) = BenchPlay.Start("lantern-walk", Directory.CreateTempSubdirectory("sornwick-bench-play-").FullName);
 
         // Freeze the field: the music stops, the chart is used up, and 500 notes stand between the spawn points and
         // the line, moving too slowly to reach it within the run.

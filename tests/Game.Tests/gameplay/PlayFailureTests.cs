@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Sornwick.Engine;
-using Sornwick.Engine.Raylib;
 using Sornwick.Gameplay;
 
 namespace Sornwick.Game.Tests.Gameplay;
@@ -35,14 +34,9 @@ public sealed class PlayFailureTests
     public void In_a_window_a_song_that_cannot_play_shows_the_error_popup_and_goes_back_to_the_song_list()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        string data = Path.Combine(Path.GetTempPath(), "sornwick-failwin-" + Guid.NewGuid().ToString("N"));
-        using var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
-        using var window = RaylibWindow.Open(host);
-        AudioSystem.Install(host, new SilentAudioBackend());
-        DesktopServices.Install(host, new ImmediateAdPresenter());
-        host.Services.Set(new PlaySelection { SongId = "no-such-song" });
-        GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
+        var (host, window) = PlayWindowTests.OpenGameScene(new PlaySelection { SongId = "no-such-song" });
+        using var _ = host;
+        using var __ = window;
         var shots = new Dictionary<string, Texture2D?>();
         void Capture(string name) => EnginePlatform.Of(host).Render.RequestCapture(t => shots[name] = t);
 

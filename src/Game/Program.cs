@@ -34,7 +34,11 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
+        var customAudio = new Option<string?>("--custom-audio")
+        {
+            Description = "Play a free-play song on this sound file (WAV, OGG or MP3): its beats are found, the singer kept, then the song starts with the file as its music.",
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, customAudio };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -47,6 +51,7 @@ public static class Program
             Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
             Now = result.GetValue(now),
+            CustomAudio = result.GetValue(customAudio),
         }));
         return root.Parse(args).Invoke();
     }

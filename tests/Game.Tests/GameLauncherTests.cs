@@ -78,6 +78,33 @@ public sealed class GameLauncherTests
     }
 
     [Fact]
+    public void Custom_audio_finds_its_beats_and_plays_a_free_play_song_to_the_file()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var music = Path.Combine(Path.GetTempPath(), "sornwick-launch-music-" + Guid.NewGuid().ToString("N") + ".wav");
+        File.WriteAllBytes(music, Audio.TestWaves.Bursts(15, 0.5));
+        var console = Console.Out;
+        var output = new StringWriter();
+        try
+        {
+            Console.SetOut(output);
+            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 40 }));
+            var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+            var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+            Assert.Equal("WIN", play.Result);
+            Assert.InRange(play.EndTime, 13, 15);
+            Assert.Contains("Onset count 2", File.ReadAllText(Path.Combine(dir, "sornwick.log")));
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+            File.Delete(music);
+        }
+    }
+
+    [Fact]
     public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));

@@ -147,7 +147,8 @@ public class MusicController : BPMTick, ISongBeat
         musicPlayer.onLoadMusicCompleted += OnSongAudioLoaded;
         musicPlayer.onLoadMusicError += OnSongAudioLoadError;
         loadWait = 0;
-        musicPlayer.LoadSongAudio(song, gameController.mapData);
+        if (Progression.LevelController.ins?.customAudioClip is { } custom) musicPlayer.LoadSongAudio(song, custom);
+        else musicPlayer.LoadSongAudio(song, gameController.mapData);
     }
 
     /// <summary>
@@ -372,7 +373,9 @@ public class MusicController : BPMTick, ISongBeat
 
     public void Dispose()
     {
-        // Sung notes and per-lane instruments belong to this play; the next song starts without them.
+        // Sung notes, per-lane instruments and the player's own music belong to this play; the next song starts
+        // without them.
+        if (Progression.LevelController.ins is { } level) level.customAudioClip = null;
         if (EngineObject.FindObjectOfType<PianoSoundController>() is { } piano)
         {
             piano.StopSound();

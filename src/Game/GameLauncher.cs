@@ -19,6 +19,11 @@ public static class GameLauncher
             Console.Error.WriteLine("--frames must be 0 or more.");
             return 2;
         }
+        if (!Menus.CommandLineSettings.TryParse(options.Settings, out var settings, out var settingError))
+        {
+            Console.Error.WriteLine(settingError);
+            return 2;
+        }
         var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
         using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock is null)
@@ -35,6 +40,8 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        var runSettings = new Menus.CommandLineSettings();
+        runSettings.Apply(settings);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         RaylibWindow? window = null;
         if (options.Headless)
@@ -71,6 +78,7 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }

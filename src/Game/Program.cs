@@ -23,6 +23,11 @@ public static class Program
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
+        var setting = new Option<string[]>("--setting")
+        {
+            Description = "Set a stored option for this run, KEY=VALUE (repeatable), e.g. timeNoteDelay=40.",
+            AllowMultipleArgumentsPerToken = false,
+        };
         var now = new Option<DateTime?>("--now")
         {
             Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
@@ -34,11 +39,15 @@ public static class Program
                 return null;
             },
         };
+<<<<<<< HEAD
         var customAudio = new Option<string?>("--custom-audio")
         {
             Description = "Play a free-play song on this sound file (WAV, OGG or MP3): its beats are found, the singer kept, then the song starts with the file as its music.",
         };
         var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, customAudio };
+=======
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting };
+>>>>>>> main
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -50,6 +59,7 @@ public static class Program
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
+            Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
             CustomAudio = result.GetValue(customAudio),
         }));

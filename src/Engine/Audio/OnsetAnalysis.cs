@@ -1,20 +1,19 @@
 namespace Sornwick.Engine;
 
 /// <summary>
-/// Finds the onsets of a clip by spectral flux: the clip is decoded a slice at a time, each 1024-sample frame (hop
-/// 512) gives a magnitude spectrum, and the flux of a frame is how much its spectrum rose over the last one (the
-/// sum of the positive differences). An onset is a flux peak above its neighbourhood's mean flux times 1.5 (over
-/// about a quarter second either side) and above 2 % of the clip's highest flux, at least 0.1 s after the onset
-/// before.
+/// Finds the onsets of a clip by spectral flux: the clip is decoded (off the main thread), each 1024-sample window
+/// (hop 512) gives a spectrum in log-spaced bands, and the flux of a window is how much its bands rose over the last
+/// one. An onset is a flux peak above its neighbourhood's mean flux times 1.5 (over about a quarter second either
+/// side) and above 2 % of the clip's highest flux, at least 0.1 s after the onset before.
 /// </summary>
 /// <remarks>
 /// <see cref="Step"/> analyses <c>sliceSeconds</c> of audio and returns, so a caller can spread a song over frames
-/// (at 5 s a slice, a three-minute song takes 36 frames) and poll <see cref="IsDone"/>.
+/// (at 5 s a slice, a three-minute song takes 36 frames once decoded) and poll <see cref="IsDone"/>.
 /// </remarks>
-public sealed class OnsetAnalysis : IDisposable
+public sealed class OnsetAnalysis
 {
-    public const int FrameSize = 1024;
-    public const int Hop = 512;
+    public const int Hop = SpectrumAnalyzer.WindowSize / 2;
+    public const int BandCount = 32;
     private const int Neighbourhood = 10;
     private const float Sensitivity = 1.5f;
     private const double MinGap = 0.1;
@@ -22,29 +21,25 @@ public sealed class OnsetAnalysis : IDisposable
     /// <summary>A peak must also reach this share of the song's highest flux, so a steady hum's wobble is no onset.</summary>
     private const float Floor = 0.02f;
 
-    private readonly AudioSampleReader? reader;
-    private readonly Spectrum spectrum = new(FrameSize);
-    private readonly float[] magnitudes = new float[FrameSize / 2 + 1];
-    private readonly float[] previous = new float[FrameSize / 2 + 1];
+    private readonly Task<float[]>? decoding;
+    private readonly SpectrumAnalyzer? spectrum;
+    private readonly float[] bands = new float[BandCount];
     private readonly List<float> flux = new();
     private readonly List<double> onsets = new();
-    private float[] buffer = new float[FrameSize];
-    private int buffered;
-    private bool first = true;
+    private float[]? samples;
+    private int next;
 
-    /// <summary>Starts analysing a clip; a clip that cannot be decoded ends at once with <see cref="Error"/> set.</summary>
+    /// <summary>Starts analysing a clip; a clip without data ends at once with <see cref="Error"/> set.</summary>
     public OnsetAnalysis(AudioClip clip)
     {
-        try
+        SampleRate = clip.Frequency;
+        if (SampleRate <= 0 || !clip.IsLoaded || (clip.FilePath is null && clip.EncodedData is null))
         {
-            reader = new AudioSampleReader(clip);
-            SampleRate = reader.SampleRate;
+            Fail($"The clip {clip.Name} cannot be analysed: it has no sound data.");
+            return;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Error = $"The clip {clip.Name} cannot be analysed: {e.Message}";
-            IsDone = true;
-        }
+        spectrum = new SpectrumAnalyzer(BandCount, SampleRate);
+        decoding = Task.Run(() => AudioDecoder.DecodeMono(clip));
     }
 
     public int SampleRate { get; }
@@ -56,66 +51,50 @@ public sealed class OnsetAnalysis : IDisposable
     /// <summary>Onset times in seconds, in order; complete once <see cref="IsDone"/>.</summary>
     public IReadOnlyList<double> Onsets => onsets;
 
-    /// <summary>Analyses up to <paramref name="sliceSeconds"/> more seconds of the clip; picks the onsets at its end.</summary>
+    /// <summary>Analyses up to <paramref name="sliceSeconds"/> more seconds of the decoded clip; picks the onsets at its end.</summary>
     public void Step(double sliceSeconds)
     {
-        if (IsDone || reader is null) return;
-        int want = Math.Max(Hop, (int)(sliceSeconds * SampleRate));
-        if (buffer.Length < buffered + want) Array.Resize(ref buffer, buffered + want);
-        int got;
-        try
+        if (IsDone || decoding is null || spectrum is null) return;
+        if (samples is null)
         {
-            got = ReadInto(want);
+            if (!decoding.IsCompleted) return;
+            if (decoding.Exception?.GetBaseException() is { } e)
+            {
+                Fail($"The clip cannot be analysed: {e.Message}");
+                return;
+            }
+            samples = decoding.Result;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or IndexOutOfRangeException or InvalidOperationException)
+        int end = Math.Min(samples.Length, next + Math.Max(Hop, (int)(sliceSeconds * SampleRate)));
+        for (; next < end; next += Hop)
         {
-            Error = $"The clip stopped decoding: {e.Message}";
-            got = 0;
+            float f = spectrum.Analyze(samples, next, bands);
+            flux.Add(flux.Count == 0 ? 0 : f);
         }
-        buffered += got;
-        int at = 0;
-        for (; at + FrameSize <= buffered; at += Hop) AddFrame(at);
-        Array.Copy(buffer, at, buffer, 0, buffered - at);
-        buffered -= at;
-        if (got > 0) return;
+        if (next < samples.Length) return;
         PickPeaks();
         IsDone = true;
-        reader.Dispose();
+        samples = null;
     }
 
-    /// <summary>Runs the whole analysis at once.</summary>
+    /// <summary>Runs the whole analysis at once (waiting for the decoder).</summary>
     public OnsetAnalysis RunToEnd(double sliceSeconds = 5.0)
     {
+        try
+        {
+            decoding?.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
         while (!IsDone) Step(sliceSeconds);
         return this;
     }
 
-    private int ReadInto(int want)
+    private void Fail(string error)
     {
-        var slice = new float[Math.Min(want, 1 << 16)];
-        int total = 0;
-        while (total < want)
-        {
-            int n = reader!.Read(slice.Length <= want - total ? slice : slice[..(want - total)]);
-            if (n <= 0) break;
-            Array.Copy(slice, 0, buffer, buffered + total, n);
-            total += n;
-        }
-        return total;
-    }
-
-    private void AddFrame(int at)
-    {
-        spectrum.Magnitudes(buffer, at, magnitudes);
-        float sum = 0;
-        for (int k = 0; k < magnitudes.Length; k++)
-        {
-            float rise = magnitudes[k] - previous[k];
-            if (rise > 0) sum += rise;
-            previous[k] = magnitudes[k];
-        }
-        flux.Add(first ? 0 : sum);
-        first = false;
+        Error = error;
+        IsDone = true;
     }
 
     private void PickPeaks()
@@ -133,12 +112,10 @@ public sealed class OnsetAnalysis : IDisposable
             for (int j = from; j <= to; j++) mean += flux[j];
             mean /= to - from + 1;
             if (f <= mean * Sensitivity || f <= floor || f <= 1e-4f) continue;
-            double time = (i * (double)Hop + FrameSize / 2.0) / SampleRate;
+            double time = (i * (double)Hop + SpectrumAnalyzer.WindowSize / 2.0) / SampleRate;
             if (time - last < MinGap) continue;
             onsets.Add(time);
             last = time;
         }
     }
-
-    public void Dispose() => reader?.Dispose();
 }

@@ -37,8 +37,8 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    /// <summary>The player's calibrated note delay in milliseconds (desktop output has no Bluetooth suffix).</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Prefs.GetFloat("timeNoteDelay", 0f);
+    /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay
@@ -92,6 +92,7 @@ public partial class GameController
             yield break;
         }
         var characterMap = ApplyCustomMap(customMapId);
+        isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         PlayStartAnimation();
@@ -105,9 +106,9 @@ public partial class GameController
         ApplyCharacterSwap(playedSong);
 
         musicController.Init(playedSong, this);
-        if (!musicController.chartLoad.IsLoaded)
+        if (!musicController.chartLoad.IsLoaded || TemplateProblem() is not null)
         {
-            OnLoadFailed(musicController.chartLoad.Error ?? "The chart cannot be played.");
+            OnLoadFailed(musicController.chartLoad.Error ?? TemplateProblem() ?? "The chart cannot be played.");
             yield break;
         }
         musicController.LoadMusic(musicController.currentSong);
@@ -117,6 +118,7 @@ public partial class GameController
         yield return LoadTapAreas();
         yield return LoadTouchEffectSkin();
         AddTick(mapData);
+        SetUpStageEvents();
 
         FitCamerasToScreen();
         CalculateDistanceMoving();
@@ -126,6 +128,7 @@ public partial class GameController
         WirePlay();
         OnLevelLoaded();
         isLevelLoaded = true;
+        if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
 
     /// <summary>
@@ -254,6 +257,7 @@ public partial class GameController
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));
+        StartRoutine(IntroCameraZoomRoutine());
         StartGameCount();
     }
 

@@ -42,20 +42,4 @@ public partial class GameController
     {
         if (gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL) FollowFocusObject();
     }
-
-    /// <summary>Camera focus belongs to the camera work of chart events; here it only restarts the turn timer.</summary>
-    public virtual void FocusCharacter(GameObject? character)
-    {
-        focusedCharacter = character;
-        timeSinceFocusChange = 0;
-    }
-
-    /// <summary>Keeps a followed object in view; the follow itself is started by chart events.</summary>
-    public virtual void FollowFocusObject()
-    {
-    }
-
-    private GameObject? focusedCharacter;
-
-    private bool IsFocusedOn(GameObject? character) => character is not null && ReferenceEquals(focusedCharacter, character);
 }

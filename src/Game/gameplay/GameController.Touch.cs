@@ -242,16 +242,17 @@ public partial class GameController
     private static readonly KeyCode[][] LaneKeys =
         [[KeyCode.D, KeyCode.LeftArrow], [KeyCode.F, KeyCode.DownArrow], [KeyCode.J, KeyCode.UpArrow], [KeyCode.K, KeyCode.RightArrow]];
 
-    /// <summary>Puts the lane keys' touches on the lanes' tap areas as the note camera shows them.</summary>
+    /// <summary>Puts the lane keys' touches on the player's lanes at the first tap area as the note camera shows them.</summary>
     public void PlaceLaneKeys()
     {
         var camera = mainCamera;
-        if (camera is null || defaulBoxPos.Length < 4) return;
+        var lanes = GetDefaultBoxPos(isNoteDownToUp, false);
+        if (camera is null || lanes.Length < 4) return;
         var keys = LaneKeys;
         float y = tTapArea?.Position.Y ?? tapAreaPositionY;
         for (int lane = 0; lane < keys.Length; lane++)
         {
-            var p = camera.WorldToScreenPoint(new Vector3(defaulBoxPos[lane].Position.X, y, 0f));
+            var p = camera.WorldToScreenPoint(new Vector3(lanes[lane].Position.X, y, 0f));
             foreach (var key in keys[lane]) Input.SetKeyTouchPoint(key, new Vector2(p.X, p.Y));
         }
     }
@@ -273,6 +274,7 @@ public partial class GameController
     {
         box.OnTriggerPerfect();
         if (box.boxBaseData is { bpm: > 0 } data) musicController.ChangeBPM(data.bpm);
+        CheckFocusCharacterChange(box);
     }
 
     public virtual bool IsBoxPassTouchArea(BoxBase box)

@@ -157,7 +157,9 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        KillStageTweens();
         StopWatchingSaving();
+        LogDroppedNotes();
         if (musicController.Exists()) musicController.Dispose();
         if (ReferenceEquals(THIS, this)) THIS = null;
         if (Scenes.GameStatic.ins is { } game && ReferenceEquals(game.gameController, this)) game.gameController = null;

@@ -32,15 +32,9 @@ public sealed class OnsetAnalysisTests
         double[] at = { 0.5, 1.0, 1.25, 2.0, 2.6 };
         var analysis = new OnsetAnalysis(Bursts(3.2, at));
 
-        int steps = 0;
-        while (!analysis.IsDone)
-        {
-            analysis.Step(0.5);
-            steps++;
-        }
+        analysis.RunToEnd(0.5);
 
         Assert.Null(analysis.Error);
-        Assert.InRange(steps, 7, 9);
         Assert.True(at.Length == analysis.Onsets.Count, string.Join(", ", analysis.Onsets.Select(o => o.ToString("0.000"))));
         for (int i = 0; i < at.Length; i++) Assert.InRange(analysis.Onsets[i], at[i] - 0.03, at[i] + 0.05);
     }
@@ -52,7 +46,7 @@ public sealed class OnsetAnalysisTests
         File.WriteAllBytes(path, TestWav.Make(1));
         var gone = AudioClip.FromFile(path);
         File.Delete(path);
-        var analysis = new OnsetAnalysis(gone);
+        var analysis = new OnsetAnalysis(gone).RunToEnd();
         Assert.True(analysis.IsDone);
         Assert.Contains("cannot be analysed", analysis.Error);
         Assert.Empty(analysis.Onsets);

@@ -34,6 +34,18 @@ public sealed class RhythmDataConverterTests : MenuFixture
 
     private static Button ButtonNamed(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == name);
 
+    /// <summary>Frames until the analysis is done; the file is decoded beside the frames, so this waits in real time too.</summary>
+    private void UntilAnalysed(RhythmDataConverter converter)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!converter.IsAnalyzeDone() && clock.Elapsed.TotalSeconds < 20)
+        {
+            Steps(1);
+            Thread.Sleep(1);
+        }
+        Steps(2);
+    }
+
     private RhythmDataConverter OpenFromTheModeSelect()
     {
         Host.Scenes.LoadSceneNow(SceneController.SCENE_MODE_SELECT);
@@ -52,7 +64,8 @@ public sealed class RhythmDataConverterTests : MenuFixture
 
         EngineObject.FindObjectOfType<InputField>()!.Text = file;
         ButtonNamed("Load").OnClick.Invoke();
-        Steps(10);
+        Steps(2);
+        UntilAnalysed(converter);
         Assert.True(converter.IsAnalyzeDone());
         Assert.InRange(converter.rhythmData!.Onsets.Count, 21, 23);
         Assert.True(Recorder.Contains(LogLevel.Info, $"Onset count {converter.rhythmData.Onsets.Count}"));
@@ -80,7 +93,8 @@ public sealed class RhythmDataConverterTests : MenuFixture
         MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
         var converter = OpenFromTheModeSelect();
         converter.LoadTypedFile(file);
-        Steps(10);
+        Steps(2);
+        UntilAnalysed(converter);
         converter.characterSelect!.Next();
         Rewarded.Requests[0].failed!();
         Steps(90);

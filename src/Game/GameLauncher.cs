@@ -112,8 +112,8 @@ public static class GameLauncher
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
-        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
         if (EngineObject.FindObjectOfType<Chart.RhythmDataConverter>() is not { } converter) return;
+        converter.GameSceneLoading += () => Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
         converter.confirmSingerAtOnce = true;
         converter.LoadTypedFile(path);
     }

@@ -1,14 +1,15 @@
 namespace Sornwick.Engine;
 
 /// <summary>
-/// Finds the onsets of a clip by spectral flux: the clip is decoded (off the main thread), each 1024-sample window
+/// Finds the onsets of a clip by spectral flux: the clip is decoded a slice at a time, each 1024-sample window
 /// (hop 512) gives a spectrum in log-spaced bands, and the flux of a window is how much its bands rose over the last
 /// one. An onset is a flux peak above its neighbourhood's mean flux times 1.5 (over about a quarter second either
 /// side) and above 2 % of the clip's highest flux, at least 0.1 s after the onset before.
 /// </summary>
 /// <remarks>
-/// <see cref="Step"/> analyses <c>sliceSeconds</c> of audio and returns, so a caller can spread a song over frames
-/// (at 5 s a slice, a three-minute song takes 36 frames once decoded) and poll <see cref="IsDone"/>.
+/// <see cref="Step"/> decodes and analyses <c>sliceSeconds</c> of audio and returns, so a caller can spread a song
+/// over frames (at 5 s a slice, a three-minute song takes 36 frames) and poll <see cref="IsDone"/>; the work per
+/// frame is bounded and the same on every machine.
 /// </remarks>
 public sealed class OnsetAnalysis
 {
@@ -21,25 +22,27 @@ public sealed class OnsetAnalysis
     /// <summary>A peak must also reach this share of the song's highest flux, so a steady hum's wobble is no onset.</summary>
     private const float Floor = 0.02f;
 
-    private readonly Task<float[]>? decoding;
+    private readonly AudioSampleReader? reader;
     private readonly SpectrumAnalyzer? spectrum;
     private readonly float[] bands = new float[BandCount];
     private readonly List<float> flux = new();
     private readonly List<double> onsets = new();
-    private float[]? samples;
-    private int next;
+    private float[] buffer = new float[SpectrumAnalyzer.WindowSize];
+    private int buffered;
 
-    /// <summary>Starts analysing a clip; a clip without data ends at once with <see cref="Error"/> set.</summary>
+    /// <summary>Starts analysing a clip; a clip that cannot be decoded ends at once with <see cref="Error"/> set.</summary>
     public OnsetAnalysis(AudioClip clip)
     {
-        SampleRate = clip.Frequency;
-        if (SampleRate <= 0 || !clip.IsLoaded || (clip.FilePath is null && clip.EncodedData is null))
+        try
         {
-            Fail($"The clip {clip.Name} cannot be analysed: it has no sound data.");
-            return;
+            reader = new AudioSampleReader(clip);
+            SampleRate = reader.SampleRate;
+            spectrum = new SpectrumAnalyzer(BandCount, SampleRate);
         }
-        spectrum = new SpectrumAnalyzer(BandCount, SampleRate);
-        decoding = Task.Run(() => AudioDecoder.DecodeMono(clip));
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Fail($"The clip {clip.Name} cannot be analysed: {e.Message}");
+        }
     }
 
     public int SampleRate { get; }
@@ -51,42 +54,40 @@ public sealed class OnsetAnalysis
     /// <summary>Onset times in seconds, in order; complete once <see cref="IsDone"/>.</summary>
     public IReadOnlyList<double> Onsets => onsets;
 
-    /// <summary>Analyses up to <paramref name="sliceSeconds"/> more seconds of the decoded clip; picks the onsets at its end.</summary>
+    /// <summary>Decodes and analyses up to <paramref name="sliceSeconds"/> more seconds; picks the onsets at the end.</summary>
     public void Step(double sliceSeconds)
     {
-        if (IsDone || decoding is null || spectrum is null) return;
-        if (samples is null)
-        {
-            if (!decoding.IsCompleted) return;
-            if (decoding.Exception?.GetBaseException() is { } e)
-            {
-                Fail($"The clip cannot be analysed: {e.Message}");
-                return;
-            }
-            samples = decoding.Result;
-        }
-        int end = Math.Min(samples.Length, next + Math.Max(Hop, (int)(sliceSeconds * SampleRate)));
-        for (; next < end; next += Hop)
-        {
-            float f = spectrum.Analyze(samples, next, bands);
-            flux.Add(flux.Count == 0 ? 0 : f);
-        }
-        if (next < samples.Length) return;
-        PickPeaks();
-        IsDone = true;
-        samples = null;
-    }
-
-    /// <summary>Runs the whole analysis at once (waiting for the decoder).</summary>
-    public OnsetAnalysis RunToEnd(double sliceSeconds = 5.0)
-    {
+        if (IsDone || reader is null || spectrum is null) return;
+        int want = Math.Max(Hop, (int)(sliceSeconds * SampleRate));
+        if (buffer.Length < buffered + want) Array.Resize(ref buffer, buffered + want);
+        int got = 0;
         try
         {
-            decoding?.Wait();
+            int n;
+            while (got < want && (n = reader.Read(buffer.AsSpan(buffered + got, want - got))) > 0) got += n;
         }
-        catch (AggregateException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            Error = $"The clip stopped decoding: {e.Message}";
         }
+        buffered += got;
+        int at = 0;
+        for (; at + SpectrumAnalyzer.WindowSize <= buffered; at += Hop)
+        {
+            float f = spectrum.Analyze(buffer, at, bands);
+            flux.Add(flux.Count == 0 ? 0 : f);
+        }
+        Array.Copy(buffer, at, buffer, 0, buffered - at);
+        buffered -= at;
+        if (got > 0 && Error is null) return;
+        PickPeaks();
+        IsDone = true;
+        reader.Dispose();
+    }
+
+    /// <summary>Runs the whole analysis at once.</summary>
+    public OnsetAnalysis RunToEnd(double sliceSeconds = 5.0)
+    {
         while (!IsDone) Step(sliceSeconds);
         return this;
     }

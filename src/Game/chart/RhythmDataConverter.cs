@@ -30,6 +30,9 @@ public sealed class RhythmDataConverter : Component
     /// <summary>The command line's stand-in for the player: the singer is confirmed as soon as the picker opens.</summary>
     public bool confirmSingerAtOnce;
 
+    /// <summary>Called just before the game scene loads (the command line starts following the play then).</summary>
+    public event Action? GameSceneLoading;
+
     public void SetAudioClip(AudioClip clip)
     {
         audioClip = clip;
@@ -106,7 +109,11 @@ public sealed class RhythmDataConverter : Component
 
     public void OnInterstitialClosed() => LoadGameScene();
 
-    public void LoadGameScene() => StartRoutine(LoadSceneRoutine(LevelController.GetSceneGameName()));
+    public void LoadGameScene()
+    {
+        GameSceneLoading?.Invoke();
+        StartRoutine(LoadSceneRoutine(LevelController.GetSceneGameName()));
+    }
 
     /// <summary>Loads the game scene in the background, its progress shown as a whole percentage on the fade.</summary>
     public IEnumerator LoadSceneRoutine(string sceneName)

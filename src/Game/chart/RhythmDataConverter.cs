@@ -89,7 +89,7 @@ public sealed class RhythmDataConverter : Component
         string songId = Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, PlayerDataPrefsStore.DEFAULT_MAP);
         if (songId.Length == 0 || songId == PlayerDataPrefsStore.DEFAULT_MAP)
         {
-            songId = LevelController.ins?.SetRandomSong()?.id ?? "";
+            songId = RandomBuiltInSong(LevelController.ins)?.id ?? "";
             Prefs.SetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, songId);
         }
         if (LevelController.ins is not { } level || !level.StartGame(mode, songId, isTryWeek))
@@ -100,6 +100,17 @@ public sealed class RhythmDataConverter : Component
         }
         if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA) LoadGameScene();
         else Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, OnInterstitialClosed);
+    }
+
+    /// <summary>
+    /// A random song that ships with the game: the converter has no download step, so a song that must first be
+    /// fetched could not start. With none shipped, any song of the list.
+    /// </summary>
+    private static Content.Song? RandomBuiltInSong(LevelController? level)
+    {
+        if (level is null) return null;
+        var shipped = level.listSong.FindAll(s => s.isIncludeInBuild);
+        return shipped.Count > 0 ? shipped[Random.Shared.Next(shipped.Count)] : level.SetRandomSong();
     }
 
     public void OnInterstitialDone(bool shown)

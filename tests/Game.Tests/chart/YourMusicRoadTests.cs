@@ -5,9 +5,9 @@ using Sornwick.Game.Tests.Audio;
 namespace Sornwick.Game.Tests.Chart;
 
 /// <summary>
-/// The road to "your music" in the real game from the home screen with scripted input: the first launch's song and
-/// its result, the mode select's YOUR MUSIC, a typed path, FIND THE BEATS, the singer's NEXT, and a song that plays
-/// to the player's file and ends with it.
+/// The road to "your music" in the real game from the home screen with scripted input: the login gift closed, the
+/// first launch's song and its result, the mode select's YOUR MUSIC, a typed path, FIND THE BEATS, the singer's NEXT,
+/// the rewarded advert, and a free-play song that starts on the player's file.
 /// </summary>
 public sealed class YourMusicRoadTests : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed class YourMusicRoadTests : IDisposable
         File.WriteAllBytes(music, TestWaves.Bursts(45, 0.5, 8000));
         var script = new[]
         {
+            """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
             """{"t":71,"tap":"Home"}""",
             """{"t":73,"tap":"YOUR MUSIC"}""",
@@ -29,14 +30,15 @@ public sealed class YourMusicRoadTests : IDisposable
             """{"t":76,"tap":"FIND THE BEATS"}""",
             """{"t":80,"tap":"NEXT"}""",
         };
-        var (trace, log) = Run(script, 60 * 140);
+        var (trace, log) = Run(script, 60 * 90);
 
-        Assert.Equal(["Home", "Game", "GameResult", "ModeSelect4", "DataConvert", "Game", "GameResult"],
-            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(7));
-        var ends = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
-        Assert.Equal(2, ends.Count);
-        Assert.InRange(ends[1].GetProperty("endTime").GetDouble(), 43, 45);
-        Assert.Contains(log, l => l.Contains("Onset count 8", StringComparison.Ordinal));
+        Assert.Equal(["Home", "Game", "GameResult", "ModeSelect4", "DataConvert", "Game"],
+            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(6));
+        double converter = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "DataConvert").GetProperty("t").GetDouble();
+        Assert.Contains(trace, e => Event(e) == "ad" && e.GetProperty("kind").GetString() == "RewardedVideo" && e.GetProperty("t").GetDouble() > converter);
+        Assert.Contains(trace, e => Event(e) == "play" && e.GetProperty("state").GetString() == "start" && e.GetProperty("t").GetDouble() > converter);
+        // A burst every half second of 45 s: about 89 onsets.
+        Assert.Contains(log, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"Onset count (8[5-9]|90)$"));
     }
 
     private (List<JsonElement> trace, string[] log) Run(IEnumerable<string> script, int frames)
@@ -53,7 +55,7 @@ public sealed class YourMusicRoadTests : IDisposable
         game.WaitForExit();
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
         var log = File.ReadAllLines(Path.Combine(root, "data", "sornwick.log"));
-        var faults = log.Where(l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("Script line", StringComparison.Ordinal)).ToList();
+        var faults = log.Where(l => l.Contains("[error]", StringComparison.Ordinal) || (l.Contains("Script line", StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal))).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         var trace = output.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))
             .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).ToList();

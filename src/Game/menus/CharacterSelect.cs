@@ -21,7 +21,7 @@ public sealed class CharacterSelect : Component
     /// <summary>Builds the hidden panel under <paramref name="parent"/>, one button per hero.</summary>
     public static CharacterSelect Build(Transform parent)
     {
-        var panel = Box("CharacterSelect", parent, Panel, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(640, 560));
+        var panel = Box("CharacterSelect", parent, Night, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(640, 560));
         var select = panel.GameObject.AddComponent<CharacterSelect>();
         Text("Title", panel.Transform, "PICK YOUR SINGER", 40, Color.White, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(600, 60), bold: true);
         select.chosenName = Text("Chosen", panel.Transform, "", 30, Gold, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(600, 50));

@@ -57,6 +57,8 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        var support = Net.CustomerSupportView.Build(c);
+        Net.CustomerSupportView.BuildButton(c, support, new Vector2(0f, 1f), new Vector2(120, -125));
         settings.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
         return home;

@@ -20,7 +20,6 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
 
     protected NetFixture()
     {
-        GamePlayer.ResetCurrentPlayer();
         Client = NetworkServices.Install(Host);
     }
 
@@ -47,7 +46,6 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        GamePlayer.ResetCurrentPlayer();
         if (server is not null) await server.DisposeAsync();
     }
 

@@ -13,28 +13,33 @@ public abstract class JsonServiceClient : ServiceClientBase
 {
     public const string TokenHeader = "cloudToken";
 
-    protected JsonServiceClient(Component owner, ServiceEndpoint endpoint) : base(owner) => Endpoint = endpoint;
+    private readonly Func<ServiceSettings, ServiceEndpoint> pick;
 
-    protected ServiceEndpoint Endpoint { get; }
+    protected JsonServiceClient(Component owner, Func<ServiceSettings, ServiceEndpoint> endpoint) : base(owner) => pick = endpoint;
 
-    private Dictionary<string, string> Headers => new() { [TokenHeader] = Endpoint.CloudToken };
+    /// <summary>The service's address and token as the installation's settings give them now.</summary>
+    protected ServiceEndpoint Endpoint => pick(ServiceSettings.Current);
+
+    private Dictionary<string, string> Headers(ServiceEndpoint endpoint) => new() { [TokenHeader] = endpoint.CloudToken };
 
     protected void Get<TAnswer>(string path, IReadOnlyDictionary<string, string> query, Action<TAnswer>? onSuccess, Action? onFailed)
     {
-        if (!Ready(onFailed)) return;
-        SendRequest(HttpClientInterface.Get(Endpoint.BaseUrl + path, Headers, query), onSuccess, onFailed);
+        var endpoint = Endpoint;
+        if (!Ready(endpoint, onFailed)) return;
+        SendRequest(HttpClientInterface.Get(endpoint.BaseUrl + path, Headers(endpoint), query), onSuccess, onFailed);
     }
 
     protected void Post<TBody, TAnswer>(string path, TBody body, Action<TAnswer>? onSuccess, Action? onFailed)
     {
-        if (!Ready(onFailed)) return;
-        SendRequest(HttpClientInterface.Post(Endpoint.BaseUrl + path, body, Headers), onSuccess, onFailed);
+        var endpoint = Endpoint;
+        if (!Ready(endpoint, onFailed)) return;
+        SendRequest(HttpClientInterface.Post(endpoint.BaseUrl + path, body, Headers(endpoint)), onSuccess, onFailed);
     }
 
-    private bool Ready(Action? onFailed)
+    private bool Ready(ServiceEndpoint endpoint, Action? onFailed)
     {
         if (GameConfig.ISCLLAPI < 1) return false;
-        if (Endpoint.IsConfigured) return true;
+        if (endpoint.IsConfigured) return true;
         Log.Warning($"{GetType().Name}: this installation has no address for the service ({ServiceSettings.FileName}); the request is not sent.");
         onFailed?.Invoke();
         return false;

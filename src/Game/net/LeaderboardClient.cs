@@ -5,7 +5,7 @@ namespace Sornwick.Net;
 /// <summary>Fetches a mode's top list (GET "/") and posts a score (POST "/player"); it caches nothing.</summary>
 public sealed class LeaderboardClient : JsonServiceClient, ILeaderboardClient
 {
-    public LeaderboardClient(Component owner) : base(owner, ServiceSettings.Current.Leaderboard) { }
+    public LeaderboardClient(Component owner) : base(owner, static s => s.Leaderboard) { }
 
     public void GetGameModeLeaderboard(GetGameModeLeaderboardRequest request, Action<GetGameModeLeaderboardResponse>? onSuccess, Action? onFailed)
         => Get("/", request.ToQuery(), onSuccess, onFailed);

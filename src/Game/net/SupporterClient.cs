@@ -5,7 +5,7 @@ namespace Sornwick.Net;
 /// <summary>Talks to the supporter service with its own token.</summary>
 public sealed class SupporterClient : JsonServiceClient, ISupporterClient
 {
-    public SupporterClient(Component owner) : base(owner, ServiceSettings.Current.Supporter) { }
+    public SupporterClient(Component owner) : base(owner, static s => s.Supporter) { }
 
     public void SendFeedback(SendFeedbackRequest request, Action<SendFeedbackResponse>? onSuccess, Action? onFailed)
         => Post("/feedback", request, onSuccess, onFailed);

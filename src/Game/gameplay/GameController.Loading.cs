@@ -95,6 +95,8 @@ public partial class GameController
         isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        // The stage stands: the loading overlay of the scene change that brought the play here goes.
+        Scenes.SceneLoading.EndIfShown();
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
@@ -126,6 +128,7 @@ public partial class GameController
         InitPools();
         ApplyDifficultyConfig(difficulty);
         WirePlay();
+        WireTrace();
         OnLevelLoaded();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
@@ -286,6 +289,7 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        TracePlayStart();
         OnPlayStarted();
         playStartRoutine = null;
     }

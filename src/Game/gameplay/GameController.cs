@@ -157,6 +157,7 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        ReleaseLaneKeys();
         KillStageTweens();
         StopWatchingSaving();
         LogDroppedNotes();
@@ -197,6 +198,7 @@ public partial class GameController : Scenes.SceneController
         if (FailureReason is not null) return;
         FailureReason = reason;
         Log.Error("The song cannot be played: " + reason);
+        Scenes.SceneLoading.EndIfShown();
         gameState = GameState.PRE_GAME_OVER;
         playStartRoutine?.Stop();
         if (musicController.Exists()) musicController.PauseMusic();

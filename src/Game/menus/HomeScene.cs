@@ -60,6 +60,7 @@ public static class HomeScene
         var support = Net.CustomerSupportView.Build(c);
         Net.CustomerSupportView.BuildButton(c, support, new Vector2(0f, 1f), new Vector2(120, -125));
         settings.Transform.SetAsLastSibling();
+        Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
         Rewards.RewardPopupView.Build(c);
         return home;
     }

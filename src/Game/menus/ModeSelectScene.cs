@@ -74,6 +74,7 @@ public static class ModeSelectScene
         }
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
+        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;

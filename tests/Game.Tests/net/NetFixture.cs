@@ -44,8 +44,12 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
         });
     }
 
+    /// <summary>More servers a test starts, stopped with the fixture.</summary>
+    protected List<IAsyncDisposable> Owned { get; } = new();
+
     public async Task DisposeAsync()
     {
+        foreach (var owned in Owned) await owned.DisposeAsync();
         if (server is not null) await server.DisposeAsync();
     }
 

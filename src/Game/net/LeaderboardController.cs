@@ -57,6 +57,7 @@ public sealed class LeaderboardController : SceneController
     private void OnLeaderboardLoaded(LeaderboardPlayer[] players)
     {
         MenuActions.EndLoading();
+        Log.Info($"Leaderboard {gameMode}: {players.Length} players shown.");
         if (leaderboardContainer.Exists()) GameUtility.DestroyAllWithComponent<LeaderboardItemController>(leaderboardContainer.GameObject);
         for (int i = 0; i < players.Length; i++) BindToUI(players[i], i + 1);
         FitContainer(players.Length);

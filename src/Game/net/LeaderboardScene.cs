@@ -40,6 +40,7 @@ public static class LeaderboardScene
         view.OffsetMin = new Vector2(30, 40);
         view.OffsetMax = new Vector2(-30, -270);
         scroll.MovementType = MovementType.Clamped;
+        view.GameObject.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.3f);
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildControlWidth = true;

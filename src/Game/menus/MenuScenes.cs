@@ -12,5 +12,6 @@ public static class MenuScenes
         host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectScene.Build());
         EventScenes.Register(host);
         host.Scenes.Register(SceneController.SCENE_LEADERBOARD, _ => Net.LeaderboardScene.Build());
+        host.Scenes.Register(RhythmDataConverterScene.Name, _ => RhythmDataConverterScene.Build());
     }
 }

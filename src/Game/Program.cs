@@ -39,7 +39,8 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting };
+        var autoPlay = new Option<bool>("--auto-play") { Description = "The game plays the whole song by itself; unlike bot play it scores and pays." };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting, autoPlay };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -53,6 +54,7 @@ public static class Program
             Scene = result.GetValue(scene),
             Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
+            AutoPlay = result.GetValue(autoPlay),
         }));
         return root.Parse(args).Invoke();
     }

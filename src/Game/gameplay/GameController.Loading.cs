@@ -283,6 +283,7 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        StartModifiers();
         OnPlayStarted();
         playStartRoutine = null;
     }

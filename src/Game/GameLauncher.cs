@@ -45,23 +45,30 @@ public static class GameLauncher
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         RaylibWindow? window = null;
+        var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
+        IAdPresenter adPresenter;
         if (options.Headless)
         {
             var backend = EnginePlatform.InstallHeadless(host);
             backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
-            DesktopServices.Install(host, new ImmediateAdPresenter());
-            FfmpegVideoBackend.Install(host);
+            adPresenter = new ImmediateAdPresenter();
         }
         else
         {
             window = RaylibWindow.Open(host);
             RaylibAudioBackend.Install(host);
-            DesktopServices.Install(host, RaylibAdPresenter.Install(host));
-            FfmpegVideoBackend.Install(host);
+            adPresenter = RaylibAdPresenter.Install(host);
         }
+        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace));
+        FfmpegVideoBackend.Install(host);
         try
         {
+            if (options.Script is { } script && !ScriptedPlayer.Install(host, script))
+            {
+                Console.Error.WriteLine($"The input script {script} cannot be read.");
+                return 2;
+            }
             if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);

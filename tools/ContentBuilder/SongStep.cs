@@ -5,7 +5,7 @@ using Sornwick.ContentBuilder.Synth;
 
 namespace Sornwick.ContentBuilder;
 
-/// <summary>Songs: the audio of every score, its three charts and its event list.</summary>
+/// <summary>Songs: the audio of every score, its three charts, its event lists and its event script.</summary>
 public static class SongStep
 {
     public const int Kbps = 64;
@@ -33,6 +33,10 @@ public static class SongStep
             sink.Write($"Level/{score.Id}{d.Suffix()}.json", ChartWriter.Write(arrangement, d, cast, HeaderSpeed[d]));
         if (score.Events.Count > 0)
             sink.Write($"Level/{score.Id}-events.json", ChartWriter.WriteEvents(arrangement));
+        if (score.ListEvents.Count > 0)
+            sink.Write($"Level/{score.Id}-v1-events.json", ChartWriter.WriteListEvents(arrangement));
+        if (score.Script.Count > 0)
+            sink.Write($"Level/{score.Id}-script.txt", System.Text.Encoding.UTF8.GetBytes(string.Join("\n", score.Script) + "\n"));
     }
 
     public static void WriteAudio(AssetSink sink, Score score)

@@ -34,7 +34,7 @@ public static class StageStep
         sink.Write($"maps/{stage.id}.json", Json.Write(w =>
         {
             w.WriteStartObject();
-            WriteStageFields(w, stage, null);
+            WriteStageFields(w, stage, null, null);
             w.WriteEndObject();
         }));
     }
@@ -46,7 +46,7 @@ public static class StageStep
         {
             w.WriteStartObject();
             w.WriteString("song", song.id);
-            WriteStageFields(w, stage, song);
+            WriteStageFields(w, stage, song, score);
             w.WriteStartArray("noteDatas");
             foreach (var d in Enum.GetValues<ChartDifficulty>()) w.WriteStringValue($"Level/{file}{d.Suffix()}");
             w.WriteEndArray();
@@ -55,17 +55,23 @@ public static class StageStep
             w.WriteString("musicInst", score.HasVocal ? $"MusicData/{file}_Inst" : $"MusicData/{file}");
             if (score.HasVocal) w.WriteString("musicVoice", $"MusicData/{file}_Voices");
             else w.WriteNull("musicVoice");
-            w.WriteNull("asset");
+            if (score.ListEvents.Count > 0) w.WriteString("asset", $"Level/{file}-v1-events");
+            else w.WriteNull("asset");
+            w.WriteBoolean("isConvertEventV1ToV2", score.ConvertListTags);
             if (score.Events.Count > 0) w.WriteString("eventJsonV2", $"Level/{file}-events");
             else w.WriteNull("eventJsonV2");
-            w.WriteNull("eventScript");
+            if (score.Script.Count > 0) w.WriteString("eventScript", $"Level/{file}-script");
+            else w.WriteNull("eventScript");
+            WriteTempoSpans(w, score);
             WriteNoteEvents(w, score);
+            WriteCues(w, score);
+            WriteEcho(w, score);
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             w.WriteEndObject();
         }));
     }
 
-    private static void WriteStageFields(Utf8JsonWriter w, StageSource stage, SongSource? song)
+    private static void WriteStageFields(Utf8JsonWriter w, StageSource stage, SongSource? song, Score? score)
     {
         w.WriteString("stage", stage.id);
         w.WriteString("name", stage.name);
@@ -89,9 +95,16 @@ public static class StageStep
         WriteSlot(w, "myPlayer", stage.slots["player"], song?.player ?? "pip");
         WriteSlot(w, "opPlayer", stage.slots["opponent"], song?.opponent ?? "marlo");
         WriteSlot(w, "companionPlayer", stage.slots["companion"], song?.companion ?? "tess");
-        foreach (var list in new[] { "myPlayers", "opPlayers", "companionPlayers" })
+        foreach (var (list, side) in new[] { ("myPlayers", "player"), ("opPlayers", "opponent"), ("companionPlayers", "companion") })
         {
             w.WriteStartArray(list);
+            foreach (var alternate in score?.Alternates.Where(a => a.Side == side).Select(a => a.Character) ?? [])
+            {
+                var slot = stage.slots[side];
+                w.WriteStartObject();
+                WriteSlotFields(w, slot, alternate);
+                w.WriteEndObject();
+            }
             w.WriteEndArray();
         }
         w.WriteBoolean("isShowOpNote", true);
@@ -110,25 +123,96 @@ public static class StageStep
     private static void WriteSlot(Utf8JsonWriter w, string name, StageSlot slot, string character)
     {
         w.WriteStartObject(name);
+        WriteSlotFields(w, slot, character);
+        w.WriteEndObject();
+    }
+
+    private static void WriteSlotFields(Utf8JsonWriter w, StageSlot slot, string character)
+    {
         w.WriteString("character", character);
         w.WriteNumber("x", slot.x);
         w.WriteNumber("y", slot.y);
         w.WriteNumber("scale", slot.scale);
         w.WriteNumber("order", slot.order);
+    }
+
+    /// <summary>
+    /// The song's one tempo span, by which its script's steps and beats become times. Songs with a tempo change
+    /// carry no script.
+    /// </summary>
+    private static void WriteTempoSpans(Utf8JsonWriter w, Score score)
+    {
+        w.WriteStartArray("listBPMChanged");
+        if (score.Script.Count > 0)
+        {
+            if (score.TempoChanges.Count > 0) throw new InvalidOperationException($"{score.Id}: a song with a tempo change cannot carry an event script");
+            w.WriteStartObject();
+            w.WriteNumber("startTime", 0);
+            w.WriteNumber("endTime", Forever);
+            w.WriteNumber("fromBpm", score.Bpm);
+            w.WriteNumber("toBpm", score.Bpm);
+            w.WriteNumber("curStepAtStartTime", 0);
+            w.WriteNumber("curBeatAtStartTime", 0);
+            w.WriteNumber("curStepAtEndTime", Forever);
+            w.WriteNumber("curBeatAtEndTime", Forever);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    private const int Forever = 999999;
+
+    /// <summary>The stage's cues, each at its moment in seconds with its action and value.</summary>
+    private static void WriteCues(Utf8JsonWriter w, Score score)
+    {
+        if (score.Cues.Count == 0) return;
+        var bars = Arrangement.Of(score).Bars;
+        w.WriteStartArray("cues");
+        foreach (var cue in score.Cues)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("time", Math.Round(bars[cue.Bar].TimeOfStep(cue.Beat * 4), 3));
+            w.WriteString("call", cue.Call);
+            switch (cue.Kind)
+            {
+                case "text": w.WriteString("text", cue.Value); break;
+                case "int": w.WriteNumber("int", int.Parse(cue.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "float": w.WriteNumber("float", double.Parse(cue.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "": break;
+                default: throw new FormatException($"{score.Id}: cue value kind '{cue.Kind}' is not text, int or float");
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteEcho(Utf8JsonWriter w, Score score)
+    {
+        if (score.Echo is not { } echo) return;
+        w.WriteStartObject("echo");
+        w.WriteString("subject", echo.Side switch { "player" => "myPlayer", "opponent" => "opPlayer", "companion" => "companionPlayer", _ => throw new FormatException($"{score.Id}: echo side '{echo.Side}'") });
+        w.WriteNumber("timeBtwSpawns", echo.Interval);
+        w.WriteNumber("timeExist", echo.Fade);
+        w.WriteString("colorChange", "#" + echo.Tint);
         w.WriteEndObject();
     }
 
     /// <summary>
-    /// One note-event item per distinct event of the song's list, matching the tag the timeline gives a listed event
-    /// (name, value 1 and value 2 joined by hyphens) and carrying its trigger type and values.
+    /// One note-event item per distinct event of the song's lists and script, matching the tag the timeline gives
+    /// it (a listed event: name, value 1 and value 2 joined by hyphens, or a first-list event's name alone when its
+    /// tags are not converted; a script call: the tag its kind of call makes) and carrying its trigger type and
+    /// values. The items carry no times of their own, so the song's lists and script drive them.
     /// </summary>
     private static void WriteNoteEvents(Utf8JsonWriter w, Score score)
     {
         w.WriteStartArray("listNoteEvents");
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var e in score.Events)
+        var all = score.Events.Select(e => (Tag: $"{e.Name}-{e.Value1}-{e.Value2}", e.Name, e.Value1, e.Value2, e.Value3))
+            .Concat(score.ListEvents.Select(e => (Tag: score.ConvertListTags ? $"{e.Name}-{e.Value1}-{e.Value2}" : e.Name, e.Name, e.Value1, e.Value2, e.Value3)))
+            .Concat(ScriptCall.All(score.Script).Select(c => (c.Tag, c.Name, c.Value1, c.Value2, c.Value3)));
+        foreach (var e in all)
         {
-            string tag = $"{e.Name}-{e.Value1}-{e.Value2}";
+            string tag = e.Tag;
             if (!seen.Add(tag)) continue;
             w.WriteStartObject();
             w.WriteString("name", tag);

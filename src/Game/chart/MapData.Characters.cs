@@ -33,6 +33,10 @@ public sealed partial class MapData
     /// <summary><see cref="GetMyPlayer"/> into a list the caller keeps (the play loop allocates nothing).</summary>
     public List<Character> GetMyPlayer(string? tag, List<Character> result) => Select(myPlayers, myPlayer, tag, result);
 
+    public List<Character> GetOpPlayer(string? tag, List<Character> result) => Select(opPlayers, opPlayer, tag, result);
+
+    public List<Character> GetCompanionPlayer(string? tag, List<Character> result) => Select(companionPlayers, companionPlayer, tag, result);
+
     /// <summary>Every character of the tag, player side first; the main player character when none matches.</summary>
     public List<Character> GetPlayer(string? tag)
     {

@@ -73,6 +73,7 @@ public static class StageLoader
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? Resources.Load<TextAsset>(path) : null);
+        StageEvents.Attach(stage, map, root);
         return stage;
     }
 

@@ -140,10 +140,19 @@ public partial class GameController : IMapCharacterHost
             (int)CharacterType.Companion => (mapData.companionPlayer, mapData.companionPlayers),
             _ => (null, null),
         };
-        if (current is null || list is null || Character.GetCharacterName(current.Name) == wanted) return;
+        if (current is null || list is null)
+        {
+            Log.Warning($"Change Character: side \"{sideText}\" has no character on this stage; nothing changes.");
+            return;
+        }
+        if (Character.GetCharacterName(current.Name) == wanted) return;
         if (!list.Contains(current)) list.Add(current);
         var next = list.Find(c => c.Exists() && Character.GetCharacterName(c.Name) == wanted);
-        if (next is null) return;
+        if (next is null)
+        {
+            Log.Warning($"Change Character: the stage has no character \"{name}\" for side \"{sideText}\"; {current.Name} stays.");
+            return;
+        }
         next.GameObject.SetActive(true);
         next.SetAlpha(current.GetAlpha());
         current.GameObject.SetActive(false);

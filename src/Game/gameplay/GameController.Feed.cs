@@ -340,6 +340,7 @@ public partial class GameController
         playTimer += timeMoving + seconds;
         musicController.SkipNoteToTime(newTime);
         for (float t = 0; t < newTime; t += ReplayStep) ReplayTriggers(t);
+        ReplayTimeTriggers(newTime, isSeek: false);
     }
 
     /// <summary>Moves the play to <paramref name="newTime"/> (the debug time bar), backwards as well.</summary>
@@ -358,11 +359,7 @@ public partial class GameController
         musicController.DebugSeekNoteToTime(newTime);
         float length = musicController.musicPlayer?.GetLength() ?? 0f;
         for (float t = ReplayStep; t < length && t < newTime; t += ReplayStep) ReplayTriggers(t);
-    }
-
-    /// <summary>Time triggers and chart events due by <paramref name="time"/>; the event timeline plugs in here.</summary>
-    public virtual void ReplayTriggers(float time)
-    {
+        ReplayTimeTriggers(newTime, isSeek: true);
     }
 
     /// <summary>

@@ -92,8 +92,11 @@ public partial class GameController
             yield break;
         }
         var characterMap = ApplyCustomMap(customMapId);
+        isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        // The stage stands: the loading overlay of the scene change that brought the play here goes.
+        Scenes.SceneLoading.EndIfShown();
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
@@ -117,6 +120,7 @@ public partial class GameController
         yield return LoadTapAreas();
         yield return LoadTouchEffectSkin();
         AddTick(mapData);
+        SetUpStageEvents();
 
         FitCamerasToScreen();
         CalculateDistanceMoving();
@@ -124,6 +128,7 @@ public partial class GameController
         InitPools();
         ApplyDifficultyConfig(difficulty);
         WirePlay();
+        WireTrace();
         OnLevelLoaded();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
@@ -255,6 +260,7 @@ public partial class GameController
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));
+        StartRoutine(IntroCameraZoomRoutine());
         StartGameCount();
     }
 
@@ -283,6 +289,7 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        TracePlayStart();
         StartModifiers();
         OnPlayStarted();
         playStartRoutine = null;

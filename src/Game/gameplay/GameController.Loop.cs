@@ -12,6 +12,7 @@ public partial class GameController
     protected override void Update()
     {
         CheckPauseKey();
+        UpdateLaneKeys();
         if (gameState == GameState.PLAYING)
         {
             if (tTapArea is not null) tTapAreaPosition = tTapArea.Position;
@@ -26,6 +27,7 @@ public partial class GameController
                 noteGenerationTime = playTimer < timeMoving ? playTimer : musicController.GetCurrentTimePlay() + timeMoving;
                 GenerateNotes();
                 MoveBoxes();
+                TraceNotesAtLine();
                 if (musicController.CheckEndSong()) EndSong();
             }
             if (timeSinceFocusChange > timeChangeFocus) FocusCharacter(IsFocusedOn(mapData?.myPlayer?.GameObject) ? mapData?.opPlayer?.GameObject : mapData?.myPlayer?.GameObject);
@@ -42,20 +44,4 @@ public partial class GameController
     {
         if (gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL) FollowFocusObject();
     }
-
-    /// <summary>Camera focus belongs to the camera work of chart events; here it only restarts the turn timer.</summary>
-    public virtual void FocusCharacter(GameObject? character)
-    {
-        focusedCharacter = character;
-        timeSinceFocusChange = 0;
-    }
-
-    /// <summary>Keeps a followed object in view; the follow itself is started by chart events.</summary>
-    public virtual void FollowFocusObject()
-    {
-    }
-
-    private GameObject? focusedCharacter;
-
-    private bool IsFocusedOn(GameObject? character) => character is not null && ReferenceEquals(focusedCharacter, character);
 }

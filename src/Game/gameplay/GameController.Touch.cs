@@ -257,6 +257,21 @@ public partial class GameController
         }
     }
 
+    /// <summary>The lane keys press their lanes only while notes can be hit; paused or on a panel they press nothing.</summary>
+    private void UpdateLaneKeys()
+    {
+        if (EngineHost.Current is { } host) EnginePlatform.Of(host).Input.KeyTouchesEnabled = gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL;
+    }
+
+    /// <summary>The play is gone: the lane keys stop being touches, so they click nothing in the menus.</summary>
+    private static void ReleaseLaneKeys()
+    {
+        if (EngineHost.Current is not { } host) return;
+        var input = EnginePlatform.Of(host).Input;
+        input.ClearKeyTouches();
+        input.KeyTouchesEnabled = true;
+    }
+
     public virtual Transform GetPerfectArea(bool isUp) => (isUp ? tTapArea2 : null) ?? perfectArea ?? tTapArea ?? Transform;
 
     public virtual Vector3 GetPerfectAreaPosition(bool isUp) => GetPerfectArea(isUp).Position;
@@ -274,6 +289,7 @@ public partial class GameController
     {
         box.OnTriggerPerfect();
         if (box.boxBaseData is { bpm: > 0 } data) musicController.ChangeBPM(data.bpm);
+        CheckFocusCharacterChange(box);
     }
 
     public virtual bool IsBoxPassTouchArea(BoxBase box)

@@ -158,6 +158,8 @@ public partial class GameController : Scenes.SceneController
     {
         StopAutoPlay();
         Tweens.Kill(this);
+        ReleaseLaneKeys();
+        KillStageTweens();
         StopWatchingSaving();
         LogDroppedNotes();
         if (musicController.Exists()) musicController.Dispose();
@@ -197,6 +199,7 @@ public partial class GameController : Scenes.SceneController
         if (FailureReason is not null) return;
         FailureReason = reason;
         Log.Error("The song cannot be played: " + reason);
+        Scenes.SceneLoading.EndIfShown();
         gameState = GameState.PRE_GAME_OVER;
         playStartRoutine?.Stop();
         if (musicController.Exists()) musicController.PauseMusic();

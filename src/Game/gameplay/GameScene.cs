@@ -65,6 +65,15 @@ public static class GameScene
         mainCamera.Depth = 1;
 
         new GameObject("EventHandler").AddComponent<Notes.EventHandler>();
+        // The stage's animation events reach the play through the global game state, also when a play starts
+        // without the menus (which make it otherwise).
+        if (Scenes.GameStatic.ins is null)
+        {
+            var state = new GameObject("GameStatic");
+            state.AddComponent<Scenes.GameStatic>();
+            EngineObject.DontDestroyOnLoad(state);
+        }
+        new GameObject("TimeMusicTriggers").AddComponent<TimeMusicTriggerManager>();
         var background = new GameObject("Background") { Layer = MapLayer };
 
         var root = new GameObject("GameController");

@@ -7,7 +7,8 @@ namespace Sornwick.Gameplay;
 /// The outcome of a play as the headless run reports it: the song, the difficulty number, the chart's notes, the
 /// notes spawned (player and opponent), the notes taken, the music time at the end, the player's grades, misses,
 /// score, accuracy and longest combo; once the result was handed over, the result, the coins it paid, the coin
-/// balance after it and the stored high score; the game mode; and what the frames of play allocated.
+/// balance after it and the stored high score; the game mode; what the frames of play allocated; the chart events
+/// fired.
 /// </summary>
 public sealed record PlaySummary(
     [property: JsonPropertyName("song")] string Song,
@@ -47,6 +48,9 @@ public sealed record PlaySummary(
 
     /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
     [JsonPropertyName("saved")] public bool? Saved { get; init; }
+
+    /// <summary>Chart events fired in the play.</summary>
+    [JsonPropertyName("events")] public int Events { get; init; }
 
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);

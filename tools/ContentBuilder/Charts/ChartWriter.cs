@@ -100,4 +100,44 @@ public static class ChartWriter
             w.WriteEndObject();
         });
     }
+
+    /// <summary>
+    /// The song's first event list: one section per bar holding events, on the player's side, with rows
+    /// [time ms, note id 0, name, value 1, value 2, value 3].
+    /// </summary>
+    public static byte[] WriteListEvents(Arrangement song)
+    {
+        var bars = song.Score.ListEvents
+            .Select(e => (Ms: Math.Round(song.Bars[e.Bar].TimeOfStep(e.Beat * 4) * 1000, 3), e))
+            .OrderBy(x => x.Ms)
+            .GroupBy(x => x.e.Bar);
+        return Json.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("song");
+            w.WriteStartArray("notes");
+            foreach (var bar in bars)
+            {
+                w.WriteStartObject();
+                w.WriteBoolean("mustHitSection", true);
+                w.WriteStartArray("sectionNotes");
+                foreach (var (ms, e) in bar)
+                {
+                    w.WriteStartArray();
+                    w.WriteNumberValue(ms);
+                    w.WriteNumberValue(0);
+                    w.WriteStringValue(e.Name);
+                    w.WriteStringValue(e.Value1);
+                    w.WriteStringValue(e.Value2);
+                    w.WriteStringValue(e.Value3);
+                    w.WriteEndArray();
+                }
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+            w.WriteEndObject();
+        });
+    }
 }

@@ -24,7 +24,26 @@ public sealed class Score
     public string Keys { get; init; } = "x.......x.......";
     public required IReadOnlyDictionary<string, IReadOnlyList<PhraseNote>> Phrases { get; init; }
     public required IReadOnlyList<FormEntry> Form { get; init; }
+    /// <summary>Chart events of the second (V2) event list.</summary>
     public IReadOnlyList<ScoreEvent> Events { get; init; } = Array.Empty<ScoreEvent>();
+
+    /// <summary>Chart events of the first (V1) event list.</summary>
+    public IReadOnlyList<ScoreEvent> ListEvents { get; init; } = Array.Empty<ScoreEvent>();
+
+    /// <summary>The V1 list's tags are name-value1-value2 ("v1tags convert"), else the name alone.</summary>
+    public bool ConvertListTags { get; init; }
+
+    /// <summary>The lines of the song's event script (step and beat blocks).</summary>
+    public IReadOnlyList<string> Script { get; init; } = Array.Empty<string>();
+
+    /// <summary>Characters standing by on the stage for character-change events.</summary>
+    public IReadOnlyList<ScoreAlternate> Alternates { get; init; } = Array.Empty<ScoreAlternate>();
+
+    /// <summary>The stage's cues: animation-event actions at set moments.</summary>
+    public IReadOnlyList<ScoreCue> Cues { get; init; } = Array.Empty<ScoreCue>();
+
+    /// <summary>A trail behind one singer, or none.</summary>
+    public ScoreEcho? Echo { get; init; }
 
     public int TotalBars => Form.Sum(f => f.Bars);
 

@@ -14,6 +14,11 @@ public static class ScoreParser
         var phrases = new Dictionary<string, IReadOnlyList<PhraseNote>>(StringComparer.Ordinal);
         var tempo = new List<TempoChange>();
         var events = new List<ScoreEvent>();
+        var listEvents = new List<ScoreEvent>();
+        var script = new List<string>();
+        var alternates = new List<ScoreAlternate>();
+        var cues = new List<ScoreCue>();
+        ScoreEcho? echo = null;
         List<FormEntry>? form = null;
         int lineNo = 0;
         foreach (var raw in text.Split('\n'))
@@ -45,13 +50,37 @@ public static class ScoreParser
                         form.AddRange(Words(rest).Select(ParseFormEntry));
                         break;
                     case "event":
+                        // event <bar> <beat> <name>|<value1>|<value2>[|<value3>]: the second event list
+                        events.Add(ParseEvent(rest));
+                        break;
+                    case "event1":
+                        // the same, for the first event list
+                        listEvents.Add(ParseEvent(rest));
+                        break;
+                    case "script":
+                        // one line of the song's event script, as it stands
+                        script.Add(rest);
+                        break;
+                    case "cue":
                         {
-                            // event <bar> <beat> <name>|<value1>|<value2>[|<value3>]
-                            var p = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
-                            var v = p[2].Split('|');
-                            events.Add(new ScoreEvent(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture),
-                                v[0].Trim(), v.Length > 1 ? v[1].Trim() : "", v.Length > 2 ? v[2].Trim() : "",
-                                v.Length > 3 ? v[3].Trim() : ""));
+                            // cue <bar> <beat> <action> [text|int|float <value>]: a stage cue at that moment
+                            var p = rest.Split(' ', 5, StringSplitOptions.RemoveEmptyEntries);
+                            cues.Add(new ScoreCue(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture), p[2],
+                                p.Length > 4 ? p[3] : "", p.Length > 4 ? p[4] : ""));
+                            break;
+                        }
+                    case "echo":
+                        {
+                            // echo <player|opponent|companion> <seconds between> <fade seconds> <RRGGBBAA>
+                            var p = Words(rest);
+                            echo = new ScoreEcho(p[0], double.Parse(p[1], CultureInfo.InvariantCulture), double.Parse(p[2], CultureInfo.InvariantCulture), p[3]);
+                            break;
+                        }
+                    case "alternate":
+                        {
+                            // alternate <player|opponent|companion> <character>: stands by for character changes
+                            var p = Words(rest);
+                            alternates.Add(new ScoreAlternate(p[0], p[1]));
                             break;
                         }
                     default:
@@ -92,8 +121,22 @@ public static class ScoreParser
             Phrases = phrases,
             Form = SizePhrases(form ?? throw new FormatException($"{origin}: missing 'form'"), phrases, origin),
             Events = events,
+            ListEvents = listEvents,
+            ConvertListTags = fields.GetValueOrDefault("v1tags", "name") == "convert",
+            Script = script,
+            Alternates = alternates,
+            Cues = cues,
+            Echo = echo,
         };
         return score;
+    }
+
+    private static ScoreEvent ParseEvent(string rest)
+    {
+        var p = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        var v = p[2].Split('|');
+        return new ScoreEvent(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture),
+            v[0].Trim(), v.Length > 1 ? v[1].Trim() : "", v.Length > 2 ? v[2].Trim() : "", v.Length > 3 ? v[3].Trim() : "");
     }
 
     private static List<FormEntry> SizePhrases(List<FormEntry> form, Dictionary<string, IReadOnlyList<PhraseNote>> phrases, string origin)

@@ -58,7 +58,13 @@ public sealed class EventHandler : Component
     {
         var item = GetEvent(kind, message);
         if (item is null) return false;
-        if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
+        // Without a delay the item runs at once, and no callback is made for it (timeline events fire during play).
+        if (item.delayTime <= 0f)
+        {
+            if (kind == NoteEventType.DATA_MUSIC_TRIGGER) HandleEvent(item);
+            else item.Invoke();
+        }
+        else if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
         else RunAfter(item.delayTime, item.Invoke);
         return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }

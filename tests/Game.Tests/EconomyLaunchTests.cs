@@ -32,16 +32,7 @@ public sealed class EconomyLaunchTests : IDisposable
         }
     }
 
-    private long Saved(string key)
-    {
-        SqliteConnection.ClearAllPools();
-        using var db = new SqliteConnection("Data Source=" + Path.Combine(dir, "prefs.db"));
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
-    }
+    private long Saved(string key) => SavedPrefs.Int(dir, key);
 
     [Fact]
     public void Home_counts_one_login_day_per_calendar_day_of_the_runs()

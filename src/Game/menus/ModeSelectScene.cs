@@ -24,6 +24,7 @@ public static class ModeSelectScene
         var c = canvas.Transform;
         Backdrop(c, "harbour-dock", new[] { "sky", "sea", "ships", "lights", "floor" }, new Color(0.05f, 0.02f, 0.15f, 0.45f));
         var screen = canvas.GameObject.AddComponent<ModeSelectController>();
+        canvas.GameObject.AddComponent<Content.DownloadManager>();
 
         Button("Home", c, "HOME", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), screen, nameof(ModeSelectController.OnClickHome), 26);
         Text("Title", c, "CHOOSE A MODE", 48, Color.White, Top, new Vector2(0, -140), new Vector2(680, 70), bold: true);

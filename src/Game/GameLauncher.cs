@@ -95,9 +95,6 @@ public static class GameLauncher
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
-        // The menus make the remote configuration when they open; a song started from the command line makes it
-        // here, so remote-config.json switches (gacha, skills) act on such a play too.
-        if (Config.RemoteConfig.ins is null) new GameObject("RemoteConfig").AddComponent<Config.RemoteConfig>();
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);

@@ -49,13 +49,14 @@ public sealed class EconomyLaunchTests : IDisposable
     [Fact]
     public void A_won_play_earns_the_items_of_the_gacha_running_then_and_none_after_its_window()
     {
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "remote-config.json"), """{"GACHASE": 1}""");
+        // A --song run opens no menu, so it reads no remote configuration: the switch is set here instead.
+        Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
         Run("2027-01-05T09:30", song: "lantern-walk");
         long first = Saved("gachaItem_star-ticket");
         Assert.InRange(first, 1, 19);
         Assert.Equal(0, Saved("gachaItem_moon-ticket"));
 
+        Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
         Run("2040-01-05T09:30", song: "lantern-walk");
         Assert.Equal(first, Saved("gachaItem_star-ticket"));
     }

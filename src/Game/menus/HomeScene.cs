@@ -59,6 +59,9 @@ public static class HomeScene
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
         settings.Transform.SetAsLastSibling();
         Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
+        var content = ContentScreen.Build(c);
+        Button("Content", c, "CONTENT", PanelLight, new Vector2(1f, 1f), new Vector2(-120, -125), new Vector2(200, 64), content, nameof(ContentController.Show), 24);
+        content.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
         return home;
     }

@@ -80,43 +80,46 @@ public sealed class GameLauncherTests
     [Fact]
     public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
-        var error = Console.Error;
-        var output = new StringWriter();
-        try
-        {
-            Console.SetError(output);
-            var started = DateTime.UtcNow;
-            Assert.Equal(1, GameLauncher.Run(new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir }));
-            Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 10);
-            Assert.Contains("The song cannot be played: There is no song \"no-such-song\"", output.ToString());
-        }
-        finally
-        {
-            Console.SetError(error);
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(dir, recursive: true);
-        }
+        var started = DateTime.UtcNow;
+        var (code, errors) = RunInNewFolder(dir => new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir });
+        Assert.Equal(1, code);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 10);
+        Assert.Contains("The song cannot be played: There is no song \"no-such-song\"", errors);
     }
 
     [Fact]
     public void A_data_folder_in_use_by_another_game_is_refused_and_left_untouched()
+    {
+        Sornwick.Engine.DataFolderLock? other = null;
+        var (code, errors) = RunInNewFolder(dir =>
+        {
+            other = Sornwick.Engine.DataFolderLock.TryTake(dir, out _);
+            return new GameOptions { Headless = true, Frames = 10, DataDirectory = dir };
+        }, after: dir => Assert.False(File.Exists(Path.Combine(dir, "prefs.db"))));
+        other?.Dispose();
+        Assert.Equal(1, code);
+        Assert.Contains("another copy of the game is using the data folder", errors);
+    }
+
+    /// <summary>One run over a new data folder, with what it wrote to standard error; the folder goes afterwards.</summary>
+    private static (int Code, string Errors) RunInNewFolder(Func<string, GameOptions> options, Action<string>? after = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
         var error = Console.Error;
         var output = new StringWriter();
         try
         {
-            using var other = Sornwick.Engine.DataFolderLock.TryTake(dir, out _);
+            var run = options(dir);
             Console.SetError(output);
-            Assert.Equal(1, GameLauncher.Run(new GameOptions { Headless = true, Frames = 10, DataDirectory = dir }));
-            Assert.Contains("another copy of the game is using the data folder", output.ToString());
-            Assert.False(File.Exists(Path.Combine(dir, "prefs.db")));
+            int code = GameLauncher.Run(run);
+            after?.Invoke(dir);
+            return (code, output.ToString());
         }
         finally
         {
             Console.SetError(error);
-            Directory.Delete(dir, recursive: true);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 

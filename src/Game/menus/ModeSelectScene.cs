@@ -62,9 +62,10 @@ public static class ModeSelectScene
         screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
         screen.freePlayLandscapeController = FreePlayScreen.Build<GameLandscapeSongUI>(c, screen, GameMode.FreePlayLandscape,
             ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE");
+        screen.freePlayTwoZephonController = FreePlayScreen.Build<TwoZephonSongUI>(c, screen, GameMode.TwoZephon,
+            ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS");
         foreach (var (name, title) in new[]
                  {
-                     (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
                      (ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"), (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"),
                  })
         {
@@ -74,6 +75,7 @@ public static class ModeSelectScene
         }
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
+        TwoZephonSongUIDetailView.Build(c);
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);

@@ -78,6 +78,41 @@ public sealed class GameLauncherTests
     }
 
     [Fact]
+    public void Custom_audio_finds_its_beats_and_plays_a_free_play_song_to_the_file()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var music = Path.Combine(Path.GetTempPath(), "sornwick-launch-music-" + Guid.NewGuid().ToString("N") + ".wav");
+        File.WriteAllBytes(music, Audio.TestWaves.Bursts(45, 0.5, 8000));
+        var console = Console.Out;
+        var errors = Console.Error;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(error);
+            int code = GameLauncher.Run(new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 70 });
+            Assert.True(code == 0, error.ToString());
+            var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+            var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+            Assert.Equal("WIN", play.Result);
+            Assert.InRange(play.EndTime, 43, 45);
+            // A burst every half second of 45 s: about 89 onsets.
+            var counted = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(dir, "sornwick.log")), @"Onset count (\d+)");
+            Assert.True(counted.Success);
+            Assert.InRange(int.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 85, 90);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Console.SetError(errors);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+            File.Delete(music);
+        }
+    }
+
+    [Fact]
     public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
     {
         var started = DateTime.UtcNow;

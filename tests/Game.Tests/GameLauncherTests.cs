@@ -22,14 +22,13 @@ public sealed class GameLauncherTests
     // run 1: pays c, stores the score s ---- run 2 (same data folder): pays c again, on top of run 1's, high score still s
     [Theory]
     [InlineData(true)]   // bot play: nothing paid, nothing stored
-    [InlineData(false)]  // the auto-play skill: a player's play, paid and scored
+    [InlineData(false)]  // --auto-play: a player's play, paid and scored
     public void A_played_song_runs_through_the_result_scene_and_a_second_run_pays_only_for_itself(bool botPlay)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
         var console = Console.Out;
         try
         {
-            Sornwick.Config.GameConfig.IS_AUTO_PLAY = !botPlay;
             var first = Play(dir, botPlay);
             var second = Play(dir, botPlay);
 
@@ -74,6 +73,41 @@ public sealed class GameLauncherTests
             Console.SetOut(console);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Custom_audio_finds_its_beats_and_plays_a_free_play_song_to_the_file()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
+        var music = Path.Combine(Path.GetTempPath(), "sornwick-launch-music-" + Guid.NewGuid().ToString("N") + ".wav");
+        File.WriteAllBytes(music, Audio.TestWaves.Bursts(45, 0.5, 8000));
+        var console = Console.Out;
+        var errors = Console.Error;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(error);
+            int code = GameLauncher.Run(new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 70 });
+            Assert.True(code == 0, error.ToString());
+            var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+            var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+            Assert.Equal("WIN", play.Result);
+            Assert.InRange(play.EndTime, 43, 45);
+            // A burst every half second of 45 s: about 89 onsets.
+            var counted = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(dir, "sornwick.log")), @"Onset count (\d+)");
+            Assert.True(counted.Success);
+            Assert.InRange(int.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 85, 90);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Console.SetError(errors);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+            File.Delete(music);
         }
     }
 
@@ -148,7 +182,7 @@ public sealed class GameLauncherTests
     {
         var output = new StringWriter();
         Console.SetOut(output);
-        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, AutoPlay = !botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
     }

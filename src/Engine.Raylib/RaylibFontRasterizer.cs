@@ -15,6 +15,8 @@ public sealed unsafe class RaylibFontRasterizer : IFontRasterizer
         if (fontFile.Length == 0 || codepoints.Length == 0) return null;
         if (!coverage.TryGetValue(fontFile, out var map))
         {
+            // raylib reads the tables wherever the file says they are: a truncated file never reaches it.
+            if (FontFileCheck.Problem(fontFile) is not null) return null;
             var read = TrueTypeCoverage.Read(fontFile);
             if (read is null) return null;
             map = read;

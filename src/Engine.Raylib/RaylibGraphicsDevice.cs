@@ -18,6 +18,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly ScreenState screen;
     private readonly List<Uploaded> uploads = new();
     private RenderTexture2D canvas;
+    private int canvasQuality = -1;
     private int height;
 
     public RaylibGraphicsDevice(ScreenState screen) => this.screen = screen;
@@ -28,7 +29,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             if (canvas.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(canvas);
             canvas = Raylib_cs.Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
-            Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+            canvasQuality = -1;
+        }
+        if (canvasQuality != screen.QualityLevel)
+        {
+            canvasQuality = screen.QualityLevel;
+            Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, canvasQuality == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
         }
         height = canvasHeight;
         Raylib_cs.Raylib.BeginTextureMode(canvas);

@@ -19,6 +19,11 @@ public static class GameLauncher
             Console.Error.WriteLine("--frames must be 0 or more.");
             return 2;
         }
+        if (!Menus.CommandLineSettings.TryParse(options.Settings, out var settings, out var settingError))
+        {
+            Console.Error.WriteLine(settingError);
+            return 2;
+        }
         var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
         using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock is null)
@@ -35,25 +40,34 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        var runSettings = new Menus.CommandLineSettings();
+        runSettings.Apply(settings);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         RaylibWindow? window = null;
+        var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
+        IAdPresenter adPresenter;
         if (options.Headless)
         {
             var backend = EnginePlatform.InstallHeadless(host);
             backend.Graphics.Record = options.Screenshot is not null;
             AudioSystem.Install(host, new SilentAudioBackend());
-            DesktopServices.Install(host, new ImmediateAdPresenter());
-            FfmpegVideoBackend.Install(host);
+            adPresenter = new ImmediateAdPresenter();
         }
         else
         {
             window = RaylibWindow.Open(host);
             RaylibAudioBackend.Install(host);
-            DesktopServices.Install(host, RaylibAdPresenter.Install(host));
-            FfmpegVideoBackend.Install(host);
+            adPresenter = RaylibAdPresenter.Install(host);
         }
+        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace));
+        FfmpegVideoBackend.Install(host);
         try
         {
+            if (options.Script is { } script && !ScriptedPlayer.Install(host, script))
+            {
+                Console.Error.WriteLine($"The input script {script} cannot be read.");
+                return 2;
+            }
             if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
@@ -68,6 +82,7 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }

@@ -33,6 +33,15 @@ public sealed record GameOptions
     /// <summary>The scene to start in instead of home (debug).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A file of timed input (one JSON object a line) replayed through the real input path.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Print one TRACE line per scene, overlay, popup, advert, play and note event.</summary>
+    public bool Trace { get; init; }
+
+    /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
+    public IReadOnlyList<string> Settings { get; init; } = [];
+
     /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
     public DateTime? Now { get; init; }
 }

@@ -21,6 +21,7 @@ public static class GameScenes
     public static void RegisterAll(EngineHost host)
     {
         LoadingOverlayTemplates.Register(host.Resources);
+        UI.BackKey.Install(host);
         PlaceholderScenes.RegisterAll(host);
         Menus.MenuScenes.Register(host);
         host.Scenes.Register(Boot, _ => { });

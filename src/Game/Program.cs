@@ -23,6 +23,13 @@ public static class Program
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
+        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var trace = new Option<bool>("--trace") { Description = "Print a TRACE {json} line per scene, overlay, popup, advert, play and note event (test tool)." };
+        var setting = new Option<string[]>("--setting")
+        {
+            Description = "Set a stored option for this run, KEY=VALUE (repeatable), e.g. timeNoteDelay=40.",
+            AllowMultipleArgumentsPerToken = false,
+        };
         var now = new Option<DateTime?>("--now")
         {
             Description = "Start the run's wall clock at this ISO 8601 date and time (local unless it names a zone).",
@@ -34,7 +41,7 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting, script, trace };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -46,6 +53,9 @@ public static class Program
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
             Scene = result.GetValue(scene),
+            Script = result.GetValue(script),
+            Trace = result.GetValue(trace),
+            Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
         }));
         return root.Parse(args).Invoke();

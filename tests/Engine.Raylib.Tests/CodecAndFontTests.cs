@@ -48,6 +48,26 @@ public sealed class CodecAndFontTests : IDisposable
         Assert.NotNull(font.Resolve('A')?.Page);
     }
 
+    // Each shipped font cut short (its header and directory whole, its tables not) is refused before raylib reads it.
+    [Theory]
+    [InlineData("DejaVuSans", 0.5)]
+    [InlineData("DejaVuSans", 0.99)]
+    [InlineData("NanumGothic", 0.3)]
+    [InlineData("DroidSansFallbackFull", 0.9)]
+    [InlineData("DroidSansFallbackFull", 0.0005)]
+    public void A_truncated_font_file_is_refused_and_draws_boxes(string file, double kept)
+    {
+        var whole = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", file + ".ttf"));
+        Assert.Null(FontFileCheck.Problem(whole));
+        var cut = whole.AsSpan(0, Math.Max(12, (int)(whole.Length * kept))).ToArray();
+
+        Assert.NotNull(FontFileCheck.Problem(cut));
+        var font = platform.Fonts.Open("Fonts/Cut", cut);
+        Assert.True(font.IsPlaceholder);
+        Assert.True(recorder.Contains(LogLevel.Error, "Fonts/Cut is refused"));
+        Assert.Null(new RaylibFontRasterizer().Rasterize(cut, stackalloc int[] { 'A' }, 16));
+    }
+
     [Fact]
     public void The_shipped_fonts_cover_latin_vietnamese_cyrillic_and_cjk_through_the_fallback()
     {

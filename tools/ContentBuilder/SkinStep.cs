@@ -4,7 +4,8 @@ using Sornwick.ContentBuilder.Art;
 namespace Sornwick.ContentBuilder;
 
 /// <summary>
-/// The default note skin "notes/default-note", its collection entry, the touch effect, the count-in pictures and the judgement words and digits.
+/// The default note skin "notes/default-note", its collection entry, the touch effect, the count-in pictures, the judgement words and digits
+/// and the settings switch.
 /// </summary>
 public static class SkinStep
 {
@@ -31,6 +32,11 @@ public static class SkinStep
         files.Add(("UI/Judgement/good.png", BlockLetters.Word("GOOD", Ink.Hex("#7FD1AE"), 120)));
         files.Add(("UI/Judgement/cool.png", BlockLetters.Word("COOL", Ink.Hex("#6EC6FF"), 120)));
         files.Add(("UI/Judgement/bad.png", BlockLetters.Word("BAD", Ink.Hex("#C9A0DC"), 120)));
+        for (int f = 0; f < SwitchPainter.Frames; f++)
+        {
+            files.Add(($"UI/Switch/on-{f}.png", SwitchPainter.Frame(true, f)));
+            files.Add(($"UI/Switch/off-{f}.png", SwitchPainter.Frame(false, f)));
+        }
         for (int d = 0; d <= 9; d++) files.Add(($"UI/Judgement/num{d}.png", BlockLetters.Word(d.ToString(System.Globalization.CultureInfo.InvariantCulture), Ink.Hex("#FFFFFF"), 96)));
         return files;
     }

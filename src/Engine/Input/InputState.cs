@@ -6,7 +6,8 @@ namespace Sornwick.Engine;
 /// <summary>
 /// This frame's input, read once at the start of every frame from the back end's queue: keys held, pressed and
 /// released; the mouse; and the touch list, fed by real touches, the mouse (finger 0) and keys registered as
-/// touches at a screen point (the lane keys at their lanes' tap areas). A press that begins and ends between two
+/// touches at a screen point (the game puts its lane keys on its lanes' tap areas while a song plays; there are
+/// none otherwise, so outside play a key never presses anything on screen). A press that begins and ends between two
 /// frames is reported as Began in this frame and Ended in the next, so nothing that fast is lost.
 /// </summary>
 public sealed class InputState : IFrameHook
@@ -23,6 +24,7 @@ public sealed class InputState : IFrameHook
     private const int KeySlots = 512;
     private readonly IInputSource source;
     private readonly List<InputEvent> events = new();
+    private readonly List<IInputSource> extraSources = new();
     private readonly bool[] held = new bool[KeySlots];
     private readonly bool[] down = new bool[KeySlots];
     private readonly bool[] up = new bool[KeySlots];
@@ -38,10 +40,12 @@ public sealed class InputState : IFrameHook
     {
         this.source = source;
         this.screen = screen;
-        ResetLaneKeys();
     }
 
     public IInputSource Source => source;
+
+    /// <summary>Adds a source polled after the back end's each frame (a test's script of timed input).</summary>
+    public void AddSource(IInputSource extra) => extraSources.Add(extra);
 
     /// <summary>When this frame's input was read, in real seconds from the host's clock.</summary>
     public double PollTime { get; private set; }
@@ -75,17 +79,13 @@ public sealed class InputState : IFrameHook
 
     public void RemoveKeyTouch(KeyCode key) => keyTouchPoints.Remove(key);
 
-    public bool TryGetKeyTouchPoint(KeyCode key, out Vector2 point) => keyTouchPoints.TryGetValue(key, out point);
+    /// <summary>Removes every key's touch point (the play is over).</summary>
+    public void ClearKeyTouches() => keyTouchPoints.Clear();
 
-    /// <summary>D F J K and the arrows (left, down, up, right) at four lanes across the bottom of the canvas.</summary>
-    public void ResetLaneKeys()
-    {
-        keyTouchPoints.Clear();
-        KeyCode[][] lanes = { new[] { KeyCode.D, KeyCode.LeftArrow }, new[] { KeyCode.F, KeyCode.DownArrow }, new[] { KeyCode.J, KeyCode.UpArrow }, new[] { KeyCode.K, KeyCode.RightArrow } };
-        for (int lane = 0; lane < lanes.Length; lane++)
-            foreach (var key in lanes[lane])
-                keyTouchPoints[key] = new Vector2((lane + 0.5f) / lanes.Length * screen.Width, screen.Height * 0.15f);
-    }
+    /// <summary>While false, keys with touch points press no touch (the play is paused); a held one still lifts.</summary>
+    public bool KeyTouchesEnabled { get; set; } = true;
+
+    public bool TryGetKeyTouchPoint(KeyCode key, out Vector2 point) => keyTouchPoints.TryGetValue(key, out point);
 
     public void OnFrame(EngineHost host)
     {
@@ -93,6 +93,7 @@ public sealed class InputState : IFrameHook
         BeginFrame();
         events.Clear();
         source.Poll(events);
+        for (int i = 0; i < extraSources.Count; i++) extraSources[i].Poll(events);
         for (int i = 0; i < events.Count; i++) Apply(events[i]);
         EndFrame();
     }
@@ -159,7 +160,7 @@ public sealed class InputState : IFrameHook
                     }
                     held[d] = true;
                     upPending.Remove(e.Key);
-                    if (keyTouchPoints.TryGetValue(e.Key, out var p)) PointerDown(Touch.KeyFingerBase + (int)e.Key, p);
+                    if (KeyTouchesEnabled && keyTouchPoints.TryGetValue(e.Key, out var p)) PointerDown(Touch.KeyFingerBase + (int)e.Key, p);
                 }
                 break;
             case InputEventKind.KeyUp:

@@ -49,6 +49,21 @@ public sealed class ScreenState
     /// <summary>The monitor's refresh rate in hertz, reported by the back end.</summary>
     public int RefreshRate { get; set; } = 60;
 
+    /// <summary>Names of the graphics quality levels, lowest first.</summary>
+    public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High"];
+
+    /// <summary>
+    /// The chosen quality level, limited to <see cref="QualityNames"/>. At the lowest level the back end scales
+    /// the canvas to the window without smoothing, which is cheaper on slow graphics.
+    /// </summary>
+    public int QualityLevel
+    {
+        get => qualityLevel;
+        set => qualityLevel = Math.Clamp(value, 0, QualityNames.Count - 1);
+    }
+
+    private int qualityLevel = 2;
+
     public int WindowWidth { get; private set; } = PortraitWidth;
 
     public int WindowHeight { get; private set; } = PortraitHeight;

@@ -85,6 +85,11 @@ public sealed class FontLibrary
                 return Placeholder(name);
             }
         }
+        if (rasterizer.NeedsFontFiles && FontFileCheck.Problem(bytes) is { } problem)
+        {
+            host.Log.Error($"Font {path} is refused ({problem}); text in it shows as boxes.");
+            return Placeholder(name);
+        }
         if (rasterizer.Rasterize(bytes, stackalloc int[] { 'A' }, 16) is null)
         {
             host.Log.Error($"Font {path} is not a font file this engine reads; text in it shows as boxes.");

@@ -110,7 +110,7 @@ public class MusicController : BPMTick, ISongBeat
             Difficulty = (int)selection.Difficulty,
             GameMode = (int)selection.GameMode,
             IsSwapCharacter = selection.IsSwapCharacter,
-            IsCombineNote = Prefs.GetInt("is_combine_note", 1) > 0,
+            IsCombineNote = Menus.SettingController.IsCombineNote,
         };
         var stage = gameController.mapData;
         chartLoad = levelData.Init(song.id ?? "", song.GetFileId() + DifficultyText.MapSuffix(selection.Difficulty), stage);
@@ -168,6 +168,11 @@ public class MusicController : BPMTick, ISongBeat
         float length = totalTimePlay;
         if (currentSong.startTime >= length) currentSong.startTime = 0;
         if (currentSong.endTime > length) currentSong.endTime = length;
+        if (gameController.CheckPlayable() is { } problem)
+        {
+            FailLoad(problem);
+            return;
+        }
         if (currentSong.startTime > 0) gameController.SkipTime(currentSong.startTime);
         gameController.startGame(1);
         beatIndex = 0;
@@ -264,12 +269,20 @@ public class MusicController : BPMTick, ISongBeat
             if (n.note_tag == tag && (isLongNote == -1 || (isLongNote == 1 && n.IsLongNote) || (isLongNote == 0 && !n.IsLongNote)))
                 notes.Add(n);
         if (notes.Count == 0) return 2;
+        // The notes are in start order, so the run of note i ends at the first later note that starts gap or more
+        // after i ends: a binary search, not a walk, keeps a dense chart of 200,000 rows from taking n x run steps.
         int longest = 0;
         for (int i = 0; i < notes.Count; i++)
         {
-            int run = 1;
-            for (int j = i + 1; j < notes.Count && notes[j].start_time - notes[i].start_time - notes[i].length < gap; j++) run++;
-            longest = Math.Max(longest, run);
+            var from = notes[i];
+            int lo = i + 1, hi = notes.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (notes[mid].start_time - from.start_time - from.length < gap) lo = mid + 1;
+                else hi = mid;
+            }
+            longest = Math.Max(longest, lo - i);
         }
         return longest + 1;
     }

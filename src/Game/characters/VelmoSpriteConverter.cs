@@ -63,7 +63,6 @@ public sealed class VelmoSpriteConverter : Component
         foreach (var element in document.Descendants("SubTexture"))
         {
             string name = GetAttribute(element, "name", "");
-            Log.Info(name);
             float x, y, width, height;
             try
             {

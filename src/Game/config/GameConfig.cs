@@ -45,16 +45,16 @@ public static class GameConfig
         { "Deutsch", "English", "Español", "Français", "Italiano", "日本語", "한국어", "Português", "русский язык", "Tiếng Việt", "繁體中文" };
 
     // Notes, timing and judgement.
-    [Remote(Positive = true)] public static float DBSPEED = 6.25f;
-    [Remote(Positive = true)] public static float DBSIZE = 1.6f;
-    [Remote] public static float DTPMUSIC = 0.05f;
-    [Remote] public static float DTCDEF = 0.175f;
+    [Remote(Positive = true, Min = 1, Max = 50)] public static float DBSPEED = 6.25f;
+    [Remote(Positive = true, Min = 0.1, Max = 10)] public static float DBSIZE = 1.6f;
+    [Remote(Min = -2, Max = 2)] public static float DTPMUSIC = 0.05f;
+    [Remote(Min = -2, Max = 2)] public static float DTCDEF = 0.175f;
     [Remote] public static float OBOXT = 1.5f;
-    [Remote(Positive = true)] public static float MAXMTTAREA = 2.0f;
-    [Remote] public static float TIMEB2NCI = 0.01f;
-    [Remote] public static float MINTSOAMN = 0.5f;
+    [Remote(Positive = true, Max = 20)] public static float MAXMTTAREA = 2.0f;
+    [Remote(Min = 0, Max = 1)] public static float TIMEB2NCI = 0.01f;
+    [Remote(Min = 0, Max = 10)] public static float MINTSOAMN = 0.5f;
     [Remote] public static int ISOPNINTU = 1;
-    [Remote] public static float TIMEYTLOAD = 5.0f;
+    [Remote(Min = 0, Max = 120)] public static float TIMEYTLOAD = 5.0f;
     [Remote] public static float VOICEBEFORE = 0.2f;
     [Remote] public static float VOICEAFTER = 0.5f;
     [Remote] public static float OTTOBFV = 0f;
@@ -65,16 +65,16 @@ public static class GameConfig
     [Remote] public static int MLATIME = 1000;
 
     // Health, revival and difficulty.
-    [Remote(Positive = true)] public static int MAXHEL = 30;
-    [Remote(Positive = true)] public static int MAXHLFS = 100;
+    [Remote(Positive = true, Max = 100000)] public static int MAXHEL = 30;
+    [Remote(Positive = true, Max = 100000)] public static int MAXHLFS = 100;
     [Remote] public static int HDCSAM = 1;
     [Remote] public static int HINSAM = 1;
     [Remote] public static int DFHTHINCF = 3;
     [Remote] public static float TIMEUDAR = 3.0f;
     [Remote] public static float TIMEMRBAR = 2.0f;
-    [Remote] public static int NUMREVIVAL = 2;
-    [Remote] public static int TIMEPSFR = 5;
-    [Remote] public static int TIMEPGFR = 3;
+    [Remote(Min = 0, Max = 100)] public static int NUMREVIVAL = 2;
+    [Remote(Min = 0, Max = 600)] public static int TIMEPSFR = 5;
+    [Remote(Min = 0, Max = 600)] public static int TIMEPGFR = 3;
     [Remote] public static int REPLDLGTYPE = 0;
     [Remote] public static int HELLMED = 2;
     [Remote] public static int HELLMEDMH = 5;
@@ -82,10 +82,10 @@ public static class GameConfig
     [Remote] public static int DGDMODE = 1;
 
     // Stage, camera and tap areas.
-    [Remote] public static float ANIMTIME = 0.1f;
-    [Remote] public static int NUMBCFCHAR = 4;
+    [Remote(Min = 0, Max = 10)] public static float ANIMTIME = 0.1f;
+    [Remote(Min = 1, Max = 1024)] public static int NUMBCFCHAR = 4;
     [Remote] public static float MINTCF = 1.0f;
-    [Remote(Positive = true)] public static float CAMDEFWITH = 3.2f;
+    [Remote(Positive = true, Max = 1000)] public static float CAMDEFWITH = 3.2f;
     [Remote] public static float LINEPOSY = -3.6f;
     [Remote] public static float LINEPOSYHI = -2.0f;
     [Remote] public static float LINEPOSYLOW = -4.5f;
@@ -169,8 +169,8 @@ public static class GameConfig
     [Remote] public static int NCIFECNU = 100;
     [Remote] public static int NCUCHARD = 180;
     [Remote] public static int MAXCNTUC = 250;
-    [Remote] public static int MAXNIBES = 20;
-    [Remote] public static float COINBRBA = 3.0f;
+    [Remote(Min = 0, Max = 10000)] public static int MAXNIBES = 20;
+    [Remote(Min = 0, Max = 1000)] public static float COINBRBA = 3.0f;
 
     // Catalogue, caches and downloads.
     [Remote] public static int NHEXSONG = 48;

@@ -22,7 +22,7 @@ internal static class GameConfigTable
             defaults.Add((field, Copy(field.GetValue(null))));
             var remote = field.GetCustomAttribute<RemoteAttribute>();
             if (remote is null) continue;
-            var entry = new RemoteField(remote.Key ?? field.Name, field, remote.Positive, field.GetValue(null));
+            var entry = new RemoteField(remote.Key ?? field.Name, field, remote.Positive, field.GetValue(null), remote.Min, remote.Max);
             if (!ByKey.TryAdd(entry.Key, entry))
                 throw new InvalidOperationException($"Remote key {entry.Key} is used by two configuration fields.");
             Remote.Add(entry);

@@ -16,4 +16,10 @@ public sealed class RemoteAttribute : Attribute
     /// the default instead.
     /// </summary>
     public bool Positive { get; init; }
+
+    /// <summary>The lowest value play stays possible with; a remote value below it keeps the default. NaN: no floor.</summary>
+    public double Min { get; init; } = double.NaN;
+
+    /// <summary>The highest such value; NaN: no ceiling.</summary>
+    public double Max { get; init; } = double.NaN;
 }

@@ -144,7 +144,7 @@ public sealed class RemoteConfig : Component
                     WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} is not a valid {field.ValueType.Name}; keeping {Format(field.Value)}.");
                     break;
                 case RemoteApplyResult.OutOfRange:
-                    WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} must be above 0; keeping the default {Format(field.Default)}.");
+                    WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} must be {(field.RangeText.Length > 0 ? "within " + field.RangeText : "above 0")}; keeping the default {Format(field.Default)}.");
                     break;
             }
         }

@@ -163,14 +163,27 @@ public sealed class Song : IJsonOnDeserialized
     /// <summary>The name of the song's map for the current difficulty ("tidecaller-hard"; hell plays the hard map).</summary>
     public string GetIdWithDifficulty() => id + DifficultyText.MapSuffix(gameDifficultMode);
 
-    /// <summary>Easy, hard and hell pick their own field; every other value, out-of-range ones too, picks normal.</summary>
-    public float GetSpeedMultiplier(int difficulty) => difficulty switch
+    /// <summary>The slowest and fastest speed multipliers a catalogue entry may give; others leave the speed as it is.</summary>
+    public const float MinSpeedMultiplier = 0.1f, MaxSpeedMultiplier = 10f;
+
+    /// <summary>
+    /// Easy, hard and hell pick their own field; every other value, out-of-range ones too, picks normal. A multiplier
+    /// outside 0.1 .. 10 (a downloaded catalogue can carry anything) would stop the notes or fling them past the
+    /// line in a frame: it is refused with a log line and 1 is used.
+    /// </summary>
+    public float GetSpeedMultiplier(int difficulty)
     {
-        0 => speedMultipleEasy,
-        2 => speedMultipleHard,
-        3 => speedMultipleHell,
-        _ => speedMultiple,
-    };
+        float m = difficulty switch
+        {
+            0 => speedMultipleEasy,
+            2 => speedMultipleHard,
+            3 => speedMultipleHell,
+            _ => speedMultiple,
+        };
+        if (m is >= MinSpeedMultiplier and <= MaxSpeedMultiplier) return m;
+        Engine.Log.Warning($"Song {id}: speed multiplier {m.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {MinSpeedMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)} .. {MaxSpeedMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)}; the song plays at 1.");
+        return 1f;
+    }
 
     /// <summary>The coins for clearing the song; -1 means the game-wide bonus applies.</summary>
     public int GetCoinBonus(int difficulty) => difficulty switch

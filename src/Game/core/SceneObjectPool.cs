@@ -10,6 +10,7 @@ namespace Sornwick.Core;
 public sealed class SceneObjectPool
 {
     private readonly List<GameObject> free = new();
+    private readonly HashSet<GameObject> freeSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> inUse = new();
     private readonly Action<GameObject>? onCreated;
     private GameObject? template;
@@ -40,6 +41,7 @@ public sealed class SceneObjectPool
         {
             var obj = free[0];
             free.RemoveAt(0);
+            freeSet.Remove(obj);
             if (obj.Exists()) return Take(obj);
         }
         var firstInUse = FirstLiveInUse();
@@ -53,6 +55,7 @@ public sealed class SceneObjectPool
         var parent = firstInUse is not null ? firstInUse.Transform.Parent : source.Transform.Parent;
         var created = CreateInstance(source, parent);
         free.Remove(created);
+        freeSet.Remove(created);
         return Take(created);
     }
 
@@ -61,7 +64,7 @@ public sealed class SceneObjectPool
     {
         var obj = EngineObject.Instantiate(source, parent);
         obj.SetActive(false);
-        free.Add(obj);
+        AddFree(obj);
         if (obj.GetComponent<PoolItem>() is { } item) item.pool = this;
         onCreated?.Invoke(obj);
         template = source;
@@ -84,7 +87,12 @@ public sealed class SceneObjectPool
     public void Release(GameObject obj)
     {
         inUse.Remove(obj);
-        if (!free.Contains(obj)) free.Add(obj);
+        AddFree(obj);
+    }
+
+    private void AddFree(GameObject obj)
+    {
+        if (freeSet.Add(obj)) free.Add(obj);
     }
 
     /// <summary>Sets the object active or inactive, then gives it back.</summary>
@@ -113,7 +121,7 @@ public sealed class SceneObjectPool
         foreach (var obj in inUse)
         {
             if (obj.Exists()) obj.SetActive(false);
-            if (!free.Contains(obj)) free.Add(obj);
+            AddFree(obj);
         }
         inUse.Clear();
     }
@@ -125,6 +133,7 @@ public sealed class SceneObjectPool
         foreach (var obj in free) EngineObject.DestroyImmediate(obj);
         inUse.Clear();
         free.Clear();
+        freeSet.Clear();
     }
 
     private GameObject Take(GameObject obj)

@@ -6,18 +6,43 @@ using Sornwick.Progression;
 namespace Sornwick.Debug;
 
 /// <summary>
-/// Debug views of the menus for screenshots (start with --scene): the mode select opened on free play, and the
-/// same with the song options of the first song shown.
+/// Debug views of the menus for screenshots (start with --scene): the mode select opened on free play, the same
+/// with the song options of the first song shown, and the landscape list, bare and with its lane chooser open.
 /// </summary>
 public static class MenuPreviewScenes
 {
     public const string FreePlay = "FreePlayPreview";
     public const string SongOptions = "SongOptionsPreview";
+    public const string LandscapeList = "LandscapeListPreview";
+    public const string LaneChooser = "LaneChooserPreview";
 
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(FreePlay, _ => Build(host, showOptions: false));
         host.Scenes.Register(SongOptions, _ => Build(host, showOptions: true));
+        host.Scenes.Register(LandscapeList, _ => BuildLandscape(host, LandscapeList, showChooser: false));
+        host.Scenes.Register(LaneChooser, _ => BuildLandscape(host, LaneChooser, showChooser: true));
+    }
+
+    /// <summary>The mode select opened on the landscape list, with the lane chooser of its first row when asked.</summary>
+    private static void BuildLandscape(EngineHost host, string name, bool showChooser)
+    {
+        host.Prefs.SetString(name + "subScene", ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE);
+        ModeSelectScene.Build();
+        if (showChooser) new GameObject("OpenChooser").AddComponent<OpenChooser>();
+    }
+
+    private sealed class OpenChooser : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 3) return;
+            var row = ModeSelectController.ins?.freePlayLandscapeController?.listSongController?.scroller?.ActiveCells.OfType<GameLandscapeSongUI>().FirstOrDefault();
+            if (row is not null) row.PlaySong();
+            Enabled = false;
+        }
     }
 
     private static void Build(EngineHost host, bool showOptions)

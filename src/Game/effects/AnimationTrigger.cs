@@ -8,15 +8,12 @@ namespace Sornwick.Effects;
 /// </summary>
 public class AnimationTrigger : DoTrigger
 {
-    /// <summary>The player's flash setting; on unless stored as 0 or less.</summary>
-    public const string FlashSettingKey = "IsFlashLightEnable";
-
     public Animator?[] animators = Array.Empty<Animator?>();
     public string triggerName = "";
 
     public override void Trigger()
     {
-        if (triggerName.Contains("flash", StringComparison.Ordinal) && Prefs.GetInt(FlashSettingKey, 1) <= 0) return;
+        if (triggerName.Contains("flash", StringComparison.Ordinal) && !Menus.SettingController.isFlashLightEnable) return;
         foreach (var animator in animators)
             if (animator.Exists() && animator!.HasParameter(triggerName)) animator.SetTrigger(triggerName);
     }

@@ -36,10 +36,12 @@ public sealed class ImageAnimate : Component
         if (autoPlay) Play();
     }
 
+    /// <summary>Shows one frame of the playing list (the default list before the first start).</summary>
     public void UpdateSprite(int index)
     {
-        if (currentFrames.Length == 0) return;
-        var frame = currentFrames[index % currentFrames.Length];
+        var frames = currentFrames.Length > 0 ? currentFrames : spriteList;
+        if (frames.Length == 0) return;
+        var frame = frames[index % frames.Length];
         if (targetImage is not null) targetImage.Sprite = frame;
         if (targetRenderer is not null) targetRenderer.Sprite = frame;
     }

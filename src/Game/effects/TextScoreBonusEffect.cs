@@ -86,10 +86,10 @@ public sealed class TextScoreBonusEffect : PoolItem
             return;
         }
         ExtendPlaces();
-        bool hud = HudDisplaySettings.IsShowHUD;
+        bool hud = Menus.SettingController.IsShowHUD;
         container!.SetActive(true);
-        ratingContainer?.SetActive(HudDisplaySettings.IsShowRatingStatus);
-        comboContainer?.SetActive(HudDisplaySettings.IsShowComboStatus);
+        ratingContainer?.SetActive(Menus.SettingController.IsShowRatingStatus);
+        comboContainer?.SetActive(Menus.SettingController.IsShowComboStatus);
         mainText?.GameObject.SetActive(hud);
         ShowOnly(wordObject, sortingOrder);
         if (mainText.Exists()) mainText!.Text = infoText;

@@ -266,8 +266,7 @@ public partial class GameController
             songCoinBonus = song?.GetCoinBonus((int)difficulty) ?? -1,
             coinMultiplier = GetCoinMultiplier(),
             currentSongId = level?.currentSongId ?? 0,
-            // The game ships no gacha table yet: with the gacha on, the hand-over logs that and pays no items.
-            activeGachaItems = null,
+            activeGachaItems = ActiveGachaItems,
             date = DateTime.Now,
         };
     }

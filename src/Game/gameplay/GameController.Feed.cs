@@ -37,7 +37,6 @@ public partial class GameController
         var level = musicController.levelData;
         if (generatedNoteCount >= level.numNote || !musicController.CanGenerateNextNote()) return;
         float dueTime = noteGenerationTime - (GameConfig.DTCDEF + GameConfig.DTPMUSIC + (noteTimeDelay + (mapData?.DataOffsetTime ?? 0f)) / 1000f);
-        var mapping = mapData?.noteMappingData;
         var handler = Notes.EventHandler.Current;
         while (musicController.GetNextNote(dueTime) is { } note)
         {
@@ -46,8 +45,7 @@ public partial class GameController
             if (handler is not null && handler.HandleEvent(this, NoteEventType.GENERATE_NOTE, NoteEventMessage.ForChartNote(note))) continue;
             if (note.note_id < 0) continue;
             bool isPlayer = selection.IsSwapCharacter ^ note.mustHitSection ^ isDataSwap;
-            bool isPlain = string.IsNullOrEmpty(note.note_tag) || mapping is null
-                           || mapping.GetNotePrefab(note.note_id, note.note_tag, isPlayer, BoxBase.IsLongNote(length)) is null;
+            bool isPlain = IsPlainNote(note, isPlayer);
             int lane = note.note_id % 4;
             float start = note.start_time;
             bool visible;
@@ -56,6 +54,7 @@ public partial class GameController
                 if (feed.IsDropped(start, note.length, lane, isPlain, note.note_tag, minTimeBetweenTwoNote, minTimeBetweenTwoSpecialNote, GameConfig.TIMEB2NCI))
                 {
                     generatedNoteCount++;
+                    droppedNoteCount++;
                     continue;
                 }
                 if (laneLastNote[lane] is { } previous && feed.StartsInsideLastNote(start, lane) && previous.IsLongNote() && BoxBase.IsLongNote(length))
@@ -76,7 +75,7 @@ public partial class GameController
     }
 
     /// <summary>The player's setting to show the opponent's notes (on by default).</summary>
-    public static bool IsDisplayOpNote() => Prefs.GetInt("is_display_op_note", 1) > 0;
+    public static bool IsDisplayOpNote() => Menus.SettingController.isDisplayOpNote;
 
     /// <summary>Takes a note object for the chart note and places it in its lane at the height of its start time.</summary>
     public BoxBase SpawnNote(BoxBaseData note, float start, float length, float drawnLength, bool isPlayer, int noteId,
@@ -248,9 +247,12 @@ public partial class GameController
 
     public virtual void CalculateNoteSortingOrders(LevelData level) => level.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
 
+    /// <summary>The most objects one pool makes before play: a chart denser than that on screen grows its pools as it plays.</summary>
+    public const int PreCacheLimit = 256;
+
     /// <summary>
     /// Makes the note, judgement and touch-effect objects before play, as many of each as the chart can show at
-    /// once plus one, so play takes every object from a pool.
+    /// once plus one (up to <see cref="PreCacheLimit"/>), so play takes its objects from a pool.
     /// </summary>
     public virtual void InitPools()
     {
@@ -259,15 +261,17 @@ public partial class GameController
         if (IsShowNoteSplash() && (mapData?.tapEffect ?? touchEffectPrefab) is { } effect)
         {
             var pool = GetTouchEffectPool(effect);
-            StartRoutine(pool.PreCache(effect, Transform, mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time_ ?? 0.2f)));
+            StartRoutine(pool.PreCache(effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time_ ?? 0.2f))));
         }
-        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, mc.GetMaxNoteByTag("", -1, 1f) + 1));
-        if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, mc.GetMaxNoteByTag("", 0, window)));
-        if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, mc.GetMaxNoteByTag("", 1, window)));
+        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f) + 1)));
+        if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window))));
+        if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window))));
     }
 
+    private static int Cached(int wanted) => Math.Min(wanted, PreCacheLimit);
+
     /// <summary>The player's note-splash setting (on by default).</summary>
-    public static bool IsShowNoteSplash() => Prefs.GetInt("is_show_note_splash", 1) > 0;
+    public static bool IsShowNoteSplash() => Menus.SettingController.IsShowNoteSplash;
 
     /// <summary>Returns (or destroys) every note and resets the feed.</summary>
     public virtual void ReleaseAllBoxes(bool destroy)

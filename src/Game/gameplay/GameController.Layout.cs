@@ -18,8 +18,8 @@ public partial class GameController
     public ImageAnimate?[] listTouchEffect = [];
     public ImageAnimate?[] listNoteTargetEffect = [];
 
-    /// <summary>The player's tap-area position setting ("tap_area_position").</summary>
-    public static int TapAreaPositionSetting => Prefs.GetInt("tap_area_position", GameConfig.TAPPOSSET);
+    /// <summary>The player's tap-area position setting.</summary>
+    public static int TapAreaPositionSetting => Menus.SettingController.TapAreaPositionSetting;
 
     /// <summary>
     /// Height of the tap area: -3.6 for setting 1 (and always when notes move up), -2.0 for setting 2, and for the
@@ -77,19 +77,30 @@ public partial class GameController
     /// The main camera's size for a screen of that aspect: 9:16 keeps it, taller screens grow it up to 10, wider
     /// ones shrink it down to 3.5.
     /// </summary>
-    public static float FitMainCameraSize(float size, float aspect) => Math.Clamp(size * 0.5625f / aspect, 3.5f, 10f);
+    public static float FitMainCameraSize(float size, float aspect) => FitMainCameraSize(size, aspect, PortraitAspect);
 
-    /// <summary>Fits both cameras to the screen, rescales the lines and the stage, and resets the play state.</summary>
+    /// <summary>The main camera's size for a screen of that aspect when the scene is authored for <paramref name="designAspect"/>.</summary>
+    public static float FitMainCameraSize(float size, float aspect, float designAspect) => Math.Clamp(size * designAspect / aspect, 3.5f, 10f);
+
+    public const float PortraitAspect = 0.5625f;
+
+    /// <summary>The screen aspect (width / height) the scene's cameras are authored for: 9:16 portrait.</summary>
+    public virtual float DesignAspect => PortraitAspect;
+
+    /// <summary>
+    /// Fits both cameras to the screen, rescales the lines and the stage, and resets the play state. The fitted
+    /// sizes are recorded as the base sizes that camera-zoom events scale from.
+    /// </summary>
     public virtual void FitCamerasToScreen()
     {
         if (mainCamera is null) return;
         float old = mainCamera.OrthographicSize;
         float aspect = mainCamera.Aspect;
-        mainCameraSize = FitMainCameraSize(old, aspect);
+        mainCameraSize = FitMainCameraSize(old, aspect, DesignAspect);
         mainCamera.OrthographicSize = mainCameraSize;
         if (mapCamera is not null)
         {
-            mapCameraSize = mapCamera.OrthographicSize * 0.5625f / aspect;
+            mapCameraSize = mapCamera.OrthographicSize * DesignAspect / aspect;
             mapCamera.OrthographicSize = mapCameraSize;
         }
         mapBaseScale = mapScale = mapData?.Transform.LocalScale.X ?? 1f;
@@ -163,7 +174,7 @@ public partial class GameController
 
     public virtual void SetTapAreaTransparent()
     {
-        float alpha = Prefs.GetInt("tap_area_transparent", 1) > 0 ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
+        float alpha = Menus.SettingController.TapAreaTransparentEnabled ? TAP_AREA_TRANSPARENT_ALPHA : 1f;
         tapAreaController?.UpdateTransparent(alpha);
         tapAreaController2?.UpdateTransparent(alpha);
         if (tapAreaController is null) SetLanesAlpha(listTouchEffect, alpha);
@@ -274,10 +285,10 @@ public partial class GameController
         if (alsoSecond) StopLane(listNoteTargetEffect, lane);
     }
 
-    private static ImageAnimate? Lane(ImageAnimate?[] lanes, int lane) => lane >= 0 && lane < lanes.Length ? lanes[lane] : null;
+    protected static ImageAnimate? Lane(ImageAnimate?[] lanes, int lane) => lane >= 0 && lane < lanes.Length ? lanes[lane] : null;
 
     /// <summary>Plays the lane's frames and dips it by <paramref name="depth"/> over 0.1 s, back up over 0.1 s when asked.</summary>
-    private static void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
+    protected static void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.isLoop = loop;
@@ -288,7 +299,7 @@ public partial class GameController
         if (back) dip.OnComplete(() => t.TweenLocalPositionY(0f, 0.1).SetTarget(t));
     }
 
-    private static void StopLane(ImageAnimate?[] lanes, int lane)
+    protected static void StopLane(ImageAnimate?[] lanes, int lane)
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.Stop();

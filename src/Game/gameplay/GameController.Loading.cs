@@ -37,8 +37,8 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    /// <summary>The player's calibrated note delay in milliseconds (desktop output has no Bluetooth suffix).</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Prefs.GetFloat("timeNoteDelay", 0f);
+    /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay
@@ -95,6 +95,8 @@ public partial class GameController
         isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        // The stage stands: the loading overlay of the scene change that brought the play here goes.
+        Scenes.SceneLoading.EndIfShown();
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
@@ -106,9 +108,9 @@ public partial class GameController
         ApplyCharacterSwap(playedSong);
 
         musicController.Init(playedSong, this);
-        if (!musicController.chartLoad.IsLoaded)
+        if (!musicController.chartLoad.IsLoaded || TemplateProblem() is not null)
         {
-            OnLoadFailed(musicController.chartLoad.Error ?? "The chart cannot be played.");
+            OnLoadFailed(musicController.chartLoad.Error ?? TemplateProblem() ?? "The chart cannot be played.");
             yield break;
         }
         musicController.LoadMusic(musicController.currentSong);
@@ -126,8 +128,10 @@ public partial class GameController
         InitPools();
         ApplyDifficultyConfig(difficulty);
         WirePlay();
+        WireTrace();
         OnLevelLoaded();
         isLevelLoaded = true;
+        if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
 
     /// <summary>
@@ -285,6 +289,7 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        TracePlayStart();
         OnPlayStarted();
         playStartRoutine = null;
     }

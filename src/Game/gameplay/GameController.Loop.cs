@@ -12,6 +12,7 @@ public partial class GameController
     protected override void Update()
     {
         CheckPauseKey();
+        UpdateLaneKeys();
         if (gameState == GameState.PLAYING)
         {
             if (tTapArea is not null) tTapAreaPosition = tTapArea.Position;
@@ -26,6 +27,7 @@ public partial class GameController
                 noteGenerationTime = playTimer < timeMoving ? playTimer : musicController.GetCurrentTimePlay() + timeMoving;
                 GenerateNotes();
                 MoveBoxes();
+                TraceNotesAtLine();
                 if (musicController.CheckEndSong()) EndSong();
             }
             if (timeSinceFocusChange > timeChangeFocus) FocusCharacter(IsFocusedOn(mapData?.myPlayer?.GameObject) ? mapData?.opPlayer?.GameObject : mapData?.myPlayer?.GameObject);

@@ -242,18 +242,34 @@ public partial class GameController
     private static readonly KeyCode[][] LaneKeys =
         [[KeyCode.D, KeyCode.LeftArrow], [KeyCode.F, KeyCode.DownArrow], [KeyCode.J, KeyCode.UpArrow], [KeyCode.K, KeyCode.RightArrow]];
 
-    /// <summary>Puts the lane keys' touches on the lanes' tap areas as the note camera shows them.</summary>
+    /// <summary>Puts the lane keys' touches on the player's lanes at the first tap area as the note camera shows them.</summary>
     public void PlaceLaneKeys()
     {
         var camera = mainCamera;
-        if (camera is null || defaulBoxPos.Length < 4) return;
+        var lanes = GetDefaultBoxPos(isNoteDownToUp, false);
+        if (camera is null || lanes.Length < 4) return;
         var keys = LaneKeys;
         float y = tTapArea?.Position.Y ?? tapAreaPositionY;
         for (int lane = 0; lane < keys.Length; lane++)
         {
-            var p = camera.WorldToScreenPoint(new Vector3(defaulBoxPos[lane].Position.X, y, 0f));
+            var p = camera.WorldToScreenPoint(new Vector3(lanes[lane].Position.X, y, 0f));
             foreach (var key in keys[lane]) Input.SetKeyTouchPoint(key, new Vector2(p.X, p.Y));
         }
+    }
+
+    /// <summary>The lane keys press their lanes only while notes can be hit; paused or on a panel they press nothing.</summary>
+    private void UpdateLaneKeys()
+    {
+        if (EngineHost.Current is { } host) EnginePlatform.Of(host).Input.KeyTouchesEnabled = gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL;
+    }
+
+    /// <summary>The play is gone: the lane keys stop being touches, so they click nothing in the menus.</summary>
+    private static void ReleaseLaneKeys()
+    {
+        if (EngineHost.Current is not { } host) return;
+        var input = EnginePlatform.Of(host).Input;
+        input.ClearKeyTouches();
+        input.KeyTouchesEnabled = true;
     }
 
     public virtual Transform GetPerfectArea(bool isUp) => (isUp ? tTapArea2 : null) ?? perfectArea ?? tTapArea ?? Transform;

@@ -157,8 +157,10 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
+        ReleaseLaneKeys();
         KillStageTweens();
         StopWatchingSaving();
+        LogDroppedNotes();
         if (musicController.Exists()) musicController.Dispose();
         if (ReferenceEquals(THIS, this)) THIS = null;
         if (Scenes.GameStatic.ins is { } game && ReferenceEquals(game.gameController, this)) game.gameController = null;
@@ -196,6 +198,7 @@ public partial class GameController : Scenes.SceneController
         if (FailureReason is not null) return;
         FailureReason = reason;
         Log.Error("The song cannot be played: " + reason);
+        Scenes.SceneLoading.EndIfShown();
         gameState = GameState.PRE_GAME_OVER;
         playStartRoutine?.Stop();
         if (musicController.Exists()) musicController.PauseMusic();

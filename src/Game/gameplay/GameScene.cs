@@ -205,12 +205,25 @@ public static class GameScene
         animate.isLoop = false;
         float frameRate = 24f;
         var effect = o.AddComponent<TouchEffect>();
-        if (data is not null)
+        if (data is not null && !ReadTouchEffect(data, effect, ref frameRate))
+        {
+            EngineObject.Destroy(o);
+            return null;
+        }
+        animate.timeChange = 1f / frameRate;
+        effect.time_ = (frames + 1) / frameRate;
+        return o;
+    }
+
+    /// <summary>The touch effect's id, frame rate and lane colours; false, with a log line, when its file is broken.</summary>
+    private static bool ReadTouchEffect(TextAsset data, TouchEffect effect, ref float frameRate)
+    {
+        try
         {
             using var doc = JsonDocument.Parse(data.Bytes);
             var json = doc.RootElement;
             if (json.TryGetProperty("id", out var id)) effect.id = id.GetString() ?? effect.id;
-            if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && f > 0) frameRate = f;
+            if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && float.IsFinite(f) && f > 0) frameRate = f;
             if (json.TryGetProperty("colorLane", out var lanes))
             {
                 var colours = new List<Color>();
@@ -218,9 +231,12 @@ public static class GameScene
                     if (Color.TryParseHex(c.GetString(), out var colour)) colours.Add(colour);
                 effect.colorLane = colours.ToArray();
             }
+            return true;
         }
-        animate.timeChange = 1f / frameRate;
-        effect.time_ = (frames + 1) / frameRate;
-        return o;
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"The touch effect {data.Name} cannot be read: {e.Message}");
+            return false;
+        }
     }
 }

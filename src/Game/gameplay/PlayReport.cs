@@ -23,6 +23,10 @@ public sealed class PlayReport : Component
     private bool isReported;
     private string? screenshotPath;
     private int quitInFrames = -1;
+    private int framesWithoutGame;
+
+    /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
+    public const int GameSceneWait = 600;
     private const float WarmUpSeconds = 5f;
     private long lastAllocated;
     private bool lastWasPlaying;
@@ -53,6 +57,12 @@ public sealed class PlayReport : Component
         if (quitInFrames >= 0 && quitInFrames-- == 0) Quit(0);
         if (isReported) return;
         if (GameController.THIS is { } running && !ReferenceEquals(running, controller)) Follow(running);
+        if (controller is null && ++framesWithoutGame > GameSceneWait)
+        {
+            // The game scene itself could not be built (a broken note skin, a missing template): nothing will end it.
+            OnFailed("the game scene did not open.");
+            return;
+        }
         else if (controller is null && EngineObject.FindObjectOfType<Scenes.PlaceholderSceneController>() is not null)
         {
             OnFailed($"the game scene \"{EngineHost.Current?.Scenes.ActiveScene.Name}\" of this mode is not built yet.");

@@ -11,8 +11,13 @@ namespace Sornwick.Menus;
 public static class FreePlayScreen
 {
     public static FreePlayController Build(Transform parent, ModeSelectController owner, GameMode mode)
+        => Build<SongUI>(parent, owner, mode, ModeSelectController.SUBSCENE_FREE_PLAY, "FREE PLAY");
+
+    /// <summary>A free-play screen of that mode under its sub-screen name and title, with rows of type <typeparamref name="TRow"/>.</summary>
+    public static FreePlayController Build<TRow>(Transform parent, ModeSelectController owner, GameMode mode, string subScreen, string title)
+        where TRow : SongUI, new()
     {
-        var panel = SubScreen(parent, ModeSelectController.SUBSCENE_FREE_PLAY, "FREE PLAY", owner).Transform;
+        var panel = SubScreen(parent, subScreen, title, owner).Transform;
         var root = UiBuilder.CreateRect("FreePlayController", panel);
         Stretch(root.Transform);
         root.SetActive(false);
@@ -31,8 +36,8 @@ public static class FreePlayScreen
         list.gameMode = mode;
         list.scroller = scroll.GameObject.AddComponent<RecyclingListView>();
         list.scroller.PaddingBottom = 30;
-        list.songPrefab = SongRowTemplate.Build(holder.Transform, "SongRow", list, difficulty, withOptions: false);
-        list.songPrefabNew = SongRowTemplate.Build(holder.Transform, "SongRowOptions", list, difficulty, withOptions: true);
+        list.songPrefab = SongRowTemplate.Build<TRow>(holder.Transform, "SongRow", list, difficulty, withOptions: false);
+        list.songPrefabNew = SongRowTemplate.Build<TRow>(holder.Transform, "SongRowOptions", list, difficulty, withOptions: true);
         list.textNoticeSongPrefab = SongRowTemplate.BuildNotice(holder.Transform);
         list.informText = Text("NoResult", root.Transform, "No song matches your search", 30, Soft, Centre, new Vector2(0, 100), new Vector2(600, 60));
         list.informText.GameObject.SetActive(false);

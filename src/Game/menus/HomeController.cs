@@ -30,9 +30,16 @@ public sealed class HomeController : SceneController
     /// <summary>The screen's own intro ran (after loading).</summary>
     public bool isIntroPlayed;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        SettingController.SettingDefaultLanguage();
+    }
+
     protected override void Start()
     {
         base.Start();
+        SettingController.ApplySetting();
         StartRoutine(HomeLoadRoutine());
     }
 

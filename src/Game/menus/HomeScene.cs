@@ -48,6 +48,8 @@ public static class HomeScene
 
         var play = Button("Play", c, "PLAY", Pink, Bottom, new Vector2(0, 330), new Vector2(420, 130), home, nameof(HomeController.EnterGame), 56);
         Text("Hint", c, "Tap play to choose a mode", 26, Soft, Bottom, new Vector2(0, 230), new Vector2(600, 40));
+        var settings = SettingsScreen.Build(c);
+        Button("Settings", c, "SETTINGS", PanelLight, new Vector2(0f, 1f), new Vector2(120, -50), new Vector2(200, 64), settings, nameof(SettingController.Show), 24);
         Text("Version", c, "v" + (EngineHost.Current?.Application.Version ?? ""), 20, new Color(1, 1, 1, 0.5f), Bottom, new Vector2(0, 40), new Vector2(400, 30));
 
         home.introElements.Add((titleGroup.Transform, new Vector3(0, 420, 0)));
@@ -55,6 +57,8 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        settings.Transform.SetAsLastSibling();
+        Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
         Rewards.RewardPopupView.Build(c);
         return home;
     }

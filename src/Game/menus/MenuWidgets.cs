@@ -63,7 +63,7 @@ public static class MenuWidgets
     /// <summary>A full-screen sub-screen panel named for its sub-screen, with a title and a back button.</summary>
     public static GameObject SubScreen(Transform parent, string name, string title, ModeSelectController owner)
     {
-        var panel = Box(name, parent, new Color(0.06f, 0.04f, 0.13f, 0.97f), Centre, Vector2.Zero, Vector2.Zero);
+        var panel = Box(name, parent, new Color(0.06f, 0.04f, 0.13f, 1f), Centre, Vector2.Zero, Vector2.Zero);
         Stretch(panel.Transform);
         Button("Back", panel.Transform, "< BACK", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), owner,
             nameof(ModeSelectController.OnClickCloseSubScreen), 24);

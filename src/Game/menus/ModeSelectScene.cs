@@ -59,9 +59,11 @@ public static class ModeSelectScene
 
         screen.weekSelect = WeekPanelView.Build(c, screen);
         screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
+        screen.freePlayLandscapeController = FreePlayScreen.Build<GameLandscapeSongUI>(c, screen, GameMode.FreePlayLandscape,
+            ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE");
         foreach (var (name, title) in new[]
                  {
-                     (ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE"), (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
+                     (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
                      (ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"), (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"),
                  })
         {
@@ -70,6 +72,8 @@ public static class ModeSelectScene
                 Centre, Vector2.Zero, new Vector2(620, 200));
         }
         SongOptionPopupView.Build(c);
+        TapAreaControlModeView.Build(c);
+        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;

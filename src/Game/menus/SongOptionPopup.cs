@@ -183,7 +183,7 @@ public sealed class SongOptionPopup : Component
         MenuActions.Toast(MenuActions.NoAdsId, MenuActions.NoAdsText);
     }
 
-    /// <summary>Writes the choices to the level controller and starts the song in free play (notes up when chosen).</summary>
+    /// <summary>Writes the choices to the level controller and starts the song in free play, or landscape free play from the landscape list (notes up when chosen).</summary>
     public void Play()
     {
         if (isStarting || song is null || LevelController.ins is not { } level) return;
@@ -198,7 +198,7 @@ public sealed class SongOptionPopup : Component
         level.startTimeCustom = start;
         level.endTimeCustom = end;
         level.isCustomSong = HasCustomOptions();
-        if (!level.StartGame(isNoteUp ? GameMode.FreePlayNoteUp : GameMode.FreePlay, song.id, false)) return;
+        if (!level.StartGame(PlayedMode(gameMode, isNoteUp), song.id, false)) return;
         isStarting = true;
         MenuActions.PlaySfx("confirmMenu");
         MenuActions.StartLoading();
@@ -207,6 +207,11 @@ public sealed class SongOptionPopup : Component
     }
 
     public void LoadGameScene() => StartRoutine(SongUI.LoadGameSceneAsync(LevelController.GetSceneGameName()));
+
+    /// <summary>The mode a song of the list of <paramref name="listMode"/> starts in: the landscape list keeps to its landscape modes.</summary>
+    public static GameMode PlayedMode(GameMode listMode, bool isNoteUp) => listMode is GameMode.FreePlayLandscape or GameMode.FreePlayNoteUpLandscape
+        ? isNoteUp ? GameMode.FreePlayNoteUpLandscape : GameMode.FreePlayLandscape
+        : isNoteUp ? GameMode.FreePlayNoteUp : GameMode.FreePlay;
 
     /// <summary>To the story screen at the song's week.</summary>
     public void OpenStoryMode()

@@ -17,9 +17,15 @@ public static class SongRowTemplate
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
     public static SongUI Build(Transform holder, string name, ListSongController list, SelectMode difficulty, bool withOptions)
+        => Build<SongUI>(holder, name, list, difficulty, withOptions);
+
+    /// <summary>A row of type <typeparamref name="TRow"/> (a mode's row) for the list's mode.</summary>
+    public static TRow Build<TRow>(Transform holder, string name, ListSongController list, SelectMode difficulty, bool withOptions)
+        where TRow : SongUI, new()
     {
         var root = UiBuilder.CreateRect(name, holder);
-        var row = root.AddComponent<SongUI>();
+        var row = root.AddComponent<TRow>();
+        row.gameMode = list.gameMode;
         row.listSongController = list;
         row.selectMode = difficulty;
         var t = root.Transform;

@@ -155,18 +155,26 @@ public partial class SongUI : RecyclingListCell
     }
 
     /// <summary>Starts the song in free play (notes up when the row's chooser says so) and loads the game scene.</summary>
-    public virtual void PlaySong()
+    public virtual void PlaySong() => StartSong(IsNoteUpChosen ? GameMode.FreePlayNoteUp : GameMode.FreePlay, "FreePlay:PlaySong:");
+
+    /// <summary>The row's direction chooser is on notes moving up.</summary>
+    public bool IsNoteUpChosen => selectGameNoteDirection.Exists() && selectGameNoteDirection!.noteDirection != LevelController.NoteDirection.UP_TO_DOWN;
+
+    /// <summary>
+    /// Starts the song in <paramref name="mode"/>: the chosen difficulty and side to the level controller, the start
+    /// recorded, then the game scene after the start delay; the design event is sent with the song id.
+    /// </summary>
+    protected void StartSong(GameMode mode, string designEvent)
     {
         if (isStarting || LevelController.ins is not { } level) return;
         level.gameDifficultMode = selectMode.Exists() ? selectMode!.currentDifficultMode : level.gameDifficultMode;
         level.isSwapCharacter = swapCharacterSelect.Exists() && swapCharacterSelect!.isSwapCharacter;
-        bool up = selectGameNoteDirection.Exists() && selectGameNoteDirection!.noteDirection != LevelController.NoteDirection.UP_TO_DOWN;
-        if (!level.StartGame(up ? GameMode.FreePlayNoteUp : GameMode.FreePlay, songID, false)) return;
+        if (!level.StartGame(mode, songID, false)) return;
         isStarting = true;
         MenuActions.PlaySfx("confirmMenu");
         MenuActions.StartLoading();
         StartRoutine(StartPlayAfterDelay());
-        MenuActions.LogDesign("FreePlay:PlaySong:" + songID);
+        MenuActions.LogDesign(designEvent + songID);
     }
 
     /// <summary>Waits the start delay, then loads the game scene, after an interstitial from the configured launch count.</summary>

@@ -1,6 +1,7 @@
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Modes.DownToUp;
+using Sornwick.Modes.Landscape;
 using Sornwick.Scenes;
 
 namespace Sornwick.Modes;
@@ -11,5 +12,7 @@ public static class ModeScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP, _ => GameScene.Build<DTUGameController>(GameSceneLayout.PortraitNoteUp));
+        host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
+        host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
     }
 }

@@ -43,6 +43,7 @@ public sealed class AlphaLoading : Component
     {
         progress = LoadingProgress.Step(progress, progressSteps, random);
         if (!isCustomText && loadingText is not null) loadingText.Text = ProgressText;
+        ShowOneFigure();
         elapsed += (float)Time.DeltaTime;
         if (elapsed > maxTimeDestroy && destroyRoutine is null) FadeOut(0.5f);
     }
@@ -62,6 +63,18 @@ public sealed class AlphaLoading : Component
     {
         isCustomText = true;
         if (loadingText is not null) loadingText.Text = text;
+    }
+
+    /// <summary>
+    /// The label fades with the panel, and gives way to the scene-loading overlay's own figure while that one shows,
+    /// so only one percentage is ever on screen.
+    /// </summary>
+    private void ShowOneFigure()
+    {
+        if (loadingText is null) return;
+        bool sceneLoading = EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown;
+        loadingText.Enabled = !sceneLoading;
+        loadingText.Color = loadingText.Color with { A = bg?.Color.A ?? 1f };
     }
 
     private string ProgressText => progress.ToString(System.Globalization.CultureInfo.InvariantCulture) + percentSuffix;

@@ -133,12 +133,17 @@ public partial class SceneController : Component
         return fallback;
     }
 
-    /// <summary>Landscape for the landscape game scene only; every other scene stands portrait.</summary>
+    /// <summary>
+    /// Landscape for the two landscape game scenes (notes falling or rising); every other scene stands portrait.
+    /// The rising-notes landscape scene is laid out sideways like the other, so it is turned too.
+    /// </summary>
     public static void SetScreenOrientation(string sceneName)
     {
         if (EngineHost.Current is not { } host) return;
-        EnginePlatform.Of(host).Screen.Orientation = sceneName == SCENE_GAME_LANDSCAPE ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+        EnginePlatform.Of(host).Screen.Orientation = IsLandscapeScene(sceneName) ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
     }
+
+    public static bool IsLandscapeScene(string sceneName) => sceneName is SCENE_GAME_LANDSCAPE or SCENE_GAME_NOTE_UP_LANDSCAPE;
 
     /// <summary>Loads the active scene again at once (no sound, overlay or ad).</summary>
     public virtual void ReloadScene()

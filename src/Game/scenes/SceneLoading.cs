@@ -72,6 +72,12 @@ public sealed class SceneLoading : Component
         hideRoutine = StartRoutine(HideRoutine());
     }
 
+    /// <summary>Ends the shared overlay when one exists (without making one just to hide it).</summary>
+    public static void EndIfShown()
+    {
+        if (EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown) overlay.EndLoading();
+    }
+
     public void ShowCustomLoadingText(string text)
     {
         isCustomText = true;

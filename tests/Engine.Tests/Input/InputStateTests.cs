@@ -26,6 +26,7 @@ public sealed class InputStateTests : PlatformFixture
     [Fact]
     public void Held_fingers_move_or_stay_and_keys_and_mouse_are_separate_fingers()
     {
+        Engine.Input.SetKeyTouchPoint(KeyCode.RightArrow, new Vector2(500, 100));
         Script.Press(new Vector2(10, 10)).KeyDown(KeyCode.RightArrow);
         Steps(1);
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Began }, Engine.Input.Touches.Select(t => t.Phase).ToArray());

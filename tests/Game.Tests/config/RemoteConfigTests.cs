@@ -109,6 +109,8 @@ public sealed class RemoteConfigTests : ConfigFixture
     [InlineData("MAXHEL", " 45 ", 45)]
     [InlineData("NUMREVIVAL", "2.5", 2)]
     [InlineData("NUMREVIVAL", "0", 0)]
+    [InlineData("NUMBCFCHAR", "0", 4)]
+    [InlineData("MAXHEL", "2000000000", 30)]
     public void Int_values_parse_invariant_and_bad_ones_keep_a_sane_value(string key, string text, int expected)
     {
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -124,6 +126,17 @@ public sealed class RemoteConfigTests : ConfigFixture
     [InlineData("DBSPEED", "NaN", 6.25f)]
     [InlineData("DTCDEF", "-0.5", -0.5f)]
     [InlineData("DTCDEF", "1e-2", 0.01f)]
+    // Values that make play impossible are refused by range and keep the default.
+    [InlineData("DBSPEED", "0.5", 6.25f)]
+    [InlineData("DBSPEED", "1", 1f)]
+    [InlineData("DBSPEED", "50", 50f)]
+    [InlineData("DBSPEED", "51", 6.25f)]
+    [InlineData("DBSPEED", "1e30", 6.25f)]
+    [InlineData("DTPMUSIC", "-2.5", 0.05f)]
+    [InlineData("DTPMUSIC", "2", 2f)]
+    [InlineData("DTCDEF", "3", 0.175f)]
+    [InlineData("TIMEB2NCI", "5", 0.01f)]
+    [InlineData("DBSIZE", "0.01", 1.6f)]
     public void Float_values_parse_invariant_whatever_the_device_culture(string key, string text, float expected)
     {
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");

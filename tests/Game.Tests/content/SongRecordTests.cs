@@ -40,6 +40,21 @@ public sealed class SongRecordTests : CatalogueFixture
         Assert.Equal(coins, song.GetCoinBonus(difficulty));
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.1f)]
+    [InlineData(10f, 10f)]
+    [InlineData(0.05f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(11f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void A_speed_multiplier_outside_the_playable_range_plays_at_1(float stored, float used)
+    {
+        var song = SongWith("s", s => s.speedMultiple = stored);
+        Assert.Equal(used, song.GetSpeedMultiplier(1));
+    }
+
     [Fact]
     public void Coin_price_minus_one_means_the_configured_price()
     {

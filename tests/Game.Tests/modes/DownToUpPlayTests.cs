@@ -14,7 +14,6 @@ namespace Sornwick.Game.Tests.Modes;
 /// <summary>Plays through the note-up game scene with its controller, by the bot and by scripted lane keys.</summary>
 public sealed class DownToUpPlayTests
 {
-    private static readonly KeyCode[] Lanes = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];
     private static readonly PlaySelection NoteUp = new() { SongId = "tutorial", GameMode = GameMode.FreePlayNoteUp };
 
     private static PlayScene Play(PlaySelection selection, Action<EngineHost>? before = null)
@@ -59,39 +58,10 @@ public sealed class DownToUpPlayTests
     [Fact]
     public void Presses_on_time_judge_rising_notes_perfect_and_the_high_score_is_kept_for_the_note_up_mode()
     {
-        var timeline = new List<(int frame, int lane, float length)>();
-        using (var bot = Play(NoteUp with { IsBotPlay = true }))
-        {
-            int f = 0;
-            bot.Controller.onTouchBox += box =>
-            {
-                if (!box!.isOpponent) timeline.Add((f, box.lane, box.boxBaseData?.length ?? 0f));
-            };
-            Assert.True(bot.RunUntil(() => ++f > 0 && bot.Summary is not null));
-        }
-        Assert.NotEmpty(timeline);
+        var timeline = KeyedPlay.BotTimeline(() => Play(NoteUp with { IsBotPlay = true }));
+        using var play = Play(NoteUp, host => Assert.True(LevelController.Create().StartGame(GameMode.FreePlayNoteUp, "tutorial", false)));
 
-        LevelController? level = null;
-        using var play = Play(NoteUp, host =>
-        {
-            level = LevelController.Create();
-            Assert.True(level.StartGame(GameMode.FreePlayNoteUp, "tutorial", false));
-        });
-        var judged = new List<JudgementState>();
-        play.Controller.onTouchBox += box =>
-        {
-            if (!box!.isOpponent) judged.Add(box.boxState);
-        };
-        var presses = timeline.ToLookup(t => t.frame, t => Lanes[t.lane]);
-        var releases = timeline.ToLookup(t => t.frame + Math.Max(1, (int)(t.length * 60)), t => Lanes[t.lane]);
-        int frame = 0;
-        Assert.True(play.RunUntil(() =>
-        {
-            frame++;
-            foreach (var k in releases[frame]) play.Keys.KeyUp(k);
-            foreach (var k in presses[frame]) play.Keys.KeyDown(k);
-            return play.Summary is not null;
-        }));
+        var judged = KeyedPlay.PressAlong(play, timeline);
 
         Assert.Equal(timeline.Count, judged.Count);
         Assert.All(judged, j => Assert.Equal(JudgementState.PERFECT, j));

@@ -130,9 +130,9 @@ public sealed class SceneFlowTests : ConfigFixture
 
     [Theory]
     [InlineData("GameLandscape", ScreenOrientation.LandscapeLeft)]
-    [InlineData("GameDownToUpLandscape", ScreenOrientation.Portrait)]
+    [InlineData("GameDownToUpLandscape", ScreenOrientation.LandscapeLeft)]
     [InlineData("LevelSelectLandscape", ScreenOrientation.Portrait)]
-    public void Only_the_landscape_game_turns_the_screen(string scene, ScreenOrientation expected)
+    public void Only_the_landscape_games_turn_the_screen(string scene, ScreenOrientation expected)
     {
         SceneController.SetScreenOrientation(scene);
         Assert.Equal(expected, EnginePlatform.Of(Host).Screen.Orientation);

@@ -45,6 +45,7 @@ public sealed class GameHud
         Hud.gGameOver = GameOver.GameObject;
         Offer = BuildReviveOffer(root);
         Hud.gReplayScreen = Offer.GameObject;
+        Hud.gReplayAutoScreen = Rewards.AutoReplayScreenView.Build(root, Hud);
     }
 
     public GameUI Hud { get; }
@@ -141,11 +142,13 @@ public sealed class GameHud
     {
         var dim = UiBuilder.CreateImage("Pause panel", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
-        var card = Card(dim.Transform, "PAUSED", 520);
-        Button(card, "Resume", 40, () => Hud.OnPauseScreenPlayButtonClick(dim.GameObject), Accent);
+        var card = Card(dim.Transform, "PAUSED", 630);
+        Button(card, "Resume", 90, () => Hud.OnPauseScreenPlayButtonClick(dim.GameObject), Accent);
         var pauseScreen = dim.GameObject.AddComponent<PauseGameUI>();
-        Button(card, "Restart", -70, pauseScreen.OnBtnReplayClick, new Color(0.85f, 0.85f, 0.92f));
-        Button(card, "Exit", -180, Hud.OnPauseScreenExitButtonClick, new Color(0.85f, 0.85f, 0.92f));
+        Button(card, "Restart", -20, pauseScreen.OnBtnReplayClick, new Color(0.85f, 0.85f, 0.92f));
+        var settings = Menus.SettingsScreen.Build(root);
+        Button(card, "Settings", -130, settings.Show, new Color(0.85f, 0.85f, 0.92f));
+        Button(card, "Exit", -240, Hud.OnPauseScreenExitButtonClick, new Color(0.85f, 0.85f, 0.92f));
         dim.GameObject.SetActive(false);
         return dim.GameObject;
     }

@@ -49,6 +49,7 @@ public sealed class GameResultScene : ISceneBuilder
         var weekClear = BuildWeekClearPanel(root, level, controller);
         controller.gGameResult = resultPanel.GameObject;
         controller.gWeekClear = weekClear.GameObject;
+        UI.CommonPopup.Create(root);
     }
 
     private static VelmoGameResult BuildResultPanel(Transform root, IResultLevel? level, DataTransaction? data)
@@ -101,6 +102,11 @@ public sealed class GameResultScene : ISceneBuilder
         text.RectTransform.SizeDelta = new Vector2(360, 70);
         text.RectTransform.AnchoredPosition = new Vector2(30, 25);
         widget.coinText = text;
+        var boost = UiBuilder.CreateButton("BoostCoin", holder.Transform, "x" + Config.GameConfig.COINBRBA.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " AD", widget.OnBoostCoin);
+        boost.GetComponent<Image>()!.Color = new Color(1f, 0.36f, 0.62f);
+        boost.RectTransform.SizeDelta = new Vector2(140, 60);
+        boost.RectTransform.AnchoredPosition = new Vector2(200, 25);
+        widget.boostCoinButton = boost.GameObject;
         var slots = new List<GameObject>();
         var icons = new List<Image>();
         var nums = new List<Label>();
@@ -130,7 +136,8 @@ public sealed class GameResultScene : ISceneBuilder
         ((RectTransform)panelRoot.Transform).Stretch();
         var panel = panelRoot.AddComponent<VelmoWeekClear>();
         panel.level = level;
-        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 90));
+        // The card sits lower than the song result's, leaving the top for the week strip.
+        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 10));
         var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 80f);
         Top(title.RectTransform, new Vector2(620, 120), -30);
         panel.txtResult = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
@@ -144,6 +151,7 @@ public sealed class GameResultScene : ISceneBuilder
         unlock.SetActive(false);
         panel.gUnlockWeek = unlock;
         panel.coinRewardInfo = BuildCoinWidget(card);
+        panel.weekProgression = Menus.WeekPanelView.Strip(panelRoot.Transform, new Vector2(0, -115));
         Button(panelRoot.Transform, "Continue", NextColor, new Vector2(0, -420), controller.OnBtnClearWeekClick);
         return panel;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sornwick.Config;
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Save;
@@ -65,19 +66,23 @@ public class GameUI : Component
 
     public void ApplyHudVisibility()
     {
-        bool hud = HudDisplaySettings.IsShowHUD;
+        bool hud = Menus.SettingController.IsShowHUD;
         foreach (var go in listStartGame)
         {
             if (!go.Exists()) continue;
             bool visible = true;
-            if (go.GetComponent<IMusicTimeBar>() is not null) visible = HudDisplaySettings.IsShowSongLengthStatus;
+            if (go.GetComponent<IMusicTimeBar>() is not null) visible = Menus.SettingController.IsShowSongLengthStatus;
             if (go.GetComponent<HealthBar>() is not null) visible &= hud;
             go.SetActive(visible);
         }
         if (textInfo.Exists()) textInfo!.GameObject.SetActive(hud && scoreSource is not { isTwoZephonMode: true });
     }
 
-    public void ApplySetting() => ApplyHudVisibility();
+    public void ApplySetting()
+    {
+        ApplyHudVisibility();
+        FpsCounter.ins?.ShowFPS(Menus.SettingController.IsShowFPSStatus);
+    }
 
     public virtual void UpdateScoreInfo()
     {
@@ -246,6 +251,21 @@ public class GameUI : Component
             {
                 if (StillLost()) flow!.gameOver();
             });
+    }
+
+    /// <summary>The automatic offer's advert was watched: the play revives as after the revive advert.</summary>
+    public void OnAutoReplayWatched()
+    {
+        if (!StillLost()) return;
+        gReplayScreen?.SetActive(false);
+        flow!.Revival(false);
+        Audio.StopBGM();
+    }
+
+    /// <summary>The automatic offer was left without an advert: the play ends as a loss.</summary>
+    public void OnAutoReplaySkipped()
+    {
+        if (StillLost()) flow!.gameOver();
     }
 
     private bool StillLost() => flow is { gameState: GameState.GAME_OVER };

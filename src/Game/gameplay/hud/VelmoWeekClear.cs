@@ -18,6 +18,7 @@ public sealed class VelmoWeekClear : Component
     public Label? txtResult2;
     public bool isResultShown;
     public CoinRewardInfo? coinRewardInfo;
+    public Progression.WeekProgressionUI? weekProgression;
 
     public IResultLevel? level;
     public SongResultLines lines = new();
@@ -73,7 +74,18 @@ public sealed class VelmoWeekClear : Component
             if (gUnlockWeek.Exists()) gUnlockWeek.SetActive(true);
             yield return new WaitForSeconds(0.5f);
         }
+        ShowOnStrip(announce);
         isResultShown = true;
+    }
+
+    /// <summary>The strip scrolls to the week, then shows it cleared and, when it opened weeks, their locks falling; a tried week only scrolls.</summary>
+    private void ShowOnStrip(bool unlockedWeeks)
+    {
+        if (!weekProgression.Exists() || level is null) return;
+        weekProgression.ScrollToWeek(level.currentWeek, 0.5f);
+        if (level.isTryWeek) return;
+        if (unlockedWeeks) weekProgression.PlayAnimUnlockNextWeek();
+        else weekProgression.PlayAnimClearWeek(level.currentWeek);
     }
 
     /// <summary>The first song's singer in gold, then the week's song names joined by " - ".</summary>

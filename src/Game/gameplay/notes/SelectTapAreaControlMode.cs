@@ -8,7 +8,7 @@ namespace Sornwick.Gameplay.Notes;
 /// <summary>
 /// The landscape list's choice between the two tap-button layouts, shown before the song starts. The choice is
 /// <see cref="LevelController.isSelectTapArea1"/> (layout 1 on every launch); the panel's play button starts the
-/// row's song through <see cref="SongUI.PlaySong"/>, which the landscape row overrides.
+/// landscape row's song (<see cref="GameLandscapeSongUI.StartPlaySong"/>).
 /// </summary>
 public sealed class SelectTapAreaControlMode : Component
 {
@@ -45,9 +45,12 @@ public sealed class SelectTapAreaControlMode : Component
 
     public void OnSelectControlMode2() => Choose(layout1: false);
 
+    /// <summary>The remembered row starts its song (a landscape row in the landscape mode its direction picks).</summary>
     public void OnPlaySong()
     {
-        if (entry.Exists()) entry!.PlaySong();
+        if (!entry.Exists()) return;
+        if (entry is GameLandscapeSongUI landscape) landscape.StartPlaySong();
+        else entry!.PlaySong();
     }
 
     private static bool IsLayout1 => LevelController.ins?.isSelectTapArea1 ?? true;

@@ -56,19 +56,13 @@ public class DTUGameController : GameController
     public override Vector3 GetPerfectAreaPosition(bool isUp) => GetPerfectArea(true).Position;
 
     /// <summary>The container rises at the note speed; its recorded position follows it every frame.</summary>
-    public override void MoveBoxes()
-    {
-        var p = boxsContainer.LocalPosition;
-        boxsContainer.LocalPosition = p with { Y = p.Y + boxSpeed * (float)Time.DeltaTime };
-        boxesContainerPosition = boxsContainer.Position;
-    }
+    public override void MoveBoxes() => NoteUpRules.MoveContainerUp(this, (float)Time.DeltaTime);
 
     /// <summary>The standard placement of the notes, then the container at the clock's height above its start.</summary>
     public override void RepositionBoxes()
     {
         base.RepositionBoxes();
-        boxsContainer.LocalPosition = new Vector3(0, playTimer * boxSpeed, 0);
-        boxesContainerPosition = boxsContainer.Position;
+        NoteUpRules.PlaceContainer(this);
     }
 
     /// <summary>The buttons of the first tap area draw over the notes rising through them.</summary>
@@ -83,16 +77,6 @@ public class DTUGameController : GameController
     public override IEnumerator GoToHomeRoutine()
     {
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
-        bool left = false;
-        void Leave()
-        {
-            if (left) return;
-            left = true;
-            LoadScene(SCENE_MODE_SELECT);
-        }
-        SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
-        {
-            if (!shown) Leave();
-        }, Leave);
+        MainInterstitial.ShowThen(() => LoadScene(SCENE_MODE_SELECT));
     }
 }

@@ -115,6 +115,21 @@ public static class NoteUpRules
     private static bool Before(ITouchableNote a, ITouchableNote b)
         => a.priorityCheckTouch != b.priorityCheckTouch ? a.priorityCheckTouch < b.priorityCheckTouch : a.localY > b.localY;
 
+    /// <summary>The notes container rises at the note speed; its recorded position follows it every frame.</summary>
+    public static void MoveContainerUp(GameController c, float deltaTime)
+    {
+        var p = c.boxsContainer.LocalPosition;
+        c.boxsContainer.LocalPosition = p with { Y = p.Y + c.boxSpeed * deltaTime };
+        c.boxesContainerPosition = c.boxsContainer.Position;
+    }
+
+    /// <summary>The notes container at the play clock's height above its start (after a seek or speed change).</summary>
+    public static void PlaceContainer(GameController c)
+    {
+        c.boxsContainer.LocalPosition = new System.Numerics.Vector3(0, c.playTimer * c.boxSpeed, 0);
+        c.boxesContainerPosition = c.boxsContainer.Position;
+    }
+
     /// <summary>An untouched player note has risen past the touch area (it will be missed by itself).</summary>
     public static bool HasPassedUntouchedNote<T>(INotePools<T> pools, float perfectY, float speedRate, PlayRulesConfig config)
         where T : ITouchableNote

@@ -1,0 +1,124 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Menus;
+using Sornwick.Scenes;
+
+namespace Sornwick.Debug;
+
+/// <summary>
+/// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
+/// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
+/// ended, a player note reaching the line. Scene changes come from the scene manager; the overlay and the popups are
+/// looked at once a frame, after the late updates; the game and the adverts report the rest.
+/// </summary>
+public sealed class GameTrace : IFrameHook
+{
+    private readonly EngineHost host;
+    private readonly TextWriter output;
+    private readonly ArrayBufferWriter<byte> buffer = new(256);
+    private readonly HashSet<GameObject> openPopups = new();
+    private readonly HashSet<GameObject> seenPopups = new();
+    private bool overlayShown;
+
+    private GameTrace(EngineHost host, TextWriter output)
+    {
+        this.host = host;
+        this.output = output;
+    }
+
+    public static GameTrace? Of(EngineHost? host) => host?.Services.Get<GameTrace>();
+
+    public static GameTrace Install(EngineHost host, TextWriter output)
+    {
+        var trace = new GameTrace(host, output);
+        host.Services.Set(trace);
+        host.Scenes.SceneLoaded += scene => trace.Write("scene", w => w.WriteString("name", scene.Name));
+        host.AddHook(FramePhase.AfterLateUpdate, trace);
+        return trace;
+    }
+
+    public void OnFrame(EngineHost host)
+    {
+        bool shown = host.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown;
+        if (shown != overlayShown)
+        {
+            overlayShown = shown;
+            Write("overlay", w => w.WriteBoolean("shown", shown));
+        }
+        WatchPopups();
+    }
+
+    public void Ad(string kind, bool shown) => Write("ad", w =>
+    {
+        w.WriteString("kind", kind);
+        w.WriteBoolean("shown", shown);
+    });
+
+    public void Play(string state, string song, PlaySummary? end = null) => Write("play", w =>
+    {
+        w.WriteString("state", state);
+        w.WriteString("song", song);
+        if (end is null) return;
+        w.WriteNumber("perfect", end.Perfect);
+        w.WriteNumber("good", end.Good);
+        w.WriteNumber("cool", end.Cool);
+        w.WriteNumber("bad", end.Bad);
+        w.WriteNumber("miss", end.Miss);
+    });
+
+    /// <summary>
+    /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
+    /// Unix time in seconds, for tools that line the frames up with a recording.
+    /// </summary>
+    public void Note(int lane, double songTime, double noteTime) => Write("note", w =>
+    {
+        w.WriteNumber("lane", lane);
+        w.WriteNumber("songTime", Math.Round(songTime, 4));
+        w.WriteNumber("noteTime", Math.Round(noteTime, 4));
+        w.WriteNumber("wall", DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalSeconds);
+    });
+
+    public void Write(string name, Action<Utf8JsonWriter> fields)
+    {
+        buffer.Clear();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("t", Math.Round(host.Time.Realtime, 4));
+            w.WriteString("event", name);
+            fields(w);
+            w.WriteEndObject();
+        }
+        output.WriteLine("TRACE " + Encoding.UTF8.GetString(buffer.WrittenSpan));
+        output.Flush();
+    }
+
+    /// <summary>Reports each popup the frame it opens: the shared popups and the play screen's pause, revive, game-over and result panels.</summary>
+    private void WatchPopups()
+    {
+        seenPopups.Clear();
+        foreach (var popup in EngineObject.FindObjectsOfType<UI.CommonPopup>()) Look(popup.popup, "CommonPopup");
+        foreach (var popup in EngineObject.FindObjectsOfType<SongOptionPopup>()) Look(popup.container, "SongOptionPopup");
+        foreach (var ui in EngineObject.FindObjectsOfType<GameUI>())
+        {
+            Look(ui.gReplayScreen);
+            Look(ui.gReplayAutoScreen);
+            Look(ui.gGameOver);
+            Look(ui.gGameResult);
+            Look(ui.gWeekClear);
+        }
+        foreach (var game in EngineObject.FindObjectsOfType<GameController>()) Look(game.pausePanel);
+        openPopups.IntersectWith(seenPopups);
+    }
+
+    private void Look(GameObject? popup, string? name = null)
+    {
+        if (popup is null || popup.IsDestroyed || !popup.ActiveInHierarchy) return;
+        seenPopups.Add(popup);
+        if (openPopups.Add(popup)) Write("popup", w => w.WriteString("name", name ?? popup.Name));
+    }
+}

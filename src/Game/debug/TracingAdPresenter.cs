@@ -1,0 +1,20 @@
+using Sornwick.Engine;
+
+namespace Sornwick.Debug;
+
+/// <summary>Passes adverts to the real presenter and traces each one shown and closed.</summary>
+public sealed class TracingAdPresenter(IAdPresenter inner, GameTrace trace) : IAdPresenter
+{
+    public void Present(AdKind kind, Action<bool> onClosed)
+    {
+        string name = kind.ToString();
+        trace.Ad(name, true);
+        inner.Present(kind, watched =>
+        {
+            trace.Ad(name, false);
+            onClosed(watched);
+        });
+    }
+
+    public void SetBanner(bool visible, int heightPixels) => inner.SetBanner(visible, heightPixels);
+}

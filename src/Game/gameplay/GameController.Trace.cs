@@ -1,0 +1,46 @@
+using Sornwick.Debug;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>The --trace reports of the play: its start and end, and each player note whose centre reaches the line.</summary>
+public partial class GameController
+{
+    private GameTrace? trace;
+    private readonly Dictionary<BoxBase, float> tracedNotes = new();
+
+    /// <summary>Hooks the play to the trace when the run prints one.</summary>
+    private void WireTrace()
+    {
+        trace = GameTrace.Of(EngineHost.Current);
+        if (trace is not null) onSongEnded += summary => trace.Play("end", songID, summary);
+    }
+
+    private void TracePlayStart() => trace?.Play("start", songID);
+
+    /// <summary>Reports the frame in which each shown player note's centre first reaches the perfect line.</summary>
+    private void TraceNotesAtLine()
+    {
+        if (trace is null) return;
+        TraceNotesAtLine(boxSquarePool);
+        TraceNotesAtLine(boxSquareLongPool);
+        foreach (var pool in specialBoxPoolHash.Values) TraceNotesAtLine(pool);
+    }
+
+    private void TraceNotesAtLine(Core.SceneObjectPool? pool)
+    {
+        if (pool is null) return;
+        var inUse = pool.InUse;
+        for (int i = 0; i < inUse.Count; i++)
+        {
+            if (inUse[i].GetComponent<BoxBase>() is not { isOpponent: false, isShowNote: true } box || !box.GameObject.ActiveInHierarchy) continue;
+            if (tracedNotes.TryGetValue(box, out var start) && start == box.noteStartTime) continue;
+            float line = GetPerfectAreaPosition(box.isNoteDownToUp).Y;
+            float y = box.Transform.Position.Y;
+            if (box.isNoteDownToUp ? y < line : y > line) continue;
+            tracedNotes[box] = box.noteStartTime;
+            trace!.Note(box.lane, musicController.GetCurrentTimePlay(), box.noteStartTime);
+        }
+    }
+}

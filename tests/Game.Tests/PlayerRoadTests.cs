@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The road a player takes, in the real game from the home screen with scripted input: the first launch's song,
+/// free play with presses on the notes, the result and home again, then story mode's first week. Asserted on the
+/// trace: the overlay is gone before the first note, a result follows each song, nothing is logged as an error.
+/// </summary>
+public sealed class PlayerRoadTests : IDisposable
+{
+    private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-road-" + Guid.NewGuid().ToString("N"));
+
+    // First launch: PLAY goes straight to the first song; its result's Home leads to the mode select; free play's
+    // second row (Lantern Walk) plays; its result's Home leads back to the free-play list, whose BACK leads to the
+    // modes and HOME to the home screen.
+    private static readonly string[] FreePlayRoad =
+    [
+        """{"t":1,"tap":"PLAY"}""",
+        """{"t":71,"tap":"Home"}""",
+        """{"t":72,"tap":"FREE PLAY"}""",
+        """{"t":74,"tapAt":[620,430]}""",
+    ];
+
+    [Fact]
+    public void From_home_through_free_play_a_pressed_song_and_its_result_back_home_then_story_mode_week_one()
+    {
+        // A first walk without presses finds when the free-play song's notes reach the line.
+        var scouting = Run("scout", FreePlayRoad, 12000);
+        var start = scouting.First(e => Is(e, "play", "start") && Song(e) == "lantern-walk");
+        var firstNote = scouting.First(e => Event(e) == "note" && T(e) > T(start));
+        double songToT = T(firstNote) - firstNote.GetProperty("songTime").GetDouble();
+        var notes = scouting.Where(e => Event(e) == "note" && T(e) > T(start))
+            .Select(e => (lane: e.GetProperty("lane").GetInt32(), time: Math.Round(e.GetProperty("songTime").GetDouble(), 2)))
+            .Distinct().OrderBy(n => n.time).ToList();
+        Assert.True(notes.Count > 20);
+
+        // The walk for real: a key press at each note's moment at the line, then home and story mode's first week.
+        var script = FreePlayRoad.ToList();
+        foreach (var (lane, time) in notes)
+        {
+            double t = songToT + time;
+            script.Add(Line(t, LaneKeys[lane], true));
+            script.Add(Line(t + 0.05, LaneKeys[lane], false));
+        }
+        double end = songToT + notes[^1].time + 4;
+        script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
+        script.Add($$"""{"t":{{F(end + 2)}},"tap":"< BACK"}""");
+        script.Add($$"""{"t":{{F(end + 3)}},"tap":"HOME"}""");
+        script.Add($$"""{"t":{{F(end + 5)}},"tap":"PLAY"}""");
+        script.Add($$"""{"t":{{F(end + 7)}},"tap":"STORY MODE"}""");
+        // The week panel opens on the week of the last song played (Lantern Walk's, the second): back to the first.
+        script.Add($$"""{"t":{{F(end + 8)}},"tap":"<"}""");
+        script.Add($$"""{"t":{{F(end + 9)}},"tap":"START WEEK"}""");
+        var trace = Run("road", script, (int)((end + 110) * 60));
+
+        Assert.Equal(["Home", "Game", "GameResult", "ModeSelect4", "Game", "GameResult", "ModeSelect4", "Home", "ModeSelect4", "Game"],
+            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(10));
+        var played = trace.Where(e => Is(e, "play", "end")).ToList();
+        Assert.Equal(["tutorial", "lantern-walk"], played.Take(2).Select(Song));
+        var pressed = played[1];
+        int hits = pressed.GetProperty("perfect").GetInt32();
+        Assert.True(hits >= notes.Count * 9 / 10, $"{hits} PERFECT of {notes.Count} notes pressed at the line");
+        Assert.True(played.Count >= 3, "story mode's first week was played");
+
+        foreach (var begin in trace.Where(e => Is(e, "play", "start")))
+        {
+            var note = trace.FirstOrDefault(e => Event(e) == "note" && T(e) > T(begin));
+            if (note.ValueKind == JsonValueKind.Undefined) continue;
+            var overlay = trace.LastOrDefault(e => Event(e) == "overlay" && T(e) <= T(note));
+            Assert.False(overlay.GetProperty("shown").GetBoolean(), $"the loading overlay is up at the note at t={T(note)}");
+        }
+        foreach (var finished in played)
+            Assert.Contains(trace, e => Event(e) == "scene" && e.GetProperty("name").GetString() == "GameResult" && T(e) >= T(finished) && T(e) < T(finished) + 2);
+    }
+
+    private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)
+    {
+        var dir = Path.Combine(root, name);
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "script.jsonl");
+        File.WriteAllLines(file, script);
+        // A process of its own, as a player starts it: no state of an earlier run stays behind.
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { typeof(GameLauncher).Assembly.Location, "--headless", "--trace", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                     "--data-dir", Path.Combine(dir, "data"), "--script", file })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        string output = game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+        var log = File.ReadAllLines(Path.Combine(dir, "data", "sornwick.log"));
+        var faults = log.Where(l => l.Contains("[error]", StringComparison.Ordinal)
+                                    || (l.Contains("Script line", StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal))).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return output.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).ToList();
+    }
+
+    private static string Line(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";
+
+    private static string F(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
+
+    private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    private static double T(JsonElement e) => e.GetProperty("t").GetDouble();
+
+    private static string Song(JsonElement e) => e.GetProperty("song").GetString()!;
+
+    private static bool Is(JsonElement e, string name, string state) => Event(e) == name && e.GetProperty("state").GetString() == state;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Sornwick.Debug;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Game.Tests.UI;
+
+namespace Sornwick.Game.Tests.Debug;
+
+public sealed class ScriptedPlayerTests : UiFixture
+{
+    [Theory]
+    [InlineData("{\"t\":3.0,\"tap\":\"PLAY\"}", 3.0, "PLAY", KeyCode.None, null)]
+    [InlineData("{\"t\":10.2,\"key\":\"D\",\"down\":true}", 10.2, null, KeyCode.D, true)]
+    [InlineData("{\"t\":1,\"key\":\"escape\",\"down\":false}", 1.0, null, KeyCode.Escape, false)]
+    [InlineData("{\"t\":0,\"key\":\"Up\"}", 0.0, null, KeyCode.UpArrow, null)]
+    [InlineData("{\"t\":2,\"key\":\"7\"}", 2.0, null, KeyCode.Alpha7, null)]
+    public void A_line_becomes_its_step(string line, double t, string? label, KeyCode key, bool? down)
+    {
+        var step = Assert.Single(InputScript.Parse(line, Host.Log));
+        Assert.Equal((t, label, key, down), (step.Time, step.Label, step.Key, step.Down));
+    }
+
+    [Fact]
+    public void Broken_lines_are_logged_and_skipped_and_steps_come_in_time_order()
+    {
+        var steps = InputScript.Parse("""
+            # a comment
+            {"t":5,"tapAt":[360,900]}
+            not json
+            {"t":-1,"tap":"X"}
+            {"t":2,"key":"NoSuchKey"}
+            {"t":3}
+            {"t":1,"text":"héllo"}
+            """, Host.Log);
+        Assert.Equal(new[] { 1.0, 5.0 }, steps.Select(s => s.Time));
+        Assert.Equal(new Vector2(360, 900), steps[1].Point);
+        Assert.Equal(4, Recorder.Lines.Count(e => e.level == LogLevel.Warning && e.message.StartsWith("Script line", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_tap_by_label_waits_for_the_button_to_show_and_rest_then_clicks_it_through_the_input_path()
+    {
+        var canvas = UiBuilder.CreateCanvas("Canvas");
+        int clicks = 0;
+        var play = UiBuilder.CreateButton("Play", canvas.Transform, "<b>Play</b>", () => clicks++);
+        var cover = UiBuilder.CreateImage("Cover", canvas.Transform, Color.Black);
+        cover.RectTransform.Stretch();
+        var player = new ScriptedPlayer(Host, InputScript.Parse("""
+            {"t":0.1,"tap":"PLAY"}
+            {"t":0.2,"key":"D"}
+            """, Host.Log));
+        EnginePlatform.Of(Host).Input.AddSource(player);
+
+        Steps(30);
+        Assert.Equal(0, clicks);
+        Assert.False(Engine.Input.GetKey(KeyCode.D));
+        cover.GameObject.SetActive(false);
+        Steps(4);
+        Assert.Equal(1, clicks);
+        Steps(2);
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_label_that_never_shows_is_logged_as_a_miss_and_the_script_goes_on()
+    {
+        var player = new ScriptedPlayer(Host, InputScript.Parse("""
+            {"t":0,"tap":"Nowhere"}
+            {"t":0,"key":"K","down":true}
+            """, Host.Log));
+        EnginePlatform.Of(Host).Input.AddSource(player);
+        Steps((int)(ScriptedPlayer.LabelWait * 60) + 5);
+        Assert.True(Recorder.Contains(LogLevel.Warning, "\"Nowhere\""));
+        Assert.True(Engine.Input.GetKey(KeyCode.K));
+    }
+}

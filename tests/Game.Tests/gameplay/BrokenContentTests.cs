@@ -1,0 +1,112 @@
+using System.Text;
+
+namespace Sornwick.Game.Tests.Gameplay;
+
+/// <summary>
+/// A headless play of the tutorial over a copy of the content with one file broken: the run ends within seconds
+/// with exit 1 and the reason, never plays as a win and never pays.
+/// </summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("sornwick-broken-").FullName;
+
+    private string Assets => Path.Combine(root, "assets");
+
+    /// <summary>The game's content as links to the built files, so a test replaces one file without copying them all.</summary>
+    public BrokenContentTests()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Assets");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Assets, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.CreateSymbolicLink(target, file);
+        }
+    }
+
+    private void Replace(string path, string? text)
+    {
+        var file = Path.Combine(Assets, path);
+        File.Delete(file);
+        if (text is not null) File.WriteAllText(file, text);
+    }
+
+    private static string Chart(string rows, bool mustHit = true, string speed = "1")
+        => "{\"song\":{\"song\":\"tutorial\",\"bpm\":120,\"speed\":" + speed + ",\"notes\":[{\"mustHitSection\":" + (mustHit ? "true" : "false")
+           + ",\"sectionNotes\":[" + rows + "]}]}}";
+
+    public static TheoryData<string, string?, string> Cases => new()
+    {
+        { "Level/tutorial.json", Chart("[1000,0,0]", speed: "1e39"), "note speed" },
+        { "Level/tutorial.json", Chart("[1000,0,-500],[2000,1,0]"), "negative length" },
+        { "Level/tutorial.json", Chart("[9000000,0,0],[9000500,1,0]"), "far less than its chart" },
+        { "Level/tutorial.json", Chart("[1000,-1,0],[2000,-3,0]"), "no note the player can hit" },
+        { "Level/tutorial.json", Chart("[1000,0,0],[2000,1,0]", mustHit: false), "no note the player can hit" },
+        { "Level/tutorial.json", Chart("[-99000,0,0],[-98000,1,0],[3000,2,0]") + "", null! },
+        { "Level/tutorial.json", "{\"song\": {\"notes\": [ {\"sectionNotes\": [[1,", "cannot be played" },
+        { "MusicData/tutorial.mp3", "ID3 not really a song", "audio" },
+        { "maps/tutorial.json", null, "stage" },
+        { "SongData.json", "{ broken", "no song" },
+        { "effects/touch-default.json", "{ \"colorLane\": 5 }", "touch effect" },
+        { "notes/default-note.json", null, "note" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_play_of_broken_content_ends_with_exit_1_and_the_reason(string path, string? text, string reason)
+    {
+        Replace(path, text);
+        var (code, output) = Run();
+        if (reason is null)
+        {
+            // Notes before the song are out of it, but one note inside still makes a play.
+            Assert.Equal(0, code);
+            Assert.Contains("PLAY ", output);
+            return;
+        }
+        Assert.Equal(1, code);
+        Assert.Contains(reason, output, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("PLAY ", output);
+    }
+
+    // lane 0: 1.000 kept, 1.001 and 1.002 inside the lane gap (dropped); lane 1: 3.000 kept
+    [Fact]
+    public void Notes_dropped_by_the_feed_are_counted_and_logged_once()
+    {
+        Replace("Level/tutorial.json", Chart("[1000,0,0],[1001,0,0],[1002,0,0],[3000,1,0]"));
+        var (code, output) = Run();
+        Assert.Equal(0, code);
+        Assert.Contains("\"spawned\":2", output);
+        var log = File.ReadAllLines(Path.Combine(root, "data", "sornwick.log"));
+        Assert.Single(log, l => l.Contains("2 player notes of \"tutorial\" were dropped by the feed's rules", StringComparison.Ordinal));
+    }
+
+    private (int Code, string Output) Run()
+    {
+        var output = new StringWriter();
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(output);
+            var started = DateTime.UtcNow;
+            int code = GameLauncher.Run(new GameOptions
+            {
+                Headless = true, Song = "tutorial", DataDirectory = Path.Combine(root, "data"), AssetsDirectory = Assets, Frames = 60 * 120,
+            });
+            Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 20);
+            return (code, output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+        }
+    }
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(root, recursive: true);
+    }
+}

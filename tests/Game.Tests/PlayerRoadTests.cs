@@ -76,6 +76,19 @@ public sealed class PlayerRoadTests : IDisposable
             Assert.Contains(trace, e => Event(e) == "scene" && e.GetProperty("name").GetString() == "GameResult" && T(e) >= T(finished) && T(e) < T(finished) + 2);
     }
 
+    [Fact]
+    public void From_home_a_free_play_song_with_chart_events_performs_them()
+    {
+        // After the first launch's song, free play's third row is Paper Moon, whose event lists zoom, shake, change
+        // the scroll speed and show lyrics.
+        var trace = Run("events", ["""{"t":1,"tap":"PLAY"}""", """{"t":71,"tap":"Home"}""", """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,730]}"""], 60 * 170);
+
+        var played = trace.Where(e => Is(e, "play", "end")).ToList();
+        Assert.Equal(["tutorial", "paper-moon"], played.Take(2).Select(Song));
+        Assert.Equal(0, played[0].GetProperty("events").GetInt32());
+        Assert.True(played[1].GetProperty("events").GetInt32() >= 20, "paper-moon's events fired");
+    }
+
     private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)
     {
         var dir = Path.Combine(root, name);

@@ -77,16 +77,15 @@ public sealed class PlayerRoadTests : IDisposable
     }
 
     [Fact]
-    public void From_home_a_free_play_song_with_chart_events_performs_them()
+    public void From_home_the_first_song_shows_its_lines_of_advice_on_the_stage()
     {
-        // After the first launch's song, free play's third row is Paper Moon, whose event lists zoom, shake, change
-        // the scroll speed and show lyrics.
-        var trace = Run("events", ["""{"t":1,"tap":"PLAY"}""", """{"t":71,"tap":"Home"}""", """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,730]}"""], 60 * 170);
+        // The first launch's daily gift is claimed (and its reward and panel closed); PLAY then leads to the first
+        // song, whose event list puts two lines of advice on the stage.
+        var trace = Run("events", ["""{"t":1,"tap":"CLAIM"}""", """{"t":2,"tap":"OK"}""", """{"t":2.5,"tap":"X"}""", """{"t":3,"tap":"PLAY"}"""], 60 * 80);
 
-        var played = trace.Where(e => Is(e, "play", "end")).ToList();
-        Assert.Equal(["tutorial", "paper-moon"], played.Take(2).Select(Song));
-        Assert.Equal(0, played[0].GetProperty("events").GetInt32());
-        Assert.True(played[1].GetProperty("events").GetInt32() >= 20, "paper-moon's events fired");
+        var first = trace.First(e => Is(e, "play", "end"));
+        Assert.Equal("tutorial", Song(first));
+        Assert.Equal(2, first.GetProperty("events").GetInt32());
     }
 
     private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)

@@ -9,7 +9,8 @@ namespace Sornwick.Bench;
 /// One headless step of play with 500 notes moving: the music clock, the feed spawning notes as they come due, the
 /// container's move, every note's line checks, the judging of the notes that reach the line (by bot play, or on the
 /// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
-/// draw. The song is a long silent track and a dense chart, so every measured step is a step of play.
+/// draw, in the standard game scene and the mode scenes (rising notes, landscape). The song is a long silent track
+/// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +33,16 @@ public class PlayFrameBenchmark
     [Params(true, false)]
     public bool BotPlay { get; set; }
 
+    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE)]
+    public string Scene { get; set; } = GameScene.Name;
+
+    private Config.GameMode Mode => Scene switch
+    {
+        Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
+        Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
+        _ => Config.GameMode.FreePlay,
+    };
+
     [GlobalSetup]
     public void Setup()
     {
@@ -45,9 +56,10 @@ public class PlayFrameBenchmark
         backend.Graphics.Record = false;
         input = backend.Input;
         AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = BotPlay });
+        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = BotPlay, GameMode = Mode });
         GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
+        Scenes.SceneController.SetScreenOrientation(Scene);
+        host.Scenes.LoadSceneNow(Scene);
         controller = GameController.THIS!;
         for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(Step);
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");

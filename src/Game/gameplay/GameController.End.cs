@@ -312,7 +312,7 @@ public partial class GameController
 
     private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 
-    public PlaySummary GetPlaySummary()
+    public virtual PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
             Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount });
 }

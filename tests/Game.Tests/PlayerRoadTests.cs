@@ -80,9 +80,9 @@ public sealed class PlayerRoadTests : IDisposable
     [Fact]
     public void From_home_the_first_song_shows_its_lines_of_advice_on_the_stage()
     {
-        // The first launch's daily gift is claimed (and its reward and panel closed); PLAY then leads to the first
-        // song, whose event list puts two lines of advice on the stage.
-        var trace = Run("events", ["""{"t":1,"tap":"CLAIM"}""", """{"t":2,"tap":"OK"}""", """{"t":2.5,"tap":"X"}""", """{"t":3,"tap":"PLAY"}"""], 60 * 80);
+        // First launch: the login gift closed, PLAY leads to the first song, whose event list puts two lines of
+        // advice on the stage.
+        var trace = Run("events", ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}"""], 60 * 80);
 
         var first = trace.First(e => Is(e, "play", "end"));
         Assert.Equal("tutorial", Song(first));

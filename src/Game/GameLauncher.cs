@@ -74,7 +74,10 @@ public static class GameLauncher
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
-            host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
+            host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
+                : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
+                : options.Scene ?? GameScenes.First);
+            if (options.Song is null && options.CustomAudio is { } audio) StartCustomAudio(level, audio, options);
 
             if (window is null) RunHeadless(host, options.Frames);
             else window.Run(options.Frames);
@@ -103,6 +106,17 @@ public static class GameLauncher
         var scene = Progression.LevelController.GetSceneGameName();
         Scenes.SceneController.SetScreenOrientation(scene);
         return scene;
+    }
+
+    /// <summary>The "your music" screen as a player would use it: the file typed in, the singer kept, the song played.</summary>
+    private static void StartCustomAudio(Progression.LevelController level, string path, GameOptions options)
+    {
+        level.gameDifficultMode = options.Difficulty;
+        level.isBotPlay = options.BotPlay;
+        if (EngineObject.FindObjectOfType<Chart.RhythmDataConverter>() is not { } converter) return;
+        converter.GameSceneLoading += () => Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        converter.confirmSingerAtOnce = true;
+        converter.LoadTypedFile(path);
     }
 
     private static void RunHeadless(EngineHost host, int? frames)

@@ -47,4 +47,7 @@ public sealed record GameOptions
 
     /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
     public DateTime? Now { get; init; }
+
+    /// <summary>A sound file to play a free-play song on, through the "your music" screen.</summary>
+    public string? CustomAudio { get; init; }
 }

@@ -46,7 +46,11 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace };
+        var customAudio = new Option<string?>("--custom-audio")
+        {
+            Description = "Play a free-play song on this sound file (WAV, OGG or MP3): its beats are found, the singer kept, then the song starts with the file as its music.",
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -63,6 +67,7 @@ public static class Program
             Trace = result.GetValue(trace),
             Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
+            CustomAudio = result.GetValue(customAudio),
         }));
         return root.Parse(args).Invoke();
     }

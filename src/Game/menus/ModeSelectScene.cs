@@ -56,6 +56,7 @@ public static class ModeSelectScene
             if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
         }
         EventScenes.AddButtons(c, screen);
+        Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
 
         screen.weekSelect = WeekPanelView.Build(c, screen);

@@ -11,16 +11,10 @@ public static class TwoZephonSongUIDetailView
 {
     public static TwoZephonSongUIDetail Build(Transform canvas)
     {
-        var holder = UiBuilder.CreateRect("TwoZephonSongUIDetail", canvas);
-        Stretch(holder.Transform);
-        var detail = holder.AddComponent<TwoZephonSongUIDetail>();
-        var shade = Box("Container", holder.Transform, new Color(0, 0, 0, 0.65f), Centre, Vector2.Zero, Vector2.Zero);
-        Stretch(shade.Transform);
-        detail.container = shade.GameObject;
-        var p = Box("Panel", shade.Transform, PanelLight, Centre, Vector2.Zero, new Vector2(660, 780)).Transform;
+        var (detail, container, p) = PopupFrame.Build<TwoZephonSongUIDetail>(canvas, "TwoZephonSongUIDetail", new Vector2(660, 780), "TWO PLAYERS",
+            nameof(TwoZephonSongUIDetail.Hide));
+        detail.container = container;
         var top = new Vector2(0.5f, 1);
-        Text("Title", p, "TWO PLAYERS", 44, Gold, top, new Vector2(0, -60), new Vector2(560, 60), bold: true);
-        Button("Close", p, "X", Pink, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(70, 70), detail, nameof(TwoZephonSongUIDetail.Hide), 34);
         Text("Hint", p, "Player 1 plays the lower half and sings the marked one;\nPlayer 2 plays across from the top.", 24, Soft, top,
             new Vector2(0, -130), new Vector2(620, 70));
         (detail.selectCharacter1, detail.character1) = Side(p, "Character1", -150, detail, nameof(TwoZephonSongUIDetail.SelectCharacter1));
@@ -28,7 +22,6 @@ public static class TwoZephonSongUIDetailView
         Button("Random", p, "RANDOM", Cyan, new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(260, 80), detail,
             nameof(TwoZephonSongUIDetail.SelectRandomCharacter), 28);
         Button("Play", p, "PLAY", Green, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 96), detail, nameof(TwoZephonSongUIDetail.PlaySong), 36);
-        shade.GameObject.SetActive(false);
         return detail;
     }
 

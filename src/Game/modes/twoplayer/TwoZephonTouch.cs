@@ -21,17 +21,7 @@ public static class TwoZephonTouch
         result.Clear();
         Scan(touchX, perfectY, up, holdOnly, release, pools, speedRate, config, result, wide: false);
         if (!release && result.Count == 0) Scan(touchX, perfectY, up, holdOnly, false, pools, speedRate, config, result, wide: true);
-        for (int i = 1; i < result.Count; i++)
-        {
-            var item = result[i];
-            int j = i - 1;
-            while (j >= 0 && Before(item, result[j], up))
-            {
-                result[j + 1] = result[j];
-                j--;
-            }
-            result[j + 1] = item;
-        }
+        NoteUpRules.SortByPriority(result, higherFirst: up);
     }
 
     private static void Scan(float touchX, float perfectY, bool up, bool holdOnly, bool release, INotePools<BoxBase> pools,
@@ -56,13 +46,6 @@ public static class TwoZephonTouch
                 }
             }
         }
-    }
-
-    private static bool Before(BoxBase a, BoxBase b, bool up)
-    {
-        if (a.priorityCheckTouch != b.priorityCheckTouch) return a.priorityCheckTouch < b.priorityCheckTouch;
-        float ya = a.Transform.LocalPosition.Y, yb = b.Transform.LocalPosition.Y;
-        return up ? ya > yb : ya < yb;
     }
 
     /// <summary>Within the note's width, the line between the head's leading half and the trailing extent; an untouched note, or a held long one.</summary>

@@ -43,6 +43,7 @@ public static class GameLauncher
         var runSettings = new Menus.CommandLineSettings();
         runSettings.Apply(settings);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
+        if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         RaylibWindow? window = null;
         var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
         IAdPresenter adPresenter;

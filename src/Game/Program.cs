@@ -46,11 +46,12 @@ public static class Program
                 return null;
             },
         };
+        var autoPlay = new Option<bool>("--auto-play") { Description = "The game plays the whole song by itself; unlike bot play it scores and pays." };
         var customAudio = new Option<string?>("--custom-audio")
         {
             Description = "Play a free-play song on this sound file (WAV, OGG or MP3): its beats are found, the singer kept, then the song starts with the file as its music.",
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -67,6 +68,7 @@ public static class Program
             Trace = result.GetValue(trace),
             Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
+            AutoPlay = result.GetValue(autoPlay),
             CustomAudio = result.GetValue(customAudio),
         }));
         return root.Parse(args).Invoke();

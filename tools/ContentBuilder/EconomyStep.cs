@@ -22,6 +22,7 @@ public static class EconomyStep
             ["items"] = source["items"]!.DeepClone(),
             ["listGachaMaster"] = source["gachas"]!.DeepClone(),
         }));
+        sink.Write("rewards/CharacterSkills.json", Json.Write(new JsonObject { ["characters"] = source["skills"]!.DeepClone() }));
         sink.Write("login/LoginBonusCollection.json", Json.Write(new JsonObject { ["listLoginBonusMasters"] = source["loginBonus"]!.DeepClone() }));
 
         var list = new JsonArray();
@@ -74,7 +75,31 @@ public static class EconomyStep
         ("star-ticket", c => Ticket(c, new SKColor(255, 92, 158), Star)),
         ("moon-ticket", c => Ticket(c, new SKColor(90, 150, 255), Moon)),
         ("gift", Gift),
+        ("skill-auto", AutoPlay),
+        ("skill-heal", Heal),
     };
+
+    private static void AutoPlay(SKCanvas c)
+    {
+        using var disc = Fill(new SKColor(60, 200, 120));
+        using var white = Fill(SKColors.White);
+        c.DrawCircle(64, 64, 58, disc);
+        using var path = new SKPath();
+        path.MoveTo(48, 34);
+        path.LineTo(98, 64);
+        path.LineTo(48, 94);
+        path.Close();
+        c.DrawPath(path, white);
+    }
+
+    private static void Heal(SKCanvas c)
+    {
+        using var disc = Fill(new SKColor(235, 70, 90));
+        using var white = Fill(SKColors.White);
+        c.DrawCircle(64, 64, 58, disc);
+        c.DrawRoundRect(new SKRect(52, 28, 76, 100), 6, 6, white);
+        c.DrawRoundRect(new SKRect(28, 52, 100, 76), 6, 6, white);
+    }
 
     private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 

@@ -318,14 +318,4 @@ public partial class GameController
         takenNoteCount++;
         RaiseTouchBox(box);
     }
-
-    public virtual void AutoPlay()
-    {
-        GameConfig.IS_AUTO_PLAY = true;
-    }
-
-    public virtual void StopAutoPlay()
-    {
-        GameConfig.IS_AUTO_PLAY = false;
-    }
 }

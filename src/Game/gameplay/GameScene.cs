@@ -109,6 +109,7 @@ public static class GameScene
         var hud = new Hud.GameHud();
         controller.gameUI = hud.Hud;
         controller.healthBar = hud.HealthBar;
+        controller.skillContainer = hud.Skills;
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
         UI.CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("Popups", PopupSortingOrder).Transform);

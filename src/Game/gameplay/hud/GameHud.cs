@@ -43,7 +43,10 @@ public sealed class GameHud
         Offer = BuildReviveOffer(root);
         Hud.gReplayScreen = Offer.GameObject;
         Hud.gReplayAutoScreen = Rewards.AutoReplayScreenView.Build(root, Hud);
+        Skills = Rewards.Skills.SkillContainerView.Build(root);
     }
+
+    public Rewards.Skills.SkillContainerController Skills { get; }
 
     public GameUI Hud { get; }
 

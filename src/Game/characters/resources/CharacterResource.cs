@@ -46,6 +46,15 @@ public class CharacterResource : ICloudAssetHolder
 
     public bool CanUnlockByAds => canUnlockByAds;
 
+    /// <summary>The character's skills; none while skills are switched off (SKILLENABLE below 1).</summary>
+    public IReadOnlyList<Rewards.Skills.BaseSkill> Skills
+        => Config.GameConfig.SKILLENABLE < 1 || EngineHost.Current is not { } host
+            ? Array.Empty<Rewards.Skills.BaseSkill>()
+            : Rewards.Skills.CharacterSkills.Of(host).For(Id);
+
+    /// <summary>The coin multiplier of a play with this character: its first coin-bonus skill's, or 1.</summary>
+    public int CoinMultiplier => Skills.OfType<Rewards.Skills.IncreaseCoinSkill>().FirstOrDefault()?.xTimes ?? 1;
+
     /// <summary>The per-character voice switch, on until the player turns it off.</summary>
     public bool IsVoiceEnabled
     {

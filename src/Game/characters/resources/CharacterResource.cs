@@ -55,27 +55,29 @@ public class CharacterResource : ICloudAssetHolder
     /// <summary>The coin multiplier of a play with this character: its first coin-bonus skill's, or 1.</summary>
     public int CoinMultiplier => Skills.OfType<Rewards.Skills.IncreaseCoinSkill>().FirstOrDefault()?.xTimes ?? 1;
 
-    /// <summary>The per-character voice switch, on until the player turns it off.</summary>
+    /// <summary>
+    /// The per-character voice switch, on until the player turns it off. Read every frame of a voiced song, so its
+    /// key is built once.
+    /// </summary>
     public bool IsVoiceEnabled
     {
         get => Prefs.GetInt(VoiceKey, 1) > 0;
         set => Prefs.SetInt(VoiceKey, value ? 1 : 0);
     }
 
-    // Asked at every hit and every frame of play: the key is made once per id, not at each question.
-    [NonSerialized] private string? voiceKey, voiceKeyId;
+    [NonSerialized] private string? voiceKey;
+    [NonSerialized] private string? voiceKeyId;
 
     private string VoiceKey
     {
         get
         {
-            var id = Id;
-            if (!ReferenceEquals(voiceKeyId, id))
+            if (voiceKey is null || voiceKeyId != Id)
             {
-                voiceKey = CharacterPrefs.VoiceKey(id);
-                voiceKeyId = id;
+                voiceKeyId = Id;
+                voiceKey = CharacterPrefs.VoiceKey(Id);
             }
-            return voiceKey!;
+            return voiceKey;
         }
     }
 

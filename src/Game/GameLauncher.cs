@@ -98,6 +98,7 @@ public static class GameLauncher
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
+        foreach (var boost in options.Boosts) Rewards.BoostItem.TurnOn(boost);
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));

@@ -27,10 +27,11 @@ public partial class GameController : IAutoPlaySkillObject
         }
     }
 
-    /// <summary>Once the play has started: the whole song plays by itself when --auto-play asked for it.</summary>
+    /// <summary>Once the play has started: the whole song plays by itself when --auto-play asked for it; a bought lucky star comes.</summary>
     private void StartModifiers()
     {
         if (EngineHost.Current?.Services.Get<AutoPlayWholeSong>() is not null) AutoPlay();
+        GiveBoughtLuckyStar();
     }
 
     /// <summary>The player's notes hit themselves until <see cref="StopAutoPlay"/>; the score line says so.</summary>

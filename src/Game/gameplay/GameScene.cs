@@ -68,6 +68,7 @@ public static class GameScene
         mainCamera.Depth = 1;
 
         new GameObject("EventHandler").AddComponent<Notes.EventHandler>();
+        Rewards.Lucky.LuckyItemsView.Build();
         // The stage's animation events reach the play through the global game state, also when a play starts
         // without the menus (which make it otherwise).
         if (Scenes.GameStatic.ins is null)

@@ -24,6 +24,11 @@ public static class GameLauncher
             Console.Error.WriteLine(settingError);
             return 2;
         }
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("No display to open the game's window on (DISPLAY and WAYLAND_DISPLAY are unset). Start it from a desktop session, under xvfb-run, or with --headless.");
+            return 1;
+        }
         var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
         using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock is null)
@@ -61,6 +66,7 @@ public static class GameLauncher
         }
         DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace));
         FfmpegVideoBackend.Install(host);
+        Config.DesktopRemoteValues.Install(host);
         try
         {
             if (options.Script is { } script && !ScriptedPlayer.Install(host, script))
@@ -94,6 +100,8 @@ public static class GameLauncher
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
+        // The play follows the configuration as one started from the menus does.
+        if (Config.RemoteConfig.ins is null) new GameObject("RemoteConfig").AddComponent<Config.RemoteConfig>();
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
@@ -103,6 +111,12 @@ public static class GameLauncher
         Scenes.SceneController.SetScreenOrientation(scene);
         return scene;
     }
+
+    /// <summary>Whether a window can open: always off Linux, else when an X or Wayland display is named.</summary>
+    public static bool HasDisplay()
+        => !OperatingSystem.IsLinux()
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static void RunHeadless(EngineHost host, int? frames)
     {

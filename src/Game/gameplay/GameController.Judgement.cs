@@ -90,11 +90,16 @@ public partial class GameController : IPressedLanes
         ShowJudgementText(judgement, "");
     }
 
+    /// <summary>The judgement text on screen; a new one replaces it, so texts never pile up on a dense chart.</summary>
+    private TextScoreBonusEffect? shownJudgementText;
+
     private void ShowJudgementText(JudgementState judgement, string timing)
     {
+        if (shownJudgementText.Exists() && shownJudgementText!.GameObject.ActiveInHierarchy) shownJudgementText.EndNow();
         var text = GetTextScoreBonusEffect();
         textEffectSortingOrder++;
         text?.PlayEffectByState((int)judgement, comboCount.ToString(CultureInfo.InvariantCulture), timing, textEffectSortingOrder);
+        shownJudgementText = text;
     }
 
     /// <summary>A judgement text from the pool, placed at the stage's judgement-text position.</summary>

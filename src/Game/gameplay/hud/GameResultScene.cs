@@ -93,7 +93,9 @@ public sealed class GameResultScene : ISceneBuilder
         var holder = UiBuilder.CreateImage("CoinRewardInfo", card, new Color(0.1f, 0.08f, 0.2f, 0.9f));
         Top(holder.RectTransform, new Vector2(560, 150), -540);
         var widget = holder.GameObject.AddComponent<CoinRewardInfo>();
-        var coin = UiBuilder.CreateImage("Coin", holder.Transform, new Color(1f, 0.8f, 0.2f));
+        var coin = UiBuilder.CreateImage("Coin", holder.Transform, Color.White);
+        coin.Sprite = EngineHost.Current?.Resources.Load<Sprite>(Menus.MenuArt.CoinIcon);
+        coin.PreserveAspect = true;
         coin.RectTransform.SizeDelta = new Vector2(64, 64);
         coin.RectTransform.AnchoredPosition = new Vector2(-200, 25);
         var text = UiBuilder.CreateLabel("CoinText", holder.Transform, "", 48f, TextAnchor.MiddleLeft);
@@ -131,21 +133,37 @@ public sealed class GameResultScene : ISceneBuilder
         var panel = panelRoot.AddComponent<VelmoWeekClear>();
         panel.level = level;
         var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 90));
-        var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 80f);
+        var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 66f);
         Top(title.RectTransform, new Vector2(620, 120), -30);
+        panel.weekPicture = Picture("WeekPicture", card, new Vector2(-255, -90), 110);
         panel.txtResult = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
         panel.txtResult.Color = Color.White;
         Top(panel.txtResult.RectTransform, new Vector2(600, 200), -170);
         var unlock = UiBuilder.CreateRect("UnlockWeek", card);
         Top((RectTransform)unlock.Transform, new Vector2(600, 160), -400);
+        panel.nextWeekPicture = Picture("NextWeekPicture", unlock.Transform, new Vector2(-235, 0), 100);
         panel.txtResult2 = UiBuilder.CreateLabel("Songs", unlock.Transform, "", 28f);
         panel.txtResult2.Color = Color.White;
         panel.txtResult2.RectTransform.Stretch();
+        panel.txtResult2.RectTransform.OffsetMin = new Vector2(110, 0);
         unlock.SetActive(false);
         panel.gUnlockWeek = unlock;
         panel.coinRewardInfo = BuildCoinWidget(card);
         Button(panelRoot.Transform, "Continue", NextColor, new Vector2(0, -420), controller.OnBtnClearWeekClick);
         return panel;
+    }
+
+    /// <summary>A square picture (a week's singer) at a point of its parent; empty until the panel fills it.</summary>
+    private static Image Picture(string name, Transform parent, Vector2 position, float size)
+    {
+        var picture = UiBuilder.CreateImage(name, parent, Color.White);
+        picture.RectTransform.SizeDelta = new Vector2(size, size);
+        picture.RectTransform.AnchorMin = picture.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        picture.RectTransform.AnchoredPosition = position;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
+        return picture;
     }
 
     private static GameObject Button(Transform parent, string caption, Color color, Vector2 position, Action onClick)

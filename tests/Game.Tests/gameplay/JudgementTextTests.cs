@@ -9,7 +9,7 @@ public sealed class JudgementTextTests
     [Fact]
     public void On_the_densest_chart_each_judgement_text_replaces_the_one_before_so_they_never_pile_up()
     {
-        using var play = new PlayScene(new PlaySelection { SongId = "midnight-bell", Difficulty = Config.Difficulty.hard, IsBotPlay = true });
+        using var play = new PlayScene(new PlaySelection { SongId = "midnight-bell", Difficulty = Sornwick.Config.Difficulty.hard, IsBotPlay = true });
         var c = play.Controller;
         int most = 0, frames = 0;
         Assert.True(play.RunUntil(() =>

@@ -8,9 +8,9 @@ using Sornwick.Engine;
 namespace Sornwick.Bench;
 
 /// <summary>
-/// Loading a 10,000-note chart (parse, sort, working copies, tempo spans, chord thinning, sorting offsets) against
-/// JsonDocument.Parse of the same bytes, the floor for any reader that looks at every token. The Ratio column is the
-/// figure to watch.
+/// Loading a 10,000-note chart as the game does, from the file's bytes (a new asset each time, so nothing decoded is
+/// reused): parse, sort, working copies, tempo spans, chord thinning, sorting offsets. The floor is
+/// JsonDocument.Parse of the same bytes, which any reader that looks at every token pays. Goal: a Ratio of at most 1.5.
 /// </summary>
 [MemoryDiagnoser]
 public class ChartLoadBenchmark
@@ -19,32 +19,31 @@ public class ChartLoadBenchmark
 
     private EngineHost host = null!;
     private LevelData reader = null!;
-    private TextAsset chart = null!;
+    private byte[] bytes = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         host = new EngineHost();
         reader = new GameObject("music").AddComponent<LevelData>();
-        chart = new TextAsset("bench", Encoding.UTF8.GetBytes(BuildChart()));
-        _ = chart.Text;
-        if (!reader.Init(chart).IsLoaded || reader.numNote != NoteCount) throw new InvalidOperationException("The bench chart does not load.");
+        bytes = Encoding.UTF8.GetBytes(BuildChart());
+        if (!reader.Init(new TextAsset("bench", bytes)).IsLoaded || reader.numNote != NoteCount) throw new InvalidOperationException("The bench chart does not load.");
     }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true, Description = "JsonDocument.Parse of the chart's bytes (the floor)")]
     public int JsonDocumentParse()
     {
-        using var doc = JsonDocument.Parse(chart.Bytes);
+        using var doc = JsonDocument.Parse(bytes);
         return doc.RootElement.GetProperty("song").GetProperty("notes").GetArrayLength();
     }
 
-    [Benchmark]
-    public int ParseAndPrepare()
+    [Benchmark(Description = "Chart load of 10,000 notes from the file's bytes (goal: <= 1.5x the floor)")]
+    public int LoadFromBytes()
     {
-        reader.Init(chart);
+        reader.Init(new TextAsset("bench", bytes));
         reader.CalculateOffsetSortingOrderForEachNote(6.25f);
         return reader.boxes.Count;
     }

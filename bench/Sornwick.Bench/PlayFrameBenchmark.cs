@@ -1,21 +1,47 @@
 using BenchmarkDotNet.Attributes;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
+using Sornwick.Save;
 
 namespace Sornwick.Bench;
 
 /// <summary>
-/// One frame of play with 500 notes on the field: the music clock, the feed, the container's move and every note's
-/// line checks, on the headless back end. Allocated bytes per frame should read 0: notes come from pools and the
-/// loop builds nothing.
+/// One headless step of play with 500 notes moving: the music clock, the feed spawning notes as they come due, the
+/// container's move, every note's line checks, the judging of the notes that reach the line (by bot play, or on the
+/// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
+/// draw, in the standard game scene and the mode scenes (rising notes, landscape). The song is a long silent track
+/// and a dense chart, so every measured step is a step of play.
+/// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBenchmark
 {
     private const int NotesOnScreen = 500;
+    private const double Step = 1 / 60.0;
+
+    private static readonly KeyCode[] LaneKeys = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];
 
     private EngineHost host = null!;
     private GameController controller = null!;
+    private ScriptedInput input = null!;
+    private List<BoxBaseData> notes = null!;
+    private double dueOffset;
+    private int nextPress;
+    private float laneGap;
+
+    /// <summary>Bot play judges every note at the line; off, the lane keys are pressed as the notes come due.</summary>
+    [Params(true, false)]
+    public bool BotPlay { get; set; }
+
+    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE)]
+    public string Scene { get; set; } = GameScene.Name;
+
+    private Config.GameMode Mode => Scene switch
+    {
+        Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
+        Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
+        _ => Config.GameMode.FreePlay,
+    };
 
     [GlobalSetup]
     public void Setup()
@@ -26,45 +52,102 @@ public class PlayFrameBenchmark
             DataDirectory = Directory.CreateTempSubdirectory("sornwick-bench-play-").FullName,
             Prefs = new MemoryPreferenceStore(),
         });
-        EnginePlatform.InstallHeadless(host);
+        var backend = EnginePlatform.InstallHeadless(host);
+        backend.Graphics.Record = false;
+        input = backend.Input;
         AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = BotPlay, GameMode = Mode });
         GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
+        Scenes.SceneController.SetScreenOrientation(Scene);
+        host.Scenes.LoadSceneNow(Scene);
         controller = GameController.THIS!;
-        for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(1 / 60.0);
+        for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(Step);
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
+        GameController.notDie = true;
 
-        // Freeze the field: the music stops, the chart is used up, and 500 notes stand between the spawn points and
-        // the line, moving too slowly to reach it within the run.
-        controller.musicController.PauseMusic();
-        // However long the run, the song must not reach its end and leave for the result scene.
-        controller.musicController.currentSong.endTime = 1e9f;
-        controller.musicController.SetCanGenerateNextNote(false);
-        var level = controller.musicController.levelData;
+        // Half an hour of silence in place of the song, and a chart that keeps 500 player notes between the spawn
+        // points and the line: one every (travel time / 500) seconds from now on, the lanes in turn. The feed's
+        // spacing rules are lifted so that it keeps them all.
+        var music = controller.musicController;
+        var player = music.musicPlayer!;
+        double now = music.GetCurrentTimePlay();
+        player.songSource.Clip = AudioClip.FromBytes(SilentWav(1800), "silence");
+        player.ChangeTime((float)now);
+        player.Play();
+        music.currentSong.endTime = 1e9f;
+        var level = music.levelData;
         var template = level.boxes[0];
-        for (int i = 0; i < NotesOnScreen; i++)
+        notes = new List<BoxBaseData>();
+        float spacing = controller.timeMoving / NotesOnScreen;
+        float first = (float)now + 0.5f;
+        for (int i = 0; i < (int)(1500 / spacing); i++)
         {
-            var note = new Save.BoxBaseData(template) { note_id = i % 4, length = i % 5 == 0 ? 0.5f : 0f, mustHitSection = i % 2 == 0 };
-            // Due now at the spawn points, less up to 90 % of the travel: between the spawn points and the line.
-            float start = controller.noteGenerationTime - Config.GameConfig.DTCDEF - Config.GameConfig.DTPMUSIC - controller.timeMoving * 0.9f * i / NotesOnScreen;
-            controller.SpawnNote(note, start, note.length, MathF.Max(note.length * controller.boxSpeed, 1.6f), note.mustHitSection,
-                note.note_id, true, "", 60);
+            notes.Add(new BoxBaseData(template)
+            {
+                note_id = i % 4, length = 0, mustHitSection = true, note_tag = "", start_time = first + i * spacing, isGenerate = false,
+            });
         }
-        controller.boxSpeed = 1e-6f;
-        for (int i = 0; i < 120; i++) host.Step(1 / 60.0);
-        int onField = controller.boxSquarePool!.InUse.Count + controller.boxSquareLongPool!.InUse.Count;
-        if (onField < NotesOnScreen) throw new InvalidOperationException($"Only {onField} notes are on the field.");
+        laneGap = Config.GameConfig.TIMEB2NCI;
+        Config.GameConfig.TIMEB2NCI = 0;
+        controller.minTimeBetweenTwoNote = 0;
+        level.boxes.RemoveRange(music.currentNoteIndex, level.boxes.Count - music.currentNoteIndex);
+        level.boxes.AddRange(notes);
+        level.numNote = int.MaxValue;
+        // A note is at the line when the music reaches its start plus the play's offsets.
+        dueOffset = Config.GameConfig.DTCDEF + Config.GameConfig.DTPMUSIC + controller.noteTimeDelay / 1000.0;
+
+        for (int i = 0; i < 60 * 5; i++) PlayFrame();
+        int onField = controller.boxSquarePool!.InUse.Count;
+        if (onField < NotesOnScreen * 0.9) throw new InvalidOperationException($"Only {onField} notes are on the field.");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        GameController.notDie = false;
+        Config.GameConfig.TIMEB2NCI = laneGap;
         string data = host.Application.PersistentDataPath;
         host.Dispose();
         Directory.Delete(data, recursive: true);
     }
 
-    [Benchmark]
-    public void PlayFrame() => host.Step(1 / 60.0);
+    [Benchmark(Description = "One step of play, 500 notes moving, judged and drawn (goal: <= 0.25 ms, 0 B)")]
+    public void PlayFrame()
+    {
+        if (!BotPlay) PressDueNotes();
+        host.Step(Step);
+    }
+
+    /// <summary>Taps the lane of each note that comes due by the end of the next step (a lane is tapped once a step).</summary>
+    private void PressDueNotes()
+    {
+        double until = controller.musicController.GetCurrentTimePlay() + Step;
+        while (nextPress < notes.Count && notes[nextPress].start_time + dueOffset <= until)
+        {
+            var note = notes[nextPress++];
+            input.Tap(LaneKeys[note.note_id]);
+        }
+    }
+
+    /// <summary>A WAV of silence at 1,000 samples a second, 8 bits: half an hour is 1.8 MB.</summary>
+    private static byte[] SilentWav(int seconds)
+    {
+        const int rate = 1000;
+        int size = seconds * rate;
+        var b = new byte[44 + size];
+        "RIFF"u8.CopyTo(b);
+        BitConverter.TryWriteBytes(b.AsSpan(4), 36 + size);
+        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
+        BitConverter.TryWriteBytes(b.AsSpan(16), 16);
+        BitConverter.TryWriteBytes(b.AsSpan(20), (short)1);
+        BitConverter.TryWriteBytes(b.AsSpan(22), (short)1);
+        BitConverter.TryWriteBytes(b.AsSpan(24), rate);
+        BitConverter.TryWriteBytes(b.AsSpan(28), rate);
+        BitConverter.TryWriteBytes(b.AsSpan(32), (short)1);
+        BitConverter.TryWriteBytes(b.AsSpan(34), (short)8);
+        "data"u8.CopyTo(b.AsSpan(36));
+        BitConverter.TryWriteBytes(b.AsSpan(40), size);
+        b.AsSpan(44).Fill(128);
+        return b;
+    }
 }

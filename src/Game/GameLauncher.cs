@@ -80,7 +80,10 @@ public static class GameLauncher
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
-            host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options) : options.Scene ?? GameScenes.First);
+            host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
+                : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
+                : options.Scene ?? GameScenes.First);
+            if (options.Song is null && options.CustomAudio is { } audio) StartCustomAudio(level, audio, options);
 
             if (window is null) RunHeadless(host, options.Frames);
             else window.Run(options.Frames);
@@ -104,6 +107,7 @@ public static class GameLauncher
         if (Config.RemoteConfig.ins is null) new GameObject("RemoteConfig").AddComponent<Config.RemoteConfig>();
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
+        if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
         if (!level.StartGame(options.Mode, song, false))
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
@@ -117,6 +121,17 @@ public static class GameLauncher
         => !OperatingSystem.IsLinux()
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The "your music" screen as a player would use it: the file typed in, the singer kept, the song played.</summary>
+    private static void StartCustomAudio(Progression.LevelController level, string path, GameOptions options)
+    {
+        level.gameDifficultMode = options.Difficulty;
+        level.isBotPlay = options.BotPlay;
+        if (EngineObject.FindObjectOfType<Chart.RhythmDataConverter>() is not { } converter) return;
+        converter.GameSceneLoading += () => Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        converter.confirmSingerAtOnce = true;
+        converter.LoadTypedFile(path);
+    }
 
     private static void RunHeadless(EngineHost host, int? frames)
     {

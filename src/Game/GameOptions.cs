@@ -27,6 +27,9 @@ public sealed record GameOptions
     /// <summary>The content folder (tests); default: the Assets folder next to the game.</summary>
     public string? AssetsDirectory { get; init; }
 
+    /// <summary>In the two-player mode, the bot plays only this side: 1 the lower player, 2 the upper one.</summary>
+    public int? BotPlaySide { get; init; }
+
     /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
     public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
 
@@ -44,4 +47,7 @@ public sealed record GameOptions
 
     /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
     public DateTime? Now { get; init; }
+
+    /// <summary>A sound file to play a free-play song on, through the "your music" screen.</summary>
+    public string? CustomAudio { get; init; }
 }

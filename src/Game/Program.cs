@@ -22,6 +22,11 @@ public static class Program
             Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
+        var botPlaySide = new Option<int?>("--bot-play-side") { Description = "Two-player mode: the bot plays only this side, 1 (lower, Player 1) or 2 (upper, Player 2)." };
+        botPlaySide.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } side && side is not (1 or 2)) r.AddError("--bot-play-side must be 1 or 2.");
+        });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var trace = new Option<bool>("--trace") { Description = "Print a TRACE {json} line per scene, overlay, popup, advert, play and note event (test tool)." };
@@ -41,7 +46,11 @@ public static class Program
                 return null;
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, mode, now, setting, script, trace };
+        var customAudio = new Option<string?>("--custom-audio")
+        {
+            Description = "Play a free-play song on this sound file (WAV, OGG or MP3): its beats are found, the singer kept, then the song starts with the file as its music.",
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -52,11 +61,13 @@ public static class Program
             Difficulty = result.GetValue(difficulty),
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
+            BotPlaySide = result.GetValue(botPlaySide),
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),
             Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
+            CustomAudio = result.GetValue(customAudio),
         }));
         return root.Parse(args).Invoke();
     }

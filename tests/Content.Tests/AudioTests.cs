@@ -60,9 +60,12 @@ public sealed class AudioTests
         foreach (var score in Scores.Values)
         {
             var names = score.HasVocal ? new[] { "", "_Inst", "_Voices" } : new[] { "" };
+            // A song that downloads carries its instrumental and voices in its map bundle instead.
+            var shipped = File.Exists(Repo.Asset($"MusicData/{score.Id}.mp3"));
+            if (!shipped) names = new[] { "_Inst", "_Voices" };
             foreach (var suffix in names)
             {
-                var bytes = File.ReadAllBytes(Repo.Asset($"MusicData/{score.Id}{suffix}.mp3"));
+                var bytes = shipped ? File.ReadAllBytes(Repo.Asset($"MusicData/{score.Id}{suffix}.mp3")) : Repo.BundleEntry($"maps/{score.Id}.bundle", $"MusicData/{score.Id}{suffix}.mp3");
                 Assert.True(bytes[0] == 0xFF && (bytes[1] & 0xE0) == 0xE0, $"{score.Id}{suffix}.mp3 does not start with an MPEG frame");
                 double seconds = bytes.Length * 8.0 / (SongStep.Kbps * 1000);
                 Assert.InRange(seconds, Arrangement.Of(score).Duration - 1, Arrangement.Of(score).Duration + 1);

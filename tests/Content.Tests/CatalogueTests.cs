@@ -20,6 +20,11 @@ public sealed class CatalogueTests
         foreach (var song in Songs)
         {
             string id = S(song, "id"), file = S(song, "fileId");
+            if (!song.GetProperty("isIncludeInBuild").GetBoolean())
+            {
+                AssertDownloadable(song);
+                continue;
+            }
             Assert.True(File.Exists(Repo.Asset($"MusicData/{file}.mp3")), id);
             if (song.GetProperty("hasVocal").GetBoolean())
                 foreach (var stem in new[] { "_Inst", "_Voices" }) Assert.True(File.Exists(Repo.Asset($"MusicData/{file}{stem}.mp3")), id + stem);
@@ -41,13 +46,14 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Tutorial_opens_week_zero_and_three_story_weeks_follow()
+    public void Tutorial_opens_week_zero_and_four_story_weeks_follow_the_last_one_downloaded()
     {
         var tutorial = Assert.Single(Songs, s => S(s, "id") == "tutorial");
         Assert.Equal(0, tutorial.GetProperty("week").GetInt32());
         var story = Songs.Where(s => !s.GetProperty("isFreePlayOnly").GetBoolean() && s.GetProperty("week").GetInt32() > 0)
             .GroupBy(s => s.GetProperty("week").GetInt32()).ToList();
-        Assert.Equal(new[] { 1, 2, 3 }, story.Select(g => g.Key).OrderBy(k => k));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, story.Select(g => g.Key).OrderBy(k => k));
+        Assert.All(story.Single(g => g.Key == 4), s => Assert.False(s.GetProperty("isIncludeInBuild").GetBoolean()));
         Assert.All(story, g => Assert.InRange(g.Count(), 2, 3));
         Assert.Contains(Songs, s => s.GetProperty("isFreePlayOnly").GetBoolean());
     }
@@ -65,6 +71,7 @@ public sealed class CatalogueTests
     {
         foreach (var song in Songs)
         {
+            if (!song.GetProperty("isIncludeInBuild").GetBoolean()) continue;
             using var map = JsonDocument.Parse(File.ReadAllText(Repo.Asset($"maps/{S(song, "id")}.json")));
             var root = map.RootElement;
             var charts = root.GetProperty("noteDatas").EnumerateArray().Select(c => c.GetString()!).ToList();
@@ -74,6 +81,27 @@ public sealed class CatalogueTests
                 Assert.True(File.Exists(Repo.Asset($"chars/{root.GetProperty(slot).GetProperty("character").GetString()}.json")), slot);
             Assert.All(root.GetProperty("layers").EnumerateArray(), l => Assert.True(File.Exists(Repo.Asset(l.GetProperty("sprite").GetString() + ".png"))));
             Assert.True(root.GetProperty("cameraWidth").GetDouble() > 0);
+        }
+    }
+
+    /// <summary>
+    /// A song that does not ship has a relative address per difficulty (hell falls back to normal) and a bundle there
+    /// holding its map under the difficulty's map name, its three charts and the tracks the map plays; nothing of it
+    /// ships in the assets.
+    /// </summary>
+    private static void AssertDownloadable(JsonElement song)
+    {
+        string id = S(song, "id"), file = S(song, "fileId");
+        var urls = song.GetProperty("songUrlCollection").GetProperty("songUrls").EnumerateArray()
+            .Select(u => u.GetProperty("assetUrl").ValueKind == JsonValueKind.String ? u.GetProperty("assetUrl").GetString() : null).ToList();
+        Assert.Equal(new[] { $"maps/{id}-easy.bundle", $"maps/{id}.bundle", $"maps/{id}-hard.bundle", null }, urls);
+        Assert.False(File.Exists(Repo.Asset($"maps/{id}.json")), id);
+        Assert.False(File.Exists(Repo.Asset($"Level/{file}.json")), id);
+        foreach (var (url, suffix) in urls.Take(3).Zip(new[] { "-easy", "", "-hard" }))
+        {
+            using var map = JsonDocument.Parse(Repo.BundleEntry(url!, $"maps/{id}{suffix}.json"));
+            foreach (var chart in map.RootElement.GetProperty("noteDatas").EnumerateArray()) Assert.NotEmpty(Repo.BundleEntry(url!, chart.GetString() + ".json"));
+            Assert.NotEmpty(Repo.BundleEntry(url!, map.RootElement.GetProperty("musicInst").GetString() + ".mp3"));
         }
     }
 }

@@ -32,6 +32,29 @@ public sealed class RebuildTests : IDisposable
     }
 
     [Fact]
+    public void Rebuilding_gives_the_committed_downloadable_content_and_none_of_it_ships()
+    {
+        var delivery = Path.Combine(scratch, "delivery");
+        var committed = Path.Combine(Repo.Root, "tools", "ContentServer", "wwwroot");
+        var options = new ContentBuild.Options(Repo.Sources, Path.Combine(scratch, "assets"), Path.Combine(scratch, "sheet.png"), Audio: false,
+            DeliveryRoot: delivery, DeliveryAudioFrom: committed);
+        var assets = ContentBuild.Run(options, TextWriter.Null);
+        var built = Directory.GetFiles(delivery, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(delivery, f)).Order(StringComparer.Ordinal).ToList();
+        var kept = Directory.GetFiles(committed, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(committed, f)).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(kept, built);
+        Assert.Contains("catalogue.bundle", built);
+        Assert.Contains(Path.Combine("maps", "kite-string-hard.bundle"), built);
+        Assert.Contains(Path.Combine("chars", "wren.bundle"), built);
+        foreach (var relative in built)
+            Assert.True(File.ReadAllBytes(Path.Combine(committed, relative)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(delivery, relative))), $"{relative} differs from its rebuild");
+        Assert.DoesNotContain(assets.Written.Keys, k => k.Contains("kite-string", StringComparison.Ordinal) || k == "chars/wren.png" || k == "chars/wren.json");
+        using var bundle = System.IO.Compression.ZipFile.OpenRead(Path.Combine(committed, "maps", "kite-string-hard.bundle"));
+        Assert.Contains(bundle.Entries, e => e.FullName == "maps/kite-string-hard.json");
+        Assert.Contains(bundle.Entries, e => e.FullName.StartsWith("MusicData/", StringComparison.Ordinal) && e.FullName.EndsWith(".mp3", StringComparison.Ordinal));
+        Assert.All(bundle.Entries, e => Assert.False(e.FullName.Contains("..", StringComparison.Ordinal) || e.FullName.StartsWith('/')));
+    }
+
+    [Fact]
     public void Drawing_a_character_twice_gives_the_same_picture()
     {
         var style = CharacterStep.LoadStyles(Repo.Sources).First(s => s.id == "pip");

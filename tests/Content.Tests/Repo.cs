@@ -13,6 +13,20 @@ internal static class Repo
 
     public static string Asset(string relative) => Path.Combine(Assets, relative);
 
+    /// <summary>The downloadable-content folder the content server serves.</summary>
+    public static string Delivery => Path.Combine(Root, "tools", "ContentServer", "wwwroot");
+
+    /// <summary>One entry of a committed bundle of the downloadable content.</summary>
+    public static byte[] BundleEntry(string bundle, string entry)
+    {
+        using var zip = System.IO.Compression.ZipFile.OpenRead(Path.Combine(Delivery, bundle));
+        var e = zip.GetEntry(entry) ?? throw new FileNotFoundException($"{bundle} has no {entry}");
+        using var s = e.Open();
+        using var copy = new MemoryStream();
+        s.CopyTo(copy);
+        return copy.ToArray();
+    }
+
     public static IEnumerable<string> ChartFiles() =>
         Directory.GetFiles(Path.Combine(Assets, "Level"), "*.json")
             .Where(p => !p.EndsWith("-events.json", StringComparison.Ordinal))

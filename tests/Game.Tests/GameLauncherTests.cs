@@ -99,45 +99,83 @@ public sealed class GameLauncherTests
     }
 
     [Fact]
-    public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
+    public void Custom_audio_finds_its_beats_and_plays_a_free_play_song_to_the_file()
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
-        var error = Console.Error;
+        var music = Path.Combine(Path.GetTempPath(), "sornwick-launch-music-" + Guid.NewGuid().ToString("N") + ".wav");
+        File.WriteAllBytes(music, Audio.TestWaves.Bursts(45, 0.5, 8000));
+        var console = Console.Out;
+        var errors = Console.Error;
         var output = new StringWriter();
+        var error = new StringWriter();
         try
         {
-            Console.SetError(output);
-            var started = DateTime.UtcNow;
-            Assert.Equal(1, GameLauncher.Run(new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir }));
-            Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 10);
-            Assert.Contains("The song cannot be played: There is no song \"no-such-song\"", output.ToString());
+            Console.SetOut(output);
+            Console.SetError(error);
+            int code = GameLauncher.Run(new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 70 });
+            Assert.True(code == 0, error.ToString());
+            var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+            var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+            Assert.Equal("WIN", play.Result);
+            Assert.InRange(play.EndTime, 43, 45);
+            // A burst every half second of 45 s: about 89 onsets.
+            var counted = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(dir, "sornwick.log")), @"Onset count (\d+)");
+            Assert.True(counted.Success);
+            Assert.InRange(int.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 85, 90);
         }
         finally
         {
-            Console.SetError(error);
+            Console.SetOut(console);
+            Console.SetError(errors);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
+            File.Delete(music);
         }
+    }
+
+    [Fact]
+    public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
+    {
+        var started = DateTime.UtcNow;
+        var (code, errors) = RunInNewFolder(dir => new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir });
+        Assert.Equal(1, code);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 10);
+        Assert.Contains("The song cannot be played: There is no song \"no-such-song\"", errors);
     }
 
     [Fact]
     public void A_data_folder_in_use_by_another_game_is_refused_and_left_untouched()
     {
+        Sornwick.Engine.DataFolderLock? other = null;
+        var (code, errors) = RunInNewFolder(dir =>
+        {
+            other = Sornwick.Engine.DataFolderLock.TryTake(dir, out _);
+            return new GameOptions { Headless = true, Frames = 10, DataDirectory = dir };
+        }, after: dir => Assert.False(File.Exists(Path.Combine(dir, "prefs.db"))));
+        other?.Dispose();
+        Assert.Equal(1, code);
+        Assert.Contains("another copy of the game is using the data folder", errors);
+    }
+
+    /// <summary>One run over a new data folder, with what it wrote to standard error; the folder goes afterwards.</summary>
+    private static (int Code, string Errors) RunInNewFolder(Func<string, GameOptions> options, Action<string>? after = null)
+    {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
         var error = Console.Error;
         var output = new StringWriter();
         try
         {
-            using var other = Sornwick.Engine.DataFolderLock.TryTake(dir, out _);
+            var run = options(dir);
             Console.SetError(output);
-            Assert.Equal(1, GameLauncher.Run(new GameOptions { Headless = true, Frames = 10, DataDirectory = dir }));
-            Assert.Contains("another copy of the game is using the data folder", output.ToString());
-            Assert.False(File.Exists(Path.Combine(dir, "prefs.db")));
+            int code = GameLauncher.Run(run);
+            after?.Invoke(dir);
+            return (code, output.ToString());
         }
         finally
         {
             Console.SetError(error);
-            Directory.Delete(dir, recursive: true);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 

@@ -13,11 +13,12 @@ public sealed class PlayerRoadTests : IDisposable
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-road-" + Guid.NewGuid().ToString("N"));
 
-    // First launch: PLAY goes straight to the first song; its result's Home leads to the mode select; free play's
+    // First launch: the day's login gift is closed, then PLAY goes straight to the first song; its result's Home leads to the mode select; free play's
     // second row (Lantern Walk) plays; its result's Home leads back to the free-play list, whose BACK leads to the
     // modes and HOME to the home screen.
     private static readonly string[] FreePlayRoad =
     [
+        """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
         """{"t":71,"tap":"Home"}""",
         """{"t":72,"tap":"FREE PLAY"}""",

@@ -8,36 +8,59 @@ namespace Sornwick.ContentBuilder;
 /// <summary>Runs every step of the content build in a fixed order.</summary>
 public static class ContentBuild
 {
-    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio, bool Video = false);
+    /// <summary>
+    /// <paramref name="DeliveryRoot"/>: where the downloadable content goes (null: not written);
+    /// <paramref name="DeliveryAudioFrom"/>: a folder of earlier bundles whose tracks a build without audio reuses.
+    /// </summary>
+    public sealed record Options(string SourceRoot, string OutputRoot, string ContactSheetPath, bool Audio, bool Video = false,
+        string? DeliveryRoot = null, string? DeliveryAudioFrom = null);
 
     public static AssetSink Run(Options options, TextWriter log)
     {
         var sink = new AssetSink(options.OutputRoot);
         var scores = SongStep.LoadScores(options.SourceRoot);
         var catalogue = LoadCatalogue(options.SourceRoot);
+        // Songs that download are built into their own files, which become their map bundles.
+        var songFiles = catalogue.songs.Where(s => s.download).ToDictionary(s => s.id, _ => AssetSink.InMemory(), StringComparer.Ordinal);
+        AssetSink SinkOf(string id) => songFiles.TryGetValue(id, out var own) ? own : sink;
         foreach (var song in catalogue.songs)
         {
             if (!scores.TryGetValue(song.id, out var score))
                 throw new InvalidOperationException($"catalogue song '{song.id}' has no score");
-            SongStep.WriteCharts(sink, score, song);
-            if (song.voice) VoiceStep.WriteVoiceChart(sink, score, song);
+            SongStep.WriteCharts(SinkOf(song.id), score, song);
+            if (song.voice) VoiceStep.WriteVoiceChart(SinkOf(song.id), score, song);
         }
         VoiceStep.WriteFont(sink);
-        sink.Write("SongData.json", CatalogueWriter.Write(catalogue, scores));
+        var songData = CatalogueWriter.Write(catalogue, scores);
+        sink.Write("SongData.json", songData);
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
-        for (int i = 0; i < characters.Count; i++) CharacterStep.Write(sink, characters[i], sheets[i]);
+        var characterFiles = new List<(CharacterStyle Style, AssetSink Files)>();
+        for (int i = 0; i < characters.Count; i++)
+        {
+            if (!characters[i].download)
+            {
+                CharacterStep.Write(sink, characters[i], sheets[i]);
+                continue;
+            }
+            // A downloadable character ships only its icons; the rest is its bundle.
+            var own = AssetSink.InMemory();
+            CharacterStep.Write(own, characters[i], sheets[i]);
+            foreach (var (name, bytes) in own.Files.Where(f => f.Key.Contains("-icon", StringComparison.Ordinal))) sink.Write(name, bytes);
+            characterFiles.Add((characters[i], own));
+        }
+        sink.Write(DeliveryStep.CloudCharactersFile, DeliveryStep.CloudCharacters(characterFiles.Select(c => c.Style)));
         log.WriteLine($"characters: {string.Join(", ", characters.Select(c => c.id))}");
 
         var stages = StageStep.LoadStages(options.SourceRoot);
         var layers = stages.AsParallel().AsOrdered().Select(StageStep.DrawLayers).ToList();
         for (int i = 0; i < stages.Count; i++) StageStep.WriteStage(sink, stages[i], layers[i]);
         foreach (var song in catalogue.songs)
-            StageStep.WriteSongMap(sink, stages.Single(s => s.id == song.stage), song, scores[song.id]);
+            StageStep.WriteSongMap(SinkOf(song.id), stages.Single(s => s.id == song.stage), song, scores[song.id]);
         log.WriteLine($"stages: {string.Join(", ", stages.Select(s => s.id))}");
 
         var skin = SkinStep.Draw();
@@ -63,7 +86,7 @@ public static class ContentBuild
         {
             if (!Mp3Encoder.IsAvailable())
                 throw new InvalidOperationException("the 'lame' MP3 encoder is missing (Debian: apt-get install lame)");
-            Parallel.ForEach(scores.Values, score => SongStep.WriteAudio(sink, score));
+            Parallel.ForEach(scores.Values, score => SongStep.WriteAudio(SinkOf(score.Id), score));
             log.WriteLine("songs synthesised and encoded");
         }
         if (options.Audio || options.Video)
@@ -72,6 +95,16 @@ public static class ContentBuild
                 throw new InvalidOperationException("ffmpeg is missing (Debian: apt-get install ffmpeg)");
             foreach (var song in catalogue.songs.Where(s => s.video)) VideoStep.Encode(sink, scores[song.id]);
             log.WriteLine("stage videos encoded");
+        }
+
+        if (options.DeliveryRoot is { } deliveryRoot)
+        {
+            var delivery = new AssetSink(deliveryRoot);
+            foreach (var song in catalogue.songs.Where(s => s.download))
+                DeliveryStep.WriteSong(delivery, song, songFiles[song.id], options.DeliveryAudioFrom);
+            foreach (var (style, files) in characterFiles) DeliveryStep.WriteCharacter(delivery, style, files);
+            DeliveryStep.WriteCatalogue(delivery, songData);
+            log.WriteLine($"downloadable content: {delivery.Written.Count} bundles in {deliveryRoot}");
         }
         return sink;
     }

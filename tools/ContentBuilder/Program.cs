@@ -6,9 +6,10 @@ var srcOption = new Option<DirectoryInfo?>("--src") { Description = "Content sou
 var sheetOption = new Option<FileInfo?>("--sheet") { Description = "Contact sheet PNG (default: tools/ContentBuilder/contact-sheet.png)" };
 var noAudioOption = new Option<bool>("--no-audio") { Description = "Skip synthesising and encoding songs" };
 var videoOption = new Option<bool>("--video") { Description = "Encode the stage videos (with --no-audio: from the songs already built)" };
+var deliveryOption = new Option<DirectoryInfo?>("--delivery") { Description = "Downloadable content folder (default: tools/ContentServer/wwwroot)" };
 var root = new RootCommand("Rebuilds Sornwick's built-in songs, charts, art, sounds and texts.")
 {
-    outOption, srcOption, sheetOption, noAudioOption, videoOption,
+    outOption, srcOption, sheetOption, noAudioOption, videoOption, deliveryOption,
 };
 root.SetAction(parse =>
 {
@@ -20,7 +21,9 @@ root.SetAction(parse =>
         parse.GetValue(outOption)?.FullName ?? Path.Combine(repo, "src", "Game", "Assets"),
         parse.GetValue(sheetOption)?.FullName ?? Path.Combine(repo, "tools", "ContentBuilder", "contact-sheet.png"),
         !parse.GetValue(noAudioOption),
-        parse.GetValue(videoOption));
+        parse.GetValue(videoOption),
+        parse.GetValue(deliveryOption)?.FullName ?? Path.Combine(repo, "tools", "ContentServer", "wwwroot"));
+    options = options with { DeliveryAudioFrom = options.DeliveryRoot };
     var sink = ContentBuild.Run(options, Console.Out);
     long total = sink.Written.Values.Sum();
     Console.WriteLine($"{sink.Written.Count} files, {total / 1024.0 / 1024.0:0.00} MB written to {options.OutputRoot}");

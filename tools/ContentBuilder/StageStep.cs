@@ -66,6 +66,18 @@ public static class StageStep
             WriteNoteEvents(w, score);
             WriteCues(w, score);
             WriteEcho(w, score);
+            if (song.modMaps is { Length: > 0 } mods)
+            {
+                w.WriteStartArray("modMaps");
+                foreach (var m in mods)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("time", m.time);
+                    w.WriteString("mapId", m.mapId);
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             w.WriteEndObject();
         }));

@@ -1,4 +1,5 @@
 using Sornwick.ContentBuilder.Catalogue;
+using Sornwick.ContentBuilder.Charts;
 using Sornwick.ContentBuilder.Music;
 using Sornwick.ContentBuilder.Synth;
 
@@ -83,15 +84,7 @@ public static class VoiceStep
                 w.WriteNumber("bpm", bar.Bpm);
                 w.WriteStartArray("sectionNotes");
                 foreach (var n in byBar[bar.Index])
-                {
-                    w.WriteStartArray();
-                    w.WriteNumberValue(Math.Round(n.Start * 1000, 3));
-                    w.WriteNumberValue(n.Midi % 4);
-                    w.WriteNumberValue(Math.Round(n.Sounding * 1000, 3));
-                    w.WriteStringValue("");
-                    w.WriteNumberValue(n.Midi);
-                    w.WriteEndArray();
-                }
+                    ChartWriter.WriteRow(w, new ChartNote(Math.Round(n.Start * 1000, 3), n.Midi % 4, Math.Round(n.Sounding * 1000, 3), n.Midi));
                 w.WriteEndArray();
                 w.WriteEndObject();
             }

@@ -58,6 +58,33 @@ public sealed class ImageCodec : IImageCodec
         return output.ToArray();
     }
 
+    /// <summary>
+    /// The size of a PNG whose chunks are whole and undamaged (lengths, CRCs, a header, image data and an end),
+    /// without inflating it; false for anything <see cref="TryDecode"/> would refuse at that level.
+    /// </summary>
+    public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data.Length < 8 || !data[..8].SequenceEqual(Signature)) return false;
+        bool hasData = false;
+        for (int pos = 8; pos + 12 <= data.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
+            if (length < 0 || pos + 12L + length > data.Length) return false;
+            var type = data.Slice(pos + 4, 4);
+            if (Crc(data.Slice(pos + 4, length + 4)) != BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + length)..])) return false;
+            if (type.SequenceEqual("IHDR"u8) && length >= 13)
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(data[(pos + 8)..]);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[(pos + 12)..]);
+            }
+            else if (type.SequenceEqual("IDAT"u8)) hasData = true;
+            else if (type.SequenceEqual("IEND"u8)) return hasData && width > 0 && height > 0 && (long)width * height <= MaxPixels;
+            pos += 12 + length;
+        }
+        return false;
+    }
+
     private Texture2D Decode(ReadOnlySpan<byte> data, string name)
     {
         if (data.Length < 8 || !data[..8].SequenceEqual(Signature)) throw new InvalidDataException("Not a PNG image.");

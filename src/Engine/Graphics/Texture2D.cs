@@ -6,13 +6,33 @@ namespace Sornwick.Engine;
 /// </summary>
 public sealed class Texture2D
 {
+    private byte[]? pixels;
+    private Func<byte[]?>? decode;
+
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        pixels = rgba ?? new byte[width * height * 4];
+        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        Name = name;
+    }
+
+    /// <summary>
+    /// A texture whose pixels are decoded on first use. Loading a stage or a character sheet then costs its size
+    /// only: a headless play, which never draws, keeps no pixels (a 2560 x 1600 sheet is 16 MB decoded). A decoder
+    /// that answers null or the wrong size leaves the texture transparent.
+    /// </summary>
+    public static Texture2D DecodedOnFirstUse(int width, int height, Func<byte[]?> decodePixels, string name)
+        => new(width, height, name, decodePixels);
+
+    private Texture2D(int width, int height, string name, Func<byte[]?> decodePixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        decode = decodePixels;
         Name = name;
     }
 
@@ -23,7 +43,18 @@ public sealed class Texture2D
     public string Name { get; set; }
 
     /// <summary>RGBA bytes, row 0 at the top of the image.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ??= DecodeNow();
+
+    /// <summary>False while the pixels of a texture decoded on first use have not been asked for.</summary>
+    public bool IsDecoded => pixels is not null;
+
+    private byte[] DecodeNow()
+    {
+        var run = decode;
+        decode = null;
+        var decoded = run?.Invoke();
+        return decoded is not null && decoded.Length == Width * Height * 4 ? decoded : new byte[Width * Height * 4];
+    }
 
     /// <summary>Bumped by <see cref="Apply"/> so the back end knows to upload again.</summary>
     public int Version { get; private set; }

@@ -86,6 +86,8 @@ public sealed class EnginePlatform
             Host.Log.Error($"Image {name}: no image decoder is set up; showing a placeholder.");
             return Texture2D.Placeholder(name);
         }
+        if (codec is ImageCodec png && bytes is not null && png.TryReadSize(bytes, out int width, out int height))
+            return Texture2D.DecodedOnFirstUse(width, height, () => DecodeLater(codec, bytes, name), name);
         Texture2D? decoded = null;
         try
         {
@@ -112,6 +114,21 @@ public sealed class EnginePlatform
             return null;
         }
         return Backend.Images.EncodePng(texture);
+    }
+
+    /// <summary>The pixels of a texture decoded on first use; null, with the reason logged, when the file is broken.</summary>
+    private byte[]? DecodeLater(IImageCodec codec, byte[] bytes, string name)
+    {
+        try
+        {
+            if (codec.TryDecode(bytes, name, out var texture, out var why)) return texture.Pixels;
+            Host.Log.Error($"Image {name}: {why}; it shows as transparent.");
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or ArgumentException or IOException)
+        {
+            Host.Log.Error($"Image {name} cannot be decoded ({e.Message}); it shows as transparent.");
+        }
+        return null;
     }
 
     private Texture2D? LoadTextureFile(string path)

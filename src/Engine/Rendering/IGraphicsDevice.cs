@@ -20,4 +20,7 @@ public interface IGraphicsDevice
 
     /// <summary>The canvas as drawn so far this frame, top row first; null when the device keeps no pixels.</summary>
     Texture2D? ReadCanvas();
+
+    /// <summary>True when nothing drawn reaches a screen or a recording, so the frame's drawing can be left out.</summary>
+    bool DiscardsFrames => false;
 }

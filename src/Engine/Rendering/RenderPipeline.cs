@@ -111,7 +111,14 @@ public sealed class RenderPipeline : IFrameHook
         return canvases;
     }
 
-    public void OnFrame(EngineHost host) => Render();
+    /// <summary>
+    /// Draws the frame, unless the device keeps nothing (a headless run without a screenshot): there, drawing every
+    /// note and sprite would be most of the frame's cost for no one to see.
+    /// </summary>
+    public void OnFrame(EngineHost host)
+    {
+        if (!Device.DiscardsFrames) Render();
+    }
 
     public void Render()
     {

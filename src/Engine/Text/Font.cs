@@ -44,7 +44,7 @@ public sealed class Font
     public IReadOnlyList<Texture2D> Pages => pages;
 
     /// <summary>Makes sure every code point of the text is drawn (here or in a fallback).</summary>
-    public void RequestCharacters(string text)
+    public void RequestCharacters(ReadOnlySpan<char> text)
     {
         missing.Clear();
         for (int i = 0; i < text.Length; i++)
@@ -85,7 +85,7 @@ public sealed class Font
     }
 
     /// <summary>Reads one code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
-    public static int CodepointAt(string text, ref int i)
+    public static int CodepointAt(ReadOnlySpan<char> text, ref int i)
     {
         if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
         {

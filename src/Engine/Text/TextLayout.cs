@@ -8,12 +8,27 @@ namespace Sornwick.Engine;
 public sealed class TextLayout
 {
     private const float Ascent = 0.8f;
-    private readonly List<(int start, int end, float width, float size)> lines = new();
-    private readonly List<float> advances = new();
-    private readonly List<FontGlyph?> resolved = new();
-    private readonly List<int> runOf = new();
+    private readonly List<(int start, int end, float width, float size)> lines;
+    private readonly List<float> advances;
+    private readonly List<FontGlyph?> resolved;
+    private readonly List<int> runOf;
 
-    public List<PlacedGlyph> Glyphs { get; } = new();
+    public TextLayout()
+        : this(0)
+    {
+    }
+
+    /// <summary>A layout with room for <paramref name="characters"/> on one line: laying out that much allocates nothing.</summary>
+    public TextLayout(int characters)
+    {
+        lines = new(characters > 0 ? 1 : 0);
+        advances = new(characters);
+        resolved = new(characters);
+        runOf = new(characters);
+        Glyphs = new(characters);
+    }
+
+    public List<PlacedGlyph> Glyphs { get; }
 
     /// <summary>The widest line, unwrapped widths when wrapping is off.</summary>
     public float Width { get; private set; }
@@ -22,7 +37,7 @@ public sealed class TextLayout
 
     public int LineCount => lines.Count;
 
-    public void Build(string plain, List<TextRun> runs, Font font, Rect rect, TextAnchor alignment, bool wrap, float lineSpacing)
+    public void Build(ReadOnlySpan<char> plain, List<TextRun> runs, Font font, Rect rect, TextAnchor alignment, bool wrap, float lineSpacing)
     {
         Glyphs.Clear();
         lines.Clear();
@@ -91,7 +106,7 @@ public sealed class TextLayout
         }
     }
 
-    private void BreakLines(string plain, List<TextRun> runs, float maxWidth, bool wrap)
+    private void BreakLines(ReadOnlySpan<char> plain, List<TextRun> runs, float maxWidth, bool wrap)
     {
         int lineStart = 0, lastBreak = -1;
         float x = 0, widthAtBreak = 0, size = 0;

@@ -2,56 +2,59 @@ using System.Numerics;
 
 namespace Sornwick.Engine;
 
-/// <summary>Tweens of a transform's position, scale and rotation, and its shakes and punches. The transform is the target.</summary>
+/// <summary>
+/// Tweens of a transform's position, scale and rotation, and its shakes and punches. The transform is the target;
+/// the value tweens come from the manager's pools and allocate nothing once warm.
+/// </summary>
 public static class TransformTweens
 {
     public static Tweener<Vector3> TweenPosition(this Transform t, Vector3 end, double duration)
-        => Tweens.Manager.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, end, duration);
 
     public static Tweener<float> TweenPositionX(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.Position.X, x => t.Position = t.Position with { X = x }, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).Position.X, static (o, x) => ((Transform)o).Position = ((Transform)o).Position with { X = x }, end, duration);
 
     public static Tweener<float> TweenPositionY(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).Position.Y, static (o, y) => ((Transform)o).Position = ((Transform)o).Position with { Y = y }, end, duration);
 
     public static Tweener<float> TweenPositionZ(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.Position.Z, z => t.Position = t.Position with { Z = z }, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).Position.Z, static (o, z) => ((Transform)o).Position = ((Transform)o).Position with { Z = z }, end, duration);
 
     public static Tweener<Vector3> TweenLocalPosition(this Transform t, Vector3 end, double duration)
-        => Tweens.Manager.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, end, duration);
 
     public static Tweener<float> TweenLocalPositionX(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.LocalPosition.X, x => t.LocalPosition.X = x, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.X, static (o, x) => ((Transform)o).LocalPosition.X = x, end, duration);
 
     public static Tweener<float> TweenLocalPositionY(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.LocalPosition.Y, y => t.LocalPosition.Y = y, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.Y, static (o, y) => ((Transform)o).LocalPosition.Y = y, end, duration);
 
     public static Tweener<float> TweenLocalPositionZ(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.LocalPosition.Z, z => t.LocalPosition.Z = z, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.Z, static (o, z) => ((Transform)o).LocalPosition.Z = z, end, duration);
 
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, double duration)
-        => Tweens.Manager.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, end, duration);
 
     /// <summary>The same scale on all three axes.</summary>
     public static Tweener<Vector3> TweenScale(this Transform t, float end, double duration) => t.TweenScale(new Vector3(end), duration);
 
     public static Tweener<float> TweenScaleX(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.LocalScale.X, x => t.LocalScale.X = x, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale.X, static (o, x) => ((Transform)o).LocalScale.X = x, end, duration);
 
     public static Tweener<float> TweenScaleY(this Transform t, float end, double duration)
-        => Tweens.Manager.To(() => t.LocalScale.Y, y => t.LocalScale.Y = y, end, duration).SetTarget(t);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale.Y, static (o, y) => ((Transform)o).LocalScale.Y = y, end, duration);
 
     /// <summary>The world rotation to Euler angles in degrees.</summary>
     public static Tween TweenRotation(this Transform t, Vector3 endEuler, double duration, RotateMode mode = RotateMode.Fast)
         => mode == RotateMode.Fast
-            ? Tweens.Manager.To(() => t.Rotation, q => t.Rotation = q, Transform.FromEulerDegrees(endEuler), duration).SetTarget(t)
-            : Tweens.Manager.To(() => t.EulerAngles, e => t.EulerAngles = e, endEuler, duration).SetTarget(t);
+            ? Tweens.Manager.To(t, static o => ((Transform)o).Rotation, static (o, q) => ((Transform)o).Rotation = q, Transform.FromEulerDegrees(endEuler), duration)
+            : Tweens.Manager.To(t, static o => ((Transform)o).EulerAngles, static (o, e) => ((Transform)o).EulerAngles = e, endEuler, duration);
 
     /// <summary>The local rotation to Euler angles in degrees; relative with <see cref="RotateMode.FastBeyond360"/> adds the angles.</summary>
     public static Tween TweenLocalRotation(this Transform t, Vector3 endEuler, double duration, RotateMode mode = RotateMode.Fast)
         => mode == RotateMode.Fast
-            ? Tweens.Manager.To(() => t.LocalRotation, q => t.LocalRotation = q, Transform.FromEulerDegrees(endEuler), duration).SetTarget(t)
-            : Tweens.Manager.To(() => t.LocalEulerAngles, e => t.LocalEulerAngles = e, endEuler, duration).SetTarget(t);
+            ? Tweens.Manager.To(t, static o => ((Transform)o).LocalRotation, static (o, q) => ((Transform)o).LocalRotation = q, Transform.FromEulerDegrees(endEuler), duration)
+            : Tweens.Manager.To(t, static o => ((Transform)o).LocalEulerAngles, static (o, e) => ((Transform)o).LocalEulerAngles = e, endEuler, duration);
 
     public static ShakeTween ShakePosition(this Transform t, double duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => t.ShakePosition(duration, new Vector3(strength), vibrato, randomness, fadeOut);

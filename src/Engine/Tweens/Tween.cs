@@ -16,6 +16,8 @@ public abstract class Tween
     internal int createdFrame;
     internal bool killed;
     internal Action? onStart, onUpdate, onStepComplete, onComplete;
+    internal Action<object>? onCompleteWithState;
+    internal object? completeState;
     private bool started, completed, completeFired, paused;
     private double delayElapsed;
     private double position;
@@ -66,6 +68,26 @@ public abstract class Tween
     internal double Span => Delay + (EffectiveLoops < 0 ? double.PositiveInfinity : Duration * EffectiveLoops);
 
     internal virtual bool HasLostTarget => Target is EngineObject eo && eo.IsDestroyed;
+
+    /// <summary>Called once the manager has let go of the tween for good; a pooled tween goes back to its pool.</summary>
+    internal virtual void Recycle() { }
+
+    /// <summary>Back to the state of a tween just made, for reuse from a pool.</summary>
+    private protected void ResetTween(Ease ease)
+    {
+        parent = null;
+        killed = started = completed = completeFired = paused = false;
+        onStart = onUpdate = onStepComplete = onComplete = null;
+        onCompleteWithState = null;
+        completeState = null;
+        delayElapsed = position = 0;
+        Id = Target = null;
+        Ease = ease;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = IsRelative = false;
+    }
 
     public void Pause() => paused = true;
 
@@ -218,6 +240,7 @@ public abstract class Tween
         completeFired = true;
         onStepComplete?.Invoke();
         onComplete?.Invoke();
+        onCompleteWithState?.Invoke(completeState!);
         if (parent is null) killed = true;
     }
 

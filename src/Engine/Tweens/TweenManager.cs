@@ -5,12 +5,18 @@ namespace Sornwick.Engine;
 /// <summary>
 /// Runs a host's tweens once a frame, after Update and before routines, each on scaled or unscaled frame time.
 /// One per host (<see cref="Of"/>); the static <see cref="Tweens"/> facade reaches the running host's. Stepping
-/// allocates nothing: tweens live in one list that is compacted in place.
+/// allocates nothing: tweens live in one list that is compacted in place, and value tweens made on a target with
+/// static delegates are reused from pools, so starting one allocates nothing either once the pool is warm.
 /// </summary>
 public sealed class TweenManager : IFrameHook
 {
     private readonly EngineHost host;
-    private readonly List<Tween> tweens = new();
+    private readonly List<Tween> tweens = new(64);
+    private readonly Stack<Tweener<float>> floats = new();
+    private readonly Stack<Tweener<Vector2>> vector2s = new();
+    private readonly Stack<Tweener<Vector3>> vector3s = new();
+    private readonly Stack<Tweener<Color>> colors = new();
+    private readonly Stack<Tweener<Quaternion>> rotations = new();
 
     private TweenManager(EngineHost host) => this.host = host;
 
@@ -55,6 +61,25 @@ public sealed class TweenManager : IFrameHook
     /// <summary>A rotation tween the shortest way; relative means "turned further by".</summary>
     public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, double duration)
         => Add(new Tweener<Quaternion>(getter, setter, endValue, duration, DefaultEase, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b)));
+
+    /// <summary>
+    /// A pooled tween of a value of <paramref name="target"/>, read and written through delegates that take the
+    /// target: pass static lambdas and starting it allocates nothing. The target is the tween's target.
+    /// </summary>
+    public Tweener<float> To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, double duration)
+        => Rent(floats, target, getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    public Tweener<Vector2> To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, double duration)
+        => Rent(vector2s, target, getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    public Tweener<Vector3> To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, double duration)
+        => Rent(vector3s, target, getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+
+    public Tweener<Color> To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, double duration)
+        => Rent(colors, target, getter, setter, endValue, duration, Color.Lerp, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
+
+    public Tweener<Quaternion> To(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, double duration)
+        => Rent(rotations, target, getter, setter, endValue, duration, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b));
 
     public Sequence Sequence() => Add(new Sequence());
 
@@ -133,6 +158,14 @@ public sealed class TweenManager : IFrameHook
         Compact();
     }
 
+    private Tweener<T> Rent<T>(Stack<Tweener<T>> pool, object target, Func<object, T> getter, Action<object, T> setter, T endValue,
+        double duration, Func<T, T, float, T> lerp, Func<T, T, T> add) where T : struct
+    {
+        var tween = pool.Count > 0 ? pool.Pop() : new Tweener<T>(pool, lerp, add);
+        tween.Init(target, getter, setter, endValue, duration, DefaultEase);
+        return Add(tween);
+    }
+
     private T Add<T>(T tween) where T : Tween
     {
         tween.createdFrame = host.Time.FrameCount;
@@ -159,7 +192,12 @@ public sealed class TweenManager : IFrameHook
         for (int read = 0; read < tweens.Count; read++)
         {
             var t = tweens[read];
-            if (t.killed || t.parent is not null) continue;
+            if (t.parent is not null) continue;
+            if (t.killed)
+            {
+                t.Recycle();
+                continue;
+            }
             tweens[write++] = t;
         }
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);

@@ -79,4 +79,15 @@ public static class TweenSettings
         tween.onComplete += action;
         return tween;
     }
+
+    /// <summary>
+    /// As <see cref="OnComplete{T}(T, Action)"/>, with a state handed to the action: a static lambda and its state
+    /// make no closure, so a tween started every hit allocates nothing for its completion. One such action a tween.
+    /// </summary>
+    public static T OnComplete<T>(this T tween, Action<object> action, object state) where T : Tween
+    {
+        tween.onCompleteWithState = action;
+        tween.completeState = state;
+        return tween;
+    }
 }

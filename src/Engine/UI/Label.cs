@@ -8,26 +8,48 @@ namespace Sornwick.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    private string text = "";
+    private string? text = "";
+    [NonSerialized] private char[] chars = [];
+    [NonSerialized] private int length;
     [NonSerialized] private readonly List<TextRun> runs = new();
     [NonSerialized] private TextLayout? layout;
     [NonSerialized] private TextLayout? measure;
-    [NonSerialized] private string plain = "";
+    [NonSerialized] private string? plain = "";
     [NonSerialized] private bool parsed;
     [NonSerialized] private (float size, FontStyle style, bool rich) parsedWith;
     [NonSerialized] private (Font? font, int fontVersion, float size, FontStyle style, TextAnchor align, bool wrap, float spacing, Vector2 rect) built;
 
+    /// <summary>The text with its tags. A text set by <see cref="SetText"/> becomes a string only when read here.</summary>
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, length);
         set
         {
             value ??= "";
-            if (value == text) return;
+            if (text is not null ? value == text : value.AsSpan().SequenceEqual(Current)) return;
             text = value;
             parsed = false;
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters (a number formatted in place): kept in a buffer of the label's own, so a text
+    /// that changes every hit allocates nothing. Plain text is laid out straight from the buffer.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Current)) return;
+        if (value.Length > chars.Length) chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        parsed = false;
+    }
+
+    private ReadOnlySpan<char> Current => text is not null ? text : chars.AsSpan(0, length);
+
+    /// <summary>The text without its tags, as laid out.</summary>
+    private ReadOnlySpan<char> Plain => plain ?? Current;
 
     /// <summary>The font; null draws with the shipped default.</summary>
     public Font? Font { get; set; }
@@ -54,7 +76,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             Parse();
-            return plain;
+            return plain ?? Text;
         }
     }
 
@@ -80,7 +102,18 @@ public sealed class Label : Graphic, ILayoutElement
     {
         var with = (FontSize, FontStyle, SupportRichText);
         if (parsed && parsedWith == with) return;
-        plain = RichText.Parse(text, SupportRichText, FontStyle == FontStyle.Bold, FontSize, runs);
+        var current = Current;
+        if (!SupportRichText || current.IndexOf('<') < 0)
+        {
+            // Plain text: one run over the text itself, no copy.
+            runs.Clear();
+            if (current.Length > 0) runs.Add(new TextRun(0, current.Length, null, FontStyle == FontStyle.Bold, FontSize));
+            plain = null;
+        }
+        else
+        {
+            plain = RichText.Parse(Text, SupportRichText, FontStyle == FontStyle.Bold, FontSize, runs);
+        }
         parsed = true;
         parsedWith = with;
         built = default;
@@ -95,7 +128,7 @@ public sealed class Label : Graphic, ILayoutElement
         layout ??= new TextLayout();
         if (built != key)
         {
-            layout.Build(plain, runs, font, r, Alignment, Wrap, LineSpacing);
+            layout.Build(Plain, runs, font, r, Alignment, Wrap, LineSpacing);
             built = (font, font.Version, FontSize, FontStyle, Alignment, Wrap, LineSpacing, r.Size);
         }
         return layout;
@@ -106,7 +139,7 @@ public sealed class Label : Graphic, ILayoutElement
         Parse();
         measure ??= new TextLayout();
         var r = RectTransform.Rect;
-        measure.Build(plain, runs, ResolvedFont, wrap ? r : new Rect(0, 0, float.MaxValue / 4, r.Height), TextAnchor.UpperLeft, wrap, LineSpacing);
+        measure.Build(Plain, runs, ResolvedFont, wrap ? r : new Rect(0, 0, float.MaxValue / 4, r.Height), TextAnchor.UpperLeft, wrap, LineSpacing);
         return measure;
     }
 

@@ -35,6 +35,9 @@ public class MusicController : BPMTick, ISongBeat
     /// <summary>The stage's voice chart, sung through the characters' sound fonts; only on a stage with voice players.</summary>
     public LevelData? voiceData;
 
+    /// <summary>The music is the player's own clip, not the song's audio: it may be shorter than the chart.</summary>
+    public bool isCustomAudio;
+
     private readonly List<BoxBaseData> dueVoiceNotes = new();
 
     /// <summary>Whether the chart loaded, and why not.</summary>
@@ -147,7 +150,9 @@ public class MusicController : BPMTick, ISongBeat
         musicPlayer.onLoadMusicCompleted += OnSongAudioLoaded;
         musicPlayer.onLoadMusicError += OnSongAudioLoadError;
         loadWait = 0;
-        musicPlayer.LoadSongAudio(song, gameController.mapData);
+        isCustomAudio = Progression.LevelController.ins?.customAudioClip is not null;
+        if (Progression.LevelController.ins?.customAudioClip is { } custom) musicPlayer.LoadSongAudio(song, custom);
+        else musicPlayer.LoadSongAudio(song, gameController.mapData);
     }
 
     /// <summary>
@@ -385,7 +390,9 @@ public class MusicController : BPMTick, ISongBeat
 
     public void Dispose()
     {
-        // Sung notes and per-lane instruments belong to this play; the next song starts without them.
+        // Sung notes, per-lane instruments and the player's own music belong to this play; the next song starts
+        // without them.
+        if (Progression.LevelController.ins is { } level) level.customAudioClip = null;
         if (EngineObject.FindObjectOfType<PianoSoundController>() is { } piano)
         {
             piano.StopSound();

@@ -70,15 +70,18 @@ public class MusicPlayer : Component
         if (song.hasVocal) StartRoutine(LoadClipFromFile(vocalSource, song.GetVoicesFileName()));
     }
 
-    /// <summary>Plays a clip of the player's choice instead of the song's tracks.</summary>
+    /// <summary>
+    /// Plays a clip of the player's choice instead of the song's tracks. Like the stage's own tracks it is ready one
+    /// frame later, not during the call: the play then starts once the level has finished loading, as for any song.
+    /// </summary>
     public virtual void LoadSongAudio(Song song, AudioClip clip)
     {
         this.song = song;
         song.hasVocal = false;
         songSource.Clip = clip;
-        onLoadMusicCompleted?.Invoke();
-        isLoadCompleted = true;
+        isLoadCompleted = false;
         isLoadedFromFile = false;
+        StartRoutine(WaitAndCheckLoaded());
     }
 
     private IEnumerator WaitAndCheckLoaded()

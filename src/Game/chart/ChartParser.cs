@@ -6,7 +6,7 @@ using Sornwick.Characters.Custom;
 namespace Sornwick.Chart;
 
 /// <summary>
-/// Turns chart text into notes in file order. Both formats fail with <see cref="JsonException"/> or
+/// Turns a chart file's UTF-8 bytes into notes in file order. Both formats fail with <see cref="JsonException"/> or
 /// <see cref="ChartFormatException"/> on text that cannot be played: missing parts, wrong kinds, no notes, a tempo
 /// below 1. Notes are appended to the caller's list.
 /// </summary>
@@ -20,8 +20,8 @@ public static class ChartParser
         ("l1", "extra_notes"), ("n1", "length"), ("o1", "notes"), ("p1", "num"), ("q1", "note_tag"),
     };
 
-    /// <summary>A text is section-based exactly when "sectionNotes" appears anywhere in it.</summary>
-    public static bool IsV2(string text) => text.Contains("sectionNotes", StringComparison.Ordinal);
+    /// <summary>A chart is section-based exactly when "sectionNotes" appears anywhere in its text.</summary>
+    public static bool IsV2(ReadOnlySpan<byte> utf8) => utf8.IndexOf("sectionNotes"u8) >= 0;
 
     /// <summary>Expands the two-letter codes everywhere, keys and values alike ("a1" as a tag reads "singer").</summary>
     public static string ExpandV1Codes(string text)
@@ -34,9 +34,10 @@ public static class ChartParser
     /// Reads a section-based chart. Each row takes its section's sides; a tempo change goes to the next row read,
     /// so a change in a section without rows waits for the first row of a later section that sets none itself.
     /// </summary>
-    public static ChartHeader ReadV2(string text, float dbSpeed, List<BoxBaseData> notes)
+    /// <remarks>Read straight from the file's UTF-8 bytes: no text is decoded for it.</remarks>
+    public static ChartHeader ReadV2(ReadOnlySpan<byte> utf8, float dbSpeed, List<BoxBaseData> notes)
     {
-        var root = JsonSerializer.Deserialize(text, ChartJsonContext.Default.LevelSong) ?? throw Broken("The chart is not a JSON object.");
+        var root = JsonSerializer.Deserialize(utf8, ChartJsonContext.Default.LevelSong) ?? throw Broken("The chart is not a JSON object.");
         var header = root.song ?? throw Broken("The chart has no \"song\" header.");
         var sections = header.notes ?? throw Broken("The chart header has no \"notes\" sections.");
         if (!(header.bpm >= 1)) throw Broken($"The chart's tempo {Number(header.bpm)} is below 1.");
@@ -70,10 +71,11 @@ public static class ChartParser
         return new ChartHeader(root, (int)header.bpm, (header.speed - 1f) * dbSpeed, 0, count);
     }
 
-    /// <summary>Reads a track-based chart: codes expanded, then every note object of every group of every segment.</summary>
-    public static ChartHeader ReadV1(string text, List<BoxBaseData> notes)
+    /// <summary>Reads a track-based chart: codes expanded (on the text), then every note object of every group of every segment.</summary>
+    public static ChartHeader ReadV1(ReadOnlySpan<byte> utf8, List<BoxBaseData> notes)
     {
-        var chart = JsonSerializer.Deserialize(ExpandV1Codes(text), ChartJsonContext.Default.ChartV1) ?? throw Broken("The chart is not a JSON object.");
+        var text = ExpandV1Codes(System.Text.Encoding.UTF8.GetString(utf8));
+        var chart = JsonSerializer.Deserialize(text, ChartJsonContext.Default.ChartV1) ?? throw Broken("The chart is not a JSON object.");
         var track = chart.track_1 ?? throw Broken("The chart has no \"track_1\".");
         if (chart.bpm < 1) throw Broken($"The chart's tempo {chart.bpm} is below 1.");
         if (chart.num_note < 1) throw Broken($"The chart's note count {chart.num_note} is below 1.");

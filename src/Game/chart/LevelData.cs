@@ -62,8 +62,8 @@ public class LevelData : Component
         mapData = stage;
         try
         {
-            var text = FindChartText(chartName, out var error);
-            return text is null ? Fail(error!) : Parse(text, chartName);
+            var bytes = FindChartBytes(chartName, out var error);
+            return bytes is null ? Fail(error!) : Parse(bytes, chartName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,19 +75,19 @@ public class LevelData : Component
     public ChartLoadResult Init(TextAsset asset)
     {
         Clear();
-        return Parse(asset.Text, asset.Name);
+        return Parse(asset.Bytes, asset.Name);
     }
 
-    /// <summary>Reads a section-based chart into this reader and prepares its notes; returns the header.</summary>
-    public virtual LevelSong? LoadV2(string text)
+    /// <summary>Reads a section-based chart (its UTF-8 bytes) into this reader and prepares its notes; returns the header.</summary>
+    public virtual LevelSong? LoadV2(ReadOnlySpan<byte> utf8)
     {
-        var header = ChartParser.ReadV2(text, PlayConstants.Current.DBSPEED, boxesOriginal);
+        var header = ChartParser.ReadV2(utf8, PlayConstants.Current.DBSPEED, boxesOriginal);
         Take(header);
         return level;
     }
 
-    /// <summary>Reads a track-based chart into this reader and prepares its notes.</summary>
-    public virtual void LoadV1(string text) => Take(ChartParser.ReadV1(text, boxesOriginal));
+    /// <summary>Reads a track-based chart (its UTF-8 bytes) into this reader and prepares its notes.</summary>
+    public virtual void LoadV1(ReadOnlySpan<byte> utf8) => Take(ChartParser.ReadV1(utf8, boxesOriginal));
 
     /// <summary>Gives lane ids 4 to 7 their side, makes the working copies and builds the tempo spans.</summary>
     public void PrepareBoxData()
@@ -179,12 +179,12 @@ public class LevelData : Component
         ProcessData();
     }
 
-    private string? FindChartText(string chartName, out string? error)
+    private byte[]? FindChartBytes(string chartName, out string? error)
     {
         error = null;
         if (mapData.Exists() && mapData.noteDatas.Count > 0
             && mapData.noteDatas[Math.Clamp(playState.Difficulty, 0, mapData.noteDatas.Count - 1)] is { } staged)
-            return staged.Text;
+            return staged.Bytes;
 
         if (!SafeNames.IsSafeId(chartName))
         {
@@ -199,32 +199,33 @@ public class LevelData : Component
         }
         var folder = playState.GameMode == ChartPlayState.CharacterTestMode ? "LevelCharacterTest/" : "Level/";
         var builtIn = Resources.Load<TextAsset>(folder + chartName);
-        if (builtIn is not null) return builtIn.Text;
+        if (builtIn is not null) return builtIn.Bytes;
         error = "Khong tim thay Level " + chartName;
         return null;
     }
 
     /// <summary>A downloaded file that cannot be read counts as empty, which then fails to load.</summary>
-    private static string ReadDownloaded(string path)
+    private static byte[] ReadDownloaded(string path)
     {
         try
         {
-            return File.ReadAllText(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(e.Message);
-            return "";
+            return [];
         }
     }
 
-    private ChartLoadResult Parse(string text, string chartName)
+    private ChartLoadResult Parse(ReadOnlySpan<byte> utf8, string chartName)
     {
-        if (string.IsNullOrWhiteSpace(text)) return Fail($"Chart {chartName} is empty.");
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        if (utf8.Trim(" \t\r\n"u8).IsEmpty) return Fail($"Chart {chartName} is empty.");
         try
         {
-            if (ChartParser.IsV2(text)) LoadV2(text);
-            else LoadV1(text);
+            if (ChartParser.IsV2(utf8)) LoadV2(utf8);
+            else LoadV1(utf8);
         }
         catch (Exception e) when (e is JsonException or ChartFormatException)
         {

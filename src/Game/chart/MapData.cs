@@ -27,6 +27,9 @@ public sealed partial class MapData : Component
     public GameObject? longNote;
     public GameObject? tapEffect;
 
+    /// <summary>Set when the stage runs the song through a sequence of stages.</summary>
+    public Content.AllModLoader? allModLoader;
+
     /// <summary>The chart of each difficulty, indexed by difficulty.</summary>
     public List<TextAsset?> noteDatas = new();
 

@@ -19,7 +19,8 @@ public static class StageEvents
     /// <summary>Where the lyric line stands on the stage: high, above the singers' heads.</summary>
     public static readonly Vector3 LyricPosition = new(0, 2.2f, 0);
 
-    public static void Attach(GameObject stage, MapData map, JsonElement root)
+    /// <summary>Attaches the stage's events; their lists are read from <paramref name="source"/> (default: the built-in resources).</summary>
+    public static void Attach(GameObject stage, MapData map, JsonElement root, Content.IContentSource? source = null)
     {
         AddLyricLine(stage.Transform);
         StageCues.Attach(stage.Transform, root);
@@ -29,9 +30,9 @@ public static class StageEvents
         AddAlternates(root, "companionPlayers", CharacterType.Companion, stage.Transform, map.companionPlayers);
 
         var timeline = stage.AddComponent<DataEventHandler>();
-        timeline.asset = Asset(root, "asset");
-        timeline.eventJsonV2 = Asset(root, "eventJsonV2");
-        timeline.eventScript = Asset(root, "eventScript");
+        timeline.asset = Asset(root, "asset", source);
+        timeline.eventJsonV2 = Asset(root, "eventJsonV2", source);
+        timeline.eventScript = Asset(root, "eventScript", source);
         timeline.isConvertEventV1ToV2 = Bool(root, "isConvertEventV1ToV2", false);
         timeline.isShakePostion = Bool(root, "isShakePostion", true);
         timeline.isShakeRotation = Bool(root, "isShakeRotation", false);
@@ -125,10 +126,10 @@ public static class StageEvents
         }
     }
 
-    private static TextAsset? Asset(JsonElement root, string name)
+    private static TextAsset? Asset(JsonElement root, string name, Content.IContentSource? source)
     {
         if (Text(root, name) is not { Length: > 0 } path) return null;
-        var asset = Resources.Load<TextAsset>(path);
+        var asset = source is not null ? source.Text(path) : Resources.Load<TextAsset>(path);
         if (asset is null) Log.Warning($"The stage's {name} \"{path}\" was not found; the song plays without it.");
         return asset;
     }

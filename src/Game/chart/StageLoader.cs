@@ -17,14 +17,20 @@ public static class StageLoader
     public const float PixelsPerUnit = 100f;
 
     /// <summary>The stage, or null (logged) when the id is unsafe or the description is missing or broken.</summary>
-    public static GameObject? Load(string songId)
+    public static GameObject? Load(string songId) => Load(songId, Content.ResourceContentSource.Current);
+
+    /// <summary>
+    /// The stage described by "maps/<paramref name="songId"/>" in <paramref name="source"/> (the built-in resources or
+    /// a downloaded map bundle), its pictures, tracks and charts read from the same source.
+    /// </summary>
+    public static GameObject? Load(string songId, Content.IContentSource source)
     {
         if (!SafeNames.IsSafeId(songId))
         {
             Log.Error($"Stage id refused: {songId}");
             return null;
         }
-        if (Resources.Load<TextAsset>("maps/" + songId) is not { } asset)
+        if (source.Text("maps/" + songId) is not { } asset)
         {
             Log.Error($"Map is not found: maps/{songId}");
             return null;
@@ -32,7 +38,7 @@ public static class StageLoader
         try
         {
             using var doc = JsonDocument.Parse(asset.Bytes);
-            return Build(songId, doc.RootElement);
+            return Build(songId, doc.RootElement, source);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
@@ -41,18 +47,23 @@ public static class StageLoader
         }
     }
 
-    private static GameObject Build(string songId, JsonElement root)
+    private static GameObject Build(string songId, JsonElement root, Content.IContentSource source)
     {
         var stage = new GameObject("Stage " + songId);
         stage.SetActive(false);
         var map = stage.AddComponent<MapData>();
-        if (root.TryGetProperty("layers", out var layers))
-            foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer);
+        // A stage that runs a sequence of stages shows only them: its own pictures and singers are not built.
+        bool modded = root.TryGetProperty("modMaps", out var modList) && modList.ValueKind == JsonValueKind.Array && modList.GetArrayLength() > 0;
+        if (!modded && root.TryGetProperty("layers", out var layers))
+            foreach (var layer in layers.EnumerateArray()) AddLayer(stage.Transform, layer, source);
         AddFills(stage.Transform, map);
-        var characters = CharacterStage.FromStage(root, stage.Transform);
-        map.myPlayer = characters.myPlayer;
-        map.opPlayer = characters.opPlayer;
-        map.companionPlayer = characters.companionPlayer;
+        if (!modded)
+        {
+            var characters = CharacterStage.FromStage(root, stage.Transform);
+            map.myPlayer = characters.myPlayer;
+            map.opPlayer = characters.opPlayer;
+            map.companionPlayer = characters.companionPlayer;
+        }
 
         map.isShowOpNote = Bool(root, "isShowOpNote", true);
         map.isUseCompanionSection = Bool(root, "isUseCompanionSection", false);
@@ -65,15 +76,16 @@ public static class StageLoader
         map.voiceBpmDeltaAfter = Number(root, "voiceBpmDeltaAfter", -1);
         map.voiceBpmMaxTime = Number(root, "voiceBpmMaxTime", 2);
         map.cameraWidth = Number(root, "cameraWidth", -1);
-        map.musicInst = Clip(root, "musicInst");
-        map.musicVoice = Clip(root, "musicVoice");
+        map.musicInst = Clip(root, "musicInst", source);
+        map.musicVoice = Clip(root, "musicVoice", source);
         if (root.TryGetProperty("voiceData", out var voice) && voice.ValueKind == JsonValueKind.String && voice.GetString() is { Length: > 0 } voicePath)
-            map.voiceData = Resources.Load<TextAsset>(voicePath) ?? LogMissing(songId, voicePath);
+            map.voiceData = source.Text(voicePath) ?? LogMissing(songId, voicePath);
         if (root.TryGetProperty("video", out var video) && video.ValueKind == JsonValueKind.Object) AddVideo(songId, stage.Transform, map, root, video);
+        if (root.TryGetProperty("modMaps", out var mods) && mods.ValueKind == JsonValueKind.Array) AddModMaps(songId, stage, map, mods);
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
-                map.noteDatas.Add(chart.GetString() is { } path ? Resources.Load<TextAsset>(path) : null);
-        StageEvents.Attach(stage, map, root);
+                map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
+        StageEvents.Attach(stage, map, root, source);
         return stage;
     }
 
@@ -118,9 +130,9 @@ public static class StageLoader
         }
     }
 
-    private static void AddLayer(Transform stage, JsonElement layer)
+    private static void AddLayer(Transform stage, JsonElement layer, Content.IContentSource source)
     {
-        var sprite = layer.TryGetProperty("sprite", out var s) && s.GetString() is { } path ? Resources.Load<Sprite>(path) : null;
+        var sprite = layer.TryGetProperty("sprite", out var s) && s.GetString() is { } path ? source.Sprite(path) : null;
         if (sprite is null) return;
         var o = new GameObject(layer.TryGetProperty("name", out var n) ? n.GetString() ?? "layer" : "layer", stage);
         o.Transform.LocalPosition = new Vector3(Number(layer, "x", 0), Number(layer, "y", 0), 0);
@@ -173,15 +185,32 @@ public static class StageLoader
         r.SortingOrder = -10;
     }
 
+    /// <summary>The sequence of stages the song switches between ({"time": seconds, "mapId": a map under "maps/"}).</summary>
+    private static void AddModMaps(string songId, GameObject stage, MapData map, JsonElement mods)
+    {
+        var loader = stage.AddComponent<Content.AllModLoader>();
+        foreach (var m in mods.EnumerateArray())
+        {
+            var id = m.TryGetProperty("mapId", out var v) ? v.GetString() ?? "" : "";
+            if (!SafeNames.IsSafeId(id) || id == songId)
+            {
+                Log.Warning($"Map {songId}: its mod stage \"{id}\" is refused.");
+                continue;
+            }
+            loader.listMapId.Add(new Content.TimingMap { time = Number(m, "time", 0), mapId = id });
+        }
+        map.allModLoader = loader;
+    }
+
     private static TextAsset? LogMissing(string songId, string path)
     {
         Log.Warning($"Map {songId}: its voice chart {path} is missing; the characters sing without it.");
         return null;
     }
 
-    private static AudioClip? Clip(JsonElement root, string name)
+    private static AudioClip? Clip(JsonElement root, string name, Content.IContentSource source)
         => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } path
-            ? Resources.Load<AudioClip>(path)
+            ? source.Clip(path)
             : null;
 
     private static float Number(JsonElement e, string name, float fallback)

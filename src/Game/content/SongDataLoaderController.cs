@@ -81,7 +81,7 @@ public sealed class SongDataLoaderController : Component
     {
         var files = PrefsStoreRegistry.Instance.GetCacheDirectory();
         var bytes = files.ReadBytes(path);
-        var data = bytes is null ? null : SongData.Parse(bytes, path);
+        var data = bytes is null ? null : SongData.Parse(CatalogueText(bytes, path), path);
         if (data is null || data.listSong.Count == 0)
         {
             Log.Error($"Cached {kind.Label} at {path} is not a usable catalogue; it is deleted and the built-in one kept.");
@@ -95,12 +95,25 @@ public sealed class SongDataLoaderController : Component
         data.ClearExpiredSongAssets();
     }
 
-    /// <summary>The address when it is an absolute http or https address; null for none, logged when it is something else.</summary>
+    /// <summary>
+    /// The catalogue's JSON: the file itself, or, for a cloud catalogue bundle (a zip archive), its "songdata" asset.
+    /// </summary>
+    private static byte[] CatalogueText(byte[] bytes, string path)
+    {
+        if (bytes.Length < 4 || bytes[0] != (byte)'P' || bytes[1] != (byte)'K') return bytes;
+        var log = EngineHost.Current!.Log;
+        var bundle = AssetBundle.LoadFromMemory(bytes, Path.GetFileName(path), log);
+        var asset = bundle?.FindAssetName("songdata") is { } name ? bundle.LoadAsset<byte[]>(name, log) : null;
+        bundle?.Unload(true);
+        return asset ?? Array.Empty<byte>();
+    }
+
+    /// <summary>The address when the game may open it (https, or http to 127.0.0.1); null for none, logged otherwise.</summary>
     private static string? DownloadAddress(string? url)
     {
         if (string.IsNullOrEmpty(url)) return null;
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)) return url;
-        Log.Warning($"Catalogue address refused (not http or https): {url}");
+        if (Net.WebAddress.IsAllowed(url)) return url;
+        Log.Warning($"Catalogue address refused (only https, or http to 127.0.0.1): {url}");
         return null;
     }
 }

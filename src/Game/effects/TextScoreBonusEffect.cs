@@ -63,7 +63,7 @@ public sealed class TextScoreBonusEffect : PoolItem
     }
 
     /// <summary>Plays the word and colour of a grade (0 PERFECT to 3 BAD); any other value shows nothing.</summary>
-    public void PlayEffectByState(int state, string comboText, string infoText, int sortingOrder)
+    public void PlayEffectByState(int state, ReadOnlySpan<char> comboText, ReadOnlySpan<char> infoText, int sortingOrder)
     {
         var (word, colour) = state switch
         {
@@ -78,11 +78,11 @@ public sealed class TextScoreBonusEffect : PoolItem
     }
 
     /// <summary>The full layout: word, digits and the info line rise and fade over 1 s, then the copy goes back to its pool.</summary>
-    public void PlayTextEffect(GameObject wordObject, string comboText, string infoText, Color colour, int sortingOrder)
+    public void PlayTextEffect(GameObject wordObject, ReadOnlySpan<char> comboText, ReadOnlySpan<char> infoText, Color colour, int sortingOrder)
     {
         if (!container.Exists())
         {
-            PlayTextEffect(wordObject, "x" + comboText, colour, sortingOrder);
+            PlayTextEffect(wordObject, "x" + comboText.ToString(), colour, sortingOrder);
             return;
         }
         ExtendPlaces();
@@ -92,7 +92,7 @@ public sealed class TextScoreBonusEffect : PoolItem
         comboContainer?.SetActive(Menus.SettingController.IsShowComboStatus);
         mainText?.GameObject.SetActive(hud);
         ShowOnly(wordObject, sortingOrder);
-        if (mainText.Exists()) mainText!.Text = infoText;
+        if (mainText.Exists()) mainText!.SetText(infoText);
 
         // A replay stops the running rise where it is; the new one starts from there.
         ShowDigits(comboText, sortingOrder);
@@ -222,7 +222,7 @@ public sealed class TextScoreBonusEffect : PoolItem
     /// The combo over the digit places, padded to three digits. A combo with more digits than places gets places
     /// added (a copy of the last, one step further on) rather than losing its last digits: 1234 shows 1234.
     /// </summary>
-    private void ShowDigits(string comboText, int sortingOrder)
+    private void ShowDigits(ReadOnlySpan<char> comboText, int sortingOrder)
     {
         int needed = JudgementText.LayoutComboDigits(comboText, digits);
         if (needed > digits.Length) needed = digits.Length;

@@ -5,19 +5,34 @@ namespace Sornwick.Effects;
 
 /// <summary>
 /// A single line of plain text drawn in world space, sorted with the sprites: the timing line of a judgement
-/// text. The layout is rebuilt only when the text changes, so a shown text costs only its quads.
+/// text. The layout is rebuilt only when the text changes, so a shown text costs only its quads. The characters
+/// live in a buffer of its own, so a text set from a span (a number formatted in place) allocates nothing.
 /// </summary>
 public sealed class WorldText : Renderer, IColored
 {
-    private string text = "";
-    private string? laidOut;
-    [NonSerialized] private readonly List<TextRun> runs = new();
-    [NonSerialized] private TextLayout? layout;
+    private char[] chars = new char[32];
+    private int length;
+    private bool isLaidOut;
+    [NonSerialized] private readonly List<TextRun> runs = new(1);
+    // Made with the text, with room for a timing line, so a text's first showing in play allocates nothing.
+    [NonSerialized] private readonly TextLayout layout = new(32);
 
+    /// <summary>The text; reading it makes a string, so the play loop sets it with <see cref="SetText"/>.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => new(Chars);
+        set => SetText(value);
+    }
+
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        if (value.Length > chars.Length) chars = new char[Math.Max(value.Length, chars.Length * 2)];
+        value.CopyTo(chars);
+        length = value.Length;
+        isLaidOut = false;
     }
 
     public Color Color { get; set; } = Color.White;
@@ -29,13 +44,13 @@ public sealed class WorldText : Renderer, IColored
 
     public override void Draw(IDrawContext context)
     {
-        if (text.Length == 0 || Color.A <= 0) return;
-        layout ??= new TextLayout();
-        if (!ReferenceEquals(laidOut, text))
+        if (length == 0 || Color.A <= 0) return;
+        if (!isLaidOut)
         {
-            var plain = RichText.Parse(text, false, false, FontSize, runs);
-            layout.Build(plain, runs, EnginePlatform.Current.Fonts.Default, new Rect(-1000, -FontSize, 2000, FontSize * 2), TextAnchor.MiddleCenter, false, 1f);
-            laidOut = text;
+            runs.Clear();
+            runs.Add(new TextRun(0, length, null, false, FontSize));
+            layout.Build(Chars, runs, EnginePlatform.Current.Fonts.Default, new Rect(-1000, -FontSize, 2000, FontSize * 2), TextAnchor.MiddleCenter, false, 1f);
+            isLaidOut = true;
         }
         var world = Transform.LocalToWorldMatrix;
         float s = 1f / PixelsPerUnit;

@@ -81,7 +81,8 @@ public partial class GameController
         if (playerNotes == 0)
             return $"The chart of \"{song}\" has no note the player can hit (of {notes.Count} notes, none is the player's on a valid lane).";
         float needed = current.endTime > 0 ? MathF.Min(lastPlayerNote, current.endTime) : lastPlayerNote;
-        if (audio < needed * MinTrackShareOfChart)
+        // The player's own music may end before the chart does; the song then ends with it.
+        if (!musicController.isCustomAudio && audio < needed * MinTrackShareOfChart)
             return $"The audio of \"{song}\" lasts {Num(audio)} s, far less than its chart, whose notes run to {Num(needed)} s.";
         if (inSong == 0)
             return $"The chart of \"{song}\" has no player note within the song ({playerNotes} player notes, none between {Num(start)} s and {Num(end)} s).";

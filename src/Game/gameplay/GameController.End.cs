@@ -266,8 +266,7 @@ public partial class GameController
             songCoinBonus = song?.GetCoinBonus((int)difficulty) ?? -1,
             coinMultiplier = GetCoinMultiplier(),
             currentSongId = level?.currentSongId ?? 0,
-            // The game ships no gacha table yet: with the gacha on, the hand-over logs that and pays no items.
-            activeGachaItems = null,
+            activeGachaItems = ActiveGachaItems,
             date = DateTime.Now,
         };
     }
@@ -313,7 +312,7 @@ public partial class GameController
 
     private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 
-    public PlaySummary GetPlaySummary()
+    public virtual PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
             Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount });
 }

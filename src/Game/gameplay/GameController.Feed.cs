@@ -84,7 +84,7 @@ public partial class GameController
         var o = TakeNoteObject(drawnLength, noteId, tag, isPlayer);
         var box = o.GetComponent<BoxBase>()!;
         box.boxBaseData = note;
-        box.isNoteDownToUp = isNoteDownToUp;
+        box.isNoteDownToUp = IsNoteUp(note, isPlayer);
         o.Transform.SetParent(GetBoxsContainer(box.isNoteDownToUp), false);
         if (mapData?.noteMappingData?.FindNotePrefab(noteId, tag, isPlayer) is { isShortNoteOnly: true }) drawnLength = 0.5f;
         float o2 = GetNoteTimeOffset();
@@ -103,6 +103,9 @@ public partial class GameController
         lastSpawnedBox = box;
         return box;
     }
+
+    /// <summary>Whether a chart note travels up; the scene's direction for every note, a side of the two-player screen per note.</summary>
+    public virtual bool IsNoteUp(BoxBaseData note, bool isPlayer) => isNoteDownToUp;
 
     /// <summary>A note object from the pool of its tag and length kind, made from a template when the pool is empty.</summary>
     public GameObject TakeNoteObject(float drawnLength, int noteId, string tag, bool isPlayer)

@@ -5,6 +5,7 @@ using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Effects;
 using Sornwick.Engine;
+using Sornwick.Engine.UI;
 using Sornwick.Gameplay.Hud;
 using Sornwick.Gameplay.Notes;
 using Sornwick.Save;
@@ -79,7 +80,8 @@ public partial class GameController : IPressedLanes
         record.goodCount = goodCount;
         record.perfectCount = perfectCount;
         float ms = JudgementText.GetTimingMilliseconds(musicController.GetCurrentTimePlay(), box.noteStartTime, noteTimeDelay, rules);
-        ShowJudgementText(judgement, JudgementText.FormatTiming(ms));
+        Span<char> timing = stackalloc char[32];
+        ShowJudgementText(judgement, JudgementText.TryFormatTiming(ms, timing, out int written) ? timing[..written] : default);
         return judgement;
     }
 
@@ -93,12 +95,15 @@ public partial class GameController : IPressedLanes
     /// <summary>The judgement text on screen; a new one replaces it, so texts never pile up on a dense chart.</summary>
     private TextScoreBonusEffect? shownJudgementText;
 
-    private void ShowJudgementText(JudgementState judgement, string timing)
+    /// <summary>Shows the grade with the combo and the timing, both formatted on the stack: a hit allocates no text.</summary>
+    private void ShowJudgementText(JudgementState judgement, ReadOnlySpan<char> timing)
     {
         if (shownJudgementText.Exists() && shownJudgementText!.GameObject.ActiveInHierarchy) shownJudgementText.EndNow();
         var text = GetTextScoreBonusEffect();
         textEffectSortingOrder++;
-        text?.PlayEffectByState((int)judgement, comboCount.ToString(CultureInfo.InvariantCulture), timing, textEffectSortingOrder);
+        Span<char> combo = stackalloc char[12];
+        comboCount.TryFormat(combo, out int written, default, CultureInfo.InvariantCulture);
+        text?.PlayEffectByState((int)judgement, combo[..written], timing, textEffectSortingOrder);
         shownJudgementText = text;
     }
 
@@ -252,6 +257,33 @@ public partial class GameController : IPressedLanes
         PlaceLaneKeys();
         FindValueHandlers();
         SetUpHud();
+        DrawTextGlyphs();
+    }
+
+    private static readonly string PrintableAscii = string.Create(95, 0, static (span, _) =>
+    {
+        for (int i = 0; i < span.Length; i++) span[i] = (char)(32 + i);
+    });
+
+    /// <summary>
+    /// Draws the printable ASCII glyphs of the fonts the play's texts use, and lays every text of the scene out once,
+    /// before the first note: the timing, combo, health and score texts change at every hit, and a glyph drawn or a
+    /// layout first made then (a button shown after the count-in) would allocate in the middle of play.
+    /// </summary>
+    private static void DrawTextGlyphs()
+    {
+        DrawGlyphs(EnginePlatform.Current.Fonts.Default);
+        foreach (var label in EngineObject.FindObjectsOfType<Label>(includeInactive: true))
+        {
+            if (label.Font is { } font) DrawGlyphs(font);
+            _ = label.Glyphs.Count;
+        }
+    }
+
+    private static void DrawGlyphs(Font font)
+    {
+        font.RequestCharacters(PrintableAscii);
+        font.Bold?.RequestCharacters(PrintableAscii);
     }
 
     /// <summary>The stage's value listeners, found once when the stage is in place.</summary>

@@ -295,8 +295,9 @@ public partial class GameController
         animate.Play();
         var t = animate.Transform;
         Tweens.Kill(t);
-        var dip = t.TweenLocalPositionY(depth, 0.1).SetTarget(t);
-        if (back) dip.OnComplete(() => t.TweenLocalPositionY(0f, 0.1).SetTarget(t));
+        var dip = t.TweenLocalPositionY(depth, 0.1);
+        // The way back up takes the lane as the completion's state: no closure per dip.
+        if (back) dip.OnComplete(static lane => ((Transform)lane).TweenLocalPositionY(0f, 0.1), t);
     }
 
     protected static void StopLane(ImageAnimate?[] lanes, int lane)
@@ -305,6 +306,6 @@ public partial class GameController
         animate.Stop();
         var t = animate.Transform;
         Tweens.Kill(t);
-        t.TweenLocalPositionY(0f, 0.1).SetTarget(t);
+        t.TweenLocalPositionY(0f, 0.1);
     }
 }

@@ -78,7 +78,8 @@ public partial class GameController
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE
             ? Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, DEFAULT_MAP)
             : DEFAULT_MAP;
-        var stageObject = background is null ? null : StageLoader.Load(song.id ?? "");
+        GameObject? stageObject = null;
+        if (background is not null) yield return LoadStageObject(song, stage => stageObject = stage);
         if (background is not null && stageObject is null)
         {
             OnLoadFailed($"The stage of \"{song.id}\" was not found.");
@@ -95,6 +96,7 @@ public partial class GameController
         isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        yield return WaitForModMaps();
         // The stage stands: the loading overlay of the scene change that brought the play here goes.
         Scenes.SceneLoading.EndIfShown();
         PlayStartAnimation();

@@ -35,6 +35,12 @@ public partial class GameController
     public virtual void HandleTouch()
     {
         if (selection.IsBotPlay) return;
+        HandleInput();
+    }
+
+    /// <summary>The input step itself: touches (or the pointer) against the notes in reach.</summary>
+    protected void HandleInput()
+    {
         notePools ??= new GameNotePools(this);
         notePools.Refresh();
         if (isTouchInput)
@@ -239,11 +245,11 @@ public partial class GameController
         return HitTests.GetLanePress(xs, x);
     }
 
-    private static readonly KeyCode[][] LaneKeys =
+    protected static readonly KeyCode[][] LaneKeys =
         [[KeyCode.D, KeyCode.LeftArrow], [KeyCode.F, KeyCode.DownArrow], [KeyCode.J, KeyCode.UpArrow], [KeyCode.K, KeyCode.RightArrow]];
 
     /// <summary>Puts the lane keys' touches on the player's lanes at the first tap area as the note camera shows them.</summary>
-    public void PlaceLaneKeys()
+    public virtual void PlaceLaneKeys()
     {
         var camera = mainCamera;
         var lanes = GetDefaultBoxPos(isNoteDownToUp, false);

@@ -34,12 +34,6 @@ public static class JudgementText
         return true;
     }
 
-    public static string FormatTiming(float milliseconds)
-    {
-        Span<char> buffer = stackalloc char[32];
-        return TryFormatTiming(milliseconds, buffer, out int n) ? new string(buffer[..n]) : "";
-    }
-
     /// <summary>
     /// Lays out the combo text over digit places, place 0 the most significant: padded with zeros to three digits
     /// (7 shows 007), one digit per place, -1 for a hidden place. "0" or an empty text hides every place.

@@ -40,6 +40,14 @@ public sealed record PlaySummary(
     /// <summary>The game mode played, by its name (FreePlay, FreePlayNoteUp, ...).</summary>
     [JsonPropertyName("mode")] public string? Mode { get; init; }
 
+    /// <summary>The two players of a two-player play (the lower and the upper one); absent in other modes.</summary>
+    [JsonPropertyName("player1")] public SideSummary? Player1 { get; init; }
+
+    [JsonPropertyName("player2")] public SideSummary? Player2 { get; init; }
+
+    /// <summary>"Player 1", "Player 2" or "draw" in a two-player play.</summary>
+    [JsonPropertyName("winner")] public string? Winner { get; init; }
+
     /// <summary>Bytes allocated on the main thread per playing frame after the first 5 s of play: the mean.</summary>
     [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
 

@@ -61,6 +61,7 @@ public static class HomeScene
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
         settings.Transform.SetAsLastSibling();
+        Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
         Rewards.RewardPopupView.Build(c);
         return home;
     }

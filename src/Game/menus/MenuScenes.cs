@@ -11,5 +11,6 @@ public static class MenuScenes
         host.Scenes.Register(SceneController.SCENE_HOME, _ => HomeScene.Build());
         host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectScene.Build());
         EventScenes.Register(host);
+        host.Scenes.Register(RhythmDataConverterScene.Name, _ => RhythmDataConverterScene.Build());
     }
 }

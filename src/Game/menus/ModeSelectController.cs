@@ -185,6 +185,9 @@ public sealed class ModeSelectController : SceneController
 
     public void OnClickHome() => LoadScene(SCENE_HOME);
 
+    /// <summary>Opens "your music", where a song is played on a sound file of the player's own.</summary>
+    public void OnClickYourMusic() => LoadScene(RhythmDataConverterScene.Name);
+
     public void OnClickEvent(string sceneName)
     {
         LoadScene(sceneName);

@@ -24,6 +24,7 @@ public static class ModeSelectScene
         var c = canvas.Transform;
         Backdrop(c, "harbour-dock", new[] { "sky", "sea", "ships", "lights", "floor" }, new Color(0.05f, 0.02f, 0.15f, 0.45f));
         var screen = canvas.GameObject.AddComponent<ModeSelectController>();
+        canvas.GameObject.AddComponent<Content.DownloadManager>();
 
         Button("Home", c, "HOME", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), screen, nameof(ModeSelectController.OnClickHome), 26);
         Text("Title", c, "CHOOSE A MODE", 48, Color.White, Top, new Vector2(0, -140), new Vector2(680, 70), bold: true);
@@ -55,15 +56,17 @@ public static class ModeSelectScene
             if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
         }
         EventScenes.AddButtons(c, screen);
+        Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
 
         screen.weekSelect = WeekPanelView.Build(c, screen);
         screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
         screen.freePlayLandscapeController = FreePlayScreen.Build<GameLandscapeSongUI>(c, screen, GameMode.FreePlayLandscape,
             ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE");
+        screen.freePlayTwoZephonController = FreePlayScreen.Build<TwoZephonSongUI>(c, screen, GameMode.TwoZephon,
+            ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS");
         foreach (var (name, title) in new[]
                  {
-                     (ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS"),
                      (ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"), (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"),
                  })
         {
@@ -73,6 +76,8 @@ public static class ModeSelectScene
         }
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
+        TwoZephonSongUIDetailView.Build(c);
+        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;

@@ -77,7 +77,21 @@ public static class SongRowTemplate
         CaptionOf(coin).RectTransform.AnchoredPosition = new Vector2(0, 16);
         row.numCoinNeedText = Text("Price", coin.Transform, "0", 26, Night, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(180, 36), bold: true);
         row.unlockByCoinObject = coin.GameObject;
+        DownloadParts(row, t);
         return row;
+    }
+
+    /// <summary>The cloud badge of a song to download and the button that queues its download.</summary>
+    private static void DownloadParts(SongUI row, Transform t)
+    {
+        row.downloadBadge = Badge(t, "DownloadBadge", "\u2601 DOWNLOAD", Cyan, TopRight, new Vector2(-110, -42), new Vector2(190, 40), 18);
+        var get = Button("Download", t, "GET", Cyan, TopRight, new Vector2(-290, -42), new Vector2(110, 40), row, nameof(SongUI.DownloadSong), 18);
+        var button = get.GameObject.AddComponent<DownloadButtonUI>();
+        button.iconLoading = Badge(get.Transform, "Loading", "...", Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 40), 18);
+        button.iconLoading.SetActive(false);
+        row.downloadButton = button;
+        row.downloadBadge.SetActive(false);
+        get.GameObject.SetActive(false);
     }
 
     /// <summary>The player's and the opponent's icons; the second carries an ad mark while locked.</summary>

@@ -48,7 +48,7 @@ public partial class SongUI : RecyclingListCell
     public SwapCharacterSelect? swapCharacterSelect;
     public SelectGameNoteDirection? selectGameNoteDirection;
     public GameMode gameMode = GameMode.FreePlay;
-    public GameObject? downloadButton;
+    public DownloadButtonUI? downloadButton;
     public ListSongController? listSongController;
 
     [NonSerialized] private bool isStarting;
@@ -73,8 +73,7 @@ public partial class SongUI : RecyclingListCell
         RefreshHighScore();
         if (swapCharacterSelect.Exists()) swapCharacterSelect!.Init(song);
         if (selectGameNoteDirection.Exists()) selectGameNoteDirection!.Init(song, this);
-        // The download queue is not part of this game yet: a song outside the build is fetched when it starts.
-        if (downloadButton.Exists()) downloadButton!.SetActive(false);
+        RefreshDownloadState();
     }
 
     /// <summary>Shows the song as unlocked, or locked with its ad count and coin price where its kind allows them.</summary>

@@ -15,16 +15,10 @@ public static class TapAreaControlModeView
 {
     public static SelectTapAreaControlMode Build(Transform canvas)
     {
-        var holder = UiBuilder.CreateRect("TapAreaControlMode", canvas);
-        Stretch(holder.Transform);
-        var chooser = holder.AddComponent<SelectTapAreaControlMode>();
-        var shade = Box("Container", holder.Transform, new Color(0, 0, 0, 0.65f), Centre, Vector2.Zero, Vector2.Zero);
-        Stretch(shade.Transform);
-        chooser.container = shade.GameObject;
-        var p = Box("Panel", shade.Transform, PanelLight, Centre, Vector2.Zero, new Vector2(660, 760)).Transform;
+        var (chooser, container, p) = PopupFrame.Build<SelectTapAreaControlMode>(canvas, "TapAreaControlMode", new Vector2(660, 760), "YOUR LANES",
+            nameof(SelectTapAreaControlMode.Hide));
+        chooser.container = container;
         var top = new Vector2(0.5f, 1);
-        Text("Title", p, "YOUR LANES", 44, Gold, top, new Vector2(0, -60), new Vector2(560, 60), bold: true);
-        Button("Close", p, "X", Pink, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(70, 70), chooser, nameof(SelectTapAreaControlMode.Hide), 34);
         Text("Hint", p, "The screen turns sideways: which side is yours?", 26, Soft, top, new Vector2(0, -120), new Vector2(600, 40));
 
         var icons = NoteSkin.Load(NoteSkin.DefaultId)?["shortNote.iconSpriteList"] ?? [];
@@ -53,7 +47,6 @@ public static class TapAreaControlModeView
         (chooser.left2, chooser.down2, chooser.up2, chooser.right2) = (two[0], two[1], two[2], two[3]);
         (chooser.imageButtonControl1, chooser.imageButtonControl2) = (button1, button2);
         Button("Play", p, "PLAY", Green, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 96), chooser, nameof(SelectTapAreaControlMode.OnPlaySong), 36);
-        shade.GameObject.SetActive(false);
         return chooser;
     }
 }

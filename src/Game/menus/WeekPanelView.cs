@@ -30,7 +30,7 @@ public static class WeekPanelView
         tick.bpm = 100;
         weeks.bPMTick = tick;
 
-        Strip(panel.Transform);
+        Strip(panel.Transform, new Vector2(0, -210));
 
         var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, -20), new Vector2(640, 720)).Transform;
         weeks.currentWeek = Text("Week", card, "", 44, Gold, Top, new Vector2(0, -50), new Vector2(540, 60), bold: true);
@@ -68,11 +68,14 @@ public static class WeekPanelView
         return weeks;
     }
 
-    /// <summary>The week strip: a horizontal scroll of nodes, each with anchors above it for the bent lines.</summary>
-    private static void Strip(Transform panel)
+    /// <summary>
+    /// The week strip, placed from the top of its parent: a horizontal scroll of nodes, each with anchors above it
+    /// for the bent lines. The week-clear panel of the result screen carries one too.
+    /// </summary>
+    public static WeekProgressionUI Strip(Transform panel, Vector2 position)
     {
         var scroll = UiBuilder.CreateScrollView("WeekProgression", panel, out var content);
-        Place(scroll.ViewRect, Top, new Vector2(0, -210), new Vector2(680, 190));
+        Place(scroll.ViewRect, Top, position, new Vector2(680, 190));
         ((Image)scroll.GetComponent<Image>()!).Color = new Color(0, 0, 0, 0.25f);
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -85,6 +88,7 @@ public static class WeekPanelView
         strip.scrollContent = content;
         strip.weekContainer = content;
         strip.weekItemPrefab = Node(content);
+        return strip;
     }
 
     private static WeekProgressionItem Node(Transform parent)

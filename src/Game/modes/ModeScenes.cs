@@ -2,11 +2,12 @@ using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Modes.DownToUp;
 using Sornwick.Modes.Landscape;
+using Sornwick.Modes.TwoPlayer;
 using Sornwick.Scenes;
 
 namespace Sornwick.Modes;
 
-/// <summary>Registers the game scenes of the modes, each with its mode controller, over the plain screens.</summary>
+/// <summary>Registers the game scenes of the modes, each with its mode controller, and their own result scenes, over the plain screens.</summary>
 public static class ModeScenes
 {
     public static void Register(EngineHost host)
@@ -14,5 +15,7 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP, _ => GameScene.Build<DTUGameController>(GameSceneLayout.PortraitNoteUp));
         host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
+        host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
+        TwoZephonResultScene.Register(host);
     }
 }

@@ -5,7 +5,7 @@ namespace Sornwick.Net;
 
 /// <summary>
 /// Puts the network layer in place at start-up: the application client and the connectivity test on one surviving
-/// object, the bundle center, and the host services the menus and scenes look up.
+/// object, the bundle center, the song map delivery, and the host services the menus and scenes look up.
 /// </summary>
 public static class NetworkServices
 {
@@ -14,7 +14,9 @@ public static class NetworkServices
         var client = ApplicationClient.Ensure();
         var status = client.GameObject.GetComponent<NetworkConnectionStatus>() ?? client.GameObject.AddComponent<NetworkConnectionStatus>();
         host.Services.Set<INetworkConnectionStatus>(status);
+        host.Services.Set<Characters.Resources.IDownloadedFiles>(new DownloadedFiles(client));
         _ = AssetBundleCenter.Instance;
+        if (AssetDeliveryDownload.Instance is { } delivery) host.Services.Set<Scenes.ISongMapDelivery>(delivery);
         return client;
     }
 }

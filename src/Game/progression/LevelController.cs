@@ -48,6 +48,9 @@ public sealed partial class LevelController : Component, ILevelCatalogue
     public int startTimeCustom;
     public int endTimeCustom;
     public bool isCustomSong;
+
+    /// <summary>Music of the player's own choice played instead of the song's audio; cleared when that play ends.</summary>
+    public AudioClip? customAudioClip;
     public float timeStartLoadGame;
     public Routine? mapPreloadRoutine;
 

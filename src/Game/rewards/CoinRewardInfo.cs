@@ -3,6 +3,8 @@ using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Gacha;
+using Sornwick.Menus;
+using Sornwick.UI;
 using Sornwick.Save;
 
 namespace Sornwick.Rewards;
@@ -50,6 +52,30 @@ public sealed class CoinRewardInfo : Component
 
     /// <summary>The coins the boost adds: (boost - 1) x the shown coins, rounded down.</summary>
     public int BoostExtra => (int)MathF.Floor((GameConfig.COINBRBA - 1f) * coinAmount);
+
+    /// <summary>
+    /// The boost button: offers (boost - 1) x the coins for a rewarded ad in the shared popup. "Yes" shows the
+    /// ad; without one a toast says so and the offer stays open to try again.
+    /// </summary>
+    public void OnBoostCoin()
+    {
+        if (CommonPopup.ins is not { } popup)
+        {
+            Log.Warning("The coin boost has no popup to ask in.");
+            return;
+        }
+        string title = TextTranslator.GetCurrentLanguageText("text_3011", "Get More Coins");
+        string message = TextTranslator.GetCurrentLanguageText("text_3010", "Get free {0} coins more by watch an ads. \n Thank you for support us.")
+            .Replace("{0}", BoostExtra.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        popup.Show(title, message,
+            TextTranslator.GetCurrentLanguageText("text_3012", "Yes"),
+            () => MenuActions.ShowRewardedAd(() =>
+            {
+                OnBoostRewarded();
+                popup.Hide();
+            }, () => MenuActions.Toast(MenuActions.NoAdsId, MenuActions.NoAdsText), null, hideLoading: true),
+            TextTranslator.GetCurrentLanguageText("text_3013", "No"), popup.Hide, true);
+    }
 
     /// <summary>
     /// The rewarded ad of the boost offer was watched: pays the extra coins once, hides the offer and shows the

@@ -20,12 +20,12 @@ public static class RewardPopupView
         var shade = Box("RewardReceivedPopup", canvas, new Color(0, 0, 0, 0.65f), Centre, Vector2.Zero, Vector2.Zero);
         Stretch(shade.Transform);
         var popup = shade.GameObject.AddComponent<RewardReceivedPopup>();
-        var card = Box("Card", shade.Transform, PanelLight, Centre, Vector2.Zero, new Vector2(560, 560)).Transform;
+        var card = Box("Card", shade.Transform, PanelLight with { A = 1f }, Centre, Vector2.Zero, new Vector2(560, 560)).Transform;
         Text("Title", card, "REWARD!", 52, Gold, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(500, 70), bold: true);
         var group = UiBuilder.CreateRect("Container", card);
         Place((RectTransform)group.Transform, Centre, new Vector2(0, 20), new Vector2(520, 330));
         popup.container = group;
-        popup.rewardIcon = Box("Icon", group.Transform, Color.White, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(170, 170));
+        popup.rewardIcon = Box("Icon", group.Transform, Color.White, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(150, 150));
         popup.rewardIcon.PreserveAspect = true;
         popup.numText = Text("Num", group.Transform, "", 48, Color.White, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(500, 60), bold: true);
         popup.guideText = Text("Guide", group.Transform, "", 24, Soft, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(500, 70));

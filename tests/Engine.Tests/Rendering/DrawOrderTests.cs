@@ -96,6 +96,19 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.Equal(new[] { 0.1f, 0.5f, 0.9f }, reds);
     }
 
+    [Fact]
+    public void A_frame_is_drawn_only_while_the_device_keeps_what_is_drawn()
+    {
+        Steps(1);
+        int drawn = Graphics.Frames;
+        Graphics.Record = false;
+        Steps(3);
+        Assert.Equal(drawn, Graphics.Frames);
+        Graphics.Record = true;
+        Steps(1);
+        Assert.Equal(drawn + 1, Graphics.Frames);
+    }
+
     private sealed class FillPass(float red) : IRenderPass
     {
         public void Render(IDrawContext context) => context.FillRect(new Rect(0, 0, 10, 10), new Color(red, 0, 0));

@@ -59,14 +59,14 @@ public sealed class ChartParserTests
     public void Header_tempo_is_cut_to_a_whole_number_and_speed_scales_the_base_speed()
     {
         var notes = new List<BoxBaseData>();
-        var header = ChartParser.ReadV2(V2(95.5f, 1.2f, new Section(Rows: new[] { Row(1, 0) })), 6.25f, notes);
+        var header = ChartParser.ReadV2(Utf8(V2(95.5f, 1.2f, new Section(Rows: new[] { Row(1, 0) }))), 6.25f, notes);
         Assert.Equal(95, header.Bpm);
         Assert.Equal(0.2f * 6.25f, header.OffsetSpeed, 4);
         Assert.Equal((0, 1), (header.MinLength, header.NumNote));
         Assert.Equal("Test", header.Level!.song!.song);
         Assert.Equal("true", header.Level.song.needsVoices);
 
-        Assert.Equal(0f, ChartParser.ReadV2(V2(120, 1, new Section(Rows: new[] { Row(1, 0) })), 6.25f, notes).OffsetSpeed);
+        Assert.Equal(0f, ChartParser.ReadV2(Utf8(V2(120, 1, new Section(Rows: new[] { Row(1, 0) }))), 6.25f, notes).OffsetSpeed);
     }
 
     [Fact]
@@ -103,8 +103,8 @@ public sealed class ChartParserTests
     [Fact]
     public void Only_text_holding_sectionNotes_is_section_based()
     {
-        Assert.True(ChartParser.IsV2("{\"x\":\"sectionNotes\"}"));
-        Assert.False(ChartParser.IsV2("{\"g1\":[]}"));
+        Assert.True(ChartParser.IsV2("{\"x\":\"sectionNotes\"}"u8));
+        Assert.False(ChartParser.IsV2("{\"g1\":[]}"u8));
     }
 
     private const string TrackChart = """
@@ -121,7 +121,7 @@ public sealed class ChartParserTests
     public void Track_charts_expand_their_codes_everywhere_and_default_missing_values()
     {
         var notes = new List<BoxBaseData>();
-        var header = ChartParser.ReadV1(TrackChart, notes);
+        var header = ChartParser.ReadV1(Utf8(TrackChart), notes);
 
         Assert.Equal((null, 128, 0.5f, 2, 3), (header.Level, header.Bpm, header.OffsetSpeed, header.MinLength, header.NumNote));
         Assert.Equal(new[] { 2f, 1f, 1.5f }, notes.Select(n => n.start_time)); // file order; sorting is the reader's
@@ -140,7 +140,7 @@ public sealed class ChartParserTests
     [InlineData("{\"bpm\": 128, \"e1\": 1, \"g1\": [{\"o1\": [[]]}]}")]
     public void A_broken_track_chart_throws(string text)
     {
-        var e = Record.Exception(() => ChartParser.ReadV1(text, new List<BoxBaseData>()));
+        var e = Record.Exception(() => ChartParser.ReadV1(Utf8(text), new List<BoxBaseData>()));
         Assert.True(e is JsonException or ChartFormatException, e?.ToString() ?? "no exception");
     }
 }

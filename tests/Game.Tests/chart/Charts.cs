@@ -34,10 +34,12 @@ internal static class Charts
     public static string Row(float seconds, int lane, float lengthSeconds = 0)
         => string.Create(CultureInfo.InvariantCulture, $"[{seconds * 1000},{lane},{lengthSeconds * 1000}]");
 
+    public static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
     public static List<BoxBaseData> Read(string text)
     {
         var notes = new List<BoxBaseData>();
-        ChartParser.ReadV2(text, 6.25f, notes);
+        ChartParser.ReadV2(Encoding.UTF8.GetBytes(text), 6.25f, notes);
         return notes;
     }
 

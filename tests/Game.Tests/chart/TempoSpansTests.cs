@@ -48,9 +48,9 @@ public sealed class TempoSpansTests
     public void A_chart_read_with_a_pending_change_and_a_fractional_tempo_builds_its_spans()
     {
         var notes = new List<BoxBaseData>();
-        var header = ChartParser.ReadV2(V2(95.5f, 1,
+        var header = ChartParser.ReadV2(Utf8(V2(95.5f, 1,
             new Section(ChangeBpm: true, Bpm: 150),
-            new Section(Rows: new[] { Row(12, 0) })), 6.25f, notes);
+            new Section(Rows: new[] { Row(12, 0) }))), 6.25f, notes);
         var spans = new List<BPMInfo>();
         TempoSpans.Build(notes, header.Bpm, spans);
         Assert.Equal((0f, 12f, 95, 150), (spans[0].startTime, spans[0].endTime, spans[0].fromBpm, spans[0].toBpm));

@@ -46,7 +46,8 @@ public sealed class BuiltInCatalogueTests : CatalogueFixture
             Assert.NotNull(s.opCharacterIcon);
             Assert.False(s.isIncludeInBuild && (s.isFastFollow || s.isInstallTime), s.id);
             Assert.Equal(s.BuildDisplayName(), s.name);
-            Assert.False(s.NeedToDownloadAsset, s.id);
+            Assert.Equal(!s.isIncludeInBuild, s.NeedToDownloadAsset);
+            if (!s.isIncludeInBuild) return;
             Assert.NotNull(Host.Resources.FindFile(s.myCharacterIcon!.Path, ".png"));
             Assert.NotNull(Host.Resources.FindFile("MusicData/" + s.GetInstFileName(), ".mp3"));
             Assert.NotNull(Host.Resources.FindFile("Level/" + s.GetFileId(), ".json"));
@@ -80,7 +81,8 @@ public sealed class BuiltInCatalogueTests : CatalogueFixture
         Assert.Single(data.listSong, s => s.unlockType == SongUnlockType.BY_ADS);
         Assert.All(data.listSong, s => Assert.Equal(SongType.NORMAL, s.songType));
         Assert.All(data.listSong.Where(s => s.numCoinUnlock == -1), s => Assert.Equal(120, s.GetUnlockCoinPrice()));
-        Assert.Equal(data.listSong, data.listSongOffline);
+        Assert.Equal(data.listSong.Where(s => s.isIncludeInBuild), data.listSongOffline);
+        Assert.Contains(data.listSong, s => !s.isIncludeInBuild);
     }
 
     [Fact]

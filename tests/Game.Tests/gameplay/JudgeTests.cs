@@ -47,6 +47,8 @@ public sealed class JudgeTests
     public void Timing_text_is_positive_when_late_and_cut_toward_zero(double musicTime, float start, float delay, string expected)
     {
         float ms = JudgementText.GetTimingMilliseconds(musicTime, start, delay, PlayRulesConfig.Default);
-        Assert.Equal(expected, JudgementText.FormatTiming(ms));
+        Span<char> text = stackalloc char[32];
+        Assert.True(JudgementText.TryFormatTiming(ms, text, out int written));
+        Assert.Equal(expected, text[..written].ToString());
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Sornwick.Engine;
 using Sornwick.Gameplay;
 
 namespace Sornwick.Game.Tests.Gameplay;
@@ -26,5 +27,32 @@ public sealed class PlayFailureTests
         Assert.False(play.Host.SaveStatus.IsSaving);
         Assert.Equal(GameScene.Name, play.Host.Scenes.ActiveScene.Name);
         Assert.True(Sornwick.UI.CommonPopup.ins is { IsShown: true });
+    }
+
+    // In a window: the game scene of a song that cannot play shows the error popup; its OK leads to the song list.
+    [Fact]
+    public void In_a_window_a_song_that_cannot_play_shows_the_error_popup_and_goes_back_to_the_song_list()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var (host, window) = PlayWindowTests.OpenGameScene(new PlaySelection { SongId = "no-such-song" });
+        using var _ = host;
+        using var __ = window;
+        var shots = new Dictionary<string, Texture2D?>();
+        void Capture(string name) => EnginePlatform.Of(host).Render.RequestCapture(t => shots[name] = t);
+
+        window.Run(20);
+        var popup = Sornwick.UI.CommonPopup.ins;
+        Assert.True(popup is { IsShown: true });
+        Capture("failure");
+        window.Run(2);
+        popup!.buttons[0].OnClick.Invoke();
+        for (int i = 0; i < 600 && host.Scenes.ActiveScene.Name == GameScene.Name; i++) window.Run(1);
+        window.Run(30);
+        Capture("after-failure");
+        window.Run(2);
+
+        Assert.Equal(Sornwick.Scenes.SceneController.SCENE_LEVEL_SELECT, host.Scenes.ActiveScene.Name);
+        foreach (var name in new[] { "failure", "after-failure" })
+            File.WriteAllBytes(PlayWindowTests.ShotPath(name), ImageConversion.EncodeToPng(shots[name]!)!);
     }
 }

@@ -10,18 +10,27 @@ public sealed class PlayWindowTests
 {
     public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"sornwick-play-{name}.png");
 
+    /// <summary>A windowed host (silent audio, immediate adverts) showing the game scene of the selection.</summary>
+    public static (EngineHost Host, RaylibWindow Window) OpenGameScene(PlaySelection selection)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "sornwick-playwin-" + Guid.NewGuid().ToString("N"));
+        var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
+        var window = RaylibWindow.Open(host);
+        AudioSystem.Install(host, new SilentAudioBackend());
+        DesktopServices.Install(host, new ImmediateAdPresenter());
+        host.Services.Set(selection);
+        GameScenes.RegisterAll(host);
+        host.Scenes.LoadSceneNow(GameScene.Name);
+        return (host, window);
+    }
+
     [Fact]
     public void Play_pause_and_the_revive_offer_draw_in_a_window()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        string data = Path.Combine(Path.GetTempPath(), "sornwick-playwin-" + Guid.NewGuid().ToString("N"));
-        using var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
-        using var window = RaylibWindow.Open(host);
-        AudioSystem.Install(host, new SilentAudioBackend());
-        DesktopServices.Install(host, new ImmediateAdPresenter());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
-        GameScenes.RegisterAll(host);
-        host.Scenes.LoadSceneNow(GameScene.Name);
+        var (host, window) = OpenGameScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        using var _ = host;
+        using var __ = window;
         var c = GameController.THIS!;
 
         var shots = new Dictionary<string, Texture2D?>();

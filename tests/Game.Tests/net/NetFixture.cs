@@ -45,9 +45,13 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
         });
     }
 
+    /// <summary>More servers a test starts, stopped with the fixture.</summary>
+    protected List<IAsyncDisposable> Owned { get; } = new();
+
     public async Task DisposeAsync()
     {
         GamePlayer.ResetCurrentPlayer();
+        foreach (var owned in Owned) await owned.DisposeAsync();
         if (server is not null) await server.DisposeAsync();
     }
 

@@ -8,7 +8,7 @@ public sealed record CharacterStyle(
     string id, string name, string side, float height, float build,
     string skin, string hair, string hairStyle, string hat, string hatColor,
     string top, string topAccent, string bottom, string shoes, string eyes, string mic, string scarf,
-    string healthBarColor, bool dances = false, string? tint = null)
+    string healthBarColor, bool dances = false, string? tint = null, bool download = false)
 {
     public bool IsHero => side == "hero";
 }

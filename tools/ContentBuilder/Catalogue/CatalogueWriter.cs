@@ -47,7 +47,7 @@ public static class CatalogueWriter
 
     /// <summary>The label the catalogue shows for an entry: in-build mark, week, title, singer, week id.</summary>
     public static string DisplayName(SongSource s, Score score) =>
-        $"\u2611{s.week} - {score.Title} - {score.Singer} - {s.weekId} -  -  - ";
+        $"{(s.download ? "\u2610" : "\u2611")}{s.week} - {score.Title} - {score.Singer} - {s.weekId} -  -  - ";
 
     private static void WriteSong(Utf8JsonWriter w, SongSource s, Score score)
     {
@@ -71,7 +71,7 @@ public static class CatalogueWriter
         w.WriteNull("modIcon");
         w.WriteBoolean("isDataSwap", false);
         w.WriteBoolean("isSelectBackground", true);
-        w.WriteBoolean("isIncludeInBuild", true);
+        w.WriteBoolean("isIncludeInBuild", !s.download);
         w.WriteBoolean("isFastFollow", false);
         w.WriteBoolean("isInstallTime", false);
         w.WriteBoolean("isMappingNote", false);
@@ -96,7 +96,8 @@ public static class CatalogueWriter
         {
             w.WriteStartObject();
             w.WriteNumber("difficultMode", d);
-            w.WriteNull("assetUrl");
+            if (s.download && d < 3) w.WriteString("assetUrl", DeliveryStep.MapBundlePath(s.id, d));
+            else w.WriteNull("assetUrl");
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -45,16 +45,7 @@ public static class ChartWriter
                 w.WriteNumber("bpm", bar.Bpm);
                 previousBpm = bar.Bpm;
                 w.WriteStartArray("sectionNotes");
-                foreach (var n in byBar[bar.Index])
-                {
-                    w.WriteStartArray();
-                    w.WriteNumberValue(n.StartMs);
-                    w.WriteNumberValue(n.Lane);
-                    w.WriteNumberValue(n.LengthMs);
-                    w.WriteStringValue("");
-                    w.WriteNumberValue(n.Midi);
-                    w.WriteEndArray();
-                }
+                foreach (var n in byBar[bar.Index]) WriteRow(w, n);
                 w.WriteEndArray();
                 w.WriteEndObject();
             }
@@ -62,6 +53,18 @@ public static class ChartWriter
             w.WriteEndObject();
             w.WriteEndObject();
         });
+    }
+
+    /// <summary>One row of a section: [start ms, lane, hold length ms, tag "", MIDI pitch].</summary>
+    public static void WriteRow(Utf8JsonWriter w, ChartNote n)
+    {
+        w.WriteStartArray();
+        w.WriteNumberValue(n.StartMs);
+        w.WriteNumberValue(n.Lane);
+        w.WriteNumberValue(n.LengthMs);
+        w.WriteStringValue("");
+        w.WriteNumberValue(n.Midi);
+        w.WriteEndArray();
     }
 
     /// <summary>

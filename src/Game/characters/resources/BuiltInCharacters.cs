@@ -23,6 +23,9 @@ public static class BuiltInCharacters
 
     private const string AnimatorSuffix = "-animator";
 
+    /// <summary>The shipped list of characters that download.</summary>
+    public const string CloudListPath = "CloudCharacters";
+
     /// <summary>Registers the templates and the collection loader once per host.</summary>
     public static void EnsureRegistered(EngineHost host)
     {
@@ -32,7 +35,7 @@ public static class BuiltInCharacters
         foreach (var id in ShippedIds(resources))
         {
             string path = Folder + "/" + id;
-            resources.RegisterTemplate(path, parent => Build(resources, id, parent));
+            resources.RegisterTemplate(path, parent => Build(new Content.ResourceContentSource(resources), id, parent));
         }
         resources.RegisterLoader(path => LoadCollection(resources, path));
     }
@@ -65,7 +68,7 @@ public static class BuiltInCharacters
         var collection = new CharacterResourceCollection(path[(path.LastIndexOf('/') + 1)..]);
         foreach (var id in ShippedIds(resources))
         {
-            using var doc = ReadJson(resources, Folder + "/" + id);
+            using var doc = ReadJson(new Content.ResourceContentSource(resources), Folder + "/" + id);
             if (doc is null || SideOf(Text(doc.RootElement, "side")) != role) continue;
             var iconPath = Text(doc.RootElement, "icon");
             collection.characterResources.Add(new CharacterResource
@@ -74,10 +77,37 @@ public static class BuiltInCharacters
                 iconSprite = iconPath.Length > 0 ? resources.Load<Sprite>(iconPath) : null,
             });
         }
+        AddCloudCharacters(resources, collection, role.Value);
         return collection;
     }
 
-    private static GameObject Build(ResourceStore resources, string id, Transform parent)
+    /// <summary>
+    /// The characters that download instead of shipping, listed in "CloudCharacters" with their side, shipped icon and
+    /// bundle address; an entry whose id is not a plain name, or that a shipped character already has, is skipped.
+    /// </summary>
+    private static void AddCloudCharacters(ResourceStore resources, CharacterResourceCollection collection, CharacterType role)
+    {
+        using var doc = ReadJson(new Content.ResourceContentSource(resources), CloudListPath);
+        if (doc is null || !doc.RootElement.TryGetProperty("characters", out var list) || list.ValueKind != JsonValueKind.Array) return;
+        foreach (var entry in list.EnumerateArray())
+        {
+            var id = Text(entry, "id");
+            if (!ResourceIds.IsSafe(id) || SideOf(Text(entry, "side")) != role || collection.characterResources.Exists(r => r?.Id == id)) continue;
+            var iconPath = Text(entry, "icon");
+            collection.characterResources.Add(new CharacterResource
+            {
+                id = id,
+                iconSprite = iconPath.Length > 0 ? resources.Load<Sprite>(iconPath) : null,
+                cloudAssetUrl = Text(entry, "cloudAssetUrl"),
+            });
+        }
+    }
+
+    /// <summary>
+    /// Builds the character "chars/<paramref name="id"/>" from <paramref name="resources"/> (the built-in resources or
+    /// a downloaded data bundle) under <paramref name="parent"/>.
+    /// </summary>
+    public static GameObject Build(Content.IContentSource resources, string id, Transform parent)
     {
         var root = new GameObject(id, parent);
         var character = root.AddComponent<Character>();
@@ -105,8 +135,8 @@ public static class BuiltInCharacters
         character.icon = LoadSprite(resources, Text(t, "icon"));
         character.iconDie = LoadSprite(resources, Text(t, "iconDie"));
         character.iconFull = LoadSprite(resources, Text(t, "iconFull"));
-        if (Text(t, "soundFontClip") is { Length: > 0 } fontClip) character.SoundFontClip = resources.Load<AudioClip>(fontClip);
-        if (Text(t, "soundFontRegions") is { Length: > 0 } regions) character.SoundFontTextAsset = resources.Load<TextAsset>(regions);
+        if (Text(t, "soundFontClip") is { Length: > 0 } fontClip) character.SoundFontClip = resources.Clip(fontClip);
+        if (Text(t, "soundFontRegions") is { Length: > 0 } regions) character.SoundFontTextAsset = resources.Text(regions);
         character.soundFontSampleRate = (int)Number(t, "soundFontSampleRate", 48000f);
         if (t.TryGetProperty("color", out var tint) && tint.ValueKind == JsonValueKind.Object)
             character.color = new Audio.VelmoColor
@@ -115,9 +145,9 @@ public static class BuiltInCharacters
                 time = Number(tint, "time", 0f),
             };
 
-        var texture = Text(t, "sheet") is { Length: > 0 } sheet ? resources.Load<Texture2D>(sheet) : null;
+        var texture = Text(t, "sheet") is { Length: > 0 } sheet ? resources.Texture(sheet) : null;
         // The atlas shares its name with the template ("chars/pip"): read the XML file itself.
-        var atlas = Text(t, "atlas") is { Length: > 0 } a && resources.FindFile(a, ".xml") is { } atlasFile ? File.ReadAllText(atlasFile) : null;
+        var atlas = Text(t, "atlas") is { Length: > 0 } a ? resources.FileText(a, ".xml") : null;
         if (texture is null || atlas is null)
         {
             Log.Error($"Character {id}: its sheet or atlas is missing; it has no frames.");
@@ -202,9 +232,9 @@ public static class BuiltInCharacters
         _ => null,
     };
 
-    private static JsonDocument? ReadJson(ResourceStore resources, string path)
+    private static JsonDocument? ReadJson(Content.IContentSource resources, string path)
     {
-        if (path.Length == 0 || resources.LoadText(path) is not { } text) return null;
+        if (path.Length == 0 || resources.Text(path)?.Text is not { } text) return null;
         try
         {
             var doc = JsonDocument.Parse(text);
@@ -219,7 +249,7 @@ public static class BuiltInCharacters
         return null;
     }
 
-    private static Sprite? LoadSprite(ResourceStore resources, string path) => path.Length > 0 ? resources.Load<Sprite>(path) : null;
+    private static Sprite? LoadSprite(Content.IContentSource resources, string path) => path.Length > 0 ? resources.Sprite(path) : null;
 
     private static string Text(JsonElement e, string name)
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";

@@ -75,14 +75,15 @@ public class CharacterResource : ICloudAssetHolder
     /// <summary>
     /// Finds the template and yields one <see cref="AssetLoadSuccess"/> with its <see cref="Character"/>, or one
     /// <see cref="LoadFailedYield"/>. Built-in characters try the delivered pack, then the game's resources
-    /// (folder + "/" + id); downloadable ones need the file downloader, which this build does not have.
+    /// (folder + "/" + id); downloadable ones only their bundle at the cloud address, built from its data.
     /// </summary>
     public virtual IEnumerator LoadCharacterRoutine(Component? owner)
     {
         if (!string.IsNullOrEmpty(cloudAssetUrl))
         {
-            Log.Error($"Character {Id} comes from {cloudAssetUrl}; downloads of characters are not available.");
-            yield return new LoadFailedYield();
+            var loader = new UrlBundleLoader(cloudAssetUrl, Id);
+            var download = loader.Load<Character>();
+            while (download.MoveNext()) yield return download.Current;
             yield break;
         }
         if (TemplatePath is not { } path)

@@ -42,6 +42,7 @@ public sealed class GameHud
         Hud.gGameOver = GameOver.GameObject;
         Offer = BuildReviveOffer(root);
         Hud.gReplayScreen = Offer.GameObject;
+        Hud.gReplayAutoScreen = Rewards.AutoReplayScreenView.Build(root, Hud);
     }
 
     public GameUI Hud { get; }

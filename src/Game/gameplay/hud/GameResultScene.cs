@@ -49,6 +49,7 @@ public sealed class GameResultScene : ISceneBuilder
         var weekClear = BuildWeekClearPanel(root, level, controller);
         controller.gGameResult = resultPanel.GameObject;
         controller.gWeekClear = weekClear.GameObject;
+        UI.CommonPopup.Create(root);
     }
 
     private static VelmoGameResult BuildResultPanel(Transform root, IResultLevel? level, DataTransaction? data)
@@ -103,6 +104,11 @@ public sealed class GameResultScene : ISceneBuilder
         text.RectTransform.SizeDelta = new Vector2(360, 70);
         text.RectTransform.AnchoredPosition = new Vector2(30, 25);
         widget.coinText = text;
+        var boost = UiBuilder.CreateButton("BoostCoin", holder.Transform, "x" + Config.GameConfig.COINBRBA.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " AD", widget.OnBoostCoin);
+        boost.GetComponent<Image>()!.Color = new Color(1f, 0.36f, 0.62f);
+        boost.RectTransform.SizeDelta = new Vector2(140, 60);
+        boost.RectTransform.AnchoredPosition = new Vector2(200, 25);
+        widget.boostCoinButton = boost.GameObject;
         var slots = new List<GameObject>();
         var icons = new List<Image>();
         var nums = new List<Label>();
@@ -132,38 +138,24 @@ public sealed class GameResultScene : ISceneBuilder
         ((RectTransform)panelRoot.Transform).Stretch();
         var panel = panelRoot.AddComponent<VelmoWeekClear>();
         panel.level = level;
-        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 90));
-        var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 66f);
+        // The card sits lower than the song result's, leaving the top for the week strip.
+        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 10));
+        var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 80f);
         Top(title.RectTransform, new Vector2(620, 120), -30);
-        panel.weekPicture = Picture("WeekPicture", card, new Vector2(-255, -90), 110);
         panel.txtResult = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
         panel.txtResult.Color = Color.White;
         Top(panel.txtResult.RectTransform, new Vector2(600, 200), -170);
         var unlock = UiBuilder.CreateRect("UnlockWeek", card);
         Top((RectTransform)unlock.Transform, new Vector2(600, 160), -400);
-        panel.nextWeekPicture = Picture("NextWeekPicture", unlock.Transform, new Vector2(-235, 0), 100);
         panel.txtResult2 = UiBuilder.CreateLabel("Songs", unlock.Transform, "", 28f);
         panel.txtResult2.Color = Color.White;
         panel.txtResult2.RectTransform.Stretch();
-        panel.txtResult2.RectTransform.OffsetMin = new Vector2(110, 0);
         unlock.SetActive(false);
         panel.gUnlockWeek = unlock;
         panel.coinRewardInfo = BuildCoinWidget(card);
+        panel.weekProgression = Menus.WeekPanelView.Strip(panelRoot.Transform, new Vector2(0, -115));
         Button(panelRoot.Transform, "Continue", NextColor, new Vector2(0, -420), controller.OnBtnClearWeekClick);
         return panel;
-    }
-
-    /// <summary>A square picture (a week's singer) at a point of its parent; empty until the panel fills it.</summary>
-    private static Image Picture(string name, Transform parent, Vector2 position, float size)
-    {
-        var picture = UiBuilder.CreateImage(name, parent, Color.White);
-        picture.RectTransform.SizeDelta = new Vector2(size, size);
-        picture.RectTransform.AnchorMin = picture.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        picture.RectTransform.AnchoredPosition = position;
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        picture.Enabled = false;
-        return picture;
     }
 
     private static GameObject Button(Transform parent, string caption, Color color, Vector2 position, Action onClick)

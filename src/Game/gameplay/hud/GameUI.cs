@@ -253,6 +253,21 @@ public class GameUI : Component
             });
     }
 
+    /// <summary>The automatic offer's advert was watched: the play revives as after the revive advert.</summary>
+    public void OnAutoReplayWatched()
+    {
+        if (!StillLost()) return;
+        gReplayScreen?.SetActive(false);
+        flow!.Revival(false);
+        Audio.StopBGM();
+    }
+
+    /// <summary>The automatic offer was left without an advert: the play ends as a loss.</summary>
+    public void OnAutoReplaySkipped()
+    {
+        if (StillLost()) flow!.gameOver();
+    }
+
     private bool StillLost() => flow is { gameState: GameState.GAME_OVER };
 
     /// <summary>The pause button: only a running or starting play pauses; scaled time stops.</summary>

@@ -164,7 +164,7 @@ public class HealthBar : Component, IHealthRefillTarget
     public virtual void UpdateBar(bool force)
     {
         float lost = MAX_HEALTH > 0f ? (MAX_HEALTH - currentHealth) / MAX_HEALTH : 0f;
-        // A hit at full health leaves the bar where it rests: no new tween (and its closures) for no change.
+        // A hit at full health leaves the bar where it rests: no new tween for no change.
         if (fillImage.Exists() && !AtRest(fillImage!, fillImage!.FillAmount, lost)) fillImage.TweenFill(lost, 0.5);
         if (iconSlider.Exists() && !AtRest(iconSlider!, iconSlider!.Value, 1f - lost)) TweenSlider(iconSlider, 1f - lost);
         SetIcons(controller?.CurrentMyPlayerIcons, controller?.CurrentOpPlayerIcons);
@@ -216,7 +216,10 @@ public class HealthBar : Component, IHealthRefillTarget
 
     private void WriteHealthText()
     {
-        if (txtHealth.Exists()) txtHealth!.Text = ((int)currentHealth).ToString(CultureInfo.InvariantCulture);
+        if (!txtHealth.Exists()) return;
+        Span<char> digits = stackalloc char[12];
+        ((int)currentHealth).TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        txtHealth!.SetText(digits[..written]);
     }
 
     private void FindIconAnimators()
@@ -228,7 +231,7 @@ public class HealthBar : Component, IHealthRefillTarget
     private static bool AtRest(object target, float value, float goal) => value == goal && !Tweens.IsTweening(target);
 
     private static void TweenSlider(Slider slider, float value)
-        => Tweens.To(() => slider.Value, slider.SetValueWithoutNotify, value, 0.5).SetTarget(slider);
+        => Tweens.Manager.To(slider, static o => ((Slider)o).Value, static (o, v) => ((Slider)o).SetValueWithoutNotify(v), value, 0.5);
 
     private float Clamp(float health) => Math.Clamp(health, 0f, Math.Max(0f, MAX_HEALTH));
 

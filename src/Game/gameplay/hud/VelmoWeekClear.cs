@@ -18,9 +18,7 @@ public sealed class VelmoWeekClear : Component
     public Label? txtResult2;
     public bool isResultShown;
     public CoinRewardInfo? coinRewardInfo;
-
-    /// <summary>The cleared week's picture and the unlocked week's: their first song's singer.</summary>
-    public Image? weekPicture, nextWeekPicture;
+    public Progression.WeekProgressionUI? weekProgression;
 
     public IResultLevel? level;
     public SongResultLines lines = new();
@@ -49,8 +47,6 @@ public sealed class VelmoWeekClear : Component
         int weekScore = level.weekScore;
         int stored = SongProgressPrefs.GetHighScore(level.gameMode, WeekHighScoreKey(level.eventId, song?.weekId ?? ""));
         string info = lines.WeekInfo(song?.singer ?? "", level.gameDifficultMode);
-        var week = song is null ? null : level.GetWeekSong(song.weekId ?? "");
-        ShowPicture(weekPicture, week is { Count: > 0 } ? week[0] : song);
         string scoreLine = lines.Score(weekScore, Math.Max(weekScore, stored));
         SetText(txtResult, "");
         yield return new WaitForSeconds(1f);
@@ -75,18 +71,21 @@ public sealed class VelmoWeekClear : Component
         {
             ResultSounds.Play(this, ResultSounds.CONFIRM);
             SetText(txtResult2, UnlockedWeekText(songs.Select(s => (s.singer ?? "", s.songName ?? "")).ToList()));
-            ShowPicture(nextWeekPicture, songs[0]);
             if (gUnlockWeek.Exists()) gUnlockWeek.SetActive(true);
             yield return new WaitForSeconds(0.5f);
         }
+        ShowOnStrip(announce);
         isResultShown = true;
     }
 
-    private static void ShowPicture(Image? picture, Content.Song? first)
+    /// <summary>The strip scrolls to the week, then shows it cleared and, when it opened weeks, their locks falling; a tried week only scrolls.</summary>
+    private void ShowOnStrip(bool unlockedWeeks)
     {
-        if (!picture.Exists() || first?.opCharacterIcon?.Load() is not { } sprite) return;
-        picture!.Sprite = sprite;
-        picture.Enabled = true;
+        if (!weekProgression.Exists() || level is null) return;
+        weekProgression.ScrollToWeek(level.currentWeek, 0.5f);
+        if (level.isTryWeek) return;
+        if (unlockedWeeks) weekProgression.PlayAnimUnlockNextWeek();
+        else weekProgression.PlayAnimClearWeek(level.currentWeek);
     }
 
     /// <summary>The first song's singer in gold, then the week's song names joined by " - ".</summary>

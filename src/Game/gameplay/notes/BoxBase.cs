@@ -108,6 +108,8 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         Transform.SetParent(controller.boxsContainer, false);
     }
 
+    private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
     /// <summary>Prepares a pooled note for one chart note.</summary>
     public void initBox(int boxID, int lane, int animIndex, bool isOpponent, bool isShowNote, string noteTag, int noteId,
         float midiLengthNote, Vector3 localPosition, float noteStartTime, int midi)
@@ -130,6 +132,15 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         boxPosition = Transform.Position;
         touchResetFrame = Time.FrameCount;
         ApplyLaneSprites(lane);
+        // On the two-player screen the upper player faces the lower one: a rising note's head is turned for them,
+        // and each side's notes show only inside the mask of their half.
+        if (gameController is { isTwoZephonMode: true })
+        {
+            if (icon.Exists()) icon.Transform.LocalRotation = isNoteDownToUp ? HalfTurn : Quaternion.Identity;
+            if (icon.Exists()) icon.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            if (line.Exists()) line.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            if (lineEnd.Exists()) lineEnd.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        }
         ApplyCustomColor();
         ApplySortingOrders();
         onInit?.Invoke();
@@ -275,6 +286,11 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
             if (Touch.ApplyDelayedTouchReset() && icon.Exists()) icon.Enabled = isShowNote;
         }
         boxPosition = Transform.Position;
+        if (c.isTwoZephonMode)
+        {
+            UpdateForTwoZephonMode(c);
+            return;
+        }
         var t = Touch;
         if (!t.isTriggerMissed && c.IsBoxPassTouchArea(this))
         {
@@ -302,6 +318,36 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         }
         if (isOpponent && t.isTouched && IsLongNote()) longTouchedBox(MathF.Abs(t.startTouchPositionY - boxPosition.Y));
         if (!isOpponent && t.isTouched && IsLongNote() && IsEndPassPerfectArea()) touchEnd();
+    }
+
+    /// <summary>
+    /// The two-player frame: the miss goes to the controller, the note leaves past its far line, and the line is only
+    /// reported (no note is hit by itself); a held note ends once its far end passes the line.
+    /// </summary>
+    private void UpdateForTwoZephonMode(GameController c)
+    {
+        var t = Touch;
+        if (!t.isTriggerMissed && c.IsBoxPassTouchArea(this))
+        {
+            t.isTriggerMissed = true;
+            HandleMissNote();
+        }
+        if (!t.isTriggerExitBottom && c.isTriggerExitBottom1(this))
+        {
+            t.isTriggerExitBottom = true;
+            endMoving();
+            return;
+        }
+        if (isMustTouch) c.isTriggerPerfect(this);
+        if (t.isTouched && IsLongNote() && IsEndPassPerfectArea()) touchEnd();
+    }
+
+    /// <summary>In the two-player mode an untouched must-hit note that passed is the controller's miss.</summary>
+    public void HandleMissNote()
+    {
+        var c = gameController;
+        if (c is null || Touch.isTouched || !isMustTouch || !c.isPlaying) return;
+        c.HandleMissNote(this);
     }
 
     public bool IsEndPassPerfectArea()

@@ -58,6 +58,13 @@ public sealed class EventHandler : Component
     {
         var item = GetEvent(kind, message);
         if (item is null) return false;
+        Run(kind, item);
+        return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
+    }
+
+    // Apart from the query, so that a closure is made only for a delayed match, not at every note asked about.
+    private void Run(NoteEventType kind, NoteEventItem item)
+    {
         // Without a delay the item runs at once, and no callback is made for it (timeline events fire during play).
         if (item.delayTime <= 0f)
         {
@@ -66,7 +73,6 @@ public sealed class EventHandler : Component
         }
         else if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
         else RunAfter(item.delayTime, item.Invoke);
-        return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
 
     /// <summary>Hands a timeline event to the gameplay controller; dropped when there is none.</summary>

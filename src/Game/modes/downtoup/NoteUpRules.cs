@@ -68,7 +68,7 @@ public static class NoteUpRules
         result.Clear();
         Scan(touchX, perfectY, onlyLong, holding, pools, speedRate, config, result, wide: false);
         if (!holding && result.Count == 0) Scan(touchX, perfectY, onlyLong, holding: false, pools, speedRate, config, result, wide: true);
-        SortByPriorityThenHeight(result);
+        SortByPriority(result, higherFirst: true);
     }
 
     private static void Scan<T>(float touchX, float perfectY, bool onlyLong, bool holding, INotePools<T> pools, float speedRate,
@@ -96,14 +96,18 @@ public static class NoteUpRules
         }
     }
 
-    // A stable insertion sort: candidate lists hold a few notes, and it allocates nothing.
-    private static void SortByPriorityThenHeight<T>(List<T> list) where T : ITouchableNote
+    /// <summary>
+    /// Orders candidates by touch priority, then the note that arrived first: the higher one for rising notes
+    /// (<paramref name="higherFirst"/>), the lower one for falling notes. A stable insertion sort: candidate lists
+    /// hold a few notes, and it allocates nothing.
+    /// </summary>
+    public static void SortByPriority<T>(List<T> list, bool higherFirst) where T : ITouchableNote
     {
         for (int i = 1; i < list.Count; i++)
         {
             var item = list[i];
             int j = i - 1;
-            while (j >= 0 && Before(item, list[j]))
+            while (j >= 0 && Before(item, list[j], higherFirst))
             {
                 list[j + 1] = list[j];
                 j--;
@@ -112,8 +116,9 @@ public static class NoteUpRules
         }
     }
 
-    private static bool Before(ITouchableNote a, ITouchableNote b)
-        => a.priorityCheckTouch != b.priorityCheckTouch ? a.priorityCheckTouch < b.priorityCheckTouch : a.localY > b.localY;
+    private static bool Before(ITouchableNote a, ITouchableNote b, bool higherFirst)
+        => a.priorityCheckTouch != b.priorityCheckTouch ? a.priorityCheckTouch < b.priorityCheckTouch
+            : higherFirst ? a.localY > b.localY : a.localY < b.localY;
 
     /// <summary>The notes container rises at the note speed; its recorded position follows it every frame.</summary>
     public static void MoveContainerUp(GameController c, float deltaTime)

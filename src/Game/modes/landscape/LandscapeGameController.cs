@@ -239,19 +239,21 @@ public class LandscapeGameController : GameController
     {
         base.FocusCharacter(character);
         if (background is null) return;
-        var bg = background.Transform;
-        Tweens.Kill(bg);
+        var bg = background.Transform.Position;
         var singer = character?.GetComponent<Character>();
-        if (singer is null)
-        {
-            bg.TweenPositionX(0f, 0.5).SetTarget(bg);
-            bg.TweenPositionY(0f, 0.5).SetTarget(bg);
-            return;
-        }
-        var target = FocusTarget(singer, OtherSinger(singer));
-        bg.TweenPositionX(bg.Position.X - target.X, 0.5).SetTarget(bg);
-        bg.TweenPositionY(bg.Position.Y - target.Y, 0.5).SetTarget(bg);
+        var target = singer is null ? Vector2.Zero : new Vector2(bg.X, bg.Y) - FocusTarget(singer, OtherSinger(singer));
+        stagePan.Start(new Vector2(bg.X, bg.Y), target);
     }
+
+    /// <summary>The stage slides on toward its focus every frame, in play or not.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (background is not null && stagePan.Step(Time.DeltaTime) is { } p)
+            background.Transform.Position = background.Transform.Position with { X = p.X, Y = p.Y };
+    }
+
+    private readonly StagePan stagePan = new();
 
     private Character? OtherSinger(Character singer)
         => ReferenceEquals(singer, mapData?.myPlayer) ? mapData?.opPlayer : ReferenceEquals(singer, mapData?.opPlayer) ? mapData?.myPlayer : null;

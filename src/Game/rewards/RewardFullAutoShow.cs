@@ -1,0 +1,63 @@
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Scenes;
+
+namespace Sornwick.Rewards;
+
+/// <summary>
+/// An automatic advert screen: a 3-second countdown, then a rewarded interstitial; the screen raises
+/// <see cref="onAutoRun"/> when the advert was watched and <see cref="onSkip"/> otherwise, and ends hidden either way.
+/// With no advert ready it skips at once.
+/// </summary>
+public sealed class RewardFullAutoShow : Component
+{
+    public UiEvent onAutoRun = new();
+    public UiEvent onSkip = new();
+    public TimeCountDown? txtCountDown;
+
+    /// <summary>The advert service; the host's own unless a test set one.</summary>
+    public IRewardedAds? ads;
+
+    private IRewardedAds Ads => ads ??= SdkRewardedAds.Of(EngineHost.Current!);
+
+    protected override void OnEnable()
+    {
+        txtCountDown?.StartRun(3, _ =>
+        {
+            ShowAdsReward();
+            GameObject.SetActive(false);
+        }, _ => { });
+        if (!Ads.IsRewardedInterstitialAdReady()) Skip();
+    }
+
+    public void ShowAdsReward()
+        => Ads.ShowRewardedInterstitialAd(
+            () =>
+            {
+                onAutoRun.Invoke();
+                EndFade();
+            },
+            () =>
+            {
+                Skip();
+                EndFade();
+            },
+            () =>
+            {
+                Skip();
+                EndFade();
+            });
+
+    public void Skip()
+    {
+        GameObject.SetActive(false);
+        txtCountDown?.Stop();
+        onSkip.Invoke();
+    }
+
+    private static void EndFade()
+    {
+        if (EngineHost.Current?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
+    }
+}

@@ -1,0 +1,73 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>Whole runs of the game at chosen wall-clock times (--now), reading what they saved.</summary>
+public sealed class EconomyLaunchTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-economy-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Sornwick.Config.GameConfig.ResetToDefaults();
+        Sornwick.Save.SongProgressPrefs.ResetRunState();
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    private void Run(string now, string? song = null)
+    {
+        Sornwick.Save.SongProgressPrefs.ResetRunState();
+        var console = Console.Out;
+        try
+        {
+            Console.SetOut(TextWriter.Null);
+            Assert.True(Sornwick.Config.StartAtWallClock.TryParse(now, out var time));
+            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Frames = song is null ? 120 : null, DataDirectory = dir, Now = time, Song = song }));
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Sornwick.Config.GameConfig.ResetToDefaults();
+        }
+    }
+
+    private long Saved(string key)
+    {
+        SqliteConnection.ClearAllPools();
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(dir, "prefs.db"));
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+    }
+
+    [Fact]
+    public void Home_counts_one_login_day_per_calendar_day_of_the_runs()
+    {
+        Run("2027-01-05T09:30");
+        Run("2027-01-05T22:00");
+        Assert.Equal(1, Saved("login-day-first-week"));
+        Run("2027-01-08T08:00");
+        Assert.Equal(2, Saved("login-day-first-week"));
+        Run("2027-01-06T08:00");
+        Assert.Equal(2, Saved("login-day-first-week"));
+    }
+
+    [Fact]
+    public void A_won_play_earns_the_items_of_the_gacha_running_then_and_none_after_its_window()
+    {
+        // A --song run opens no menu, so no remote configuration is read: the switches are set here instead.
+        void SwitchOn() => (Sornwick.Config.GameConfig.IS_AUTO_PLAY, Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE) = (true, 1);
+        SwitchOn();
+        Run("2027-01-05T09:30", song: "lantern-walk");
+        long first = Saved("gachaItem_star-ticket");
+        Assert.InRange(first, 1, 19);
+        Assert.Equal(0, Saved("gachaItem_moon-ticket"));
+
+        SwitchOn();
+        Run("2040-01-05T09:30", song: "lantern-walk");
+        Assert.Equal(first, Saved("gachaItem_star-ticket"));
+    }
+}

@@ -103,8 +103,6 @@ public static class GameLauncher
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
-        // The play follows the configuration as one started from the menus does.
-        if (Config.RemoteConfig.ins is null) new GameObject("RemoteConfig").AddComponent<Config.RemoteConfig>();
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));

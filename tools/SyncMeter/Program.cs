@@ -14,19 +14,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var song = new Option<string>("--song") { Description = "Catalogue id of the song to play.", DefaultValueFactory = _ => "lantern-walk" };
+        var song = new Option<string?>("--song") { Description = "Play this song (catalogue id) with --song --bot-play instead of a first launch's road from the home screen (its remote values are then not read)." };
         var game = new Option<string?>("--game") { Description = "The game's Sornwick.dll (default: the Release build next to this checkout)." };
         var seconds = new Option<int>("--seconds") { Description = "Give up after this many seconds.", DefaultValueFactory = _ => 240 };
         var load = new Option<int>("--load") { Description = "Busy threads to run beside the game, to measure under load.", DefaultValueFactory = _ => 0 };
         var root = new RootCommand("Measures the offset between notes at the line and their sound as heard.") { song, game, seconds, load };
-        root.SetAction(r => Run(r.GetValue(song)!, r.GetValue(game) ?? DefaultGame(), r.GetValue(seconds), r.GetValue(load)));
+        root.SetAction(r => Run(r.GetValue(song), r.GetValue(game) ?? DefaultGame(), r.GetValue(seconds), r.GetValue(load)));
         return root.Parse(args).Invoke();
     }
 
     private static string DefaultGame()
         => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/bin/Release/net10.0/Sornwick.dll"));
 
-    private static int Run(string song, string gameDll, int seconds, int load)
+    private static int Run(string? song, string gameDll, int seconds, int load)
     {
         if (!File.Exists(gameDll))
         {
@@ -51,18 +51,24 @@ public static class Program
 
             using var recorder = new Recorder("sornwick_sync.monitor", env);
             busy.ForEach(t => t.Start());
-            play = Start("xvfb-run", env, "-a", "-s", "-screen 0 1280x1280x24", "dotnet", gameDll, "--song", song, "--bot-play", "--trace",
-                "--data-dir", Path.Combine(temp, "data"));
-            var (notes, started) = ReadTrace(play, seconds);
+            // A player's first launch: PLAY on the home screen leads straight into the first song, through the menus
+            // (so the configuration the menus read applies). A --song run takes the shortcut, with bot play.
+            var script = Path.Combine(temp, "script.jsonl");
+            File.WriteAllText(script, "{\"t\":1,\"tap\":\"PLAY\"}\n");
+            var road = song is null
+                ? new[] { "--script", script }
+                : new[] { "--song", song, "--bot-play" };
+            play = Start("xvfb-run", env, ["-a", "-s", "-screen 0 1280x1280x24", "dotnet", gameDll, .. road, "--trace", "--data-dir", Path.Combine(temp, "data")]);
+            var (notes, started, played) = ReadTrace(play, seconds);
             Thread.Sleep(500);
             var recording = recorder.Stop();
             Stop(play);
-            if (notes.Count == 0 || started is null)
+            if (notes.Count == 0 || started is null || played is null)
             {
                 Console.Error.WriteLine("The play did not start or no note reached the line.");
                 return 1;
             }
-            return Report(song, gameDll, notes, started.Value, recording, recorder.StartWall, load);
+            return Report(played, gameDll, notes, started.Value, recording, recorder.StartWall, load);
         }
         finally
         {
@@ -76,10 +82,15 @@ public static class Program
     private sealed record NoteAtLine(double Wall, double NoteTime);
 
     /// <summary>The notes at the line and the wall time of the play's start, read until the play ends.</summary>
-    private static (List<NoteAtLine>, double?) ReadTrace(Process game, int seconds)
+    /// <summary>
+    /// The notes at the line and the wall time of the play's start, read until the play ends or a popup opens (a
+    /// loss: what follows is rewound, so it is not measured); and the song played.
+    /// </summary>
+    private static (List<NoteAtLine>, double?, string?) ReadTrace(Process game, int seconds)
     {
         var notes = new List<NoteAtLine>();
         double? started = null;
+        string? song = null;
         var until = DateTime.UtcNow.AddSeconds(seconds);
         var lines = new System.Collections.Concurrent.BlockingCollection<string>();
         game.OutputDataReceived += (_, e) =>
@@ -101,15 +112,17 @@ public static class Program
             {
                 case "play" when e.GetProperty("state").GetString() == "start":
                     started ??= Clock.Wall();
+                    song ??= e.GetProperty("song").GetString();
                     break;
                 case "play":
-                    return (notes, started);
+                case "popup" when started is not null:
+                    return (notes, started, song);
                 case "note":
                     notes.Add(new NoteAtLine(e.GetProperty("wall").GetDouble(), e.GetProperty("noteTime").GetDouble()));
                     break;
             }
         }
-        return (notes, started);
+        return (notes, started, song);
     }
 
     private static int Report(string song, string gameDll, List<NoteAtLine> notes, double started, float[] recording, double recordingWall, int load)

@@ -11,6 +11,7 @@ public static class MenuScenes
         host.Scenes.Register(SceneController.SCENE_HOME, _ => HomeScene.Build());
         host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectScene.Build());
         EventScenes.Register(host);
+        host.Scenes.Register(SceneController.SCENE_LEADERBOARD, _ => Net.LeaderboardScene.Build());
         host.Scenes.Register(RhythmDataConverterScene.Name, _ => RhythmDataConverterScene.Build());
     }
 }

@@ -56,6 +56,7 @@ public static class ModeSelectScene
             if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
         }
         EventScenes.AddButtons(c, screen);
+        LeaderboardButtons(c);
         Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
 
@@ -77,10 +78,30 @@ public static class ModeSelectScene
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
         TwoZephonSongUIDetailView.Build(c);
-        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
+        Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
+        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;
+    }
+
+    /// <summary>One top-list button per mode that has a leaderboard, along the bottom (shown while the online services are on).</summary>
+    private static void LeaderboardButtons(Transform c)
+    {
+        var modes = new (string caption, GameMode mode)[]
+        {
+            ("TOP: STORY", GameMode.StoryMode), ("TOP: FREE", GameMode.FreePlay),
+            ("TOP: NOTES UP", GameMode.FreePlayNoteUp), ("TOP: GLIDEX", GameMode.GlidexFreePlay),
+        };
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var button = Button("Leaderboard" + modes[i].mode, c, modes[i].caption, PanelLight, new Vector2(0.5f, 0), new Vector2(-262 + 175 * i, 60),
+                new Vector2(165, 64), fontSize: 20);
+            var board = button.GameObject.AddComponent<Net.LeaderboardButtonController>();
+            board.gameMode = modes[i].mode;
+            board.leaderboardBackgroundColor = new Color(0.05f, 0.03f, 0.12f, 0.35f);
+            button.OnClick.AddPersistentListener(board, nameof(Net.LeaderboardButtonController.OnClicked));
+        }
     }
 
     private enum ModeLockerKind { None, NoteUp, TwoZephon, Glidex, Shooting, Challenge, CharacterTest }

@@ -20,7 +20,6 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
 
     protected NetFixture()
     {
-        GamePlayer.ResetCurrentPlayer();
         Client = NetworkServices.Install(Host);
     }
 
@@ -50,7 +49,6 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        GamePlayer.ResetCurrentPlayer();
         foreach (var owned in Owned) await owned.DisposeAsync();
         if (server is not null) await server.DisposeAsync();
     }

@@ -120,7 +120,10 @@ public sealed class WebHttpClientTests : NetFixture
         var board = new GetGameModeLeaderboardRequest { GameMode = Sornwick.Config.GameMode.GlidexFreePlay };
         Assert.Equal(new[] { "os", "deviceId", "gamePackageId", "gameModeName" }, board.ToQuery().Keys);
         Assert.Equal("GlidexFreePlay", board.ToQuery()["gameModeName"]);
-        Assert.Same(GamePlayer.CurrentPlayer, new PostGameModeScoreRequest().player);
+        var player = new PostGameModeScoreRequest().player;
+        Assert.Equal(PlayerIdentity.PlayerId, player.playerId);
+        Assert.NotEqual(DeviceIdentity.DeviceId, player.playerId);
+        Assert.NotSame(player, new PostGameModeScoreRequest().player);
     }
 
     private static string[] Keys<T>(T record)

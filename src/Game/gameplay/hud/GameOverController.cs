@@ -25,8 +25,16 @@ public sealed class GameOverController : Component
     /// <summary>Hides the stage's text animations; the controller supplies it.</summary>
     public Action? disableInGameTextAnimations;
 
+    /// <summary>The story score is offered to the leaderboard at the first showing only.</summary>
+    private bool isScorePosted;
+
     protected override void OnEnable()
     {
+        if (!isScorePosted)
+        {
+            isScorePosted = true;
+            Net.StoryScorePost.TryPost(Progression.LevelController.ins, (Save.DataTransaction.Instance ?? new Save.DataTransaction()).topPercent);
+        }
         if (hasCustomGameOver)
         {
             foreach (var go in listGameOverObject) go.SetActive(false);

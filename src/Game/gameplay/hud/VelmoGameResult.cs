@@ -41,7 +41,11 @@ public sealed class VelmoGameResult : Component
         if (!isResultShown) StartRoutine(ResultSequence());
     }
 
-    protected override void Start() => UpdateButtons();
+    protected override void Start()
+    {
+        UpdateButtons();
+        Net.StoryScorePost.TryPost(level, Data.topPercent);
+    }
 
     // 0 s: title, coins ------ 1 s: info ------ 2 s: score ------ 3 s: performance ------ 4 s: top (when <= 90) ------ done
     public IEnumerator ResultSequence()

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Sornwick.Engine;
+using Sornwick.LocalServices;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The roads to the settings and to the leaderboard, in the real game from the home screen with scripted taps:
+/// the latency calibration's stored offset, and a story top list served by the development service.
+/// </summary>
+public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-menu-road-" + Guid.NewGuid().ToString("N"));
+
+    private string Data => Path.Combine(root, "data");
+
+    private (List<JsonElement> trace, string[] log) Run(IEnumerable<string> script, int frames)
+    {
+        Directory.CreateDirectory(root);
+        var file = Path.Combine(root, "script-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        File.WriteAllLines(file, script);
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { typeof(GameLauncher).Assembly.Location, "--headless", "--trace", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                     "--data-dir", Data, "--script", file })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        string output = game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+        var log = File.ReadAllLines(Path.Combine(Data, "sornwick.log"));
+        var misses = log.Where(l => l.Contains("Script line", StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal)).ToList();
+        Assert.True(misses.Count == 0, string.Join("\n", misses));
+        var trace = output.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).ToList();
+        return (trace, log);
+    }
+
+    /// <summary>The first launch goes straight into the tutorial; a short run gets it behind the player.</summary>
+    private void FirstLaunch() => Run([], 90);
+
+    private static string Tap(double t, string label) => $$"""{"t":{{t.ToString(CultureInfo.InvariantCulture)}},"tap":"{{label}}"}""";
+
+    [Fact]
+    public void From_home_the_latency_calibration_stores_the_offset_the_player_sets()
+    {
+        FirstLaunch();
+        Run([Tap(1, "X"), Tap(2, "SETTINGS"), Tap(3, "BY EAR"), Tap(4, "+10"), Tap(4.3, "+10"), Tap(4.6, "+10"), Tap(5, "DONE"), Tap(6, "X")], 480);
+        using var store = new SqlitePreferenceStore(Path.Combine(Data, "prefs.db"));
+        Assert.Equal(30f, store.GetFloat("timeNoteDelay", -1f));
+    }
+
+    [Fact]
+    public async Task From_the_mode_select_the_story_top_list_is_fetched_from_the_service()
+    {
+        FirstLaunch();
+        var tokens = LocalServiceApp.Tokens.NewRandom();
+        var db = Path.Combine(root, "services.db");
+        using (var store = new ServiceStore(db))
+        {
+            store.Post("com.sornwick.game", "StoryMode", "tess", "Tess", 98000);
+            store.Post("com.sornwick.game", "StoryMode", "marlo", "Marlo", 87650);
+        }
+        var service = LocalServiceApp.Build(db, tokens);
+        await service.StartAsync();
+        try
+        {
+            string url = service.Urls.First();
+            File.WriteAllText(Path.Combine(Data, "services.json"), new JsonObject
+            {
+                ["leaderboard"] = new JsonObject { ["baseUrl"] = url + "/leaderboard", ["cloudToken"] = tokens.Leaderboard },
+                ["supporter"] = new JsonObject { ["baseUrl"] = url + "/supporter", ["cloudToken"] = tokens.Supporter },
+            }.ToJsonString());
+            File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{"ISCLLAPI": 1}""");
+            // Headless frames outrun a web answer, so the run goes on long after the last tap.
+            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, "TOP: STORY"), Tap(8, "X")], 30000);
+            Assert.Contains(trace, e => e.GetProperty("event").GetString() == "scene" && e.GetProperty("name").GetString() == "Leaderboard");
+            Assert.True(log.Any(l => l.Contains("Leaderboard StoryMode: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));
+            Assert.DoesNotContain(log, l => l.Contains(tokens.Leaderboard, StringComparison.Ordinal));
+        }
+        finally
+        {
+            await service.DisposeAsync();
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}

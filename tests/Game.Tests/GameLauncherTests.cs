@@ -14,6 +14,8 @@ public sealed class GameLauncherTests
         }
         finally
         {
+            // The home screen read the remote configuration (the built-in values among it) into the shared table.
+            Sornwick.Config.GameConfig.ResetToDefaults();
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
         }

@@ -13,12 +13,13 @@ public sealed class PlayerRoadTests : IDisposable
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-road-" + Guid.NewGuid().ToString("N"));
 
-    // First launch: PLAY goes straight to the first song (the day's login gift waits for the next visit home); its
-    // result's Home leads to the mode select; free play's
+    // First launch: the day's login gift is closed, then PLAY goes straight to the first song; its result's Home
+    // leads to the mode select; free play's
     // second row (Lantern Walk) plays; its result's Home leads back to the free-play list, whose BACK leads to the
     // modes and HOME to the home screen.
     private static readonly string[] FreePlayRoad =
     [
+        """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
         """{"t":71,"tap":"Home"}""",
         """{"t":72,"tap":"FREE PLAY"}""",
@@ -50,8 +51,6 @@ public sealed class PlayerRoadTests : IDisposable
         script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
         script.Add($$"""{"t":{{F(end + 2)}},"tap":"< BACK"}""");
         script.Add($$"""{"t":{{F(end + 3)}},"tap":"HOME"}""");
-        // Back home, the day's login bonus opens by itself (a first launch kept it for later): closed with its X.
-        script.Add($$"""{"t":{{F(end + 4)}},"tap":"X"}""");
         script.Add($$"""{"t":{{F(end + 5)}},"tap":"PLAY"}""");
         script.Add($$"""{"t":{{F(end + 7)}},"tap":"STORY MODE"}""");
         // The week panel opens on the week of the last song played (Lantern Walk's, the second): back to the first.

@@ -51,10 +51,10 @@ public static class Program
 
             using var recorder = new Recorder("sornwick_sync.monitor", env);
             busy.ForEach(t => t.Start());
-            // A player's first launch: PLAY on the home screen leads straight into the first song, through the menus
+            // A player's first launch: the day's gift closed, PLAY on the home screen leads straight into the first song, through the menus
             // (so the configuration the menus read applies). A --song run takes the shortcut, with bot play.
             var script = Path.Combine(temp, "script.jsonl");
-            File.WriteAllText(script, "{\"t\":1,\"tap\":\"PLAY\"}\n");
+            File.WriteAllText(script, "{\"t\":1,\"tap\":\"X\"}\n{\"t\":1.5,\"tap\":\"PLAY\"}\n");
             var road = song is null
                 ? new[] { "--script", script }
                 : new[] { "--song", song, "--bot-play" };

@@ -110,25 +110,10 @@ public sealed class HomeController : SceneController
         }
 
         isHomeLoaded = true;
-        if (target != SCENE_MODE_SELECT) KeepLoginBonusForNextVisit();
         MenuActions.EndLoading();
         if (!SongProgressPrefs.CheckAppVersionChanged()) MenuActions.LogDesign("Application:Version:" + GameConfig.GAME_VERSION);
         PlayIntro();
         _ = load;
-    }
-
-    /// <summary>
-    /// A first launch goes from PLAY straight into its first song: the login bonus that opened by itself would stand
-    /// over PLAY, so it closes and opens by itself at the next visit of this screen instead.
-    /// </summary>
-    private static void KeepLoginBonusForNextVisit()
-    {
-        foreach (var popup in FindObjectsOfType<Gacha.LoginBonusPopup>())
-        {
-            if (!popup.GameObject.ActiveSelf) continue;
-            popup.Hide();
-            SongProgressPrefs.loginBonusShownThisRun = false;
-        }
     }
 
     /// <summary>The screen's own intro: the title and the characters slide into place.</summary>

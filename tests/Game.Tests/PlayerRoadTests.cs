@@ -77,6 +77,18 @@ public sealed class PlayerRoadTests : IDisposable
             Assert.Contains(trace, e => Event(e) == "scene" && e.GetProperty("name").GetString() == "GameResult" && T(e) >= T(finished) && T(e) < T(finished) + 2);
     }
 
+    [Fact]
+    public void From_home_the_first_song_shows_its_lines_of_advice_on_the_stage()
+    {
+        // First launch: the login gift closed, PLAY leads to the first song, whose event list puts two lines of
+        // advice on the stage.
+        var trace = Run("events", ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}"""], 60 * 80);
+
+        var first = trace.First(e => Is(e, "play", "end"));
+        Assert.Equal("tutorial", Song(first));
+        Assert.Equal(2, first.GetProperty("events").GetInt32());
+    }
+
     private List<JsonElement> Run(string name, IEnumerable<string> script, int frames) => ScriptedGame.Run(Path.Combine(root, name), script, frames);
 
     private static string Line(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";

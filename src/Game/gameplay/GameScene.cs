@@ -56,6 +56,9 @@ public static class GameScene
         mapCamera.CullingMask = 1 << MapLayer;
         mapCamera.BackgroundColor = new Color(0.05f, 0.04f, 0.08f);
         mapCamera.Depth = 0;
+        // Stage impacts shake the stage camera through the shared shake; it rests where the scene puts it.
+        ECCameraShake.ResetShared();
+        mapCamera.GameObject.AddComponent<ECCameraShake>();
 
         var mainCamera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.Transform.LocalPosition = new Vector3(0, 0, -10);

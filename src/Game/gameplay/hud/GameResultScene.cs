@@ -49,6 +49,7 @@ public sealed class GameResultScene : ISceneBuilder
         var weekClear = BuildWeekClearPanel(root, level, controller);
         controller.gGameResult = resultPanel.GameObject;
         controller.gWeekClear = weekClear.GameObject;
+        resultPanel.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
     }
 

@@ -64,6 +64,7 @@ public static class HomeScene
         support.Transform.SetAsLastSibling();
         settings.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
+        ModeSelectScene.BannerStrip(c, []);
         return home;
     }
 }

@@ -37,7 +37,9 @@ public class VoiceNoteBenchmark
         var level = new GameObject("voice chart").AddComponent<LevelData>();
         level.averageHeroMidi = 74;
         piano = PianoSoundController.Instance!;
-        singer.InitSoundFont(level, forceVoice: true);
+        // The voice is on through the character's own switch, as on stage: the switch is read for every note.
+        singer.characterResource = Menus.CharacterResourceHelper.CreateHero(new CharacterResource { id = "pip" });
+        singer.InitSoundFont(level, forceVoice: false);
         piano.minLength = 0.1f;
         for (int i = 0; i < 120; i++) SingAndStep();
     }

@@ -43,6 +43,7 @@ public static class GameLauncher
         var runSettings = new Menus.CommandLineSettings();
         runSettings.Apply(settings);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
+        if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         RaylibWindow? window = null;
         var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
         IAdPresenter adPresenter;
@@ -101,6 +102,7 @@ public static class GameLauncher
     /// </summary>
     private static string StartSong(EngineHost host, Progression.LevelController level, string song, GameOptions options)
     {
+        foreach (var boost in options.Boosts) Rewards.BoostItem.TurnOn(boost);
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));

@@ -48,6 +48,12 @@ public sealed record GameOptions
     /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 
+    /// <summary>The game controller plays the whole song by itself, scoring and paying as a player's play.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>The boosts switched on for <see cref="Song"/>, as if their adverts had been watched.</summary>
+    public IReadOnlyList<Gameplay.Hud.BoostType> Boosts { get; init; } = [];
+
     /// <summary>The local wall-clock time at the start of the run (null: the machine's clock).</summary>
     public DateTime? Now { get; init; }
 

@@ -51,11 +51,25 @@ public static class Program
                 return null;
             },
         };
+        var autoPlay = new Option<bool>("--auto-play") { Description = "The game plays the whole song by itself; unlike bot play it scores and pays." };
         var customAudio = new Option<string?>("--custom-audio")
         {
             Description = "Play a free-play song on this sound file (WAV, OGG or MP3): its beats are found, the singer kept, then the song starts with the file as its music.",
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, ads };
+        var boost = new Option<Gameplay.Hud.BoostType[]>("--boost")
+        {
+            Description = "Switch a boost on for --song (repeatable): health, speed-down, speed-up, ghost-tap or lucky-star.",
+            AllowMultipleArgumentsPerToken = false,
+            CustomParser = parsed =>
+            {
+                var boosts = new List<Gameplay.Hud.BoostType>();
+                foreach (var token in parsed.Tokens)
+                    if (Rewards.BoostItem.TryParseName(token.Value, out var type)) boosts.Add(type);
+                    else parsed.AddError($"--boost: '{token.Value}' is not a boost (health, speed-down, speed-up, ghost-tap, lucky-star).");
+                return boosts.ToArray();
+            },
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -79,7 +93,9 @@ public static class Program
             },
             Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
+            AutoPlay = result.GetValue(autoPlay),
             CustomAudio = result.GetValue(customAudio),
+            Boosts = result.GetValue(boost) ?? [],
         }));
         return root.Parse(args).Invoke();
     }

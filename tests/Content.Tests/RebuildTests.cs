@@ -45,8 +45,9 @@ public sealed class RebuildTests : IDisposable
         Assert.Contains("catalogue.bundle", built);
         Assert.Contains(Path.Combine("maps", "kite-string-hard.bundle"), built);
         Assert.Contains(Path.Combine("chars", "wren.bundle"), built);
-        foreach (var relative in built)
+        foreach (var relative in built.Where(r => !r.EndsWith(".png", StringComparison.Ordinal)))
             Assert.True(File.ReadAllBytes(Path.Combine(committed, relative)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(delivery, relative))), $"{relative} differs from its rebuild");
+        Assert.Contains(Path.Combine("images", "week4.png"), built);
         Assert.DoesNotContain(assets.Written.Keys, k => k.Contains("kite-string", StringComparison.Ordinal) || k == "chars/wren.png" || k == "chars/wren.json");
         using var bundle = System.IO.Compression.ZipFile.OpenRead(Path.Combine(committed, "maps", "kite-string-hard.bundle"));
         Assert.Contains(bundle.Entries, e => e.FullName == "maps/kite-string-hard.json");

@@ -23,7 +23,7 @@ public sealed class EconomyLaunchTests : IDisposable
         {
             Console.SetOut(TextWriter.Null);
             Assert.True(Sornwick.Config.StartAtWallClock.TryParse(now, out var time));
-            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Frames = song is null ? 120 : null, DataDirectory = dir, Now = time, Song = song }));
+            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Frames = song is null ? 120 : null, DataDirectory = dir, Now = time, Song = song, AutoPlay = song is not null }));
         }
         finally
         {
@@ -32,16 +32,7 @@ public sealed class EconomyLaunchTests : IDisposable
         }
     }
 
-    private long Saved(string key)
-    {
-        SqliteConnection.ClearAllPools();
-        using var db = new SqliteConnection("Data Source=" + Path.Combine(dir, "prefs.db"));
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
-    }
+    private long Saved(string key) => SavedPrefs.Int(dir, key);
 
     [Fact]
     public void Home_counts_one_login_day_per_calendar_day_of_the_runs()
@@ -58,15 +49,14 @@ public sealed class EconomyLaunchTests : IDisposable
     [Fact]
     public void A_won_play_earns_the_items_of_the_gacha_running_then_and_none_after_its_window()
     {
-        // A --song run opens no menu, so no remote configuration is read: the switches are set here instead.
-        void SwitchOn() => (Sornwick.Config.GameConfig.IS_AUTO_PLAY, Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE) = (true, 1);
-        SwitchOn();
+        // A --song run opens no menu, so it reads no remote configuration: the switch is set here instead.
+        Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
         Run("2027-01-05T09:30", song: "lantern-walk");
         long first = Saved("gachaItem_star-ticket");
         Assert.InRange(first, 1, 19);
         Assert.Equal(0, Saved("gachaItem_moon-ticket"));
 
-        SwitchOn();
+        Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
         Run("2040-01-05T09:30", song: "lantern-walk");
         Assert.Equal(first, Saved("gachaItem_star-ticket"));
     }

@@ -22,14 +22,13 @@ public sealed class GameLauncherTests
     // run 1: pays c, stores the score s ---- run 2 (same data folder): pays c again, on top of run 1's, high score still s
     [Theory]
     [InlineData(true)]   // bot play: nothing paid, nothing stored
-    [InlineData(false)]  // the auto-play skill: a player's play, paid and scored
+    [InlineData(false)]  // --auto-play: a player's play, paid and scored
     public void A_played_song_runs_through_the_result_scene_and_a_second_run_pays_only_for_itself(bool botPlay)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
         var console = Console.Out;
         try
         {
-            Sornwick.Config.GameConfig.IS_AUTO_PLAY = !botPlay;
             var first = Play(dir, botPlay);
             var second = Play(dir, botPlay);
 
@@ -183,7 +182,7 @@ public sealed class GameLauncherTests
     {
         var output = new StringWriter();
         Console.SetOut(output);
-        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, AutoPlay = !botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
     }

@@ -77,34 +77,19 @@ public sealed class PlayerRoadTests : IDisposable
             Assert.Contains(trace, e => Event(e) == "scene" && e.GetProperty("name").GetString() == "GameResult" && T(e) >= T(finished) && T(e) < T(finished) + 2);
     }
 
-    private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)
+    [Fact]
+    public void From_home_the_first_song_shows_its_lines_of_advice_on_the_stage()
     {
-        var dir = Path.Combine(root, name);
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "script.jsonl");
-        File.WriteAllLines(file, script);
-        // A process of its own, as a player starts it: no state of an earlier run stays behind.
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { typeof(GameLauncher).Assembly.Location, "--headless", "--trace", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                     "--data-dir", Path.Combine(dir, "data"), "--script", file })
-            start.ArgumentList.Add(arg);
-        using var game = System.Diagnostics.Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        string output = game.StandardOutput.ReadToEnd();
-        game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
-        var log = File.ReadAllLines(Path.Combine(dir, "data", "sornwick.log"));
-        var faults = log.Where(l => l.Contains("[error]", StringComparison.Ordinal)
-                                    || (l.Contains("Script line", StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal))).ToList();
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        return output.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))
-            .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).ToList();
+        // First launch: the login gift closed, PLAY leads to the first song, whose event list puts two lines of
+        // advice on the stage.
+        var trace = Run("events", ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}"""], 60 * 80);
+
+        var first = trace.First(e => Is(e, "play", "end"));
+        Assert.Equal("tutorial", Song(first));
+        Assert.Equal(2, first.GetProperty("events").GetInt32());
     }
+
+    private List<JsonElement> Run(string name, IEnumerable<string> script, int frames) => ScriptedGame.Run(Path.Combine(root, name), script, frames);
 
     private static string Line(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";
 

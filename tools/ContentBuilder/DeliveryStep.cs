@@ -18,6 +18,9 @@ public static class DeliveryStep
     public const string CatalogueBundle = "catalogue.bundle";
     public const string CloudCharactersFile = "CloudCharacters.json";
 
+    /// <summary>The downloaded week's cover picture, which the content screen shows.</summary>
+    public const string WeekCover = "images/week4.png";
+
     private static readonly string[] Suffixes = { "-easy", "", "-hard" };
     private static readonly DateTimeOffset Stamp = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 

@@ -22,6 +22,7 @@ public static class EconomyStep
             ["items"] = source["items"]!.DeepClone(),
             ["listGachaMaster"] = source["gachas"]!.DeepClone(),
         }));
+        sink.Write("rewards/CharacterSkills.json", Json.Write(new JsonObject { ["characters"] = source["skills"]!.DeepClone() }));
         sink.Write("login/LoginBonusCollection.json", Json.Write(new JsonObject { ["listLoginBonusMasters"] = source["loginBonus"]!.DeepClone() }));
 
         var list = new JsonArray();
@@ -34,6 +35,7 @@ public static class EconomyStep
         sink.Write("events/EventList.json", Json.Write(new JsonObject { ["events"] = list }));
 
         foreach (var (name, draw) in Icons) sink.Write($"UI/Economy/{name}.png", Png.Render(128, 128, draw));
+        sink.Write("effects/lucky-star.png", Png.Render(128, 128, LuckyStar));
     }
 
     /// <summary>The event's songs renumbered into its own weeks ("id-week0", ...) with the event's settings and rewards.</summary>
@@ -74,7 +76,54 @@ public static class EconomyStep
         ("star-ticket", c => Ticket(c, new SKColor(255, 92, 158), Star)),
         ("moon-ticket", c => Ticket(c, new SKColor(90, 150, 255), Moon)),
         ("gift", Gift),
+        ("skill-auto", AutoPlay),
+        ("skill-heal", Heal),
     };
+
+    private static void AutoPlay(SKCanvas c)
+    {
+        using var disc = Fill(new SKColor(60, 200, 120));
+        using var white = Fill(SKColors.White);
+        c.DrawCircle(64, 64, 58, disc);
+        using var path = new SKPath();
+        path.MoveTo(48, 34);
+        path.LineTo(98, 64);
+        path.LineTo(48, 94);
+        path.Close();
+        c.DrawPath(path, white);
+    }
+
+    /// <summary>A golden star with a white glint, for the stars that fall on the stage.</summary>
+    private static void LuckyStar(SKCanvas c)
+    {
+        using var glow = Fill(new SKColor(255, 230, 120, 90));
+        c.DrawCircle(64, 64, 60, glow);
+        using var path = new SKPath();
+        for (int i = 0; i < 10; i++)
+        {
+            double angle = -Math.PI / 2 + i * Math.PI / 5;
+            float r = i % 2 == 0 ? 54 : 22;
+            var p = new SKPoint(64 + (float)(r * Math.Cos(angle)), 68 + (float)(r * Math.Sin(angle)));
+            if (i == 0) path.MoveTo(p);
+            else path.LineTo(p);
+        }
+        path.Close();
+        using var gold = Fill(new SKColor(255, 200, 40));
+        using var edge = Stroke(new SKColor(220, 140, 20), 4);
+        c.DrawPath(path, gold);
+        c.DrawPath(path, edge);
+        using var glint = Fill(SKColors.White);
+        c.DrawOval(new SKRect(48, 44, 60, 58), glint);
+    }
+
+    private static void Heal(SKCanvas c)
+    {
+        using var disc = Fill(new SKColor(235, 70, 90));
+        using var white = Fill(SKColors.White);
+        c.DrawCircle(64, 64, 58, disc);
+        c.DrawRoundRect(new SKRect(52, 28, 76, 100), 6, 6, white);
+        c.DrawRoundRect(new SKRect(28, 52, 100, 76), 6, 6, white);
+    }
 
     private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 

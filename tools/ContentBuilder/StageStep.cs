@@ -65,6 +65,7 @@ public static class StageStep
             WriteTempoSpans(w, score);
             WriteNoteEvents(w, score);
             WriteCues(w, score);
+            WriteImpacts(w, score);
             WriteEcho(w, score);
             if (song.modMaps is { Length: > 0 } mods)
             {
@@ -193,6 +194,24 @@ public static class StageStep
                 case "": break;
                 default: throw new FormatException($"{score.Id}: cue value kind '{cue.Kind}' is not text, int or float");
             }
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>The stage camera's short shakes, each at its moment in seconds; each shaking object lives a second.</summary>
+    private static void WriteImpacts(Utf8JsonWriter w, Score score)
+    {
+        if (score.Impacts.Count == 0) return;
+        var bars = Arrangement.Of(score).Bars;
+        w.WriteStartArray("impacts");
+        foreach (var impact in score.Impacts)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("time", Math.Round(bars[impact.Bar].TimeOfStep(impact.Beat * 4), 3));
+            w.WriteNumber("duration", impact.Duration);
+            w.WriteNumber("amount", impact.Amount);
+            w.WriteNumber("life", 1);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -48,11 +48,18 @@ public sealed class Texture2D
     /// <summary>False while the pixels of a texture decoded on first use have not been asked for.</summary>
     public bool IsDecoded => pixels is not null;
 
+    /// <summary>
+    /// Lets go of the pixels of a texture decoded on first use, to be decoded again when next asked for (a stage
+    /// layer sampled once for its edge colour need not stay decoded). Textures made from pixels keep theirs.
+    /// </summary>
+    public void ForgetPixels()
+    {
+        if (decode is not null) pixels = null;
+    }
+
     private byte[] DecodeNow()
     {
-        var run = decode;
-        decode = null;
-        var decoded = run?.Invoke();
+        var decoded = decode?.Invoke();
         return decoded is not null && decoded.Length == Width * Height * 4 ? decoded : new byte[Width * Height * 4];
     }
 

@@ -174,8 +174,11 @@ public sealed class EngineHost : IDisposable
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                string why = e is SqliteException s && SqlitePreferenceStore.IsBusy(s) ? "they are in use by another program" : e.Message;
-                return NotSaving($"Saved progress at {path} cannot be opened ({why}); the game runs without saving, and the file is kept as it is.");
+                string why = e is SqliteException s && SqlitePreferenceStore.IsBusy(s) ? "it is in use by another program" : e.Message;
+                var snapshot = SqlitePreferenceStore.ReadSnapshot(path);
+                return NotSaving($"Saved progress at {path} cannot be opened for saving ({why}); "
+                                 + (snapshot is null ? "it cannot be read either, so" : "it is shown as it was, and")
+                                 + " nothing of this run is saved. The file is kept as it is.", snapshot);
             }
         }
     }
@@ -210,11 +213,11 @@ public sealed class EngineHost : IDisposable
         return store;
     }
 
-    private MemoryPreferenceStore NotSaving(string message)
+    private MemoryPreferenceStore NotSaving(string message, MemoryPreferenceStore? shown = null)
     {
         Log.Error(message);
         SaveStatus.StartNotSaving(message);
-        return new MemoryPreferenceStore();
+        return shown ?? new MemoryPreferenceStore();
     }
 
     /// <summary>Destroys every object, stops every routine and closes the store.</summary>

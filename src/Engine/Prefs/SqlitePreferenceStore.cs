@@ -116,7 +116,33 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         return cmd.ExecuteScalar();
     }
 
-    private void LoadAll()
+    /// <summary>
+    /// The values of a store that cannot be opened for writing (another program holds it), read once through a
+    /// read-only connection into memory; null when even that fails. The game then shows the saved progress while it
+    /// runs without saving, instead of a fresh profile.
+    /// </summary>
+    public static MemoryPreferenceStore? ReadSnapshot(string path)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadOnly, DefaultTimeout = 1,
+            }.ToString());
+            connection.Open();
+            var snapshot = new MemoryPreferenceStore();
+            ReadRows(connection, snapshot.Load, null);
+            return snapshot;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private void LoadAll() => ReadRows(connection, Load, Skip);
+
+    private static void ReadRows(SqliteConnection connection, Action<string, PreferenceValue> load, Action<string>? skip)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value, typeof(key), typeof(kind), typeof(value) FROM prefs;";
@@ -125,13 +151,13 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         {
             if (reader.GetString(3) != "text")
             {
-                Skip($"a row whose key is {reader.GetString(3)}, not text");
+                skip?.Invoke($"a row whose key is {reader.GetString(3)}, not text");
                 continue;
             }
             var key = reader.GetString(0);
             if (reader.GetString(4) != "integer" || reader.GetInt64(1) is < 0 or > 2)
             {
-                Skip($"\"{key}\": kind {Describe(reader, 1, 4)} is none of int, float, string");
+                skip?.Invoke($"\"{key}\": kind {Describe(reader, 1, 4)} is none of int, float, string");
                 continue;
             }
             var kind = (PreferenceKind)reader.GetInt64(1);
@@ -144,8 +170,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
                 (PreferenceKind.String, "text") => PreferenceValue.Of(reader.GetString(2)),
                 _ => null,
             };
-            if (value is { } v) Load(key, v);
-            else if (type != "null") Skip($"\"{key}\": the {kind} value {Describe(reader, 2, 5)} does not fit");
+            if (value is { } v) load(key, v);
+            else if (type != "null") skip?.Invoke($"\"{key}\": the {kind} value {Describe(reader, 2, 5)} does not fit");
         }
     }
 

@@ -131,7 +131,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 float vel = axis == 0 ? v.X : v.Y;
                 if (MovementType == MovementType.Elastic && off != 0)
                 {
-                    p = SmoothDamp(p, p + off, ref vel, Elasticity, dt);
+                    p = SmoothDamping.SmoothDamp(p, p + off, ref vel, Elasticity, dt);
                     if (MathF.Abs(vel) < 1) vel = 0;
                 }
                 else if (Inertia)
@@ -250,16 +250,4 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     private static float RubberDelta(float overStretching, float viewSize)
         => (1 - 1 / (MathF.Abs(overStretching) * 0.55f / MathF.Max(1f, viewSize) + 1)) * viewSize * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        return target + (change + temp) * exp;
-    }
 }

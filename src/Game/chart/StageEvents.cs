@@ -25,6 +25,7 @@ public static class StageEvents
         AddLyricLine(stage.Transform);
         StageCues.Attach(stage.Transform, root);
         AddEcho(stage, map, root);
+        AddImpacts(stage.Transform, root);
         AddAlternates(root, "myPlayers", CharacterType.Hero, stage.Transform, map.myPlayers);
         AddAlternates(root, "opPlayers", CharacterType.Opponent, stage.Transform, map.opPlayers);
         AddAlternates(root, "companionPlayers", CharacterType.Companion, stage.Transform, map.companionPlayers);
@@ -84,6 +85,41 @@ public static class StageEvents
         label.SortingOrder = 30;
         label.Color = Color.White with { A = 0 };
         o.AddComponent<TextAnimation>().label = label;
+        // The line stays in view while the camera turns between the singers; the game gives it the stage camera.
+        o.AddComponent<CameraFollow>().smoothDamp = 0.08f;
+    }
+
+    /// <summary>
+    /// Impacts: at each music time an object starts a short shake of the stage camera and then removes itself.
+    /// "impacts": [{"time": seconds, "duration": seconds, "amount": distance, "life": seconds}].
+    /// </summary>
+    private static void AddImpacts(Transform stage, JsonElement root)
+    {
+        int i = 0;
+        foreach (var entry in Items(root, "impacts"))
+        {
+            float time = Number(entry, "time", -1);
+            if (!(time >= 0))
+            {
+                Log.Warning($"A stage impact has no time and is skipped: {entry.GetRawText()}");
+                continue;
+            }
+            var holder = new GameObject("impact" + i++, stage);
+            var impact = new GameObject("shake", holder.Transform);
+            impact.SetActive(false);
+            var caller = impact.AddComponent<ECCameraShakeCaller>();
+            caller.shakeDuration = Number(entry, "duration", caller.shakeDuration);
+            caller.shakeAmount = Number(entry, "amount", caller.shakeAmount);
+            impact.AddComponent<ECdestroyMe>().deathtimer = Number(entry, "life", 1f);
+            var relay = holder.AddComponent<LogicTrigger>();
+            relay.OnTrigger = () =>
+            {
+                if (impact.Exists()) impact.SetActive(true);
+            };
+            var trigger = holder.AddComponent<Audio.TimeMusicTrigger>();
+            trigger.timeTrigger = time;
+            trigger.listTrigger = [relay];
+        }
     }
 
     /// <summary>

@@ -153,6 +153,7 @@ public static class StageLoader
         {
             if (r.Sprite is not { } sprite) continue;
             var t = sprite.Texture;
+            bool wasDecoded = t.IsDecoded;
             float h = sprite.WorldSize.Y, y = r.Transform.LocalPosition.Y;
             width = MathF.Max(width, sprite.WorldSize.X);
             if (y + h / 2 >= top && t.GetPixel(t.Width / 2, 0).A > 0.99f)
@@ -165,6 +166,7 @@ public static class StageLoader
                 bottom = y - h / 2;
                 if (t.GetPixel(t.Width / 2, t.Height - 1).A > 0.99f) floorColour = t.GetPixel(t.Width / 2, t.Height - 1);
             }
+            if (!wasDecoded) t.ForgetPixels();
         }
         if (width <= 0) return;
         var white = new Texture2D(1, 1, [255, 255, 255, 255], "stage-fill");

@@ -84,12 +84,11 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>, IS
                 LoadPack(song, null, null, autoUnloadAsset, unloadAllLoadedObjects);
                 yield break;
             }
-            if (ContentAddress.Resolve(song.AssetUrl) is not { } url || ApplicationClient.Instance is not { } client)
+            if (Download(song, path) is not { } download)
             {
-                LoadPack(song, null, null, autoUnloadAsset, unloadAllLoadedObjects, "no usable download address or network client");
+                LoadPack(song, null, null, autoUnloadAsset, unloadAllLoadedObjects, NoDownload);
                 yield break;
             }
-            var download = client.AssetClient.Download(url, path, true);
             while (download.MoveNext())
             {
                 var record = download.Current;
@@ -139,12 +138,11 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>, IS
                 yield break;
             }
             var path = song.GetCachedBundlePath(CurrentDifficulty);
-            if (ContentAddress.Resolve(song.AssetUrl) is not { } url || ApplicationClient.Instance is not { } client)
+            if (Download(song, path) is not { } download)
             {
-                LoadPack(song, onSuccess, onFail, autoUnloadAsset, true, "no usable download address or network client");
+                LoadPack(song, onSuccess, onFail, autoUnloadAsset, true, NoDownload);
                 yield break;
             }
-            var download = client.AssetClient.Download(url, path, true);
             while (download.MoveNext())
             {
                 var record = download.Current;
@@ -175,6 +173,12 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>, IS
             RemoveTurn(turn);
         }
     }
+
+    private const string NoDownload = "no usable download address or network client";
+
+    /// <summary>The asset client's download of the song's bundle to its cached path (taken from there when present), or null.</summary>
+    private static IEnumerator? Download(Song song, string path)
+        => ContentAddress.Resolve(song.AssetUrl) is { } url && ApplicationClient.Instance is { } client ? client.AssetClient.Download(url, path, true) : null;
 
     /// <summary>
     /// The pack step: drops the current bundle when asked, then fails at once (no packs of maps ship with the game).

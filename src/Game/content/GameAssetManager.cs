@@ -28,7 +28,7 @@ public sealed class GameAssetManager : Component
     /// <summary>The packs the game ships: the built-in content, its stage pictures and its sound.</summary>
     public static GameAssetManager Install()
     {
-        if (Find() is { } existing) return existing;
+        if (GameObject.Find(ObjectName)?.GetComponent<GameAssetManager>() is { } existing) return existing;
         var manager = new GameObject(ObjectName).AddComponent<GameAssetManager>();
         manager.installtimeAssetPackNameList.AddRange(new[] { "base-content", "characters" });
         manager.fastfollowAssetPackNameList.Add("stages");

@@ -68,6 +68,7 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("cool", end.Cool);
         w.WriteNumber("bad", end.Bad);
         w.WriteNumber("miss", end.Miss);
+        w.WriteNumber("events", end.Events);
     });
 
     /// <summary>

@@ -14,7 +14,7 @@ public static class GachaMenu
         var host = EngineHost.Current!;
         if (!host.Resources.HasTemplate(GachaController.POPUP_TEMPLATE)) GachaPopupView.Register(host.Resources);
         // The button comes first so the gacha screens, children of the controller, draw over it.
-        var button = Button("Gacha", canvas, "GACHA", Gold, buttonAnchor, buttonPosition, new Vector2(160, 70), fontSize: 26);
+        var button = Button("Gacha", canvas, "GACHA", Gold, buttonAnchor, buttonPosition, new Vector2(150, 70), fontSize: 26);
         button.GameObject.SetActive(false);
         var holder = UiBuilder.CreateRect("GachaController", canvas);
         Stretch(holder.Transform);

@@ -23,7 +23,13 @@ public partial class GameController : IMapCharacterHost
 
     void IMapCharacterHost.AddTick(GameObject? character) => musicController.Add(character);
 
-    void IMapCharacterHost.OnSingersChanged() => onSingersChanged?.Invoke();
+    /// <summary>A singer changed (a chart's character change): the health bar takes the new singers' icons.</summary>
+    void IMapCharacterHost.OnSingersChanged()
+    {
+        ResetCharacterIcons();
+        RedrawHealthBar();
+        onSingersChanged?.Invoke();
+    }
 
     /// <summary>
     /// The player's chosen character replaces the stage's when one other than the default is saved and the stage

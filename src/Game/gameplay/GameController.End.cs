@@ -272,11 +272,11 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The player character's coin multiplier; none without a player character or its resource. Characters carry
-    /// no coin skill yet, so one that is there multiplies by 1.
+    /// The player character's coin multiplier (its coin-bonus skill's, else 1); none without a player character
+    /// or its resource. It is read anew for every play, so a multiplier never carries into the next song.
     /// </summary>
     public virtual int? GetCoinMultiplier()
-        => mapData?.myPlayer?.GetComponent<Characters.Character>()?.characterResource is null ? null : 1;
+        => mapData?.myPlayer?.GetComponent<Characters.Character>()?.characterResource?.resource.CoinMultiplier;
 
     /// <summary>The play's record, made for the song on first use (the touch handling adds pressed lanes to it).</summary>
     public virtual PlayRecord GetPlayRecord()

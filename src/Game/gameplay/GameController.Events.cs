@@ -54,6 +54,9 @@ public partial class GameController : INoteEventPerformer
         dataEventHandler = stage?.GetComponent<DataEventHandler>()
                            ?? stage?.GameObject.GetComponentInChildren<DataEventHandler>(includeInactive: true)
                            ?? (DataEventHandler.ins.Exists() ? DataEventHandler.ins : null);
+        if (stage is not null && mapCamera is not null)
+            foreach (var follow in stage.GameObject.GetComponentsInChildren<CameraFollow>(includeInactive: true))
+                follow.target ??= mapCamera.Transform;
         if (dataEventHandler is null) return;
         DataEventHandler.ins = dataEventHandler;
         dataEventHandler.EnsureBuilt();

@@ -49,6 +49,7 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
             if (healthBar.myIcon.Exists()) healthBar.myIcon!.Enabled = healthBar.myIcon.Sprite is not null;
             if (healthBar.opIcon.Exists()) healthBar.opIcon!.Enabled = healthBar.opIcon.Sprite is not null;
         }
+        ShowSkills();
         if (gameUI.Exists())
         {
             gameUI!.flow = this;

@@ -112,8 +112,8 @@ public partial class GameController : IPressedLanes
         return o.GetComponent<TextScoreBonusEffect>();
     }
 
-    /// <summary>Adds a hit's points (bot play scores nothing).</summary>
-    public virtual void AddScore(int points) => updateScore(score + points);
+    /// <summary>Adds a hit's points, times the lucky items' score boost while one acts (bot play scores nothing).</summary>
+    public virtual void AddScore(int points) => updateScore(score + LuckyScore(points));
 
     public virtual void updateScore(int value)
     {
@@ -165,8 +165,9 @@ public partial class GameController : IPressedLanes
     /// <summary>Health lost unless no-death or the revival's immunity holds; reaching 0 starts the loss.</summary>
     public virtual void DecreaseHP(float amount, int minimumLeft)
     {
-        if (notDie || IsUnDying() || healthBar is null) return;
+        if (notDie || IsUnDying() || healthBar is null || LuckySparesMiss()) return;
         healthBar.Decrease(amount, minimumLeft);
+        if (amount > 0) OfferLuckyStar();
     }
 
     /// <summary>A player note passed untouched.</summary>
@@ -196,7 +197,7 @@ public partial class GameController : IPressedLanes
     public virtual void MissPressButton(int lane, bool second)
     {
         PlayTouchAnimMiss(lane, second);
-        if (GameplayMathHelper.isGhostTapActive) return;
+        if (GameplayMathHelper.isGhostTapActive || LuckySparesWrongTap()) return;
         HandleMissedBox(lane, (int)damageReceivedWhenPressWrongNote, lastTouchedBox?.GameObject.Tag ?? "");
         PreGameOverController.Instance?.RecordWrongNote(lane);
     }

@@ -292,6 +292,7 @@ public partial class GameController
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
         TracePlayStart();
+        StartModifiers();
         OnPlayStarted();
         playStartRoutine = null;
     }

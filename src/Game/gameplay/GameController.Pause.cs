@@ -38,7 +38,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     public int currentRunScore => LevelController.ins?.currentScore ?? 0;
     int IHudScoreSource.score => score;
     public bool isBotPlay => selection.IsBotPlay;
-    public bool isAutoPlayTriggered => GameConfig.IS_AUTO_PLAY;
+    public bool isAutoPlayTriggered => Rewards.Skills.AutoPlaySkill.TRIGGERED_AUTO_PLAY;
     bool IHudScoreSource.isTwoZephonMode => isTwoZephonMode;
     public string singer => song?.singer ?? "";
     public string songName => song?.songName ?? song?.name ?? songID;

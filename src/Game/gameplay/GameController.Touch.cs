@@ -192,6 +192,11 @@ public partial class GameController
     public virtual void HandleTouchWithoutBox(Vector2 touchPoint, List<GameObject> touched)
     {
         int lane = GetLanePress(touchPoint.X, false);
+        if (touched.Count == 0 && TakeLuckyItem(touchPoint))
+        {
+            PlayTouchAnim(lane, isNoteDownToUp);
+            return;
+        }
         var outcome = TouchRules.HandleTouchWithoutBox(touched.Count, IsPressLine(touchPoint.X, touchPoint.Y), lane, defaulBoxPos.Length,
             HasPlayerBoxInTouchWindow(), HasPassedUntouchedNote(), this);
         if (outcome == EmptyPressOutcome.MissAnimation) PlayTouchAnimMiss(lane, isNoteDownToUp);
@@ -317,15 +322,5 @@ public partial class GameController
     {
         takenNoteCount++;
         RaiseTouchBox(box);
-    }
-
-    public virtual void AutoPlay()
-    {
-        GameConfig.IS_AUTO_PLAY = true;
-    }
-
-    public virtual void StopAutoPlay()
-    {
-        GameConfig.IS_AUTO_PLAY = false;
     }
 }

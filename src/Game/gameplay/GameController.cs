@@ -156,6 +156,7 @@ public partial class GameController : Scenes.SceneController
 
     protected override void OnDestroy()
     {
+        StopAutoPlay();
         Tweens.Kill(this);
         ReleaseLaneKeys();
         KillStageTweens();

@@ -56,6 +56,9 @@ public static class GameScene
         mapCamera.CullingMask = 1 << MapLayer;
         mapCamera.BackgroundColor = new Color(0.05f, 0.04f, 0.08f);
         mapCamera.Depth = 0;
+        // Stage impacts shake the stage camera through the shared shake; it rests where the scene puts it.
+        ECCameraShake.ResetShared();
+        mapCamera.GameObject.AddComponent<ECCameraShake>();
 
         var mainCamera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -65,6 +68,7 @@ public static class GameScene
         mainCamera.Depth = 1;
 
         new GameObject("EventHandler").AddComponent<Notes.EventHandler>();
+        Rewards.Lucky.LuckyItemsView.Build();
         // The stage's animation events reach the play through the global game state, also when a play starts
         // without the menus (which make it otherwise).
         if (Scenes.GameStatic.ins is null)
@@ -109,6 +113,7 @@ public static class GameScene
         var hud = new Hud.GameHud();
         controller.gameUI = hud.Hud;
         controller.healthBar = hud.HealthBar;
+        controller.skillContainer = hud.Skills;
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
         UI.CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("Popups", PopupSortingOrder).Transform);

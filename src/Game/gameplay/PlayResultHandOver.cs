@@ -95,7 +95,7 @@ public sealed class PlayResultHandOver
         if (result == GameResultType.WIN) coins = songCoinBonus == -1 ? GameConfig.NCOINBES : songCoinBonus;
         if (coinMultiplier is not { } multiplier) return coins;
         data.xCoinTimes = multiplier;
-        return SongProgressPrefs.ClampCoins((long)coins * multiplier);
+        return SongProgressPrefs.SaturatedInt((long)coins * multiplier);
     }
 
     /// <summary>

@@ -44,6 +44,8 @@ public sealed class CharacterSelect : Component
         }
         Button("Next", panel.Transform, "NEXT", Green, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 100), select, nameof(Next), 40);
         panel.GameObject.SetActive(false);
+        // The panel closes with the confirm sound, however it closes (added while hidden, so building it is silent).
+        panel.GameObject.AddComponent<Audio.PlaySoundOnDisable>().listAudioClip.Add(Resources.Load<AudioClip>("Audio/se_bt_ok"));
         return select;
     }
 

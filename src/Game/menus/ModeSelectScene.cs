@@ -78,7 +78,8 @@ public static class ModeSelectScene
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
         TwoZephonSongUIDetailView.Build(c);
-        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-95, -225));
+        Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
+        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         BannerStrip(c, screen.subScenes);

@@ -84,10 +84,11 @@ public static class SongRowTemplate
     /// <summary>The cloud badge of a song to download and the button that queues its download.</summary>
     private static void DownloadParts(SongUI row, Transform t)
     {
-        row.downloadBadge = Badge(t, "DownloadBadge", "\u2601 DOWNLOAD", Cyan, TopRight, new Vector2(-110, -42), new Vector2(190, 40), 18);
-        var get = Button("Download", t, "GET", Cyan, TopRight, new Vector2(-290, -42), new Vector2(110, 40), row, nameof(SongUI.DownloadSong), 18);
+        // Under the singer, where a played song shows its high score: a song still to download has none.
+        row.downloadBadge = Badge(t, "DownloadBadge", "\u2601 DOWNLOAD", Cyan, TopLeft, new Vector2(445, -152), new Vector2(190, 38), 18);
+        var get = Button("Download", t, "GET", Cyan, TopLeft, new Vector2(605, -152), new Vector2(110, 38), row, nameof(SongUI.DownloadSong), 18);
         var button = get.GameObject.AddComponent<DownloadButtonUI>();
-        button.iconLoading = Badge(get.Transform, "Loading", "...", Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 40), 18);
+        button.iconLoading = Badge(get.Transform, "Loading", "...", Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 38), 18);
         button.iconLoading.SetActive(false);
         row.downloadButton = button;
         row.downloadBadge.SetActive(false);

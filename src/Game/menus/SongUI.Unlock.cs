@@ -35,8 +35,11 @@ public partial class SongUI
     {
         CountWatchedAd(target, showToast: true);
         TryPlayTarget(target);
-        MenuActions.LogDesign("FreePlay:WatchAds:" + target.Song.id);
+        MenuActions.LogDesign(WatchAdsEvent + target.Song.id);
     }
+
+    /// <summary>The design event of a watched unlock advert, before the song id.</summary>
+    protected virtual string WatchAdsEvent => "FreePlay:WatchAds:";
 
     private void OnUnlockAdFailed()
     {

@@ -28,4 +28,6 @@ public sealed class TwoZephonSongUI : SongUI
     }
 
     public void StartPlaySong() => StartSong(GameMode.TwoZephon, "TwoZephonFreePlay:PlaySong:");
+
+    protected override string WatchAdsEvent => "TwoZephonFreePlay:WatchAds:";
 }

@@ -5,7 +5,7 @@ namespace Sornwick.Net;
 
 /// <summary>
 /// Puts the network layer in place at start-up: the application client and the connectivity test on one surviving
-/// object, the bundle center, the song map delivery, and the host services the menus and scenes look up.
+/// object, the bundle center, the song map delivery, the asset-pack registry, and the host services the menus and scenes look up.
 /// </summary>
 public static class NetworkServices
 {
@@ -16,6 +16,7 @@ public static class NetworkServices
         host.Services.Set<INetworkConnectionStatus>(status);
         host.Services.Set<Characters.Resources.IDownloadedFiles>(new DownloadedFiles(client));
         _ = AssetBundleCenter.Instance;
+        GameAssetManager.Install();
         if (AssetDeliveryDownload.Instance is { } delivery) host.Services.Set<Scenes.ISongMapDelivery>(delivery);
         return client;
     }

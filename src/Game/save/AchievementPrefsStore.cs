@@ -17,7 +17,7 @@ public sealed class AchievementPrefsStore : PrefsStore, IAchievementPrefsStore
 
     public int GetAchievementCounter(string achievementId) => GetInt(COUNTER_PREFIX + achievementId);
 
-    public void IncrementAchievementCounter(string achievementId) => SetInt(COUNTER_PREFIX + achievementId, GetAchievementCounter(achievementId) + 1);
+    public void IncrementAchievementCounter(string achievementId) => SetInt(COUNTER_PREFIX + achievementId, SongProgressPrefs.SaturatedInt(GetAchievementCounter(achievementId) + 1L));
 
     public bool IsAchievementCollected(string achievementId) => GetInt(COLLECTED_PREFIX + achievementId) == 1;
 

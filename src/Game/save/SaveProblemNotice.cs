@@ -23,7 +23,7 @@ public sealed class SaveProblemNotice : Component
         host = EngineHost.Current;
         if (host is null) return;
         host.SaveStatus.Failed += OnFailed;
-        if (host.SaveStatus.Problem is { } problem) Tell(problem);
+        if (host.SaveStatus.Problem is { } problem) Tell(problem, atStart: true);
     }
 
     protected override void OnDestroy()
@@ -34,13 +34,28 @@ public sealed class SaveProblemNotice : Component
     private void OnFailed(string problem)
     {
         if (Gameplay.GameController.THIS is { FailureReason: null, IsResultSaved: false }) return;
-        Tell(problem);
+        Tell(problem, atStart: false);
     }
 
-    private static void Tell(string problem)
+    /// <summary>Over every other screen until the player closes it: a toast could go by unseen under a gift popup.</summary>
+    private void Tell(string problem, bool atStart)
     {
-        var text = TextTranslator.GetCurrentLanguageText("text_3901", "Your progress is not being saved") + ": " + problem;
-        Log.Warning("Toast: " + text);
-        ToastManager.showToast(text, 0, null);
+        var title = Text("text_3901", "Your progress is not being saved");
+        Log.Warning(title + ": " + problem);
+        if (EngineHost.Current?.Application.IsHeadless != false) return;
+        var message = atStart
+            ? Text("text_3902", "Your saved progress could not be opened for saving; another program may be using it. It is kept safe, but nothing from this session will be saved. Close other copies of the game and start it again.")
+            : Text("text_3903", "Your progress could not be saved; the disk may be full or read-only. Nothing more from this session will be saved.");
+        popup ??= CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("SaveProblemNotice", SortingOrder).Transform);
+        DontDestroyOnLoad(popup.Transform.Root.GameObject);
+        var shown = popup;
+        shown.Show(title, message, Text("text_3014", "OK"), shown.Hide, false);
     }
+
+    private static string Text(string id, string english) => TextTranslator.GetCurrentLanguageText(id, english);
+
+    /// <summary>Above the menus' popups and the loading overlay.</summary>
+    public const int SortingOrder = 1000;
+
+    private CommonPopup? popup;
 }

@@ -93,7 +93,7 @@ public static class SongProgressPrefs
     /// <summary>Adds one launch; saves.</summary>
     public static void IncrementGamePlayCount()
     {
-        Store.SetInt(GAME_PLAY_COUNT_KEY, GetGamePlayCount() + 1);
+        Store.SetInt(GAME_PLAY_COUNT_KEY, SaturatedInt(GetGamePlayCount() + 1L));
         Store.Save();
     }
 
@@ -102,7 +102,7 @@ public static class SongProgressPrefs
     /// <summary>Adds one song played; saves.</summary>
     public static void SetSongPlayCount()
     {
-        Store.SetInt(SONG_PLAY_COUNT_KEY, GetSongPlayCount() + 1);
+        Store.SetInt(SONG_PLAY_COUNT_KEY, SaturatedInt(GetSongPlayCount() + 1L));
         Store.Save();
     }
 
@@ -114,19 +114,19 @@ public static class SongProgressPrefs
     public static void SetPlayerCoin(int coins) => Store.SetInt(PLAYER_COIN_KEY, coins);
 
     /// <summary>Adds to the balance (negative to spend); callers check the balance first.</summary>
-    public static void AddPlayerCoin(int amount) => SetPlayerCoin(ClampCoins((long)GetPlayerCoin() + amount));
+    public static void AddPlayerCoin(int amount) => SetPlayerCoin(SaturatedInt((long)GetPlayerCoin() + amount));
 
-    public static void SubtractPlayerCoin(int amount) => SetPlayerCoin(ClampCoins((long)GetPlayerCoin() - amount));
+    public static void SubtractPlayerCoin(int amount) => SetPlayerCoin(SaturatedInt((long)GetPlayerCoin() - amount));
 
-    /// <summary>A coin sum made in 64 bits and held at the ends of the stored range: a balance never wraps around.</summary>
-    public static int ClampCoins(long coins) => (int)Math.Clamp(coins, int.MinValue, int.MaxValue);
+    /// <summary>A coin or count sum made in 64 bits and held at the ends of the stored range: it never wraps around.</summary>
+    public static int SaturatedInt(long coins) => (int)Math.Clamp(coins, int.MinValue, int.MaxValue);
 
     public static int GetPlayerExp() => Store.GetInt("player_exp", 0);
 
     public static int GetGachaItemCount(string itemId) => Store.GetInt("gachaItem_" + itemId, 0);
 
     /// <summary>Adds to an item's count (negative to use); no lower bound.</summary>
-    public static void AddGachaItemCount(string itemId, int amount) => Store.SetInt("gachaItem_" + itemId, GetGachaItemCount(itemId) + amount);
+    public static void AddGachaItemCount(string itemId, int amount) => Store.SetInt("gachaItem_" + itemId, SaturatedInt((long)GetGachaItemCount(itemId) + amount));
 
     public static bool IsGachaShown(string gachaId) => Store.GetInt("show_gacha_" + gachaId, 0) > 0;
 

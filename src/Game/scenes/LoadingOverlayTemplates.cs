@@ -51,6 +51,7 @@ public static class LoadingOverlayTemplates
         picture.RectTransform.SizeDelta = new Vector2(220, 220);
         picture.RectTransform.AnchoredPosition = new Vector2(0, 80);
         picture.RaycastTarget = false;
+        picture.GameObject.AddComponent<Effects.Spinner>().Progress = picture.RectTransform;
         var label = UiBuilder.CreateLabel("LoadingText", content.Transform, "0%", 52f);
         label.Color = Color.White;
         label.RectTransform.SizeDelta = new Vector2(600, 90);

@@ -146,6 +146,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(900, reopened.GetInt("PlayerCoin"));
     }
 
+    [Fact]
+    public void A_read_only_snapshot_shows_the_saved_values_unless_the_file_is_held_whole()
+    {
+        using (var first = new SqlitePreferenceStore(DbPath)) first.SetInt("PlayerCoin", 900);
+
+        var snapshot = SqlitePreferenceStore.ReadSnapshot(DbPath);
+        Assert.Equal(900, snapshot!.GetInt("PlayerCoin"));
+
+        using var holder = HoldExclusively();
+        Assert.Null(SqlitePreferenceStore.ReadSnapshot(DbPath));
+    }
+
     // set a=1 -- another program takes the write lock -- set a=2 fails (raised once), set b fails quietly -- reopen: a=1
     [Fact]
     public void A_write_that_cannot_reach_the_file_stops_saving_once_and_leaves_the_file_whole()

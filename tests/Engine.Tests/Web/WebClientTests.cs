@@ -12,6 +12,12 @@ public sealed class WebClientTests : HostFixture
     private static LoopbackServer Server() => new(app =>
     {
         app.MapGet("/ok", (HttpContext c) => LoopbackServer.Write(c, 200, "{\"score\":12}"));
+        app.MapGet("/to-ftp", (HttpContext c) =>
+        {
+            c.Response.StatusCode = 302;
+            c.Response.Headers.Location = "ftp://127.0.0.1/song.json";
+            return Task.CompletedTask;
+        });
         app.MapGet("/missing", (HttpContext c) => LoopbackServer.Write(c, 404, "{\"error\":\"no such song\"}"));
         app.MapGet("/broken", (HttpContext c) => LoopbackServer.Write(c, 500, "{\"error\":\"boom\"}"));
         app.MapGet("/malformed", (HttpContext c) => LoopbackServer.Write(c, 200, "{\"score\": 12,,,"));
@@ -44,6 +50,15 @@ public sealed class WebClientTests : HostFixture
         }
         Assert.True(op.IsDone, "the request never finished");
         return request;
+    }
+
+    [Fact]
+    public async Task A_redirect_to_an_address_that_is_not_http_ends_as_a_failure()
+    {
+        await using var server = Server();
+        var r = Run(WebRequest.Get(server.BaseUrl + "/to-ftp"));
+        Assert.NotEqual(WebRequestResult.Success, r.Result);
+        Assert.NotNull(r.Error);
     }
 
     private sealed class ThrowingHandler(Exception error) : HttpMessageHandler

@@ -76,6 +76,7 @@ public sealed class RhythmDataConverterTests : MenuFixture
         picker.Choose("pip-winter");
         ButtonNamed("Next").OnClick.Invoke();
         Assert.Equal("pip-winter", Store.GetString("InUseCharacter", ""));
+        Assert.Contains(Sornwick.Audio.AudioManager2.Instance!.audioSourcesSFX, src => src.Clip?.Name == "se_bt_ok" && src.IsPlaying);
         var (rewarded, _, _) = Assert.Single(Rewarded.Requests);
         rewarded();
         Steps(90);

@@ -69,4 +69,23 @@ public sealed class DeliveryRoadTests : NetFixture
         Assert.False(File.Exists(Path.Combine(DataDir, "bundles", "ember-lane")));
         Assert.True(Recorder.Contains(LogLevel.Error, "Couldn't load pack week4"));
     }
+
+    [Fact]
+    public async Task The_home_screen_content_screen_lists_the_packs_ready_and_what_downloads_with_the_weeks_cover()
+    {
+        var row = await ToFreePlayRow("kite-string");
+        row.Play();
+        FramesUntil(() => Host.Scenes.ActiveScene.Name == SceneController.SCENE_GAME);
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        var screen = EngineObject.FindObjectOfType<ContentController>(includeInactive: true)!;
+        screen.Show();
+        FramesUntil(() => screen.cover!.rawImage!.Sprite is not null);
+        var rows = screen.packs!.GameObject.GetComponentsInChildren<AssetPackInfoController>(true);
+        Assert.Equal(new[] { "base-content", "characters", "stages", "sounds" }, rows.Select(r => r.Pack!.AssetPackName));
+        Assert.All(rows, r => Assert.Equal(AssetPackStatus.PACKSTATUS_READY, r.Status));
+        Assert.Contains("Kite String: on this device", screen.downloads!.Text);
+        Assert.Contains("Ember Lane: downloads when played", screen.downloads.Text);
+        Assert.True(File.Exists(Path.Combine(DataDir, ContentController.CoverCachePath)));
+    }
 }

@@ -13,7 +13,8 @@ public sealed class StageCueAndEchoTests
     {
         using var play = new PlayScene(new PlaySelection { SongId = "gearwork", IsBotPlay = true });
         var c = play.Controller;
-        bool lockedInBridge = false, lockedBefore = false, faster = false;
+        bool lockedInBridge = false, lockedBefore = false, faster = false, jolted = false, lyricStayed = true;
+        System.Numerics.Vector3? cameraRest = null;
         int mostEchoes = 0;
         Assert.True(play.RunUntil(() =>
         {
@@ -21,11 +22,16 @@ public sealed class StageCueAndEchoTests
             if (t is > 28 and < 32) lockedInBridge |= c.isFocusLocked;
             if (t is > 5 and < 26) lockedBefore |= c.isFocusLocked;
             if (t is > 48 and < 56) faster |= Math.Abs(c.boxSpeed - c.GetStartSpeed() * 1.15f) < 0.001f;
+            if (t is > 2 and < 29) cameraRest ??= c.mapCamera!.Transform.LocalPosition;
+            if (t is > 30 and < 30.2f) jolted |= c.mapCamera!.Transform.LocalPosition != cameraRest;
+            if (t > 10 && c.mapData!.Transform.Find("InGameShowText") is { } line) lyricStayed &= Math.Abs(line.Position.X) < 1f; // the view is 10 across; the camera turns by up to 5
             if (c.mapData?.GetComponent<EchoFX>() is { } echo) mostEchoes = Math.Max(mostEchoes, echo.AliveCount);
             return play.Summary is not null;
         }));
 
         Assert.True(lockedInBridge);
+        Assert.True(jolted, "the impact at 30 s shook the stage camera");
+        Assert.True(lyricStayed, "the lyric line stays in view while the camera turns");
         Assert.False(lockedBefore);
         Assert.True(faster);
         Assert.Equal(c.GetStartSpeed(), c.boxSpeed, 3);

@@ -196,7 +196,10 @@ public sealed class StageEventTests
         Assert.True(play.Recorder.Contains(LogLevel.Warning, "no character \"Nobody\""));
 
         pip.SetAlpha(0.6f);
+        var pipIcon = c.healthBar!.myIcon!.Sprite;
         c.HandleEvent(Item("Change Character", "bf", " PIP-Winter "));
+        Assert.NotNull(c.healthBar.myIcon.Sprite);
+        Assert.NotSame(pipIcon, c.healthBar.myIcon.Sprite); // the health bar shows the new singer
         var winter = c.mapData.myPlayer!;
         Assert.Equal("pip-winter", winter.Name);
         Assert.True(winter.GameObject.ActiveSelf);

@@ -113,6 +113,32 @@ public sealed class LandscapePlayTests
         Assert.Equal(list, Sornwick.Menus.ModeSelectController.ins!.currentSubScreen);
     }
 
+    [Fact]
+    public void The_stage_turns_to_a_singer_in_both_directions_and_back_to_its_origin_and_zooms_from_its_fitted_size()
+    {
+        using var play = Play(Landscape with { IsBotPlay = true });
+        var c = (LandscapeGameController)play.Controller;
+        Assert.True(play.RunUntil(() => c.isPlaying));
+        // Only this test turns the camera: no turn on the beat or at a note's line meanwhile.
+        c.timeChangeFocus = float.PositiveInfinity;
+        c.lastFocusCheckTime = float.MaxValue;
+        var singer = c.mapData!.opPlayer!;
+        var bg = c.background!.Transform;
+        var before = bg.Position;
+        var target = LandscapeGameController.FocusTarget(singer, c.mapData.myPlayer);
+
+        c.FocusCharacter(singer.GameObject);
+        play.RunUntil(() => false, 40);
+
+        Assert.Equal(before.X - target.X, bg.Position.X, 2);
+        Assert.Equal(before.Y - target.Y, bg.Position.Y, 2);
+        c.FocusCharacter(null);
+        play.RunUntil(() => false, 40);
+        Assert.Equal((0f, 0f), (MathF.Round(bg.Position.X, 3), MathF.Round(bg.Position.Y, 3)));
+        // The fitted stage camera size is the base that camera-zoom events scale from.
+        Assert.Equal(c.mapCamera!.OrthographicSize, c.mapCameraSize, 3);
+    }
+
     [Theory]
     [InlineData(16f / 9f, 5f)]      // the authored screen keeps its size
     [InlineData(2.4f, 3.7037f)]     // wider: smaller

@@ -26,6 +26,10 @@ public sealed class SongProgressPrefsTests : ConfigFixture
         SongProgressPrefs.SubtractPlayerCoin(1000);
         Assert.Equal(int.MinValue, SongProgressPrefs.GetPlayerCoin());
 
+        Store.SetInt(SongProgressPrefs.GAME_PLAY_COUNT_KEY, int.MaxValue);
+        SongProgressPrefs.IncrementGamePlayCount();
+        Assert.Equal(int.MaxValue, SongProgressPrefs.GetGamePlayCount());
+
         SongProgressPrefs.AddGachaItemCount("star", 2);
         SongProgressPrefs.AddGachaItemCount("star", -3);
         Assert.Equal(-1, Store.GetInt("gachaItem_star"));

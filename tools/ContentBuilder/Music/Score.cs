@@ -42,6 +42,9 @@ public sealed class Score
     /// <summary>The stage's cues: animation-event actions at set moments.</summary>
     public IReadOnlyList<ScoreCue> Cues { get; init; } = Array.Empty<ScoreCue>();
 
+    /// <summary>Short shakes of the stage camera.</summary>
+    public IReadOnlyList<ScoreImpact> Impacts { get; init; } = Array.Empty<ScoreImpact>();
+
     /// <summary>A trail behind one singer, or none.</summary>
     public ScoreEcho? Echo { get; init; }
 

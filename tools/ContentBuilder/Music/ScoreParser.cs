@@ -19,6 +19,7 @@ public static class ScoreParser
         var alternates = new List<ScoreAlternate>();
         var cues = new List<ScoreCue>();
         ScoreEcho? echo = null;
+        var impacts = new List<ScoreImpact>();
         List<FormEntry>? form = null;
         int lineNo = 0;
         foreach (var raw in text.Split('\n'))
@@ -67,6 +68,14 @@ public static class ScoreParser
                             var p = rest.Split(' ', 5, StringSplitOptions.RemoveEmptyEntries);
                             cues.Add(new ScoreCue(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture), p[2],
                                 p.Length > 4 ? p[3] : "", p.Length > 4 ? p[4] : ""));
+                            break;
+                        }
+                    case "impact":
+                        {
+                            // impact <bar> <beat> <seconds> <reach>: a short shake of the stage camera
+                            var p = Words(rest);
+                            impacts.Add(new ScoreImpact(Int(p[0]), double.Parse(p[1], CultureInfo.InvariantCulture),
+                                double.Parse(p[2], CultureInfo.InvariantCulture), double.Parse(p[3], CultureInfo.InvariantCulture)));
                             break;
                         }
                     case "echo":
@@ -127,6 +136,7 @@ public static class ScoreParser
             Alternates = alternates,
             Cues = cues,
             Echo = echo,
+            Impacts = impacts,
         };
         return score;
     }

@@ -46,11 +46,39 @@ public class CharacterResource : ICloudAssetHolder
 
     public bool CanUnlockByAds => canUnlockByAds;
 
-    /// <summary>The per-character voice switch, on until the player turns it off.</summary>
+    /// <summary>The character's skills; none while skills are switched off (SKILLENABLE below 1).</summary>
+    public IReadOnlyList<Rewards.Skills.BaseSkill> Skills
+        => Config.GameConfig.SKILLENABLE < 1 || EngineHost.Current is not { } host
+            ? Array.Empty<Rewards.Skills.BaseSkill>()
+            : Rewards.Skills.CharacterSkills.Of(host).For(Id);
+
+    /// <summary>The coin multiplier of a play with this character: its first coin-bonus skill's, or 1.</summary>
+    public int CoinMultiplier => Skills.OfType<Rewards.Skills.IncreaseCoinSkill>().FirstOrDefault()?.xTimes ?? 1;
+
+    /// <summary>
+    /// The per-character voice switch, on until the player turns it off. Read every frame of a voiced song, so its
+    /// key is built once.
+    /// </summary>
     public bool IsVoiceEnabled
     {
-        get => Prefs.GetInt(CharacterPrefs.VoiceKey(Id), 1) > 0;
-        set => Prefs.SetInt(CharacterPrefs.VoiceKey(Id), value ? 1 : 0);
+        get => Prefs.GetInt(VoiceKey, 1) > 0;
+        set => Prefs.SetInt(VoiceKey, value ? 1 : 0);
+    }
+
+    [NonSerialized] private string? voiceKey;
+    [NonSerialized] private string? voiceKeyId;
+
+    private string VoiceKey
+    {
+        get
+        {
+            if (voiceKey is null || voiceKeyId != Id)
+            {
+                voiceKeyId = Id;
+                voiceKey = CharacterPrefs.VoiceKey(Id);
+            }
+            return voiceKey;
+        }
     }
 
     /// <summary>The template's built-in resource path (folder + "/" + id), or null for an id that is not a plain name.</summary>

@@ -29,6 +29,9 @@ public sealed class GameHud
         Hud.textInfo.Color = Color.White;
         Hud.listStartGame.Add(Hud.textInfo.GameObject);
 
+        TimeBar = MusicTimeBar.Build(root);
+        Hud.listStartGame.Add(TimeBar.GameObject);
+
         var pause = UiBuilder.CreateButton("Pause button", root, "II");
         Place(Rt(pause), new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -62));
         Style(pause, new Color(1, 1, 1, 0.18f), Color.White, 36f);
@@ -43,11 +46,17 @@ public sealed class GameHud
         Offer = BuildReviveOffer(root);
         Hud.gReplayScreen = Offer.GameObject;
         Hud.gReplayAutoScreen = Rewards.AutoReplayScreenView.Build(root, Hud);
+        Skills = Rewards.Skills.SkillContainerView.Build(root);
     }
+
+    public Rewards.Skills.SkillContainerController Skills { get; }
 
     public GameUI Hud { get; }
 
     public HealthBar HealthBar { get; }
+
+    /// <summary>The song's progress at the top of the screen (shown by the song-length setting).</summary>
+    public MusicTimeBar TimeBar { get; }
 
     public GameObject PausePanel { get; }
 

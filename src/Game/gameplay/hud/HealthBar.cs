@@ -12,7 +12,7 @@ namespace Sornwick.Gameplay.Hud;
 /// The player's health and its bar: the opponent's share as a fill, the two icons placed by a slider and switched
 /// as the player is losing or winning, and the health as a whole number. An empty bar raises <see cref="onDie"/>.
 /// </summary>
-public class HealthBar : Component, IHealthRefillTarget
+public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealingSkillObject
 {
     /// <summary>Used when a maximum of 0 or less is asked for (configuration or an animation event).</summary>
     public const float FALLBACK_MAX_HEALTH = 30f;

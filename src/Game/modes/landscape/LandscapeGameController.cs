@@ -237,18 +237,28 @@ public class LandscapeGameController : GameController
     /// </summary>
     public override void FocusCharacter(GameObject? character)
     {
+        if (isFocusingObject) return;
+        // The standard turn keeps the timer and the focused singer; the stage's slide here moves in height too.
         base.FocusCharacter(character);
         if (background is null) return;
+        Tweens.Kill(background.Transform);
         var bg = background.Transform.Position;
-        var singer = character?.GetComponent<Character>();
+        var singer = isFocusLocked ? null : character?.GetComponent<Character>();
         var target = singer is null ? Vector2.Zero : new Vector2(bg.X, bg.Y) - FocusTarget(singer, OtherSinger(singer));
         stagePan.Start(new Vector2(bg.X, bg.Y), target);
     }
 
-    /// <summary>The stage slides on toward its focus every frame, in play or not.</summary>
+    /// <summary>No intro zoom in landscape play.</summary>
+    public override IEnumerator IntroCameraZoomRoutine()
+    {
+        yield return null;
+    }
+
+    /// <summary>The stage slides on toward its focus every frame, in play or not, unless an object is followed.</summary>
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        if (isFocusingObject) stagePan.Stop();
         if (background is not null && stagePan.Step(Time.DeltaTime) is { } p)
             background.Transform.Position = background.Transform.Position with { X = p.X, Y = p.Y };
     }

@@ -24,6 +24,8 @@ public sealed class StagePan
         elapsed = 0;
     }
 
+    public void Stop() => elapsed = double.PositiveInfinity;
+
     /// <summary>Advances by <paramref name="deltaTime"/> seconds; the position now, or null when no slide runs.</summary>
     public Vector2? Step(double deltaTime)
     {

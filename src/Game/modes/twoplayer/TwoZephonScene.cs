@@ -26,6 +26,12 @@ public static class TwoZephonScene
             c.bottom2Transform = new GameObject("Bottom2", root).Transform;
             c.bottom2Transform.LocalPosition = new Vector3(0, -Layout.BottomLineY, 0);
             c.twoZephonHealthBar = ReplaceHealthBar(c);
+            // The standard score line has nothing to say here: the bar shows both players' scores.
+            if (c.gameUI?.textInfo is { } line)
+            {
+                line.Text = "";
+                c.gameUI.textInfo = null;
+            }
         });
 
     /// <summary>

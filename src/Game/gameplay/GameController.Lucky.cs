@@ -1,0 +1,36 @@
+using System.Numerics;
+using Sornwick.Rewards.Lucky;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>The lucky items' part in play: their score boost, their protections, stars after damage, taps on them.</summary>
+public partial class GameController
+{
+    private static int LuckyScore(int points)
+        => LuckyItemManager.ins is { } lucky ? (int)(points * lucky.GetScoreBoost()) : points;
+
+    private static bool LuckySparesMiss() => LuckyItemManager.ins?.IsNotLoseHpWhenMissNote() == true;
+
+    private static bool LuckySparesWrongTap() => LuckyItemManager.ins?.IsNotLoseHpWhenTouchWrong() == true;
+
+    /// <summary>After health was lost, a lucky star may fall; the chance is read with the health already lower.</summary>
+    private void OfferLuckyStar()
+    {
+        if (isPlaying) LuckyItemManager.ins?.GenerateLuckyItem(LuckyItemType.LuckyStar);
+    }
+
+    /// <summary>A tap on the press line that took no note may take a lucky item there instead (only while playing).</summary>
+    private bool TakeLuckyItem(Vector2 touchPoint)
+    {
+        if (!isPlaying || LuckyItemManager.ins is not { } lucky || !IsPressLine(touchPoint.X, touchPoint.Y)) return false;
+        return lucky.HandleTouch(new Vector3(touchPoint.X, GetPerfectAreaPosition(isNoteDownToUp).Y, 0), isNoteDownToUp);
+    }
+
+    /// <summary>The lucky-star boost gives its star when the play starts, once: the boost is spent at once.</summary>
+    private void GiveBoughtLuckyStar()
+    {
+        if (!GameplayMathHelper.isLuckyStarActive || LuckyItemManager.ins is not { } lucky) return;
+        lucky.GenerateLuckyItem(LuckyItemType.LuckyStarItemBoost);
+        GameplayMathHelper.isLuckyStarActive = false;
+    }
+}

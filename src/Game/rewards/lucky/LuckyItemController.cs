@@ -1,0 +1,57 @@
+using Sornwick.Engine;
+
+namespace Sornwick.Rewards.Lucky;
+
+/// <summary>Makes the lucky items of one kind: within its limit, by its chance, reusing idle items before making new ones.</summary>
+public class LuckyItemController : Component
+{
+    public LuckyItemInfo itemInfo = new();
+    public readonly List<LuckyItem> luckyItems = new();
+    public int generatedCount;
+
+    /// <summary>Draws the 0-99 number a request is compared with; the shared random source unless a test set one.</summary>
+    public Func<int> roll = () => Random.Shared.Next(100);
+
+    private readonly List<LuckyItem> activating = new();
+
+    public LuckyItemType ItemType => itemInfo.type;
+
+    public IReadOnlyList<LuckyItem> AllLuckyItems => luckyItems;
+
+    public virtual int GetActivateProbability() => itemInfo.probabilityActive;
+
+    public bool CanGenerateItem()
+    {
+        if (itemInfo.numberItemMax != -1 && generatedCount >= itemInfo.numberItemMax) return false;
+        return roll() < GetActivateProbability();
+    }
+
+    public LuckyItem? GenerateItem()
+    {
+        LuckyItem? item = null;
+        foreach (var candidate in luckyItems)
+            if (candidate.Exists() && candidate.IsIdle)
+            {
+                item = candidate;
+                break;
+            }
+        if (item is null)
+        {
+            if (!itemInfo.itemTemplate.Exists()) return null;
+            item = Instantiate(itemInfo.itemTemplate, Transform);
+            luckyItems.Add(item);
+        }
+        item.Init(itemInfo);
+        generatedCount++;
+        return item;
+    }
+
+    /// <summary>The items acting now; the list is reused, so read it before the next call.</summary>
+    public List<LuckyItem> GetLuckyItemActivating()
+    {
+        activating.Clear();
+        foreach (var item in luckyItems)
+            if (item.Exists() && item.IsActivating) activating.Add(item);
+        return activating;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Rewards.Lucky;
+
+/// <summary>Where taken lucky items rest (beside the health bar) and the pulse they keep while they act.</summary>
+public static class LuckyItemPlaces
+{
+    /// <summary>
+    /// The world point just right of the health bar's right edge: in the landscape modes 1.5 units on, else 0.5;
+    /// 0.8 lower in challenges (or, for the boost's star, in the tile-hopping mode).
+    /// </summary>
+    public static Vector3 BesideHealthBar(GameMode mode, bool lowerForChallenge)
+    {
+        var game = GameController.THIS;
+        if (game is not { healthBar: { } bar } || bar.Transform is not RectTransform rt) return new Vector3(0, 6, 0);
+        var edge = new Vector2(rt.Position.X + rt.Rect.XMax, rt.Position.Y);
+        var world = game.ToWorld(edge);
+        world.X += mode is GameMode.FreePlayLandscape or GameMode.FreePlayNoteUpLandscape ? 1.5f : 0.5f;
+        if (lowerForChallenge ? mode == GameMode.Challenge : mode == GameMode.GlidexFreePlay) world.Y -= 0.8f;
+        return world;
+    }
+
+    /// <summary>Scale 0.7 in 0.2 s and back to 0.5 in 0.2 s, for as long as the item acts.</summary>
+    public static void Pulse(Transform t)
+        => Tweens.Sequence().SetTarget(t).Append(t.TweenScale(0.7f, 0.2)).Append(t.TweenScale(0.5f, 0.2)).SetLoops(-1);
+}

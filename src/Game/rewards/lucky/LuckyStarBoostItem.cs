@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Rewards.Lucky;
+
+/// <summary>
+/// The star bought with the lucky-star boost: it waits beside the health bar, blinking under a pointing hand,
+/// until the player taps it; then it lights up and pulses while it acts.
+/// </summary>
+public sealed class LuckyStarBoostItem : LuckyItem
+{
+    public SpriteRenderer? iconOn;
+    public SpriteRenderer? iconOff;
+    public SpriteRenderer? iconHand;
+    public string activateSoundEff = "se_bt_ok";
+    public GameMode gameMode;
+
+    public override void Init(LuckyItemInfo info)
+    {
+        base.Init(info);
+        gameMode = Progression.LevelController.ins?.gameMode ?? gameMode;
+        Transform.Position = LuckyItemPlaces.BesideHealthBar(gameMode, lowerForChallenge: false);
+        Transform.LocalScale = new Vector3(0.5f);
+        if (iconOn.Exists()) iconOn.GameObject.SetActive(false);
+        if (iconOff.Exists())
+        {
+            iconOff.GameObject.SetActive(true);
+            Tweens.Manager.Kill(iconOff);
+            iconOff.Color = iconOff.Color with { A = 1f };
+            Tweens.Sequence().SetTarget(iconOff).Append(iconOff.TweenAlpha(0.5f, 1)).Append(iconOff.TweenAlpha(1f, 1)).SetLoops(-1);
+        }
+        if (iconHand.Exists())
+        {
+            var hand = iconHand.Transform;
+            iconHand.GameObject.SetActive(true);
+            Tweens.Manager.Kill(hand);
+            Tweens.Sequence().SetTarget(hand).Append(hand.TweenLocalPositionY(-0.5f, 0.3)).Append(hand.TweenLocalPositionY(-0.8f, 0.3))
+                .SetLoops(10).OnComplete(() => iconHand.GameObject.SetActive(false));
+        }
+    }
+
+    /// <summary>A tap on the star while it waits takes it.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (!isStarted || GameController.THIS is not { isPlaying: true } game) return;
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Began && IsTouched(game.ToWorld(touches[i].Position)))
+            {
+                OnActivate();
+                return;
+            }
+    }
+
+    public override void OnActivate()
+    {
+        if (activated) return;
+        if (iconOff.Exists())
+        {
+            Tweens.Manager.Kill(iconOff);
+            iconOff.GameObject.SetActive(false);
+        }
+        if (iconHand.Exists()) iconHand.GameObject.SetActive(false);
+        if (iconOn.Exists()) iconOn.GameObject.SetActive(true);
+        isStarted = false;
+        Tweens.Manager.Kill(Transform);
+        LuckyItemPlaces.Pulse(Transform);
+        Menus.MenuActions.PlaySfx(activateSoundEff);
+        base.OnActivate();
+    }
+
+    public override void OnFinishActivating()
+    {
+        Tweens.Manager.Kill(Transform);
+        GameObject.SetActive(false);
+    }
+}

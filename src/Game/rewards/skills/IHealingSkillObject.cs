@@ -1,0 +1,8 @@
+using Sornwick.Gameplay.Hud;
+
+namespace Sornwick.Rewards.Skills;
+
+/// <summary>What the healing skill refills: the health bar.</summary>
+public interface IHealingSkillObject : ISkillTargetObject, IHealthRefillTarget
+{
+}

@@ -1,0 +1,58 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>The economy on the road a player takes: the daily gift at home, then the event from the mode select.</summary>
+public sealed class EconomyRoadTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-economy-road-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Sornwick.Config.GameConfig.ResetToDefaults();
+        Sornwick.Save.SongProgressPrefs.ResetRunState();
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    // home: the gift opens, CLAIM, OK, X ---- PLAY: the first launch's song ---- its result's Home: the mode select
+    // ---- the event's button: its scene ---- PLAY: the event's first week in the event's game scene
+    public void The_first_visit_claims_the_daily_gift_and_the_event_plays_its_first_week()
+    {
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "road.jsonl");
+        File.WriteAllText(script, """
+            {"t":1.0,"tap":"CLAIM"}
+            {"t":2.0,"tap":"OK"}
+            {"t":3.0,"tap":"X"}
+            {"t":4.0,"tap":"PLAY"}
+            {"t":75.0,"tap":"Home"}
+            {"t":77.0,"tap":"EVENT: LANTERN FESTIVAL"}
+            {"t":80.0,"tap":"PLAY"}
+            """);
+        var output = new StringWriter();
+        var console = Console.Out;
+        try
+        {
+            Console.SetOut(output);
+            Assert.True(Sornwick.Config.StartAtWallClock.TryParse("2027-01-05T09:30", out var now));
+            Assert.Equal(0, GameLauncher.Run(new GameOptions
+            {
+                Headless = true, Frames = 60 * 90, DataDirectory = dir, Now = now, Script = script, Trace = true,
+            }));
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Sornwick.Save.SongProgressPrefs.ResetRunState();
+        }
+        var scenes = output.ToString().Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal) && l.Contains("\"scene\"", StringComparison.Ordinal)).ToList();
+        Assert.Contains(scenes, l => l.Contains("\"lantern-festival\"", StringComparison.Ordinal));
+        Assert.Contains(scenes, l => l.Contains("\"GameEventMode\"", StringComparison.Ordinal));
+        Assert.True(Saved("PlayerCoin") >= 150, "the gift's 50 coins were paid");
+        Assert.Equal(1, Saved("login-bonus-claimed-reward-first-week-1"));
+    }
+
+    private long Saved(string key) => SavedPrefs.Int(dir, key);
+}

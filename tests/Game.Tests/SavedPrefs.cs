@@ -1,0 +1,18 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>Reads what a whole run of the game saved in its data folder.</summary>
+public static class SavedPrefs
+{
+    public static long Int(string dataDirectory, string key)
+    {
+        SqliteConnection.ClearAllPools();
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(dataDirectory, "prefs.db"));
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>The real game in a process of its own, headless, replaying a script of input and tracing what happens.</summary>
+internal static class ScriptedGame
+{
+    /// <summary>
+    /// Runs the game for <paramref name="frames"/> frames over a fresh data folder in <paramref name="dir"/> with the
+    /// script; asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
+    /// </summary>
+    public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames)
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "script.jsonl");
+        File.WriteAllLines(file, script);
+        // A process of its own, as a player starts it: no state of an earlier run stays behind.
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { typeof(GameLauncher).Assembly.Location, "--headless", "--trace", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                     "--data-dir", Path.Combine(dir, "data"), "--script", file })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        string output = game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+        var log = File.ReadAllLines(Path.Combine(dir, "data", "sornwick.log"));
+        var faults = log.Where(l => l.Contains("[error]", StringComparison.Ordinal)
+                                    || (l.Contains("Script line", StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal))).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return output.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).ToList();
+    }
+}

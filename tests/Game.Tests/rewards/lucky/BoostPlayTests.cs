@@ -1,0 +1,98 @@
+using Sornwick.Config;
+using Sornwick.Game.Tests.Gameplay;
+using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Rewards;
+using Sornwick.Rewards.Lucky;
+
+namespace Sornwick.Game.Tests.Rewards.Lucky;
+
+/// <summary>Boosts and lucky items in the real game scene (the tutorial).</summary>
+public sealed class BoostPlayTests : IDisposable
+{
+    private PlayScene? play;
+
+    public void Dispose()
+    {
+        play?.Dispose();
+        GameConfig.ResetToDefaults();
+        GameplayMathHelper.ResetBoosts();
+    }
+
+    private GameController Start(params BoostType[] boosts)
+    {
+        foreach (var b in boosts) BoostItem.TurnOn(b);
+        play = new PlayScene(new PlaySelection { SongId = "tutorial" });
+        Assert.True(play.RunUntil(() => play.Controller.gameState == GameState.PLAYING));
+        play.RunUntil(() => false, 60 * 3); // past the count-in: the play has started
+        return play.Controller;
+    }
+
+    [Theory]
+    [InlineData(new BoostType[0], 1f)]
+    [InlineData(new[] { BoostType.SpeedDown }, 0.8f)]
+    [InlineData(new[] { BoostType.SpeedUp }, 2f)]
+    [InlineData(new[] { BoostType.SpeedDown, BoostType.SpeedUp }, 1.6f)]
+    public void The_speed_boosts_multiply_together(BoostType[] boosts, float ratio)
+    {
+        foreach (var b in boosts) BoostItem.TurnOn(b);
+        Assert.Equal(ratio, GameplayMathHelper.GetSpeedBoostRatio(), 3);
+    }
+
+    [Fact]
+    public void The_health_boost_doubles_the_bar()
+    {
+        float plain = Start().healthBar!.MAX_HEALTH;
+        play!.Dispose();
+        play = null;
+        Assert.Equal(2f * plain, Start(BoostType.Health).healthBar!.MAX_HEALTH, 3);
+    }
+
+    [Fact]
+    public void The_bought_lucky_star_comes_once_at_the_start_and_a_lucky_item_doubles_points_and_spares_health()
+    {
+        var game = Start(BoostType.LuckyStar);
+        var lucky = LuckyItemManager.ins!;
+        var bought = lucky.GetListLuckyItemsByType(LuckyItemType.LuckyStarItemBoost)!;
+        Assert.Equal(1, bought.generatedCount);
+        Assert.False(GameplayMathHelper.isLuckyStarActive);
+
+        int before = game.score;
+        game.AddScore(10);
+        Assert.Equal(before + 10, game.score);
+        bought.luckyItems[0].OnActivate();
+        game.AddScore(10);
+        Assert.Equal(before + 30, game.score);
+
+        float health = game.healthBar!.currentHealth;
+        game.DecreaseHP(5, 0);
+        Assert.Equal(health, game.healthBar.currentHealth);
+    }
+
+    [Fact]
+    public void Without_the_boost_no_star_is_bought_and_damage_may_bring_a_falling_star()
+    {
+        var game = Start();
+        var lucky = LuckyItemManager.ins!;
+        Assert.Equal(0, lucky.GetListLuckyItemsByType(LuckyItemType.LuckyStarItemBoost)!.generatedCount);
+        var stars = lucky.GetListLuckyItemsByType(LuckyItemType.LuckyStar)!;
+        stars.roll = () => 0;
+        float health = game.healthBar!.currentHealth;
+        game.DecreaseHP(1, 0);
+        Assert.True(game.healthBar.currentHealth < health);
+        Assert.Equal(1, stars.generatedCount);
+        Assert.True(stars.luckyItems[0].IsStarted);
+    }
+
+    [Theory]
+    [InlineData(100f, 2)]
+    [InlineData(70f, 5)]
+    [InlineData(30f, 10)]
+    public void The_lower_the_health_the_likelier_a_star(float percent, int chance)
+    {
+        var game = Start();
+        var stars = (LuckyStarItemController)LuckyItemManager.ins!.GetListLuckyItemsByType(LuckyItemType.LuckyStar)!;
+        game.healthBar!.currentHealth = game.healthBar.MAX_HEALTH * percent / 100f;
+        Assert.Equal(chance, stars.GetActivateProbability());
+    }
+}

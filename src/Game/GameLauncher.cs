@@ -77,8 +77,8 @@ public static class GameLauncher
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
-            // A run that skips the home screen starts the adverts itself; home starts them after its app-open wait.
-            if (options.Song is not null || options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
+            // A run that opens neither home nor a play starts the adverts itself; home starts them after its app-open wait.
+            if (options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
                 : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
                 : options.Scene ?? GameScenes.First);

@@ -105,6 +105,7 @@ public static class ContentBuild
                 DeliveryStep.WriteSong(delivery, song, songFiles[song.id], options.DeliveryAudioFrom);
             foreach (var (style, files) in characterFiles) DeliveryStep.WriteCharacter(delivery, style, files);
             DeliveryStep.WriteCatalogue(delivery, songData);
+            DeliveryStep.WriteResourceManager(delivery, characters);
             delivery.Write(DeliveryStep.WeekCover, pictures.Single(p => p.Item1 == "maps/harbour-dock").Item2);
             log.WriteLine($"downloadable content: {delivery.Written.Count} bundles in {deliveryRoot}");
         }

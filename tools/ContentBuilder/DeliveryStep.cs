@@ -16,6 +16,9 @@ namespace Sornwick.ContentBuilder;
 public static class DeliveryStep
 {
     public const string CatalogueBundle = "catalogue.bundle";
+
+    /// <summary>The character manager a configured address ("CHACU") replaces the built-in collections with.</summary>
+    public const string ResourceManagerBundle = "chars/resource-manager.bundle";
     public const string CloudCharactersFile = "CloudCharacters.json";
 
     /// <summary>The downloaded week's cover picture, which the content screen shows.</summary>
@@ -76,6 +79,30 @@ public static class DeliveryStep
         w.WriteEndArray();
         w.WriteEndObject();
     });
+
+    /// <summary>The cloud character manager: every character by side, the downloadable ones with their bundle address.</summary>
+    public static void WriteResourceManager(AssetSink delivery, IReadOnlyList<CharacterStyle> styles)
+    {
+        var json = Json.Write(w =>
+        {
+            w.WriteStartObject();
+            foreach (var (list, side) in new[] { ("heroes", "hero"), ("companions", "companion"), ("opponents", "opponent") })
+            {
+                w.WriteStartArray(list);
+                foreach (var s in styles.Where(s => s.side == side).OrderBy(s => s.id, StringComparer.Ordinal))
+                {
+                    w.WriteStartObject();
+                    w.WriteString("id", s.id);
+                    w.WriteString("icon", $"chars/{s.id}-icon");
+                    if (s.download) w.WriteString("cloudAssetUrl", CharacterBundlePath(s.id));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+        });
+        delivery.Write(ResourceManagerBundle, Zip(new SortedDictionary<string, byte[]>(StringComparer.Ordinal) { ["resourceManager.json"] = json }));
+    }
 
     public static void WriteCatalogue(AssetSink delivery, byte[] songData)
         => delivery.Write(CatalogueBundle, Zip(new SortedDictionary<string, byte[]>(StringComparer.Ordinal) { ["songdata.json"] = songData }));

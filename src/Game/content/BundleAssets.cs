@@ -25,7 +25,53 @@ public static class BundleAssets
             var template = BuiltInCharacters.Build(source, assetName, Holder().Transform);
             return typeof(T) == typeof(GameObject) ? template as T : template.GetComponent<Character>() as T;
         }
+        if (typeof(T) == typeof(ResourceManager))
+            return bundle.FindAssetName(assetName) is { } manager && bundle.LoadAsset<TextAsset>(manager, log) is { } text ? ReadManager(text.Text) as T : null;
         return bundle.FindAssetName(assetName) is { } name ? bundle.LoadAsset<T>(name, log) : null;
+    }
+
+    /// <summary>
+    /// A character manager from its description: {"heroes": [...], "companions": [...], "opponents": [...]}, each entry
+    /// {"id", "icon" (a built-in picture), "cloudAssetUrl"}; an entry whose id is not a plain name is skipped.
+    /// </summary>
+    private static ResourceManager? ReadManager(string json)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            var manager = new ResourceManager();
+            manager.heroes = Collection(doc.RootElement, "heroes", manager);
+            manager.companions = Collection(doc.RootElement, "companions", manager);
+            manager.opponents = Collection(doc.RootElement, "opponents", manager);
+            return manager;
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error("The downloaded character manager cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    private static CharacterResourceCollection? Collection(System.Text.Json.JsonElement root, string name, ResourceManager manager)
+    {
+        if (!root.TryGetProperty(name, out var list) || list.ValueKind != System.Text.Json.JsonValueKind.Array) return null;
+        var collection = new CharacterResourceCollection(name);
+        foreach (var e in list.EnumerateArray())
+        {
+            string Text(string key) => e.TryGetProperty(key, out var v) && v.ValueKind == System.Text.Json.JsonValueKind.String ? v.GetString() ?? "" : "";
+            var id = Text("id");
+            if (!ResourceIds.IsSafe(id)) continue;
+            var icon = Text("icon");
+            var resource = new CharacterResource
+            {
+                id = id,
+                iconSprite = icon.Length > 0 ? EngineHost.Current?.Resources.Load<Sprite>(icon) : null,
+                cloudAssetUrl = Text("cloudAssetUrl") is { Length: > 0 } url ? url : null,
+            };
+            collection.characterResources.Add(resource);
+            manager.AddCharacter(resource);
+        }
+        return collection;
     }
 
     private static GameObject Holder()

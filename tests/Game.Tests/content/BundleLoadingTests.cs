@@ -139,5 +139,23 @@ public sealed class BundleLoadingTests : NetFixture
         Assert.False(wren.IsAvailable);
     }
 
+    [Fact]
+    public async Task A_newer_character_manager_downloads_from_the_configured_address_and_none_without_one()
+    {
+        GameConfig.CHACU = "";
+        Assert.Empty(Drain(new ResourceManager().LoadFromCloud(null)));
+
+        await using var server = await ContentFolderServer.StartAsync();
+        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        GameConfig.CHACU = "chars/resource-manager.bundle";
+        var manager = Drain(new ResourceManager().LoadFromCloud(null)).OfType<AssetLoadSuccess>().Single().Asset as ResourceManager;
+        Assert.Equal(new[] { "pip", "pip-winter" }, manager!.Heroes.Select(r => r.Id));
+        Assert.Equal(new[] { "marlo", "wren" }, manager.Opponents.Select(r => r.Id));
+        Assert.Equal("chars/wren.bundle", manager.Opponents.Last().CloudAssetUrl);
+        Assert.Null(manager.Heroes.First().CloudAssetUrl);
+        Assert.Equal(new[] { "pip", "pip-winter", "tess", "marlo", "wren" }, manager.SelectedCharacters.Select(r => r.Id));
+        Assert.True(manager.HasCharacter("wren"));
+    }
+
     private List<object?> Drain(System.Collections.IEnumerator routine) => Run(routine);
 }

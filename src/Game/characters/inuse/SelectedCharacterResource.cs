@@ -1,4 +1,5 @@
 using Sornwick.Characters.Resources;
+using Sornwick.Content;
 using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Menus;
@@ -81,7 +82,26 @@ public sealed class SelectedCharacterResource : Singleton<SelectedCharacterResou
             foreach (var resource in collection.Resources) resource.DeleteDownloadedFile();
     }
 
-    protected override void OnInstanceCreated() => Load();
+    protected override void OnInstanceCreated()
+    {
+        Load();
+        StartRoutine(TakeCloudManager());
+    }
+
+    /// <summary>A newer character manager from the configured address replaces the built-in collections.</summary>
+    private System.Collections.IEnumerator TakeCloudManager()
+    {
+        var load = new ResourceManager().LoadFromCloud(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is AssetLoadSuccess { Asset: ResourceManager manager })
+            {
+                InUse.Collections.Replace(manager.HeroCollections, manager.CompanionCollections, manager.OpponentCollections);
+                Log.Info("Character collections replaced by the downloaded manager.");
+            }
+            yield return load.Current;
+        }
+    }
 
     private InUseCharacters InUse
     {

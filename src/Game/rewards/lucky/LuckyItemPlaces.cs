@@ -9,6 +9,9 @@ namespace Sornwick.Rewards.Lucky;
 /// <summary>Where taken lucky items rest (beside the health bar) and the pulse they keep while they act.</summary>
 public static class LuckyItemPlaces
 {
+    /// <summary>Canvas units kept between a resting item's centre and the screen's right edge.</summary>
+    private const float Margin = 60f;
+
     /// <summary>
     /// The world point just right of the health bar's right edge: in the landscape modes 1.5 units on, else 0.5;
     /// 0.8 lower in challenges (or, for the boost's star, in the tile-hopping mode).
@@ -20,6 +23,16 @@ public static class LuckyItemPlaces
         var edge = new Vector2(rt.Position.X + rt.Rect.XMax, rt.Position.Y);
         var world = game.ToWorld(edge);
         world.X += mode is GameMode.FreePlayLandscape or GameMode.FreePlayNoteUpLandscape ? 1.5f : 0.5f;
+        // A bar as wide as the screen would put the item off its edge: it then sits over the bar's end instead.
+        if (rt.Root is RectTransform canvas)
+        {
+            float right = game.ToWorld(new Vector2(canvas.Rect.Width - Margin, edge.Y)).X;
+            if (world.X > right)
+            {
+                world.X = right;
+                world.Y += 0.9f;
+            }
+        }
         if (lowerForChallenge ? mode == GameMode.Challenge : mode == GameMode.GlidexFreePlay) world.Y -= 0.8f;
         return world;
     }

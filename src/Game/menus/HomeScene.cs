@@ -57,6 +57,7 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
+        Ads.HouseBannerView.BuildHome(c);
         var support = Net.CustomerSupportView.Build(c);
         Net.CustomerSupportView.BuildButton(c, support, new Vector2(0f, 1f), new Vector2(120, -200));
         Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));

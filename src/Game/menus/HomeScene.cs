@@ -60,12 +60,12 @@ public static class HomeScene
         home.introElements.Add((rival.Transform, new Vector3(520, 0, 0)));
         home.introElements.Add((vs.Transform, new Vector3(0, -900, 0)));
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
-        Ads.HouseBannerView.BuildHome(c);
         var support = Net.CustomerSupportView.Build(c);
         Net.CustomerSupportView.BuildButton(c, support, new Vector2(0f, 1f), new Vector2(120, -200));
         Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
         var content = ContentScreen.Build(c);
         Button("Content", c, "CONTENT", PanelLight, new Vector2(1f, 1f), new Vector2(-120, -125), new Vector2(200, 64), content, nameof(ContentController.Show), 24);
+        Ads.HouseBannerView.BuildHome(c);
         // The full screens draw over every button of the home screen.
         support.Transform.SetAsLastSibling();
         settings.Transform.SetAsLastSibling();

@@ -171,11 +171,14 @@ public sealed class HouseBannerTests : NetFixture, IAsyncLifetime
         GameConfig.UNAB = 1;
         GameConfig.ISUSEBSER = 1;
         _ = new GameObject("GSRestAPI").AddComponent<GSRestAPI>();
+        var level = Sornwick.Progression.LevelController.Create();
         var (_, canvas) = Home();
         var slots = canvas.GetComponentsInChildren<BannerAds>(includeInactive: true);
         var home = slots.Single(s => s.id == "home-banner");
         FramesUntil(() => home.isApplied);
         Assert.Equal("this game", home.text!.Text);
         Assert.Equal(new[] { "soon", "later" }, BannerAds.listWeekBanner.Select(b => b.text));
+        Assert.Equal(2, level.weekBannerCount);
+        Assert.Equal(level.GetMaxWeekLocal() + 2, level.GetMaxWeek());
     }
 }

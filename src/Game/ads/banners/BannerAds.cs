@@ -88,6 +88,7 @@ public sealed class BannerAds : Component
         run.listWeekBanner = list
             .Where(b => !string.IsNullOrEmpty(b.week) && (b.gameId ?? "").ToLowerInvariant().Contains("android") && !localWeeks.Contains(b.week))
             .GroupBy(b => b.week).Select(g => g.First()).ToList();
+        if (LevelController.ins is { } level) level.weekBannerCount = run.listWeekBanner.Count;
         if (list.Count == 0) return;
         var entry = list.FirstOrDefault(b => (b.gameId ?? "") == ownGameId && b.adsId == id && (ownGameId.Length > 0 || string.IsNullOrEmpty(b.gameId)))
                     ?? list.FirstOrDefault(b => string.Equals("result-" + b.week, id, StringComparison.OrdinalIgnoreCase))

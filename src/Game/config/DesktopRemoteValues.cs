@@ -12,7 +12,7 @@ namespace Sornwick.Config;
 /// defaults (0.175 + 0.05 s) make up for a phone's output latency; here raylib's song clock runs ahead of what is
 /// heard, by about 45 ms through PulseAudio (measured with tools/SyncMeter on a null sink: with the defaults notes
 /// reached the line 178 ms after their sound; the mean of five runs sets the value), so the offsets together are that.
-/// /// </remarks>
+/// </remarks>
 public sealed class DesktopRemoteValues(IRemoteConfigSource? inner) : IRemoteConfigSource
 {
     public static readonly IReadOnlyDictionary<string, string> Values = new Dictionary<string, string>(StringComparer.Ordinal)

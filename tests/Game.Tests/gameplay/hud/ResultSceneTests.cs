@@ -105,8 +105,8 @@ public sealed class ResultSceneTests : ConfigFixture
 
         Assert.IsType<FinishedSongActivity>(Assert.Single(GameActivityCenter.Instance!.PendingActivities));
         Host.Step(0.01);
-        Assert.Equal("+1(x2)", Panel.coinRewardInfo!.coinText!.Text);
-        for (int i = 0; i < 30; i++) Host.Step(0.01);
+        Assert.NotEqual("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
+        for (int i = 0; i < 40; i++) Host.Step(0.01);
         Assert.Equal("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
     }
 

@@ -33,7 +33,6 @@ public sealed class TutorialTests : IDisposable
 
         tutorial.OnTouchBox(null);
         Assert.Equal((GameState.PLAYING, 1, 0), (play.Controller.gameState, GameConfig.ISOPNINTU, tutorial.HintCount));
-        play.Host.Step(PlayScene.Step);
         Assert.Null(tutorial.currentHint);
     }
 

@@ -153,7 +153,7 @@ public sealed class BundleLoadingTests : NetFixture
         Assert.Equal(new[] { "brinna", "hollis", "marlo", "orrin", "wren" }, manager.Opponents.Select(r => r.Id));
         Assert.Equal("chars/wren.bundle", manager.Opponents.Last().CloudAssetUrl);
         Assert.Null(manager.Heroes.First().CloudAssetUrl);
-        Assert.Equal(new[] { "pip", "pip-winter", "tess", "marlo", "wren" }, manager.SelectedCharacters.Select(r => r.Id));
+        Assert.Equal(new[] { "pip", "pip-winter", "tess", "brinna", "hollis", "marlo", "orrin", "wren" }, manager.SelectedCharacters.Select(r => r.Id));
         Assert.True(manager.HasCharacter("wren"));
     }
 

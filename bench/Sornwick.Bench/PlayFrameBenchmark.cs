@@ -53,7 +53,8 @@ public class PlayFrameBenchmark
             Prefs = new MemoryPreferenceStore(),
         });
         var backend = EnginePlatform.InstallHeadless(host);
-        backend.Graphics.Record = false;
+        // Kept frames, so every step is drawn as in a window (a discarding device would skip the drawing).
+        backend.Graphics.Record = true;
         input = backend.Input;
         AudioSystem.Install(host, new SilentAudioBackend());
         host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = BotPlay, GameMode = Mode });

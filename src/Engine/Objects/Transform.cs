@@ -6,10 +6,22 @@ namespace Sornwick.Engine;
 /// Position, rotation and scale relative to the parent, with ordered children. World values are derived on
 /// demand from the chain of parents (y is up; rotation is a quaternion, Euler angles are in degrees).
 /// </summary>
+/// <remarks>
+/// The world matrix and its inverse are kept until they go stale: the local values are plain fields that anyone
+/// writes, so instead of a flag set on write, a read compares them with the values the matrix was made from, and
+/// the parent's matrix by a version number bumped whenever it is remade. A read then costs a walk up the parents
+/// comparing a few numbers, instead of a matrix product for every level.
+/// </remarks>
 public class Transform : Component
 {
     [NonSerialized] internal readonly List<Transform> children = new();
     [NonSerialized] private Transform? parent;
+    [NonSerialized] private Matrix4x4 world, inverseWorld;
+    [NonSerialized] private Vector3 worldFromPosition, worldFromScale;
+    [NonSerialized] private Quaternion worldFromRotation;
+    [NonSerialized] private Transform? worldFromParent;
+    [NonSerialized] private int worldVersion, worldFromParentVersion, inverseVersion = -1;
+    [NonSerialized] private bool hasWorld;
 
     public Vector3 LocalPosition;
     public Quaternion LocalRotation = Quaternion.Identity;
@@ -49,10 +61,50 @@ public class Transform : Component
     public Matrix4x4 LocalMatrix
         => Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            return world;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix
-        => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    {
+        get
+        {
+            RefreshWorld();
+            if (inverseVersion != worldVersion)
+            {
+                inverseWorld = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseVersion = worldVersion;
+            }
+            return inverseWorld;
+        }
+    }
+
+    /// <summary>Remakes the world matrix when a local value here or a parent's world matrix changed since it was made.</summary>
+    private void RefreshWorld()
+    {
+        int parentVersion = 0;
+        if (parent is not null)
+        {
+            parent.RefreshWorld();
+            parentVersion = parent.worldVersion;
+        }
+        if (hasWorld && ReferenceEquals(worldFromParent, parent) && worldFromParentVersion == parentVersion
+            && LocalPosition == worldFromPosition && LocalRotation == worldFromRotation && LocalScale == worldFromScale)
+            return;
+        world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
+        worldFromPosition = LocalPosition;
+        worldFromRotation = LocalRotation;
+        worldFromScale = LocalScale;
+        worldFromParent = parent;
+        worldFromParentVersion = parentVersion;
+        worldVersion++;
+        hasWorld = true;
+    }
 
     public Vector3 Position
     {

@@ -7,9 +7,18 @@ namespace Sornwick.Engine;
 /// order and first enabling, passes after the world, the canvases by sorting order, passes on top, then any
 /// screen captures asked for. Nothing here allocates once the lists have grown.
 /// </summary>
+/// <remarks>
+/// The renderers stay in one list kept in drawing order, so a frame does not sort them: one enabled (a note taken
+/// from its pool) or given a new order waits in a short list that the next frame sorts and merges in, one disabled
+/// leaves a hole that the next frame closes, each in one pass over the list. Only a change of the sorting layers
+/// re-sorts the whole list.
+/// </remarks>
 public sealed class RenderPipeline : IFrameHook
 {
-    private readonly List<Renderer> renderers = new();
+    private readonly List<Renderer?> renderers = new(256);
+    private readonly List<Renderer> arriving = new();
+    private int holes;
+    private int sortedLayersVersion = -1;
     private readonly List<Camera> cameras = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Renderer> visible = new();
@@ -23,13 +32,7 @@ public sealed class RenderPipeline : IFrameHook
 
     // Orders are Comparison delegates, not IComparers: List.Sort(IComparer) wraps the comparer in a new delegate on
     // every call with two or more items (64 bytes a sort, three sorts a frame with two cameras).
-    private static readonly Comparison<Renderer> DrawOrder = static (a, b) =>
-    {
-        int c = a.SortingLayerValue.CompareTo(b.SortingLayerValue);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    };
+    private static readonly Comparison<Renderer?> DrawOrder = static (a, b) => Compare(a!, b!);
 
     private static readonly Comparison<Camera> CameraOrder = static (a, b) => a.Depth.CompareTo(b.Depth);
 
@@ -84,10 +87,91 @@ public sealed class RenderPipeline : IFrameHook
     internal void Register(Renderer r)
     {
         if (r.sequence == 0) r.sequence = ++nextSequence;
-        renderers.Add(r);
+        if (r.pipelineSlot < 0 && !arriving.Contains(r)) arriving.Add(r);
     }
 
-    internal void Unregister(Renderer r) => renderers.Remove(r);
+    internal void Unregister(Renderer r)
+    {
+        if (r.pipelineSlot >= 0)
+        {
+            renderers[r.pipelineSlot] = null;
+            r.pipelineSlot = -1;
+            holes++;
+        }
+        else
+        {
+            arriving.Remove(r);
+        }
+    }
+
+    /// <summary>A registered renderer's sorting order or layer changed: it moves to its new place at the next frame.</summary>
+    internal void Reorder(Renderer r)
+    {
+        if (r.pipelineSlot < 0) return;
+        Unregister(r);
+        arriving.Add(r);
+    }
+
+    /// <summary>Closes the holes, re-sorts after a change of the sorting layers, and puts the arrivals in their places.</summary>
+    private void PrepareRenderers()
+    {
+        if (holes > 0)
+        {
+            int write = 0;
+            for (int read = 0; read < renderers.Count; read++)
+            {
+                var r = renderers[read];
+                if (r is null) continue;
+                r.pipelineSlot = write;
+                renderers[write++] = r;
+            }
+            renderers.RemoveRange(write, renderers.Count - write);
+            holes = 0;
+        }
+        int layers = platform.SortingLayers.Version;
+        if (layers != sortedLayersVersion)
+        {
+            sortedLayersVersion = layers;
+            for (int i = 0; i < renderers.Count; i++) TakeKeys(renderers[i]!);
+            renderers.Sort(DrawOrder);
+            Renumber(0);
+        }
+        if (arriving.Count == 0) return;
+        // The arrivals in order, then merged in from the back: one pass over the list however many arrive.
+        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]);
+        arriving.Sort(ArrivalOrder);
+        int old = renderers.Count, k = arriving.Count;
+        for (int i = 0; i < k; i++) renderers.Add(null);
+        int from = old - 1, to = old + k - 1, next = k - 1;
+        while (next >= 0)
+        {
+            if (from >= 0 && Compare(renderers[from]!, arriving[next]) > 0) renderers[to--] = renderers[from--];
+            else renderers[to--] = arriving[next--];
+        }
+        arriving.Clear();
+        Renumber(to + 1);
+    }
+
+    private static readonly Comparison<Renderer> ArrivalOrder = static (a, b) => Compare(a, b);
+
+    private static void TakeKeys(Renderer r)
+    {
+        r.sortLayerKey = r.SortingLayerValue;
+        r.sortOrderKey = r.SortingOrder;
+    }
+
+    private void Renumber(int from)
+    {
+        for (int i = from; i < renderers.Count; i++) renderers[i]!.pipelineSlot = i;
+    }
+
+    private static int Compare(Renderer a, Renderer b)
+    {
+        int c = a.sortLayerKey.CompareTo(b.sortLayerKey);
+        if (c != 0) return c;
+        c = a.sortOrderKey.CompareTo(b.sortOrderKey);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    }
 
     internal void Register(Camera c)
     {
@@ -129,6 +213,7 @@ public sealed class RenderPipeline : IFrameHook
         RunPasses(RenderPassPoint.BeforeWorld);
 
         int drawn = 0;
+        PrepareRenderers();
         cameras.Sort(CameraOrder);
         for (int ci = 0; ci < cameras.Count; ci++)
         {
@@ -141,8 +226,7 @@ public sealed class RenderPipeline : IFrameHook
             visible.Clear();
             var mask = cam.CullingMask;
             for (int i = 0; i < renderers.Count; i++)
-                if (mask.Contains(renderers[i].GameObject.Layer)) visible.Add(renderers[i]);
-            visible.Sort(DrawOrder);
+                if (renderers[i] is { } r && mask.Contains(r.GameObject.Layer)) visible.Add(r);
             context.SetSpace(cam.WorldToCanvasMatrix, cam);
             for (int i = 0; i < visible.Count; i++) DrawGuarded(visible[i]);
             drawn += visible.Count;

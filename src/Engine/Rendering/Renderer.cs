@@ -9,12 +9,26 @@ namespace Sornwick.Engine;
 public abstract class Renderer : Component
 {
     private string sortingLayerName = SortingLayerTable.Default;
+    private int sortingOrder;
     [NonSerialized] internal long sequence;
     [NonSerialized] private int layerValue;
     [NonSerialized] private int layerVersion = -1;
     [NonSerialized] private RenderPipeline? pipeline;
 
-    public int SortingOrder { get; set; }
+    // The pipeline's bookkeeping: the slot in its sorted list (-1 when not in it) and the keys it was sorted by.
+    [NonSerialized] internal int pipelineSlot = -1;
+    [NonSerialized] internal int sortLayerKey, sortOrderKey;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            pipeline?.Reorder(this);
+        }
+    }
 
     public string SortingLayerName
     {
@@ -23,6 +37,7 @@ public abstract class Renderer : Component
         {
             sortingLayerName = value ?? SortingLayerTable.Default;
             layerVersion = -1;
+            pipeline?.Reorder(this);
         }
     }
 
@@ -50,5 +65,9 @@ public abstract class Renderer : Component
         pipeline.Register(this);
     }
 
-    protected override void OnDisable() => pipeline?.Unregister(this);
+    protected override void OnDisable()
+    {
+        pipeline?.Unregister(this);
+        pipeline = null;
+    }
 }

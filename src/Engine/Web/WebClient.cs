@@ -13,7 +13,7 @@ public sealed class WebClient : IFrameHook, IDisposable
 
     public WebClient(HttpMessageHandler? handler = null)
     {
-        http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(15) })
+        http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(15), AllowAutoRedirect = false })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
@@ -21,6 +21,14 @@ public sealed class WebClient : IFrameHook, IDisposable
 
     /// <summary>Time allowed for a request that does not set its own.</summary>
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// Which address a GET may be redirected to (default: any http or https address); a redirect it refuses, or one
+    /// past <see cref="MaxRedirects"/>, ends the request with its 3xx answer. Applies to the client's own handler.
+    /// </summary>
+    public Func<Uri, bool> AllowRedirect { get; set; } = static uri => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    public int MaxRedirects { get; set; } = 10;
 
     /// <summary>Bodies larger than this fail with <see cref="WebRequestResult.DataProcessingError"/>.</summary>
     public long MaxBodyBytes { get; set; } = 256L * 1024 * 1024;
@@ -63,19 +71,7 @@ public sealed class WebClient : IFrameHook, IDisposable
         try
         {
             if (WebRequest.LocalFile(request.Url) is { } file) return await ReadLocalAsync(file, token);
-            using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
-            if (request.Body is { } body)
-            {
-                message.Content = new ByteArrayContent(body);
-                if (request.ContentType is { } type) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
-            }
-            foreach (var (name, value) in request.RequestHeaders)
-            {
-                if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) continue;
-                if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
-            }
-
-            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+            using var response = await SendFollowingAsync(request, token);
             int code = (int)response.StatusCode;
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers.Concat(response.Content.Headers)) headers[h.Key] = string.Join(", ", h.Value);
@@ -141,6 +137,40 @@ public sealed class WebClient : IFrameHook, IDisposable
         {
             if (temp is not null) TryDelete(temp);
         }
+    }
+
+    /// <summary>Sends the request; a GET follows the redirects <see cref="AllowRedirect"/> allows.</summary>
+    private async Task<HttpResponseMessage> SendFollowingAsync(WebRequest request, CancellationToken token)
+    {
+        var url = new Uri(request.Url);
+        for (int hops = 0; ; hops++)
+        {
+            using var message = Message(request, url);
+            var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+            int code = (int)response.StatusCode;
+            if (code is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location
+                || request.Method != "GET" || hops >= MaxRedirects) return response;
+            var target = new Uri(url, location);
+            if (!AllowRedirect(target)) return response;
+            response.Dispose();
+            url = target;
+        }
+    }
+
+    private static HttpRequestMessage Message(WebRequest request, Uri url)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(request.Method), url);
+        if (request.Body is { } body)
+        {
+            message.Content = new ByteArrayContent(body);
+            if (request.ContentType is { } type) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
+        }
+        foreach (var (name, value) in request.RequestHeaders)
+        {
+            if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) continue;
+            if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        return message;
     }
 
     private async Task<Outcome> ReadLocalAsync(string file, CancellationToken token)

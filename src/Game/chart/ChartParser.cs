@@ -34,10 +34,11 @@ public static class ChartParser
     /// Reads a section-based chart. Each row takes its section's sides; a tempo change goes to the next row read,
     /// so a change in a section without rows waits for the first row of a later section that sets none itself.
     /// </summary>
-    /// <remarks>Read straight from the file's UTF-8 bytes: no text is decoded for it.</remarks>
+    /// <remarks>Read straight from the file's UTF-8 bytes, token by token (<see cref="SectionChartReader"/>).</remarks>
     public static ChartHeader ReadV2(ReadOnlySpan<byte> utf8, float dbSpeed, List<BoxBaseData> notes)
     {
-        var root = JsonSerializer.Deserialize(utf8, ChartJsonContext.Default.LevelSong) ?? throw Broken("The chart is not a JSON object.");
+        var rows = new List<ChartRow>();
+        var root = SectionChartReader.Read(utf8, rows) ?? throw Broken("The chart is not a JSON object.");
         var header = root.song ?? throw Broken("The chart has no \"song\" header.");
         var sections = header.notes ?? throw Broken("The chart header has no \"notes\" sections.");
         if (!(header.bpm >= 1)) throw Broken($"The chart's tempo {Number(header.bpm)} is below 1.");
@@ -47,10 +48,11 @@ public static class ChartParser
         for (int k = 0; k < sections.Count; k++)
         {
             var section = sections[k] ?? throw Broken($"Section {k} of the chart is not an object.");
-            var rows = section.sectionNotes ?? throw Broken($"Section {k} of the chart has no \"sectionNotes\".");
+            if (section.firstRow < 0) throw Broken($"Section {k} of the chart has no \"sectionNotes\".");
             if (section.changeBPM) pending = section.bpm;
-            foreach (var row in rows)
+            for (int r = section.firstRow; r < section.firstRow + section.rowCount; r++)
             {
+                var row = rows[r];
                 notes.Add(new BoxBaseData
                 {
                     note_id = row.NoteId,
@@ -64,7 +66,6 @@ public static class ChartParser
                 });
                 pending = -1;
             }
-            section.sectionNotes = null;
         }
         int count = notes.Count - first;
         if (count == 0) throw Broken("The chart has no notes.");

@@ -1,7 +1,4 @@
-using System.Text.Json.Serialization;
-
 namespace Sornwick.Chart;
 
 /// <summary>One row of a section, [start ms, lane id, length ms, tag?, midi?], already in seconds.</summary>
-[JsonConverter(typeof(ChartRowConverter))]
 internal readonly record struct ChartRow(float StartTime, int NoteId, float Length, string Tag, int Midi);

@@ -1,8 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace Sornwick.Chart;
 
-/// <summary>One section of a section-based chart. Its rows are read by position and dropped once they are notes.</summary>
+/// <summary>One section of a section-based chart. Its rows are read by position into the chart's shared row list.</summary>
 public sealed class Note
 {
     public int sectionBeats;
@@ -21,6 +19,8 @@ public sealed class Note
 
     public int bpm;
 
-    [JsonInclude]
-    internal List<ChartRow>? sectionNotes;
+    /// <summary>Where the section's rows start in the chart's shared row list; -1 when it has no "sectionNotes".</summary>
+    internal int firstRow = -1;
+
+    internal int rowCount;
 }

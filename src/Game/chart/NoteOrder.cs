@@ -13,7 +13,7 @@ public static class NoteOrder
     public static void SortByStartTime(List<BoxBaseData> notes)
     {
         int n = notes.Count;
-        if (n < 2) return;
+        if (n < 2 || IsSorted(notes)) return;
         var keys = new (float Start, int Index)[n];
         var items = new BoxBaseData[n];
         for (int i = 0; i < n; i++)
@@ -23,5 +23,13 @@ public static class NoteOrder
         }
         Array.Sort(keys, items);
         for (int i = 0; i < n; i++) notes[i] = items[i];
+    }
+
+    // Charts are almost always written in time order: one look is then the whole sort.
+    private static bool IsSorted(List<BoxBaseData> notes)
+    {
+        for (int i = 1; i < notes.Count; i++)
+            if (!(notes[i - 1].start_time <= notes[i].start_time)) return false;
+        return true;
     }
 }

@@ -11,6 +11,8 @@ public static class NetworkServices
 {
     public static ApplicationClient Install(EngineHost host)
     {
+        // Redirects keep to the addresses the game opens: https, or http to 127.0.0.1.
+        WebClient.Of(host).AllowRedirect = uri => WebAddress.IsAllowed(uri.AbsoluteUri);
         var client = ApplicationClient.Ensure();
         var status = client.GameObject.GetComponent<NetworkConnectionStatus>() ?? client.GameObject.AddComponent<NetworkConnectionStatus>();
         host.Services.Set<INetworkConnectionStatus>(status);

@@ -33,7 +33,8 @@ public sealed class SaveProblemNotice : Component
 
     private void OnFailed(string problem)
     {
-        if (Gameplay.GameController.THIS is { FailureReason: null, IsResultSaved: false }) return;
+        // A game scene that is open ends its play with its own popup, the hand-over included.
+        if (Gameplay.GameController.THIS is { FailureReason: null }) return;
         Tell(problem, atStart: false);
     }
 

@@ -53,4 +53,31 @@ public sealed class TransformTests : HostFixture
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void The_kept_world_matrix_follows_every_change_of_the_chain()
+    {
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 0), leaf.Position);
+
+        root.LocalPosition.X = 10; // a field written in place, two levels up
+        AssertNear(new Vector3(11, 0, 0), leaf.Position);
+        mid.LocalScale = new Vector3(3, 1, 1);
+        AssertNear(new Vector3(13, 0, 0), leaf.Position);
+        mid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        AssertNear(new Vector3(10, 3, 0), leaf.Position);
+        AssertNear(new Vector3(1, 0, 0), mid.InverseTransformPoint(leaf.Position));
+
+        var other = new GameObject("other").Transform;
+        other.LocalPosition = new Vector3(0, -5, 0);
+        leaf.SetParent(other, false);
+        AssertNear(new Vector3(1, -5, 0), leaf.Position);
+        leaf.Position = new Vector3(2, 2, 0);
+        AssertNear(new Vector3(2, 7, 0), leaf.LocalPosition);
+    }
 }

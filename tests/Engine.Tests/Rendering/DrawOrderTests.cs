@@ -113,4 +113,24 @@ public sealed class DrawOrderTests : PlatformFixture
     {
         public void Render(IDrawContext context) => context.FillRect(new Rect(0, 0, 10, 10), new Color(red, 0, 0));
     }
+
+    [Fact]
+    public void Renderers_enabled_disabled_and_reordered_between_frames_draw_in_order()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var a = Make("a", "Default", 0, 0.1f);
+        var b = Make("b", "Default", 1, 0.2f);
+        var c = Make("c", "Default", 2, 0.3f);
+        Steps(1);
+
+        // c moves to the front, a leaves and comes back (keeping its first-enabled place among equals), d arrives.
+        c.SortingOrder = -1;
+        a.Enabled = false;
+        Steps(1);
+        a.Enabled = true;
+        Make("d", "Default", 0, 0.4f);
+        b.SortingOrder = 0;
+        Steps(1);
+        Assert.Equal(new[] { 0.3f, 0.1f, 0.2f, 0.4f }, DrawnReds());
+    }
 }

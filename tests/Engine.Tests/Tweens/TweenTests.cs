@@ -253,4 +253,38 @@ public sealed class TweenTests : HostFixture
             Make = null;
         }
     }
+
+    [Fact]
+    public void A_pooled_tween_is_reused_clean_once_it_has_ended()
+    {
+        var t = new GameObject("t").Transform;
+        int first = 0;
+        var dip = t.TweenLocalPositionY(-1f, 0.1).SetDelay(0.05).SetLoops(2, LoopType.Yoyo).OnComplete(() => first++);
+        Steps(30);
+        Assert.Equal(1, first);
+        Assert.Equal(0f, t.LocalPosition.Y, 4);
+        Assert.False(dip.IsActive);
+
+        // The next tween of a transform comes from the pool: none of the old one's settings or callbacks stay.
+        var again = t.TweenLocalPositionY(2f, 0.5).SetEase(Ease.Linear);
+        Assert.Same(dip, again);
+        Assert.Equal((0.0, 1, LoopType.Restart), (again.Delay, again.Loops, again.LoopType));
+        Steps(15);
+        Assert.Equal(1f, t.LocalPosition.Y, 2);
+        Steps(30);
+        Assert.Equal(2f, t.LocalPosition.Y, 4);
+        Assert.Equal(1, first);
+    }
+
+    [Fact]
+    public void A_completion_with_a_state_runs_once_with_it()
+    {
+        var t = new GameObject("t").Transform;
+        object? seen = null;
+        int runs = 0;
+        t.TweenLocalPositionX(1f, 0.1).OnComplete(state => { seen = state; runs++; }, t);
+        Steps(30);
+        Assert.Same(t, seen);
+        Assert.Equal(1, runs);
+    }
 }

@@ -50,7 +50,7 @@ public sealed class WebHttpClientTests : NetFixture
     }
 
     [Fact]
-    public async Task A_redirect_to_another_loopback_port_is_followed_and_one_to_another_scheme_fails()
+    public async Task A_redirect_to_another_loopback_port_is_followed_and_one_elsewhere_or_to_another_scheme_fails()
     {
         await using var other = await Config.LocalHttpServer.StartAsync(c => c.Response.WriteAsync("moved here"));
         Route("/hop", c =>
@@ -68,7 +68,16 @@ public sealed class WebHttpClientTests : NetFixture
         var hop = Run(http.Get(Base + "/hop", null, null));
         Assert.Equal("moved here", Final<WebHttpResponse>(hop).Text);
         Assert.Equal(1, other.Requests);
-        Assert.IsType<WebHttpError>(Final<WebHttpError>(Run(http.Get(Base + "/away", null, null), 5)));
+        Assert.Equal(302, Final<WebHttpError>(Run(http.Get(Base + "/away", null, null), 5)).StatusCode);
+        // Plain http away from loopback is not an address the game opens, redirected or not.
+        Route("/out", c =>
+        {
+            c.Response.StatusCode = 302;
+            c.Response.Headers.Location = c.Request.Query.ContainsKey("file") ? "file:///etc/passwd" : "http://192.0.2.1/x";
+            return Task.CompletedTask;
+        });
+        Assert.Equal(302, Final<WebHttpError>(Run(http.Get(Base + "/out", null, null), 5)).StatusCode);
+        Assert.Equal(302, Final<WebHttpError>(Run(http.Get(Base + "/out?file=1", null, null), 5)).StatusCode);
     }
 
     [Theory]

@@ -84,11 +84,16 @@ public class GameUI : Component
         FpsCounter.ins?.ShowFPS(Menus.SettingController.IsShowFPSStatus);
     }
 
+    /// <summary>The score line, written into a reused buffer at every hit (the string form only when a translation needs it).</summary>
     public virtual void UpdateScoreInfo()
     {
         if (!textInfo.Exists() || scoreSource is null) return;
-        textInfo!.Text = ScoreLine.Format(scoreSource);
+        if (scoreLine.TryWrite(scoreSource, scoreLineBuffer, out int written)) textInfo!.SetText(scoreLineBuffer.AsSpan(0, written));
+        else textInfo!.Text = ScoreLine.Format(scoreSource);
     }
+
+    private readonly ScoreLineWriter scoreLine = new();
+    private readonly char[] scoreLineBuffer = new char[256];
 
     public void StartAnimation()
     {

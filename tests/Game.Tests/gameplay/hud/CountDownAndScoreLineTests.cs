@@ -60,6 +60,11 @@ public sealed class CountDownAndScoreLineTests : HudFixture
                 missCount = 3, accuracy = 97.5f, speedRate = 1.5f,
             };
             Assert.Equal(expected, ScoreLine.Format(flow));
+            // The HUD writes the same line into its buffer, without a string.
+            Span<char> buffer = stackalloc char[256];
+            Assert.True(new ScoreLineWriter().TryWrite(flow, buffer, out int written));
+            Assert.Equal(expected, buffer[..written].ToString());
+            Assert.False(new ScoreLineWriter().TryWrite(flow, buffer[..10], out _));
         }
         finally
         {

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Sornwick.Chart;
 
@@ -9,9 +8,9 @@ namespace Sornwick.Chart;
 /// text without double quotes (empty when absent), the pitch defaults to the lane id. Elements past the fifth are
 /// skipped; a row that is not an array or has fewer than three numbers is an error.
 /// </summary>
-internal sealed class ChartRowConverter : JsonConverter<ChartRow>
+internal static class ChartRowReader
 {
-    public override ChartRow Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public static ChartRow ReadRow(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("A chart row must be an array.");
         double startMs = NextNumber(ref reader, "start time");
@@ -32,9 +31,6 @@ internal sealed class ChartRowConverter : JsonConverter<ChartRow>
         return new ChartRow((float)(startMs / 1000.0), lane, (float)(lengthMs / 1000.0), tag, midi);
     }
 
-    public override void Write(Utf8JsonWriter writer, ChartRow value, JsonSerializerOptions options)
-        => throw new NotSupportedException("Charts are read, not written.");
-
     private static void Next(ref Utf8JsonReader reader, string what)
     {
         if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
@@ -44,7 +40,10 @@ internal sealed class ChartRowConverter : JsonConverter<ChartRow>
     private static double NextNumber(ref Utf8JsonReader reader, string what)
     {
         Next(ref reader, what);
-        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out var value) || !double.IsFinite(value))
+        if (reader.TokenType != JsonTokenType.Number) throw new JsonException($"The {what} of a chart row is not a number.");
+        // Most charts write whole milliseconds: read as an integer, that is a fraction of the cost of a double.
+        if (reader.TryGetInt64(out long whole)) return whole;
+        if (!reader.TryGetDouble(out var value) || !double.IsFinite(value))
             throw new JsonException($"The {what} of a chart row is not a number.");
         return value;
     }

@@ -83,7 +83,7 @@ public static class GameLauncher
             var level = Progression.LevelController.Create();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
                 : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
-                : options.Scene ?? GameScenes.First);
+                : options.Scene ?? GameScenes.Start);
             if (options.Song is null && options.CustomAudio is { } audio) StartCustomAudio(level, audio, options);
 
             if (window is null) RunHeadless(host, options.Frames);

@@ -64,4 +64,16 @@ public sealed class LoadingSceneTests : ConfigFixture
         RunUntilHome(loading);
         Assert.Equal("Home", Host.Scenes.ActiveScene.Name);
     }
+
+    [Theory]
+    [InlineData(0.257f, 0, "25.7%")]
+    [InlineData(0.257f, 35, "25.7% - 35MB")]
+    [InlineData(1f, 0, "100.0%")]
+    public void The_bar_shows_one_decimal_and_the_size_when_there_is_one(float percent, int mb, string shown)
+    {
+        var bar = new GameObject("Bar").AddComponent<ProgressBar>();
+        bar.label = Engine.UI.UiBuilder.CreateLabel("Percent", bar.Transform, "");
+        (bar.TotalDownloadSizeInMB, bar.PercentComplete) = (mb, percent);
+        Assert.Equal(shown, bar.label.Text);
+    }
 }

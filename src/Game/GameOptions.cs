@@ -42,6 +42,9 @@ public sealed record GameOptions
     /// <summary>Print one TRACE line per scene, overlay, popup, advert, play and note event.</summary>
     public bool Trace { get; init; }
 
+    /// <summary>What every simulated advert does this run (null: watched to the end, as by default).</summary>
+    public Engine.AdOutcome? Ads { get; init; }
+
     /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 
@@ -56,4 +59,11 @@ public sealed record GameOptions
 
     /// <summary>A sound file to play a free-play song on, through the "your music" screen.</summary>
     public string? CustomAudio { get; init; }
+
+    /// <summary>The hero, opponent and note skin in use for this run only (ids).</summary>
+    public string? Hero { get; init; }
+
+    public string? Opponent { get; init; }
+
+    public string? NoteSkin { get; init; }
 }

@@ -36,6 +36,7 @@ public static class ContentBuild
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
+        AdsStep.Write(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
@@ -66,6 +67,7 @@ public static class ContentBuild
         var skin = SkinStep.Draw();
         var touch = SkinStep.TouchEffect();
         SkinStep.Write(sink, skin, touch);
+        CosmeticStep.Write(sink);
         log.WriteLine("note skin, touch effect and count-in drawn");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);

@@ -215,7 +215,7 @@ public partial class GameController
             completed = true;
             OnSongCompleted();
         }
-        SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
         {
             if (!shown) Complete();
         }, Complete);
@@ -314,5 +314,5 @@ public partial class GameController
 
     public virtual PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
-            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount });
+            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId });
 }

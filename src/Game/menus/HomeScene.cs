@@ -68,11 +68,13 @@ public static class HomeScene
         Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
         var content = ContentScreen.Build(c);
         Button("Content", c, "CONTENT", PanelLight, new Vector2(1f, 1f), new Vector2(-120, -125), new Vector2(200, 64), content, nameof(ContentController.Show), 24);
+        Ads.HouseBannerView.BuildHome(c);
         // The full screens draw over every button of the home screen.
         support.Transform.SetAsLastSibling();
         settings.Transform.SetAsLastSibling();
         content.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
+        ModeSelectScene.BannerStrip(c, []);
         return home;
     }
 }

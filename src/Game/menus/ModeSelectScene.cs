@@ -58,7 +58,8 @@ public static class ModeSelectScene
         EventScenes.AddButtons(c, screen);
         LeaderboardButtons(c);
         Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
-        screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
+        screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70),
+            screen, nameof(ModeSelectController.OnClickCharacters), 22).GameObject;
 
         screen.weekSelect = WeekPanelView.Build(c, screen);
         screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
@@ -80,8 +81,10 @@ public static class ModeSelectScene
         TwoZephonSongUIDetailView.Build(c);
         Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
+        screen.customisation = SelectCharacterViewUI.Build(c);
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
+        BannerStrip(c, screen.subScenes);
         return screen;
     }
 
@@ -102,6 +105,21 @@ public static class ModeSelectScene
             board.leaderboardBackgroundColor = new Color(0.05f, 0.03f, 0.12f, 0.35f);
             button.OnClick.AddPersistentListener(board, nameof(Net.LeaderboardButtonController.OnClicked));
         }
+    }
+
+    /// <summary>The bottom strip the banner advert takes; the full-screen sub-screens stand on it.</summary>
+    public static Ads.BannerArea BannerStrip(Transform canvas, IEnumerable<GameObject> panels)
+    {
+        var strip = UiBuilder.CreateRect("BannerArea", canvas);
+        var rt = (RectTransform)strip.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(1, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(0, 10);
+        var area = strip.AddComponent<Ads.BannerArea>();
+        area.listReposition = panels.Select(p => p.Transform).OfType<RectTransform>().ToArray();
+        return area;
     }
 
     private enum ModeLockerKind { None, NoteUp, TwoZephon, Glidex, Shooting, Challenge, CharacterTest }

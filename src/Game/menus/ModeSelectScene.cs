@@ -29,8 +29,6 @@ public static class ModeSelectScene
         Button("Home", c, "HOME", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), screen, nameof(ModeSelectController.OnClickHome), 26);
         Text("Title", c, "CHOOSE A MODE", 48, Color.White, Top, new Vector2(0, -140), new Vector2(680, 70), bold: true);
         screen.selectMode = DifficultySelector(c, Top, new Vector2(0, -225), 380);
-        var achievement = UiBuilder.CreateRect("Achievement", c);
-        screen.achievement = achievement;
         var warning = WarningPopupLater(out var placeWarning);
 
         var modes = new (string caption, string sub, Color color, string method, ModeLockerKind locker)[]
@@ -78,6 +76,11 @@ public static class ModeSelectScene
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
         TwoZephonSongUIDetailView.Build(c);
+        var achievements = Achievements.AchievementScreen.BuildList(c);
+        screen.achievement = achievements.GameObject;
+        Button("Achievements", c, "ACHIEVEMENTS", Gold, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(300, 64), achievements,
+            nameof(Achievements.AchievementCenterController.ShowAchievementList), 22);
+        Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
         Rewards.RewardPopupView.Build(c);

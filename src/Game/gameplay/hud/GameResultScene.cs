@@ -50,6 +50,8 @@ public sealed class GameResultScene : ISceneBuilder
         controller.gGameResult = resultPanel.GameObject;
         controller.gWeekClear = weekClear.GameObject;
         UI.CommonPopup.Create(root);
+        Achievements.AchievementScreen.BuildNotifications(root);
+        RewardPopupView.Build(root);
     }
 
     private static VelmoGameResult BuildResultPanel(Transform root, IResultLevel? level, DataTransaction? data)

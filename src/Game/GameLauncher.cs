@@ -24,6 +24,11 @@ public static class GameLauncher
             Console.Error.WriteLine(settingError);
             return 2;
         }
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("No display to open the game's window on (DISPLAY and WAYLAND_DISPLAY are unset). Start it from a desktop session, under xvfb-run, or with --headless.");
+            return 1;
+        }
         var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
         using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock is null)
@@ -62,6 +67,7 @@ public static class GameLauncher
         }
         DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace));
         FfmpegVideoBackend.Install(host);
+        Config.DesktopRemoteValues.Install(host);
         try
         {
             if (options.Script is { } script && !ScriptedPlayer.Install(host, script))
@@ -109,6 +115,12 @@ public static class GameLauncher
         Scenes.SceneController.SetScreenOrientation(scene);
         return scene;
     }
+
+    /// <summary>Whether a window can open: always off Linux, else when an X or Wayland display is named.</summary>
+    public static bool HasDisplay()
+        => !OperatingSystem.IsLinux()
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The "your music" screen as a player would use it: the file typed in, the singer kept, the song played.</summary>
     private static void StartCustomAudio(Progression.LevelController level, string path, GameOptions options)

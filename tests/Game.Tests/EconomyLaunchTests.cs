@@ -60,4 +60,32 @@ public sealed class EconomyLaunchTests : IDisposable
         Run("2040-01-05T09:30", song: "lantern-walk");
         Assert.Equal(first, Saved("gachaItem_star-ticket"));
     }
+
+    [Fact]
+    public void The_fast_notes_boost_from_the_command_line_scores_more_for_the_same_play()
+    {
+        int Score(params Sornwick.Gameplay.Hud.BoostType[] boosts)
+        {
+            var output = new StringWriter();
+            var console = Console.Out;
+            try
+            {
+                Console.SetOut(output);
+                Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "lantern-walk", AutoPlay = true, DataDirectory = dir, Boosts = boosts }));
+            }
+            finally
+            {
+                Console.SetOut(console);
+                Sornwick.Gameplay.GameplayMathHelper.ResetBoosts();
+            }
+            var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+            return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!.Score;
+        }
+
+        int plain = Score();
+        int boosted = Score(Sornwick.Gameplay.Hud.BoostType.SpeedUp);
+        Assert.True(plain > 0);
+        Assert.True(boosted >= plain * 3 / 2, $"{boosted} with the boost, {plain} without");
+        Assert.False(Sornwick.Gameplay.GameplayMathHelper.isSpeedUpActive);
+    }
 }

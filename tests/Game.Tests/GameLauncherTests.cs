@@ -14,8 +14,31 @@ public sealed class GameLauncherTests
         }
         finally
         {
+            // The home screen read the remote configuration (the built-in values among it) into the shared table.
+            Sornwick.Config.GameConfig.ResetToDefaults();
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_run_says_so_and_exits_1()
+    {
+        var (display, wayland, error) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Console.Error);
+        var message = new StringWriter();
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Console.SetError(message);
+            Assert.Equal(1, GameLauncher.Run(new GameOptions { Frames = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-nodisplay-" + Guid.NewGuid().ToString("N")) }));
+            Assert.Contains("No display", message.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Console.SetError(error);
         }
     }
 

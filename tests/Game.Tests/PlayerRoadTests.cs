@@ -13,7 +13,8 @@ public sealed class PlayerRoadTests : IDisposable
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-road-" + Guid.NewGuid().ToString("N"));
 
-    // First launch: the day's login gift is closed, then PLAY goes straight to the first song; its result's Home leads to the mode select; free play's
+    // First launch: the day's login gift is closed, then PLAY goes straight to the first song; its result's Home
+    // leads to the mode select; free play's
     // second row (Lantern Walk) plays; its result's Home leads back to the free-play list, whose BACK leads to the
     // modes and HOME to the home screen.
     private static readonly string[] FreePlayRoad =
@@ -59,6 +60,9 @@ public sealed class PlayerRoadTests : IDisposable
 
         Assert.Equal(["Home", "Game", "GameResult", "ModeSelect4", "Game", "GameResult", "ModeSelect4", "Home", "ModeSelect4", "Game"],
             trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(10));
+        // The first launch goes from PLAY straight into its first song, which starts within 3 s.
+        var firstGame = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game");
+        Assert.InRange(T(trace.First(e => Is(e, "play", "start"))) - T(firstGame), 0, 3);
         var played = trace.Where(e => Is(e, "play", "end")).ToList();
         Assert.Equal(["tutorial", "lantern-walk"], played.Take(2).Select(Song));
         var pressed = played[1];

@@ -6,7 +6,7 @@ namespace Sornwick.Engine;
 /// Reads an animator controller from JSON, kept as "name.anim.json" next to its sprite sheet:
 /// <code>
 /// {
-///   "texture": "bf",                                  // sheet beside this file (optional)
+///   "texture": "pip",                                 // sheet beside this file (optional)
 ///   "pixelsPerUnit": 100, "pivot": [0.5, 0],          // defaults for the frames below
 ///   "frames": { "idle0": [0, 0, 64, 64],              // x, y, width, height in pixels from the top-left
 ///               "idle1": { "rect": [64, 0, 64, 64], "pivot": [0.5, 0.1] } },
@@ -51,7 +51,7 @@ public static class AnimatorControllerReader
         }
     }
 
-    /// <summary>The resource loader: "Characters/bf" reads Characters/bf.anim.json and the sheet it names beside it.</summary>
+    /// <summary>The resource loader: "Characters/pip" reads Characters/pip.anim.json and the sheet it names beside it.</summary>
     internal static AnimatorController? Load(ResourceStore store, EngineLog log, string path)
     {
         var file = store.FindFile(path, ".anim.json");

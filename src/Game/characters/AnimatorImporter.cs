@@ -62,7 +62,7 @@ public sealed class AnimatorImporter
 
     /// <summary>
     /// Builds the animator for a sheet from its frame names in atlas order. Frames group into animations by name
-    /// without the trailing frame number ("BF idle dance0003" belongs to "BF idle dance"). The animation that the
+    /// without the trailing frame number ("pip idle0003" belongs to "pip idle"). The animation that the
     /// idle filter matches becomes the looping <see cref="idleStateName"/> state, the default; every other one
     /// takes the state its mapping rule names, or its own name when other animations are kept, and is reached from
     /// any state by a trigger of the state's name and returns to idle when its clip ends. When two animations map

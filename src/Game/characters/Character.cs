@@ -291,6 +291,9 @@ public class Character : Component, ISinger, ITickReceiver
 
     public void ChangeColorWhenMiss(Color c) => colorChangeWhenMiss = c;
 
+    /// <summary>Drops a miss tint: the character shows its own colour again.</summary>
+    public void ShowBaseColor() => TintSprite(BaseColor);
+
     public virtual void SetAlpha(float alpha)
     {
         if (spriteRenderer is not null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(alpha);

@@ -123,13 +123,21 @@ public sealed partial class ScriptedPlayer : IInputSource
             if (control is not (Button or Toggle) || !Shows(control, label.Trim())) continue;
             if (!control.IsActiveAndEnabled || !control.IsInteractable()) return $" (\"{control.GameObject.Name}\" is disabled)";
             var top = EventSystem.Current.RaycastTop(control.RectTransform.WorldRect.Center);
-            return $" (\"{control.GameObject.Name}\" is covered by \"{top?.Name ?? "nothing"}\")";
+            return $" (\"{control.GameObject.Name}\" is covered by \"{PathOf(top)}\")";
         }
         var shown = EngineObject.FindObjectsOfType<Selectable>()
             .Where(c => c is Button or Toggle && UI.ShownControls.IsShown(c))
             .SelectMany(c => c.GetComponentsInChildren<Label>().Select(l => Tags().Replace(l.Text, "").Trim()))
             .Where(t => t.Length > 0);
         return " (shown: " + string.Join(", ", shown.Select(t => "\"" + t + "\"")) + ")";
+    }
+
+    private static string PathOf(GameObject? go)
+    {
+        if (go is null) return "nothing";
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.GameObject.Name);
+        return string.Join("/", names);
     }
 
     private static bool Shows(Selectable control, string wanted)

@@ -250,6 +250,22 @@ public sealed class TextScoreBonusEffect : PoolItem
 
     private Sprite? Digit(int d) => d >= 0 && d < numSpritesSource.Length ? numSpritesSource[d] : null;
 
+    /// <summary>A newer judgement takes the place: a play still running ends at once and the copy goes back to its pool.</summary>
+    public void EndNow()
+    {
+        if (playTime >= 0)
+        {
+            playTime = -1;
+            Finish();
+            return;
+        }
+        if (!mainText.Exists() || !Tweens.IsTweening(mainText!)) return;
+        Tweens.Kill(mainText!);
+        ShowOnly(gTextPerfect ?? GameObject, 0);
+        gTextPerfect?.SetActive(false);
+        pool?.Release(GameObject);
+    }
+
     private void Finish()
     {
         container?.SetActive(false);

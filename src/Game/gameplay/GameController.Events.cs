@@ -168,8 +168,16 @@ public partial class GameController : INoteEventPerformer
         Tweens.Kill(mapCamera.GameObject);
         float target = mapCameraSize * (1 - amount);
         if (!(target > 0)) return;
-        var camera = mapCamera;
-        TweenCameraSize(camera, target, duration).OnComplete(() => TweenCameraSize(camera, mapCameraSize, returnDuration));
+        zoomReturnDuration = returnDuration;
+        TweenCameraSize(mapCamera, target, duration).OnComplete(static o => ((GameController)o).ZoomBack(), this);
+    }
+
+    // The way back of the last camera zoom; kept here so a zoom on the beat makes no callback of its own.
+    private float zoomReturnDuration;
+
+    private void ZoomBack()
+    {
+        if (mapCamera is not null) TweenCameraSize(mapCamera, mapCameraSize, zoomReturnDuration);
     }
 
     /// <summary>The map camera's zoom (1 is the fitted size); a zoom of 0 changes nothing.</summary>
@@ -206,7 +214,8 @@ public partial class GameController : INoteEventPerformer
     }
 
     private static Tween TweenCameraSize(Camera camera, float size, float duration)
-        => Tweens.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, size, Seconds(duration)).SetTarget(camera.GameObject);
+        => Tweens.Manager.To(camera, static c => ((Camera)c).OrthographicSize, static (c, v) => ((Camera)c).OrthographicSize = v, size, Seconds(duration))
+            .SetTarget(camera.GameObject);
 
     /// <summary>A duration for the tween library: never negative, never not a number.</summary>
     private static double Seconds(float duration) => duration > 0 ? duration : 0;
@@ -275,7 +284,8 @@ public partial class GameController : INoteEventPerformer
             ChangeSpeed(target);
             return;
         }
-        Tweens.To(() => boxSpeed, ChangeSpeed, target, duration).SetEase(Ease.Linear).SetTarget(GameObject);
+        Tweens.Manager.To(this, static c => ((GameController)c).boxSpeed, static (c, v) => ((GameController)c).ChangeSpeed(v), target, duration)
+            .SetEase(Ease.Linear).SetTarget(GameObject);
     }
 
     /// <summary>Half-speed game time for <paramref name="seconds"/> seconds of scaled time; the music keeps its pace.</summary>

@@ -92,14 +92,19 @@ public partial class GameController : IPressedLanes
         ShowJudgementText(judgement, "");
     }
 
+    /// <summary>The judgement text on screen; a new one replaces it, so texts never pile up on a dense chart.</summary>
+    private TextScoreBonusEffect? shownJudgementText;
+
     /// <summary>Shows the grade with the combo and the timing, both formatted on the stack: a hit allocates no text.</summary>
     private void ShowJudgementText(JudgementState judgement, ReadOnlySpan<char> timing)
     {
+        if (shownJudgementText.Exists() && shownJudgementText!.GameObject.ActiveInHierarchy) shownJudgementText.EndNow();
         var text = GetTextScoreBonusEffect();
         textEffectSortingOrder++;
         Span<char> combo = stackalloc char[12];
         comboCount.TryFormat(combo, out int written, default, CultureInfo.InvariantCulture);
         text?.PlayEffectByState((int)judgement, combo[..written], timing, textEffectSortingOrder);
+        shownJudgementText = text;
     }
 
     /// <summary>A judgement text from the pool, placed at the stage's judgement-text position.</summary>

@@ -27,6 +27,7 @@ public partial class GameController
                 noteGenerationTime = playTimer < timeMoving ? playTimer : musicController.GetCurrentTimePlay() + timeMoving;
                 GenerateNotes();
                 MoveBoxes();
+                TakeNotePositionsAtPollTime();
                 TraceNotesAtLine();
                 if (musicController.CheckEndSong()) EndSong();
             }

@@ -187,6 +187,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         numRevival++;
         if (healthBar is not null) healthBar.SetPlayerHealth(PlayFlowRules.RevivalHealth(halfHealth, healthBar.MAX_HEALTH));
         PlayerHealth2.ins?.RecoverFull();
+        RestorePlayScreen();
         var rewind = PlayFlowRules.Rewind(musicController.GetCurrentTimePlay(), GameConfig.TIMEMRBAR);
         musicController.SetTimePlayMusic((float)rewind.targetTime);
         StartRoutine(RewindAfter(0.5, rewind));

@@ -29,8 +29,11 @@ public static class HomeScene
         music.SetActive(true);
 
         var coins = Box("Coins", c, Panel, new Vector2(1f, 1f), new Vector2(-120, -50), new Vector2(200, 64));
-        Text("CoinText", coins.Transform, "\u25CF " + SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
-            Centre, Vector2.Zero, new Vector2(190, 60), bold: true);
+        var coin = Box("Coin", coins.Transform, Color.White, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
+        coin.Sprite = Load(MenuArt.CoinIcon);
+        coin.PreserveAspect = true;
+        Text("CoinText", coins.Transform, SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
+            Centre, new Vector2(24, 0), new Vector2(140, 60), bold: true);
 
         var titleGroup = UiBuilder.CreateRect("Title", c);
         Place((RectTransform)titleGroup.Transform, Top, new Vector2(0, -250), new Vector2(700, 260));

@@ -23,6 +23,9 @@ public static class MenuArt
     public static readonly Color[] DifficultyColors = { new(0.45f, 0.9f, 0.5f), Cyan, new(1f, 0.6f, 0.25f), new(1f, 0.25f, 0.3f) };
     public static readonly string[] DifficultyNames = { "EASY", "NORMAL", "HARD", "HELL" };
 
+    /// <summary>The coin picture the content builder draws.</summary>
+    public const string CoinIcon = "UI/Economy/coin";
+
     public static Sprite? Load(string path) => EngineHost.Current?.Resources.Load<Sprite>(path);
 
     /// <summary>A camera that clears to the night colour; the canvas draws over it.</summary>

@@ -3,8 +3,8 @@ using Sornwick.Config;
 namespace Sornwick.Menus;
 
 /// <summary>
-/// A row of the two-player song list: no high score (the match is not saved) and no note direction (each side has
-/// its own); play opens the side chooser, whose play button starts the song in the two-player mode. After a map
+/// A row of the two-player song list: no high score (the match is not saved), no note direction (each side has
+/// its own) and no song options; play opens the side chooser, whose play button starts the song in the two-player mode. After a map
 /// download the loading overlay ends, since the start waits for the chooser.
 /// </summary>
 public sealed class TwoZephonSongUI : SongUI
@@ -18,6 +18,8 @@ public sealed class TwoZephonSongUI : SongUI
         Transform.Find(HighScorePath)?.GameObject.SetActive(false);
         if (selectGameNoteDirection is not null) selectGameNoteDirection.GameObject.SetActive(false);
         if (swapCharacterSelect is not null) swapCharacterSelect.GameObject.SetActive(false);
+        // The song options choose a side and a direction for one player: the side chooser does that here.
+        if (songOption is not null) songOption.SetActive(false);
     }
 
     /// <summary>The side chooser first; without one in the scene the song starts at once.</summary>

@@ -30,14 +30,16 @@ public static class BoostPanelView
         Text("Hint", panel, "Watch an ad: the boost helps your next song", 24, Soft, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(600, 36));
         var close = Button("Close", panel, "X", Pink, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(70, 70), fontSize: 34);
         close.OnClick.AddListener(() => shade.GameObject.SetActive(false));
-        for (int i = 0; i < Boosts.Length; i++) Item(panel, Boosts[i], new Vector2(0, -220 - 135 * i));
+        for (int i = 0; i < Boosts.Length; i++) Item(panel, Boosts[i].type, new Vector2(0, -220 - 135 * i));
         shade.GameObject.SetActive(false);
         button.OnClick.AddListener(() => shade.GameObject.SetActive(true));
         return shade.GameObject;
     }
 
-    private static void Item(Transform panel, (BoostType type, string caption, string info, Color color) boost, Vector2 position)
+    /// <summary>One boost button placed from the top of its panel: caption, ratio or hint, AD mark and IN USE cover.</summary>
+    public static BoostItem Item(Transform panel, BoostType type, Vector2 position)
     {
+        var boost = Array.Find(Boosts, b => b.type == type);
         var button = Button("Boost" + boost.type, panel, "", boost.color, new Vector2(0.5f, 1), position, new Vector2(560, 110), fontSize: 30);
         var item = button.GameObject.AddComponent<BoostItem>();
         item.boostType = boost.type;
@@ -51,5 +53,6 @@ public static class BoostPanelView
         Text("Text", inUse.Transform, "IN USE", 34, Gold, Centre, Vector2.Zero, new Vector2(300, 50), bold: true);
         inUse.GameObject.SetActive(false);
         item.gInUse = inUse.GameObject;
+        return item;
     }
 }

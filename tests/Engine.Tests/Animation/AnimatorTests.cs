@@ -40,8 +40,8 @@ public sealed class AnimatorTests : HostFixture
 
     private (Animator animator, FakeSprite sprite, Receiver receiver) Make(string json = Json)
     {
-        var controller = AnimatorControllerReader.Read(json, "bf", Host.Log, name => name == "sheet" ? sheet : null)!;
-        var go = new GameObject("bf");
+        var controller = AnimatorControllerReader.Read(json, "pip", Host.Log, name => name == "sheet" ? sheet : null)!;
+        var go = new GameObject("pip");
         var sprite = go.AddComponent<FakeSprite>();
         var receiver = go.AddComponent<Receiver>();
         var animator = go.AddComponent<Animator>();
@@ -143,7 +143,7 @@ public sealed class AnimatorTests : HostFixture
         animator.SetFloat("IdleSpeed", 3f);
         animator.Play("down");
 
-        var other = AnimatorControllerReader.Read(Json, "gf", Host.Log, _ => sheet)!;
+        var other = AnimatorControllerReader.Read(Json, "tess", Host.Log, _ => sheet)!;
         animator.Controller = other;
         Assert.Equal("idle", animator.CurrentStateName);
         Assert.Equal(1f, animator.GetFloat("IdleSpeed"));
@@ -206,11 +206,11 @@ public sealed class AnimatorTests : HostFixture
         try
         {
             Directory.CreateDirectory(Path.Combine(dir.FullName, "Characters"));
-            File.WriteAllText(Path.Combine(dir.FullName, "Characters", "bf.anim.json"), Json);
+            File.WriteAllText(Path.Combine(dir.FullName, "Characters", "pip.anim.json"), Json);
             using var host = new EngineHost(new EngineHostOptions { AssetsDirectory = dir.FullName });
             host.Resources.RegisterLoader(path => path == "Characters/sheet" ? sheet : null);
 
-            var controller = host.Resources.Load<AnimatorController>("Characters/bf");
+            var controller = host.Resources.Load<AnimatorController>("Characters/pip");
             Assert.NotNull(controller);
             Assert.Same(sheet, controller!.Clips[0].Frames[0]!.Texture);
             Assert.Equal(0.4f, controller.Clips[0].Length, 4);

@@ -11,7 +11,7 @@ public sealed class AnimatorImporterTests
     [InlineData("sing,left", "miss", "HERO Sing LEFT miss", false, false)]
     [InlineData("sing,left", null, "sing right", false, true)]
     [InlineData("sing,", null, "anything sing", true, true)]
-    [InlineData(" Idle ", "", "BF IDLE dance", true, true)]
+    [InlineData(" Idle ", "", "PIP IDLE bounce", true, true)]
     public void Keyword_rules(string key, string? notKey, string name, bool match, bool loose)
     {
         var rule = new MappingKey { key = key, notKey = notKey };
@@ -83,8 +83,8 @@ public sealed class AnimatorImporterTests
         };
         var frames = new[]
         {
-            "BF idle dance0000", "BF idle dance0001", "BF NOTE LEFT0000", "BF idle dance0002",
-            "BF NOTE LEFT MISS0000", "BF NOTE LEFT MISS0001", "BF HEY!!0000", "BF NOTE LEFT0001",
+            "Pip idle bounce0000", "Pip idle bounce0001", "Pip SING LEFT0000", "Pip idle bounce0002",
+            "Pip SING LEFT MISS0000", "Pip SING LEFT MISS0001", "Pip WAVE!!0000", "Pip SING LEFT0001",
         };
 
         var d = importer.BuildDescription(frames, fps: 24);
@@ -93,13 +93,13 @@ public sealed class AnimatorImporterTests
         Assert.Equal(new[] { "Idle", "Sing0", "MissNote0" }, d.states.Select(s => s.name));
         var idle = d.FindState("Idle")!;
         Assert.True(idle.clip.loop);
-        Assert.Equal(new[] { "BF idle dance0000", "BF idle dance0001", "BF idle dance0002" }, idle.clip.frames);
+        Assert.Equal(new[] { "Pip idle bounce0000", "Pip idle bounce0001", "Pip idle bounce0002" }, idle.clip.frames);
         Assert.Equal(0.125f, idle.clip.Length);
         Assert.Equal("IdleSpeed", idle.speedParameter);
-        Assert.Equal(new[] { "BF NOTE LEFT0000", "BF NOTE LEFT0001" }, d.FindState("Sing0")!.clip.frames);
+        Assert.Equal(new[] { "Pip SING LEFT0000", "Pip SING LEFT0001" }, d.FindState("Sing0")!.clip.frames);
         Assert.False(d.FindState("Sing0")!.clip.loop);
         Assert.True(d.HasParameter("Sing0") && d.HasParameter("MissNote0") && d.HasParameter("Idle") && d.HasParameter("IdleSpeed"));
-        Assert.False(d.HasParameter("BF HEY!!"));
+        Assert.False(d.HasParameter("Pip WAVE!!"));
         Assert.Contains(new AnimatorTransitionDescription(null, "Sing0", "Sing0"), d.transitions);
         Assert.Contains(new AnimatorTransitionDescription("Sing0", "Idle", null), d.transitions);
     }

@@ -39,16 +39,16 @@ public sealed class CharacterResourceTests : HostedTest
     [InlineData(true, 5, true)]
     public void Voice_switch_is_on_until_stored_off(bool store, int value, bool enabled)
     {
-        if (store) Host.Prefs.SetInt("CharacterVoiceboyfriend", value);
-        var r = Res("boyfriend");
+        if (store) Host.Prefs.SetInt("CharacterVoicepip", value);
+        var r = Res("pip");
         Assert.Equal(enabled, r.IsVoiceEnabled);
         r.IsVoiceEnabled = !enabled;
-        Assert.Equal(enabled ? 0 : 1, Host.Prefs.GetInt("CharacterVoiceboyfriend", -1));
+        Assert.Equal(enabled ? 0 : 1, Host.Prefs.GetInt("CharacterVoicepip", -1));
     }
 
     [Theory]
-    [InlineData("boyfriend", "chars/boyfriend")]
-    [InlineData("gf-v2.1_alt", "chars/gf-v2.1_alt")]
+    [InlineData("pip", "chars/pip")]
+    [InlineData("tess-v2.1_alt", "chars/tess-v2.1_alt")]
     [InlineData("../save", null)]
     [InlineData("a..b", null)]
     [InlineData("sub/dir", null)]
@@ -86,12 +86,12 @@ public sealed class CharacterResourceTests : HostedTest
     {
         var collection = new CharacterResourceCollection("companions")
         {
-            characterResources = { Res("default-cp"), Res("pico"), null, Res("kid", ads: false), Res("mom") },
+            characterResources = { Res("default-cp"), Res("wren"), null, Res("hollis", ads: false), Res("pip-winter") },
         };
-        Host.Prefs.SetInt("CP-UnlockCharacterpico", 1);
+        Host.Prefs.SetInt("CP-UnlockCharacterwren", 1);
 
-        Assert.Equal(new[] { "mom" }, collection.GetLockedAdsCharacters(CharacterResourceCollection.CP_PREFIX).Select(r => r.Id));
-        Assert.Equal(new[] { "pico", "mom" }, collection.GetLockedAdsCharacters(CharacterResourceCollection.HERO_PREFIX).Select(r => r.Id));
+        Assert.Equal(new[] { "pip-winter" }, collection.GetLockedAdsCharacters(CharacterResourceCollection.CP_PREFIX).Select(r => r.Id));
+        Assert.Equal(new[] { "wren", "pip-winter" }, collection.GetLockedAdsCharacters(CharacterResourceCollection.HERO_PREFIX).Select(r => r.Id));
         Assert.True(collection.HasLockedAdsCharacters(CharacterResourceCollection.CP_PREFIX));
         Assert.False(new CharacterResourceCollection().HasLockedAdsCharacters(""));
         Assert.Empty(new CharacterResourceCollection().Resources);

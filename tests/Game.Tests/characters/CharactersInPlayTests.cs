@@ -102,8 +102,8 @@ public sealed class CharactersInPlayTests
         var seen = PlayAndWatch(play);
 
         var map = play.Controller.mapData!;
-        Assert.Equal(("marlo", "pip"), (map.myPlayer!.Name, map.opPlayer!.Name));
-        // marlo takes the player's notes now, and sings them.
+        Assert.Equal(("hollis", "pip"), (map.myPlayer!.Name, map.opPlayer!.Name));
+        // hollis, the tutorial's opponent, takes the player's notes now, and sings them.
         Assert.Contains(seen[map.myPlayer], s => s.StartsWith("Sing", StringComparison.Ordinal));
         Assert.Same(map.myPlayer, map.CurrentMyPlayer);
     }

@@ -17,9 +17,9 @@ public sealed class InUseCharactersTests : HostedTest
     }
 
     private InUseCharacters Make(int seed = 1) => new(store, new CharacterCollections(
-        Collection("heroes", "default-hero", "bf", "pico", "kid", "mom"),
-        Collection("companions", "default-cp", "gf"),
-        Collection("opponents", "dad")), new Random(seed));
+        Collection("heroes", "default-hero", "pip", "wren", "hollis", "pip-winter"),
+        Collection("companions", "default-cp", "tess"),
+        Collection("opponents", "marlo")), new Random(seed));
 
     [Fact]
     public void Saved_ids_resolve_exactly_and_the_answer_is_kept()
@@ -29,17 +29,17 @@ public sealed class InUseCharactersTests : HostedTest
         Assert.False(inUse.IsChosen(CharacterType.Hero));
         Assert.IsType<EmptyCharacterResource>(inUse.Get(CharacterType.Opponent));
 
-        store.SetString("CP-InUseCharacter", "GF");
+        store.SetString("CP-InUseCharacter", "TESS");
         inUse.Forget(CharacterType.Companion);
         Assert.IsType<EmptyCharacterResource>(inUse.Get(CharacterType.Companion));
 
-        store.SetString("CP-InUseCharacter", "gf");
+        store.SetString("CP-InUseCharacter", "tess");
         inUse.Forget(CharacterType.Companion);
-        var gf = inUse.Get(CharacterType.Companion);
-        Assert.Equal("gf", gf.Id);
+        var tess = inUse.Get(CharacterType.Companion);
+        Assert.Equal("tess", tess.Id);
         Assert.True(inUse.IsChosen(CharacterType.Companion));
         store.SetString("CP-InUseCharacter", "default-cp");
-        Assert.Same(gf, inUse.Get(CharacterType.Companion));
+        Assert.Same(tess, inUse.Get(CharacterType.Companion));
     }
 
     [Fact]
@@ -51,9 +51,9 @@ public sealed class InUseCharactersTests : HostedTest
     }
 
     [Theory]
-    [InlineData(CharacterType.Hero, 7, "InUseCharacter", "pico", true)]
+    [InlineData(CharacterType.Hero, 7, "InUseCharacter", "wren", true)]
     [InlineData(CharacterType.Hero, 5, "InUseCharacter", "default-hero", true)]
-    [InlineData(CharacterType.Companion, 3, "CP-InUseCharacter", "gf", true)]
+    [InlineData(CharacterType.Companion, 3, "CP-InUseCharacter", "tess", true)]
     [InlineData(CharacterType.Opponent, 3, "OP-InUseCharacter", null, false)]
     public void Select_by_index_wraps_and_needs_two_characters(CharacterType role, int index, string key, string? saved, bool answer)
     {
@@ -75,15 +75,15 @@ public sealed class InUseCharactersTests : HostedTest
             Assert.True(inUse.RandomSelect(CharacterType.Hero, -1));
             picked.Add(store.GetString("InUseCharacter"));
         }
-        Assert.Equal(new[] { "bf", "kid", "mom", "pico" }, picked.Order());
+        Assert.Equal(new[] { "hollis", "pip", "pip-winter", "wren" }, picked.Order());
     }
 
     [Fact]
     public void A_chosen_opponent_serves_one_song()
     {
         var inUse = Make();
-        store.SetString("OP-InUseCharacter", "dad");
-        Assert.Equal("dad", inUse.Get(CharacterType.Opponent).Id);
+        store.SetString("OP-InUseCharacter", "marlo");
+        Assert.Equal("marlo", inUse.Get(CharacterType.Opponent).Id);
 
         inUse.ConsumeChosenOpponent();
         Assert.False(store.HasKey("OP-InUseCharacter"));
@@ -94,7 +94,7 @@ public sealed class InUseCharactersTests : HostedTest
     [Fact]
     public void Collections_by_name_fall_back_by_role_and_unset_ones_are_empty()
     {
-        var companions = Collection("companions", "gf");
+        var companions = Collection("companions", "tess");
         var collections = new CharacterCollections(null, companions, null);
 
         Assert.Same(companions, collections.GetCollection("companions", CharacterType.Hero));
@@ -111,7 +111,7 @@ public sealed class InUseCharactersTests : HostedTest
     [Fact]
     public void Built_in_collections_load_from_resources_and_missing_ones_are_empty()
     {
-        var heroes = Collection("heroes", "bf");
+        var heroes = Collection("heroes", "pip");
         Host.Resources.RegisterLoader(path => path == CharacterCollections.HeroesPath ? heroes : null);
         var collections = CharacterCollections.LoadBuiltIn(Host.Resources);
         Assert.Same(heroes, collections.heroes);

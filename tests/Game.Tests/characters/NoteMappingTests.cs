@@ -8,7 +8,7 @@ public sealed class NoteMappingTests
     private sealed class Note : IMappableNote
     {
         public int note_id { get; set; } = 5;
-        public string note_tag { get; set; } = "gf";
+        public string note_tag { get; set; } = "tess";
         public bool mustHitSection { get; set; } = true;
         public bool isSkip { get; set; }
         public bool isMapped { get; set; }
@@ -17,7 +17,7 @@ public sealed class NoteMappingTests
 
     [Theory]
     [InlineData(-2, "", 0, 5, "", true, false)]
-    [InlineData(7, "bf", 0, 7, "bf", true, false)]
+    [InlineData(7, "pip", 0, 7, "pip", true, false)]
     [InlineData(-2, "x", -1, 5, "x", true, true)]
     [InlineData(-2, "", 1, 5, "", false, false)]
     [InlineData(-2, "", 2, 5, "", true, false)]

@@ -104,13 +104,13 @@ public sealed class ResourceLoadChainTests : HostedTest
         GameConfig.EGABL = packs;
         try
         {
-            Host.Resources.RegisterTemplate("chars/bf", parent =>
+            Host.Resources.RegisterTemplate("chars/pip", parent =>
             {
-                var go = new GameObject("bf", parent);
+                var go = new GameObject("pip", parent);
                 go.AddComponent<Sornwick.Characters.Character>();
                 return go;
             });
-            var resource = new CharacterResource { id = "bf", assetBundleFilePath = "bf-pack" };
+            var resource = new CharacterResource { id = "pip", assetBundleFilePath = "pip-pack" };
             var seen = Drain(resource.LoadCharacterRoutine(null));
             var success = Assert.IsType<AssetLoadSuccess>(Assert.Single(seen));
             Assert.IsType<Sornwick.Characters.Character>(success.Asset);
@@ -123,7 +123,7 @@ public sealed class ResourceLoadChainTests : HostedTest
 
     [Theory]
     [InlineData("missing")]
-    [InlineData("../chars/bf")]
+    [InlineData("../chars/pip")]
     public void A_missing_or_unsafe_character_reports_one_failure(string id)
     {
         var seen = Drain(new CharacterResource { id = id }.LoadCharacterRoutine(null));

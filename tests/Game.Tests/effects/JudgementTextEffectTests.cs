@@ -75,6 +75,23 @@ public sealed class JudgementTextEffectTests : IDisposable
         Assert.False(taken.gTextGood!.ActiveSelf && !full);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ended_early_for_a_newer_judgement_both_layouts_go_back_to_their_pool_at_once(bool full)
+    {
+        var pool = new SceneObjectPool();
+        pool.CreateInstance(Template(full).GameObject, null);
+        var taken = pool.Get()!.GetComponent<TextScoreBonusEffect>()!;
+        host.Step(1 / 60.0);
+        taken.PlayEffectByState((int)JudgementState.GOOD, "12", "3.5ms", 121);
+        host.Step(1 / 60.0);
+        taken.EndNow();
+        Assert.Empty(pool.InUse);
+        taken.EndNow();
+        Assert.Empty(pool.InUse);
+    }
+
     [Fact]
     public void A_grade_outside_the_four_shows_nothing()
     {

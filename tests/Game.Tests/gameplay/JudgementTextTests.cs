@@ -6,6 +6,21 @@ namespace Sornwick.Game.Tests.Gameplay;
 
 public sealed class JudgementTextTests
 {
+    [Fact]
+    public void On_the_densest_chart_each_judgement_text_replaces_the_one_before_so_they_never_pile_up()
+    {
+        using var play = new PlayScene(new PlaySelection { SongId = "midnight-bell", Difficulty = Sornwick.Config.Difficulty.hard, IsBotPlay = true });
+        var c = play.Controller;
+        int most = 0, frames = 0;
+        Assert.True(play.RunUntil(() =>
+        {
+            most = Math.Max(most, c.textTouchEffPool.InUse.Count);
+            frames++;
+            return play.Summary is not null || frames > 60 * 40;
+        }));
+        Assert.Equal(1, most);
+    }
+
     [Theory]
     // combo text, places -> digits shown (-1 hidden), places needed
     [InlineData("5", 3, new[] { 0, 0, 5 }, 3)]

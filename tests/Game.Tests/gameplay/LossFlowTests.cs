@@ -27,11 +27,19 @@ public sealed class LossFlowTests : IDisposable
         Assert.Equal(0.5, Time.TimeScale);
         Assert.True(play.RunUntil(() => c.gameUI!.gReplayScreen!.ActiveSelf));
         Assert.Equal(1.0, Time.TimeScale);
+        // As in the window, where the game-over screen came first and took the HUD away; the miss tinted the hero.
+        foreach (var part in c.gameUI!.listStartGame) part.SetActive(false);
+        c.gameUI.gGameOver!.SetActive(true);
+        var hero = c.mapData!.myPlayer!;
+        Assert.Equal(hero.colorChangeWhenMiss, hero.SpriteRenderer!.Color);
 
         Assert.True(play.RunUntil(() => c.gameState == GameState.PLAYING, 60 * 10));
         Assert.Equal(lostAt - GameConfig.TIMEMRBAR, c.musicController.GetCurrentTimePlay(), 1);
         Assert.Equal(c.healthBar.MAX_HEALTH, c.healthBar.currentHealth);
         Assert.True(c.IsUnDying());
+        Assert.True(c.healthBar.GameObject.ActiveInHierarchy);
+        Assert.False(c.gameUI.gGameOver!.ActiveSelf);
+        Assert.NotEqual(hero.colorChangeWhenMiss, hero.SpriteRenderer.Color);
     }
 
     [Fact]

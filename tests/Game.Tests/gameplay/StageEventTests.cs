@@ -197,7 +197,7 @@ public sealed class StageEventTests
 
         pip.SetAlpha(0.6f);
         var pipIcon = c.healthBar!.myIcon!.Sprite;
-        c.HandleEvent(Item("Change Character", "bf", " PIP-Winter "));
+        c.HandleEvent(Item("Change Character", "hero", " PIP-Winter "));
         Assert.NotNull(c.healthBar.myIcon.Sprite);
         Assert.NotSame(pipIcon, c.healthBar.myIcon.Sprite); // the health bar shows the new singer
         var winter = c.mapData.myPlayer!;

@@ -84,4 +84,33 @@ public sealed class MenuRoadTests : MenuFixture
         Assert.Contains(audio.audioSourcesSFX, s => s.Clip?.Name == "se_bt_ok");
         Assert.False(audio.IsPlayingBGM());
     }
+
+    [Fact]
+    public void In_the_menus_the_lane_keys_press_nothing_and_escape_is_the_back_button()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        Sornwick.UI.BackKey.Install(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_MODE_SELECT);
+        Steps(60);
+        var keys = (ScriptedInput)EnginePlatform.Of(Host).Backend.Input;
+        foreach (var key in new[] { KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.RightArrow })
+        {
+            keys.Tap(key);
+            Steps(3);
+        }
+        Assert.Equal("ModeSelect4", ActiveScene);
+        var modes = ModeSelectController.ins!;
+        Assert.Equal("", modes.currentSubScreen);
+        Assert.Empty(Engine.Input.Touches);
+
+        modes.OnClickFreePlay();
+        Steps(5);
+        Assert.True(modes.freePlayController!.GameObject.ActiveInHierarchy);
+        keys.Tap(KeyCode.Escape);
+        Steps(3);
+        Assert.False(modes.freePlayController.GameObject.ActiveInHierarchy);
+    }
 }

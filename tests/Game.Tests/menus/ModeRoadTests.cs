@@ -117,6 +117,7 @@ public sealed class ModeRoadTests : MenuFixture
         var list = modes.freePlayTwoZephonController!.listSongController!;
         var row = Assert.IsType<TwoZephonSongUI>(list.scroller!.ActiveCells.OfType<SongUI>().First(r => r.songID == "second"));
         Assert.False(row.selectGameNoteDirection!.GameObject.ActiveSelf);
+        Assert.All(list.scroller.ActiveCells.OfType<SongUI>(), r => Assert.False(r.songOption?.ActiveSelf ?? false));
 
         row.Play();
         Steps(10);

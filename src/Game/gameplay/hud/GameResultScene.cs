@@ -49,6 +49,7 @@ public sealed class GameResultScene : ISceneBuilder
         var weekClear = BuildWeekClearPanel(root, level, controller);
         controller.gGameResult = resultPanel.GameObject;
         controller.gWeekClear = weekClear.GameObject;
+        resultPanel.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
         Achievements.AchievementScreen.BuildNotifications(root);
         RewardPopupView.Build(root);
@@ -96,7 +97,9 @@ public sealed class GameResultScene : ISceneBuilder
         var holder = UiBuilder.CreateImage("CoinRewardInfo", card, new Color(0.1f, 0.08f, 0.2f, 0.9f));
         Top(holder.RectTransform, new Vector2(560, 150), -540);
         var widget = holder.GameObject.AddComponent<CoinRewardInfo>();
-        var coin = UiBuilder.CreateImage("Coin", holder.Transform, new Color(1f, 0.8f, 0.2f));
+        var coin = UiBuilder.CreateImage("Coin", holder.Transform, Color.White);
+        coin.Sprite = EngineHost.Current?.Resources.Load<Sprite>(Menus.MenuArt.CoinIcon);
+        coin.PreserveAspect = true;
         coin.RectTransform.SizeDelta = new Vector2(64, 64);
         coin.RectTransform.AnchoredPosition = new Vector2(-200, 25);
         var text = UiBuilder.CreateLabel("CoinText", holder.Transform, "", 48f, TextAnchor.MiddleLeft);
@@ -121,6 +124,8 @@ public sealed class GameResultScene : ISceneBuilder
             num.Color = Color.White;
             num.RectTransform.SizeDelta = new Vector2(50, 30);
             num.RectTransform.AnchoredPosition = new Vector2(48, 0);
+            // Empty until the won items fill it: a play that won none shows no blank slots.
+            slot.GameObject.SetActive(false);
             slots.Add(slot.GameObject);
             icons.Add(slot);
             nums.Add(num);

@@ -23,6 +23,9 @@ public sealed class VelmoGameResult : Component
     public Label? gameResultText;
     public CoinRewardInfo? coinRewardInfo;
 
+    /// <summary>The boost offered before the replay of a lost song, or null.</summary>
+    public ReplayBoostPopup? replayBoostPopup;
+
     public IResultLevel? level;
     public DataTransaction? data;
     public SongResultLines lines = new();
@@ -161,6 +164,17 @@ public sealed class VelmoGameResult : Component
     public IEnumerator ReplayRoutine()
     {
         yield return new WaitForSeconds(1f);
+        if (!Data.IsWin && replayBoostPopup.Exists())
+        {
+            var running = Progression.LevelController.ins;
+            var offers = ResultRoutes.ReplayBoostCandidates(false, true, running?.HasGhostTappingItem() ?? false, running?.HasLuckyStarBoostItem() ?? false);
+            if (offers.Count > 0)
+            {
+                bool done = false;
+                replayBoostPopup.Show(offers[Random.Shared.Next(offers.Count)], () => done = true);
+                yield return new WaitUntil(() => done);
+            }
+        }
         Scene?.ReplayLevel();
     }
 

@@ -68,7 +68,7 @@ public sealed class EventScriptImporterTests : IDisposable
     [InlineData("tweenZoom('z', 'camGame', '1.2', '0.5')", "Set Cam Zoom", "tweenZoom- camGame- 1.2", " 1.2", " 0.5", "")]
     [InlineData("tweenZoom('z', 'camHUD', '1.2', '0.5')", "tweenZoom", "tweenZoom('z', 'camHUD', '1.2', '0.5')", " camHUD", " 1.2", " 0.5")]
     [InlineData("triggerEvent('Lyric', 'a', 'b')", "Lyric", "makeScriptText- a- b", " a", " b", "")]
-    [InlineData("triggerEvent('Change Character', 'bf pip-winter', 'x')", "Change Character", "Change Character- bf pip-winter- x", "bf pip-winter", "x", "")]
+    [InlineData("triggerEvent('Change Character', 'hero pip-winter', 'x')", "Change Character", "Change Character- hero pip-winter- x", "hero pip-winter", "x", "")]
     [InlineData("triggerEvent('Play Animation', 'Sing2', 'op')", "Play Animation", "Play Animation- Sing2- op", "Sing2", "op", "")]
     [InlineData("  doTween(1, 2)  ", "doTween", "doTween(1, 2)", "1", " 2", "")]
     [InlineData("playSound('bell', 0.5)", "playSound", "playSound('bell', 0.5)", "bell", " 0.5", "")]

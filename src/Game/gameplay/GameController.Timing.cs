@@ -1,0 +1,26 @@
+using Sornwick.Gameplay.Notes;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>Where the notes are when this frame's input was read, which is what a press is judged against.</summary>
+public partial class GameController
+{
+    /// <summary>
+    /// After the notes moved for this frame (to where they stand at its input poll time), every note in play takes
+    /// its position now, so this frame's presses are judged against it and not against the last frame's place.
+    /// </summary>
+    private void TakeNotePositionsAtPollTime()
+    {
+        TakePositions(boxSquarePool);
+        TakePositions(boxSquareLongPool);
+        foreach (var pool in specialBoxPoolHash.Values) TakePositions(pool);
+    }
+
+    private static void TakePositions(Core.SceneObjectPool? pool)
+    {
+        if (pool is null) return;
+        var inUse = pool.InUse;
+        for (int i = 0; i < inUse.Count; i++)
+            if (inUse[i].GetComponent<BoxBase>() is { } box) box.boxPosition = box.Transform.Position;
+    }
+}

@@ -65,15 +65,19 @@ public sealed class AchievementEventHandler : Component, IGameActivityHandler
         system.HandleReceivedRewards(rewards);
     }
 
-    /// <summary>Rewards stored by a scene that closed within the wait: paid now, in one batch, once a reward system exists.</summary>
+    /// <summary>
+    /// Rewards stored by a scene that closed within the wait: granted now, once a reward system exists, without
+    /// popups on a screen that has nothing to do with the play that earned them.
+    /// </summary>
     private void PayStoredRewards()
     {
         var ids = AchievementPendingRewards.Ids;
-        if (ids.Count == 0 || GameConfig.IS_REWARD_ACHIEVEMENT_ENABLED < 1 || RewardSystem.ins is null) return;
+        if (ids.Count == 0 || GameConfig.IS_REWARD_ACHIEVEMENT_ENABLED < 1 || RewardSystem.ins is not { } system) return;
         var collection = achievementCollection ??= AchievementCollection.Load();
         var byId = collection.AllAchievements.GroupBy(a => a.Id, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-        var rewards = ids.Where(byId.ContainsKey).SelectMany(i => byId[i].Rewards).ToList<IRewardData?>();
-        Log.Info($"[Achievements] paying the rewards of {string.Join(", ", ids)} left over from a closed scene");
-        StartRoutine(DelayedCall.WaitThenInvoke(0f, () => Pay(rewards, ids)));
+        Log.Info($"[Achievements] granting the rewards of {string.Join(", ", ids)} left over from a closed scene");
+        AchievementPendingRewards.Remove(ids);
+        foreach (var reward in ids.Where(byId.ContainsKey).SelectMany(i => byId[i].Rewards)) system.GrantReward(reward);
+        system.pendingRewards.Clear();
     }
 }

@@ -17,7 +17,7 @@ public static class AchievementScreen
     /// <summary>The list panel, hidden until its button opens it; build it late so it draws over the screen.</summary>
     public static AchievementCenterController BuildList(Transform canvas)
     {
-        var root = Box("Achievement", canvas, new Color(0.06f, 0.04f, 0.13f, 0.97f), Centre, Vector2.Zero, Vector2.Zero);
+        var root = Box("Achievement", canvas, new Color(0.06f, 0.04f, 0.13f, 1f), Centre, Vector2.Zero, Vector2.Zero);
         Stretch(root.Transform);
         var center = root.GameObject.AddComponent<AchievementCenterController>();
         var r = root.Transform;

@@ -55,6 +55,8 @@ public static class ModeSelectScene
         }
         EventScenes.AddButtons(c, screen);
         LeaderboardButtons(c);
+        // Made before the sub-screens, which cover it.
+        var openAchievements = Button("Achievements", c, "ACHIEVEMENTS", Gold, new Vector2(1, 1), new Vector2(-82, -140), new Vector2(146, 56), fontSize: 16);
         Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
 
@@ -76,13 +78,12 @@ public static class ModeSelectScene
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
         TwoZephonSongUIDetailView.Build(c);
-        var achievements = Achievements.AchievementScreen.BuildList(c);
-        screen.achievement = achievements.GameObject;
-        Button("Achievements", c, "ACHIEVEMENTS", Gold, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(300, 64), achievements,
-            nameof(Achievements.AchievementCenterController.ShowAchievementList), 22);
-        Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
+        var achievements = Achievements.AchievementScreen.BuildList(c);
+        screen.achievement = achievements.GameObject;
+        openAchievements.OnClick.AddPersistentListener(achievements, nameof(Achievements.AchievementCenterController.ShowAchievementList));
+        Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         return screen;

@@ -124,6 +124,8 @@ public sealed class ResultSceneTests : ConfigFixture
         // The scene's achievement handler takes it too, so the queue is empty again.
         Assert.IsType<FinishedSongActivity>(Assert.Single(taken.Taken));
         Assert.Empty(GameActivityCenter.Instance!.PendingActivities);
+        Assert.NotEqual("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
+        for (int i = 0; i < 40; i++) Host.Step(0.01);
         Assert.Equal("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
     }
 

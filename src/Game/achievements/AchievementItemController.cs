@@ -51,8 +51,10 @@ public sealed class AchievementItemController : Component
         bool avatar = shown.UseAvatarAchievementFilter;
         if (secondaryIcon.Exists())
         {
-            secondaryIcon!.GameObject.SetActive(avatar);
-            if (avatar) secondaryIcon.Sprite = shown.SecondaryIcon;
+            // A condition whose song is not in the current list has no picture to lend: no empty frame then.
+            var picture = avatar ? shown.SecondaryIcon : null;
+            secondaryIcon!.GameObject.SetActive(picture is not null);
+            secondaryIcon.Sprite = picture;
         }
         if (txtReward.Exists()) txtReward!.Text = RewardText(shown.Rewards);
         GameObject.SetActive(true);

@@ -26,8 +26,10 @@ public sealed class AchievementNotificationItemController : Component
         bool avatar = shown.UseAvatarAchievementFilter;
         if (secondaryIcon.Exists())
         {
-            secondaryIcon!.GameObject.SetActive(avatar);
-            if (avatar) secondaryIcon.Sprite = shown.SecondaryIcon;
+            // A condition whose song is not in the current list has no picture to lend: no empty frame then.
+            var picture = avatar ? shown.SecondaryIcon : null;
+            secondaryIcon!.GameObject.SetActive(picture is not null);
+            secondaryIcon.Sprite = picture;
         }
         Transform.TweenScale(0f, ShrinkSeconds).SetDelay(ShowSeconds);
     }

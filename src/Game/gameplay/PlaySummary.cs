@@ -60,6 +60,13 @@ public sealed record PlaySummary(
     /// <summary>Chart events fired in the play.</summary>
     [JsonPropertyName("events")] public int Events { get; init; }
 
+    /// <summary>The hero, the opponent and the note skin in use when the play started (their ids).</summary>
+    [JsonPropertyName("hero")] public string? Hero { get; init; }
+
+    [JsonPropertyName("opponent")] public string? Opponent { get; init; }
+
+    [JsonPropertyName("noteSkin")] public string? NoteSkin { get; init; }
+
     /// <summary>Ids of the achievements this play completed.</summary>
     [JsonPropertyName("achievements")] public IReadOnlyList<string> Achievements { get; init; } = [];
 

@@ -24,7 +24,11 @@ public static class DebugViews
         Place(field.RectTransform, new Vector2(0.5f, 1), new Vector2(-60, -50), new Vector2(520, 64));
         ui.input = field;
         Button("Run", panel.Transform, "RUN", Green, new Vector2(1, 1), new Vector2(-60, -50), new Vector2(100, 64), ui, nameof(DebugConsoleUI.Run), 22);
-        ui.commandList = Text("Commands", panel.Transform, "", 22, Soft, Centre, new Vector2(0, -40), new Vector2(640, 400), TextAnchor.UpperLeft);
+        ui.commandList = Text("Commands", panel.Transform, "", 22, Soft, Centre, new Vector2(0, -10), new Vector2(640, 330), TextAnchor.UpperLeft);
+        var tools = Button("TestCharacter", panel.Transform, "TEST CHARACTER", PanelLight, new Vector2(0.5f, 0), new Vector2(-160, 40), new Vector2(300, 56), fontSize: 20);
+        tools.OnClick.AddListener(() => EngineHost.Current?.Scenes.LoadSceneNow(DebugScenes.TestCharacter));
+        var beats = Button("BeatRecorder", panel.Transform, "BEAT RECORDER", PanelLight, new Vector2(0.5f, 0), new Vector2(160, 40), new Vector2(300, 56), fontSize: 20);
+        beats.OnClick.AddListener(() => EngineHost.Current?.Scenes.LoadSceneNow(DebugScenes.BeatRecorder));
         panel.GameObject.SetActive(false);
     }
 

@@ -52,6 +52,8 @@ public static class GameLauncher
             host.Services.Set(new Debug.DebugMode());
             host.Services.Set(new DebugConsole(host.Log));
         }
+        var runCast = new Menus.CommandLineCast();
+        runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         RaylibWindow? window = null;
@@ -102,6 +104,7 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            runCast.Restore();
             runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;

@@ -43,14 +43,14 @@ public sealed class DebugMusicTimebar : MusicTimeBar, IPointerUpHandler
         if (txtTimeLeft is not null) txtTimeLeft.Text = GameFormatUtils.FormatDuration((int)MathF.Ceiling(span - position));
     }
 
-    /// <summary>The bar along the bottom of the HUD, its slider the seek control (the pointer lands on it).</summary>
+    /// <summary>The bar under the song's time bar at the top of the HUD, its slider the seek control (the pointer lands on it).</summary>
     public static DebugMusicTimebar BuildSeekBar(Transform root)
     {
         var frame = UiBuilder.CreateRect("Debug song time", root);
         var rt = (RectTransform)frame.Transform;
-        rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 0f);
-        rt.SizeDelta = new System.Numerics.Vector2(600, 60);
-        rt.AnchoredPosition = new System.Numerics.Vector2(0, 150);
+        rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
+        rt.SizeDelta = new System.Numerics.Vector2(520, 60);
+        rt.AnchoredPosition = new System.Numerics.Vector2(-80, -120);
         var slider = UiBuilder.CreateSlider("Seek", frame.Transform);
         var s = (RectTransform)slider.Transform;
         s.AnchorMin = new System.Numerics.Vector2(0, 0.5f);

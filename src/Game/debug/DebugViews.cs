@@ -17,7 +17,7 @@ public static class DebugViews
         new GameObject("DebugList").AddComponent<DebugList>();
         var canvas = UiBuilder.CreateCanvas("DebugCanvas", 900).Transform;
         var ui = canvas.GameObject.AddComponent<DebugConsoleUI>();
-        Button("Debug", canvas, "DBG", new Color(0.8f, 0.2f, 0.2f, 0.8f), new Vector2(0.5f, 1), new Vector2(250, -30), new Vector2(80, 44), ui, nameof(DebugConsoleUI.Toggle), 18);
+        Button("Debug", canvas, "DBG", new Color(0.8f, 0.2f, 0.2f, 0.8f), new Vector2(0.5f, 1), new Vector2(-310, -30), new Vector2(80, 44), ui, nameof(DebugConsoleUI.Toggle), 18);
         var panel = Box("Console", canvas, new Color(0, 0, 0, 0.85f), new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(680, 520));
         ui.panel = panel.GameObject;
         var field = UiBuilder.CreateInputField("Line", panel.Transform, "code arguments, e.g. dsc 500");

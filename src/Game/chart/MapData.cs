@@ -53,6 +53,9 @@ public sealed partial class MapData : Component
     /// <summary>The song's vocal track, when the stage carries it.</summary>
     public AudioClip? musicVoice;
 
+    /// <summary>Played behind the end and lose animations, when the stage has one.</summary>
+    public AudioClip? backgroundMusicEnd;
+
     /// <summary>The singers on the stage: the player's character, the opponent and the companion (may be absent).</summary>
     public Character? myPlayer;
     public Character? opPlayer;

@@ -1,20 +1,23 @@
+using System.ComponentModel;
+
 namespace Sornwick.Config;
 
-/// <summary>The ways a song can be played. The value names are part of save keys: never rename them.</summary>
+/// <summary>The ways a song can be played. The value names are part of save keys: never rename them. The descriptions are
+/// the names players read.</summary>
 public enum GameMode
 {
-    FreePlay = 0,
-    StoryMode = 1,
-    EventMode = 2,
-    Challenge = 3,
-    GlidexFreePlay = 4,
-    FreePlayShottingGame = 5,
-    CharacterTest = 6,
-    FreePlayNoteUp = 7,
-    StoryModeNoteUp = 8,
-    TwoZephon = 9,
-    Food = 10,
-    CharacterTestV2 = 11,
-    FreePlayLandscape = 12,
-    FreePlayNoteUpLandscape = 13,
+    [Description("Free Play")] FreePlay = 0,
+    [Description("Story")] StoryMode = 1,
+    [Description("Event")] EventMode = 2,
+    [Description("Challenge")] Challenge = 3,
+    [Description("Glidex")] GlidexFreePlay = 4,
+    [Description("Shooting")] FreePlayShottingGame = 5,
+    [Description("Character Test")] CharacterTest = 6,
+    [Description("Note Up")] FreePlayNoteUp = 7,
+    [Description("Note Up Story")] StoryModeNoteUp = 8,
+    [Description("Two Zephon")] TwoZephon = 9,
+    [Description("Food")] Food = 10,
+    [Description("Character Test")] CharacterTestV2 = 11,
+    [Description("Landscape")] FreePlayLandscape = 12,
+    [Description("Note Up Landscape")] FreePlayNoteUpLandscape = 13,
 }

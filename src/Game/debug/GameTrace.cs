@@ -98,7 +98,7 @@ public sealed class GameTrace : IFrameHook
         output.Flush();
     }
 
-    /// <summary>Reports each popup the frame it opens: the shared popups and the play screen's pause, revive, game-over and result panels.</summary>
+    /// <summary>Reports each popup the frame it opens: the shared popups, the play screen's pause, revive, game-over and result panels, and any object named as a popup.</summary>
     private void WatchPopups()
     {
         seenPopups.Clear();
@@ -113,6 +113,13 @@ public sealed class GameTrace : IFrameHook
             Look(ui.gWeekClear);
         }
         foreach (var game in EngineObject.FindObjectsOfType<GameController>()) Look(game.pausePanel);
+        // Any other popup by its object's name (the login gift, the reward notices, ...); the two shared ones above
+        // stay up while hidden, so they are known by their panels instead.
+        foreach (var t in EngineObject.FindObjectsOfType<Transform>())
+        {
+            var go = t.GameObject;
+            if (go.Name.EndsWith("Popup", StringComparison.Ordinal) && go.GetComponent<UI.CommonPopup>() is null && go.GetComponent<SongOptionPopup>() is null) Look(go);
+        }
         openPopups.IntersectWith(seenPopups);
     }
 

@@ -122,6 +122,8 @@ public sealed class GameResultScene : ISceneBuilder
             num.Color = Color.White;
             num.RectTransform.SizeDelta = new Vector2(50, 30);
             num.RectTransform.AnchoredPosition = new Vector2(48, 0);
+            // Empty until the won items fill it: a play that won none shows no blank slots.
+            slot.GameObject.SetActive(false);
             slots.Add(slot.GameObject);
             icons.Add(slot);
             nums.Add(num);

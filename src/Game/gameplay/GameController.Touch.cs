@@ -299,16 +299,21 @@ public partial class GameController : ITouchWindows<BoxBase>
     public virtual bool isTriggerPerfect(BoxBase box)
     {
         if (!HitTests.HasReachedPerfectLine(box, GetPerfectAreaPosition(box.isNoteDownToUp).Y)) return false;
-        if (!box.isTriggerPerfect) OnBoxTriggerPrefectLine(box);
+        OnBoxTriggerPrefectLine(box);
         return true;
     }
 
-    /// <summary>Once per note reaching the line: a tempo change the note carries takes effect.</summary>
+    /// <summary>
+    /// Once per note reaching the line: after two untouched notes in a row the vocal track goes silent, the camera
+    /// may turn to the singer, and a tempo change the note carries takes effect.
+    /// </summary>
     public virtual void OnBoxTriggerPrefectLine(BoxBase box)
     {
+        if (box.isTriggerPerfect) return;
+        if (!box.isTouched && box.previousBox is { isTouched: false }) musicController.musicPlayer?.SetVolume(true, 0f);
+        CheckFocusCharacterChange(box);
         box.OnTriggerPerfect();
         if (box.boxBaseData is { bpm: > 0 } data) musicController.ChangeBPM(data.bpm);
-        CheckFocusCharacterChange(box);
     }
 
     public virtual bool IsBoxPassTouchArea(BoxBase box)

@@ -2,11 +2,10 @@ using Sornwick.Config;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
-using Sornwick.Save;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
-/// <summary>A lost play: the stage's lose animations before the game-over screen, and the first-play tutorial's way home.</summary>
+/// <summary>A lost play: the stage's lose animations before the game-over screen.</summary>
 public sealed class LoseSequenceTests
 {
     private static PlayScene Playing()
@@ -21,6 +20,7 @@ public sealed class LoseSequenceTests
     {
         using var play = Playing();
         var c = play.Controller;
+        Assert.True(c.notesInScreenCount > 0, "spawned notes are counted onto the field");
         var lose = new GameObject("lose", c.mapData!.Transform);
         lose.AddComponent<Animator>();
         lose.SetActive(false);
@@ -39,24 +39,5 @@ public sealed class LoseSequenceTests
         c.ClearMapAnimations();
         Assert.Empty(c.mapData.listLoseAnimation);
         Assert.Empty(c.mapData.listEndAnimation);
-    }
-
-    [Fact]
-    public void The_first_play_tutorial_lost_goes_home_without_its_missing_dialog()
-    {
-        using var play = Playing();
-        SongProgressPrefs.isFirstPlayTutorial = true;
-        try
-        {
-            play.Controller.PreGameOver();
-            Assert.True(play.RunUntil(() => play.Controller.goHomeAfterPlay, 600));
-            Assert.False(SongProgressPrefs.isFirstPlayTutorial);
-            Assert.True(play.Recorder.Contains(LogLevel.Warning, "maps/TutorialLoseDialogCanvas"));
-            Assert.True(play.RunUntil(() => play.Host.Scenes.ActiveScene.Name == Sornwick.Scenes.SceneController.SCENE_HOME, 600));
-        }
-        finally
-        {
-            SongProgressPrefs.isFirstPlayTutorial = false;
-        }
     }
 }

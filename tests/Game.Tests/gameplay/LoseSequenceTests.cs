@@ -20,7 +20,7 @@ public sealed class LoseSequenceTests
     {
         using var play = Playing();
         var c = play.Controller;
-        Assert.True(c.notesInScreenCount > 0, "spawned notes are counted onto the field");
+        Assert.True(play.RunUntil(() => c.notesInScreenCount > 0, 600), "spawned notes are counted onto the field");
         var lose = new GameObject("lose", c.mapData!.Transform);
         lose.AddComponent<Animator>();
         lose.SetActive(false);

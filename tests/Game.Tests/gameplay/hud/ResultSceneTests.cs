@@ -127,6 +127,27 @@ public sealed class ResultSceneTests : ConfigFixture
         Assert.Equal(60, SongProgressPrefs.GetPlayerCoin());
     }
 
+    [Theory]
+    [InlineData(AdOutcome.Completed, 1, true)]
+    [InlineData(AdOutcome.FailedToShow, 0, false)]
+    public void Watch_and_next_counts_the_rewarded_ad_towards_the_unlock_before_going_on(AdOutcome outcome, int watched, bool goesOn)
+    {
+        GameConfig.NATUSONG = 1;
+        level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_ADS;
+        var script = new AdScript().Enqueue(AdKind.RewardedInterstitial, outcome).Enqueue(AdKind.RewardedVideo, outcome);
+        Host.Services.Set<IAdsSdk>(new SimulatedAdsSdk(Host, new ImmediateAdPresenter(), script));
+        Data(win: true);
+        Build();
+        Host.Step(0.01);
+
+        Panel.UnlockNextSongByAd();
+        for (int i = 0; i < 20; i++) Host.Step(0.05);
+
+        Assert.Equal(watched, SongProgressPrefs.GetSongAdsWatched(GameMode.FreePlay, "paper-moon"));
+        Assert.Equal(goesOn, SongProgressPrefs.IsSongUnlocked(GameMode.FreePlay, "paper-moon"));
+        Assert.Equal(goesOn ? new[] { "song paper-moon FreePlay" } : [], flow.calls);
+    }
+
     [Fact]
     public void Too_few_coins_unlock_nothing_and_spend_nothing()
     {

@@ -65,7 +65,9 @@ public static class GameLauncher
             RaylibAudioBackend.Install(host);
             adPresenter = RaylibAdPresenter.Install(host);
         }
-        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace));
+        var adScript = new AdScript();
+        if (options.Ads is { } outcome) adScript.Default = outcome;
+        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace), ads: adScript);
         FfmpegVideoBackend.Install(host);
         Config.DesktopRemoteValues.Install(host);
         try
@@ -81,6 +83,8 @@ public static class GameLauncher
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
+            // A run that opens neither home nor a play starts the adverts itself; home starts them after its app-open wait.
+            if (options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
                 : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
                 : options.Scene ?? GameScenes.First);

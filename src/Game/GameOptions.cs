@@ -42,6 +42,9 @@ public sealed record GameOptions
     /// <summary>Print one TRACE line per scene, overlay, popup, advert, play and note event.</summary>
     public bool Trace { get; init; }
 
+    /// <summary>What every simulated advert does this run (null: watched to the end, as by default).</summary>
+    public Engine.AdOutcome? Ads { get; init; }
+
     /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 

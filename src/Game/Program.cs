@@ -29,6 +29,11 @@ public static class Program
         });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var ads = new Option<string?>("--ads")
+        {
+            Description = "What every simulated advert does this run: success (watched), skip (closed early) or fail (none can be shown) (test tool).",
+        };
+        ads.AcceptOnlyFromAmong("success", "skip", "fail");
         var trace = new Option<bool>("--trace") { Description = "Print a TRACE {json} line per scene, overlay, popup, advert, play and note event (test tool)." };
         var setting = new Option<string[]>("--setting")
         {
@@ -64,7 +69,7 @@ public static class Program
                 return boosts.ToArray();
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -79,6 +84,13 @@ public static class Program
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),
+            Ads = result.GetValue(ads) switch
+            {
+                "success" => Engine.AdOutcome.Completed,
+                "skip" => Engine.AdOutcome.Skipped,
+                "fail" => Engine.AdOutcome.NotLoaded,
+                _ => null,
+            },
             Settings = result.GetValue(setting) ?? [],
             Now = result.GetValue(now),
             AutoPlay = result.GetValue(autoPlay),

@@ -36,6 +36,7 @@ public static class ContentBuild
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
+        AdsStep.Write(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();

@@ -19,8 +19,12 @@ public static class LocalServiceApp
         public static Tokens NewRandom() => new(Guid.NewGuid().ToString(), Guid.NewGuid().ToString());
     }
 
-    /// <summary>Builds the service bound to 127.0.0.1 on <paramref name="port"/> (0 picks a free one).</summary>
-    public static WebApplication Build(string databasePath, Tokens tokens, int port = 0)
+    /// <summary>
+    /// Builds the service bound to 127.0.0.1 on <paramref name="port"/> (0 picks a free one). With a banner file
+    /// it also serves the house banners, the in-house banner list, the time and the hit counter, and the pictures of
+    /// <paramref name="imagesFolder"/> under "/images/".
+    /// </summary>
+    public static WebApplication Build(string databasePath, Tokens tokens, int port = 0, string? bannersFile = null, string? imagesFolder = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls($"http://127.0.0.1:{port}");
@@ -66,6 +70,7 @@ public static class LocalServiceApp
             long id = store.AddFeedback(Text(feedback, "gamePackageId"), Text(feedback, "userId"), type, Text(feedback, "email"), content);
             return Results.Json(new JsonObject { ["success"] = true, ["id"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture), ["message"] = "Thank you!" });
         });
+        if (bannersFile is not null) HouseBanners.Map(app, store, tokens.Leaderboard, bannersFile, imagesFolder);
         return app;
     }
 

@@ -18,6 +18,7 @@ public sealed class ServiceStore : IDisposable
             PRAGMA journal_mode = WAL;
             CREATE TABLE IF NOT EXISTS scores (game TEXT, mode TEXT, player TEXT, name TEXT, score INTEGER, PRIMARY KEY (game, mode, player));
             CREATE TABLE IF NOT EXISTS users (game TEXT, device TEXT, email TEXT, subscribed INTEGER, PRIMARY KEY (game, device));
+            CREATE TABLE IF NOT EXISTS hits (name TEXT PRIMARY KEY, count INTEGER);
             CREATE TABLE IF NOT EXISTS feedback (id INTEGER PRIMARY KEY AUTOINCREMENT, game TEXT, user TEXT, type INTEGER, email TEXT, content TEXT);
             """);
     }
@@ -79,6 +80,17 @@ public sealed class ServiceStore : IDisposable
         {
             using var command = Command("INSERT INTO feedback (game, user, type, email, content) VALUES ($game, $user, $type, $email, $content); SELECT last_insert_rowid();",
                 ("$game", game), ("$user", user), ("$type", type), ("$email", email), ("$content", content));
+            return (long)command.ExecuteScalar()!;
+        }
+    }
+
+    /// <summary>Counts one more hit under the name and answers the new count.</summary>
+    public long Hit(string name)
+    {
+        lock (gate)
+        {
+            using var command = Command("INSERT INTO hits (name, count) VALUES ($name, 1) ON CONFLICT (name) DO UPDATE SET count = count + 1; SELECT count FROM hits WHERE name = $name;",
+                ("$name", name));
             return (long)command.ExecuteScalar()!;
         }
     }

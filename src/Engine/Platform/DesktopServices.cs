@@ -7,11 +7,11 @@ namespace Sornwick.Engine;
 /// </summary>
 public static class DesktopServices
 {
-    public static void Install(EngineHost host, IAdPresenter presenter, string? remoteConfigUrl = null)
+    public static void Install(EngineHost host, IAdPresenter presenter, string? remoteConfigUrl = null, AdScript? ads = null)
     {
         var data = host.Application.PersistentDataPath;
         var s = host.Services;
-        s.Set<IAdsSdk>(new SimulatedAdsSdk(host, presenter));
+        s.Set<IAdsSdk>(new SimulatedAdsSdk(host, presenter, ads));
         s.Set<IAnalytics>(string.IsNullOrEmpty(data) ? new RecordingAnalytics() : new JsonLinesAnalytics(data, host.Log));
         s.Set<IRemoteConfigSource>(new FileRemoteConfigSource(data, host.Log, remoteConfigUrl, WebClient.Of(host)));
         s.Set<IHaptics>(new DesktopHaptics());

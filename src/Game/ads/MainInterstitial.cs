@@ -15,7 +15,7 @@ public static class MainInterstitial
             done = true;
             then();
         }
-        SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
         {
             if (!shown) Once();
         }, Once);

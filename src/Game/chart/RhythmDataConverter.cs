@@ -99,7 +99,7 @@ public sealed class RhythmDataConverter : Component
             yield break;
         }
         if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA) LoadGameScene();
-        else Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, OnInterstitialClosed);
+        else Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, OnInterstitialClosed);
     }
 
     /// <summary>

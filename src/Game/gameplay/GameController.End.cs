@@ -217,7 +217,7 @@ public partial class GameController
             completed = true;
             OnSongCompleted();
         }
-        SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
         {
             if (!shown) Complete();
         }, Complete);

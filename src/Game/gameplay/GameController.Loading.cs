@@ -27,6 +27,8 @@ public partial class GameController
         boxSquarePool = GetPoolGameObject("", false);
         boxSquareLongPool = GetPoolGameObject("", true);
         LoadConfig();
+        if (songID == Content.Song.TutorialId && gameMode == GameMode.StoryMode && !isBotPlay && GetComponent<Tutorial.TutorialController>() is null)
+            GameObject.AddComponent<Tutorial.TutorialController>();
         StartRoutine(LoadGameLevel(song));
     }
 

@@ -49,6 +49,8 @@ public static class GameScene
     public static T Build<T>(GameSceneLayout layout, Action<T>? arrange = null) where T : GameController, new()
     {
         _ = Audio.AudioManager2.Instance;
+        // The home screen starts the adverts; a play reached without it (a command-line song) starts them here.
+        Ads.ContextScreenManager.Init();
         EnginePlatform.Current.Layers.Define(MapLayer, "Map");
         var mapCamera = new GameObject("Map Camera").AddComponent<Camera>();
         mapCamera.Transform.LocalPosition = new Vector3(0, layout.MapCameraY, -10);

@@ -57,7 +57,11 @@ public sealed class HomeController : SceneController
     }
 
     /// <summary>The app-open ad arrived: shown only while the screen is still loading.</summary>
-    public void OnAppOpenAdLoaded() => isAppOpenAdHandled = true;
+    public void OnAppOpenAdLoaded()
+    {
+        isAppOpenAdHandled = true;
+        if (!isHomeLoaded && GameObject.ActiveInHierarchy) Ads.AppOpenAdsManager.Instance?.AppOpen_ShowAdIfAvailable(false);
+    }
 
     public IEnumerator HomeLoadRoutine()
     {
@@ -80,7 +84,7 @@ public sealed class HomeController : SceneController
                 target = LevelController.GetSceneGameName();
             }
             SongProgressPrefs.isFirstHomeLoad = false;
-            // No app-open ad manager runs yet: nothing will arrive, so the wait below ends at its limit.
+            Ads.AppOpenAdsManager.Instance?.AppOpen_LoadAds(OnAppOpenAdLoaded);
         }
         else isAppOpenAdHandled = true;
 
@@ -101,6 +105,7 @@ public sealed class HomeController : SceneController
             if (isAppOpenAdHandled) break;
             yield return new WaitForSeconds(MenuActions.FixedStep);
         }
+        Ads.ContextScreenManager.Init();
 
         var loader = FindObjectsOfType<SongDataLoaderController>(includeInactive: true).FirstOrDefault();
         if (loader is not null)

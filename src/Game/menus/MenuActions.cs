@@ -85,13 +85,9 @@ public static class MenuActions
             callback?.Invoke();
             if (hideLoading && host.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
         }
-        SdkRewardedAds.Of(host).ShowRewardedAd(
+        Sornwick.Ads.AdsManager.RewardedOf(host).ShowRewardedAd(
             () => Finish(onSuccess),
-            () =>
-            {
-                AnalyticsHub.Instance.LogDesignEvent(FailedShowRewardedEvent);
-                Finish(onFailed);
-            },
+            () => Finish(onFailed),
             () => Finish(onSkipped ?? onFailed));
     }
 

@@ -82,6 +82,7 @@ public static class ModeSelectScene
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
+        BannerStrip(c, screen.subScenes);
         return screen;
     }
 
@@ -102,6 +103,21 @@ public static class ModeSelectScene
             board.leaderboardBackgroundColor = new Color(0.05f, 0.03f, 0.12f, 0.35f);
             button.OnClick.AddPersistentListener(board, nameof(Net.LeaderboardButtonController.OnClicked));
         }
+    }
+
+    /// <summary>The bottom strip the banner advert takes; the full-screen sub-screens stand on it.</summary>
+    public static Ads.BannerArea BannerStrip(Transform canvas, IEnumerable<GameObject> panels)
+    {
+        var strip = UiBuilder.CreateRect("BannerArea", canvas);
+        var rt = (RectTransform)strip.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(1, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(0, 10);
+        var area = strip.AddComponent<Ads.BannerArea>();
+        area.listReposition = panels.Select(p => p.Transform).OfType<RectTransform>().ToArray();
+        return area;
     }
 
     private enum ModeLockerKind { None, NoteUp, TwoZephon, Glidex, Shooting, Challenge, CharacterTest }

@@ -192,7 +192,7 @@ public partial class SongUI : RecyclingListCell
             loadGameScene();
             yield break;
         }
-        Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, shown =>
+        Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, shown =>
         {
             if (!shown) loadGameScene();
         }, loadGameScene);

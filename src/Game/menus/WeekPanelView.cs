@@ -19,6 +19,24 @@ public static class WeekPanelView
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>The in-house banner shown over the week art for a week this build does not hold.</summary>
+    private static Ads.BannerAds WeekBanner(Transform card)
+    {
+        var holder = Box("WeekBanner", card, PanelLight, Centre, new Vector2(0, -60), new Vector2(540, 430));
+        var slot = holder.GameObject.AddComponent<Ads.BannerAds>();
+        slot.id = "week-banner";
+        // The week panel feeds it (SetData); it never picks an entry of its own.
+        slot.isLoadFromServer = false;
+        slot.isApplied = true;
+        slot.gShow = holder.GameObject;
+        slot.image = Box("Image", holder.Transform, Color.White, Centre, new Vector2(0, 60), new Vector2(260, 260));
+        slot.image.PreserveAspect = true;
+        slot.text = Text("Text", holder.Transform, "", 30, Color.White, Bottom, new Vector2(0, 60), new Vector2(500, 80));
+        holder.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(slot, nameof(Ads.BannerAds.OnClick));
+        holder.GameObject.SetActive(false);
+        return slot;
+    }
+
     public static WeekSelect Build(Transform canvas, ModeSelectController screen)
     {
         var level = LevelController.ins;
@@ -34,6 +52,9 @@ public static class WeekPanelView
 
         var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, -20), new Vector2(640, 720)).Transform;
         weeks.currentWeek = Text("Week", card, "", 44, Gold, Top, new Vector2(0, -50), new Vector2(540, 60), bold: true);
+        var pulse = weeks.currentWeek.GameObject.AddComponent<ImageScaleTick>();
+        (pulse.scale, pulse.time) = (new Vector2(1.08f, 1.08f), 0.15f);
+        tick.Add(pulse.GameObject);
         var best = Text("HighScore", card, "", 26, Soft, Top, new Vector2(0, -100), new Vector2(540, 36));
         var score = best.GameObject.AddComponent<HighScore>();
         score.textUI = best;
@@ -65,6 +86,7 @@ public static class WeekPanelView
         weeks.btnDownloadWeek = Button("DownloadWeek", panel.Transform, "DOWNLOAD", PanelLight, new Vector2(1, 0), new Vector2(-100, 300),
             new Vector2(170, 60), weeks, nameof(WeekSelect.DownloadWeekData), 22).GameObject;
         weeks.btnDownloadWeek.SetActive(false);
+        weeks.weekBanner = WeekBanner(card);
         return weeks;
     }
 

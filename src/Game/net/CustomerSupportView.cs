@@ -34,6 +34,7 @@ public static class CustomerSupportView
         var policy = Button("PrivacyPolicy", r, "PRIVACY POLICY", Grey, Bottom, new Vector2(0, 80), new Vector2(360, 70), fontSize: 24);
         var privacy = policy.GameObject.AddComponent<PrivacyPolicyUI>();
         policy.OnClick.AddPersistentListener(privacy, nameof(PrivacyPolicyUI.OnClick));
+        Ads.HouseBannerView.BuildSupport(r);
         panel.submitEmailUI = EmailForm(r);
         panel.submitFeedbackUI = FeedbackForm(r);
         return panel;

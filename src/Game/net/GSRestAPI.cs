@@ -28,6 +28,8 @@ public sealed class GSRestAPI : Component
     {
         DontDestroyOnLoad(GameObject);
         last = this;
+        // An installation names the backup host in its services.json; a scene may set its own.
+        if (backupServerUrl.Length == 0) backupServerUrl = ServiceSettings.Current.GameServerBackup.BaseUrl;
     }
 
     /// <summary>The backend's callback address (the secret is not part of it).</summary>

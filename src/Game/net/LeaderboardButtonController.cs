@@ -40,7 +40,7 @@ public sealed class LeaderboardButtonController : Component
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA) Activate();
-        else SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, Activate);
+        else Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, Activate);
     }
 
     private IEnumerator LoadSceneInBackground(string scene)

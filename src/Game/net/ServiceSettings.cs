@@ -20,6 +20,15 @@ public sealed class ServiceSettings
 
     public ServiceEndpoint AdsBanners { get; init; } = ServiceEndpoint.None;
 
+    /// <summary>The game backend's backup file host (answers such as "ads_master.json").</summary>
+    public ServiceEndpoint GameServerBackup { get; init; } = ServiceEndpoint.None;
+
+    /// <summary>The time service the in-house banner dates its clicks by.</summary>
+    public ServiceEndpoint TimeService { get; init; } = ServiceEndpoint.None;
+
+    /// <summary>The hit counter that counts in-house banner clicks.</summary>
+    public ServiceEndpoint HitCounter { get; init; } = ServiceEndpoint.None;
+
     /// <summary>The running host's settings, read from its data folder on first use.</summary>
     public static ServiceSettings Current
     {
@@ -46,6 +55,9 @@ public sealed class ServiceSettings
                 Leaderboard = Read(root, "leaderboard"),
                 Supporter = Read(root, "supporter"),
                 AdsBanners = Read(root, "adsBanners"),
+                GameServerBackup = Read(root, "gameServerBackup"),
+                TimeService = Read(root, "timeService"),
+                HitCounter = Read(root, "hitCounter"),
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)

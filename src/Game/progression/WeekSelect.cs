@@ -113,16 +113,20 @@ public sealed class WeekSelect : Component
 
     public void DownloadWeekData() => StartRoutine(DownloadWeekRoutine());
 
+    /// <summary>The in-house banner shown in place of a week this build does not hold.</summary>
+    public Ads.BannerAds? weekBanner;
+
     /// <summary>
-    /// Shows the current week; false when it cannot be shown (no songs: a week past the local ones is an in-house
-    /// banner week, and the game shows no banners here), leaving the panel as it was.
+    /// Shows the current week; a week past the local ones shows its in-house week banner; false when the week
+    /// cannot be shown (no songs and no banner), leaving the panel as it was.
     /// </summary>
     public bool RefreshWeek()
     {
         if (Level is not { } level) return false;
         int w = level.currentWeek;
         var songs = level.GetWeekSong(w);
-        if (songs.Count == 0) return false;
+        if (songs.Count == 0) return ShowWeekBanner(level);
+        weekBanner?.GameObject.SetActive(false);
         bool unlocked = level.IsWeekUnlocked(level.gameMode, w);
         ShowWeekTracks();
         StartRoutine(LoadWeekItemRoutine());
@@ -131,6 +135,20 @@ public sealed class WeekSelect : Component
         if (gLockWeek.Exists()) gLockWeek.SetActive(!unlocked);
         if (gStartGame.Exists()) gStartGame.SetActive(unlocked);
         WeekProgressionUI.ins?.UpdateState(w, 0.5f);
+        return true;
+    }
+
+    private bool ShowWeekBanner(LevelController level)
+    {
+        int index = level.GetWeekBannerIndex();
+        var banners = Ads.BannerAds.listWeekBanner;
+        if (weekBanner is null || index < 0 || index >= banners.Count) return false;
+        weekBanner.GameObject.SetActive(true);
+        weekBanner.gShow?.SetActive(true);
+        weekBanner.SetData(banners[index]);
+        if (currentWeek.Exists()) currentWeek.Text = banners[index].week.ToUpper(CultureInfo.CurrentCulture);
+        if (gLockWeek.Exists()) gLockWeek.SetActive(false);
+        if (gStartGame.Exists()) gStartGame.SetActive(false);
         return true;
     }
 

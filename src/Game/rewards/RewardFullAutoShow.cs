@@ -19,7 +19,7 @@ public sealed class RewardFullAutoShow : Component
     /// <summary>The advert service; the host's own unless a test set one.</summary>
     public IRewardedAds? ads;
 
-    private IRewardedAds Ads => ads ??= SdkRewardedAds.Of(EngineHost.Current!);
+    private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!);
 
     protected override void OnEnable()
     {

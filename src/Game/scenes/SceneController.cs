@@ -105,7 +105,7 @@ public partial class SceneController : Component
     public virtual void AllowActiveScene()
     {
         if (Save.SongProgressPrefs.GetGamePlayCount() < Config.GameConfig.TPGSCSA) ReleaseActivation();
-        else Ads.SdkInterstitialAds.Of(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialShown, OnInterstitialClosed);
+        else Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialShown, OnInterstitialClosed);
     }
 
     /// <summary>No ad was shown (none due or none ready): activate now.</summary>

@@ -150,10 +150,10 @@ public sealed class BundleLoadingTests : NetFixture
         GameConfig.CHACU = "chars/resource-manager.bundle";
         var manager = Drain(new ResourceManager().LoadFromCloud(null)).OfType<AssetLoadSuccess>().Single().Asset as ResourceManager;
         Assert.Equal(new[] { "pip", "pip-winter" }, manager!.Heroes.Select(r => r.Id));
-        Assert.Equal(new[] { "marlo", "wren" }, manager.Opponents.Select(r => r.Id));
+        Assert.Equal(new[] { "brinna", "hollis", "marlo", "orrin", "wren" }, manager.Opponents.Select(r => r.Id));
         Assert.Equal("chars/wren.bundle", manager.Opponents.Last().CloudAssetUrl);
         Assert.Null(manager.Heroes.First().CloudAssetUrl);
-        Assert.Equal(new[] { "pip", "pip-winter", "tess", "marlo", "wren" }, manager.SelectedCharacters.Select(r => r.Id));
+        Assert.Equal(new[] { "pip", "pip-winter", "tess", "brinna", "hollis", "marlo", "orrin", "wren" }, manager.SelectedCharacters.Select(r => r.Id));
         Assert.True(manager.HasCharacter("wren"));
     }
 

@@ -25,7 +25,8 @@ public sealed class LossFlowTests : IDisposable
         play.Host.Step(PlayScene.Step);
         play.Host.Step(PlayScene.Step);
         Assert.Equal(0.5, Time.TimeScale);
-        Assert.True(play.RunUntil(() => c.gameUI!.gReplayScreen!.ActiveSelf));
+        // A rewarded interstitial is ready by then, so the automatic offer shows (the plain one without it).
+        Assert.True(play.RunUntil(() => c.gameUI!.gReplayScreen!.ActiveSelf || c.gameUI.gReplayAutoScreen?.ActiveSelf == true));
         Assert.Equal(1.0, Time.TimeScale);
         // As in the window, where the game-over screen came first and took the HUD away; the miss tinted the hero.
         foreach (var part in c.gameUI!.listStartGame) part.SetActive(false);

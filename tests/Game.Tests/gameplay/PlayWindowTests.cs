@@ -61,6 +61,7 @@ public sealed class PlayWindowTests
             Assert.NotNull(shots[name]);
             File.WriteAllBytes(ShotPath(name), ImageConversion.EncodeToPng(shots[name]!)!);
         }
-        Assert.True(c.gameUI.gReplayScreen!.ActiveSelf);
+        // With a rewarded interstitial ready the automatic offer shows, else the plain one.
+        Assert.True(c.gameUI.gReplayScreen!.ActiveSelf || c.gameUI.gReplayAutoScreen?.ActiveSelf == true);
     }
 }

@@ -41,7 +41,7 @@ public class GameUI : Component
 
     private IHudAudio Audio => audio ??= EngineHudAudio.Of(EngineHost.Current!);
 
-    private IRewardedAds Ads => ads ??= SdkRewardedAds.Of(EngineHost.Current!);
+    private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!);
 
     protected override void Awake() => ApplyHudVisibility();
 

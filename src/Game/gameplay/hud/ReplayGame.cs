@@ -56,7 +56,7 @@ public sealed class ReplayGame : Component
     {
         if (!Choose()) return;
         int asked = offer;
-        (ads ??= SdkRewardedAds.Of(EngineHost.Current!)).ShowRewardedInterstitialAd(
+        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!)).ShowRewardedInterstitialAd(
             () =>
             {
                 if (!Current(asked)) return;

@@ -140,9 +140,12 @@ public sealed class ReviveOfferTests : HudFixture
         var presenter = new ImmediateAdPresenter();
         var sdk = new SimulatedAdsSdk(Host, presenter, new AdScript().Enqueue(AdKind.RewardedInterstitial, outcome));
         Host.Services.Set<IAdsSdk>(sdk);
-        var offer = MakeOffer(new SdkRewardedAds(Host));
+        var manager = Sornwick.Ads.AdsManager.Ensure();
+        manager.Init(true);
+        Run(0.1);
+        var offer = MakeOffer(manager);
         offer.GameObject.SetActive(true);
-        offer.ShowAdsRewardToRevival(); // asked before the first load answered: it waits for it
+        offer.ShowAdsRewardToRevival();
         Run(0.2);
         Assert.Equal(new[] { expected }, flow.Calls);
     }

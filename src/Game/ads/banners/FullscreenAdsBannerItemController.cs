@@ -1,0 +1,6 @@
+namespace Sornwick.Ads;
+
+/// <summary>The place of one kind of house banner.</summary>
+public sealed class FullscreenAdsBannerItemController : CloudAdsBannerItemController
+{
+}

@@ -127,4 +127,11 @@ public sealed partial class MapData : Component
 
     /// <summary>Mappings added during an earlier play do not carry into this one.</summary>
     protected override void Start() => noteMappingData?.listRuntime.Clear();
+
+    /// <summary>The stage's lyric and text animations go away (the game-over screen covers the stage).</summary>
+    public void DisableAllInGameTextAnimation()
+    {
+        foreach (var text in GameObject.GetComponentsInChildren<Effects.TextAnimation>())
+            if (text.Exists()) text.GameObject.SetActive(false);
+    }
 }

@@ -40,4 +40,17 @@ public sealed class LoseSequenceTests
         Assert.Empty(c.mapData.listLoseAnimation);
         Assert.Empty(c.mapData.listEndAnimation);
     }
+
+    [Fact]
+    public void The_game_over_screen_hides_the_stage_s_text_animations()
+    {
+        using var play = Playing();
+        var lyric = new GameObject("lyric", play.Controller.mapData!.Transform);
+        lyric.AddComponent<TextAnimation>();
+        var screen = EngineObject.FindObjectOfType<Sornwick.Gameplay.Hud.GameOverController>(includeInactive: true)!;
+
+        screen.GameObject.SetActive(true);
+
+        Assert.False(lyric.ActiveSelf);
+    }
 }

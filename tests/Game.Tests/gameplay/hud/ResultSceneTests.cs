@@ -130,15 +130,23 @@ public sealed class ResultSceneTests : ConfigFixture
         Assert.Equal(60, SongProgressPrefs.GetPlayerCoin());
     }
 
+    private sealed class AnsweringAds(bool rewarded) : IRewardedAds
+    {
+        public bool IsRewardedInterstitialAdReady() => false;
+
+        public void ShowRewardedInterstitialAd(Action onRewarded, Action failed, Action skipped) => failed();
+
+        public void ShowRewardedAd(Action onRewarded, Action failed, Action skipped) => (rewarded ? onRewarded : failed)();
+    }
+
     [Theory]
-    [InlineData(AdOutcome.Completed, 1, true)]
-    [InlineData(AdOutcome.FailedToShow, 0, false)]
-    public void Watch_and_next_counts_the_rewarded_ad_towards_the_unlock_before_going_on(AdOutcome outcome, int watched, bool goesOn)
+    [InlineData(true, 1, true)]
+    [InlineData(false, 0, false)]
+    public void Watch_and_next_counts_the_rewarded_ad_towards_the_unlock_before_going_on(bool rewarded, int watched, bool goesOn)
     {
         GameConfig.NATUSONG = 1;
         level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_ADS;
-        var script = new AdScript().Enqueue(AdKind.RewardedInterstitial, outcome).Enqueue(AdKind.RewardedVideo, outcome);
-        Host.Services.Set<IAdsSdk>(new SimulatedAdsSdk(Host, new ImmediateAdPresenter(), script));
+        Host.Services.Set<IRewardedAds>(new AnsweringAds(rewarded));
         Data(win: true);
         Build();
         Host.Step(0.01);

@@ -76,6 +76,7 @@ public partial class GameController
     public virtual IEnumerator LoadGameLevel(Song song)
     {
         isLevelLoaded = false;
+        CaptureCast();
         HudAudio.StopBGM();
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE
             ? Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, DEFAULT_MAP)

@@ -1,5 +1,6 @@
 using Sornwick.Engine;
 using Sornwick.Gameplay;
+using Sornwick.Modes.CharacterTest;
 using Sornwick.Modes.DownToUp;
 using Sornwick.Modes.Landscape;
 using Sornwick.Modes.TwoPlayer;
@@ -16,6 +17,8 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
         host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
+        host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST,
+            _ => CharacterTestScene.Build<CharacterTestSimulatorGameController, CharacterSimulatorMusicController>());
         TwoZephonResultScene.Register(host);
     }
 }

@@ -218,7 +218,7 @@ public sealed partial class LevelController : Component, ILevelCatalogue
         {
             GameMode.StoryMode => orderedSongs.Where(s => !s.isFreePlayOnly).ToList(),
             GameMode.EventMode => eventSongData?.listSong.ToList() ?? new List<Song>(),
-            GameMode.CharacterTest => songDataCharacterTest?.listSong.ToList() ?? new List<Song>(),
+            GameMode.CharacterTest => songDataCharacterTest?.listSong.ToList() ?? orderedSongs.ToList(),
             GameMode.FreePlayNoteUp => orderedSongs.Where(s => s.hasNoteUpMode).ToList(),
             GameMode.StoryModeNoteUp => orderedSongs.Where(s => s.hasNoteUpMode && !s.isFreePlayOnly).ToList(),
             _ => orderedSongs.ToList(),

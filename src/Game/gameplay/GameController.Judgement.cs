@@ -161,7 +161,7 @@ public partial class GameController : IPressedLanes
     /// A player's held note released: health back for the notes held beyond the first, as a negative loss down to
     /// the stage's floor, so the health-increase ratio does not scale it.
     /// </summary>
-    public void GiveHoldBonus(BoxBase box)
+    public virtual void GiveHoldBonus(BoxBase box)
     {
         if (box.isOpponent || healthBar is null) return;
         int bonus = HealthRules.HoldBonus(hpBonusByLongNoteRatio, box.heldLength, rules);

@@ -51,6 +51,8 @@ public sealed class GameResultScene : ISceneBuilder
         controller.gWeekClear = weekClear.GameObject;
         resultPanel.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
+        Achievements.AchievementScreen.BuildNotifications(root);
+        RewardPopupView.Build(root);
     }
 
     private static VelmoGameResult BuildResultPanel(Transform root, IResultLevel? level, DataTransaction? data)

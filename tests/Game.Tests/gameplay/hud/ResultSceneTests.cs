@@ -149,6 +149,35 @@ public sealed class ResultSceneTests : ConfigFixture
         Assert.Equal(60, SongProgressPrefs.GetPlayerCoin());
     }
 
+    private sealed class AnsweringAds(bool rewarded) : IRewardedAds
+    {
+        public bool IsRewardedInterstitialAdReady() => false;
+
+        public void ShowRewardedInterstitialAd(Action onRewarded, Action failed, Action skipped) => failed();
+
+        public void ShowRewardedAd(Action onRewarded, Action failed, Action skipped) => (rewarded ? onRewarded : failed)();
+    }
+
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 0, false)]
+    public void Watch_and_next_counts_the_rewarded_ad_towards_the_unlock_before_going_on(bool rewarded, int watched, bool goesOn)
+    {
+        GameConfig.NATUSONG = 1;
+        level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_ADS;
+        Host.Services.Set<IRewardedAds>(new AnsweringAds(rewarded));
+        Data(win: true);
+        Build();
+        Host.Step(0.01);
+
+        Panel.UnlockNextSongByAd();
+        for (int i = 0; i < 20; i++) Host.Step(0.05);
+
+        Assert.Equal(watched, SongProgressPrefs.GetSongAdsWatched(GameMode.FreePlay, "paper-moon"));
+        Assert.Equal(goesOn, SongProgressPrefs.IsSongUnlocked(GameMode.FreePlay, "paper-moon"));
+        Assert.Equal(goesOn ? new[] { "song paper-moon FreePlay" } : [], flow.calls);
+    }
+
     [Fact]
     public void Too_few_coins_unlock_nothing_and_spend_nothing()
     {

@@ -120,6 +120,8 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
 
     private void SetUpVoice(Content.Song song)
     {
+        // The lanes' instruments are this character's alone: nothing of an earlier play stays in front of them.
+        PianoSoundController.Instance?.ClearCustomInstruments();
         var player = mapData?.myPlayer;
         if (player is { HasVoiceData: true })
         {

@@ -66,13 +66,13 @@ public class PlayFrameBenchmark
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
         GameController.notDie = true;
 
-        // Half an hour of silence in place of the song, and a chart that keeps 500 player notes between the spawn
+        // Half an hour of silence (1,000 8-bit samples a second: 1.8 MB) in place of the song, and a chart that keeps 500 player notes between the spawn
         // points and the line: one every (travel time / 500) seconds from now on, the lanes in turn. The feed's
         // spacing rules are lifted so that it keeps them all.
         var music = controller.musicController;
         var player = music.musicPlayer!;
         double now = music.GetCurrentTimePlay();
-        player.songSource.Clip = AudioClip.FromBytes(SilentWav(1800), "silence");
+        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 1800 * 1000), "silence");
         player.ChangeTime((float)now);
         player.Play();
         music.currentSong.endTime = 1e9f;
@@ -128,27 +128,5 @@ public class PlayFrameBenchmark
             var note = notes[nextPress++];
             input.Tap(LaneKeys[note.note_id]);
         }
-    }
-
-    /// <summary>A WAV of silence at 1,000 samples a second, 8 bits: half an hour is 1.8 MB.</summary>
-    private static byte[] SilentWav(int seconds)
-    {
-        const int rate = 1000;
-        int size = seconds * rate;
-        var b = new byte[44 + size];
-        "RIFF"u8.CopyTo(b);
-        BitConverter.TryWriteBytes(b.AsSpan(4), 36 + size);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BitConverter.TryWriteBytes(b.AsSpan(16), 16);
-        BitConverter.TryWriteBytes(b.AsSpan(20), (short)1);
-        BitConverter.TryWriteBytes(b.AsSpan(22), (short)1);
-        BitConverter.TryWriteBytes(b.AsSpan(24), rate);
-        BitConverter.TryWriteBytes(b.AsSpan(28), rate);
-        BitConverter.TryWriteBytes(b.AsSpan(32), (short)1);
-        BitConverter.TryWriteBytes(b.AsSpan(34), (short)8);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BitConverter.TryWriteBytes(b.AsSpan(40), size);
-        b.AsSpan(44).Fill(128);
-        return b;
     }
 }

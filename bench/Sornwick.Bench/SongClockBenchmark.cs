@@ -17,7 +17,7 @@ public class SongClockBenchmark
     public void Setup()
     {
         host = new EngineHost();
-        var clip = AudioClip.FromBytes(SilentWav(600), "song");
+        var clip = AudioClip.FromBytes(BenchWav.Make(8000, 1, 16, 600 * 8000), "song");
         var go = new GameObject("music");
         var inst = go.AddComponent<AudioSource>();
         var vocal = go.AddComponent<AudioSource>();
@@ -37,25 +37,5 @@ public class SongClockBenchmark
     {
         host.Step(1.0 / 60.0);
         return clock.Time;
-    }
-
-    private static byte[] SilentWav(int seconds)
-    {
-        const int rate = 8000;
-        int size = seconds * rate * 2;
-        var b = new byte[44 + size];
-        "RIFF"u8.CopyTo(b);
-        BitConverter.TryWriteBytes(b.AsSpan(4), 36 + size);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BitConverter.TryWriteBytes(b.AsSpan(16), 16);
-        BitConverter.TryWriteBytes(b.AsSpan(20), (short)1);
-        BitConverter.TryWriteBytes(b.AsSpan(22), (short)1);
-        BitConverter.TryWriteBytes(b.AsSpan(24), rate);
-        BitConverter.TryWriteBytes(b.AsSpan(28), rate * 2);
-        BitConverter.TryWriteBytes(b.AsSpan(32), (short)2);
-        BitConverter.TryWriteBytes(b.AsSpan(34), (short)16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BitConverter.TryWriteBytes(b.AsSpan(40), size);
-        return b;
     }
 }

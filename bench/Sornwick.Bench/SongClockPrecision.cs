@@ -50,7 +50,7 @@ public static unsafe class SongClockPrecision
         var go = new GameObject("music");
         var source = go.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
-        source.Clip = AudioClip.FromBytes(ToneWav(seconds + 5), "tone");
+        source.Clip = AudioClip.FromBytes(BenchWav.Make(44100, 2, 16, (int)((seconds + 5) * 44100), Tone), "tone");
         var clock = new InterpolatingSongClock(source, new StopwatchClock());
         host.Step(0);
         source.Play();
@@ -154,31 +154,14 @@ public static unsafe class SongClockPrecision
 
     private static double Percentile(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
 
-    /// <summary>A quiet 440 Hz tone as a 44.1 kHz stereo WAV.</summary>
-    private static byte[] ToneWav(double seconds)
+    /// <summary>A quiet 440 Hz tone in 16-bit stereo at 44.1 kHz.</summary>
+    private static void Tone(Span<byte> samples)
     {
-        const int rate = 44100;
-        int frames = (int)(seconds * rate);
-        int size = frames * 4;
-        var b = new byte[44 + size];
-        "RIFF"u8.CopyTo(b);
-        BitConverter.TryWriteBytes(b.AsSpan(4), 36 + size);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BitConverter.TryWriteBytes(b.AsSpan(16), 16);
-        BitConverter.TryWriteBytes(b.AsSpan(20), (short)1);
-        BitConverter.TryWriteBytes(b.AsSpan(22), (short)2);
-        BitConverter.TryWriteBytes(b.AsSpan(24), rate);
-        BitConverter.TryWriteBytes(b.AsSpan(28), rate * 4);
-        BitConverter.TryWriteBytes(b.AsSpan(32), (short)4);
-        BitConverter.TryWriteBytes(b.AsSpan(34), (short)16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BitConverter.TryWriteBytes(b.AsSpan(40), size);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < samples.Length / 4; i++)
         {
-            short v = (short)(2000 * Math.Sin(2 * Math.PI * 440 * i / rate));
-            BitConverter.TryWriteBytes(b.AsSpan(44 + i * 4), v);
-            BitConverter.TryWriteBytes(b.AsSpan(46 + i * 4), v);
+            short v = (short)(2000 * Math.Sin(2 * Math.PI * 440 * i / 44100));
+            BitConverter.TryWriteBytes(samples[(i * 4)..], v);
+            BitConverter.TryWriteBytes(samples[(i * 4 + 2)..], v);
         }
-        return b;
     }
 }

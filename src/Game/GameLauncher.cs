@@ -47,6 +47,8 @@ public static class GameLauncher
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
         var runSettings = new Menus.CommandLineSettings();
         runSettings.Apply(settings);
+        var runCast = new Menus.CommandLineCast();
+        runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         RaylibWindow? window = null;
@@ -96,6 +98,7 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            runCast.Restore();
             runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;

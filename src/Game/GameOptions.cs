@@ -59,4 +59,11 @@ public sealed record GameOptions
 
     /// <summary>A sound file to play a free-play song on, through the "your music" screen.</summary>
     public string? CustomAudio { get; init; }
+
+    /// <summary>The hero, opponent and note skin in use for this run only (ids).</summary>
+    public string? Hero { get; init; }
+
+    public string? Opponent { get; init; }
+
+    public string? NoteSkin { get; init; }
 }

@@ -69,7 +69,10 @@ public static class Program
                 return boosts.ToArray();
             },
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads };
+        var hero = new Option<string?>("--hero") { Description = "Play --song with this hero (its id) for this run only." };
+        var opponent = new Option<string?>("--opponent") { Description = "Play --song against this opponent (its id) for this run only." };
+        var noteSkin = new Option<string?>("--note-skin") { Description = "Play with this note skin (its id) for this run only." };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -96,6 +99,9 @@ public static class Program
             AutoPlay = result.GetValue(autoPlay),
             CustomAudio = result.GetValue(customAudio),
             Boosts = result.GetValue(boost) ?? [],
+            Hero = result.GetValue(hero),
+            Opponent = result.GetValue(opponent),
+            NoteSkin = result.GetValue(noteSkin),
         }));
         return root.Parse(args).Invoke();
     }

@@ -67,6 +67,7 @@ public static class ContentBuild
         var skin = SkinStep.Draw();
         var touch = SkinStep.TouchEffect();
         SkinStep.Write(sink, skin, touch);
+        CosmeticStep.Write(sink);
         log.WriteLine("note skin, touch effect and count-in drawn");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);

@@ -10,7 +10,7 @@ namespace Sornwick.ContentBuilder;
 public static class SkinStep
 {
     public const string SkinId = "default-note";
-    private static readonly string[] Directions = { "left", "down", "up", "right" };
+    public static readonly string[] Directions = { "left", "down", "up", "right" };
 
     public static List<(string Path, byte[] Png)> Draw()
     {
@@ -81,14 +81,18 @@ public static class SkinStep
         {
             w.WriteStartObject();
             w.WriteStartArray("listNotesThemeData");
-            w.WriteStartObject();
-            w.WriteString("id", SkinId);
-            w.WriteString("iconSprite", $"{dir}/note-{NoteSkinPainter.LaneColours[0]}");
-            w.WriteBoolean("canUnlockByAds", true);
-            w.WriteString("cloudAssetUrl", "");
-            w.WriteStartArray("cloudAssetItems");
-            w.WriteEndArray();
-            w.WriteEndObject();
+            var skins = CosmeticStep.NoteSkins.Select(s => (s.Id, $"notes/{s.Id}/note-0")).Prepend((SkinId, $"{dir}/note-{NoteSkinPainter.LaneColours[0]}"));
+            foreach (var (id, icon) in skins)
+            {
+                w.WriteStartObject();
+                w.WriteString("id", id);
+                w.WriteString("iconSprite", icon);
+                w.WriteBoolean("canUnlockByAds", true);
+                w.WriteString("cloudAssetUrl", "");
+                w.WriteStartArray("cloudAssetItems");
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
             w.WriteEndArray();
             w.WriteString("cloudAssetUrl", "");
             w.WriteStartArray("cloudAssetItems");

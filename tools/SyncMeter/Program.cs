@@ -137,11 +137,12 @@ public static class Program
             return 1;
         }
 
-        // Where song position 0 sits in the recording: the song's onsets against the recording's, around the start.
+        // Where song position 0 sits in the recording: the song's onsets against the recording's, from the moment the
+        // play started (nothing of the song sounds before; the menus' own music may) to a second after.
         var heard = Onsets.Curve(recording, Recorder.Rate);
         var source = Onsets.Curve(mix, Recorder.Rate);
         double startAt = started - recordingWall;
-        var (zero, _) = Onsets.BestLag(heard, source, startAt - 3, startAt + 2);
+        var (zero, _) = Onsets.BestLag(heard, source, startAt - 0.2, startAt + 1.0);
         var lead = Onsets.Peaks(Onsets.Curve(voices ?? mix, Recorder.Rate));
 
         var offsets = new List<double>();

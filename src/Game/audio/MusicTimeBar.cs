@@ -46,13 +46,15 @@ public sealed class MusicTimeBar : Component, IMusicTimeBar
         if (txtTimeLeft is not null && left != shownLeft)
         {
             shownLeft = left;
-            txtTimeLeft.Text = GameFormatUtils.FormatDuration(left);
+            Span<char> text = stackalloc char[24];
+            if (GameFormatUtils.TryFormatDuration(left, text, out int written)) txtTimeLeft.SetText(text[..written]);
         }
         int tenths = (int)(elapsed * 10);
         if (txtTime is not null && txtTime.GameObject.ActiveSelf && tenths != shownTenths)
         {
             shownTenths = tenths;
-            txtTime.Text = (tenths / 10f).ToString(CultureInfo.InvariantCulture);
+            Span<char> text = stackalloc char[16];
+            if ((tenths / 10f).TryFormat(text, out int written, default, CultureInfo.InvariantCulture)) txtTime.SetText(text[..written]);
         }
         if (sliderTime is not null && length > 0) sliderTime.Value = elapsed / length;
     }

@@ -9,16 +9,16 @@ namespace Sornwick.Config;
 /// </summary>
 /// <remarks>
 /// The two music offsets: a note reaches the line when the music clock reads its time plus DTCDEF + DTPMUSIC. The
-/// defaults (0.175 + 0.05 s) make up for a phone's output latency; raylib's clock here runs about 47 ms ahead of
-/// what is heard (measured with tools/SyncMeter through a PulseAudio null sink: notes were 178 ms late with the
-/// defaults), so the offsets together are that 47 ms.
+/// defaults (0.175 + 0.05 s) make up for a phone's output latency; here raylib's song clock runs ahead of what is
+/// heard, by about 45 ms through PulseAudio (measured with tools/SyncMeter on a null sink: with the defaults notes
+/// reached the line 178 ms after their sound; the mean of five runs sets the value), so the offsets together are that.
 /// </remarks>
 public sealed class DesktopRemoteValues(IRemoteConfigSource? inner) : IRemoteConfigSource
 {
     public static readonly IReadOnlyDictionary<string, string> Values = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["DTCDEF"] = "0",
-        ["DTPMUSIC"] = "0.058",
+        ["DTPMUSIC"] = "0.043",
     };
 
     /// <summary>Wraps the host's remote source with the built-in values.</summary>

@@ -16,19 +16,35 @@ public static class GameFormatUtils
     /// </summary>
     public static string FormatDuration(int seconds)
     {
+        Span<char> text = stackalloc char[24];
+        return TryFormatDuration(seconds, text, out int written) ? new string(text[..written]) : "";
+    }
+
+    /// <summary>As <see cref="FormatDuration"/>, written into <paramref name="destination"/> (the HUD's time left, every second).</summary>
+    public static bool TryFormatDuration(int seconds, Span<char> destination, out int written)
+    {
+        written = 0;
         if (seconds < 0) seconds = 0;
         int days = seconds / SecondsPerDay;
         int hours = seconds % SecondsPerDay / 3600;
         int minutes = seconds % 3600 / 60;
         int secs = seconds % 60;
-        var text = new StringBuilder(12);
-        if (days > 0) text.Append(days.ToString(CultureInfo.InvariantCulture)).Append(':');
-        if (hours > 0 || days > 0)
-            text.Append(hours.ToString(days > 0 ? "00" : "0", CultureInfo.InvariantCulture)).Append(':');
-        if (minutes > 0 || text.Length > 0)
-            text.Append(minutes.ToString("00", CultureInfo.InvariantCulture)).Append(':');
-        text.Append(secs.ToString("00", CultureInfo.InvariantCulture));
-        return text.ToString();
+        var rest = destination;
+        if (days > 0 && !Unit(ref rest, days, default)) return false;
+        if ((hours > 0 || days > 0) && !Unit(ref rest, hours, days > 0 ? "00" : "0")) return false;
+        if ((minutes > 0 || rest.Length < destination.Length) && !Unit(ref rest, minutes, "00")) return false;
+        if (!secs.TryFormat(rest, out int n, "00", CultureInfo.InvariantCulture)) return false;
+        written = destination.Length - rest.Length + n;
+        return true;
+    }
+
+    /// <summary>One unit and its ':'.</summary>
+    private static bool Unit(ref Span<char> rest, int value, ReadOnlySpan<char> format)
+    {
+        if (!value.TryFormat(rest, out int n, format, CultureInfo.InvariantCulture) || n >= rest.Length) return false;
+        rest[n] = ':';
+        rest = rest[(n + 1)..];
+        return true;
     }
 
     /// <summary>Seconds in words: "1d 2h 3m 4sec"; zero days, hours and minutes are left out (75 gives "1m 15sec").</summary>

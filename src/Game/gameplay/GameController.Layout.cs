@@ -198,10 +198,10 @@ public partial class GameController
 
     public virtual bool IsSecondPlayerBox(BoxBase box) => false;
 
-    /// <summary>The chosen touch effect; the default one needs no loading.</summary>
+    /// <summary>The chosen touch effect and the other custom objects in use.</summary>
     public virtual IEnumerator LoadTouchEffectSkin()
     {
-        yield return null;
+        yield return LoadCustomObjects();
     }
 
     public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;

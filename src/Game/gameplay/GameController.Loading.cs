@@ -27,6 +27,8 @@ public partial class GameController
         boxSquarePool = GetPoolGameObject("", false);
         boxSquareLongPool = GetPoolGameObject("", true);
         LoadConfig();
+        if (songID == Content.Song.TutorialId && gameMode == GameMode.StoryMode && !isBotPlay && GetComponent<Tutorial.TutorialController>() is null)
+            GameObject.AddComponent<Tutorial.TutorialController>();
         StartRoutine(LoadGameLevel(song));
     }
 
@@ -74,6 +76,7 @@ public partial class GameController
     public virtual IEnumerator LoadGameLevel(Song song)
     {
         isLevelLoaded = false;
+        CaptureCast();
         HudAudio.StopBGM();
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE
             ? Prefs.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, DEFAULT_MAP)

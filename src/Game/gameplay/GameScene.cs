@@ -100,8 +100,7 @@ public static class GameScene
 
         var templates = new GameObject("Templates", root.Transform);
         templates.SetActive(false);
-        var skinId = PrefsStoreRegistry.Instance.GetPlayerDataStore().GetInUseNoteSkin();
-        var skin = NoteSkin.Load(string.IsNullOrEmpty(skinId) ? NoteSkin.DefaultId : skinId) ?? NoteSkin.Load(NoteSkin.DefaultId);
+        var skin = Characters.InUse.SelectedNoteResource.Instance?.LoadInUseNow() ?? NoteSkin.Load(NoteSkin.DefaultId);
         if (skin is not null)
         {
             controller.gDefaultTapArea = skin.BuildTapArea(templates.Transform, layout.LaneXs, GameConfig.DBSIZE);
@@ -149,7 +148,7 @@ public static class GameScene
     /// The default judgement text: the word over the combo's three digit places and the timing line below, in a
     /// container (the full layout), drawn above the notes.
     /// </summary>
-    private static GameObject BuildJudgementText(Transform parent)
+    public static GameObject BuildJudgementText(Transform parent, string words = "UI/Judgement")
     {
         var o = new GameObject("JudgementText", parent);
         var effect = o.AddComponent<TextScoreBonusEffect>();
@@ -161,7 +160,7 @@ public static class GameScene
         {
             var w = new GameObject(name, rating.Transform);
             w.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-            w.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("UI/Judgement/" + name);
+            w.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(words + "/" + name);
             w.SetActive(false);
             return w;
         }
@@ -172,7 +171,7 @@ public static class GameScene
         var combo = new GameObject("Combo", container.Transform);
         combo.Transform.LocalPosition = new Vector3(0f, -0.75f, 0f);
         effect.comboContainer = combo;
-        for (int d = 0; d < 10; d++) effect.numSpritesSource[d] = Resources.Load<Sprite>("UI/Judgement/num" + d);
+        for (int d = 0; d < 10; d++) effect.numSpritesSource[d] = Resources.Load<Sprite>(words + "/num" + d);
         for (int i = 0; i < 3; i++)
         {
             var place = new GameObject("Digit" + i, combo.Transform);
@@ -189,11 +188,14 @@ public static class GameScene
         return o;
     }
 
-    /// <summary>The default touch effect: four burst frames, tinted per lane, 2.4 units across.</summary>
-    private static GameObject? BuildTouchEffect(Transform parent)
+    /// <summary>
+    /// A touch effect described at <paramref name="path"/> (the default "effects/touch-default"): the burst frames
+    /// of its sheet, tinted per lane, 2.4 units across.
+    /// </summary>
+    public static GameObject? BuildTouchEffect(Transform parent, string path = "effects/touch-default")
     {
-        var sheet = Resources.Load<Texture2D>("effects/touch-default");
-        var data = Resources.Load<TextAsset>("effects/touch-default");
+        var data = Resources.Load<TextAsset>(path);
+        var sheet = Resources.Load<Texture2D>(SheetOf(data) ?? path);
         if (sheet is null) return null;
         int frames = Math.Max(1, sheet.Width / Math.Max(1, sheet.Height));
         float size = sheet.Height;
@@ -217,6 +219,21 @@ public static class GameScene
         animate.timeChange = 1f / frameRate;
         effect.time_ = (frames + 1) / frameRate;
         return o;
+    }
+
+    /// <summary>The picture sheet a touch effect's description names, when it names one.</summary>
+    private static string? SheetOf(TextAsset? data)
+    {
+        if (data is null) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(data.Bytes);
+            return doc.RootElement.TryGetProperty("sheet", out var sheet) && sheet.ValueKind == JsonValueKind.String ? sheet.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The touch effect's id, frame rate and lane colours; false, with a log line, when its file is broken.</summary>

@@ -60,6 +60,13 @@ public sealed record PlaySummary(
     /// <summary>Chart events fired in the play.</summary>
     [JsonPropertyName("events")] public int Events { get; init; }
 
+    /// <summary>The hero, the opponent and the note skin in use when the play started (their ids).</summary>
+    [JsonPropertyName("hero")] public string? Hero { get; init; }
+
+    [JsonPropertyName("opponent")] public string? Opponent { get; init; }
+
+    [JsonPropertyName("noteSkin")] public string? NoteSkin { get; init; }
+
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
 }

@@ -40,6 +40,7 @@ public sealed class HomeController : SceneController
     {
         base.Start();
         SettingController.ApplySetting();
+        Characters.InUse.InUseHolders.InitAll();
         StartRoutine(HomeLoadRoutine());
     }
 

@@ -39,7 +39,8 @@ public static class HomeScene
         Place((RectTransform)titleGroup.Transform, Top, new Vector2(0, -250), new Vector2(700, 260));
         Text("Shadow", titleGroup.Transform, "SORNWICK", 110, new Color(0.35f, 0.05f, 0.3f, 0.9f), Centre, new Vector2(5, 15), new Vector2(700, 150), bold: true);
         Text("Name", titleGroup.Transform, "SORNWICK", 110, Pink, Centre, new Vector2(0, 20), new Vector2(700, 150), bold: true);
-        Text("Tagline", titleGroup.Transform, "sing along the lantern street", 32, Soft, Centre, new Vector2(0, -75), new Vector2(700, 50));
+        var tagline = Text("Tagline", titleGroup.Transform, "sing along the lantern street", 32, Soft, Centre, new Vector2(0, -75), new Vector2(700, 50));
+        tagline.GameObject.AddComponent<Effects.MovingLopUI>().range = 12f;
 
         var hero = Box("Hero", c, Color.White, Centre, new Vector2(-170, 60), new Vector2(300, 300));
         hero.Sprite = Load("chars/pip-icon");
@@ -48,9 +49,11 @@ public static class HomeScene
         rival.Sprite = Load("chars/marlo-icon");
         rival.PreserveAspect = true;
         var vs = Text("Versus", c, "VS", 64, Gold, Centre, new Vector2(0, 40), new Vector2(140, 90), bold: true);
+        vs.GameObject.AddComponent<Effects.ShakeRandom>().strengthRotate = new Vector3(0, 0, 25);
 
         var play = Button("Play", c, "PLAY", Pink, Bottom, new Vector2(0, 330), new Vector2(420, 130), home, nameof(HomeController.EnterGame), 56);
-        Text("Hint", c, "Tap play to choose a mode", 26, Soft, Bottom, new Vector2(0, 230), new Vector2(600, 40));
+        var hint = Text("Hint", c, "Tap play to choose a mode", 26, Soft, Bottom, new Vector2(0, 230), new Vector2(600, 40));
+        Effects.ShowAnimation.Attach(hint.GameObject, Effects.ShowAnimType.MOVE_FROM_BOTTOM, 0.4f, 300f);
         var settings = SettingsScreen.Build(c);
         Button("Settings", c, "SETTINGS", PanelLight, new Vector2(0f, 1f), new Vector2(120, -50), new Vector2(200, 64), settings, nameof(SettingController.Show), 24);
         Text("Version", c, "v" + (EngineHost.Current?.Application.Version ?? ""), 20, new Color(1, 1, 1, 0.5f), Bottom, new Vector2(0, 40), new Vector2(400, 30));

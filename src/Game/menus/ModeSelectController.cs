@@ -24,6 +24,7 @@ public sealed class ModeSelectController : SceneController
     public SelectMode? selectMode;
     public WeekSelect? weekSelect;
     public GameObject? gCharacterButton;
+    public SelectCharacterViewUI? customisation;
     public GameObject? achievement;
     public FreePlayController? freePlayController;
     public FreePlayController? freePlayLandscapeController;
@@ -187,6 +188,9 @@ public sealed class ModeSelectController : SceneController
 
     /// <summary>Opens "your music", where a song is played on a sound file of the player's own.</summary>
     public void OnClickYourMusic() => LoadScene(RhythmDataConverterScene.Name);
+
+    /// <summary>The characters button: the customisation screen on its heroes' list.</summary>
+    public void OnClickCharacters() => customisation?.Open();
 
     public void OnClickEvent(string sceneName)
     {

@@ -58,7 +58,8 @@ public static class ModeSelectScene
         EventScenes.AddButtons(c, screen);
         LeaderboardButtons(c);
         Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
-        screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70), fontSize: 22).GameObject;
+        screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70),
+            screen, nameof(ModeSelectController.OnClickCharacters), 22).GameObject;
 
         screen.weekSelect = WeekPanelView.Build(c, screen);
         screen.freePlayController = FreePlayScreen.Build(c, screen, GameMode.FreePlay);
@@ -80,6 +81,7 @@ public static class ModeSelectScene
         TwoZephonSongUIDetailView.Build(c);
         Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
+        screen.customisation = SelectCharacterViewUI.Build(c);
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         BannerStrip(c, screen.subScenes);

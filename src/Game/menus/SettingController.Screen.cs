@@ -328,7 +328,7 @@ public sealed partial class SettingController : Component
     public void ClearCachedData()
     {
         LevelController.ins?.ClearAllCachedSongAssets();
-        Characters.InUse.SelectedCharacterResource.Instance?.DeleteAllDownloadedAssetFiles();
+        Characters.InUse.InUseHolders.DeleteAllDownloadedAssetFiles();
         var store = PrefsStoreRegistry.Instance.GetPlayerDataStore();
         store.SetSongDataCacheTime(DateTime.MinValue);
         store.SetSongDataAdsCacheTime(DateTime.MinValue);

@@ -52,6 +52,9 @@ public static class WeekPanelView
 
         var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, -20), new Vector2(640, 720)).Transform;
         weeks.currentWeek = Text("Week", card, "", 44, Gold, Top, new Vector2(0, -50), new Vector2(540, 60), bold: true);
+        var pulse = weeks.currentWeek.GameObject.AddComponent<ImageScaleTick>();
+        (pulse.scale, pulse.time) = (new Vector2(1.08f, 1.08f), 0.15f);
+        tick.Add(pulse.GameObject);
         var best = Text("HighScore", card, "", 26, Soft, Top, new Vector2(0, -100), new Vector2(540, 36));
         var score = best.GameObject.AddComponent<HighScore>();
         score.textUI = best;

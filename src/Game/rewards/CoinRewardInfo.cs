@@ -16,6 +16,9 @@ namespace Sornwick.Rewards;
 public sealed class CoinRewardInfo : Component
 {
     public Label? coinText;
+    /// <summary>Counts the coin line up when set; the line is written at once otherwise.</summary>
+    public Effects.NumberRunning? coinTicker;
+    public const float COUNT_TIME = 1f;
     public GameObject? boostCoinButton;
     public bool isBoosted;
     public int coinAmount;
@@ -29,9 +32,8 @@ public sealed class CoinRewardInfo : Component
     {
         if (isBoosted) coins = (int)MathF.Floor(GameConfig.COINBRBA * coins);
         coinAmount = coins;
-        string text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        if (multiplier > 1) text += string.Format(CultureInfo.InvariantCulture, "(x{0})", multiplier);
-        if (coinText.Exists()) coinText.Text = text;
+        string suffix = multiplier > 1 ? string.Format(CultureInfo.InvariantCulture, "(x{0})", multiplier) : "";
+        ShowCoins(0, coins, suffix);
         if (boostCoinButton.Exists()) boostCoinButton.SetActive(!isBoosted && GameConfig.GMCOINBAE > 0);
     }
 
@@ -89,7 +91,22 @@ public sealed class CoinRewardInfo : Component
         SongProgressPrefs.AddPlayerCoin(extra);
         PlayerInfoController.Instance?.UpdatePlayerCoin();
         if (boostCoinButton.Exists()) boostCoinButton.SetActive(false);
-        if (coinText.Exists()) coinText.Text = "+" + ((int)MathF.Floor(GameConfig.COINBRBA * coinAmount)).ToString(CultureInfo.InvariantCulture);
+        ShowCoins(coinAmount, (int)MathF.Floor(GameConfig.COINBRBA * coinAmount), "");
         AnalyticsHub.Instance.LogDesignEvent("Coin:GetMore:WatchAds");
+    }
+
+    private void ShowCoins(int from, int to, string suffix)
+    {
+        if (!coinText.Exists()) return;
+        if (!coinTicker.Exists() || from == to)
+        {
+            coinText.Text = "+" + to.ToString(CultureInfo.InvariantCulture) + suffix;
+            return;
+        }
+        coinTicker.text = coinText;
+        coinTicker.prefix = "+";
+        coinTicker.suffix = suffix;
+        coinTicker.setText("+" + from.ToString(CultureInfo.InvariantCulture) + suffix);
+        coinTicker.startRun(from, to, COUNT_TIME, null);
     }
 }

@@ -67,6 +67,7 @@ public sealed class GameResultScene : ISceneBuilder
         title.FontStyle = FontStyle.Bold;
         Top(title.RectTransform, new Vector2(620, 130), -30);
         panel.gameResultText = title;
+        Effects.ShowAnimation.Attach(title.GameObject, Effects.ShowAnimType.ZOOM_IN);
 
         var result = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
         result.Color = Color.White;
@@ -105,6 +106,7 @@ public sealed class GameResultScene : ISceneBuilder
         text.RectTransform.SizeDelta = new Vector2(360, 70);
         text.RectTransform.AnchoredPosition = new Vector2(30, 25);
         widget.coinText = text;
+        widget.coinTicker = text.GameObject.AddComponent<Effects.NumberRunning>();
         var boost = UiBuilder.CreateButton("BoostCoin", holder.Transform, "x" + Config.GameConfig.COINBRBA.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " AD", widget.OnBoostCoin);
         boost.GetComponent<Image>()!.Color = new Color(1f, 0.36f, 0.62f);
         boost.RectTransform.SizeDelta = new Vector2(140, 60);
@@ -145,6 +147,7 @@ public sealed class GameResultScene : ISceneBuilder
         var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 10));
         var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 80f);
         Top(title.RectTransform, new Vector2(620, 120), -30);
+        Effects.ShowAnimation.Attach(title.GameObject, Effects.ShowAnimType.MOVE_FROM_LEFT);
         panel.txtResult = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
         panel.txtResult.Color = Color.White;
         Top(panel.txtResult.RectTransform, new Vector2(600, 200), -170);

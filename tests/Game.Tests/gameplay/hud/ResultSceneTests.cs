@@ -104,6 +104,9 @@ public sealed class ResultSceneTests : ConfigFixture
         Host.Step(0.01);
 
         Assert.IsType<FinishedSongActivity>(Assert.Single(GameActivityCenter.Instance!.PendingActivities));
+        Host.Step(0.01);
+        Assert.NotEqual("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
+        for (int i = 0; i < 40; i++) Host.Step(0.01);
         Assert.Equal("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
     }
 

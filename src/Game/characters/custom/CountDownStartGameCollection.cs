@@ -1,0 +1,5 @@
+namespace Sornwick.Characters.Custom;
+
+public sealed class CountDownStartGameCollection : BaseCustomObjectCollection<CountDownStartGameResource>
+{
+}

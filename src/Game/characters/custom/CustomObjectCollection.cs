@@ -1,0 +1,5 @@
+namespace Sornwick.Characters.Custom;
+
+public class CustomObjectCollection : BaseCustomObjectCollection<CustomObjectResource>
+{
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Scenes;
+using Sornwick.UI;
+
+namespace Sornwick.Gameplay.Tutorial;
+
+/// <summary>
+/// Teaches the tutorial song by pausing it with hints: a pointer on each player note let pass (one per note of a
+/// chord), the opponent-notes dialogue, the long-note dialogue and the dialogue after the first miss or wrong tap.
+/// A touch on a note ends any of these pauses; the first such touch lets the opponent's notes show.
+/// </summary>
+public sealed class TutorialController : Component
+{
+    public GameObject? currentHint;
+    public bool isOpponentHintShown;
+    public bool isLongNoteHintShown;
+    public bool isWrongTapHintShown;
+    private readonly List<GameObject> hands = new();
+    private GameObject? dialogBox;
+    private GameController? controller;
+
+    private GameController? Controller => controller ??= GameStatic.ins?.gameController as GameController ?? GetComponent<GameController>();
+
+    protected override void Start()
+    {
+        if (EngineHost.Current is { } host) TutorialHints.Register(host.Resources);
+        if (Controller is { } c)
+        {
+            c.onTouchBox += OnTouchBox;
+            c.onMissOrWrongTapBox += OnMissOrWrongTap;
+        }
+        GameConfig.ISOPNINTU = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (controller is null) return;
+        controller.onTouchBox -= OnTouchBox;
+        controller.onMissOrWrongTapBox -= OnMissOrWrongTap;
+    }
+
+    protected override void Update()
+    {
+        if (Controller is not { } c || c.gameState is GameState.PREPARING or GameState.PAUSE or GameState.PAUSE_TUTORIAL) return;
+        if (c.boxSquarePool is { } shorts)
+            for (int i = 0; i < shorts.InUse.Count; i++)
+                if (shorts.InUse[i].GetComponent<BoxBase>() is { } box) ScanShort(c, box);
+        if (c.boxSquareLongPool is { } longs)
+            for (int i = 0; i < longs.InUse.Count; i++)
+                if (longs.InUse[i].GetComponent<BoxBase>() is { } box) ScanLong(c, box);
+    }
+
+    private void ScanShort(GameController c, BoxBase box)
+    {
+        if (!box.isTouched && !box.isOpponent && c.IsBoxOverLine(box))
+        {
+            c.PauseTutorial();
+            // Each note of a chord gets its own pointer; all of them go when the player answers.
+            currentHint = Spawn(TutorialHints.Hand, HintPosition(c, box.Transform.Position.X));
+            if (currentHint is not null) hands.Add(currentHint);
+            return;
+        }
+        if (!isOpponentHintShown && GameConfig.ISOPNINTU >= 1 && box.isOpponent && c.IsBoxTouchLine(box))
+        {
+            isOpponentHintShown = true;
+            c.PauseTutorial();
+            var dialog = Spawn(TutorialHints.OpponentNote, Vector3.Zero);
+            currentHint = Spawn(TutorialHints.Warning, HintPosition(c, box.Transform.Position.X));
+            int order = box.icon?.SortingOrder ?? 0;
+            if (box.icon is { } icon) icon.SortingOrder = 200;
+            RunDialog(dialog, () =>
+            {
+                c.ResumeTutorial();
+                if (box.icon.Exists()) box.icon.SortingOrder = order;
+                ClearHints();
+            });
+        }
+    }
+
+    private void ScanLong(GameController c, BoxBase box)
+    {
+        if (box.isTouched || isLongNoteHintShown || box.isOpponent || !c.IsBoxTouchLine(box)) return;
+        isLongNoteHintShown = true;
+        c.PauseTutorial();
+        var dialog = Spawn(TutorialHints.LongNote, Vector3.Zero);
+        currentHint = Spawn(TutorialHints.Hand, HintPosition(c, box.Transform.Position.X));
+        RunDialog(dialog, () =>
+        {
+            if (!this.Exists()) return;
+            c.ResumeTutorial();
+            ClearHints();
+        });
+    }
+
+    public void OnTouchBox(BoxBase? box)
+    {
+        if (Controller is not { } c || c.gameState != GameState.PAUSE_TUTORIAL) return;
+        c.ResumeTutorial();
+        ClearHints();
+        GameConfig.ISOPNINTU = 1;
+    }
+
+    public void OnMissOrWrongTap(BoxBase? box)
+    {
+        if (Controller is not { } c || c.gameState != GameState.PLAYING || isWrongTapHintShown) return;
+        isWrongTapHintShown = true;
+        c.PauseTutorial();
+        var dialog = Spawn(TutorialHints.WrongTap, Vector3.Zero);
+        currentHint = Spawn(TutorialHints.Warning, HintPosition(c, 0f));
+        RunDialog(dialog, () =>
+        {
+            c.ResumeTutorial();
+            ClearHints();
+        });
+    }
+
+    /// <summary>The pointers and markers on screen right now.</summary>
+    public int HintCount => hands.Count(h => h.Exists()) + (currentHint.Exists() && !hands.Contains(currentHint!) ? 1 : 0);
+
+    private static Vector3 HintPosition(GameController c, float x) => new(x, c.tTapArea?.Position.Y ?? 0f, 0f);
+
+    private static GameObject? Spawn(string path, Vector3 position)
+    {
+        if (Resources.Load<GameObject>(path) is not { } template)
+        {
+            Log.Warning("The tutorial hint " + path + " is missing.");
+            return null;
+        }
+        var hint = EngineObject.Instantiate(template, null);
+        hint.Transform.Position = position;
+        return hint;
+    }
+
+    private void RunDialog(GameObject? box, Action onComplete)
+    {
+        dialogBox = box;
+        if (box?.GetComponentInChildren<Dialog>(includeInactive: true) is not { } dialog)
+        {
+            onComplete();
+            return;
+        }
+        dialog.Load("", () =>
+        {
+            onComplete();
+            if (box.Exists()) EngineObject.Destroy(box);
+        });
+    }
+
+    private void ClearHints()
+    {
+        foreach (var hand in hands)
+            if (hand.Exists()) EngineObject.Destroy(hand);
+        hands.Clear();
+        if (currentHint.Exists()) EngineObject.Destroy(currentHint!);
+        currentHint = null;
+        if (dialogBox.Exists()) EngineObject.Destroy(dialogBox!);
+        dialogBox = null;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using System.Text;
+using Sornwick.Effects;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.UI;
+
+namespace Sornwick.Gameplay.Tutorial;
+
+/// <summary>
+/// The tutorial's hint templates, built in code: a pointing marker over a note, a warning marker, and three
+/// dialogue boxes that carry their own lines.
+/// </summary>
+public static class TutorialHints
+{
+    public const string Hand = "tutorial-hand";
+    public const string Warning = "tutorial-warning";
+    public const string OpponentNote = "tutorial-opponent-note";
+    public const string LongNote = "tutorial-long-note";
+    public const string WrongTap = "tutorial-wrong-tap";
+
+    public static readonly string OpponentNoteText =
+        "These notes belong to Marlo.\nLet them pass: your opponent sings them.\nTap only the notes on your side.";
+    public static readonly string LongNoteText =
+        "A long note!\nTouch it when it reaches the line and hold until its tail has passed.";
+    public static readonly string WrongTapText =
+        "Missed! A note that passes or a tap on an empty lane costs health.\nIn this song you cannot lose: keep trying.";
+
+    public static void Register(ResourceStore resources)
+    {
+        if (resources.Exists(Hand)) return;
+        resources.RegisterTemplate(Hand, parent => Marker(parent, "v TAP v", new Color(1f, 0.85f, 0.3f)));
+        resources.RegisterTemplate(Warning, parent => Marker(parent, "!", new Color(1f, 0.35f, 0.35f)));
+        resources.RegisterTemplate(OpponentNote, parent => DialogBox(parent, OpponentNote, OpponentNoteText));
+        resources.RegisterTemplate(LongNote, parent => DialogBox(parent, LongNote, LongNoteText));
+        resources.RegisterTemplate(WrongTap, parent => DialogBox(parent, WrongTap, WrongTapText));
+    }
+
+    private static GameObject Marker(Transform parent, string text, Color colour)
+    {
+        var marker = new GameObject("TutorialMarker", parent);
+        var label = marker.AddComponent<WorldText>();
+        (label.Text, label.Color, label.FontSize, label.SortingOrder) = (text, colour, 56f, 300);
+        var pulse = marker.AddComponent<ImageScaleTick>();
+        pulse.scale = new Vector2(1.15f, 1.15f);
+        marker.AddComponent<ShakeRandom>().strengthRotate = new Vector3(0, 0, 10);
+        return marker;
+    }
+
+    private static GameObject DialogBox(Transform parent, string name, string lines)
+    {
+        var canvas = UiBuilder.CreateCanvas(name, 800);
+        canvas.Transform.SetParent(parent, false);
+        var dialog = Dialog.Create(canvas.Transform);
+        dialog.textAsset = new TextAsset(name, Encoding.UTF8.GetBytes(lines));
+        ShowAnimation.Attach(dialog.GameObject, ShowAnimType.MOVE_FROM_BOTTOM, 0f, 400f).timeAnim = 0.25f;
+        return canvas.GameObject;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Save;
+using static Sornwick.Menus.MenuArt;
+
+namespace Sornwick.Menus;
+
+/// <summary>
+/// A pick-one list of the customisation screen: a grid of cells, the preview of the shown cell with its name and
+/// price, and the use, unlock-with-coins and unlock-with-an-advert buttons. The in-use id and the unlocks are saved
+/// under the list's key prefix, so the choice survives a restart and reaches the play.
+/// </summary>
+public sealed class ObjectSelector : Component
+{
+    public const int Columns = 4;
+
+    public ISelectorSource? source;
+    public Transform? tParentIcon;
+    public Image? preview;
+    public Label? tName, tCoinNumber, tStatus;
+    public GameObject? gButtonUse, gButtonUnlockCoin, gButtonUnlockAds;
+    public readonly List<(SelectorItem item, Image frame, GameObject lockMark)> cells = new();
+    public SelectorItem? currentCell;
+    public bool isInitialized;
+
+    public string InUseKey => source!.SelectId + "InUseCharacter";
+
+    /// <summary>The id in use: the stored one, else the first cell's.</summary>
+    public string InUseId => Prefs.GetString(InUseKey, cells.Count > 0 ? cells[0].item.Id : "");
+
+    public bool IsUnlocked(string id)
+        => source!.DefaultIds.Contains(id) || id.Contains("default-", StringComparison.Ordinal) || SongProgressPrefs.IsCharacterUnlockFlagSet(source.SelectId, id);
+
+    public static ObjectSelector Build(Transform parent, ISelectorSource source)
+    {
+        var root = UiBuilder.CreateRect(source.Title, parent);
+        Stretch(root.Transform);
+        var select = root.AddComponent<ObjectSelector>();
+        select.source = source;
+        var grid = UiBuilder.CreateRect("Cells", root.Transform);
+        Place(grid.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(680, 480));
+        select.tParentIcon = grid.Transform;
+
+        var stage = Box("Preview", root.Transform, PanelLight, new Vector2(0.5f, 0), new Vector2(-160, 300), new Vector2(300, 300));
+        select.preview = Box("Picture", stage.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
+        select.preview.PreserveAspect = true;
+        select.tName = Text("Name", root.Transform, "", 36, Color.White, new Vector2(0.5f, 0), new Vector2(170, 410), new Vector2(330, 50), bold: true);
+        select.tStatus = Text("Status", root.Transform, "", 24, Soft, new Vector2(0.5f, 0), new Vector2(170, 365), new Vector2(330, 40));
+        select.gButtonUse = Button("Use", root.Transform, "USE", Green, new Vector2(0.5f, 0), new Vector2(170, 290), new Vector2(300, 80), select, nameof(OnPreviewUse), 32).GameObject;
+        var coin = Button("UnlockCoin", root.Transform, "UNLOCK", Gold, new Vector2(0.5f, 0), new Vector2(170, 290), new Vector2(300, 80), select, nameof(OnUnlockWithCoin), 28);
+        select.gButtonUnlockCoin = coin.GameObject;
+        select.tCoinNumber = CaptionOf(coin);
+        select.gButtonUnlockAds = Button("UnlockAds", root.Transform, "FREE (AD)", Pink, new Vector2(0.5f, 0), new Vector2(170, 200), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28).GameObject;
+        root.SetActive(false);
+        return select;
+    }
+
+    /// <summary>Shows the list; the first time, builds its cells and shows the cell in use.</summary>
+    public void Open()
+    {
+        GameObject.SetActive(true);
+        if (!isInitialized) UnlockDefaultCharacters();
+        else UpdateState();
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void UnlockDefaultCharacters()
+    {
+        isInitialized = true;
+        BuildCells();
+        foreach (var id in source!.DefaultIds) SongProgressPrefs.SetCharacterUnlockFlag(source.SelectId, id, 1);
+        var inUse = InUseId;
+        currentCell = cells.Find(c => c.item.Id == inUse).item ?? (cells.Count > 0 ? cells[0].item : null);
+        if (currentCell is not null) OnCellClick(currentCell.Id);
+        else UpdateState();
+    }
+
+    private void BuildCells()
+    {
+        for (int i = tParentIcon!.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(tParentIcon.GetChild(i).GameObject);
+        cells.Clear();
+        var items = source!.Items();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var at = new Vector2((i % Columns - (Columns - 1) / 2f) * 165, -80 - i / Columns * 165);
+            var frame = Box("Cell " + item.Id, tParentIcon, PanelLight, new Vector2(0.5f, 1), at, new Vector2(150, 150));
+            var icon = Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+            icon.Sprite = item.Icon;
+            icon.PreserveAspect = true;
+            icon.Enabled = item.Icon is not null;
+            var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
+            var button = frame.GameObject.AddComponent<Button>();
+            button.TargetGraphic = frame;
+            string id = item.Id;
+            button.OnClick.AddListener(() => OnCellClick(id));
+            frame.GameObject.AddComponent<Audio.ButtonSound>();
+            cells.Add((item, frame, lockMark));
+        }
+    }
+
+    /// <summary>Shows a cell: its preview, name, price and the buttons its state allows.</summary>
+    public void OnCellClick(string id)
+    {
+        currentCell = cells.Find(c => c.item.Id == id).item;
+        UpdateState();
+    }
+
+    public void UpdateState()
+    {
+        string inUse = InUseId;
+        foreach (var (item, frame, lockMark) in cells)
+        {
+            bool unlocked = IsUnlocked(item.Id);
+            lockMark.SetActive(!unlocked);
+            frame.Color = item.Id == currentCell?.Id ? Gold : item.Id == inUse ? Green : PanelLight;
+        }
+        if (currentCell is not { } cell) return;
+        bool open = IsUnlocked(cell.Id), used = cell.Id == inUse;
+        if (preview.Exists())
+        {
+            preview!.Sprite = cell.Icon;
+            preview.Enabled = cell.Icon is not null;
+        }
+        if (tName.Exists()) tName!.Text = cell.Name;
+        if (tStatus.Exists()) tStatus!.Text = used ? "IN USE" : open ? "UNLOCKED" : cell.Price > 0 ? $"{cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)} COINS" : "LOCKED";
+        gButtonUse?.SetActive(open && !used);
+        gButtonUnlockCoin?.SetActive(!open && cell.Price > 0);
+        if (tCoinNumber.Exists()) tCoinNumber!.Text = "UNLOCK " + cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        gButtonUnlockAds?.SetActive(!open && cell.Price <= 0 && cell.CanUnlockByAds);
+    }
+
+    /// <summary>The use button: the shown cell is put in use.</summary>
+    public void OnPreviewUse()
+    {
+        if (currentCell is { } cell && IsUnlocked(cell.Id)) SelectCharacter(cell.Id);
+    }
+
+    public void SelectCharacter(string id)
+    {
+        Prefs.SetString(InUseKey, id);
+        source!.OnUsed(id);
+        UpdateState();
+    }
+
+    /// <summary>
+    /// The coin button: a balance below the price is refused with a toast; otherwise the price is charged once and
+    /// the cell unlocked and used. A cell unlocked meanwhile is not charged again.
+    /// </summary>
+    public void OnUnlockWithCoin()
+    {
+        if (currentCell is not { } cell || cell.Price <= 0 || IsUnlocked(cell.Id)) return;
+        if (SongProgressPrefs.GetPlayerCoin() < cell.Price)
+        {
+            MenuActions.Toast("text_3004", MenuActions.NotEnoughCoinText);
+            return;
+        }
+        SongProgressPrefs.SubtractPlayerCoin(cell.Price);
+        PlayerInfoController.Instance?.UpdatePlayerCoin();
+        OnUnlockSuccess(cell.Id);
+    }
+
+    /// <summary>The advert button: the cell shown when the advert was asked for is the one it unlocks.</summary>
+    public void OnPreviewUnlockWithAds()
+    {
+        if (currentCell is not { } cell || IsUnlocked(cell.Id) || !cell.CanUnlockByAds) return;
+        string id = cell.Id;
+        MenuActions.ShowRewardedAd(() => OnUnlockSuccess(id),
+            () => MenuActions.Toast("text_3001", "No ads or network is not available, please try again later"),
+            null, hideLoading: true);
+    }
+
+    private void OnUnlockSuccess(string id)
+    {
+        SongProgressPrefs.SetCharacterUnlockFlag(source!.SelectId, id, 1);
+        SelectCharacter(id);
+    }
+}

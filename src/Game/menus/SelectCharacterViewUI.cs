@@ -1,0 +1,104 @@
+using System.Numerics;
+using Sornwick.Characters;
+using Sornwick.Characters.InUse;
+using Sornwick.Engine;
+using Sornwick.Engine.UI;
+using Sornwick.Save;
+using static Sornwick.Menus.MenuArt;
+
+namespace Sornwick.Menus;
+
+/// <summary>
+/// The customisation screen: one tab per list (heroes, opponents, companions, note skins, health bars, touch
+/// effects, combo texts, count-downs) over the list it opens, the coin balance and a back button.
+/// </summary>
+public sealed class SelectCharacterViewUI : Component
+{
+    public ObjectSelector? listHeroes, listOpponents, listCompanions, listNotes, listHealthBars, listTouchEffect, listComboText, countDownStartGame;
+    public Label? coinText;
+    public readonly List<(ObjectSelector list, Image tab)> tabs = new();
+
+    public static SelectCharacterViewUI Build(Transform parent)
+    {
+        var panel = Box("Customisation", parent, Night, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 1280));
+        var hub = panel.GameObject.AddComponent<SelectCharacterViewUI>();
+        Text("Title", panel.Transform, "CUSTOMISE", 44, Color.White, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(400, 60), bold: true);
+        Button("Back", panel.Transform, "BACK", Grey, new Vector2(0, 1), new Vector2(90, -60), new Vector2(150, 70), hub, nameof(Close), 26);
+        hub.coinText = Text("Coins", panel.Transform, "", 26, Gold, new Vector2(1, 1), new Vector2(-100, -60), new Vector2(190, 50), bold: true);
+        var lists = new (string tab, ISelectorSource source, Action<SelectCharacterViewUI, ObjectSelector> keep)[]
+        {
+            ("HEROES", new CharacterListSource(CharacterType.Hero), (h, s) => h.listHeroes = s),
+            ("OPPONENTS", new CharacterListSource(CharacterType.Opponent), (h, s) => h.listOpponents = s),
+            ("COMPANIONS", new CharacterListSource(CharacterType.Companion), (h, s) => h.listCompanions = s),
+            ("NOTES", new NoteSkinListSource(), (h, s) => h.listNotes = s),
+            ("HEALTH BAR", new CustomObjectListSource("healthbar-", "HEALTH BARS", PlayerDataPrefsStore.DEFAULT_HEALTH_BAR,
+                () => SelectedHealthBarResource.Instance?.Collection.Collection ?? new()), (h, s) => h.listHealthBars = s),
+            ("TOUCH", new CustomObjectListSource("toucheffect-", "TOUCH EFFECTS", PlayerDataPrefsStore.DEFAULT_TOUCH_EFFECT,
+                () => SelectedTouchEffectResource.Instance?.Collection.Collection ?? new()), (h, s) => h.listTouchEffect = s),
+            ("COMBO", new CustomObjectListSource("combotext-", "COMBO TEXTS", PlayerDataPrefsStore.DEFAULT_COMBO_TEXT,
+                () => SelectedComboTextResource.Instance?.Collection.Collection ?? new()), (h, s) => h.listComboText = s),
+            ("COUNT-IN", new CustomObjectListSource("countdown-", "COUNT-DOWNS", PlayerDataPrefsStore.DEFAULT_COUNT_DOWN,
+                () => SelectedCountDownStartGameResource.Instance?.Collection.Collection ?? new()), (h, s) => h.countDownStartGame = s),
+        };
+        for (int i = 0; i < lists.Length; i++)
+        {
+            var (caption, source, keep) = lists[i];
+            var list = ObjectSelector.Build(panel.Transform, source);
+            keep(hub, list);
+            var at = new Vector2((i % 4 - 1.5f) * 172, -150 - i / 4 * 80);
+            var tab = Button("Tab " + caption, panel.Transform, caption, PanelLight, new Vector2(0.5f, 1), at, new Vector2(164, 66), fontSize: 20);
+            tab.OnClick.AddListener(() => hub.OpenList(list));
+            hub.tabs.Add((list, (Image)tab.TargetGraphic!));
+        }
+        panel.GameObject.SetActive(false);
+        return hub;
+    }
+
+    /// <summary>Shows the screen on the heroes' list.</summary>
+    public void Open()
+    {
+        GameObject.SetActive(true);
+        OpenListHeroes();
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void OpenListHeroes() => OpenList(listHeroes);
+
+    public void OpenListOpponents() => OpenList(listOpponents);
+
+    public void OpenListCompanions() => OpenList(listCompanions);
+
+    public void OpenListNotes() => OpenList(listNotes);
+
+    public void OpenListHealthBars() => OpenList(listHealthBars);
+
+    public void OpenListTouchEffect() => OpenList(listTouchEffect);
+
+    public void OpenListComboText() => OpenList(listComboText);
+
+    public void OpenListCountDownStartGame() => OpenList(countDownStartGame);
+
+    /// <summary>One list shows at a time: the others close, and its tab lights.</summary>
+    public void OpenList(ObjectSelector? list)
+    {
+        if (list is null) return;
+        GameObject.SetActive(true);
+        foreach (var (other, tab) in tabs)
+        {
+            if (other != list) other.Close();
+            tab.Color = other == list ? Cyan : PanelLight;
+        }
+        list.Open();
+    }
+
+    private int shownCoins = -1;
+
+    protected override void Update()
+    {
+        int coins = SongProgressPrefs.GetPlayerCoin();
+        if (coins == shownCoins || !coinText.Exists()) return;
+        shownCoins = coins;
+        coinText!.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
+    }
+}

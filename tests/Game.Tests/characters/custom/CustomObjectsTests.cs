@@ -1,0 +1,108 @@
+using System.Collections;
+using Sornwick.Characters.Custom;
+using Sornwick.Characters.InUse;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Save;
+
+namespace Sornwick.Game.Tests.Characters.Custom;
+
+/// <summary>The cosmetic collections the game ships, their in-use holders and the loading of the item in use.</summary>
+public sealed class CustomObjectsTests : IDisposable
+{
+    private readonly LogRecorder recorder = new();
+    private readonly EngineHost host;
+
+    public CustomObjectsTests()
+    {
+        host = new EngineHost(new EngineHostOptions { Prefs = new MemoryPreferenceStore(), LogSinks = new[] { recorder } });
+        EnginePlatform.InstallHeadless(host);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>What the holder's load of the item in use handed over: the success markers' objects.</summary>
+    private static List<object?> Drain(IEnumerator load)
+    {
+        var taken = new List<object?>();
+        while (load.MoveNext())
+            if (load.Current is AssetLoadSuccess success) taken.Add(success.Asset);
+        return taken;
+    }
+
+    public static TheoryData<string> Kinds => new() { "healthbar-", "toucheffect-", "combotext-", "countdown-" };
+
+    private static (IEnumerable<Sornwick.Characters.Custom.CustomObjectResource> items, string defaultId, Func<IEnumerator> load, Type component) Holder(string prefix) => prefix switch
+    {
+        "healthbar-" => (SelectedHealthBarResource.Instance!.Collection.Collection, PlayerDataPrefsStore.DEFAULT_HEALTH_BAR, SelectedHealthBarResource.Instance.LoadInUse, typeof(HealthBarSkin)),
+        "toucheffect-" => (SelectedTouchEffectResource.Instance!.Collection.Collection, PlayerDataPrefsStore.DEFAULT_TOUCH_EFFECT, SelectedTouchEffectResource.Instance.LoadInUse, typeof(Sornwick.Effects.TouchEffect)),
+        "combotext-" => (SelectedComboTextResource.Instance!.Collection.Collection, PlayerDataPrefsStore.DEFAULT_COMBO_TEXT, SelectedComboTextResource.Instance.LoadInUse, typeof(Sornwick.Effects.TextScoreBonusEffect)),
+        _ => (SelectedCountDownStartGameResource.Instance!.Collection.Collection, PlayerDataPrefsStore.DEFAULT_COUNT_DOWN, SelectedCountDownStartGameResource.Instance.LoadInUse, typeof(CountDownSkin)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_shipped_item_of_a_kind_loads_its_template_once_chosen_and_the_default_loads_nothing(string prefix)
+    {
+        var (items, defaultId, load, component) = Holder(prefix);
+        var chosen = items.Where(i => i.Id != defaultId).ToList();
+        Assert.True(chosen.Count >= 2, prefix);
+        Assert.Contains(items, i => i.Id == defaultId);
+
+        Assert.Empty(Drain(load()));
+        foreach (var item in chosen)
+        {
+            // Letter case is ignored when the saved id is matched.
+            Prefs.SetString(prefix + "InUseCharacter", item.Id.ToUpperInvariant());
+            var taken = Drain(load());
+            Assert.Equal(2, taken.Count);
+            var template = Assert.IsType<GameObject>(taken[0]);
+            Assert.Same(taken[0], taken[1]);
+            Assert.NotNull(template.GetComponent(component));
+            Assert.NotNull(item.Icon);
+            Assert.True(item.price > 0);
+        }
+    }
+
+    [Theory]
+    [InlineData("healthbar-gone")]
+    [InlineData("../notes/gem-note")]
+    [InlineData("")]
+    public void An_item_that_is_not_listed_or_not_a_plain_name_loads_nothing_and_says_so(string id)
+    {
+        Prefs.SetString("healthbar-InUseCharacter", id);
+        Assert.Empty(Drain(SelectedHealthBarResource.Instance!.LoadInUse()));
+        Assert.True(recorder.Contains(LogLevel.Warning, "default one is used"));
+    }
+
+    [Fact]
+    public void Collections_hand_out_their_own_list_under_their_asset_name()
+    {
+        var bars = SelectedHealthBarResource.Instance!.Collection;
+        Assert.Equal("HealthBarResourceCollection", bars.Id);
+        Assert.Same(bars.Collection, bars.Collection);
+        var notes = SelectedNoteResource.Instance!.NoteCollection;
+        Assert.Equal("ListNoteResourceCollection", notes.Id);
+        Assert.Same(notes.Collection, notes.Collection);
+        Assert.True(notes.Collection.Count(r => r.id != NoteSkin.DefaultId) >= 2);
+        Assert.All(notes.Collection, r => Assert.NotNull(r.Icon));
+    }
+
+    [Fact]
+    public void The_note_skin_in_use_loads_its_own_notes_and_falls_back_to_the_default_when_it_cannot()
+    {
+        var holder = SelectedNoteResource.Instance!;
+        Assert.Equal(NoteSkin.DefaultId, holder.LoadInUseNow()!.Id);
+        Assert.Equal(NoteSkin.DefaultId, holder.GetCustomNote()!.id);
+
+        Prefs.SetString(SelectedNoteResource.IN_USE_KEY, "Gem-Note");
+        Assert.Equal("gem-note", holder.LoadInUseNow()!.Id);
+        Assert.Equal("gem-note", holder.GetCustomNote()!.id);
+
+        Prefs.SetString(SelectedNoteResource.IN_USE_KEY, "nowhere-note");
+        Assert.Equal(NoteSkin.DefaultId, holder.LoadInUseNow()!.Id);
+        Assert.Equal(NoteSkin.DefaultId, holder.GetCustomNote()!.id);
+        Assert.True(recorder.Contains(LogLevel.Warning, "nowhere-note"));
+    }
+}

@@ -91,7 +91,8 @@ public sealed class GameLauncherTests
             var line = Play(dir, botPlay: true, mode);
             Assert.Equal(mode.ToString(), line.Mode);
             Assert.Equal("WIN", line.Result);
-            Assert.Equal(line.ChartNotes, line.Taken);
+            // The second character test plays an excerpt of the song.
+            Assert.Equal(mode == Sornwick.Config.GameMode.CharacterTestV2 ? line.Spawned : line.ChartNotes, line.Taken);
         }
         finally
         {

@@ -89,7 +89,7 @@ public static class GameLauncher
             if (options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
                 : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
-                : options.Scene ?? GameScenes.First);
+                : options.Scene ?? GameScenes.Start);
             if (options.Song is null && options.CustomAudio is { } audio) StartCustomAudio(level, audio, options);
 
             if (window is null) RunHeadless(host, options.Frames);

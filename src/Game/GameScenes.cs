@@ -11,8 +11,11 @@ public static class GameScenes
 {
     public const string Boot = "Boot";
 
-    /// <summary>The scene shown at start: home.</summary>
+    /// <summary>The first menu: home.</summary>
     public static string First => SceneController.SCENE_HOME;
+
+    /// <summary>The scene the game starts in: the loading scene, which goes on to <see cref="First"/>.</summary>
+    public static string Start => LoadingScene.Name;
 
     /// <summary>
     /// Plain screens for every scene name first, then the real ones: a later registration under a name replaces
@@ -25,6 +28,7 @@ public static class GameScenes
         PlaceholderScenes.RegisterAll(host);
         Menus.MenuScenes.Register(host);
         host.Scenes.Register(Boot, _ => { });
+        host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         host.Scenes.Register(PlaceholderScenes.GameEventMode, GameScene.Build);

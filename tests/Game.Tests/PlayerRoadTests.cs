@@ -58,8 +58,8 @@ public sealed class PlayerRoadTests : IDisposable
         script.Add($$"""{"t":{{F(end + 9)}},"tap":"START WEEK"}""");
         var trace = Run("road", script, (int)((end + 110) * 60));
 
-        Assert.Equal(["Home", "Game", "GameResult", "ModeSelect4", "Game", "GameResult", "ModeSelect4", "Home", "ModeSelect4", "Game"],
-            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(10));
+        Assert.Equal(["Loading", "Home", "Game", "GameResult", "ModeSelect4", "Game", "GameResult", "ModeSelect4", "Home", "ModeSelect4", "Game"],
+            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(11));
         // The first launch goes from PLAY straight into its first song, which starts within 3 s.
         var firstGame = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game");
         Assert.InRange(T(trace.First(e => Is(e, "play", "start"))) - T(firstGame), 0, 3);

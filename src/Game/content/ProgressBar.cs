@@ -4,7 +4,7 @@ using Sornwick.Engine.UI;
 
 namespace Sornwick.Content;
 
-/// <summary>A download's progress: a filled bar and its label ("42% of 3 MB").</summary>
+/// <summary>A load's or download's progress: a filled bar and its label ("42.0%", or "42.0% - 3MB" with a size).</summary>
 public sealed class ProgressBar : Component
 {
     public Image? fill;
@@ -36,8 +36,10 @@ public sealed class ProgressBar : Component
     private void Refresh()
     {
         if (fill.Exists() && fill!.Transform is RectTransform rect) rect.AnchorMax = new System.Numerics.Vector2(percentComplete, 1);
-        if (label.Exists())
-            label!.Text = ((int)(percentComplete * 100f)).ToString(CultureInfo.InvariantCulture) + "% of "
-                          + totalDownloadSizeInMB.ToString(CultureInfo.InvariantCulture) + " MB";
+        if (!label.Exists()) return;
+        string percent = (percentComplete * 100f).ToString("0.0", CultureInfo.InvariantCulture);
+        label!.Text = totalDownloadSizeInMB != 0
+            ? percent + "% - " + totalDownloadSizeInMB.ToString(CultureInfo.InvariantCulture) + "MB"
+            : percent + "%";
     }
 }

@@ -314,9 +314,10 @@ public partial class GameController
         touchingBoxes.Remove(box.GameObject);
     }
 
-    /// <summary>Speed, notes, score and counters back to the start of the song.</summary>
+    /// <summary>Speed, notes, score, counters and the camera's focus lock back to the start of the song.</summary>
     public virtual void ResetPlayState()
     {
+        isFocusLocked = false;
         resetSpeed();
         ReleaseAllBoxes(true);
         score = passedPlayerNoteCount = 0;

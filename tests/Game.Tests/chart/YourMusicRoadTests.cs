@@ -32,8 +32,8 @@ public sealed class YourMusicRoadTests : IDisposable
         };
         var (trace, log) = Run(script, 60 * 90);
 
-        Assert.Equal(["Home", "Game", "GameResult", "ModeSelect4", "DataConvert", "Game"],
-            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(6));
+        Assert.Equal(["Loading", "Home", "Game", "GameResult", "ModeSelect4", "DataConvert", "Game"],
+            trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(7));
         double converter = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "DataConvert").GetProperty("t").GetDouble();
         Assert.Contains(trace, e => Event(e) == "ad" && e.GetProperty("kind").GetString() == "RewardedVideo" && e.GetProperty("t").GetDouble() > converter);
         Assert.Contains(trace, e => Event(e) == "play" && e.GetProperty("state").GetString() == "start" && e.GetProperty("t").GetDouble() > converter);

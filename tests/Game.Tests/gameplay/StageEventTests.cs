@@ -227,4 +227,23 @@ public sealed class StageEventTests
         c.HandleEvent(Item("Lyric", "", "Nobody reads this"));
         Assert.True(play.Recorder.Contains(LogLevel.Warning, "Can not find TextAnimation component"));
     }
+
+    [Fact]
+    public void The_time_bar_shows_the_time_left_and_the_progress_and_a_restart_unlocks_the_focus()
+    {
+        using var play = Playing("lantern-walk");
+        var c = play.Controller;
+        var bar = Sornwick.Engine.EngineObject.FindObjectOfType<Sornwick.Audio.MusicTimeBar>()!;
+        Steps(play, 0.2);
+        float length = c.musicController.musicPlayer!.GetLength() - c.musicController.currentSong.startTime;
+        float elapsed = c.musicController.GetCurrentTimePlay() - c.musicController.currentSong.startTime;
+        Assert.Equal(elapsed / length, bar.sliderTime!.Value, 2);
+        Assert.Equal(Sornwick.Core.GameFormatUtils.FormatDuration((int)MathF.Ceiling(length - elapsed)), bar.txtTimeLeft!.Text);
+        Assert.False(bar.txtTime!.GameObject.ActiveSelf);
+        Assert.False(bar.buttonSkipTime!.GameObject.ActiveSelf);
+
+        c.LockFocusCharacter();
+        c.ResetPlayState();
+        Assert.False(c.isFocusLocked);
+    }
 }

@@ -1,0 +1,79 @@
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Game.Tests.Config;
+using Sornwick.Scenes;
+
+namespace Sornwick.Game.Tests.Scenes;
+
+public sealed class LoadingSceneTests : ConfigFixture
+{
+    private LoadingSceneTransition Start(Func<string, Task<AssetBundle?>>? opener = null)
+    {
+        GameScenes.RegisterAll(Host);
+        Host.Scenes.LoadSceneNow(GameScenes.Start);
+        var loading = EngineObject.FindObjectOfType<LoadingSceneTransition>()!;
+        loading.openBundle = opener;
+        loading.stageTimeLimit = 1f;
+        return loading;
+    }
+
+    private List<string> RunUntilHome(LoadingSceneTransition loading, int frames = 120)
+    {
+        var headers = new List<string>();
+        for (int i = 0; i < frames && Host.Scenes.ActiveScene.Name != "Home"; i++)
+        {
+            Steps(1);
+            if (loading.Exists() && (headers.Count == 0 || headers[^1] != loading.Header)) headers.Add(loading.Header);
+        }
+        return headers;
+    }
+
+    [Fact]
+    public void The_game_starts_through_the_bundles_and_the_loose_pictures_to_home()
+    {
+        var loading = Start();
+        var headers = RunUntilHome(loading);
+        Assert.Equal("Home", Host.Scenes.ActiveScene.Name);
+        Assert.Contains(LoadingSceneTransition.HEADER_BUNDLES, headers);
+        Assert.Contains(LoadingSceneTransition.HEADER_ASSETS, headers);
+        Assert.DoesNotContain(LoadingSceneTransition.HEADER_DISCRETE, headers);
+        var manager = GameAssetManager.Find()!;
+        Assert.All(LoadingScene.LoosePictures, p => Assert.True(manager.SpriteAssets.ContainsKey(p), p));
+    }
+
+    [Fact]
+    public void A_pack_that_fails_or_never_answers_shows_the_error_with_a_retry_that_goes_on()
+    {
+        var loading = Start(_ => Task.FromResult<AssetBundle?>(null));
+        Steps(3);
+        Assert.Equal((LoadingState.LOADING_ERROR, LoadingSceneTransition.HEADER_ERROR, true, 0f),
+            (loading.loadingState, loading.Header, loading.retryButton!.ActiveSelf, loading.progressBar!.PercentComplete));
+
+        var never = new TaskCompletionSource<AssetBundle?>();
+        loading.openBundle = _ => never.Task;
+        loading.Retry();
+        Steps(30);
+        Assert.Equal(LoadingState.LOADING_ASSETBUNDLES, loading.loadingState);
+        Assert.False(loading.retryButton.ActiveSelf);
+        Steps(40);
+        Assert.Equal((LoadingState.LOADING_ERROR, true), (loading.loadingState, loading.retryButton.ActiveSelf));
+        Assert.Contains(Recorder.Lines, e => e.message.Contains("did not finish within", StringComparison.Ordinal));
+
+        loading.openBundle = null;
+        loading.Retry();
+        RunUntilHome(loading);
+        Assert.Equal("Home", Host.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(0.257f, 0, "25.7%")]
+    [InlineData(0.257f, 35, "25.7% - 35MB")]
+    [InlineData(1f, 0, "100.0%")]
+    public void The_bar_shows_one_decimal_and_the_size_when_there_is_one(float percent, int mb, string shown)
+    {
+        var bar = new GameObject("Bar").AddComponent<ProgressBar>();
+        bar.label = Engine.UI.UiBuilder.CreateLabel("Percent", bar.Transform, "");
+        (bar.TotalDownloadSizeInMB, bar.PercentComplete) = (mb, percent);
+        Assert.Equal(shown, bar.label.Text);
+    }
+}

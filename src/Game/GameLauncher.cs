@@ -47,6 +47,11 @@ public static class GameLauncher
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
         var runSettings = new Menus.CommandLineSettings();
         runSettings.Apply(settings);
+        if (options.Debug)
+        {
+            host.Services.Set(new Debug.DebugMode());
+            host.Services.Set(new DebugConsole(host.Log));
+        }
         var runCast = new Menus.CommandLineCast();
         runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
@@ -85,6 +90,7 @@ public static class GameLauncher
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
+            if (options.CheckContent) return Debug.ContentCheck.Run(host, Console.Out);
             // A run that opens neither home nor a play starts the adverts itself; home starts them after its app-open wait.
             if (options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
             host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)

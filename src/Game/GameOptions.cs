@@ -45,6 +45,12 @@ public sealed record GameOptions
     /// <summary>What every simulated advert does this run (null: watched to the end, as by default).</summary>
     public Engine.AdOutcome? Ads { get; init; }
 
+    /// <summary>The debug console, commands and panels (a test tool; never in a normal run).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Check the shipped catalogue, characters and stages, print the findings and exit 1 when any is wrong.</summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>Stored options as KEY=VALUE, set for this run only (a test tool).</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 

@@ -27,6 +27,7 @@ public static class GameScenes
         UI.BackKey.Install(host);
         PlaceholderScenes.RegisterAll(host);
         Menus.MenuScenes.Register(host);
+        Debug.DebugScenes.Register(host);
         host.Scenes.Register(Boot, _ => { });
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);

@@ -29,6 +29,8 @@ public static class Program
         });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var debug = new Option<bool>("--debug") { Description = "Open the debug console (DBG button), the debug commands and the game's debug panel and seek bar." };
+        var checkContent = new Option<bool>("--check-content") { Description = "Check the catalogue, the characters and the stages; print the findings and exit 1 when any is wrong." };
         var ads = new Option<string?>("--ads")
         {
             Description = "What every simulated advert does this run: success (watched), skip (closed early) or fail (none can be shown) (test tool).",
@@ -72,7 +74,7 @@ public static class Program
         var hero = new Option<string?>("--hero") { Description = "Play --song with this hero (its id) for this run only." };
         var opponent = new Option<string?>("--opponent") { Description = "Play --song against this opponent (its id) for this run only." };
         var noteSkin = new Option<string?>("--note-skin") { Description = "Play with this note skin (its id) for this run only." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, debug, checkContent };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -87,6 +89,8 @@ public static class Program
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),
+            Debug = result.GetValue(debug),
+            CheckContent = result.GetValue(checkContent),
             Ads = result.GetValue(ads) switch
             {
                 "success" => Engine.AdOutcome.Completed,

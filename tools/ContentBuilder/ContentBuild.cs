@@ -36,6 +36,7 @@ public static class ContentBuild
         log.WriteLine($"charts and catalogue: {catalogue.songs.Count} songs");
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
+        log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
         AdsStep.Write(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);

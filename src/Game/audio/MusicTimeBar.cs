@@ -14,7 +14,7 @@ namespace Sornwick.Audio;
 /// button that skips the music forward by <see cref="timeSkip"/> seconds. Texts change only when their whole
 /// second (or tenth) does, so a shown bar builds no text in most frames.
 /// </summary>
-public sealed class MusicTimeBar : Component, IMusicTimeBar
+public class MusicTimeBar : Component, IMusicTimeBar
 {
     public Slider? sliderTime;
     public Label? txtTimeLeft;

@@ -14,8 +14,8 @@ namespace Sornwick.Characters;
 /// <remarks>
 /// Atlas coordinates count from the sheet's top-left corner; sprite rects count from the bottom-left, so a frame at
 /// y 0, 50 px high on a 512 px sheet becomes the rect from row 462 to 512. Every frame's pivot is its bottom centre,
-/// so all frames of a character stand on one foot line. A rectangle listed again (atlas tools repeat a frame to hold
-/// it) gives the same sprite again at its place, so held frames keep their timing.
+/// so all frames of a character stand on one foot line. A frame at the whole-pixel position of an earlier one (x and y
+/// truncated toward zero) is skipped, whatever its size or name; the rect keeps the unrounded values.
 /// </remarks>
 public sealed class VelmoSpriteConverter : Component
 {
@@ -42,7 +42,8 @@ public sealed class VelmoSpriteConverter : Component
 
     /// <summary>
     /// The frames of the atlas in document order, or null (logged) when the text is not a well-formed atlas or a
-    /// coordinate is not a number. Frames with no area or reaching outside the texture are skipped and logged.
+    /// coordinate is not a number. Repeated positions are skipped; frames with no area or reaching outside the texture
+    /// are skipped and logged.
     /// </summary>
     public static List<Sprite>? Convert(Texture2D texture, string atlasText)
     {
@@ -58,7 +59,7 @@ public sealed class VelmoSpriteConverter : Component
             return null;
         }
 
-        var seen = new Dictionary<(int, int, int, int), Sprite>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var frames = new List<Sprite>();
         foreach (var element in document.Descendants("SubTexture"))
         {
@@ -77,12 +78,7 @@ public sealed class VelmoSpriteConverter : Component
                 return null;
             }
 
-            var key = ((int)x, (int)y, (int)width, (int)height);
-            if (seen.TryGetValue(key, out var repeat))
-            {
-                frames.Add(repeat);
-                continue;
-            }
+            if (!seen.Add(PositionKey(x, y))) continue;
             if (width <= 0 || height <= 0 || x < 0 || y < 0 || x + width > texture.Width || y + height > texture.Height)
             {
                 Log.Warning(string.Create(CultureInfo.InvariantCulture,
@@ -90,12 +86,14 @@ public sealed class VelmoSpriteConverter : Component
                 continue;
             }
             var rect = new Rect(x, texture.Height - y - height, width, height);
-            var sprite = new Sprite(texture, rect, FootPivot, name: name);
-            seen[key] = sprite;
-            frames.Add(sprite);
+            frames.Add(new Sprite(texture, rect, FootPivot, name: name));
         }
         return frames;
     }
+
+    /// <summary>The whole-pixel position a frame is known by: "10-5" for x 10.9, y 5.2; -0.5 truncates to 0.</summary>
+    public static string PositionKey(float x, float y)
+        => string.Create(CultureInfo.InvariantCulture, $"{(int)x}-{(int)y}");
 
     /// <summary>The attribute's text, or the default when the element lacks it.</summary>
     public static string GetAttribute(XElement element, string name, string defaultValue)

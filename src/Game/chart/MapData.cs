@@ -53,6 +53,9 @@ public sealed partial class MapData : Component
     /// <summary>The song's vocal track, when the stage carries it.</summary>
     public AudioClip? musicVoice;
 
+    /// <summary>Played behind the end and lose animations, when the stage has one.</summary>
+    public AudioClip? backgroundMusicEnd;
+
     /// <summary>The singers on the stage: the player's character, the opponent and the companion (may be absent).</summary>
     public Character? myPlayer;
     public Character? opPlayer;
@@ -124,4 +127,11 @@ public sealed partial class MapData : Component
 
     /// <summary>Mappings added during an earlier play do not carry into this one.</summary>
     protected override void Start() => noteMappingData?.listRuntime.Clear();
+
+    /// <summary>The stage's lyric and text animations go away (the game-over screen covers the stage).</summary>
+    public void DisableAllInGameTextAnimation()
+    {
+        foreach (var text in GameObject.GetComponentsInChildren<Effects.TextAnimation>())
+            if (text.Exists()) text.GameObject.SetActive(false);
+    }
 }

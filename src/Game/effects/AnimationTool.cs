@@ -194,6 +194,12 @@ public sealed class AnimationTool : Component
 
     private static float Wrap(float degrees) => ((degrees % 360) + 360) % 360;
 
+    /// <summary>The tap areas take another template's look for the rest of the play.</summary>
+    public void ChangeTapArea(GameObject? template)
+    {
+        if (template is not null) Controller?.ChangeTapArea(template);
+    }
+
     public void ScreenShakePosition(string mapAndCamera)
     {
         if (Controller is { } c && Texts(mapAndCamera) is var (m, k)) c.ScreenShakePosition(m, k);

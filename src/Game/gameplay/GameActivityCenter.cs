@@ -8,7 +8,7 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// The run-long mailbox between where things happen in play and what reacts to them. Producers push activities;
 /// once a frame every pending activity goes to the registered handlers whose class declares its kind, and the
-/// activities that were taken (or are always handled) leave the queue. An activity nobody takes waits for a handler.
+/// activities that were taken leave the queue. An activity nobody takes waits for a handler that does.
 /// </summary>
 /// <remarks>
 /// A handler that throws is logged and the dispatch goes on, so the activity still leaves the queue that frame:
@@ -74,7 +74,8 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
                     Log.Exception(e, $"[GameActivityCenter] handler {handler.Id} on {activity.GetType().Name} (not offered again)");
                 }
             }
-            if (matched || activity.IsAlwaysHandled) handled.Add(activity.Id);
+            // A failed song (always handled) still waits for a handler that takes it: one that does not must not drop it.
+            if (matched) handled.Add(activity.Id);
         }
         if (handled.Count == 0) return;
         var kept = new List<IGameActivity>(pendingActivities.Count);

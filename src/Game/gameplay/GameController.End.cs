@@ -66,28 +66,29 @@ public partial class GameController
     {
         if (SongProgressPrefs.isFirstPlayTutorial)
         {
-            AppendEndAnimation("maps/TutorialWinDialogCanvas");
+            AppendStageAnimation(mapData?.listEndAnimation, "maps/TutorialWinDialogCanvas");
             SongProgressPrefs.isFirstPlayTutorial = false;
             goHomeAfterPlay = true;
         }
         else if (GameConfig.ADJUST_LATENCY_ENABLE > 0 && !SongProgressPrefs.IsLatencyDialogShown() && AudioDeviceUtil.IsBluetoothAudioConnected()
                  && songID != "tutorial" && (level?.CanShowRecommendAdjustLatencyAudioDialog() ?? true))
         {
-            AppendEndAnimation("maps/TutorialAdjustLatencyAudioCanvas");
+            AppendStageAnimation(mapData?.listEndAnimation, "maps/TutorialAdjustLatencyAudioCanvas");
             SongProgressPrefs.SetLatencyDialogShown(1);
         }
     }
 
-    private void AppendEndAnimation(string resource)
+    /// <summary>A dialog made from a resource under the stage, played last in the given sequence.</summary>
+    private void AppendStageAnimation(List<GameObject>? sequence, string resource)
     {
-        if (mapData is null) return;
+        if (mapData is null || sequence is null) return;
         var template = Resources.Load<GameObject>(resource);
         if (template is null)
         {
-            Log.Warning($"[GameController] No end dialog \"{resource}\"; the song ends without it.");
+            Log.Warning($"[GameController] No dialog \"{resource}\"; the song goes on without it.");
             return;
         }
-        mapData.listEndAnimation.Add(EngineObject.Instantiate(template, mapData.Transform));
+        sequence.Add(EngineObject.Instantiate(template, mapData.Transform));
     }
 
     /// <summary>The end animations one after the other behind the end music, then <see cref="FinishSong"/>.</summary>
@@ -96,6 +97,7 @@ public partial class GameController
         Hud()?.StartAnimation();
         afterAnimationAction = FinishSong;
         FocusCharacter(null);
+        if (mapData?.backgroundMusicEnd is { } music) HudAudio.PlayBGMusicTemp(music, true);
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         foreach (var animation in playingAnimations!.ToArray())
             yield return PlayMapAnimationRoutine(animation);
@@ -241,7 +243,26 @@ public partial class GameController
     {
         var data = DataTransaction.Instance;
         if (data is null) return;
-        resultHandOver.SaveGameResult(data, GetPlayRecord(), result, GetSongEndPlay());
+        if (resultHandOver.SaveGameResult(data, GetPlayRecord(), result, GetSongEndPlay(), payCoins: false)) GiveCoinBonus(result);
+    }
+
+    /// <summary>Pays the play's coins at once and then its gacha items; nothing with coins off, 0 in bot play.</summary>
+    public virtual void GiveCoinBonus(GameResultType result)
+    {
+        if (DataTransaction.Instance is not { } data) return;
+        PlayResultHandOver.GiveCoinBonus(data, GetSongEndPlay().isBotPlay, () => CalculateCoinBonus(result), () => GiveGachaRewards(result));
+    }
+
+    /// <summary>The coins the play earns: the song's bonus on a win, times the player character's multiplier.</summary>
+    public virtual int CalculateCoinBonus(GameResultType result)
+        => DataTransaction.Instance is { } data
+            ? PlayResultHandOver.CalculateCoinBonus(data, result, song?.GetCoinBonus((int)difficulty) ?? -1, GetCoinMultiplier())
+            : 0;
+
+    /// <summary>The gacha items a won play draws.</summary>
+    public virtual void GiveGachaRewards(GameResultType result)
+    {
+        if (DataTransaction.Instance is { } data) resultHandOver.GiveGachaRewards(data, result, GetSongEndPlay());
     }
 
     /// <summary>The play as the hand-over needs it: counters, the level controller's view and the reward inputs.</summary>

@@ -67,6 +67,18 @@ public partial class GameController : INoteEventPerformer
         }
     }
 
+    /// <summary>The stage's note events on touched and missed notes do nothing and make no notes (modes call it once loaded).</summary>
+    public virtual void MarkCharacterEventsNoNotes()
+    {
+        if (Notes.EventHandler.Current is not { } handler) return;
+        foreach (var item in handler.noteEvents)
+        {
+            if (item.eventType is not (Notes.NoteEventType.TOUCHED_NOTE or Notes.NoteEventType.MISS_NOTE)) continue;
+            item.eventType = Notes.NoteEventType.NONE;
+            item.ignoreGenerateNote = true;
+        }
+    }
+
     /// <summary>Chart events due by <paramref name="time"/>, for skips and seeks that pass over them.</summary>
     public virtual void ReplayTriggers(float time) => DataEventHandler.ins?.TriggerEvent(time);
 

@@ -101,6 +101,7 @@ public partial class GameController
         box.previousBox = lastSpawnedBox;
         if (lastSpawnedBox is not null) lastSpawnedBox.nextBox = box;
         lastSpawnedBox = box;
+        countBoxInScreen();
         return box;
     }
 

@@ -157,12 +157,20 @@ public partial class GameController : IPressedLanes
         healthBar.Decrease(damage, mapData?.minHPRemainWhenEnemyDamage ?? 0);
     }
 
-    /// <summary>A held note released: health back for the notes held beyond the first.</summary>
-    public virtual void HandleEndTouchSuccessNote(BoxBase box)
+    /// <summary>
+    /// A player's held note released: health back for the notes held beyond the first, as a negative loss down to
+    /// the stage's floor, so the health-increase ratio does not scale it.
+    /// </summary>
+    public virtual void GiveHoldBonus(BoxBase box)
     {
         if (box.isOpponent || healthBar is null) return;
         int bonus = HealthRules.HoldBonus(hpBonusByLongNoteRatio, box.heldLength, rules);
-        if (bonus > 0) healthBar.Increase(bonus);
+        if (bonus >= 1) healthBar.Decrease(-bonus, mapData?.minHPRemainWhenEnemyDamage ?? 0);
+    }
+
+    /// <summary>Hook at the end of a successful hold; the standard game does nothing more.</summary>
+    public virtual void HandleEndTouchSuccessNote(BoxBase box)
+    {
     }
 
     public virtual bool IsUnDying() => musicController.GetCurrentTimePlay() < unDyingUntilMusicTime;

@@ -95,6 +95,7 @@ public partial class GameController
             OnLoadFailed($"The stage of \"{song.id}\" has no stage data.");
             yield break;
         }
+        OnMapLoaded(mapData);
         var characterMap = ApplyCustomMap(customMapId);
         isUseCustomMap = characterMap is not null;
         mapData.characterHost = this;
@@ -102,6 +103,7 @@ public partial class GameController
         yield return WaitForModMaps();
         // The stage stands: the loading overlay of the scene change that brought the play here goes.
         Scenes.SceneLoading.EndIfShown();
+        yield return LoadCountDownSkin(mapData);
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
@@ -125,7 +127,11 @@ public partial class GameController
         yield return LoadTapAreas();
         yield return LoadTouchEffectSkin();
         AddTick(mapData);
+        yield return LoadHealthBarSkin(mapData);
+        yield return LoadComboTextSkin(mapData);
+        ApplyCustomTimeBar();
         SetUpStageEvents();
+        StartRoutine(PreloadMapVideos());
 
         FitCamerasToScreen();
         CalculateDistanceMoving();
@@ -186,6 +192,11 @@ public partial class GameController
         return new Song(entry);
     }
 
+    /// <summary>The stage object stands and its data is read; modes may adjust it before anything uses it.</summary>
+    public virtual void OnMapLoaded(MapData stage)
+    {
+    }
+
     /// <summary>Puts the stage under the background, keeping its own scale, position and rotation, on the map layer.</summary>
     private void PlaceStage(GameObject stage)
     {
@@ -213,7 +224,7 @@ public partial class GameController
     {
         if (mapData is not null && startAnimations is not null) return;
         if (mapData is not null) startAnimations = mapData.listStartAnimation;
-        if (GameConfig.ISASEIF == 0 && selection.GameMode is not (GameMode.StoryMode or GameMode.StoryModeNoteUp)) startAnimations?.Clear();
+        if (GameConfig.ISASEIF == 0 && selection.GameMode is not (GameMode.StoryMode or GameMode.StoryModeNoteUp)) ClearMapAnimations();
         if (startAnimations is not { Count: > 0 }) return;
         isLevelReady = false;
         StartRoutine(StartAnimationRoutine());

@@ -150,13 +150,6 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
 
     public void OnPreGameOverFinished() => ShowLoseSequence();
 
-    public virtual void ShowLoseSequence()
-    {
-        healthBar?.UpdateBar(true);
-        FinishLoseSequence();
-    }
-
-    public void FinishLoseSequence() => ShowGameOver();
 
     public virtual void ShowGameOver()
     {

@@ -9,7 +9,7 @@ namespace Sornwick.Gameplay;
 /// Where notes meet the lines: the questions every note asks each frame, the tempo change a note carries to the
 /// line, and auto play.
 /// </summary>
-public partial class GameController
+public partial class GameController : ITouchWindows<BoxBase>
 {
     /// <summary>
     /// Touches come from the engine's touch list, which the lane keys and the mouse feed on the desktop; false reads
@@ -162,9 +162,17 @@ public partial class GameController
     public virtual List<BoxBase> GetTouchableBoxes(Vector3 point, bool longOnly, bool holding)
     {
         TouchCandidates.GetTouchableBoxes(point.X, GetPerfectAreaPosition(isNoteDownToUp).Y, longOnly, holding, TouchPools,
-            GetCappedSpeedRate(), rules, candidates);
+            GetCappedSpeedRate(), rules, this, candidates);
         return candidates;
     }
+
+    /// <summary>The strict window: the lane's width either side and the line between the note's lower edge and its top.</summary>
+    public virtual bool IsTouchInBox(Vector3 point, BoxBase box, bool fromLongPool, bool holding)
+        => HitTests.IsTouchInBox(point.X, point.Y, box, fromLongPool, holding, rules);
+
+    /// <summary>The wide window of a new touch that found nothing: 0.3 wider each side and a margin of time either way.</summary>
+    public virtual bool IsTouchNearBox(Vector3 point, BoxBase box, bool fromLongPool, bool holding)
+        => HitTests.IsTouchNearBox(point.X, point.Y, box, fromLongPool, holding, GetCappedSpeedRate(), rules);
 
     /// <summary>The note pools as the touch rules scan them, refreshed once per input step.</summary>
     protected GameNotePools TouchPools => notePools ??= new GameNotePools(this);
@@ -215,7 +223,7 @@ public partial class GameController
         return TouchCandidates.HasPlayerBoxInTouchWindow(notePools, bottomLinePosition.Y, topLinePosition.Y, isNoteDownToUp);
     }
 
-    public static bool IsPositionInColliders(List<BoxCollider2D> colliders, Vector3 point)
+    public virtual bool IsPositionInColliders(List<BoxCollider2D> colliders, Vector3 point)
     {
         foreach (var c in colliders)
         {
@@ -291,22 +299,29 @@ public partial class GameController
     public virtual bool isTriggerPerfect(BoxBase box)
     {
         if (!HitTests.HasReachedPerfectLine(box, GetPerfectAreaPosition(box.isNoteDownToUp).Y)) return false;
-        if (!box.isTriggerPerfect) OnBoxTriggerPrefectLine(box);
+        OnBoxTriggerPrefectLine(box);
         return true;
     }
 
-    /// <summary>Once per note reaching the line: a tempo change the note carries takes effect.</summary>
+    /// <summary>
+    /// Once per note reaching the line: after two untouched notes in a row the vocal track goes silent, the camera
+    /// may turn to the singer, and a tempo change the note carries takes effect.
+    /// </summary>
     public virtual void OnBoxTriggerPrefectLine(BoxBase box)
     {
+        if (box.isTriggerPerfect) return;
+        if (!box.isTouched && box.previousBox is { isTouched: false }) musicController.musicPlayer?.SetVolume(true, 0f);
+        CheckFocusCharacterChange(box);
         box.OnTriggerPerfect();
         if (box.boxBaseData is { bpm: > 0 } data) musicController.ChangeBPM(data.bpm);
-        CheckFocusCharacterChange(box);
     }
 
     public virtual bool IsBoxPassTouchArea(BoxBase box)
         => HitTests.IsBoxPassTouchArea(box, tTapAreaPosition.Y, GetCappedSpeedRate(), rules);
 
     public virtual bool isTriggerExitBottom1(BoxBase box) => HitTests.IsExitBottom(box, bottomLinePosition.Y);
+
+    public virtual bool isTriggerEnterBottom1(BoxBase box) => box.boxPosition.Y <= bottomLinePosition.Y;
 
     public virtual bool isTriggerEnterTop(BoxBase box) => box.boxPosition.Y <= topLinePosition.Y;
 

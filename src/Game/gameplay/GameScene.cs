@@ -51,6 +51,7 @@ public static class GameScene
         _ = Audio.AudioManager2.Instance;
         // The home screen starts the adverts; a play reached without it (a command-line song) starts them here.
         Ads.ContextScreenManager.Init();
+        Debug.DebugViews.AddConsole();
         EnginePlatform.Current.Layers.Define(MapLayer, "Map");
         var mapCamera = new GameObject("Map Camera").AddComponent<Camera>();
         mapCamera.Transform.LocalPosition = new Vector3(0, layout.MapCameraY, -10);

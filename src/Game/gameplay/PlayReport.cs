@@ -146,6 +146,7 @@ public sealed class PlayReport : Component
                 Saved = EngineHost.Current?.SaveStatus.IsSaving ?? false,
             };
         }
+        line = line with { Achievements = Achievements.AchievementRun.Current?.CompletedIds.ToArray() ?? [] };
         Console.Out.WriteLine(line.ToLine());
         Console.Out.Flush();
         if (screenshotPath is null)

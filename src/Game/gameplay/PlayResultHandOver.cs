@@ -23,7 +23,8 @@ public sealed class PlayResultHandOver
     /// Saves the result of the play once: reward fields reset, record filled, counts copied, coins and items paid.
     /// Answers false, doing nothing, when the play was already handed over.
     /// </summary>
-    public bool SaveGameResult(DataTransaction data, PlayRecord record, GameResultType result, in SongEndPlay play)
+    /// <param name="payCoins">False when the caller pays the coins and items itself afterwards.</param>
+    public bool SaveGameResult(DataTransaction data, PlayRecord record, GameResultType result, in SongEndPlay play, bool payCoins = true)
     {
         if (IsHandedOver) return false;
         IsHandedOver = true;
@@ -39,7 +40,7 @@ public sealed class PlayResultHandOver
         data.topPercent = play.topPercent;
         data.matchRecorder = record;
         data.gameResult = result;
-        GiveCoinBonus(data, result, play);
+        if (payCoins) GiveCoinBonus(data, result, play);
         return true;
     }
 
@@ -73,15 +74,23 @@ public sealed class PlayResultHandOver
     /// <summary>Pays the play's coins into "PlayerCoin" and then the gacha items; nothing with the coin system off, 0 in bot play.</summary>
     public void GiveCoinBonus(DataTransaction data, GameResultType result, in SongEndPlay play)
     {
+        var copy = play;
+        GiveCoinBonus(data, play.isBotPlay, () => CalculateCoinBonus(data, result, copy.songCoinBonus, copy.coinMultiplier),
+            () => GiveGachaRewards(data, result, copy));
+    }
+
+    /// <summary>The paying steps with the amount and the items left to the caller (a controller's own rules).</summary>
+    public static void GiveCoinBonus(DataTransaction data, bool isBotPlay, Func<int> calculate, Action giveGachaRewards)
+    {
         if (GameConfig.IS_COIN_SYSTEM_ENABLED == 0) return;
-        if (play.isBotPlay)
+        if (isBotPlay)
         {
             data.coinBonus = 0;
             return;
         }
-        data.coinBonus = CalculateCoinBonus(data, result, play.songCoinBonus, play.coinMultiplier);
+        data.coinBonus = calculate();
         SongProgressPrefs.AddPlayerCoin(data.coinBonus);
-        GiveGachaRewards(data, result, play);
+        giveGachaRewards();
     }
 
     /// <summary>

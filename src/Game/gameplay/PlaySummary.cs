@@ -67,6 +67,9 @@ public sealed record PlaySummary(
 
     [JsonPropertyName("noteSkin")] public string? NoteSkin { get; init; }
 
+    /// <summary>Ids of the achievements this play completed.</summary>
+    [JsonPropertyName("achievements")] public IReadOnlyList<string> Achievements { get; init; } = [];
+
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Gameplay;
@@ -15,16 +16,24 @@ public static class TouchCandidates
     public static void GetTouchableBoxes<T>(float touchX, float perfectY, bool longOnly, bool holding, INotePools<T> pools,
         float speedRate, PlayRulesConfig config, List<T> result) where T : ITouchableNote
     {
+        GetTouchableBoxes(touchX, perfectY, longOnly, holding, pools, speedRate, config, null, result);
+    }
+
+    /// <summary>As above, with the strict and wide tests asked of <paramref name="windows"/> when it is given.</summary>
+    public static void GetTouchableBoxes<T>(float touchX, float perfectY, bool longOnly, bool holding, INotePools<T> pools,
+        float speedRate, PlayRulesConfig config, ITouchWindows<T>? windows, List<T> result) where T : ITouchableNote
+    {
         result.Clear();
-        Scan(touchX, perfectY, longOnly, holding, pools, speedRate, config, result, wide: false);
+        Scan(touchX, perfectY, longOnly, holding, pools, speedRate, config, windows, result, wide: false);
         if (result.Count == 0 && !holding)
-            Scan(touchX, perfectY, longOnly, holding: false, pools, speedRate, config, result, wide: true);
+            Scan(touchX, perfectY, longOnly, holding: false, pools, speedRate, config, windows, result, wide: true);
         SortByPriority(result);
     }
 
     private static void Scan<T>(float touchX, float perfectY, bool longOnly, bool holding, INotePools<T> pools,
-        float speedRate, PlayRulesConfig config, List<T> result, bool wide) where T : ITouchableNote
+        float speedRate, PlayRulesConfig config, ITouchWindows<T>? windows, List<T> result, bool wide) where T : ITouchableNote
     {
+        var point = new Vector3(touchX, perfectY, 0f);
         for (int p = 0; p < pools.Count; p++)
         {
             bool fromLong = pools.IsLongPool(p);
@@ -33,9 +42,13 @@ public static class TouchCandidates
             for (int i = 0; i < notes.Count; i++)
             {
                 var note = notes[i];
-                bool hit = wide
-                    ? !note.isMustTouchExactly && HitTests.IsTouchNearBox(touchX, perfectY, note, fromLong, holding, speedRate, config)
-                    : HitTests.IsTouchInBox(touchX, perfectY, note, fromLong, holding, config);
+                bool hit = windows is not null
+                    ? wide
+                        ? !note.isMustTouchExactly && windows.IsTouchNearBox(point, note, fromLong, holding)
+                        : windows.IsTouchInBox(point, note, fromLong, holding)
+                    : wide
+                        ? !note.isMustTouchExactly && HitTests.IsTouchNearBox(touchX, perfectY, note, fromLong, holding, speedRate, config)
+                        : HitTests.IsTouchInBox(touchX, perfectY, note, fromLong, holding, config);
                 if (hit) result.Add(note);
             }
         }

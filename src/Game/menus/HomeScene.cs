@@ -74,6 +74,7 @@ public static class HomeScene
         settings.Transform.SetAsLastSibling();
         content.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
+        Debug.DebugViews.AddConsole();
         ModeSelectScene.BannerStrip(c, []);
         return home;
     }

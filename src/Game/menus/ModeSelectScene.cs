@@ -29,8 +29,6 @@ public static class ModeSelectScene
         Button("Home", c, "HOME", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), screen, nameof(ModeSelectController.OnClickHome), 26);
         Text("Title", c, "CHOOSE A MODE", 48, Color.White, Top, new Vector2(0, -140), new Vector2(680, 70), bold: true);
         screen.selectMode = DifficultySelector(c, Top, new Vector2(0, -225), 380);
-        var achievement = UiBuilder.CreateRect("Achievement", c);
-        screen.achievement = achievement;
         var warning = WarningPopupLater(out var placeWarning);
 
         var modes = new (string caption, string sub, Color color, string method, ModeLockerKind locker)[]
@@ -57,6 +55,8 @@ public static class ModeSelectScene
         }
         EventScenes.AddButtons(c, screen);
         LeaderboardButtons(c);
+        // Made before the sub-screens, which cover it.
+        var openAchievements = Button("Achievements", c, "ACHIEVEMENTS", Gold, new Vector2(1, 1), new Vector2(-82, -140), new Vector2(146, 56), fontSize: 16);
         Button("YourMusic", c, "YOUR MUSIC", Gold, Top, new Vector2(0, -55), new Vector2(270, 70), screen, nameof(ModeSelectController.OnClickYourMusic), 24);
         screen.gCharacterButton = Button("Characters", c, "CHARACTERS", PanelLight, new Vector2(1, 1), new Vector2(-110, -55), new Vector2(190, 70),
             screen, nameof(ModeSelectController.OnClickCharacters), 22).GameObject;
@@ -82,6 +82,10 @@ public static class ModeSelectScene
         Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
         screen.customisation = SelectCharacterViewUI.Build(c);
+        var achievements = Achievements.AchievementScreen.BuildList(c);
+        screen.achievement = achievements.GameObject;
+        openAchievements.OnClick.AddPersistentListener(achievements, nameof(Achievements.AchievementCenterController.ShowAchievementList));
+        Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.RewardPopupView.Build(c);
         placeWarning(c);
         BannerStrip(c, screen.subScenes);

@@ -170,6 +170,7 @@ public partial class SongUI : RecyclingListCell
         level.isSwapCharacter = swapCharacterSelect.Exists() && swapCharacterSelect!.isSwapCharacter;
         if (!level.StartGame(mode, songID, false)) return;
         isStarting = true;
+        Audio.AudioManager2.Instance?.StopBGM();
         MenuActions.PlaySfx("confirmMenu");
         MenuActions.StartLoading();
         StartRoutine(StartPlayAfterDelay());

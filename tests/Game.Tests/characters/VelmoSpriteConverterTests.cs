@@ -78,7 +78,7 @@ public sealed class VelmoSpriteConverterTests : HostedTest
     public void Frames_without_area_or_outside_the_texture_are_skipped_and_logged()
     {
         var frames = VelmoSpriteConverter.Convert(new Texture2D(100, 100), Atlas(
-            Frame("ok", "0", "0", "10", "10"),
+            Frame("ok", "20", "20", "10", "10"),
             Frame("flat", "10", "0", "10", "0"),
             Frame("wide", "95", "0", "10", "10"),
             Frame("low", "0", "95", "10", "10"),
@@ -91,7 +91,7 @@ public sealed class VelmoSpriteConverterTests : HostedTest
     }
 
     [Fact]
-    public void Frames_keep_document_order_and_a_repeated_rectangle_repeats_the_same_sprite()
+    public void Frames_keep_document_order_and_a_repeated_whole_pixel_position_is_skipped()
     {
         var frames = VelmoSpriteConverter.Convert(new Texture2D(100, 100), "<root><group>" +
             Frame("sing0000", "10.2", "5", "20", "20") +
@@ -99,12 +99,22 @@ public sealed class VelmoSpriteConverterTests : HostedTest
             "</group>" +
             Frame("idle0000", "10", "5", "30", "20") +
             Frame("sing0002", "40", "40", "20", "20") +
+            Frame("idle0001", "60.5", "0", "20", "20") +
             "</root>")!;
 
-        Assert.Equal(new[] { "sing0000", "sing0000", "idle0000", "sing0002" }, frames.Select(f => f.Name));
-        Assert.Same(frames[0], frames[1]);
-        Assert.Equal(30, frames[2].Rect.Width);
+        // 10.9/5.7 and 10/5 share the key 10-5 with the first frame, whatever their size or name.
+        Assert.Equal(new[] { "sing0000", "sing0002", "idle0001" }, frames.Select(f => f.Name));
+        Assert.Equal(new Rect(10.2f, 75, 20, 20), frames[0].Rect);
+        Assert.Equal(new Rect(60.5f, 80, 20, 20), frames[2].Rect);
     }
+
+    [Theory]
+    [InlineData(10.2f, 5f, "10-5")]
+    [InlineData(10.9f, 5.7f, "10-5")]
+    [InlineData(-0.5f, 3.99f, "0-3")]
+    [InlineData(-1.5f, -2.2f, "-1--2")]
+    public void Positions_truncate_toward_zero(float x, float y, string key)
+        => Assert.Equal(key, VelmoSpriteConverter.PositionKey(x, y));
 
     [Fact]
     public void Playback_shows_each_frame_for_its_time_and_keeps_the_last()

@@ -43,7 +43,7 @@ public sealed class GameActivityCenterTests : HostedTest
     private static FinishedSongActivity Finished() => new(new PlayRecord());
 
     [Fact]
-    public void Activities_wait_until_a_handler_is_registered_even_always_handled_ones()
+    public void Activities_wait_until_a_handler_that_takes_them_is_registered_even_failed_songs()
     {
         Center.PushActivity(new SongFailedActivity(new PlayRecord()));
         Center.PushActivity(Finished());
@@ -55,7 +55,8 @@ public sealed class GameActivityCenterTests : HostedTest
         Host.Step(0.1);
 
         Assert.Single(handler.Taken);
-        Assert.Empty(Center.PendingActivities); // the failed song leaves though nobody took it
+        // The failed song waits for a handler that takes it; one that does not leaves it queued.
+        Assert.IsType<SongFailedActivity>(Assert.Single(Center.PendingActivities));
     }
 
     [Fact]

@@ -121,4 +121,29 @@ public sealed class TouchCandidateTests
     [Fact]
     public void No_lanes_means_no_lane()
         => Assert.Equal(-1, HitTests.GetLanePress([], 0f));
+
+    private sealed class LaneWindows(float lane) : ITouchWindows<FakeNote>
+    {
+        public bool IsTouchInBox(System.Numerics.Vector3 point, FakeNote note, bool fromLongPool, bool holding)
+            => point.Y == P && note.boxPosition.X == lane;
+
+        public bool IsTouchNearBox(System.Numerics.Vector3 point, FakeNote note, bool fromLongPool, bool holding) => true;
+    }
+
+    [Fact]
+    public void A_controller_s_own_windows_replace_the_strict_and_the_wide_test()
+    {
+        var near = new FakeNote(0f, P);
+        var far = new FakeNote(5f, P + 40f);
+        var result = new List<FakeNote>();
+
+        // The strict test takes only the note on its lane, whatever the touch's x; the perfect line is passed as the height.
+        TouchCandidates.GetTouchableBoxes(0f, P, false, false, Pools([near, far]), 1f, Config, new LaneWindows(5f), result);
+        Assert.Equal(new[] { far }, result);
+
+        // With no strict candidate a new touch asks the wide test, which here takes everything but exact-only notes.
+        near.isMustTouchExactly = true;
+        TouchCandidates.GetTouchableBoxes(0f, P, false, false, Pools([near, far]), 1f, Config, new LaneWindows(9f), result);
+        Assert.Equal(new[] { far }, result);
+    }
 }

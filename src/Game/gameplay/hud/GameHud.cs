@@ -39,6 +39,7 @@ public sealed class GameHud
         pause.GameObject.AddComponent<ButtonSound>();
 
         BuildCountIn(root);
+        Debug.DebugViews.AddGamePanel(root);
         PausePanel = BuildPausePanel(root);
         pause.OnClick.AddListener(() => Hud.OnPauseButtonClick(PausePanel));
         GameOver = BuildGameOver(root);

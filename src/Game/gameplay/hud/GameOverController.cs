@@ -22,9 +22,6 @@ public sealed class GameOverController : Component
     /// <summary>True when the stage brought its own game-over animation (the HUD then set <see cref="animator"/>).</summary>
     public bool hasCustomGameOver;
 
-    /// <summary>Hides the stage's text animations; the controller supplies it.</summary>
-    public Action? disableInGameTextAnimations;
-
     /// <summary>The story score is offered to the leaderboard at the first showing only.</summary>
     private bool isScorePosted;
 
@@ -45,7 +42,7 @@ public sealed class GameOverController : Component
             if (btnNext.Exists()) btnNext!.LocalScale = Vector3.Zero;
             charSprite.TweenPosition(Vector3.Zero, 1.0).OnComplete(ShowNextButton);
         }
-        disableInGameTextAnimations?.Invoke();
+        GameController.THIS?.mapData?.DisableAllInGameTextAnimation();
     }
 
     private void ShowNextButton()

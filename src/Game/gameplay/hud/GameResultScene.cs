@@ -51,6 +51,8 @@ public sealed class GameResultScene : ISceneBuilder
         controller.gWeekClear = weekClear.GameObject;
         resultPanel.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
+        Achievements.AchievementScreen.BuildNotifications(root);
+        RewardPopupView.Build(root);
     }
 
     private static VelmoGameResult BuildResultPanel(Transform root, IResultLevel? level, DataTransaction? data)
@@ -80,9 +82,9 @@ public sealed class GameResultScene : ISceneBuilder
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());
         panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());
         panel.btnHome = Button(panelRoot.Transform, "Home", HomeColor, new Vector2(-230, -420), () => panel.OnClickBtnHome());
-        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -540), () => panel.OnClickBtnNext());
+        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -540), () => panel.OnClickBtnUnlockAndNext());
         panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-115, -540), () => panel.OnClickButtonUnlockByCoinAndNext());
-        panel.btnUnlockAndReplay = Button(panelRoot.Transform, "Watch & Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());
+        panel.btnUnlockAndReplay = Button(panelRoot.Transform, "Watch & Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnUnlockAndReplay());
         panel.txtNumAdsRemainNextSong = Caption(panel.btnUnlockAndNext);
         panel.txtNumCoinNeedNextSong = Caption(panel.btnUnlockByCoinAndNext);
         panel.txtNumAdsRemainCurrentSong = Caption(panel.btnUnlockAndReplay);

@@ -115,6 +115,64 @@ public sealed class VelmoGameResult : Component
 
     public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
 
+    public void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
+
+    public void OnClickBtnUnlockAndReplay() => AfterNewVersionNotice(level?.GetCurrentSong(), UnlockCurrentSongByAd);
+
+    /// <summary>A rewarded ad counts towards the next song's unlock, then the play goes on to it, unlocked or not.</summary>
+    public void UnlockNextSongByAd()
+    {
+        if (isUnlocking || level?.GetNextSong() is not { } next) return;
+        WatchAdFor(next, () =>
+        {
+            isUnlocking = true;
+            Scene?.NextLevel();
+        });
+    }
+
+    /// <summary>A rewarded ad counts towards the current song's unlock, then the song is replayed.</summary>
+    public void UnlockCurrentSongByAd()
+    {
+        if (Scene is not { } scene || scene.isReplayPress || level?.GetCurrentSong() is not { } current) return;
+        WatchAdFor(current, () =>
+        {
+            if (scene.isReplayPress) return;
+            scene.isReplayPress = true;
+            StartRoutine(ReplayRoutine());
+        });
+    }
+
+    private void WatchAdFor(Song song, Action then)
+    {
+        var mode = level!.gameMode;
+        Menus.MenuActions.ShowRewardedAd(() =>
+        {
+            if (IsDestroyed) return;
+            string id = song.id ?? "";
+            int watched = SongProgressPrefs.GetSongAdsWatched(mode, id) + 1;
+            SongProgressPrefs.SetSongAdsWatched(mode, id, watched);
+            if (ResultButtons.AdCost(song) - watched <= 0)
+            {
+                SongProgressPrefs.SetSongUnlocked(mode, id, 1);
+                RecordUnlock(id);
+                ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3003", "Unlocked successfully"));
+            }
+            Menus.MenuActions.LogDesign("FreePlay:WatchAds:" + id);
+            then();
+        }, () =>
+        {
+            Log.Info("No ads avaiable now");
+            ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3001", "No ads or network is not available, please try again later"));
+        }, null, hideLoading: true);
+    }
+
+    private static void RecordUnlock(string id)
+    {
+        if (GameStatic.ins is not { } state) return;
+        state.setLastSongsUnlock(id);
+        state.countTotalNumberSongUnlock();
+    }
+
     public void OnClickBtnReplay()
     {
         if (Scene is not { } scene || scene.isReplayPress) return;
@@ -156,6 +214,7 @@ public sealed class VelmoGameResult : Component
         SongProgressPrefs.SetSongUnlocked(mode, next.id ?? "", 1);
         SongProgressPrefs.SubtractPlayerCoin(price);
         PlayerInfoController.Instance?.UpdatePlayerCoin();
+        RecordUnlock(next.id ?? "");
         ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3003", "Unlocked successfully"));
         Scene?.NextLevel();
     }

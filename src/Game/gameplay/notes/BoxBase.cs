@@ -369,6 +369,8 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         var handler = EventHandler.Current;
         if (handler is null || !handler.HandleEvent(this, NoteEventType.TOUCHED_NOTE, NoteEventMessage.ForNote(animIndex, noteTag, isOpponent)))
             c.HandleTouchSuccessNote(this);
+        else
+            Hud.PreGameOverController.Instance?.RecordHurtNote(this); // the note event hurt: its sequence shows this note
         if (icon.Exists()) icon.Enabled = false;
         bool animates = !isOpponent || c.isTwoZephonMode;
         if (Touch.NeedsJudgement(isOpponent, c.isTwoZephonMode))
@@ -431,6 +433,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
         {
             if (!isOpponent || c.isTwoZephonMode) c.StopLoopTouchAnime(lane, isNoteDownToUp);
             c.EndSingNote(this);
+            c.GiveHoldBonus(this);
             c.HandleEndTouchSuccessNote(this);
         }
         if (lineObj.Exists()) lineObj.SetActive(false);
@@ -447,11 +450,12 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     {
         var c = gameController!;
         if (!Touch.IsMiss(true, isOpponent, isMustTouch, ignoreTouch)) return;
-        onMiss?.Invoke();
         var handler = EventHandler.Current;
         if (handler is not null && handler.HandleEvent(this, NoteEventType.MISS_NOTE, NoteEventMessage.ForNote(animIndex, noteTag, isOpponent)))
             return;
         c.lastMissedBox = this;
         c.MissNote(lane, HealthRules.MissDamage(c.damageReceivedWhenMissNote, sizeY, c.rules), noteTag);
+        if (Hud.PreGameOverController.Instance is { } sequence) sequence.missNoteTarget = this;
+        onMiss?.Invoke();
     }
 }

@@ -58,7 +58,7 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
     }
 
     /// <summary>Nor do held notes give health back.</summary>
-    public override void HandleEndTouchSuccessNote(BoxBase box)
+    public override void GiveHoldBonus(BoxBase box)
     {
     }
 

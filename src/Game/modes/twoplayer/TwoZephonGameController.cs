@@ -406,18 +406,6 @@ public sealed class TwoZephonGameController : GameController
         MarkCharacterEventsNoNotes();
     }
 
-    /// <summary>The stage's note events on touched and missed notes do nothing and make no notes.</summary>
-    public void MarkCharacterEventsNoNotes()
-    {
-        if (Gameplay.Notes.EventHandler.Current is not { } handler) return;
-        foreach (var item in handler.noteEvents)
-        {
-            if (item.eventType is not (NoteEventType.TOUCHED_NOTE or NoteEventType.MISS_NOTE)) continue;
-            item.eventType = NoteEventType.NONE;
-            item.ignoreGenerateNote = true;
-        }
-    }
-
     /// <summary>The end of the song goes straight on (an interstitial first only in free play, which this is not).</summary>
     public override void FinishSong()
     {

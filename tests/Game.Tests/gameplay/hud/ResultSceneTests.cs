@@ -14,6 +14,18 @@ namespace Sornwick.Game.Tests.Gameplay.Hud;
 
 public sealed class ResultSceneTests : ConfigFixture
 {
+    [Sornwick.Save.ActivityHandler(typeof(FinishedSongActivity), typeof(SongFailedActivity))]
+    private sealed class PlayRecorder : IGameActivityHandler
+    {
+        public readonly List<Sornwick.Core.IGameActivity> Taken = new();
+
+        public string Id { get; } = Guid.NewGuid().ToString();
+
+        public void Handle(Sornwick.Core.IGameActivity activity) => Taken.Add(activity);
+
+        public void Dispose() { }
+    }
+
     private readonly FakeResultLevel level = new();
     private readonly FakeResultFlow flow = new();
 
@@ -86,13 +98,16 @@ public sealed class ResultSceneTests : ConfigFixture
     {
         var data = Data(win: false, coins: 0);
         data.listGachaItemRewards.Add(new GachaItemData(new ItemMaster { id = "ticket" }, 3));
+        var taken = new PlayRecorder();
+        GameActivityCenter.Instance!.Register(taken);
         Build();
         Host.Step(0.01);
         GameResultSceneController.ins!.OnShowResult();
+        Host.Step(0.01);
 
         Assert.Equal("<color=#FF1300>LOSE</color>", Panel.gameResultText!.Text);
         Assert.False(Panel.coinRewardInfo!.GameObject.ActiveSelf);
-        var pushed = Assert.Single(GameActivityCenter.Instance!.PendingActivities);
+        var pushed = Assert.Single(taken.Taken);
         Assert.Same(data.matchRecorder, Assert.IsType<SongFailedActivity>(pushed).PlayRecord);
     }
 
@@ -100,11 +115,15 @@ public sealed class ResultSceneTests : ConfigFixture
     public void A_win_pushes_a_finished_song_and_shows_the_coins_with_their_multiplier()
     {
         Data(win: true, coins: 30);
+        var taken = new PlayRecorder();
+        GameActivityCenter.Instance!.Register(taken);
         Build();
         Host.Step(0.01);
-
-        Assert.IsType<FinishedSongActivity>(Assert.Single(GameActivityCenter.Instance!.PendingActivities));
         Host.Step(0.01);
+
+        // The scene's achievement handler takes it too, so the queue is empty again.
+        Assert.IsType<FinishedSongActivity>(Assert.Single(taken.Taken));
+        Assert.Empty(GameActivityCenter.Instance!.PendingActivities);
         Assert.NotEqual("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
         for (int i = 0; i < 40; i++) Host.Step(0.01);
         Assert.Equal("+30(x2)", Panel.coinRewardInfo!.coinText!.Text);
@@ -128,6 +147,35 @@ public sealed class ResultSceneTests : ConfigFixture
         second.level = level;
         second.UnlockNextSongByCoin();
         Assert.Equal(60, SongProgressPrefs.GetPlayerCoin());
+    }
+
+    private sealed class AnsweringAds(bool rewarded) : IRewardedAds
+    {
+        public bool IsRewardedInterstitialAdReady() => false;
+
+        public void ShowRewardedInterstitialAd(Action onRewarded, Action failed, Action skipped) => failed();
+
+        public void ShowRewardedAd(Action onRewarded, Action failed, Action skipped) => (rewarded ? onRewarded : failed)();
+    }
+
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 0, false)]
+    public void Watch_and_next_counts_the_rewarded_ad_towards_the_unlock_before_going_on(bool rewarded, int watched, bool goesOn)
+    {
+        GameConfig.NATUSONG = 1;
+        level.songs[1].unlockType = Sornwick.Content.SongUnlockType.BY_ADS;
+        Host.Services.Set<IRewardedAds>(new AnsweringAds(rewarded));
+        Data(win: true);
+        Build();
+        Host.Step(0.01);
+
+        Panel.UnlockNextSongByAd();
+        for (int i = 0; i < 20; i++) Host.Step(0.05);
+
+        Assert.Equal(watched, SongProgressPrefs.GetSongAdsWatched(GameMode.FreePlay, "paper-moon"));
+        Assert.Equal(goesOn, SongProgressPrefs.IsSongUnlocked(GameMode.FreePlay, "paper-moon"));
+        Assert.Equal(goesOn ? new[] { "song paper-moon FreePlay" } : [], flow.calls);
     }
 
     [Fact]

@@ -1,29 +1,17 @@
-using Sornwick.Content;
 using Sornwick.Gameplay.Hud;
 using Sornwick.Progression;
 using Sornwick.Save;
 
 namespace Sornwick.Gameplay;
 
-/// <summary>Going on from the game scene to another song of the run: the next one, or (debug) one by its index.</summary>
+/// <summary>Going on from the game scene to the next song of the run.</summary>
 public partial class GameController
 {
     /// <summary>The next song of the run; home past the end of the list, the week or the week cap.</summary>
     public virtual void NextLevel()
     {
         gameState = GameState.PRE_GAME_OVER;
-        StartSong(LevelController.ins?.NextSong());
-    }
-
-    /// <summary>Debug: the song at <paramref name="index"/> of the list (taken round it) in place of the next one.</summary>
-    public virtual void DebugNextGame(int index)
-    {
-        gameState = GameState.PRE_GAME_OVER;
-        StartSong(LevelController.ins?.GetSongByIndex(index));
-    }
-
-    private void StartSong(Song? next)
-    {
+        var next = LevelController.ins?.NextSong();
         HudAudio.PlaySFX("confirmMenu", 0f);
         var level = LevelController.ins;
         if (next is null || level is null)

@@ -81,6 +81,7 @@ public sealed class GameLauncherTests
     [InlineData(Sornwick.Config.GameMode.FreePlayNoteUp)]
     [InlineData(Sornwick.Config.GameMode.StoryModeNoteUp)]
     [InlineData(Sornwick.Config.GameMode.CharacterTest)]
+    [InlineData(Sornwick.Config.GameMode.CharacterTestV2)]
     public void A_song_played_in_a_mode_reports_that_mode(Sornwick.Config.GameMode mode)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
@@ -90,7 +91,8 @@ public sealed class GameLauncherTests
             var line = Play(dir, botPlay: true, mode);
             Assert.Equal(mode.ToString(), line.Mode);
             Assert.Equal("WIN", line.Result);
-            Assert.Equal(line.ChartNotes, line.Taken);
+            // The second character test plays an excerpt of the song.
+            Assert.Equal(mode == Sornwick.Config.GameMode.CharacterTestV2 ? line.Spawned : line.ChartNotes, line.Taken);
         }
         finally
         {

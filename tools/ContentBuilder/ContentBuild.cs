@@ -57,6 +57,7 @@ public static class ContentBuild
         }
         sink.Write(DeliveryStep.CloudCharactersFile, DeliveryStep.CloudCharacters(characterFiles.Select(c => c.Style)));
         log.WriteLine($"characters: {string.Join(", ", characters.Select(c => c.id))}");
+        CharacterTestStep.Write(sink, characters, catalogue);
 
         var stages = StageStep.LoadStages(options.SourceRoot);
         var layers = stages.AsParallel().AsOrdered().Select(StageStep.DrawLayers).ToList();

@@ -151,7 +151,7 @@ public static class GameConfig
     [Remote] public static int CTMUW = -1;
     [Remote] public static int TPGSCSA = 2;
     [Remote] public static string TUTOSID = "";
-    [Remote] public static string UNLOCKCID = "hero,rook,wren";
+    [Remote] public static string UNLOCKCID = "pip,marlo,tess";
     [Remote] public static string WEEKIDHNV = "";
 
     // Coins, prices and rewards.

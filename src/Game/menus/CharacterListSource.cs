@@ -45,6 +45,10 @@ public sealed class CharacterListSource : ISelectorSource
         if (resource is not null) holder.Set(role, CharacterResourceHelper.Create(role, resource));
     }
 
+    /// <summary>The skills the character brings into play; none while skills are switched off.</summary>
+    public IReadOnlyList<Rewards.Skills.ISkill> SkillsOf(string id)
+        => Resources().FirstOrDefault(r => r.Id == id)?.Skills ?? (IReadOnlyList<Rewards.Skills.ISkill>)Array.Empty<Rewards.Skills.ISkill>();
+
     private IEnumerable<CharacterResource> Resources()
     {
         var holder = SelectedCharacterResource.Instance;

@@ -18,6 +18,7 @@ public sealed class ModeSelectController : SceneController
     public const string SUBSCENE_FREE_PLAY_LANDSCAPE = "FreePlayLandscape";
     public const string SUBSCENE_TWO_ZEPHON = "TwoZephon";
     public const string SUBSCENE_CHARACTER_TEST = "CharacterTest";
+    public const string SUBSCENE_CHARACTER_TEST_V2 = "CharacterTestV2";
     public const string SUBSCENE_STORY_MODE_NOTE_UP = "StoryModeNoteUp";
     public const string SUBSCENE_CHALLENGE = "Challenge";
 
@@ -29,6 +30,11 @@ public sealed class ModeSelectController : SceneController
     public FreePlayController? freePlayController;
     public FreePlayController? freePlayLandscapeController;
     public FreePlayController? freePlayTwoZephonController;
+    public FreePlayController? freePlayCharacterTestV2Controller;
+    public ListCharacterController? listCharacterController;
+
+    /// <summary>The sub-screen a scene that shares this one opens with (the second character test's list).</summary>
+    public string startSubScreen = "";
     public bool isModeChosen;
 
     /// <summary>The live screen, or null.</summary>
@@ -52,6 +58,7 @@ public sealed class ModeSelectController : SceneController
         MenuActions.EndLoading();
         if (currentSubScreen.Length == 0) Level?.SetGameMode(GameMode.StoryMode);
         if (gCharacterButton.Exists()) gCharacterButton!.SetActive(GameConfig.ISSHCHSELEC > 0);
+        if (startSubScreen.Length > 0 && currentSubScreen.Length == 0) OpenSubScreen(startSubScreen);
     }
 
     public override void OpenSubScreen(string subScene)
@@ -80,6 +87,14 @@ public sealed class ModeSelectController : SceneController
                 break;
             case SUBSCENE_TWO_ZEPHON:
                 Show(freePlayTwoZephonController);
+                break;
+            case SUBSCENE_CHARACTER_TEST:
+                Level?.SetGameMode(GameMode.CharacterTest);
+                listCharacterController?.LoadListCharacter();
+                break;
+            case SUBSCENE_CHARACTER_TEST_V2:
+                Level?.SetGameMode(GameMode.CharacterTestV2);
+                Show(freePlayCharacterTestV2Controller);
                 break;
             default:
                 if (currentSubScreen.StartsWith(FreePlayController.SearchPrefix, StringComparison.Ordinal))

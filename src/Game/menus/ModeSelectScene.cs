@@ -16,7 +16,7 @@ public static class ModeSelectScene
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static ModeSelectController Build()
+    public static ModeSelectController Build(string startSubScreen = "")
     {
         MenuRunServices.Ensure();
         Camera();
@@ -67,10 +67,11 @@ public static class ModeSelectScene
             ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, "LANDSCAPE");
         screen.freePlayTwoZephonController = FreePlayScreen.Build<TwoZephonSongUI>(c, screen, GameMode.TwoZephon,
             ModeSelectController.SUBSCENE_TWO_ZEPHON, "TWO PLAYERS");
-        foreach (var (name, title) in new[]
-                 {
-                     (ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"), (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"),
-                 })
+        screen.listCharacterController = CharacterTestScreen.Build(c, screen);
+        screen.freePlayCharacterTestV2Controller = FreePlayScreen.Build<CharacterTestSongUIV2>(c, screen, GameMode.CharacterTestV2,
+            ModeSelectController.SUBSCENE_CHARACTER_TEST_V2, "OTHER PART");
+        screen.startSubScreen = startSubScreen;
+        foreach (var (name, title) in new[] { (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE") })
         {
             var panel = SubScreen(c, name, title, screen);
             Text("Soon", panel.Transform, "This mode opens in a later update.\nPick Story Mode or Free Play meanwhile!", 30, Soft,

@@ -52,9 +52,34 @@ public sealed class ObjectSelector : Component
         select.gButtonUnlockCoin = coin.GameObject;
         select.tCoinNumber = CaptionOf(coin);
         select.gButtonUnlockAds = Button("UnlockAds", root.Transform, "FREE (AD)", Pink, new Vector2(0.5f, 0), new Vector2(170, 200), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28).GameObject;
+        if (source is CharacterListSource)
+        {
+            select.skillContainer = SkillListOf(root.Transform);
+            select.skillInfo = UI.CommonPopup.Create(root.Transform);
+        }
         root.SetActive(false);
         return select;
     }
+
+    /// <summary>A character's skills, left of its preview; a tap tells what the skill does.</summary>
+    public Rewards.Skills.SkillContainerController? skillContainer;
+    public UI.CommonPopup? skillInfo;
+
+    private static Rewards.Skills.SkillContainerController SkillListOf(Transform root)
+    {
+        var skills = Rewards.Skills.SkillContainerView.Build(root);
+        Place((RectTransform)skills.Transform, new Vector2(0, 0), new Vector2(80, 300), new Vector2(120, 300));
+        return skills;
+    }
+
+    private void ShowSkills()
+    {
+        if (!skillContainer.Exists() || currentCell is null || source is not CharacterListSource characters) return;
+        var info = skillInfo;
+        skillContainer!.Show(characters.SkillsOf(currentCell.Id), false, skill => info?.Show(skill.Name, skill.Information, true));
+    }
+
+    protected override void OnDisable() => skillContainer?.Clear();
 
     /// <summary>Shows the list; the first time, builds its cells and shows the cell in use.</summary>
     public void Open()
@@ -105,6 +130,8 @@ public sealed class ObjectSelector : Component
     public void OnCellClick(string id)
     {
         currentCell = cells.Find(c => c.item.Id == id).item;
+        skillContainer?.Clear();
+        ShowSkills();
         UpdateState();
     }
 

@@ -19,6 +19,8 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST,
             _ => CharacterTestScene.Build<CharacterTestSimulatorGameController, CharacterSimulatorMusicController>());
+        host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST_V2,
+            _ => CharacterTestScene.BuildSecond());
         TwoZephonResultScene.Register(host);
     }
 }

@@ -25,15 +25,37 @@ public static class BoostPanelView
         var button = Button("Boosts", canvas, "BOOSTS", Green, buttonAnchor, buttonPosition, new Vector2(150, 70), fontSize: 26);
         var shade = Box("BoostPanel", canvas, new Color(0, 0, 0, 0.7f), Centre, Vector2.Zero, Vector2.Zero);
         Stretch(shade.Transform);
-        var panel = Box("Panel", shade.Transform, PanelLight with { A = 1f }, Centre, Vector2.Zero, new Vector2(640, 900)).Transform;
+        var panel = Box("Panel", shade.Transform, PanelLight with { A = 1f }, Centre, Vector2.Zero, new Vector2(640, 1110)).Transform;
         Text("Title", panel, "BOOSTS", 52, Gold, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(500, 70), bold: true);
         Text("Hint", panel, "Watch an ad: the boost helps your next song", 24, Soft, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(600, 36));
         var close = Button("Close", panel, "X", Pink, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(70, 70), fontSize: 34);
         close.OnClick.AddListener(() => shade.GameObject.SetActive(false));
         for (int i = 0; i < Boosts.Length; i++) Item(panel, Boosts[i].type, new Vector2(0, -220 - 135 * i));
+        Shortcuts(panel);
         shade.GameObject.SetActive(false);
         button.OnClick.AddListener(() => shade.GameObject.SetActive(true));
         return shade.GameObject;
+    }
+
+    /// <summary>Under the boosts, shortcuts into the customisation lists: dress up before the song as well.</summary>
+    private static void Shortcuts(Transform panel)
+    {
+        var row = UiBuilder.CreateRect("BoostItemUI", panel);
+        Place((RectTransform)row.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(600, 230));
+        var shortcuts = row.AddComponent<BoostItemUI>();
+        Text("Title", row.Transform, "CUSTOMISE", 26, Soft, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(400, 36), bold: true);
+        var buttons = new (string caption, string method)[]
+        {
+            ("HEROES", nameof(BoostItemUI.OnClickListHeroes)), ("NOTES", nameof(BoostItemUI.OnClickListNotes)),
+            ("HEALTH BAR", nameof(BoostItemUI.OnClickListHealthBars)), ("TOUCH", nameof(BoostItemUI.OnClickTouchEffectButton)),
+            ("COMBO", nameof(BoostItemUI.OnClickComboTextButton)), ("COUNT-IN", nameof(BoostItemUI.OnClickCountDownButton)),
+        };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (caption, method) = buttons[i];
+            Button("Shortcut" + method, row.Transform, caption, Night, new Vector2(0.5f, 1), new Vector2((i % 3 - 1) * 195, -80 - i / 3 * 80),
+                new Vector2(180, 64), shortcuts, method, 22);
+        }
     }
 
     /// <summary>One boost button placed from the top of its panel: caption, ratio or hint, AD mark and IN USE cover.</summary>

@@ -1,3 +1,4 @@
+using Sornwick.Config;
 using Sornwick.Characters;
 using Sornwick.Characters.InUse;
 using Sornwick.Engine;
@@ -103,5 +104,39 @@ public sealed class CustomisationScreenTests : MenuFixture
         list.OnPreviewUse();
         Assert.Equal(other, Store.GetString(PlayerDataPrefsStore.IN_USE_CHARACTER_KEY, ""));
         Assert.Equal(other, SelectedCharacterResource.Instance!.Get(CharacterType.Hero).resource.Id);
+    }
+
+    [Fact]
+    public void A_shown_hero_lists_its_skills_a_tap_tells_what_one_does_and_the_list_empties_when_the_screen_closes()
+    {
+        var hub = OpenScreen();
+        GameConfig.SKILLENABLE = 1;
+        var heroes = hub.listHeroes!;
+        List<Sornwick.Rewards.Skills.SkillItemController> Shown()
+            => heroes.skillContainer!.container!.GetComponentsInChildren<Sornwick.Rewards.Skills.SkillItemController>()
+                .Where(i => i.GameObject.ActiveSelf && !i.GameObject.IsDestroyed).ToList();
+
+        heroes.OnCellClick("pip-winter");
+        Steps(1);
+        var skills = Shown();
+        Assert.Equal(Sornwick.Rewards.Skills.CharacterSkills.Of(Host).For("pip-winter").Count, skills.Count);
+        Assert.All(skills, s => Assert.False(s.canTrigger));
+        skills[0].OnClick();
+        Assert.True(heroes.skillInfo!.IsShown);
+        Assert.Equal(skills[0].skill!.Name, heroes.skillInfo.txtTitle!.Text);
+
+        // Another cell replaces the list; with skills switched off it stays empty.
+        GameConfig.SKILLENABLE = 0;
+        Assert.Contains(heroes.cells, c => c.item.Id == "pip");
+        heroes.OnCellClick("pip");
+        Steps(1);
+        Assert.Empty(Shown());
+        GameConfig.SKILLENABLE = 1;
+
+        heroes.OnCellClick("pip-winter");
+        Steps(1);
+        hub.Close();
+        Steps(1);
+        Assert.Empty(Shown());
     }
 }

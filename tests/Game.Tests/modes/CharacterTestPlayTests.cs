@@ -1,3 +1,4 @@
+using Sornwick.Audio;
 using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
@@ -64,6 +65,22 @@ public sealed class CharacterTestPlayTests
         Assert.InRange(c.musicController.GetCurrentTimePlay(), waiting.noteStartTime, waiting.noteStartTime + (float)PlayScene.Step + 0.001f);
         Assert.True(clock < waiting.noteStartTime);
         Assert.True(play.RunUntil(() => c.isPlaying));
+    }
+
+    [Fact]
+    public void The_lane_instruments_are_the_characters_own_voices_and_none_left_from_an_earlier_play()
+    {
+        using var play = Play(Test with { IsBotPlay = true });
+        var c = (CharacterTestSimulatorGameController)play.Controller;
+        var piano = PianoSoundController.Instance!;
+        var stale = Sornwick.Engine.AudioClip.FromBytes(Sornwick.Game.Tests.Audio.TestWaves.Silence(0.1), "stale");
+        piano.customInstruments.AddRange(new Sornwick.Engine.AudioClip?[] { stale, stale, stale });
+
+        Assert.True(play.RunUntil(() => c.isPlaying));
+
+        if (c.mapData?.myPlayer is { HasVoiceData: true }) Assert.Empty(piano.customInstruments);
+        else Assert.Equal(c.currentCharacter?.voices?.Count ?? 0, piano.customInstruments.Count);
+        Assert.DoesNotContain(stale, piano.customInstruments);
     }
 
     private static Sornwick.Gameplay.Notes.BoxBase? FirstUntouchedPlayerNote(GameController c)

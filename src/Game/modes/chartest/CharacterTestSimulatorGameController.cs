@@ -88,11 +88,11 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
     {
         var target = mapData?.myPlayer;
         if (target is null) yield break;
-        if (currentCharacter?.characterID is { } id && ResourceIds.IsSafe(id)
-            && CharacterTestLook.Build(id) is { } look && look.GetComponent<Character>() is { } source && MapData.IsValidCharacterFormat(source))
+        if (currentCharacter?.characterID is { } id && ResourceIds.IsSafe(id) && CharacterTestLook.Build(id, out var holder) is { } look)
         {
-            MapData.ChangeCharacterInfo(target, source, CharacterType.Hero);
-            CharacterTestLook.Release(look);
+            if (look.GetComponent<Character>() is { } source && MapData.IsValidCharacterFormat(source))
+                MapData.ChangeCharacterInfo(target, source, CharacterType.Hero);
+            CharacterTestLook.Release(look, holder);
         }
         target.GameObject.SetActive(true);
     }
@@ -120,6 +120,8 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
 
     private void SetUpVoice(Content.Song song)
     {
+        // The lanes' instruments are this character's alone: nothing of an earlier play stays in front of them.
+        PianoSoundController.Instance?.ClearCustomInstruments();
         var player = mapData?.myPlayer;
         if (player is { HasVoiceData: true })
         {

@@ -29,9 +29,11 @@ public sealed class AchievementListController : Component
     }
 
     /// <summary>The whole rebuild, done at once.</summary>
-    public void Rebuild()
+    public void Rebuild() => Rebuild(AchievementCollection.Load(collectionResourcePath));
+
+    public void Rebuild(AchievementCollection listed)
     {
-        collection = AchievementCollection.Load(collectionResourcePath);
+        collection = listed;
         GameUtility.DestroyAllWithComponent<AchievementItemController>(achievementContainer?.GameObject);
         int top = 0, rows = 0;
         foreach (var achievement in collection.AllAchievements)

@@ -242,7 +242,23 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         string target = gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;
         if (LevelController.ins is { eventId.Length: > 0 } level) target = level.eventId;
-        LoadScene(target);
+        if (EngineHost.Current is not { } host)
+        {
+            LoadScene(target);
+            yield break;
+        }
+        // Behind an interstitial: the menu loads when none could be shown, or once the shown one is closed.
+        bool leaving = false;
+        void Leave()
+        {
+            if (leaving) return;
+            leaving = true;
+            LoadScene(target);
+        }
+        Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(true, shown =>
+        {
+            if (!shown) Leave();
+        }, Leave);
     }
 
     public void ResetCustomSong()

@@ -70,6 +70,7 @@ public static class ContentBuild
         var touch = SkinStep.TouchEffect();
         SkinStep.Write(sink, skin, touch);
         CosmeticStep.Write(sink);
+        SkeletonStep.Write(sink);
         log.WriteLine("note skin, touch effect and count-in drawn");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);

@@ -94,7 +94,12 @@ public sealed class CharacterStage
         => LoadChosen(Get(side), side, owner, isAllowChangeCharacter);
 
     /// <summary>Replaces <paramref name="target"/>, a stage's character of the side, by the player's choice (see above).</summary>
-    public static IEnumerator LoadChosen(Character? target, CharacterType side, Component? owner, bool isAllowChangeCharacter = true)
+    /// <remarks>
+    /// A skeletal character cannot be worn by a sprite character: it takes the stage character's place instead (the
+    /// stage's one is removed) and <paramref name="replaced"/> is told the new one.
+    /// </remarks>
+    public static IEnumerator LoadChosen(Character? target, CharacterType side, Component? owner, bool isAllowChangeCharacter = true,
+        Action<Character>? replaced = null)
     {
         if (target is null || !IsValidCharacterFormat(target)) yield break;
         var selected = SelectedCharacterResource.Instance;
@@ -107,6 +112,19 @@ public sealed class CharacterStage
             if (load.Current is AssetLoadSuccess { Asset: Character template })
             {
                 if (!IsValidCharacterFormat(template)) break;
+                if (template is SkeletalCharacter && replaced is not null)
+                {
+                    var standIn = (SkeletalCharacter)EngineObject.Instantiate(template, target.Transform.Parent);
+                    standIn.characterResource = handle;
+                    standIn.Transform.LocalScale = target.Transform.LocalScale * (target.characterSelectionScale != 0 ? standIn.characterSelectionScale / target.characterSelectionScale : 1f);
+                    standIn.SetPosition(target.GetFootPosition());
+                    standIn.SetSwapDirection(side);
+                    EngineObject.Destroy(target.GameObject);
+                    replaced(standIn);
+                    if (side == CharacterType.Opponent) selected.ConsumeChosenOpponent();
+                    yield return load.Current;
+                    yield break;
+                }
                 var instance = EngineObject.Instantiate(template);
                 instance.characterResource = handle;
                 ChangeCharacterInfo(target, instance, side);
@@ -122,6 +140,7 @@ public sealed class CharacterStage
     public static bool IsValidCharacterFormat(Character? character)
     {
         if (character is null) return false;
+        if (character is SkeletalCharacter { skeletonAnimator: not null }) return true;
         var sprite = character.GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (sprite is not null && ReferenceEquals(sprite.Transform.Parent, character.Transform)) return true;
         Log.Warning("Character invalid format :: " + character.Name);

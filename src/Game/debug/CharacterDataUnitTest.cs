@@ -30,6 +30,14 @@ public sealed class CharacterDataUnitTest : Component
             Log.Error(name + " :: Character thieu " + part);
             errors++;
         }
+        if (character is SkeletalCharacter skeletal)
+        {
+            // A skeleton plays its animations by name: it needs an "Idle" where a sprite character needs its clip and animator.
+            Missing(skeletal.skeletonAnimator?.HasAnimation("Idle") != true, "skeleton Idle");
+            Missing(character.iconDie is null, "iconDie");
+            Missing(character.icon is null, "icon");
+            return errors;
+        }
         Missing(character.idleClip is null, "idleClip");
         Missing(character.iconDie is null, "iconDie");
         Missing(character.icon is null, "icon");

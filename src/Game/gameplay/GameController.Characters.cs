@@ -65,9 +65,22 @@ public partial class GameController : IMapCharacterHost
             target.GameObject.SetActive(true);
             yield break;
         }
-        var load = CharacterStage.LoadChosen(target, side, this, allowed);
+        var placed = target;
+        var load = CharacterStage.LoadChosen(target, side, this, allowed, standIn => placed = PutOnStage(side, standIn));
         while (load.MoveNext()) yield return load.Current;
-        target.GameObject.SetActive(true);
+        placed.GameObject.SetActive(true);
+    }
+
+    /// <summary>A character that took a stage character's place (a skeletal one) becomes the stage's character of that side.</summary>
+    private Character PutOnStage(CharacterType side, Character standIn)
+    {
+        switch (side)
+        {
+            case CharacterType.Hero: mapData!.myPlayer = standIn; break;
+            case CharacterType.Opponent: mapData!.opPlayer = standIn; break;
+            default: mapData!.companionPlayer = standIn; break;
+        }
+        return standIn;
     }
 
     /// <summary>With the swapped-characters option the player plays the opponent's part: the stage's sides exchange.</summary>

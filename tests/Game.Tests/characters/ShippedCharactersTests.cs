@@ -14,7 +14,7 @@ public sealed class ShippedCharactersTests : ContentHostedTest
     {
         var collections = CharacterCollections.LoadBuiltIn(Host.Resources);
         Assert.Equal(new[] { "pip", "pip-winter" }, collections.heroes.Resources.Select(r => r.Id));
-        Assert.Equal(new[] { "brinna", "hollis", "marlo", "orrin", "wren" }, collections.opponents.Resources.Select(r => r.Id));
+        Assert.Equal(new[] { "brinna", "hollis", "hollis-puppet", "marlo", "orrin", "wren" }, collections.opponents.Resources.Select(r => r.Id));
         Assert.Equal("chars/wren.bundle", collections.opponents.Resources.Last().CloudAssetUrl);
         Assert.Equal(new[] { "tess" }, collections.companions.Resources.Select(r => r.Id));
         foreach (var r in collections.heroes.Resources.Concat(collections.opponents.Resources).Concat(collections.companions.Resources).Where(r => r.CloudAssetUrl is null))

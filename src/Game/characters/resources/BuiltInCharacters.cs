@@ -109,6 +109,9 @@ public static class BuiltInCharacters
     /// </summary>
     public static GameObject Build(Content.IContentSource resources, string id, Transform parent)
     {
+        using (var probe = ReadJson(resources, Folder + "/" + id))
+            if (probe is not null && Text(probe.RootElement, "skeleton") is { Length: > 0 } skeleton)
+                return SkeletalCharacterTemplate.Build(resources, id, skeleton, probe.RootElement, parent);
         var root = new GameObject(id, parent);
         var character = root.AddComponent<Character>();
         var spriteObject = new GameObject("sprite", root.Transform);
@@ -249,14 +252,14 @@ public static class BuiltInCharacters
         return null;
     }
 
-    private static Sprite? LoadSprite(Content.IContentSource resources, string path) => path.Length > 0 ? resources.Sprite(path) : null;
+    internal static Sprite? LoadSprite(Content.IContentSource resources, string path) => path.Length > 0 ? resources.Sprite(path) : null;
 
-    private static string Text(JsonElement e, string name)
+    internal static string Text(JsonElement e, string name)
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
-    private static bool Bool(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+    internal static bool Bool(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
 
-    private static float Number(JsonElement e, string name, float fallback)
+    internal static float Number(JsonElement e, string name, float fallback)
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : fallback;
 
     private static IEnumerable<JsonElement> Array(JsonElement e, string name)
@@ -270,7 +273,7 @@ public static class BuiltInCharacters
         return list.ToArray();
     }
 
-    private static Color? ColorOf(JsonElement e, string name)
+    internal static Color? ColorOf(JsonElement e, string name)
     {
         var parts = new List<float>();
         foreach (var item in Array(e, name))

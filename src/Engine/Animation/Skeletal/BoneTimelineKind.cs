@@ -1,0 +1,8 @@
+namespace Sornwick.Engine.Animation.Skeletal;
+
+public enum BoneTimelineKind
+{
+    Rotate,
+    Translate,
+    Scale,
+}

@@ -10,15 +10,16 @@ namespace Sornwick.Config;
 /// <remarks>
 /// The two music offsets: a note reaches the line when the music clock reads its time plus DTCDEF + DTPMUSIC. The
 /// defaults (0.175 + 0.05 s) make up for a phone's output latency; here raylib's song clock runs ahead of what is
-/// heard, by about 45 ms through PulseAudio (measured with tools/SyncMeter on a null sink: with the defaults notes
-/// reached the line 178 ms after their sound; the mean of five runs sets the value), so the offsets together are that.
+/// heard, by about 67 ms through PulseAudio with the streams fed by their own thread (measured with tools/SyncMeter on
+/// a null sink: with the defaults notes reached the line 178 ms after their sound; with 0.043 they came 22-28 ms early
+/// in three runs on a quiet machine, so the value is 0.043 + 0.024), so the offsets together are that.
 /// </remarks>
 public sealed class DesktopRemoteValues(IRemoteConfigSource? inner) : IRemoteConfigSource
 {
     public static readonly IReadOnlyDictionary<string, string> Values = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["DTCDEF"] = "0",
-        ["DTPMUSIC"] = "0.043",
+        ["DTPMUSIC"] = "0.067",
     };
 
     /// <summary>Wraps the host's remote source with the built-in values.</summary>

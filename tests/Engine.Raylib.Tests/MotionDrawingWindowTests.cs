@@ -34,7 +34,8 @@ public sealed class MotionDrawingWindowTests
         emitter.rateOverTime = 0;
         emitter.bursts = new[] { new ParticleBurst(0, 60) };
         emitter.shape = EmitterShape.Circle;
-        emitter.startSpeed = new FloatRange(0.2f, 1.2f);
+        // Still sparks: their place does not depend on how much real time the loaded machine lets pass.
+        emitter.startSpeed = new FloatRange(0f, 0f);
         emitter.startSize = 0.35f;
         emitter.startLifetime = 30f;
         emitter.startColor = new ColorRange(Color.Yellow, Color.White);

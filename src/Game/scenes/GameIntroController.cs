@@ -29,6 +29,9 @@ public sealed class GameIntroController : Component
     /// <summary>The listed objects are hidden (from the preload until the intro ends).</summary>
     private bool objectsHidden;
 
+    /// <summary>The intro ended (or was skipped before it played): it does not play again in this run.</summary>
+    private bool ended;
+
     public bool HasGameIntroAvailable => currentIntro is not null;
 
     protected override void Awake() => ins = this;
@@ -73,7 +76,7 @@ public sealed class GameIntroController : Component
 
     public void PlayGameIntro()
     {
-        if (currentIntro is null || isPlaying) return;
+        if (currentIntro is null || isPlaying || ended) return;
         if (!onlineVideoVideoPlayer.Exists() || onlineVideoVideoPlayer.isOnlineVideoLoadError)
         {
             // Nothing can be shown: the intro is left out (and offered again by a run that can show it).
@@ -110,6 +113,7 @@ public sealed class GameIntroController : Component
 
     private void EndIntro()
     {
+        ended = true;
         isPlaying = false;
         if (onlineVideoVideoPlayer.Exists()) onlineVideoVideoPlayer.StopVideo();
         if (introSound.Exists()) introSound.Stop();

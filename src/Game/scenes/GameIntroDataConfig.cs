@@ -29,7 +29,12 @@ public sealed class GameIntroDataConfig
         try
         {
             using var doc = JsonDocument.Parse(json);
-            if (!doc.RootElement.TryGetProperty("listGameIntroData", out var list) || list.ValueKind != JsonValueKind.Array) return config;
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("listGameIntroData", out var list)
+                || list.ValueKind != JsonValueKind.Array)
+            {
+                Log.Warning("The game intro list has no list of intros, so no intro plays.");
+                return config;
+            }
             foreach (var item in list.EnumerateArray())
             {
                 if (item.ValueKind != JsonValueKind.Object) continue;

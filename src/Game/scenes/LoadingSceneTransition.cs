@@ -167,10 +167,11 @@ public sealed class LoadingSceneTransition : Component
         }
     }
 
+    /// <summary>Opens a shipped pack in this frame (one pack a frame), so the loading keeps pace with the game's own time.</summary>
     private static Task<AssetBundle?> OpenFile(string path)
     {
         var log = EngineHost.Current?.Log;
-        return Task.Run(() => log is null ? null : AssetBundle.LoadFromFile(path, log));
+        return Task.FromResult(log is null ? null : AssetBundle.LoadFromFile(path, log));
     }
 
     private IEnumerator QueueDiscreteAssetsNextFrame()

@@ -30,13 +30,30 @@ public sealed class Disk : Component
 
     public bool canOpen => !hasFood && !isOpen;
 
+    /// <summary>A mouse press or a finger's touch that begins on the plate taps it (once a frame).</summary>
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || onClick is null) return;
+        if (onClick is null) return;
+        if (Input.GetMouseButtonDown(0) && IsOnPlate(Input.MousePosition))
+        {
+            OnClick();
+            return;
+        }
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase != TouchPhase.Began || !IsOnPlate(touches[i].Position)) continue;
+            OnClick();
+            return;
+        }
+    }
+
+    private bool IsOnPlate(Vector2 canvasPoint)
+    {
         var camera = pointerCamera ?? Camera.Main;
-        if (camera is null) return;
-        var point = camera.ScreenToWorldPoint(Input.MousePosition);
-        if (Vector2.Distance(point, new Vector2(Transform.Position.X, Transform.Position.Y)) <= tapRadius) OnClick();
+        if (camera is null) return false;
+        var point = camera.ScreenToWorldPoint(canvasPoint);
+        return Vector2.Distance(point, new Vector2(Transform.Position.X, Transform.Position.Y)) <= tapRadius;
     }
 
     public void OnClick() => onClick?.Invoke(this);

@@ -38,6 +38,9 @@ public sealed class GameHud
         Hud.buttonPause = pause.GameObject;
         pause.GameObject.AddComponent<ButtonSound>();
 
+        Hud.gButtonSkip = SmallButton(root, "SKIP", new Vector2(1f, 0f), new Vector2(-110, 260), Hud.OnBtnSkipClick);
+        Hud.gButtonSkipTutorial = SmallButton(root, "SKIP TUTORIAL", new Vector2(1f, 1f), new Vector2(-150, -150), Hud.OnBtnSkipTutorialClick);
+
         BuildCountIn(root);
         Debug.DebugViews.AddGamePanel(root);
         PausePanel = BuildPausePanel(root);
@@ -176,6 +179,17 @@ public sealed class GameHud
         Rt(skip).SizeDelta = new Vector2(260, 70);
         dim.GameObject.SetActive(false);
         return offer;
+    }
+
+    /// <summary>A small corner button, hidden until the HUD shows it.</summary>
+    private static GameObject SmallButton(Transform root, string caption, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var button = UiBuilder.CreateButton(caption, root, caption, onClick);
+        Place(Rt(button), anchor, new Vector2(caption.Length > 6 ? 260 : 160, 64), position);
+        Style(button, new Color(1, 1, 1, 0.22f), Color.White, 26f);
+        button.GameObject.AddComponent<ButtonSound>();
+        button.GameObject.SetActive(false);
+        return button.GameObject;
     }
 
     private static Transform Card(Transform parent, string title, float height)

@@ -160,7 +160,7 @@ public sealed class GameHud
         return dim.GameObject;
     }
 
-    private static ReplayGame BuildReviveOffer(Transform root)
+    private ReplayGame BuildReviveOffer(Transform root)
     {
         var dim = UiBuilder.CreateImage("Revive offer", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
@@ -173,7 +173,8 @@ public sealed class GameHud
         count.Color = Accent;
         var offer = dim.GameObject.AddComponent<ReplayGame>();
         offer.txtCountDown = count.GameObject.AddComponent<TimeCountDown>();
-        offer.btnRevival = Button(card, "Watch an ad to revive", -110, offer.ShowAdsRewardToRevival, Accent).GameObject;
+        // The HUD's own revive advert: when it fails, its error popup shows over the offer, which stays to choose again.
+        offer.btnRevival = Button(card, "Watch an ad to revive", -110, Hud.ShowAdsRewardToRevival, Accent).GameObject;
         offer.btnFreeRevival = Button(card, "Revive for free", -110, offer.FreeRevival, new Color(0.45f, 0.9f, 0.5f)).GameObject;
         var skip = Button(card, "No thanks", -220, offer.Skip, new Color(0.85f, 0.85f, 0.92f));
         Rt(skip).SizeDelta = new Vector2(260, 70);

@@ -49,9 +49,15 @@ public class GameUI : Component
 
     protected override void Start()
     {
+        ApplyStartButtons();
+        HandScreens();
+    }
+
+    /// <summary>The tutorial's skip button only on the story's tutorial song; no pause on a start-up tutorial. Run again when the controller hands itself over.</summary>
+    public void ApplyStartButtons()
+    {
         if (gButtonSkipTutorial.Exists()) gButtonSkipTutorial!.SetActive(flow?.songId == "tutorial" && flow.gameMode == GameMode.StoryMode);
         if (buttonPause.Exists() && SongProgressPrefs.isStartupTutorialSong) buttonPause!.SetActive(false);
-        HandScreens();
     }
 
     /// <summary>Gives the controller to the screens under this HUD that call it back.</summary>

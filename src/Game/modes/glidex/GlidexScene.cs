@@ -14,7 +14,9 @@ namespace Sornwick.Modes.Glidex;
 /// <remarks>
 /// World units: the five lanes stand 2 apart (x = -4 to 4) on a road 11 wide; a platform is 1.8 x 0.3 x 1.8 with its
 /// top at y = 0, the ball (diameter 1) rests on it with its centre at y = 0.5. At the base speed of 15 a second, a
-/// hop of 0.25 s is 3.75 long. The camera sits 6 above and 8 behind the ball, looking 30 degrees down.
+/// hop of 0.25 s is 3.75 long. The camera sits 8 above and 15 behind the ball, looking 24 degrees down with a 60 degree view: the
+/// whole road's width (11) fits the portrait screen at the ball, and the road's far end meets the horizon near the
+/// top of the screen.
 /// </remarks>
 public static class GlidexScene
 {
@@ -22,8 +24,8 @@ public static class GlidexScene
     public const int PlatformLayer = 10;
     public const int GroundLayer = 11;
 
-    public static readonly Vector3 CameraOffset = new(0f, 6f, -8f);
-    public const float CameraPitch = 30f;
+    public static readonly Vector3 CameraOffset = new(0f, 8f, -15f);
+    public const float CameraPitch = 24f;
     public const float BallHeight = 0.5f;
 
     public static GlidexGameController Build()
@@ -55,6 +57,7 @@ public static class GlidexScene
         var part = Shape("BallPart", ballRoot.Transform, ShapeKind.Sphere, Vector3.Zero, Vector3.One, new Color(1f, 0.97f, 0.9f));
         part.AddComponent<Rigidbody3D>().IsKinematic = true;
         player.jumpingPart = part.Transform;
+        player.scaleMultiplyer = 0.6f;
         player.gameController = controller;
         player.groundLayer = 1 << GroundLayer;
         player.platformLayer = 1 << PlatformLayer;
@@ -67,7 +70,7 @@ public static class GlidexScene
         var cameraObject = Node("GlidexCamera", world.Transform, ballRoot.Transform.Position + CameraOffset);
         cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera3D>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = 60f;
         camera.FarClip = 160f;
         camera.DrawOverWorld = true;
         camera.Depth = 2;
@@ -130,18 +133,19 @@ public static class GlidexScene
         controller.manager = manager;
     }
 
-    /// <summary>The see-through road with lines between the lanes and rails at its edges, 200 long ahead of the ball.</summary>
+    /// <summary>The see-through road with lines between the lanes and rails at its edges, 200 long, from 20 behind the ball.</summary>
     private static void BuildRoad(Transform ball, Material3D material)
     {
         const float length = 200f, y = -BallHeight - 0.35f, ahead = 80f;
-        var road = Shape("Road", ball, ShapeKind.Box, new Vector3(0f, y, ahead), new Vector3(11f, 0.1f, length), Color.White);
+        // A plane, not a box: a see-through box would blend its top and bottom faces twice.
+        var road = Shape("Road", ball, ShapeKind.Plane, new Vector3(0f, y, ahead), new Vector3(11f, 1f, length), Color.White);
         road.GetComponent<Shape3D>()!.Material = material;
         for (int i = 0; i < 6; i++)
         {
             float x = -5f + 2f * i;
             bool rail = i is 0 or 5;
-            var line = Shape(rail ? "Rail" : "LaneLine", ball, ShapeKind.Box, new Vector3(rail ? x * 1.1f : x, y + 0.08f, ahead),
-                new Vector3(rail ? 0.25f : 0.06f, rail ? 0.3f : 0.04f, length), new Color(1f, 1f, 1f, rail ? 0.9f : 0.5f));
+            var line = Shape(rail ? "Rail" : "LaneLine", ball, rail ? ShapeKind.Box : ShapeKind.Plane, new Vector3(rail ? x * 1.1f : x, y + (rail ? 0.15f : 0.02f), ahead),
+                new Vector3(rail ? 0.25f : 0.08f, rail ? 0.3f : 1f, length), new Color(1.6f, 1.6f, 1.6f, rail ? 0.9f : 0.6f));
             line.GetComponent<Shape3D>()!.Material = material;
         }
     }

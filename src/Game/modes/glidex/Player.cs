@@ -45,6 +45,9 @@ public sealed class Player : Component
     public Vector3 lastPartPosition, stepDelta;
     public Rigidbody3D? body;
 
+    /// <summary>Where the ball stood and the music time it stood there at when it last started rolling.</summary>
+    public float anchorZ, anchorTime;
+
     /// <summary>The platform the ball last landed on (or stood on at the start).</summary>
     public Transform? CurrentPlatform => currentPlatform;
 
@@ -65,7 +68,12 @@ public sealed class Player : Component
         isDragging = true;
         isMoving = true;
         sensitivity = SettingController.PlayerSensitivity;
+        anchorZ = Transform.Position.Z;
+        var standing = (currentPlatform ?? Generator?.GetSpecificPlatform(0))?.GameObject.GetComponent<Platform>();
+        anchorTime = standing is not null ? standing.timePlay + LevelGeneratorConfig.LEAD_TIME : MusicTime;
     }
+
+    private float MusicTime => gameController?.musicController.GetCurrentTimePlay() ?? 0f;
 
     /// <summary>
     /// Forward speed: (base speed + the chart's speed offset) x the song's factor for the difficulty x the speed
@@ -144,8 +152,9 @@ public sealed class Player : Component
         if (state == GameState.PAUSE) return;
         if (state == GameState.PLAYING) Steer();
         if (!isMoving) return;
-        float dt = (float)Time.DeltaTime;
-        Transform.Position += Vector3.UnitZ * (SpeedMoving * dt);
+        // The ball rolls with the music, as the platforms are laid by it: on the frame clock it would drift from
+        // them whenever the two clocks part (a stalled audio device, a long first frame).
+        Transform.Position = Transform.Position with { Z = anchorZ + (MusicTime - anchorTime) * SpeedMoving };
         if (!Hop()) return;
         Stretch();
     }

@@ -137,7 +137,8 @@ public partial class GlidexGameController : GameController
 
     /// <summary>
     /// The standard loading, then the stage a little larger behind the road, the ball's speed, the player's side,
-    /// the sides swapped when the player's choice differs from the song's, and no intro zoom.
+    /// the sides swapped when the player's choice differs from the song's, and no intro zoom. A chart without a note
+    /// to hop on fails the standard check of a chart the player cannot play, with its message: no empty road starts.
     /// </summary>
     public override IEnumerator LoadGameLevel(Song song)
     {
@@ -149,14 +150,6 @@ public partial class GlidexGameController : GameController
         isMustHit = true;
         if (selection.IsSwapCharacter != isDataSwap) GlidexMusic.GlidexLevel.SwapData();
         isIntroZoomDone = true;
-        if (!HasHopNotes()) OnLoadFailed($"The chart of \"{songID}\" has no note to hop on: none of its notes is the player's on a lane.");
-    }
-
-    private bool HasHopNotes()
-    {
-        foreach (var note in GlidexMusic.GlidexLevel.listNotesData)
-            if (note.mustHit == isMustHit && note.lane >= 0) return true;
-        return false;
     }
 
     public override void OnLevelLoaded()

@@ -64,7 +64,7 @@ public partial class GlidexGameController
     }
 
     /// <summary>A landing (distance 0 or more) or a miss (below 0), counted and, in a traced run, reported.</summary>
-    public void TraceLanding(GlidexNoteData note, float distance)
+    public void TraceLanding(GlidexNoteData note, float distance, float x)
     {
         if (distance >= 0) landedCount++;
         else missedCount++;
@@ -73,6 +73,7 @@ public partial class GlidexGameController
         trace.Write("hop", w =>
         {
             w.WriteNumber("lane", note.lane);
+            w.WriteNumber("x", Math.Round(x, 3));
             w.WriteNumber("noteTime", Math.Round(note.startTime, 4));
             w.WriteNumber("songTime", Math.Round(music, 4));
             w.WriteBoolean("landed", distance >= 0);

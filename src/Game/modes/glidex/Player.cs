@@ -244,7 +244,7 @@ public sealed class Player : Component
             controller.TruePressButton(false);
             controller.countBoxPass(true);
             controller.OnBoxTriggerPrefectLine(note);
-            controller.TraceLanding(note, d);
+            controller.TraceLanding(note, d, target.Position.X);
             return;
         }
         backPlatform?.GameObject.GetComponent<Platform>()?.PlayFailEff();
@@ -254,7 +254,7 @@ public sealed class Player : Component
         controller.MissPressButton(note.lane, false);
         controller.PlayCharacterMiss(nextPlatform?.GameObject.GetComponent<Platform>()?.noteID ?? note.lane, true);
         controller.countBoxPass(true);
-        controller.TraceLanding(note, -1f);
+        controller.TraceLanding(note, -1f, target.Position.X);
     }
 
     /// <summary>A short note is sung; a long note's first hop starts the held note and its last ends it.</summary>

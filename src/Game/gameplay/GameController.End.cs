@@ -30,7 +30,8 @@ public partial class GameController
 
     private PlayRecord? playRecord;
     private readonly PlayResultHandOver resultHandOver = new();
-    private bool isSongFinished;
+    /// <summary>The play has run <see cref="FinishSong"/>; a mode that plays several songs in one scene clears it.</summary>
+    protected bool isSongFinished;
 
     /// <summary>True once the play was handed to the result scene.</summary>
     public bool IsResultSaved => resultHandOver.IsHandedOver;
@@ -335,5 +336,6 @@ public partial class GameController
 
     public virtual PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
-            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId });
+            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId,
+                Map = playedMapId.Length > 0 ? playedMapId : null, Music = playedMusicId.Length > 0 ? playedMusicId : null });
 }

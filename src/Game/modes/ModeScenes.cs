@@ -2,6 +2,7 @@ using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Modes.CharacterTest;
 using Sornwick.Modes.DownToUp;
+using Sornwick.Modes.Food;
 using Sornwick.Modes.Glidex;
 using Sornwick.Modes.Landscape;
 using Sornwick.Modes.TwoPlayer;
@@ -24,5 +25,6 @@ public static class ModeScenes
             _ => CharacterTestScene.BuildSecond());
         host.Scenes.Register(SceneController.SCENE_GAME_GLIDEX, _ => GlidexScene.Build());
         TwoZephonResultScene.Register(host);
+        FoodScene.Register(host);
     }
 }

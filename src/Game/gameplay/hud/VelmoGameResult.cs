@@ -14,7 +14,7 @@ namespace Sornwick.Gameplay.Hud;
 /// The song result panel: writes the result one line a second with a confirm sound, shows the coins and items the
 /// play earned, and offers Next, Replay, Home and the unlock buttons by mode.
 /// </summary>
-public sealed class VelmoGameResult : Component
+public class VelmoGameResult : Component
 {
     public Label? txtResult;
     public bool isResultShown;
@@ -35,7 +35,7 @@ public sealed class VelmoGameResult : Component
 
     private bool isUnlocking;
 
-    private DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
+    protected DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
 
     private static GameResultSceneController? Scene => GameResultSceneController.ins;
 
@@ -51,7 +51,7 @@ public sealed class VelmoGameResult : Component
     }
 
     // 0 s: title, coins ------ 1 s: info ------ 2 s: score ------ 3 s: performance ------ 4 s: top (when <= 90) ------ done
-    public IEnumerator ResultSequence()
+    public virtual IEnumerator ResultSequence()
     {
         var song = level?.GetCurrentSong();
         int score = level?.currentScore ?? 0;
@@ -96,7 +96,7 @@ public sealed class VelmoGameResult : Component
         isResultShown = true;
     }
 
-    public void UpdateButtons()
+    public virtual void UpdateButtons()
     {
         if (level is null) return;
         var state = ResultButtons.Compute(level.gameMode, Data.IsWin, level.isCustomSong, level.GetCurrentSong(), level.GetNextSong());
@@ -243,17 +243,17 @@ public sealed class VelmoGameResult : Component
         else action();
     }
 
-    private void SetResult(string text)
+    protected void SetResult(string text)
     {
         if (txtResult.Exists()) txtResult.Text = text;
     }
 
-    private void AppendResult(string text)
+    protected void AppendResult(string text)
     {
         if (txtResult.Exists()) txtResult.Text += text;
     }
 
-    private static void Show(GameObject? button, bool shown)
+    protected static void Show(GameObject? button, bool shown)
     {
         if (button.Exists()) button.SetActive(shown);
     }

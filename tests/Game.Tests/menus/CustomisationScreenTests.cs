@@ -267,4 +267,32 @@ public sealed class CustomisationScreenTests : MenuFixture
         Steps(1);
         Assert.True(shown.IsDestroyed);
     }
+
+    [Fact]
+    public void The_note_list_tints_a_shown_skin_stores_the_tint_at_once_and_offers_no_tint_for_the_default_skin()
+    {
+        var hub = OpenScreen();
+        hub.OpenListNotes();
+        var notes = hub.listNotes!;
+        var picker = notes.colorPicker!;
+        notes.OnCellClick("default-note");
+        Assert.False(picker.GameObject.ActiveSelf);
+
+        notes.OnCellClick("gem-note");
+        Assert.True(picker.GameObject.ActiveSelf);
+        Assert.Equal(Color.White, picker.CurrentColor);
+        picker.sliderG!.Value = 0.25f;
+        Assert.Equal(new Color(1f, 0.25f, 1f, 1f), SongProgressPrefs.GetNoteColor("gem-note"));
+        Assert.Equal(new Color(1f, 0.25f, 1f, 1f), notes.preview!.Color);
+
+        // Another skin shows its own tint (white: none stored); coming back shows the stored one.
+        notes.OnCellClick("kite-note");
+        Assert.Equal(Color.White, picker.CurrentColor);
+        Assert.Equal(Color.White, SongProgressPrefs.GetNoteColor("kite-note"));
+        notes.OnCellClick("gem-note");
+        Assert.Equal(0.25f, picker.sliderG.Value, 3);
+        notes.OnCellClick("default-note");
+        notes.ApplyNoteColor(Color.Black);
+        Assert.Equal(Color.White, SongProgressPrefs.GetNoteColor("default-note"));
+    }
 }

@@ -34,6 +34,11 @@ public static class BlockLetters
         ['7'] = new[] { new float[] { 0, 0, 4, 0, 1.5f, 6 } },
         ['8'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1, 3, 0, 2, 0, 1, 1, 0 }, new float[] { 1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5, 0, 4, 1, 3 } },
         ['9'] = new[] { new float[] { 4, 3, 1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 0.5f, 6 } },
+        ['M'] = new[] { new float[] { 0, 6, 0, 0, 2, 3, 4, 0, 4, 6 } },
+        ['I'] = new[] { new float[] { 1, 0, 3, 0 }, new float[] { 2, 0, 2, 6 }, new float[] { 1, 6, 3, 6 } },
+        ['N'] = new[] { new float[] { 0, 6, 0, 0, 4, 6, 4, 0 } },
+        ['H'] = new[] { new float[] { 0, 0, 0, 6 }, new float[] { 4, 0, 4, 6 }, new float[] { 0, 3, 4, 3 } },
+        [' '] = System.Array.Empty<float[]>(),
         ['!'] = new[] { new float[] { 2, 0, 2, 4 }, new float[] { 2, 5.9f, 2, 6 } },
     };
 

@@ -38,6 +38,14 @@ public sealed class GameHud
         Hud.buttonPause = pause.GameObject;
         pause.GameObject.AddComponent<ButtonSound>();
 
+        var skip = UiBuilder.CreateButton("Skip button", root, "SKIP");
+        Place(Rt(skip), new Vector2(1f, 0f), new Vector2(170, 76), new Vector2(-110, 220));
+        Style(skip, new Color(0.1f, 0.08f, 0.18f, 0.8f), Color.White, 30f);
+        skip.OnClick.AddListener(Hud.OnSkipButtonClick);
+        skip.GameObject.AddComponent<ButtonSound>();
+        skip.GameObject.SetActive(false);
+        Hud.gButtonSkip = skip.GameObject;
+
         BuildCountIn(root);
         Debug.DebugViews.AddGamePanel(root);
         PausePanel = BuildPausePanel(root);

@@ -121,6 +121,9 @@ public class GameUI : Component
 
     public void HideSkipButton() => gButtonSkip?.SetActive(false);
 
+    /// <summary>The skip button over a running stage animation.</summary>
+    public void OnSkipButtonClick() => flow?.SkipAnimation();
+
     /// <summary>Starts the count-in again from beat 1 (after a pause or a revival too).</summary>
     public void StartGameCount()
     {

@@ -41,6 +41,9 @@ public interface IHudFlow
 
     void PauseGame();
 
+    /// <summary>The skip button: passes over the stage animations that may be skipped (nothing when none run).</summary>
+    void SkipAnimation();
+
     void ResumeGame();
 
     void GoToHome();

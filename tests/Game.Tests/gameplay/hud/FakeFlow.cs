@@ -39,6 +39,8 @@ public sealed class FakeFlow : IHudFlow, IHudScoreSource
 
     public void GoToHome() => Calls.Add("GoToHome");
 
+    public void SkipAnimation() => Calls.Add("SkipAnimation");
+
     public void ResetCustomSong() => Calls.Add("ResetCustomSong");
 
     public void Revival(bool halfHealth)

@@ -295,4 +295,43 @@ public sealed class CustomisationScreenTests : MenuFixture
         notes.ApplyNoteColor(Color.Black);
         Assert.Equal(Color.White, SongProgressPrefs.GetNoteColor("default-note"));
     }
+
+    [Fact]
+    public void An_unlocked_touch_effect_replays_in_the_preview_a_combo_text_shows_its_sample_and_locked_items_and_bars_show_their_picture()
+    {
+        var hub = OpenScreen();
+        hub.OpenListTouchEffect();
+        var touches = hub.listTouchEffect!;
+        SongProgressPrefs.SetCharacterUnlockFlag("toucheffect-", "touch-ember", 1);
+        touches.OnCellClick("touch-ember");
+        Steps(3);
+        var effect = touches.previewObject!.GetComponent<Sornwick.Effects.TouchEffect>()!;
+        var shown = new List<bool>();
+        for (int i = 0; i < 120; i++)
+        {
+            Steps(1);
+            shown.Add(effect.GameObject.ActiveSelf);
+        }
+        // Played, gone, played again 1.5 s after it began.
+        string seen = string.Join("", shown.Select(b => b ? "1" : "0"));
+        Assert.Matches("^1+0+1+0*$", seen);
+        Assert.InRange(seen.IndexOf("01", StringComparison.Ordinal), 80, 92);
+        var locked = touches.cells.First(c => !touches.IsUnlocked(c.item.Id)).item.Id;
+        touches.OnCellClick(locked);
+        Steps(3);
+        Assert.True(effect.IsDestroyed);
+        Assert.Null(touches.previewObject);
+
+        hub.OpenListComboText();
+        SongProgressPrefs.SetCharacterUnlockFlag("combotext-", "combotext-ember", 1);
+        hub.listComboText!.OnCellClick("combotext-ember");
+        Steps(3);
+        Assert.NotNull(hub.listComboText.previewObject!.GetComponent<Sornwick.Effects.TextScoreBonusEffect>());
+
+        hub.OpenListHealthBars();
+        hub.listHealthBars!.OnCellClick(PlayerDataPrefsStore.DEFAULT_HEALTH_BAR);
+        Steps(3);
+        Assert.Null(hub.listHealthBars.previewObject);
+        Assert.Equal(hub.listHealthBars.currentCell!.Icon is not null, hub.listHealthBars.preview!.Enabled);
+    }
 }

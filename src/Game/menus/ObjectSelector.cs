@@ -249,9 +249,10 @@ public sealed class ObjectSelector : Component
             previewView.Cover = area is not null;
             previewView.Show(loaded, area);
         }
-        if (preview.Exists()) preview!.Enabled = false;
-        // A touch effect plays for a random lane every 1.5 s until another cell is shown.
-        if (loaded.GetComponent<Effects.TouchEffect>() is { } touch)
+        // A touch effect plays over its picture for a random lane every 1.5 s until another cell is shown.
+        var touch = loaded.GetComponent<Effects.TouchEffect>();
+        if (preview.Exists()) preview!.Enabled = touch is not null && cell.Icon is not null;
+        if (touch is not null)
             while (touch.Exists())
             {
                 touch.GameObject.SetActive(true);
@@ -286,7 +287,7 @@ public sealed class ObjectSelector : Component
         if (preview.Exists())
         {
             preview!.Sprite = cell.Icon;
-            preview.Enabled = cell.Icon is not null && !previewObject.Exists();
+            preview.Enabled = cell.Icon is not null && (!previewObject.Exists() || previewObject!.GetComponent<Effects.TouchEffect>() is not null);
         }
         if (tName.Exists()) tName!.Text = cell.Name;
         if (tDescription.Exists()) tDescription!.Text = cell.Description ?? "";

@@ -41,9 +41,6 @@ public interface IHudFlow
 
     void PauseGame();
 
-    /// <summary>The skip button: passes over the stage animations that may be skipped (nothing when none run).</summary>
-    void SkipAnimation();
-
     void ResumeGame();
 
     void GoToHome();
@@ -60,6 +57,12 @@ public interface IHudFlow
     void CheckAndShowRevivalPopup();
 
     void StartLoadNextLevel();
+
+    /// <summary>The intro's skip: passes over the start or end animations that may be skipped.</summary>
+    void SkipAnimation();
+
+    /// <summary>Ends the tutorial song at once, as if it had been played to its end.</summary>
+    void SkipTutorialSong();
 
     void ReplayLevel();
 }

@@ -39,8 +39,6 @@ public sealed class FakeFlow : IHudFlow, IHudScoreSource
 
     public void GoToHome() => Calls.Add("GoToHome");
 
-    public void SkipAnimation() => Calls.Add("SkipAnimation");
-
     public void ResetCustomSong() => Calls.Add("ResetCustomSong");
 
     public void Revival(bool halfHealth)
@@ -56,6 +54,10 @@ public sealed class FakeFlow : IHudFlow, IHudScoreSource
     public void StartLoadNextLevel() => Calls.Add("StartLoadNextLevel");
 
     public void ReplayLevel() => Calls.Add("ReplayLevel");
+
+    public void SkipAnimation() => Calls.Add("SkipAnimation");
+
+    public void SkipTutorialSong() => Calls.Add("SkipTutorialSong");
 
     // The score line's figures.
     public int currentRunScore { get; set; }

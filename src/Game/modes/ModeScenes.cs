@@ -22,5 +22,6 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST_V2,
             _ => CharacterTestScene.BuildSecond());
         TwoZephonResultScene.Register(host);
+        Progression.ChallengeScenes.Register(host);
     }
 }

@@ -14,7 +14,7 @@ namespace Sornwick.Gameplay.Hud;
 /// The song result panel: writes the result one line a second with a confirm sound, shows the coins and items the
 /// play earned, and offers Next, Replay, Home and the unlock buttons by mode.
 /// </summary>
-public sealed class VelmoGameResult : Component
+public class VelmoGameResult : Component
 {
     public Label? txtResult;
     public bool isResultShown;
@@ -51,7 +51,7 @@ public sealed class VelmoGameResult : Component
     }
 
     // 0 s: title, coins ------ 1 s: info ------ 2 s: score ------ 3 s: performance ------ 4 s: top (when <= 90) ------ done
-    public IEnumerator ResultSequence()
+    public virtual IEnumerator ResultSequence()
     {
         var song = level?.GetCurrentSong();
         int score = level?.currentScore ?? 0;
@@ -96,7 +96,7 @@ public sealed class VelmoGameResult : Component
         isResultShown = true;
     }
 
-    public void UpdateButtons()
+    public virtual void UpdateButtons()
     {
         if (level is null) return;
         var state = ResultButtons.Compute(level.gameMode, Data.IsWin, level.isCustomSong, level.GetCurrentSong(), level.GetNextSong());
@@ -111,11 +111,11 @@ public sealed class VelmoGameResult : Component
         SetText(txtNumCoinNeedNextSong, state.coinNeedNextSong);
     }
 
-    public void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
+    public virtual void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
 
     public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
 
-    public void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
+    public virtual void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
 
     public void OnClickBtnUnlockAndReplay() => AfterNewVersionNotice(level?.GetCurrentSong(), UnlockCurrentSongByAd);
 
@@ -173,7 +173,7 @@ public sealed class VelmoGameResult : Component
         state.countTotalNumberSongUnlock();
     }
 
-    public void OnClickBtnReplay()
+    public virtual void OnClickBtnReplay()
     {
         if (Scene is not { } scene || scene.isReplayPress) return;
         AfterNewVersionNotice(level?.GetCurrentSong(), () =>
@@ -253,7 +253,7 @@ public sealed class VelmoGameResult : Component
         if (txtResult.Exists()) txtResult.Text += text;
     }
 
-    private static void Show(GameObject? button, bool shown)
+    protected static void Show(GameObject? button, bool shown)
     {
         if (button.Exists()) button.SetActive(shown);
     }

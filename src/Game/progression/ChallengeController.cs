@@ -39,6 +39,12 @@ public sealed class ChallengeController : SceneController
     /// <summary>Space above the first row and below the last.</summary>
     public float margin = 140f;
 
+    /// <summary>Space kept beside the widest row.</summary>
+    public float sideMargin = 20f;
+
+    /// <summary>The road map shrinks no further than this to fit its branches; wider ones scroll sideways.</summary>
+    public const float MinScale = 0.8f;
+
     public bool scrollRestored;
 
     private bool shown;
@@ -139,28 +145,29 @@ public sealed class ChallengeController : SceneController
         fork.SetActive(true);
         GameUtility.SetParentAndResetScale(fork.Transform, parent);
         Place(fork.Transform, new Vector2(0, step));
-        var widths = new float[laid.Count];
-        var items = new Transform[laid.Count];
-        for (int i = 0; i < laid.Count; i++)
+        var widths = new List<float>(laid.Count);
+        var items = new List<Transform>(laid.Count);
+        for (int i = 0; i < laid.Count && itemCount < MaxItems; i++)
         {
             var position = i == 0 ? ChallengeItemPosition.Left : i == laid.Count - 1 ? ChallengeItemPosition.Right : ChallengeItemPosition.Center;
-            items[i] = CreateChallengeItem(fork.Transform, laid[i], position);
-            widths[i] = Math.Max(WidthOf(items[i]), Follow(items[i], laid[i], row));
+            items.Add(CreateChallengeItem(fork.Transform, laid[i], position));
+            widths.Add(Math.Max(WidthOf(items[i]), Follow(items[i], laid[i], row)));
         }
-        float total = widths.Sum() + branchGap * (laid.Count - 1);
+        int count = items.Count;
+        float total = widths.Sum() + branchGap * (count - 1);
         float x = -total / 2;
-        var centres = new float[laid.Count];
-        for (int i = 0; i < laid.Count; i++)
+        var centres = new float[count];
+        for (int i = 0; i < count; i++)
         {
             centres[i] = x + widths[i] / 2;
             Place(items[i], new Vector2(centres[i], 0));
             x += widths[i] + branchGap;
         }
-        for (int i = 0; i < laid.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var c = items[i].GameObject.GetComponent<ChallengeItemController>()!;
             if (i > 0) SetConnectorLength(c.left, (centres[i] - centres[i - 1]) / 2);
-            if (i < laid.Count - 1) SetConnectorLength(c.right, (centres[i + 1] - centres[i]) / 2);
+            if (i < count - 1) SetConnectorLength(c.right, (centres[i + 1] - centres[i]) / 2);
         }
         return total;
     }
@@ -187,17 +194,24 @@ public sealed class ChallengeController : SceneController
         return o.Transform;
     }
 
-    /// <summary>The content is as tall as the rows it holds and shrinks sideways when the branches are wider than the view.</summary>
+    /// <summary>
+    /// The content is as tall as the rows it holds; branches wider than the view shrink a little and, beyond that,
+    /// scroll sideways (the view opens on the middle).
+    /// </summary>
     private void FitContent(float width)
     {
         if (!scrollContainer.Exists() || scrollContainer!.Content is not { } content) return;
         float height = margin * 2 + deepestRow * rowStep;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, height);
         float view = scrollContainer.ViewRect.Rect.Width;
-        float scale = width > 0 && view > 0 && width > view ? view / width : 1f;
+        float wanted = width + sideMargin * 2;
+        float scale = wanted > 0 && view > 0 && wanted > view ? Math.Max(MinScale, view / wanted) : 1f;
+        float extra = Math.Max(0, wanted * scale - view);
+        content.SizeDelta = new Vector2(extra, height * scale);
         rootContainer!.LocalScale = new Vector3(scale, scale, 1);
-        rootContainer.AnchoredPosition = new Vector2(0, -margin);
+        rootContainer.AnchoredPosition = new Vector2(0, -margin * scale);
+        scrollContainer.Horizontal = extra > 0;
         scrollContainer.VerticalNormalizedPosition = 1;
+        if (extra > 0) scrollContainer.HorizontalNormalizedPosition = 0.5f;
     }
 
     public void SaveScrollPosition()

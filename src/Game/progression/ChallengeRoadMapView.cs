@@ -120,7 +120,7 @@ public static class ChallengeRoadMapView
         var dim = Box("ChallengeDetail", parent, new Color(0, 0, 0, 0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Stretch(dim.Transform);
         var detail = dim.GameObject.AddComponent<ChallengeAchievementDetail>();
-        var card = Box("Card", dim.Transform, Panel, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(640, 860)).Transform;
+        var card = Box("Card", dim.Transform, new Color(0.12f, 0.08f, 0.24f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(640, 860)).Transform;
         detail.txtTitle = Text("Title", card, "", 34, Color.White, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(580, 90), bold: true);
         detail.imgIcon = UiBuilder.CreateImage("Opponent", card, Color.White);
         Place(detail.imgIcon.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(170, 170));

@@ -179,5 +179,5 @@ public sealed class ChallengeAchievementDetail : Component
     }
 
     private static void Toast()
-        => ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3001", "No ads or network is not available, please try again later"));
+        => MenuActions.Toast(MenuActions.NoAdsId, MenuActions.NoAdsText);
 }

@@ -37,7 +37,7 @@ public static class ChallengeResultActions
             achievement.MarkSongSkippedByAds(challenge.id);
             if (roadMap.Exists()) roadMap!.Show();
             AnalyticsHub.Instance.ChallengeAdapter.OnWatchAdsToGetOver(challenge.id, achievement.id);
-        }, () => ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3001", "No ads or network is not available, please try again later")),
+        }, () => MenuActions.Toast(MenuActions.NoAdsId, MenuActions.NoAdsText),
             null, hideLoading: true);
     }
 }

@@ -19,7 +19,7 @@ public static class Program
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
         var mode = new Option<Config.GameMode>("--mode")
         {
-            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, TwoZephon, GlidexFreePlay, ...",
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
         var botPlaySide = new Option<int?>("--bot-play-side") { Description = "Two-player mode: the bot plays only this side, 1 (lower, Player 1) or 2 (upper, Player 2)." };

@@ -70,6 +70,8 @@ public static class ModeSelectScene
         screen.listCharacterController = CharacterTestScreen.Build(c, screen);
         screen.freePlayCharacterTestV2Controller = FreePlayScreen.Build<CharacterTestSongUIV2>(c, screen, GameMode.CharacterTestV2,
             ModeSelectController.SUBSCENE_CHARACTER_TEST_V2, "OTHER PART");
+        screen.freePlayGlidexController = FreePlayScreen.Build<GlidexSongUI>(c, screen, GameMode.GlidexFreePlay,
+            ModeSelectController.SUBSCENE_GLIDEX, "GLIDEX");
         screen.startSubScreen = startSubScreen;
         screen.challengeController = Progression.ChallengeRoadMapView.Build(SubScreen(c, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE", screen));
         SongOptionPopupView.Build(c);

@@ -8,7 +8,8 @@ namespace Sornwick.Debug;
 /// <summary>
 /// Reads a script of timed input, one JSON object a line: <c>{"t":3.0,"tap":"PLAY"}</c>,
 /// <c>{"t":4.5,"tapAt":[360,900]}</c> (canvas points, y up from the bottom), <c>{"t":10.2,"key":"D","down":true}</c>
-/// (without "down", a press and a release), <c>{"t":12,"text":"abc"}</c>. Blank lines and lines starting with # are
+/// (without "down", a press and a release), <c>{"t":5,"touchAt":[360,300],"down":true}</c> (a finger put down and held;
+/// without "down" it moves there, with false it lifts there), <c>{"t":12,"text":"abc"}</c>. Blank lines and lines starting with # are
 /// skipped; a line that cannot be read is logged and skipped. Steps come back in time order.
 /// </summary>
 public static class InputScript
@@ -24,7 +25,7 @@ public static class InputScript
             try
             {
                 if (ParseLine(line, i + 1) is { } step) steps.Add(step);
-                else log?.Warning($"Script line {i + 1} has no \"tap\", \"tapAt\", \"key\" or \"text\": {line}");
+                else log?.Warning($"Script line {i + 1} has no \"tap\", \"tapAt\", \"touchAt\", \"key\" or \"text\": {line}");
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
             {
@@ -47,6 +48,12 @@ public static class InputScript
         {
             if (at.GetArrayLength() != 2) throw new FormatException("\"tapAt\" takes [x, y]");
             return step with { Point = new Vector2(at[0].GetSingle(), at[1].GetSingle()) };
+        }
+        if (root.TryGetProperty("touchAt", out var touch))
+        {
+            if (touch.GetArrayLength() != 2) throw new FormatException("\"touchAt\" takes [x, y]");
+            bool? held = root.TryGetProperty("down", out var h) ? h.GetBoolean() : null;
+            return step with { TouchPoint = new Vector2(touch[0].GetSingle(), touch[1].GetSingle()), Down = held };
         }
         if (root.TryGetProperty("key", out var key))
         {

@@ -17,6 +17,9 @@ public sealed partial class ScriptedPlayer : IInputSource
     /// <summary>The finger a script taps with, apart from the mouse's finger 0.</summary>
     public const int Finger = 9;
 
+    /// <summary>The finger a script holds down and drags (its "touchAt" steps).</summary>
+    public const int HeldFinger = 8;
+
     /// <summary>Seconds a tap by label waits for its button to show.</summary>
     public const double LabelWait = 10.0;
 
@@ -67,6 +70,16 @@ public sealed partial class ScriptedPlayer : IInputSource
         if (step.Point is { } point)
         {
             Tap(point, events);
+            return true;
+        }
+        if (step.TouchPoint is { } held)
+        {
+            events.Add(step.Down switch
+            {
+                true => InputEvent.Down(HeldFinger, held),
+                false => InputEvent.Up(HeldFinger, held),
+                null => InputEvent.Move(HeldFinger, held),
+            });
             return true;
         }
         if (step.Label is { } label)

@@ -21,6 +21,7 @@ public sealed class ModeSelectController : SceneController
     public const string SUBSCENE_CHARACTER_TEST_V2 = "CharacterTestV2";
     public const string SUBSCENE_STORY_MODE_NOTE_UP = "StoryModeNoteUp";
     public const string SUBSCENE_CHALLENGE = "Challenge";
+    public const string SUBSCENE_SHOTTING_GAME = "ShottingGame";
 
     public SelectMode? selectMode;
     public WeekSelect? weekSelect;
@@ -31,6 +32,7 @@ public sealed class ModeSelectController : SceneController
     public FreePlayController? freePlayLandscapeController;
     public FreePlayController? freePlayTwoZephonController;
     public FreePlayController? freePlayCharacterTestV2Controller;
+    public FreePlayController? freePlayShottingController;
     public ListCharacterController? listCharacterController;
 
     /// <summary>The sub-screen a scene that shares this one opens with (the second character test's list).</summary>
@@ -95,6 +97,10 @@ public sealed class ModeSelectController : SceneController
             case SUBSCENE_CHARACTER_TEST_V2:
                 Level?.SetGameMode(GameMode.CharacterTestV2);
                 Show(freePlayCharacterTestV2Controller);
+                break;
+            case SUBSCENE_SHOTTING_GAME:
+                Level?.SetGameMode(GameMode.FreePlayShottingGame);
+                Show(freePlayShottingController);
                 break;
             default:
                 if (currentSubScreen.StartsWith(FreePlayController.SearchPrefix, StringComparison.Ordinal))

@@ -70,6 +70,7 @@ public static class ModeSelectScene
         screen.listCharacterController = CharacterTestScreen.Build(c, screen);
         screen.freePlayCharacterTestV2Controller = FreePlayScreen.Build<CharacterTestSongUIV2>(c, screen, GameMode.CharacterTestV2,
             ModeSelectController.SUBSCENE_CHARACTER_TEST_V2, "OTHER PART");
+        screen.freePlayShottingController = Modes.Shooting.ShootingListScreen.Build(c, screen, out var shootingPanelsToFront);
         screen.startSubScreen = startSubScreen;
         foreach (var (name, title) in new[] { (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE") })
         {
@@ -88,6 +89,7 @@ public static class ModeSelectScene
         openAchievements.OnClick.AddPersistentListener(achievements, nameof(Achievements.AchievementCenterController.ShowAchievementList));
         Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.RewardPopupView.Build(c);
+        shootingPanelsToFront();
         placeWarning(c);
         BannerStrip(c, screen.subScenes);
         return screen;

@@ -24,8 +24,8 @@ public sealed class GunController : Component
     /// <summary>How far a shot's recoil pushes the body back along its barrel, in world units.</summary>
     public const float RECOIL = 0.14f;
 
-    /// <summary>The gun that started last; cleared when that gun goes, so a later scene never reaches a gone gun.</summary>
-    public static GunController? ins { get; private set; }
+    /// <summary>The gun that started last, kept per run; none once that gun is gone, so a later scene never reaches a gone gun.</summary>
+    public static GunController? ins => EngineHost.Current?.Services.Get<GunController>() is { } gun && gun.Exists() ? gun : null;
 
     public Transform? gunSightTrans;
     public Transform? gunTrans;
@@ -59,7 +59,7 @@ public sealed class GunController : Component
 
     protected override void Start()
     {
-        ins = this;
+        EngineHost.Current?.Services.Set(this);
         if (gunSightTrans is not null) gunSightTrans.LocalPosition = gunSightTrans.LocalPosition with { X = sightHomeX, Z = 0f };
         yaw = gunLocalRotation.Y;
         if (gunTrans is not null)
@@ -72,7 +72,7 @@ public sealed class GunController : Component
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
-        if (ReferenceEquals(ins, this)) ins = null;
+        if (EngineHost.Current?.Services is { } services && ReferenceEquals(services.Get<GunController>(), this)) services.Remove<GunController>();
     }
 
     /// <summary>Reads the drag: only the first touch counts (on the desktop the mouse and the lane keys are touches).</summary>

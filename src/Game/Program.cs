@@ -28,7 +28,7 @@ public static class Program
             if (r.GetValueOrDefault<int?>() is { } side && side is not (1 or 2)) r.AddError("--bot-play-side must be 1 or 2.");
         });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":5,\"touchAt\":[360,300],\"down\":true} (a held finger: down, moved without \"down\", lifted with false), {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var debug = new Option<bool>("--debug") { Description = "Open the debug console (DBG button), the debug commands and the game's debug panel and seek bar." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the catalogue, the characters and the stages; print the findings and exit 1 when any is wrong." };
         var ads = new Option<string?>("--ads")

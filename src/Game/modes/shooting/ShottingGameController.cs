@@ -163,6 +163,7 @@ public partial class ShottingGameController : GameController
             EngineObject.Destroy(o);
             return;
         }
+        Log.Info($"The gun \"{gun.gunID}\" is placed.");
         float s = mainCamera?.OrthographicSize ?? GameScene.MainCameraSize;
         gun.SetGunPosXConfig(-0.5f * s, 0.5f * s);
         UpdateTapAreaPosition(0);

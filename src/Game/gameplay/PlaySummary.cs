@@ -67,6 +67,11 @@ public sealed record PlaySummary(
 
     [JsonPropertyName("noteSkin")] public string? NoteSkin { get; init; }
 
+    /// <summary>The song whose stage the play stood on, and the song whose music and chart it played.</summary>
+    [JsonPropertyName("map")] public string? Map { get; init; }
+
+    [JsonPropertyName("music")] public string? Music { get; init; }
+
     /// <summary>The shooting mode's gun in use and the shots it fired; absent in the other modes.</summary>
     [JsonPropertyName("gun")] public string? Gun { get; init; }
 

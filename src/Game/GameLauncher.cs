@@ -121,6 +121,7 @@ public static class GameLauncher
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));
+        if (options.Mode == Config.GameMode.Food && options.BotPlay) host.Services.Set(new Modes.Food.FoodBot(options.Plates ?? Modes.Food.FoodBot.DefaultPlates));
         Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
         if (!level.StartGame(options.Mode, song, false))
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });

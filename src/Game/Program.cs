@@ -27,6 +27,11 @@ public static class Program
         {
             if (r.GetValueOrDefault<int?>() is { } side && side is not (1 or 2)) r.AddError("--bot-play-side must be 1 or 2.");
         });
+        var plates = new Option<int?>("--plates") { Description = "Food mode with --bot-play: the run ends after this many plates are eaten (3 by default)." };
+        plates.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && n < 1) r.AddError("--plates must be 1 or more.");
+        });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":5,\"touchAt\":[360,300],\"down\":true} (a held finger: down, moved without \"down\", lifted with false), {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var debug = new Option<bool>("--debug") { Description = "Open the debug console (DBG button), the debug commands and the game's debug panel and seek bar." };
@@ -74,7 +79,7 @@ public static class Program
         var hero = new Option<string?>("--hero") { Description = "Play --song with this hero (its id) for this run only." };
         var opponent = new Option<string?>("--opponent") { Description = "Play --song against this opponent (its id) for this run only." };
         var noteSkin = new Option<string?>("--note-skin") { Description = "Play with this note skin (its id) for this run only." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, debug, checkContent };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, debug, checkContent };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -86,6 +91,7 @@ public static class Program
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
             BotPlaySide = result.GetValue(botPlaySide),
+            Plates = result.GetValue(plates),
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),

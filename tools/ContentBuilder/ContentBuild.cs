@@ -74,6 +74,8 @@ public static class ContentBuild
         GunStep.Write(sink);
         SkeletonStep.Write(sink);
         log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");
+        FoodStep.Write(sink);
+        log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);
         sink.Write("TextTranslator.json", Texts.TranslationTable.Write(texts));

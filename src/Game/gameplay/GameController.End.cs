@@ -30,7 +30,8 @@ public partial class GameController
 
     private PlayRecord? playRecord;
     private readonly PlayResultHandOver resultHandOver = new();
-    private bool isSongFinished;
+    /// <summary>The play has run <see cref="FinishSong"/>; a mode that plays several songs in one scene clears it.</summary>
+    protected bool isSongFinished;
 
     /// <summary>True once the play was handed to the result scene.</summary>
     public bool IsResultSaved => resultHandOver.IsHandedOver;

@@ -48,6 +48,9 @@ public sealed record PlaySummary(
     /// <summary>"Player 1", "Player 2" or "draw" in a two-player play.</summary>
     [JsonPropertyName("winner")] public string? Winner { get; init; }
 
+    /// <summary>Plates eaten in a food-mode run; absent in other modes.</summary>
+    [JsonPropertyName("plates")] public int? Plates { get; init; }
+
     /// <summary>Bytes allocated on the main thread per playing frame after the first 5 s of play: the mean.</summary>
     [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
 

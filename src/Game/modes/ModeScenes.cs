@@ -2,6 +2,7 @@ using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Modes.CharacterTest;
 using Sornwick.Modes.DownToUp;
+using Sornwick.Modes.Food;
 using Sornwick.Modes.Landscape;
 using Sornwick.Modes.Shooting;
 using Sornwick.Modes.TwoPlayer;
@@ -24,5 +25,6 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST_V2,
             _ => CharacterTestScene.BuildSecond());
         TwoZephonResultScene.Register(host);
+        FoodScene.Register(host);
     }
 }

@@ -75,4 +75,7 @@ public sealed record GameOptions
     public string? Opponent { get; init; }
 
     public string? NoteSkin { get; init; }
+
+    /// <summary>The song whose stage every play of the run stands on, as a test stage (debug).</summary>
+    public string? TestMap { get; init; }
 }

@@ -98,7 +98,7 @@ public partial class GameController
         OnMapLoaded(mapData);
         var characterMap = ApplyCustomMap(customMapId);
         isUseCustomMap = characterMap is not null;
-        playedMapId = isUseCustomMap ? customMapId : songID;
+        playedMapId = isUseCustomMap ? customMapId : Modes.CharacterTest.TestMap.Instance is { mapData: not null } test ? test.songId : songID;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         yield return WaitForModMaps();

@@ -76,6 +76,8 @@ public sealed record GameOptions
 
     public string? NoteSkin { get; init; }
 
+    /// <summary>A song challenge of the road map to play, "NODE" (its first song challenge) or "NODE/SONG-CHALLENGE" (ids).</summary>
+    public string? Challenge { get; init; }
     /// <summary>The song whose stage every play of the run stands on, as a test stage (debug).</summary>
     public string? TestMap { get; init; }
 }

@@ -19,7 +19,7 @@ public static class Program
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
         var mode = new Option<Config.GameMode>("--mode")
         {
-            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, TwoZephon, GlidexFreePlay, ...",
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
         var botPlaySide = new Option<int?>("--bot-play-side") { Description = "Two-player mode: the bot plays only this side, 1 (lower, Player 1) or 2 (upper, Player 2)." };
@@ -33,7 +33,7 @@ public static class Program
             if (r.GetValueOrDefault<int?>() is { } n && n < 1) r.AddError("--plates must be 1 or more.");
         });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":5,\"touchAt\":[360,300],\"down\":true} (a held finger: down, moved without \"down\", lifted with false), {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var debug = new Option<bool>("--debug") { Description = "Open the debug console (DBG button), the debug commands and the game's debug panel and seek bar." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the catalogue, the characters and the stages; print the findings and exit 1 when any is wrong." };
         var ads = new Option<string?>("--ads")
@@ -80,7 +80,11 @@ public static class Program
         var opponent = new Option<string?>("--opponent") { Description = "Play --song against this opponent (its id) for this run only." };
         var testMap = new Option<string?>("--test-map") { Description = "Every play of the run stands on the stage of this song (its id), handed over as a test stage (debug)." };
         var noteSkin = new Option<string?>("--note-skin") { Description = "Play with this note skin (its id) for this run only." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, testMap, debug, checkContent };
+        var challenge = new Option<string?>("--challenge")
+        {
+            Description = "Play a song challenge of the road map: NODE (its first song challenge) or NODE/SONG-CHALLENGE, by id, in its first game mode and at its difficulty; the PLAY line adds \"challenge\" and the verdict as \"result\" (WIN, LOSE or CHALLENGE_BROKEN).",
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, challenge, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, testMap, debug, checkContent };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -113,6 +117,7 @@ public static class Program
             Hero = result.GetValue(hero),
             Opponent = result.GetValue(opponent),
             NoteSkin = result.GetValue(noteSkin),
+            Challenge = result.GetValue(challenge),
             TestMap = result.GetValue(testMap),
         }));
         return root.Parse(args).Invoke();

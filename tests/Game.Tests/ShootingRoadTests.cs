@@ -44,21 +44,21 @@ public sealed class ShootingRoadTests : IDisposable
             .Select(e => (lane: e.GetProperty("lane").GetInt32(), time: Math.Round(e.GetProperty("songTime").GetDouble(), 2)))
             .Distinct().OrderBy(n => n.time).ToList();
 
-        // The walk for real: a finger goes down before the first note and stays; before each note it drags the sight
+        // The walk for real: the mouse goes down before the first note and stays; before each note it drags the sight
         // over the note's lane (the sight starts in the middle, where the finger first touched).
         var script = Road.ToList();
         double down = songToT + notes[0].time - 1.5;
-        script.Add($$"""{"t":{{F(down)}},"touchAt":[360,200],"down":true}""");
+        script.Add($$"""{"t":{{F(down)}},"drag":"down","at":[360,200]}""");
         double last = down;
         foreach (var (lane, time) in notes)
         {
             double at = Math.Max(last + 0.02, songToT + time - 0.2);
             double x = 360 + GameScene.LaneXs[lane] * PixelsPerUnit;
-            script.Add($$"""{"t":{{F(at)}},"touchAt":[{{F(x)}},200]}""");
+            script.Add($$"""{"t":{{F(at)}},"drag":"move","at":[{{F(x)}},200]}""");
             last = at;
         }
         double end = songToT + notes[^1].time + 5;
-        script.Add($$"""{"t":{{F(end - 3)}},"touchAt":[360,200],"down":false}""");
+        script.Add($$"""{"t":{{F(end - 3)}},"drag":"up","at":[360,200]}""");
         script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
         var trace = ScriptedGame.Run(Path.Combine(root, "road"), script, (int)((end + 4) * 60), Unlocked);
 

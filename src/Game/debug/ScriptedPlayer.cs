@@ -17,8 +17,8 @@ public sealed partial class ScriptedPlayer : IInputSource
     /// <summary>The finger a script taps with, apart from the mouse's finger 0.</summary>
     public const int Finger = 9;
 
-    /// <summary>The finger a script holds down and drags (its "touchAt" steps).</summary>
-    public const int HeldFinger = 8;
+    /// <summary>The pointer id of the mouse, which drags.</summary>
+    public const int MouseId = 0;
 
     /// <summary>Seconds a tap by label waits for its button to show.</summary>
     public const double LabelWait = 10.0;
@@ -72,16 +72,6 @@ public sealed partial class ScriptedPlayer : IInputSource
             Tap(point, events);
             return true;
         }
-        if (step.TouchPoint is { } held)
-        {
-            events.Add(step.Down switch
-            {
-                true => InputEvent.Down(HeldFinger, held),
-                false => InputEvent.Up(HeldFinger, held),
-                null => InputEvent.Move(HeldFinger, held),
-            });
-            return true;
-        }
         if (step.Label is { } label)
         {
             var found = FindLabelled(label);
@@ -106,6 +96,11 @@ public sealed partial class ScriptedPlayer : IInputSource
             if (step.Down != false) events.Add(InputEvent.KeyPressed(step.Key));
             if (step.Down == false) events.Add(InputEvent.KeyReleased(step.Key));
             else if (step.Down is null) nextPoll.Add(InputEvent.KeyReleased(step.Key));
+            return true;
+        }
+        if (step.Drag is { } drag)
+        {
+            events.Add(new InputEvent(drag, MouseId, step.DragAt));
             return true;
         }
         if (step.Text is { } text)

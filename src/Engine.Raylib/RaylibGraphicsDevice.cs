@@ -83,11 +83,59 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 var coverage = texture.Coverage;
                 if (!Crop(ref q, coverage)) return;
+                if (opaque && !coverage.IsOpaque && coverage.IsOpaqueInside && Split(q, coverage, aligned)) return;
                 opaque &= coverage.IsOpaque;
             }
             else opaque &= IsSolid(texture);
         }
-        held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned });
+        Hold(q, opaque, aligned);
+    }
+
+    private void Hold(in Quad q, bool opaque, bool aligned)
+        => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned });
+
+    /// <summary>
+    /// A quad cut to a box that is opaque inside goes as its inside, a texel in from each edge, without blending,
+    /// and the rim around it blended (smooth sampling mixes the rim with the clear texels beyond); false when it
+    /// cannot be parted so.
+    /// </summary>
+    private bool Split(in Quad q, TextureCoverage c, bool aligned)
+    {
+        var t = q.Texture!;
+        if (!IsParallelogram(q) || q.Uv1.Y != q.Uv0.Y || q.Uv3.X != q.Uv0.X || !InUnit(q.Uv0) || !InUnit(q.Uv2)) return false;
+        // A texel in on every side: raylib's textures repeat, so even at the texture's own edge smooth sampling
+        // reaches the clear texels across it.
+        float iu0 = (c.X0 + 1) / (float)t.Width, iu1 = (c.X1 - 1) / (float)t.Width;
+        float iv0 = (c.Y0 + 1) / (float)t.Height, iv1 = (c.Y1 - 1) / (float)t.Height;
+        if (!Span(q.Uv0.X, q.Uv1.X, iu0, iu1, out float s0, out float s1) || !Span(q.Uv0.Y, q.Uv3.Y, iv0, iv1, out float t0, out float t1)) return false;
+        Hold(Part(q, s0, s1, t0, t1), true, aligned);
+        if (t0 > 0) Hold(Part(q, 0, 1, 0, t0), false, aligned);
+        if (t1 < 1) Hold(Part(q, 0, 1, t1, 1), false, aligned);
+        if (s0 > 0) Hold(Part(q, 0, s0, t0, t1), false, aligned);
+        if (s1 < 1) Hold(Part(q, s1, 1, t0, t1), false, aligned);
+        return true;
+    }
+
+    /// <summary>The part of a parallelogram quad between s0 and s1 along its bottom side and t0 and t1 up its left side.</summary>
+    private static Quad Part(in Quad q, float s0, float s1, float t0, float t1)
+    {
+        var o = q.P0;
+        var side = q.P1 - q.P0;
+        var up = q.P3 - q.P0;
+        float du = q.Uv1.X - q.Uv0.X, dv = q.Uv3.Y - q.Uv0.Y, u = q.Uv0.X, v = q.Uv0.Y;
+        return new Quad
+        {
+            Texture = q.Texture,
+            Color = q.Color,
+            P0 = o + side * s0 + up * t0,
+            P1 = o + side * s1 + up * t0,
+            P2 = o + side * s1 + up * t1,
+            P3 = o + side * s0 + up * t1,
+            Uv0 = new System.Numerics.Vector2(u + du * s0, v + dv * t0),
+            Uv1 = new System.Numerics.Vector2(u + du * s1, v + dv * t0),
+            Uv2 = new System.Numerics.Vector2(u + du * s1, v + dv * t1),
+            Uv3 = new System.Numerics.Vector2(u + du * s0, v + dv * t1),
+        };
     }
 
     /// <summary>A one-texel texture (the stage's fills) is opaque when its texel is.</summary>
@@ -159,18 +207,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!Span(q.Uv0.X, q.Uv1.X, cu0, cu1, out float s0, out float s1)) return false;
         if (!Span(q.Uv0.Y, q.Uv3.Y, cv0, cv1, out float t0, out float t1)) return false;
         if (s0 <= 0 && s1 >= 1 && t0 <= 0 && t1 >= 1) return true;
-        var o = q.P0;
-        var side = q.P1 - q.P0;
-        var up = q.P3 - q.P0;
-        float du = q.Uv1.X - q.Uv0.X, dv = q.Uv3.Y - q.Uv0.Y, u = q.Uv0.X, v = q.Uv0.Y;
-        q.P0 = o + side * s0 + up * t0;
-        q.P1 = o + side * s1 + up * t0;
-        q.P2 = o + side * s1 + up * t1;
-        q.P3 = o + side * s0 + up * t1;
-        q.Uv0 = new System.Numerics.Vector2(u + du * s0, v + dv * t0);
-        q.Uv1 = new System.Numerics.Vector2(u + du * s1, v + dv * t0);
-        q.Uv2 = new System.Numerics.Vector2(u + du * s1, v + dv * t1);
-        q.Uv3 = new System.Numerics.Vector2(u + du * s0, v + dv * t1);
+        q = Part(q, s0, s1, t0, t1);
         return true;
     }
 

@@ -2,10 +2,11 @@ namespace Sornwick.Engine;
 
 /// <summary>
 /// Where a texture has anything to show: the smallest box of texels, top row first, holding every texel that is
-/// not fully transparent (X1 and Y1 one past the last), and whether every texel of the texture is fully opaque.
-/// A back end crops quads to the box and draws a fully opaque texture without blending.
+/// not fully transparent (X1 and Y1 one past the last), whether every texel of the texture is fully opaque, and
+/// whether every texel inside the box is (a floor or a sea drawn over the lower part of a stage picture). A back
+/// end crops quads to the box and draws what is opaque without blending.
 /// </summary>
-public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bool IsOpaque)
+public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bool IsOpaque, bool IsOpaqueInside = false)
 {
     /// <summary>Nothing in the texture shows.</summary>
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
@@ -33,6 +34,15 @@ public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bo
             y0 = Math.Min(y0, y);
             y1 = y + 1;
         }
-        return x1 <= x0 ? new TextureCoverage(0, 0, 0, 0, false) : new TextureCoverage(x0, y0, x1, y1, opaque);
+        if (x1 <= x0) return new TextureCoverage(0, 0, 0, 0, false);
+        bool inside = true;
+        for (int y = y0; y < y1 && inside; y++)
+            for (int x = x0; x < x1; x++)
+                if (rgba[(y * width + x) * 4 + 3] != 255)
+                {
+                    inside = false;
+                    break;
+                }
+        return new TextureCoverage(x0, y0, x1, y1, opaque, inside);
     }
 }

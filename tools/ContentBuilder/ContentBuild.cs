@@ -38,6 +38,7 @@ public static class ContentBuild
         log.WriteLine("rewards, gacha, login bonus and events");
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
         AdsStep.Write(sink);
+        IntroStep.WriteConfig(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
@@ -83,6 +84,8 @@ public static class ContentBuild
         foreach (var (name, make) in Sounds.SoundEffects.All)
             sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
         log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");
+        PackStep.Write(sink);
+        log.WriteLine($"asset packs: {PackStep.Packs.Length}");
 
         var pictures = new List<(string, byte[])>();
         for (int i = 0; i < characters.Count; i++) pictures.Add(($"chars/{characters[i].id}", sheets[i].Png));
@@ -102,7 +105,8 @@ public static class ContentBuild
             if (!VideoStep.IsEncoderAvailable())
                 throw new InvalidOperationException("ffmpeg is missing (Debian: apt-get install ffmpeg)");
             foreach (var song in catalogue.songs.Where(s => s.video)) VideoStep.Encode(sink, scores[song.id]);
-            log.WriteLine("stage videos encoded");
+            IntroStep.Encode(sink, characters.Single(c => c.id == "pip"), characters.Single(c => c.id == "marlo"));
+            log.WriteLine("stage videos and the game intro encoded");
         }
 
         if (options.DeliveryRoot is { } deliveryRoot)

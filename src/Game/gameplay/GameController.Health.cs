@@ -55,6 +55,7 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
             gameUI!.flow = this;
             gameUI.scoreSource = this;
             gameUI.HandScreens();
+            gameUI.ApplyStartButtons();
             gameUI.UpdateScoreInfo();
         }
         if (PlayerHealth2.ins is { } hp) hp.controller = this;

@@ -76,6 +76,8 @@ public static class HomeScene
         Rewards.RewardPopupView.Build(c);
         Debug.DebugViews.AddConsole();
         ModeSelectScene.BannerStrip(c, []);
+        // The intro video covers everything, the login gift included, while it plays.
+        HomeIntroView.Build(c, new[] { music, titleGroup, hero.GameObject, rival.GameObject, vs.GameObject, play.GameObject, hint.GameObject }).Transform.SetAsLastSibling();
         return home;
     }
 }

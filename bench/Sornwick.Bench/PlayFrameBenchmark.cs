@@ -9,7 +9,8 @@ namespace Sornwick.Bench;
 /// One headless step of play with 500 notes moving: the music clock, the feed spawning notes as they come due, the
 /// container's move, every note's line checks, the judging of the notes that reach the line (by bot play, or on the
 /// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
-/// draw, in the standard game scene and the mode scenes (rising notes, landscape). The song is a long silent track
+/// draw, in the standard game scene and the mode scenes (rising notes, landscape, the food mode's table with its
+/// plates, stick and walking hero, on its first plate). The song is a long silent track
 /// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
@@ -33,13 +34,14 @@ public class PlayFrameBenchmark
     [Params(true, false)]
     public bool BotPlay { get; set; }
 
-    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE)]
+    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE, Modes.Food.FoodScene.Name)]
     public string Scene { get; set; } = GameScene.Name;
 
     private Config.GameMode Mode => Scene switch
     {
         Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
         Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
+        Modes.Food.FoodScene.Name => Config.GameMode.Food,
         _ => Config.GameMode.FreePlay,
     };
 
@@ -62,7 +64,13 @@ public class PlayFrameBenchmark
         Scenes.SceneController.SetScreenOrientation(Scene);
         host.Scenes.LoadSceneNow(Scene);
         controller = GameController.THIS!;
-        for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(Step);
+        if (controller is Modes.Food.FoodGameController food)
+        {
+            // The food run plays once its first plate is opened.
+            for (int i = 0; i < 60 * 10 && !food.isLevelReady; i++) host.Step(Step);
+            food.OnDiskClicked(food.disks[0]);
+        }
+        for (int i = 0; i < 60 * 20 && !controller.isPlaying; i++) host.Step(Step);
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
         GameController.notDie = true;
 

@@ -108,11 +108,11 @@ public class VelmoGameResult : Component
         SetText(txtNumCoinNeedNextSong, state.coinNeedNextSong);
     }
 
-    public void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
+    public virtual void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
 
     public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
 
-    public void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
+    public virtual void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
 
     public void OnClickBtnUnlockAndReplay() => AfterNewVersionNotice(level?.GetCurrentSong(), UnlockCurrentSongByAd);
 
@@ -170,7 +170,7 @@ public class VelmoGameResult : Component
         state.countTotalNumberSongUnlock();
     }
 
-    public void OnClickBtnReplay()
+    public virtual void OnClickBtnReplay()
     {
         if (Scene is not { } scene || scene.isReplayPress) return;
         AfterNewVersionNotice(level?.GetCurrentSong(), () =>

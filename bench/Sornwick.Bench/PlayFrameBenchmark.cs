@@ -10,8 +10,9 @@ namespace Sornwick.Bench;
 /// container's move, every note's line checks, the judging of the notes that reach the line (by bot play, or on the
 /// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
 /// draw, in the standard game scene and the mode scenes (rising notes, landscape, the challenge with its referee and
-/// live conditions reporting every scoring event, the food mode's table with its plates, stick and walking hero on
-/// its first plate). The song is a long silent track
+/// live conditions reporting every scoring event, shooting: there the bot aims the gun and the lane keys are fingers
+/// that fire where the sight stands, the food mode's table with its plates, stick and walking hero on its first
+/// plate). The song is a long silent track
 /// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
@@ -36,7 +37,7 @@ public class PlayFrameBenchmark
     public bool BotPlay { get; set; }
 
     [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE, Scenes.SceneController.SCENE_GAME_CHALLENGE,
-        Modes.Food.FoodScene.Name)]
+        Scenes.SceneController.SCENE_GAME_SHOTTING_GAME, Modes.Food.FoodScene.Name)]
     public string Scene { get; set; } = GameScene.Name;
 
     private Config.GameMode Mode => Scene switch
@@ -44,6 +45,7 @@ public class PlayFrameBenchmark
         Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
         Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
         Scenes.SceneController.SCENE_GAME_CHALLENGE => Config.GameMode.Challenge,
+        Scenes.SceneController.SCENE_GAME_SHOTTING_GAME => Config.GameMode.FreePlayShottingGame,
         Modes.Food.FoodScene.Name => Config.GameMode.Food,
         _ => Config.GameMode.FreePlay,
     };

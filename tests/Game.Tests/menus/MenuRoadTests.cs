@@ -51,6 +51,29 @@ public sealed class MenuRoadTests : MenuFixture
         Assert.True(ModeSelectController.ins.freePlayController!.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    // the system's language, a language stored before -> the language after the home screen starts
+    [InlineData("de_DE.UTF-8", null, "de")]
+    [InlineData("ko_KR.UTF-8", null, "ko")]
+    [InlineData("nl_NL.UTF-8", null, "en")]
+    [InlineData("de_DE.UTF-8", "ja", "ja")]
+    public void The_home_screen_takes_the_systems_language_on_the_first_start_and_applies_the_stored_settings(string lang, string? stored, string code)
+    {
+        Store.SetString("IGTSGIFT", "0");
+        if (stored is not null) Store.SetInt(Sornwick.UI.LanguageSettings.CURRENT_LANGUAGE_KEY, Array.IndexOf(GameConfig.LANGUAGE_CODES, stored));
+        Store.SetInt(SettingController.FPS_KEY, 30);
+        Host.Services.Set(DeviceInfo.Load(Host, new Dictionary<string, string?> { ["LANG"] = lang }));
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(3);
+
+        Assert.Equal(code, GameConfig.LANGUAGE_CODES[Sornwick.UI.LanguageSettings.CurrentLanguage]);
+        Assert.Equal(30, Screen.State.TargetFrameRate);
+    }
+
     [Fact]
     public void The_menus_play_their_music_and_every_step_of_the_road_clicks()
     {

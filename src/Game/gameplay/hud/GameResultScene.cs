@@ -80,6 +80,7 @@ public sealed class GameResultScene : ISceneBuilder
         panel.txtResult = result;
 
         panel.coinRewardInfo = BuildCoinWidget(card);
+        RecommendedSongsView.Build(panelRoot.Transform, panel);
 
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());
         panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());

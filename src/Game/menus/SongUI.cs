@@ -282,15 +282,7 @@ public partial class SongUI : RecyclingListCell
         MenuActions.OpenLink(url);
     }
 
-    private void RefreshHighScore()
-    {
-        if (Transform.Find(HighScorePath) is not { } line) return;
-        var label = line.GameObject.GetComponent<Label>();
-        int score = SongProgressPrefs.GetHighScore(gameMode, songID);
-        line.GameObject.SetActive(score >= 1);
-        if (score >= 1 && label is not null)
-            label.Text = TextTranslator.GetCurrentLanguageText("HighScore", "HighScore") + ": " + TextUtils.FormatThousands(score);
-    }
+    private void RefreshHighScore() => Transform.Find(HighScorePath)?.GameObject.GetComponent<Gameplay.Hud.HighScore>()?.RefreshInfo((int)gameMode, songID);
 
     private void ShowStars(int stars)
     {

@@ -74,6 +74,43 @@ public sealed class MenuRoadTests : MenuFixture
         Assert.Equal(30, Screen.State.TargetFrameRate);
     }
 
+    private sealed class CountryAnswer(string code) : Sornwick.Config.IHttpTextGetter
+    {
+        public Task<string> GetTextAsync(string url, CancellationToken cancellation)
+            => Task.FromResult($$"""{"status":"success","countryCode":"{{code}}"}""");
+    }
+
+    [Theory]
+    // country, countries configured, the update switch, first week complete -> contact notice, update notice
+    [InlineData("CN", "CN", 1, true, true, true)]
+    [InlineData("cn", "CN", 1, false, false, false)]
+    [InlineData("FR", "CN,FR", 0, true, true, false)]
+    public void The_home_screen_shows_its_start_up_notices_by_country_and_completed_weeks(string country, string listed, int updateSwitch, bool weekDone, bool contact, bool update)
+    {
+        Store.SetString("IGTSGIFT", "0");
+        // As the remote configuration would give them.
+        Store.SetString("ISCLLAPI", "1");
+        Store.SetString("COUNTRYNCA", listed);
+        Store.SetString("ISSFUWCW", updateSwitch.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Store.SetString("NWEEKCWSFU", "0");
+        Host.Services.Set<Sornwick.Config.IHttpTextGetter>(new CountryAnswer(country));
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL), S("second", week: 2, kind: Sornwick.Content.SongUnlockType.ALL));
+        Level.weeksInfo.AddRange(new[] { new Sornwick.Progression.WeekInfo { week = 1, weekId = "week1" }, new Sornwick.Progression.WeekInfo { week = 2, weekId = "week2" } });
+        if (weekDone) Sornwick.Save.SongProgressPrefs.SetWeekComplete(GameMode.StoryMode, "week1", 1);
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(5);
+
+        var admin = EngineObject.FindObjectOfType<NoticeContactAdmin>()!;
+        var force = EngineObject.FindObjectOfType<NoticeForceUpdateController>()!;
+        Assert.Equal((contact, update), (admin.bg!.ActiveSelf, force.container!.ActiveSelf));
+        if (!contact) return;
+        admin.Close();
+        Assert.False(admin.bg.ActiveSelf);
+    }
+
     [Fact]
     public void The_menus_play_their_music_and_every_step_of_the_road_clicks()
     {

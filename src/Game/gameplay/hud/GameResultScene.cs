@@ -53,6 +53,8 @@ public sealed class GameResultScene : ISceneBuilder
         controller.gWeekClearXmas = seasonalWeekClear.GameObject;
         controller.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
+        // The new-version notice asks through the shared popup before Next or Replay.
+        new GameObject("NoticeNewVersion", root).AddComponent<Scenes.NoticeNewVersionController>();
         Achievements.AchievementScreen.BuildNotifications(root);
         RewardPopupView.Build(root);
     }

@@ -112,6 +112,35 @@ public sealed class MenuRoadTests : MenuFixture
     }
 
     [Fact]
+    public void Free_play_opens_at_its_first_song_and_comes_back_one_row_past_the_row_first_on_it_when_left()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(Enumerable.Range(0, 20).Select(i => S("song" + i, kind: Sornwick.Content.SongUnlockType.ALL)).ToArray());
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        EngineObject.FindObjectOfType<HomeController>()!.EnterGame();
+        Steps(10);
+        var modes = ModeSelectController.ins!;
+        modes.OnClickFreePlay();
+        Steps(5);
+        var list = modes.freePlayController!.listSongController!;
+        int First() => list.scroller!.ActiveCells.Min(c => c.DataIndex);
+        Assert.Equal(0, First());
+
+        list.scroller!.JumpToDataIndex(8);
+        Steps(3);
+        int left = First();
+        Assert.True(left >= 6, $"first row {left}");
+        modes.OnClickCloseSubScreen();
+        Steps(3);
+        modes.OnClickFreePlay();
+        Steps(5);
+        Assert.Equal(left + 1, First());
+    }
+
+    [Fact]
     public void The_menus_play_their_music_and_every_step_of_the_road_clicks()
     {
         Store.SetString("IGTSGIFT", "0");

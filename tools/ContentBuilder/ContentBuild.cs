@@ -38,6 +38,7 @@ public static class ContentBuild
         log.WriteLine("rewards, gacha, login bonus and events");
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
         AdsStep.Write(sink);
+        DiscStep.Write(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();

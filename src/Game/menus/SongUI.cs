@@ -109,7 +109,7 @@ public partial class SongUI : RecyclingListCell
         songID = song.id ?? "";
         SetText(songNameTxt, song.songName ?? "");
         SetText(singerTxt, song.singer ?? "");
-        if (avatar.Exists() && song.opCharacterIcon?.Load() is { } picture) avatar!.Sprite = picture;
+        if (avatar.Exists() && SongDiscAvatar.ins?.AvatarOf(songID) is { } disc) avatar!.Sprite = disc;
     }
 
     // Tap on play.

@@ -141,6 +141,40 @@ public sealed class MenuRoadTests : MenuFixture
     }
 
     [Fact]
+    public void A_song_bought_with_coins_in_free_play_is_presented_with_the_disc_of_its_week()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        Store.SetString("IS_COIN_SYSTEM_ENABLED", "1");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL), S("second", name: "Second Song", singer: "Wren", week: 2,
+            kind: Sornwick.Content.SongUnlockType.BY_COIN, price: 40));
+        Sornwick.Save.SongProgressPrefs.SetPlayerCoin(100);
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        EngineObject.FindObjectOfType<HomeController>()!.EnterGame();
+        Steps(10);
+        var modes = ModeSelectController.ins!;
+        modes.OnClickFreePlay();
+        Steps(5);
+        var free = modes.freePlayController!;
+        var row = free.listSongController!.scroller!.ActiveCells.OfType<SongUI>().First(r => r.songID == "second");
+
+        row.OnClickUnlockByCoin();
+        Steps(10);
+
+        Assert.Equal(60, Sornwick.Save.SongProgressPrefs.GetPlayerCoin());
+        Assert.True(free.unlockSongScreen!.ActiveSelf);
+        Assert.Equal("Second Song", free.unlockSongUI!.songNameTxt!.Text);
+        Assert.Equal("Wren", free.unlockSongUI.singerTxt!.Text);
+        int week = Level.songData!.listSong.Single(x => x.id == "second").week;
+        Assert.InRange(week, 1, 4);
+        Assert.Same(Host.Resources.Load<Sprite>("UI/Discs/disc" + week), free.unlockSongUI.avatar!.Sprite);
+        free.hideUnlockSongScreen();
+        Assert.False(free.unlockSongScreen.ActiveSelf);
+    }
+
+    [Fact]
     public void The_menus_play_their_music_and_every_step_of_the_road_clicks()
     {
         Store.SetString("IGTSGIFT", "0");

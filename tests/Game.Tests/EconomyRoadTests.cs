@@ -22,7 +22,7 @@ public sealed class EconomyRoadTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "road.jsonl");
-        File.WriteAllText(script, """
+        File.WriteAllText(script, ScriptedGame.SkipIntro + "\n" + """
             {"t":1.0,"tap":"CLAIM"}
             {"t":2.0,"tap":"OK"}
             {"t":3.0,"tap":"X"}

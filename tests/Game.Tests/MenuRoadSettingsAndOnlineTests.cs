@@ -18,6 +18,8 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 
     private (List<JsonElement> trace, string[] log) Run(IEnumerable<string> script, int frames)
     {
+        // The first run over the data folder is the new installation that shows the intro.
+        if (!Directory.Exists(Data)) script = script.Prepend(ScriptedGame.SkipIntro);
         Directory.CreateDirectory(root);
         var file = Path.Combine(root, "script-" + Guid.NewGuid().ToString("N") + ".jsonl");
         File.WriteAllLines(file, script);

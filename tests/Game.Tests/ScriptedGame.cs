@@ -6,6 +6,9 @@ namespace Sornwick.Game.Tests;
 /// <summary>The real game in a process of its own, headless, replaying a script of input and tracing what happens.</summary>
 internal static class ScriptedGame
 {
+    /// <summary>What a player does first on a new installation: skips the intro video on the home screen.</summary>
+    public const string SkipIntro = """{"t":0,"tap":"SKIP"}""";
+
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames over a fresh data folder in <paramref name="dir"/> with the
     /// script; asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
@@ -14,7 +17,7 @@ internal static class ScriptedGame
     {
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, "script.jsonl");
-        File.WriteAllLines(file, script);
+        File.WriteAllLines(file, script.Prepend(SkipIntro));
         // A process of its own, as a player starts it: no state of an earlier run stays behind.
         var start = new System.Diagnostics.ProcessStartInfo("dotnet")
         {

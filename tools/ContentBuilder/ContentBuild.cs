@@ -37,8 +37,10 @@ public static class ContentBuild
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
+        log.WriteLine($"challenge road map: {ChallengeStep.Write(sink, options.SourceRoot, catalogue)} nodes");
         AdsStep.Write(sink);
         DiscStep.Write(sink);
+        IntroStep.WriteConfig(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
         var sheets = characters.AsParallel().AsOrdered().Select(CharacterStep.BuildSheet).ToList();
@@ -73,6 +75,8 @@ public static class ContentBuild
         CosmeticStep.Write(sink);
         SkeletonStep.Write(sink);
         log.WriteLine("note skin, touch effect and count-in drawn");
+        FoodStep.Write(sink);
+        log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);
         sink.Write("TextTranslator.json", Texts.TranslationTable.Write(texts));
@@ -81,6 +85,8 @@ public static class ContentBuild
         foreach (var (name, make) in Sounds.SoundEffects.All)
             sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
         log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");
+        PackStep.Write(sink);
+        log.WriteLine($"asset packs: {PackStep.Packs.Length}");
 
         var pictures = new List<(string, byte[])>();
         for (int i = 0; i < characters.Count; i++) pictures.Add(($"chars/{characters[i].id}", sheets[i].Png));
@@ -100,7 +106,8 @@ public static class ContentBuild
             if (!VideoStep.IsEncoderAvailable())
                 throw new InvalidOperationException("ffmpeg is missing (Debian: apt-get install ffmpeg)");
             foreach (var song in catalogue.songs.Where(s => s.video)) VideoStep.Encode(sink, scores[song.id]);
-            log.WriteLine("stage videos encoded");
+            IntroStep.Encode(sink, characters.Single(c => c.id == "pip"), characters.Single(c => c.id == "marlo"));
+            log.WriteLine("stage videos and the game intro encoded");
         }
 
         if (options.DeliveryRoot is { } deliveryRoot)

@@ -107,7 +107,7 @@ public static class DeliveryStep
     public static void WriteCatalogue(AssetSink delivery, byte[] songData)
         => delivery.Write(CatalogueBundle, Zip(new SortedDictionary<string, byte[]>(StringComparer.Ordinal) { ["songdata.json"] = songData }));
 
-    private static byte[] Zip(SortedDictionary<string, byte[]> entries)
+    internal static byte[] Zip(SortedDictionary<string, byte[]> entries)
     {
         using var memory = new MemoryStream();
         using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))

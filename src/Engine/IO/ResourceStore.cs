@@ -65,6 +65,28 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>
+    /// Hands the store an asset loaded elsewhere (a pack opened at start-up) under its resource path, with or without
+    /// its extension; later loads of that path get it. False when the path is refused or already holds one.
+    /// </summary>
+    public bool Preload<T>(string path, T asset) where T : class
+    {
+        var ext = Path.GetExtension(path);
+        var key = Normalise(ext.Length > 0 && !path.EndsWith('/') ? path[..^ext.Length] : path);
+        if (key is null) return false;
+        if (cache.TryGetValue((typeof(T), key), out var hit) && (hit is not EngineObject eo || !eo.IsDestroyed)) return false;
+        cache[(typeof(T), key)] = asset;
+        return true;
+    }
+
+    /// <summary>Whether an asset of that type is already held for the path (with or without its extension).</summary>
+    public bool IsLoaded<T>(string path) where T : class
+    {
+        var ext = Path.GetExtension(path);
+        var key = Normalise(ext.Length > 0 ? path[..^ext.Length] : path);
+        return key is not null && cache.ContainsKey((typeof(T), key));
+    }
+
     /// <summary>Loads in the host's next frame; yield the request in a routine to wait for it.</summary>
     public ResourceRequest LoadAsync<T>(string path) where T : class
     {

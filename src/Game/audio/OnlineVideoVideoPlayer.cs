@@ -38,6 +38,9 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
 
     public bool isPlayed;
 
+    /// <summary>Counts plays and stops, so a play still waiting for its seek is dropped by a later stop.</summary>
+    private int playRequest;
+
     public override void LoadSongAudio(Song song, MapData? stage)
     {
         isVideoOnly = stage.Exists() && stage.isOnlineVideoVideoOnly;
@@ -129,13 +132,13 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         isPlayed = true;
         var runner = RoutineRunner.Instance;
         if (runner is null) return;
-        runner.StartRoutine(PlayWhenSeekComplete());
+        runner.StartRoutine(PlayWhenSeekComplete(++playRequest));
     }
 
-    private IEnumerator PlayWhenSeekComplete()
+    private IEnumerator PlayWhenSeekComplete(int request)
     {
         yield return new WaitUntil(() => isVideoPlayerSeekComplete || IsDestroyed);
-        if (IsDestroyed) yield break;
+        if (IsDestroyed || request != playRequest) yield break;
         if (isVideoOnly) base.Play();
         if (onlineVideoPlayer.Exists()) onlineVideoPlayer.Play();
     }
@@ -144,6 +147,15 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
     {
         if (isVideoOnly) base.Pause();
         if (onlineVideoPlayer.Exists()) onlineVideoPlayer.Pause();
+    }
+
+    /// <summary>Stops the picture (and a play still waiting to start) and the sound of a picture-only video.</summary>
+    public void StopVideo()
+    {
+        playRequest++;
+        if (isVideoOnly) base.Pause();
+        if (videoPlayer.Exists()) videoPlayer.Stop();
+        else if (onlineVideoPlayer.Exists()) onlineVideoPlayer.Screen.Stop();
     }
 
     public override void SetVolume(bool vocal, float volume)

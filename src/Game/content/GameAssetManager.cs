@@ -77,11 +77,18 @@ public sealed class GameAssetManager : Component
         NewSpriteEvent?.Invoke();
     }
 
-    /// <summary>A sprite over the whole decoded picture, pivot in the centre; null (logged) when the bytes are no picture.</summary>
-    public static Sprite? GenerateSpriteFromRawImage(byte[] bytes)
+    /// <summary>
+    /// A sprite over the whole picture, pivot in the centre, 100 pixels per unit; its pixels are decoded when first
+    /// drawn. Null (logged) when the bytes are no picture this engine reads.
+    /// </summary>
+    public static Sprite? GenerateSpriteFromRawImage(byte[] bytes, string name = "raw")
     {
-        if (new ImageCodec().TryDecode(bytes, "raw", out var texture, out var error)) return Sprite.FromTexture(texture);
-        Log.Error("The picture cannot be read: " + error);
-        return null;
+        var codec = new ImageCodec();
+        if (!codec.TryReadSize(bytes, out int width, out int height) || width <= 0 || height <= 0)
+        {
+            Log.Error($"The picture {name} cannot be read.");
+            return null;
+        }
+        return Sprite.FromTexture(Texture2D.DecodedOnFirstUse(width, height, () => codec.TryDecode(bytes, name, out var t, out _) ? t.Pixels : null, name));
     }
 }

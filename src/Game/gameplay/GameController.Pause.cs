@@ -57,7 +57,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     }
 
     /// <summary>Escape pauses a running or starting play, as the pause button does, and resumes a paused one.</summary>
-    private void CheckPauseKey()
+    protected void CheckPauseKey()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (gameState == GameState.PAUSE)

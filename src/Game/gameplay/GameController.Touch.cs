@@ -20,6 +20,16 @@ public partial class GameController : ITouchWindows<BoxBase>
     /// <summary>Points inside these start or continue no touch; emptied at the end of the input step.</summary>
     public readonly List<BoxCollider2D> preventTouchDownColliders = new();
 
+    /// <summary>The tap sprites of the stage: they read the frame's touches before this controller does.</summary>
+    private readonly List<OnTapSprite> tapSprites = new();
+
+    public void AddTapSprite(OnTapSprite sprite)
+    {
+        if (!tapSprites.Contains(sprite)) tapSprites.Add(sprite);
+    }
+
+    public void RemoveTapSprite(OnTapSprite sprite) => tapSprites.Remove(sprite);
+
     /// <summary>Points inside these release nothing.</summary>
     public readonly List<BoxCollider2D> preventTouchUpColliders = new();
 
@@ -41,6 +51,8 @@ public partial class GameController : ITouchWindows<BoxBase>
     /// <summary>The input step itself: touches (or the pointer) against the notes in reach.</summary>
     protected void HandleInput()
     {
+        // A press on a tap sprite blocks the notes behind it in this same pass.
+        for (int i = 0; i < tapSprites.Count; i++) tapSprites[i].ReadTouches();
         notePools ??= new GameNotePools(this);
         notePools.Refresh();
         if (isTouchInput)

@@ -12,8 +12,8 @@ namespace Sornwick.Menus;
 /// <summary>
 /// The home screen. While the loading overlay shows "Loading Config" and then "Loading Song Data" it counts the
 /// launch, preloads the next scene with its activation held (the mode select; on the very first launch the game
-/// scene), gives an app-open ad a moment, waits for the catalogue within its limit, then ends the overlay and
-/// plays the screen's intro. The play button lets the preloaded scene activate.
+/// scene), gives an app-open ad a moment, waits for the catalogue within its limit, then ends the overlay, plays the
+/// game's intro video on the first entry of a run (when one is left to show) and then the screen's own entrance. The play button lets the preloaded scene activate.
 /// </summary>
 public sealed class HomeController : SceneController
 {
@@ -71,6 +71,8 @@ public sealed class HomeController : SceneController
         double started = Time.UnscaledSinceStart;
 
         string target = SCENE_MODE_SELECT;
+        bool firstEntry = SongProgressPrefs.isFirstHomeLoad;
+        if (firstEntry) GameIntroController.ins?.PreloadGameIntro();
         if (SongProgressPrefs.isFirstHomeLoad)
         {
             SongProgressPrefs.IncrementGamePlayCount();
@@ -118,6 +120,13 @@ public sealed class HomeController : SceneController
         isHomeLoaded = true;
         MenuActions.EndLoading();
         if (!SongProgressPrefs.CheckAppVersionChanged()) MenuActions.LogDesign("Application:Version:" + GameConfig.GAME_VERSION);
+        if (firstEntry && GameIntroController.ins is { HasGameIntroAvailable: true } intro)
+        {
+            while (!intro.IsPreloaded() && !isEnterPressed) yield return null;
+            intro.PlayGameIntro();
+            // The screen's own entrance follows the video.
+            while (intro.isPlaying) yield return null;
+        }
         PlayIntro();
         _ = load;
     }

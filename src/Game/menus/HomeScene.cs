@@ -77,8 +77,10 @@ public static class HomeScene
         Rewards.RewardPopupView.Build(c);
         Debug.DebugViews.AddConsole();
         ModeSelectScene.BannerStrip(c, []);
-        // Over everything of the home screen: the update notice has no way past it.
+        // Over everything of the home screen but the intro: the update notice has no way past it.
         StartUpNoticeView.Build(c);
+        // The intro video covers everything, the login gift included, while it plays.
+        HomeIntroView.Build(c, new[] { music, titleGroup, hero.GameObject, rival.GameObject, vs.GameObject, play.GameObject, hint.GameObject }).Transform.SetAsLastSibling();
         return home;
     }
 }

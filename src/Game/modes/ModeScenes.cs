@@ -2,6 +2,8 @@ using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Modes.CharacterTest;
 using Sornwick.Modes.DownToUp;
+using Sornwick.Modes.Food;
+using Sornwick.Modes.Glidex;
 using Sornwick.Modes.Landscape;
 using Sornwick.Modes.TwoPlayer;
 using Sornwick.Scenes;
@@ -21,6 +23,9 @@ public static class ModeScenes
             _ => CharacterTestScene.Build<CharacterTestSimulatorGameController, CharacterSimulatorMusicController>());
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST_V2,
             _ => CharacterTestScene.BuildSecond());
+        host.Scenes.Register(SceneController.SCENE_GAME_GLIDEX, _ => GlidexScene.Build());
         TwoZephonResultScene.Register(host);
+        FoodScene.Register(host);
+        Progression.ChallengeScenes.Register(host);
     }
 }

@@ -6,11 +6,12 @@ using Sornwick.Engine.UI;
 namespace Sornwick.Scenes;
 
 /// <summary>
-/// The start-up scene: opens the shipped pack bundles ("Loading AssetBundles"), queues the loose pictures, loads every
-/// asset of both as a sprite into the asset manager ("Loading assets"), then says "Loading complete" and loads
-/// <see cref="sceneToLoad"/>. A bundle that cannot be opened, or a stage that does not finish within
-/// <see cref="stageTimeLimit"/> seconds, shows "Error loading assets" with a retry button instead of hanging.
-/// With <see cref="usingAssetPacks"/> the stages are driven by the asset-pack screens, not by this scene.
+/// The start-up scene: opens the shipped pack bundles ("Loading AssetBundles"), queues the loose pictures ("Loading
+/// discrete pack", shown only when packs are shipped), loads every picture of both as a sprite into the asset manager
+/// and every sound of the packs as a clip, handing both to the resources so the menus draw from them ("Loading
+/// assets"), then says "Loading complete" and loads <see cref="sceneToLoad"/>. A bundle that cannot be opened, or a
+/// stage that does not finish within <see cref="stageTimeLimit"/> seconds, shows "Error loading assets" with a retry
+/// button instead of hanging.
 /// </summary>
 public sealed class LoadingSceneTransition : Component
 {
@@ -53,12 +54,14 @@ public sealed class LoadingSceneTransition : Component
         gameAssetManager ??= GameAssetManager.Install();
         if (streamingAssetsPath.Length == 0 && EngineHost.Current is { } host) streamingAssetsPath = Path.Combine(host.Resources.Root, "packs");
         if (retryButton.Exists()) retryButton.SetActive(false);
+        usingAssetPacks |= openBundle is not null
+                           || gameAssetManager.GetAssetBundleNameList().Any(n => File.Exists(Path.Combine(streamingAssetsPath, n + ".bundle")));
         SetLoadingState(LoadingState.LOADING_ASSETBUNDLES);
     }
 
     protected override void Update()
     {
-        bool working = loadingState is LoadingState.LOADING_ASSETBUNDLES or LoadingState.LOADING_ASSETS && !usingAssetPacks;
+        bool working = loadingState is LoadingState.LOADING_ASSETBUNDLES or LoadingState.LOADING_DISCRETE or LoadingState.LOADING_ASSETS;
         if (working && Time.UnscaledSinceStart - stageStarted > stageTimeLimit)
         {
             Log.Error($"The loading stage {loadingState} did not finish within {stageTimeLimit} s.");
@@ -89,10 +92,15 @@ public sealed class LoadingSceneTransition : Component
         {
             case LoadingState.LOADING_ASSETBUNDLES:
                 SetHeader(HEADER_BUNDLES);
-                if (!usingAssetPacks) StartAssetBundleLoads();
+                StartAssetBundleLoads();
                 break;
             case LoadingState.LOADING_DISCRETE:
-                if (usingAssetPacks) SetHeader(HEADER_DISCRETE);
+                if (usingAssetPacks)
+                {
+                    // The discrete pack's header shows for a frame before its pictures are queued.
+                    SetHeader(HEADER_DISCRETE);
+                    stageRoutine = StartRoutine(QueueDiscreteAssetsNextFrame());
+                }
                 else QueueDiscreteAssets();
                 break;
             case LoadingState.LOADING_ASSETS:
@@ -159,10 +167,17 @@ public sealed class LoadingSceneTransition : Component
         }
     }
 
+    /// <summary>Opens a shipped pack in this frame (one pack a frame), so the loading keeps pace with the game's own time.</summary>
     private static Task<AssetBundle?> OpenFile(string path)
     {
         var log = EngineHost.Current?.Log;
-        return Task.Run(() => log is null ? null : AssetBundle.LoadFromFile(path, log));
+        return Task.FromResult(log is null ? null : AssetBundle.LoadFromFile(path, log));
+    }
+
+    private IEnumerator QueueDiscreteAssetsNextFrame()
+    {
+        yield return null;
+        QueueDiscreteAssets();
     }
 
     private void QueueDiscreteAssets()
@@ -181,10 +196,15 @@ public sealed class LoadingSceneTransition : Component
     {
         loadTotal = 0;
         loadCount = 0;
+        var resources = EngineHost.Current?.Resources;
+        var queued = new HashSet<string>(assetQueue!.Select(r => r.assetName), StringComparer.Ordinal);
         foreach (var (_, bundle) in gameAssetManager!.AssetBundles)
             foreach (var asset in bundle.GetAllAssetNames())
-                if (!gameAssetManager.SpriteAssets.ContainsKey(asset) && asset.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    assetQueue!.Enqueue(new LoadingAssetRecord(asset, "", bundle, 0, 0));
+            {
+                bool wanted = IsPicture(asset) ? !gameAssetManager.SpriteAssets.ContainsKey(asset)
+                    : IsSound(asset) && resources?.IsLoaded<AudioClip>(asset) == false;
+                if (wanted && queued.Add(asset)) assetQueue!.Enqueue(new LoadingAssetRecord(asset, "", bundle, 0, 0));
+            }
         loadTotal = assetQueue!.Count;
         if (loadTotal == 0)
         {
@@ -204,12 +224,8 @@ public sealed class LoadingSceneTransition : Component
         while (assetQueue!.Count > 0)
         {
             var record = assetQueue.Dequeue();
-            Sprite? sprite = null;
-            if (record.assetBundle is { } bundle) sprite = bundle.LoadAsset<Sprite>(record.assetName, log);
-            else if (record.filePath.Length > 0) sprite = GameAssetManager.GenerateSpriteFromRawImage(ReadSlice(record));
-            // A loose asset that cannot be read is left out and counted, so the stage still ends.
-            if (sprite is not null) gameAssetManager!.AddSpriteAsset(record.assetName, sprite);
-            else Log.Warning($"The picture {record.assetName} could not be loaded.");
+            // An asset that cannot be read is left out and counted, so the stage still ends.
+            if (!Load(record, log)) Log.Warning($"The asset {record.assetName} could not be loaded.");
             loadCount++;
             if (progressBar.Exists()) progressBar.PercentComplete = (float)loadCount / loadTotal;
             if (loadCount == loadTotal)
@@ -219,6 +235,31 @@ public sealed class LoadingSceneTransition : Component
             }
             if (++inFrame % ASSETS_PER_FRAME == 0) yield return null;
         }
+    }
+
+    private static bool IsPicture(string name) => name.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsSound(string name)
+        => name.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)
+           || name.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Loads one asset and registers it: a picture as a sprite (and with the resources), a sound as a clip.</summary>
+    private bool Load(LoadingAssetRecord record, EngineLog log)
+    {
+        var resources = EngineHost.Current?.Resources;
+        if (record.assetBundle is { } bundle && IsSound(record.assetName))
+        {
+            if (bundle.LoadAsset<AudioClip>(record.assetName, log) is not { } clip) return false;
+            resources?.Preload(record.assetName, clip);
+            return true;
+        }
+        byte[]? bytes = record.assetBundle is { } b ? b.LoadAsset<byte[]>(record.assetName, log)
+            : record.filePath.Length > 0 ? ReadSlice(record) : null;
+        if (bytes is null || GameAssetManager.GenerateSpriteFromRawImage(bytes, Path.GetFileNameWithoutExtension(record.assetName)) is not { } sprite) return false;
+        gameAssetManager!.AddSpriteAsset(record.assetName, sprite);
+        resources?.Preload(record.assetName, sprite);
+        resources?.Preload(record.assetName, sprite.Texture);
+        return true;
     }
 
     private static byte[] ReadSlice(LoadingAssetRecord record)

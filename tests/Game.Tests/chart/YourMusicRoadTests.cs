@@ -44,6 +44,7 @@ public sealed class YourMusicRoadTests : IDisposable
     private (List<JsonElement> trace, string[] log) Run(IEnumerable<string> script, int frames)
     {
         var file = Path.Combine(root, "script.jsonl");
+        if (!Directory.Exists(Path.Combine(root, "data"))) script = script.Prepend(ScriptedGame.SkipIntro);
         File.WriteAllLines(file, script);
         var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { typeof(GameLauncher).Assembly.Location, "--headless", "--trace", "--frames", frames.ToString(CultureInfo.InvariantCulture),

@@ -7,17 +7,17 @@ namespace Sornwick.Game.Tests.Scenes;
 
 public sealed class LoadingSceneTests : ConfigFixture
 {
-    private LoadingSceneTransition Start(Func<string, Task<AssetBundle?>>? opener = null)
+    private LoadingSceneTransition Start(Func<string, Task<AssetBundle?>>? opener = null, float limit = 1f)
     {
         GameScenes.RegisterAll(Host);
         Host.Scenes.LoadSceneNow(GameScenes.Start);
         var loading = EngineObject.FindObjectOfType<LoadingSceneTransition>()!;
         loading.openBundle = opener;
-        loading.stageTimeLimit = 1f;
+        loading.stageTimeLimit = limit;
         return loading;
     }
 
-    private List<string> RunUntilHome(LoadingSceneTransition loading, int frames = 120)
+    private List<string> RunUntilHome(LoadingSceneTransition loading, int frames = 240)
     {
         var headers = new List<string>();
         for (int i = 0; i < frames && Host.Scenes.ActiveScene.Name != "Home"; i++)
@@ -29,16 +29,50 @@ public sealed class LoadingSceneTests : ConfigFixture
     }
 
     [Fact]
-    public void The_game_starts_through_the_bundles_and_the_loose_pictures_to_home()
+    public void The_game_starts_through_the_shipped_packs_and_the_loose_pictures_to_home()
     {
         var loading = Start();
+        var progress = new List<float>();
+        loading.progressBar!.label!.GameObject.AddComponent<ProgressWatch>().seen = progress;
         var headers = RunUntilHome(loading);
         Assert.Equal("Home", Host.Scenes.ActiveScene.Name);
-        Assert.Contains(LoadingSceneTransition.HEADER_BUNDLES, headers);
-        Assert.Contains(LoadingSceneTransition.HEADER_ASSETS, headers);
-        Assert.DoesNotContain(LoadingSceneTransition.HEADER_DISCRETE, headers);
+        Assert.Equal([LoadingSceneTransition.HEADER_BUNDLES, LoadingSceneTransition.HEADER_DISCRETE, LoadingSceneTransition.HEADER_ASSETS],
+            headers.Take(3));
         var manager = GameAssetManager.Find()!;
+        Assert.Equal(["base-content", "characters", "stages", "sounds"], manager.AssetBundles.Keys);
         Assert.All(LoadingScene.LoosePictures, p => Assert.True(manager.SpriteAssets.ContainsKey(p), p));
+        // What the packs hold is what the menus then draw and play: the resources hand out the loaded assets.
+        Assert.True(manager.SpriteAssets.Count > 60);
+        Assert.Same(manager.SpriteAssets["chars/hollis-icon.png"], Host.Resources.Load<Sprite>("chars/hollis-icon"));
+        Assert.True(Host.Resources.IsLoaded<AudioClip>("Audio/confirmMenu.wav"));
+        // The bar climbs over each stage's items and ends full.
+        Assert.True(progress.Max() > 0.9f);
+        Assert.True(progress.Distinct().Count() > 4, string.Join(",", progress));
+        Assert.DoesNotContain(Recorder.Lines, l => l.level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Without_packs_the_discrete_stage_is_not_named()
+    {
+        var loading = Start();
+        loading.streamingAssetsPath = Path.Combine(Path.GetTempPath(), "no-packs-" + Guid.NewGuid().ToString("N"));
+        loading.usingAssetPacks = false;
+        var headers = RunUntilHome(loading);
+        Assert.Equal("Home", Host.Scenes.ActiveScene.Name);
+        Assert.DoesNotContain(LoadingSceneTransition.HEADER_DISCRETE, headers);
+        Assert.Contains(LoadingSceneTransition.HEADER_ASSETS, headers);
+    }
+
+    private sealed class ProgressWatch : Component
+    {
+        public List<float> seen = new();
+        private ProgressBar? bar;
+
+        protected override void LateUpdate()
+        {
+            bar ??= FindObjectOfType<ProgressBar>();
+            if (bar.Exists() && (seen.Count == 0 || seen[^1] != bar.PercentComplete)) seen.Add(bar.PercentComplete);
+        }
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public static class SoundEffects
         ("intro2", () => Count(60, "oh")),
         ("intro1", () => Count(64, "ee")),
         ("intro4", Go),
+        ("lantern-intro", LanternIntro),
     };
 
     private static float[] Tones(double seconds, params (double At, int Midi, double Length)[] notes)
@@ -96,6 +97,23 @@ public static class SoundEffects
         Instruments.Kick(buf, 0, 0.5);
         Instruments.Snare(buf, 0, 0.3, new Rng(9));
         return Normalise(buf.Samples, 0.8f);
+    }
+
+    /// <summary>The game intro's tune: a rising arpeggio over a pad, the title's chord on a kick, then a fade.</summary>
+    private static float[] LanternIntro()
+    {
+        var buf = new SampleBuffer(IntroStep.Seconds);
+        int[] rise = { 57, 60, 64, 67, 69, 72, 76, 79 };
+        for (int i = 0; i < rise.Length; i++) Instruments.Keys(buf, 0.2 + i * 0.25, 0.4, new[] { rise[i] }, 0.3);
+        Instruments.Pad(buf, 0, 2.4, new[] { 45, 52, 57 }, 0.1);
+        Instruments.Kick(buf, 2.4, 0.6);
+        Instruments.Snare(buf, 2.4, 0.25, new Rng(24));
+        Instruments.Keys(buf, 2.4, 1.8, new[] { 60, 64, 67, 72 }, 0.3);
+        Instruments.Pad(buf, 2.4, 2.4, new[] { 48, 55, 60, 64 }, 0.12);
+        var samples = Normalise(buf.Samples, 0.7f);
+        int fade = SampleBuffer.ToIndex(0.6);
+        for (int i = 0; i < fade && i < samples.Length; i++) samples[samples.Length - 1 - i] *= i / (float)fade;
+        return samples;
     }
 
     private static float[] Normalise(float[] samples, float peak)

@@ -15,11 +15,12 @@ public sealed class GameHud
     private static readonly Color Panel = new(0.1f, 0.08f, 0.18f, 0.92f);
     private static readonly Color Accent = new(1f, 0.78f, 0.25f);
 
-    public GameHud(int sortingOrder = 10)
+    /// <param name="addHud">Adds the mode's own HUD component to the canvas (the standard <see cref="GameUI"/> when none).</param>
+    public GameHud(int sortingOrder = 10, Func<GameObject, GameUI>? addHud = null)
     {
         var canvas = UiBuilder.CreateCanvas("HUD", sortingOrder);
         var root = canvas.Transform;
-        Hud = canvas.GameObject.AddComponent<GameUI>();
+        Hud = addHud?.Invoke(canvas.GameObject) ?? canvas.GameObject.AddComponent<GameUI>();
 
         HealthBar = BuildHealthBar(root);
         Hud.listStartGame.Add(HealthBar.GameObject);

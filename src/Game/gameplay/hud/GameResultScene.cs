@@ -98,7 +98,7 @@ public sealed class GameResultScene : ISceneBuilder
         return panel;
     }
 
-    private static CoinRewardInfo BuildCoinWidget(RectTransform card)
+    internal static CoinRewardInfo BuildCoinWidget(RectTransform card)
     {
         var holder = UiBuilder.CreateImage("CoinRewardInfo", card, new Color(0.1f, 0.08f, 0.2f, 0.9f));
         Top(holder.RectTransform, new Vector2(560, 150), -540);

@@ -15,7 +15,7 @@ namespace Sornwick.Gameplay.Hud;
 /// The panels reach it through <see cref="ins"/>. Without another <see cref="flow"/> it changes scenes itself,
 /// through the scene controller's loads.
 /// </summary>
-public sealed class GameResultSceneController : SceneController, IResultSceneFlow
+public class GameResultSceneController : SceneController, IResultSceneFlow
 {
     public GameObject? gGameResult;
     public GameObject? gGameOver;
@@ -64,7 +64,7 @@ public sealed class GameResultSceneController : SceneController, IResultSceneFlo
     }
 
     /// <summary>Shows the song result panel, then pushes the finished-song activity after a win and the failed-song one otherwise, once.</summary>
-    public void OnShowResult()
+    public virtual void OnShowResult()
     {
         var transaction = data ?? DataTransaction.Instance;
         bool isWin = transaction?.IsWin ?? false;

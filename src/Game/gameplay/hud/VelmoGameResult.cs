@@ -14,7 +14,7 @@ namespace Sornwick.Gameplay.Hud;
 /// The song result panel: writes the result one line a second with a confirm sound, shows the coins and items the
 /// play earned, and offers Next, Replay, Home and the unlock buttons by mode.
 /// </summary>
-public sealed class VelmoGameResult : Component
+public class VelmoGameResult : Component
 {
     public Label? txtResult;
     public bool isResultShown;
@@ -40,7 +40,7 @@ public sealed class VelmoGameResult : Component
 
     private bool isUnlocking;
 
-    private DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
+    protected DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
 
     private static GameResultSceneController? Scene => GameResultSceneController.ins;
 
@@ -56,7 +56,7 @@ public sealed class VelmoGameResult : Component
     }
 
     // 0 s: title, coins ------ 1 s: info ------ 2 s: score ------ 3 s: performance ------ 4 s: top (when <= 90) ------ done
-    public IEnumerator ResultSequence()
+    public virtual IEnumerator ResultSequence()
     {
         var song = level?.GetCurrentSong();
         int score = level?.currentScore ?? 0;
@@ -140,7 +140,7 @@ public sealed class VelmoGameResult : Component
         }
     }
 
-    public void UpdateButtons()
+    public virtual void UpdateButtons()
     {
         if (level is null) return;
         var state = ResultButtons.Compute(level.gameMode, Data.IsWin, level.isCustomSong, level.GetCurrentSong(), level.GetNextSong());
@@ -155,11 +155,11 @@ public sealed class VelmoGameResult : Component
         SetText(txtNumCoinNeedNextSong, state.coinNeedNextSong);
     }
 
-    public void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
+    public virtual void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
 
     public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
 
-    public void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
+    public virtual void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
 
     public void OnClickBtnUnlockAndReplay() => AfterNewVersionNotice(level?.GetCurrentSong(), UnlockCurrentSongByAd);
 
@@ -217,7 +217,7 @@ public sealed class VelmoGameResult : Component
         state.countTotalNumberSongUnlock();
     }
 
-    public void OnClickBtnReplay()
+    public virtual void OnClickBtnReplay()
     {
         if (Scene is not { } scene || scene.isReplayPress) return;
         AfterNewVersionNotice(level?.GetCurrentSong(), () =>
@@ -277,17 +277,17 @@ public sealed class VelmoGameResult : Component
         else action();
     }
 
-    private void SetResult(string text)
+    protected void SetResult(string text)
     {
         if (txtResult.Exists()) txtResult.Text = text;
     }
 
-    private void AppendResult(string text)
+    protected void AppendResult(string text)
     {
         if (txtResult.Exists()) txtResult.Text += text;
     }
 
-    private static void Show(GameObject? button, bool shown)
+    protected static void Show(GameObject? button, bool shown)
     {
         if (button.Exists()) button.SetActive(shown);
     }

@@ -7,7 +7,8 @@ namespace Sornwick.Rewards.Lucky;
 
 /// <summary>
 /// The star bought with the lucky-star boost: it waits beside the health bar, blinking under a pointing hand,
-/// until the player taps it; then it lights up and pulses while it acts.
+/// until the player taps it (its tap sprite, which keeps that tap off the notes behind it); then it lights up and
+/// pulses while it acts.
 /// </summary>
 public sealed class LuckyStarBoostItem : LuckyItem
 {
@@ -17,12 +18,21 @@ public sealed class LuckyStarBoostItem : LuckyItem
     public string activateSoundEff = "se_bt_ok";
     public GameMode gameMode;
 
+    /// <summary>Takes the taps while the star waits; switched off once it is taken.</summary>
+    public OnTapSprite? tapSprite;
+
+    protected override void Awake()
+    {
+        if (tapSprite.Exists()) tapSprite.onTap += OnStarTapped;
+    }
+
     public override void Init(LuckyItemInfo info)
     {
         base.Init(info);
         gameMode = Progression.LevelController.ins?.gameMode ?? gameMode;
         Transform.Position = LuckyItemPlaces.BesideHealthBar(gameMode, lowerForChallenge: false);
         Transform.LocalScale = new Vector3(0.5f);
+        if (tapSprite.Exists()) tapSprite.Enabled = true;
         if (iconOn.Exists()) iconOn.GameObject.SetActive(false);
         if (iconOff.Exists())
         {
@@ -42,22 +52,15 @@ public sealed class LuckyStarBoostItem : LuckyItem
     }
 
     /// <summary>A tap on the star while it waits takes it.</summary>
-    protected override void Update()
+    public void OnStarTapped()
     {
-        base.Update();
-        if (!isStarted || GameController.THIS is not { isPlaying: true } game) return;
-        var touches = Input.Touches;
-        for (int i = 0; i < touches.Count; i++)
-            if (touches[i].Phase == TouchPhase.Began && IsTouched(game.ToWorld(touches[i].Position)))
-            {
-                OnActivate();
-                return;
-            }
+        if (isStarted && GameController.THIS is { isPlaying: true }) OnActivate();
     }
 
     public override void OnActivate()
     {
         if (activated) return;
+        if (tapSprite.Exists()) tapSprite.Enabled = false;
         if (iconOff.Exists())
         {
             Tweens.Manager.Kill(iconOff);

@@ -23,16 +23,16 @@ public sealed class ParallaxBackground : Component
 
     private void AttachToBackground()
     {
-        if (GameStatic.ins?.gameController is not GameController { background: { } background }) return;
+        if (GameStatic.ins?.gameController is not GameController { background: { } background } controller || !controller.Exists() || !background.Exists()) return;
         followedTransform = background.Transform;
         lastFollowedPosition = followedTransform.Position;
     }
 
     protected override void LateUpdate()
     {
-        if (GameStatic.ins?.gameController is null) return;
-        if (followedTransform is null) AttachToBackground();
-        if (followedTransform is null) return;
+        if (!GameStatic.ins.Exists() || !GameStatic.ins.gameController.Exists()) return;
+        if (followedTransform is null || !followedTransform.GameObject.Exists()) AttachToBackground();
+        if (followedTransform is null || !followedTransform.GameObject.Exists()) return;
         var p = followedTransform.Position;
         var own = Transform.Position;
         double frame = Time.DeltaTime;

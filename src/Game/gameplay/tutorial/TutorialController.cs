@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sornwick.Config;
+using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
 using Sornwick.Scenes;
@@ -110,11 +111,24 @@ public sealed class TutorialController : Component
         c.PauseTutorial();
         var dialog = Spawn(TutorialHints.WrongTap, Vector3.Zero);
         currentHint = Spawn(TutorialHints.Warning, HintPosition(c, 0f));
+        if (currentHint.Exists()) WarnAcrossTheLanes(currentHint);
         RunDialog(dialog, () =>
         {
             c.ResumeTutorial();
             ClearHints();
         });
+    }
+
+    /// <summary>The miss warning stands for every lane: a band of marks across the screen, swaying a little about its centre.</summary>
+    private static void WarnAcrossTheLanes(GameObject warning)
+    {
+        if (warning.GetComponent<WorldText>() is { } marks) marks.Text = "!   !   !   !";
+        var left = new GameObject("LeftEnd", warning.Transform);
+        left.Transform.LocalPosition = new Vector3(-2.2f, 0, 0);
+        var fit = warning.AddComponent<FitLeftPointToScreen>();
+        (fit.leftPoint, fit.padding) = (left.Transform, 0.4f);
+        var sway = warning.AddComponent<MovingLoop>();
+        (sway.range, sway.speed) = (0.12f, 2f);
     }
 
     /// <summary>The pointers and markers on screen right now.</summary>

@@ -15,4 +15,16 @@ public static class SavedPrefs
         command.Parameters.AddWithValue("$key", key);
         return command.ExecuteScalar() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
+
+    /// <summary>The stored text under the key, or null when nothing is stored.</summary>
+    public static string? Text(string dataDirectory, string key)
+    {
+        SqliteConnection.ClearAllPools();
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(dataDirectory, "prefs.db"));
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar()?.ToString();
+    }
 }

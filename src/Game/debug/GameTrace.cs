@@ -58,10 +58,13 @@ public sealed class GameTrace : IFrameHook
         w.WriteBoolean("shown", shown);
     });
 
-    public void Play(string state, string song, PlaySummary? end = null) => Write("play", w =>
+    /// <summary>A play started or ended: the song, and the songs whose stage and music it played when they are known.</summary>
+    public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
         w.WriteString("state", state);
         w.WriteString("song", song);
+        if (map is not null) w.WriteString("map", map);
+        if (music is not null) w.WriteString("music", music);
         if (end is null) return;
         w.WriteNumber("perfect", end.Perfect);
         w.WriteNumber("good", end.Good);
@@ -69,6 +72,8 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("bad", end.Bad);
         w.WriteNumber("miss", end.Miss);
         w.WriteNumber("events", end.Events);
+        if (end.Map is not null) w.WriteString("map", end.Map);
+        if (end.Music is not null) w.WriteString("music", end.Music);
     });
 
     /// <summary>

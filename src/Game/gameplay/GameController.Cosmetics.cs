@@ -20,6 +20,9 @@ public partial class GameController
     /// <summary>The cast and note skin this play started with, for the play's summary.</summary>
     public string playedHeroId = "", playedOpponentId = "", playedNoteSkinId = NoteSkinIdDefault;
 
+    /// <summary>The song whose stage stood and the song whose music played (the song itself unless the player chose others).</summary>
+    public string playedMapId = "", playedMusicId = "";
+
     /// <summary>The health-bar look in use, or null for the default bar.</summary>
     public HealthBarSkin? healthBarSkin;
 

@@ -335,5 +335,6 @@ public partial class GameController
 
     public virtual PlaySummary GetPlaySummary()
         => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
-            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId });
+            Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId,
+                Map = playedMapId.Length > 0 ? playedMapId : null, Music = playedMusicId.Length > 0 ? playedMusicId : null });
 }

@@ -98,6 +98,7 @@ public partial class GameController
         OnMapLoaded(mapData);
         var characterMap = ApplyCustomMap(customMapId);
         isUseCustomMap = characterMap is not null;
+        playedMapId = isUseCustomMap ? customMapId : songID;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         yield return WaitForModMaps();
@@ -108,6 +109,7 @@ public partial class GameController
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
         var playedSong = ApplyCustomSong(song);
+        playedMusicId = playedSong.id ?? songID;
         yield return LoadPlayerCharacter(characterMap);
         yield return LoadCompanionCharacter(characterMap);
         yield return LoadOpponentCharacter(characterMap);

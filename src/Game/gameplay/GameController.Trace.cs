@@ -17,7 +17,7 @@ public partial class GameController
         if (trace is not null) onSongEnded += summary => trace.Play("end", songID, summary);
     }
 
-    private void TracePlayStart() => trace?.Play("start", songID);
+    private void TracePlayStart() => trace?.Play("start", songID, null, playedMapId.Length > 0 ? playedMapId : null, playedMusicId.Length > 0 ? playedMusicId : null);
 
     /// <summary>Reports the frame in which each shown player note's centre first reaches the perfect line.</summary>
     private void TraceNotesAtLine()

@@ -67,6 +67,11 @@ public sealed record PlaySummary(
 
     [JsonPropertyName("noteSkin")] public string? NoteSkin { get; init; }
 
+    /// <summary>The song whose stage the play stood on, and the song whose music and chart it played.</summary>
+    [JsonPropertyName("map")] public string? Map { get; init; }
+
+    [JsonPropertyName("music")] public string? Music { get; init; }
+
     /// <summary>Ids of the achievements this play completed.</summary>
     [JsonPropertyName("achievements")] public IReadOnlyList<string> Achievements { get; init; } = [];
 

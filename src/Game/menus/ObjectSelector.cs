@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -18,8 +19,14 @@ public sealed class ObjectSelector : Component
     public ISelectorSource? source;
     public Transform? tParentIcon;
     public Image? preview;
-    public Label? tName, tCoinNumber, tStatus;
-    public GameObject? gButtonUse, gButtonUnlockCoin, gButtonUnlockAds;
+    public Label? tName, tCoinNumber, tStatus, tDescription;
+    public GameObject? gButtonUse, gButtonUnlockCoin, gButtonUnlockAds, gButtonPreview;
+
+    /// <summary>The shown cell's scene object (a stage, a character) drawn over the preview box, and the routine loading it.</summary>
+    public WorldObjectView? previewView;
+    public GameObject? previewObject;
+    private Routine? previewRoutine;
+    private string? previewedId;
     public readonly List<(SelectorItem item, Image frame, GameObject lockMark)> cells = new();
     public SelectorItem? currentCell;
     public bool isInitialized;
@@ -45,13 +52,21 @@ public sealed class ObjectSelector : Component
         var stage = Box("Preview", root.Transform, PanelLight, new Vector2(0.5f, 0), new Vector2(-160, 300), new Vector2(300, 300));
         select.preview = Box("Picture", stage.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
         select.preview.PreserveAspect = true;
-        select.tName = Text("Name", root.Transform, "", 36, Color.White, new Vector2(0.5f, 0), new Vector2(170, 410), new Vector2(330, 50), bold: true);
-        select.tStatus = Text("Status", root.Transform, "", 24, Soft, new Vector2(0.5f, 0), new Vector2(170, 365), new Vector2(330, 40));
-        select.gButtonUse = Button("Use", root.Transform, "USE", Green, new Vector2(0.5f, 0), new Vector2(170, 290), new Vector2(300, 80), select, nameof(OnPreviewUse), 32).GameObject;
-        var coin = Button("UnlockCoin", root.Transform, "UNLOCK", Gold, new Vector2(0.5f, 0), new Vector2(170, 290), new Vector2(300, 80), select, nameof(OnUnlockWithCoin), 28);
+        if (source is IPreviewSource shows)
+        {
+            var view = UiBuilder.CreateRect("World", stage.Transform);
+            Place(view.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 290));
+            select.previewView = view.AddComponent<WorldObjectView>();
+            select.gButtonPreview = Button("Preview", stage.Transform, "PREVIEW", Cyan, new Vector2(0.5f, 0), new Vector2(0, 45), new Vector2(200, 64), select, nameof(PreviewMap), 26).GameObject;
+        }
+        select.tName = Text("Name", root.Transform, "", 36, Color.White, new Vector2(0.5f, 0), new Vector2(170, 425), new Vector2(330, 50), bold: true);
+        select.tStatus = Text("Status", root.Transform, "", 24, Soft, new Vector2(0.5f, 0), new Vector2(170, 385), new Vector2(330, 36));
+        select.tDescription = Text("Description", root.Transform, "", 20, Soft, new Vector2(0.5f, 0), new Vector2(170, 335), new Vector2(330, 60));
+        select.gButtonUse = Button("Use", root.Transform, "USE", Green, new Vector2(0.5f, 0), new Vector2(170, 260), new Vector2(300, 80), select, nameof(OnPreviewUse), 32).GameObject;
+        var coin = Button("UnlockCoin", root.Transform, "UNLOCK", Gold, new Vector2(0.5f, 0), new Vector2(170, 260), new Vector2(300, 80), select, nameof(OnUnlockWithCoin), 28);
         select.gButtonUnlockCoin = coin.GameObject;
         select.tCoinNumber = CaptionOf(coin);
-        select.gButtonUnlockAds = Button("UnlockAds", root.Transform, "FREE (AD)", Pink, new Vector2(0.5f, 0), new Vector2(170, 200), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28).GameObject;
+        select.gButtonUnlockAds = Button("UnlockAds", root.Transform, "FREE (AD)", Pink, new Vector2(0.5f, 0), new Vector2(170, 175), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28).GameObject;
         if (source is CharacterListSource)
         {
             select.skillContainer = SkillListOf(root.Transform);
@@ -79,7 +94,11 @@ public sealed class ObjectSelector : Component
         skillContainer!.Show(characters.SkillsOf(currentCell.Id), false, skill => info?.Show(skill.Name, skill.Information, true));
     }
 
-    protected override void OnDisable() => skillContainer?.Clear();
+    protected override void OnDisable()
+    {
+        skillContainer?.Clear();
+        ClearPreview();
+    }
 
     /// <summary>Shows the list; the first time, builds its cells and shows the cell in use.</summary>
     public void Open()
@@ -112,11 +131,16 @@ public sealed class ObjectSelector : Component
             var item = items[i];
             var at = new Vector2((i % Columns - (Columns - 1) / 2f) * 165, -80 - i / Columns * 165);
             var frame = Box("Cell " + item.Id, tParentIcon, PanelLight, new Vector2(0.5f, 1), at, new Vector2(150, 150));
-            var icon = Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+            bool captioned = item.Caption is not null;
+            var icon = captioned
+                ? Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(76, 76))
+                : Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+            if (captioned) Text("Caption", frame.Transform, item.Caption!, 17, Color.White, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(144, 66));
             icon.Sprite = item.Icon;
             icon.PreserveAspect = true;
             icon.Enabled = item.Icon is not null;
-            var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
+            var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
+                captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
             var button = frame.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
             string id = item.Id;
@@ -126,13 +150,74 @@ public sealed class ObjectSelector : Component
         }
     }
 
-    /// <summary>Shows a cell: its preview, name, price and the buttons its state allows.</summary>
+    /// <summary>
+    /// Shows a cell: its preview, name, price and the buttons its state allows. A list with scene previews drops the
+    /// earlier preview and loads the new one (or waits for the preview button); clicking the stage already shown
+    /// does nothing.
+    /// </summary>
     public void OnCellClick(string id)
     {
+        if (source is MapListSource && currentCell?.Id == id && previewedId == id) return;
         currentCell = cells.Find(c => c.item.Id == id).item;
         skillContainer?.Clear();
         ShowSkills();
+        ClearPreview();
         UpdateState();
+        if (source is IPreviewSource shows && currentCell is { } cell)
+        {
+            previewedId = id;
+            if (shows.PreviewOnRequest(cell)) gButtonPreview?.SetActive(true);
+            else PreviewMap();
+        }
+    }
+
+    /// <summary>The preview button: loads the shown cell's scene object once; a second press waits for another cell.</summary>
+    public void PreviewMap()
+    {
+        if (previewRoutine is not null || source is not IPreviewSource shows) return;
+        if (currentCell is not { } cell)
+        {
+            MenuActions.Toast("", "Can not preview this map, please try again later!");
+            return;
+        }
+        gButtonPreview?.SetActive(false);
+        previewRoutine = StartRoutine(PreviewRoutine(shows, cell));
+    }
+
+    private IEnumerator PreviewRoutine(IPreviewSource shows, SelectorItem cell)
+    {
+        GameObject? loaded = null;
+        yield return shows.LoadPreview(cell, !IsUnlocked(cell.Id), this, o => loaded = o);
+        if (loaded is null) yield break;
+        if (!GameObject.ActiveInHierarchy || currentCell?.Id != cell.Id)
+        {
+            EngineObject.Destroy(loaded);
+            yield break;
+        }
+        loaded.Transform.SetParent(null, false);
+        loaded.Transform.LocalPosition = Vector3.Zero;
+        loaded.SetActive(true);
+        shows.Dress(loaded);
+        previewObject = loaded;
+        var area = shows.AreaOf(loaded);
+        if (previewView is not null)
+        {
+            previewView.Cover = area is not null;
+            previewView.Show(loaded, area);
+        }
+        if (preview.Exists()) preview!.Enabled = false;
+    }
+
+    /// <summary>Removes the preview object; the cell's picture shows again.</summary>
+    private void ClearPreview()
+    {
+        if (previewRoutine is not null) StopRoutine(previewRoutine);
+        previewRoutine = null;
+        previewedId = null;
+        if (previewObject.Exists()) EngineObject.Destroy(previewObject!);
+        previewObject = null;
+        previewView?.Show(null);
+        gButtonPreview?.SetActive(false);
     }
 
     public void UpdateState()
@@ -149,9 +234,10 @@ public sealed class ObjectSelector : Component
         if (preview.Exists())
         {
             preview!.Sprite = cell.Icon;
-            preview.Enabled = cell.Icon is not null;
+            preview.Enabled = cell.Icon is not null && !previewObject.Exists();
         }
         if (tName.Exists()) tName!.Text = cell.Name;
+        if (tDescription.Exists()) tDescription!.Text = cell.Description ?? "";
         if (tStatus.Exists()) tStatus!.Text = used ? "IN USE" : open ? "UNLOCKED" : cell.Price > 0 ? $"{cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)} COINS" : "LOCKED";
         gButtonUse?.SetActive(open && !used);
         gButtonUnlockCoin?.SetActive(!open && cell.Price > 0);

@@ -10,13 +10,16 @@ namespace Sornwick.Menus;
 
 /// <summary>
 /// The customisation screen: one tab per list (heroes, opponents, companions, note skins, health bars, touch
-/// effects, combo texts, count-downs) over the list it opens, the coin balance and a back button.
+/// effects, combo texts, count-downs, stages and song music) over the list it opens, the coin balance and a back
+/// button.
 /// </summary>
 public sealed class SelectCharacterViewUI : Component
 {
-    public ObjectSelector? listHeroes, listOpponents, listCompanions, listNotes, listHealthBars, listTouchEffect, listComboText, countDownStartGame;
+    public ObjectSelector? listHeroes, listOpponents, listCompanions, listNotes, listHealthBars, listTouchEffect, listComboText, countDownStartGame, listMaps, listSongs;
     public Label? coinText;
     public readonly List<(ObjectSelector list, Image tab)> tabs = new();
+
+    private const int TabsPerRow = 5;
 
     public static SelectCharacterViewUI Build(Transform parent)
     {
@@ -39,14 +42,16 @@ public sealed class SelectCharacterViewUI : Component
                 () => SelectedComboTextResource.Instance?.Collection.Collection ?? new()), (h, s) => h.listComboText = s),
             ("COUNT-IN", new CustomObjectListSource("countdown-", "COUNT-DOWNS", PlayerDataPrefsStore.DEFAULT_COUNT_DOWN,
                 () => SelectedCountDownStartGameResource.Instance?.Collection.Collection ?? new()), (h, s) => h.countDownStartGame = s),
+            ("MAPS", new MapListSource(), (h, s) => h.listMaps = s),
+            ("SONGS", new SongMusicListSource(), (h, s) => h.listSongs = s),
         };
         for (int i = 0; i < lists.Length; i++)
         {
             var (caption, source, keep) = lists[i];
             var list = ObjectSelector.Build(panel.Transform, source);
             keep(hub, list);
-            var at = new Vector2((i % 4 - 1.5f) * 172, -150 - i / 4 * 80);
-            var tab = Button("Tab " + caption, panel.Transform, caption, PanelLight, new Vector2(0.5f, 1), at, new Vector2(164, 66), fontSize: 20);
+            var at = new Vector2((i % TabsPerRow - (TabsPerRow - 1) / 2f) * 138, -150 - i / TabsPerRow * 80);
+            var tab = Button("Tab " + caption, panel.Transform, caption, PanelLight, new Vector2(0.5f, 1), at, new Vector2(132, 66), fontSize: 17);
             tab.OnClick.AddListener(() => hub.OpenList(list));
             hub.tabs.Add((list, (Image)tab.TargetGraphic!));
         }
@@ -78,6 +83,10 @@ public sealed class SelectCharacterViewUI : Component
     public void OpenListComboText() => OpenList(listComboText);
 
     public void OpenListCountDownStartGame() => OpenList(countDownStartGame);
+
+    public void OpenListMaps() => OpenList(listMaps);
+
+    public void OpenListSongs() => OpenList(listSongs);
 
     /// <summary>One list shows at a time: the others close, and its tab lights.</summary>
     public void OpenList(ObjectSelector? list)

@@ -11,12 +11,12 @@ namespace Sornwick.Game.Tests.Menus;
 /// <summary>The customisation screen behind the mode select's CHARACTERS button: its lists, unlocks and choices.</summary>
 public sealed class CustomisationScreenTests : MenuFixture
 {
-    private SelectCharacterViewUI OpenScreen()
+    private SelectCharacterViewUI OpenScreen(params Sornwick.Content.Song[] songs)
     {
         Store.SetString("IGTSGIFT", "0");
         LoadingOverlayTemplates.Register(Host.Resources);
         MenuScenes.Register(Host);
-        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
+        MakeLevel(songs.Length > 0 ? songs : [S("first", kind: Sornwick.Content.SongUnlockType.ALL)]);
         Host.Scenes.LoadSceneNow(SceneController.SCENE_MODE_SELECT);
         Steps(5);
         var modes = ModeSelectController.ins!;
@@ -39,12 +39,13 @@ public sealed class CustomisationScreenTests : MenuFixture
                      (hub.OpenListOpponents, hub.listOpponents!), (hub.OpenListCompanions, hub.listCompanions!), (hub.OpenListNotes, hub.listNotes!),
                      (hub.OpenListHealthBars, hub.listHealthBars!), (hub.OpenListTouchEffect, hub.listTouchEffect!),
                      (hub.OpenListComboText, hub.listComboText!), (hub.OpenListCountDownStartGame, hub.countDownStartGame!),
+                     (hub.OpenListMaps, hub.listMaps!), (hub.OpenListSongs, hub.listSongs!),
                  })
         {
             open();
             Assert.True(list.GameObject.ActiveInHierarchy);
             Assert.False(hub.listHeroes.GameObject.ActiveInHierarchy);
-            Assert.True(list.cells.Count >= (list == hub.listCompanions ? 1 : 2), list.source!.Title);
+            Assert.True(list.cells.Count >= (list == hub.listCompanions || list == hub.listMaps || list == hub.listSongs ? 1 : 2), list.source!.Title);
             Assert.Equal(list.cells[0].item.Id, list.InUseId);
         }
     }
@@ -138,5 +139,132 @@ public sealed class CustomisationScreenTests : MenuFixture
         hub.Close();
         Steps(1);
         Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void The_map_list_starts_with_the_default_map_and_lists_only_songs_marked_for_it_the_music_list_every_song_after_the_default()
+    {
+        var marked = S("tidecaller", "Tidecaller", "Brinna", week: 2);
+        var unmarked = S("gearwork", "Gearwork", "Orrin", week: 3);
+        unmarked.isSelectBackground = false;
+        var hub = OpenScreen(marked, unmarked);
+
+        hub.OpenListMaps();
+        var maps = hub.listMaps!;
+        Assert.Equal(["default-map", "tidecaller"], maps.cells.Select(c => c.item.Id));
+        Assert.Equal("Default Map\n-----------\n", maps.cells[0].item.Caption);
+        Assert.Equal("Brinna\n-----------\nTidecaller", maps.cells[1].item.Caption);
+        Assert.Equal("default-map", maps.InUseId);
+        Assert.True(maps.IsUnlocked("default-map"));
+        Assert.False(maps.IsUnlocked("tidecaller"));
+
+        hub.OpenListSongs();
+        var songs = hub.listSongs!;
+        Assert.Equal(["default-song", "tidecaller", "gearwork"], songs.cells.Select(c => c.item.Id));
+        Assert.Equal("default-song", songs.InUseId);
+        Assert.Equal("Use default song!", songs.cells[0].item.Description);
+        // The level list numbers the weeks from 0 in its order.
+        Assert.Equal("Week 1\n---------\nGearwork", songs.cells[2].item.Caption);
+        Assert.Equal("The music of song <color=#FF9800>Gearwork</color> will be used for any other songs!", songs.cells[2].item.Description);
+        Assert.Null(songs.previewView);
+    }
+
+    [Fact]
+    public void A_map_previews_its_stage_without_singers_on_request_the_default_at_once_and_a_second_click_keeps_the_preview()
+    {
+        var hub = OpenScreen(S("tidecaller", "Tidecaller", "Brinna", week: 2));
+        hub.OpenListMaps();
+        var maps = hub.listMaps!;
+        Steps(2);
+        Assert.False(maps.gButtonPreview!.ActiveSelf);
+        Assert.Null(maps.previewObject);
+
+        maps.OnCellClick("tidecaller");
+        Assert.True(maps.gButtonPreview.ActiveSelf);
+        Assert.Null(maps.previewObject);
+        maps.PreviewMap();
+        Steps(3);
+        var stage = maps.previewObject!;
+        Assert.NotNull(stage);
+        Assert.False(maps.gButtonPreview.ActiveSelf);
+        var map = stage.GetComponent<Sornwick.Chart.MapData>()!;
+        Assert.False(map.myPlayer!.GameObject.ActiveSelf);
+        Assert.False(map.opPlayer!.GameObject.ActiveSelf);
+        Assert.Same(stage, maps.previewView!.Target);
+
+        // The cell already shown: nothing happens; another cell drops the stage.
+        maps.OnCellClick("tidecaller");
+        Assert.Same(stage, maps.previewObject);
+        maps.OnCellClick("default-map");
+        Steps(1);
+        Assert.True(stage.IsDestroyed);
+        Assert.Null(maps.previewView.Target);
+        Assert.False(maps.gButtonPreview.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_map_and_a_music_unlocked_by_an_advert_are_put_in_use_under_the_keys_the_play_reads()
+    {
+        var hub = OpenScreen(S("tidecaller", "Tidecaller", "Brinna", week: 2));
+        hub.OpenListMaps();
+        hub.listMaps!.OnCellClick("tidecaller");
+        hub.listMaps.OnPreviewUnlockWithAds();
+        Rewarded.Requests.Last().success();
+        hub.OpenListSongs();
+        hub.listSongs!.OnCellClick("tidecaller");
+        hub.listSongs.OnPreviewUnlockWithAds();
+        Rewarded.Requests.Last().success();
+
+        Assert.Equal("tidecaller", Store.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, ""));
+        Assert.Equal("tidecaller", Store.GetString(Sornwick.Gameplay.GameController.IN_USE_SONG_KEY, ""));
+        Assert.True(SongProgressPrefs.IsCharacterUnlockFlagSet("MAP-", "tidecaller"));
+        Assert.True(SongProgressPrefs.IsCharacterUnlockFlagSet("SONG-", "tidecaller"));
+    }
+
+    [Theory]
+    // index, step, cap, coin system, ad unlock: price
+    [InlineData(0, 3, 250, 1, true, 0)]
+    [InlineData(1, 3, 250, 1, true, 0)]
+    [InlineData(3, 3, 250, 1, true, 180)]
+    [InlineData(6, 3, 250, 1, true, 250)]
+    [InlineData(12, 3, 250, 1, true, 250)]
+    [InlineData(6, 3, 0, 1, true, 280)]
+    [InlineData(9, 3, -1, 1, true, 380)]
+    [InlineData(3, 0, 250, 1, true, 0)]
+    [InlineData(3, 3, 250, 0, true, 0)]
+    [InlineData(3, 3, 250, 1, false, 0)]
+    public void Every_few_characters_cost_coins_growing_by_the_step_up_to_the_cap(int index, int step, int cap, int coins, bool ads, int price)
+    {
+        GameConfig.NCBCMUBC = step;
+        GameConfig.MAXCNTUC = cap;
+        GameConfig.IS_COIN_SYSTEM_ENABLED = coins;
+        Assert.Equal(price, CharacterListSource.PriceAt(index, ads));
+    }
+
+    [Fact]
+    public void An_unlocked_hero_previews_as_a_dancing_character_and_the_preview_goes_with_the_screen()
+    {
+        var hub = OpenScreen();
+        var heroes = hub.listHeroes!;
+        heroes.OnCellClick(heroes.InUseId);
+        Steps(3);
+        var shown = heroes.previewObject!;
+        Assert.NotNull(shown.GetComponent<Character>());
+        Assert.Equal(100, shown.GetComponent<Sornwick.Effects.BPMTick>()!.bpm);
+        Assert.False(heroes.preview!.Enabled);
+
+        var locked = heroes.cells.First(c => !heroes.IsUnlocked(c.item.Id)).item.Id;
+        heroes.OnCellClick(locked);
+        Steps(3);
+        Assert.True(shown.IsDestroyed);
+        Assert.Null(heroes.previewObject);
+        Assert.True(heroes.preview.Enabled);
+
+        heroes.OnCellClick(heroes.InUseId);
+        Steps(3);
+        shown = heroes.previewObject!;
+        hub.Close();
+        Steps(1);
+        Assert.True(shown.IsDestroyed);
     }
 }

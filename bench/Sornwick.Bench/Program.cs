@@ -4,10 +4,14 @@ namespace Sornwick.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's benchmarks; <c>--clock-precision</c> measures the song clock with real audio instead.</summary>
+    /// <summary>
+    /// BenchmarkDotNet's benchmarks; <c>--clock-precision</c> measures the song clock with real audio instead, and
+    /// <c>--window-fps</c> the frames a second of the window in play.
+    /// </summary>
     public static int Main(string[] args)
     {
         if (args.Contains("--clock-precision")) return SongClockPrecision.Run(args);
+        if (args.Contains("--window-fps")) return WindowFrameRate.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

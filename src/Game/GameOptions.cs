@@ -30,6 +30,9 @@ public sealed record GameOptions
     /// <summary>In the two-player mode, the bot plays only this side: 1 the lower player, 2 the upper one.</summary>
     public int? BotPlaySide { get; init; }
 
+    /// <summary>In the food mode's bot play, the plates eaten before the run ends (3 when not given).</summary>
+    public int? Plates { get; init; }
+
     /// <summary>The game mode <see cref="Song"/> is played in (its game scene and save keys).</summary>
     public Config.GameMode Mode { get; init; } = Config.GameMode.FreePlay;
 
@@ -72,4 +75,9 @@ public sealed record GameOptions
     public string? Opponent { get; init; }
 
     public string? NoteSkin { get; init; }
+
+    /// <summary>A song challenge of the road map to play, "NODE" (its first song challenge) or "NODE/SONG-CHALLENGE" (ids).</summary>
+    public string? Challenge { get; init; }
+    /// <summary>The song whose stage every play of the run stands on, as a test stage (debug).</summary>
+    public string? TestMap { get; init; }
 }

@@ -19,13 +19,18 @@ public static class Program
         var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
         var mode = new Option<Config.GameMode>("--mode")
         {
-            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, ...",
+            Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, TwoZephon, GlidexFreePlay, ...",
             DefaultValueFactory = _ => Config.GameMode.FreePlay,
         };
         var botPlaySide = new Option<int?>("--bot-play-side") { Description = "Two-player mode: the bot plays only this side, 1 (lower, Player 1) or 2 (upper, Player 2)." };
         botPlaySide.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is { } side && side is not (1 or 2)) r.AddError("--bot-play-side must be 1 or 2.");
+        });
+        var plates = new Option<int?>("--plates") { Description = "Food mode with --bot-play: the run ends after this many plates are eaten (3 by default)." };
+        plates.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && n < 1) r.AddError("--plates must be 1 or more.");
         });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
@@ -73,8 +78,13 @@ public static class Program
         };
         var hero = new Option<string?>("--hero") { Description = "Play --song with this hero (its id) for this run only." };
         var opponent = new Option<string?>("--opponent") { Description = "Play --song against this opponent (its id) for this run only." };
+        var testMap = new Option<string?>("--test-map") { Description = "Every play of the run stands on the stage of this song (its id), handed over as a test stage (debug)." };
         var noteSkin = new Option<string?>("--note-skin") { Description = "Play with this note skin (its id) for this run only." };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, difficulty, botPlay, botPlaySide, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, debug, checkContent };
+        var challenge = new Option<string?>("--challenge")
+        {
+            Description = "Play a song challenge of the road map: NODE (its first song challenge) or NODE/SONG-CHALLENGE, by id, in its first game mode and at its difficulty; the PLAY line adds \"challenge\" and the verdict as \"result\" (WIN, LOSE or CHALLENGE_BROKEN).",
+        };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, challenge, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, testMap, debug, checkContent };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -86,6 +96,7 @@ public static class Program
             BotPlay = result.GetValue(botPlay),
             Mode = result.GetValue(mode),
             BotPlaySide = result.GetValue(botPlaySide),
+            Plates = result.GetValue(plates),
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),
@@ -106,6 +117,8 @@ public static class Program
             Hero = result.GetValue(hero),
             Opponent = result.GetValue(opponent),
             NoteSkin = result.GetValue(noteSkin),
+            Challenge = result.GetValue(challenge),
+            TestMap = result.GetValue(testMap),
         }));
         return root.Parse(args).Invoke();
     }

@@ -37,6 +37,7 @@ public static class ContentBuild
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
+        log.WriteLine($"challenge road map: {ChallengeStep.Write(sink, options.SourceRoot, catalogue)} nodes");
         AdsStep.Write(sink);
         IntroStep.WriteConfig(sink);
 
@@ -71,8 +72,11 @@ public static class ContentBuild
         var touch = SkinStep.TouchEffect();
         SkinStep.Write(sink, skin, touch);
         CosmeticStep.Write(sink);
+        GunStep.Write(sink);
         SkeletonStep.Write(sink);
-        log.WriteLine("note skin, touch effect and count-in drawn");
+        log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");
+        FoodStep.Write(sink);
+        log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);
         sink.Write("TextTranslator.json", Texts.TranslationTable.Write(texts));

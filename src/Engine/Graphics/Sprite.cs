@@ -16,6 +16,14 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
         Name = name;
+        // All of it is fixed once made; drawing reads these for every sprite every frame.
+        WorldSize = new Vector2(rect.Width / PixelsPerUnit, rect.Height / PixelsPerUnit);
+        TopDownRect = new Rect(rect.X, texture.Height - rect.Y - rect.Height, rect.Width, rect.Height);
+        LocalBounds = new Rect(-pivot.X * WorldSize.X, -pivot.Y * WorldSize.Y, WorldSize.X, WorldSize.Y);
+        U0 = TopDownRect.X / texture.Width;
+        U1 = TopDownRect.XMax / texture.Width;
+        VTop = TopDownRect.Y / texture.Height;
+        VBottom = TopDownRect.YMax / texture.Height;
     }
 
     public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f)
@@ -36,8 +44,14 @@ public sealed class Sprite
     public string Name { get; set; }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    public Vector2 WorldSize { get; }
 
     /// <summary>The rect in the texture's own top-down pixel rows (what a GPU source rectangle wants).</summary>
-    public Rect TopDownRect => new(Rect.X, Texture.Height - Rect.Y - Rect.Height, Rect.Width, Rect.Height);
+    public Rect TopDownRect { get; }
+
+    /// <summary>The picture in its own world units, the pivot at the origin.</summary>
+    public Rect LocalBounds { get; }
+
+    // TopDownRect in texture coordinates, 0-1 with v = 0 at the top row.
+    internal readonly float U0, U1, VTop, VBottom;
 }

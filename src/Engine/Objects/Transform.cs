@@ -7,25 +7,59 @@ namespace Sornwick.Engine;
 /// demand from the chain of parents (y is up; rotation is a quaternion, Euler angles are in degrees).
 /// </summary>
 /// <remarks>
-/// The world matrix and its inverse are kept until they go stale: the local values are plain fields that anyone
-/// writes, so instead of a flag set on write, a read compares them with the values the matrix was made from, and
-/// the parent's matrix by a version number bumped whenever it is remade. A read then costs a walk up the parents
-/// comparing a few numbers, instead of a matrix product for every level.
+/// The world matrix and its inverse are kept until they go stale. Writing a local value (or changing the parent)
+/// marks the transform and everything under it stale, stopping at a part already stale: a stale transform's
+/// descendants are always stale too, so a transform that is not stale has a good matrix and so have its parents.
+/// A read of a fresh transform then costs one test, and a stale one remakes only the stale part of its chain.
+/// Moving the note container each frame marks its 500 notes once; each note's matrix is remade once, at its
+/// first read, however often it is read afterwards.
 /// </remarks>
 public class Transform : Component
 {
     [NonSerialized] internal readonly List<Transform> children = new();
     [NonSerialized] private Transform? parent;
     [NonSerialized] private Matrix4x4 world, inverseWorld;
-    [NonSerialized] private Vector3 worldFromPosition, worldFromScale;
-    [NonSerialized] private Quaternion worldFromRotation;
-    [NonSerialized] private Transform? worldFromParent;
-    [NonSerialized] private int worldVersion, worldFromParentVersion, inverseVersion = -1;
-    [NonSerialized] private bool hasWorld;
+    [NonSerialized] private int worldVersion, inverseVersion = -1;
 
-    public Vector3 LocalPosition;
-    public Quaternion LocalRotation = Quaternion.Identity;
-    public Vector3 LocalScale = Vector3.One;
+    // False in a new or copied transform, so its first read makes the matrix.
+    [NonSerialized] private bool fresh;
+
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkStale();
+        }
+    }
 
     protected internal Transform(GameObject owner) => Attach(owner);
 
@@ -59,7 +93,21 @@ public class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public Matrix4x4 LocalMatrix
-        => Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    {
+        get
+        {
+            // Scale, then rotation, then translation, made at once: the rotation's rows scaled, the translation set.
+            var m = localRotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(localRotation);
+            if (localScale != Vector3.One)
+            {
+                m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+                m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+                m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+            }
+            m.Translation = localPosition;
+            return m;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -84,26 +132,26 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Remakes the world matrix when a local value here or a parent's world matrix changed since it was made.</summary>
+    /// <summary>Remakes the world matrix, and first the parents' that are stale, when this one is stale.</summary>
     private void RefreshWorld()
     {
-        int parentVersion = 0;
-        if (parent is not null)
+        if (fresh) return;
+        if (parent is null) world = LocalMatrix;
+        else
         {
             parent.RefreshWorld();
-            parentVersion = parent.worldVersion;
+            world = LocalMatrix * parent.world;
         }
-        if (hasWorld && ReferenceEquals(worldFromParent, parent) && worldFromParentVersion == parentVersion
-            && LocalPosition == worldFromPosition && LocalRotation == worldFromRotation && LocalScale == worldFromScale)
-            return;
-        world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
-        worldFromPosition = LocalPosition;
-        worldFromRotation = LocalRotation;
-        worldFromScale = LocalScale;
-        worldFromParent = parent;
-        worldFromParentVersion = parentVersion;
         worldVersion++;
-        hasWorld = true;
+        fresh = true;
+    }
+
+    /// <summary>This transform and all below it need their matrices remade (below a stale one all are stale already).</summary>
+    private void MarkStale()
+    {
+        if (!fresh) return;
+        fresh = false;
+        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
     public Vector3 Position
@@ -189,6 +237,7 @@ public class Transform : Component
         else parent.children.Remove(this);
 
         parent = null;
+        MarkStale();
         if (newParent is not null && !newParent.IsDestroyed)
         {
             AttachTo(newParent);
@@ -218,6 +267,7 @@ public class Transform : Component
     {
         parent = newParent;
         newParent.children.Add(this);
+        MarkStale();
     }
 
     internal void DetachForDestroy()
@@ -225,6 +275,7 @@ public class Transform : Component
         if (parent is not null) parent.children.Remove(this);
         else GameObject.scene?.RemoveRoot(GameObject);
         parent = null;
+        MarkStale();
     }
 
     public void DetachChildren()

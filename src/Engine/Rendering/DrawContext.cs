@@ -6,6 +6,7 @@ namespace Sornwick.Engine;
 internal sealed class DrawContext : IDrawContext
 {
     private readonly List<Rect> clips = new();
+    private float canvasWidth = float.MaxValue, canvasHeight = float.MaxValue;
 
     public DrawContext(IGraphicsDevice device) => Device = device;
 
@@ -32,27 +33,25 @@ internal sealed class DrawContext : IDrawContext
 
     public void DrawSprite(Sprite sprite, in Matrix4x4 world, Color color, bool flipX = false, bool flipY = false)
     {
-        var size = sprite.WorldSize;
-        float left = -sprite.Pivot.X * size.X, bottom = -sprite.Pivot.Y * size.Y;
+        var b = sprite.LocalBounds;
         var m = world * ToCanvas;
-        var tex = sprite.Texture;
-        var r = sprite.TopDownRect;
-        float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width, vTop = r.Y / tex.Height, vBottom = r.YMax / tex.Height;
-        if (flipX) (u0, u1) = (u1, u0);
-        if (flipY) (vTop, vBottom) = (vBottom, vTop);
         var q = new Quad
         {
-            Texture = tex,
-            P0 = Vector2.Transform(new Vector2(left, bottom), m),
-            P1 = Vector2.Transform(new Vector2(left + size.X, bottom), m),
-            P2 = Vector2.Transform(new Vector2(left + size.X, bottom + size.Y), m),
-            P3 = Vector2.Transform(new Vector2(left, bottom + size.Y), m),
-            Uv0 = new Vector2(u0, vBottom),
-            Uv1 = new Vector2(u1, vBottom),
-            Uv2 = new Vector2(u1, vTop),
-            Uv3 = new Vector2(u0, vTop),
-            Color = color,
+            Texture = sprite.Texture,
+            P0 = Vector2.Transform(new Vector2(b.XMin, b.YMin), m),
+            P1 = Vector2.Transform(new Vector2(b.XMax, b.YMin), m),
+            P2 = Vector2.Transform(new Vector2(b.XMax, b.YMax), m),
+            P3 = Vector2.Transform(new Vector2(b.XMin, b.YMax), m),
         };
+        if (IsOffCanvas(q)) return;
+        float u0 = sprite.U0, u1 = sprite.U1, vTop = sprite.VTop, vBottom = sprite.VBottom;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (vTop, vBottom) = (vBottom, vTop);
+        q.Uv0 = new Vector2(u0, vBottom);
+        q.Uv1 = new Vector2(u1, vBottom);
+        q.Uv2 = new Vector2(u1, vTop);
+        q.Uv3 = new Vector2(u0, vTop);
+        q.Color = color;
         Device.DrawQuad(q);
     }
 
@@ -66,14 +65,28 @@ internal sealed class DrawContext : IDrawContext
             P1 = Vector2.Transform(p1, m),
             P2 = Vector2.Transform(p2, m),
             P3 = Vector2.Transform(p3, m),
-            Uv0 = new Vector2(uv.XMin, uv.YMax),
-            Uv1 = new Vector2(uv.XMax, uv.YMax),
-            Uv2 = new Vector2(uv.XMax, uv.YMin),
-            Uv3 = new Vector2(uv.XMin, uv.YMin),
-            Color = color,
         };
+        if (IsOffCanvas(q)) return;
+        q.Uv0 = new Vector2(uv.XMin, uv.YMax);
+        q.Uv1 = new Vector2(uv.XMax, uv.YMax);
+        q.Uv2 = new Vector2(uv.XMax, uv.YMin);
+        q.Uv3 = new Vector2(uv.XMin, uv.YMin);
+        q.Color = color;
         Device.DrawQuad(q);
     }
+
+    /// <summary>The canvas being drawn, in pixels: quads wholly outside it are left out.</summary>
+    public void SetCanvas(int width, int height)
+    {
+        canvasWidth = width;
+        canvasHeight = height;
+    }
+
+    private bool IsOffCanvas(in Quad q)
+        => MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)) < 0
+           || MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)) > canvasWidth
+           || MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)) < 0
+           || MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)) > canvasHeight;
 
     public void FillRect(Rect rect, Color color)
         => DrawTexture(null, new Vector2(rect.XMin, rect.YMin), new Vector2(rect.XMax, rect.YMin),

@@ -5,7 +5,8 @@ namespace Sornwick.Engine;
 /// <summary>
 /// Draws a frame: extra passes before the world, each camera by depth with its renderers sorted by sorting layer,
 /// order and first enabling, passes after the world, the canvases by sorting order, passes on top, then any
-/// screen captures asked for. Nothing here allocates once the lists have grown.
+/// screen captures asked for. Quads wholly off the canvas are left out. Nothing here allocates once the lists have
+/// grown.
 /// </summary>
 /// <remarks>
 /// The renderers stay in one list kept in drawing order, so a frame does not sort them: one enabled (a note taken
@@ -21,7 +22,6 @@ public sealed class RenderPipeline : IFrameHook
     private int sortedLayersVersion = -1;
     private readonly List<Camera> cameras = new();
     private readonly List<Canvas> canvases = new();
-    private readonly List<Renderer> visible = new();
     private readonly List<IRenderPass>[] passes = { new(), new(), new() };
     private readonly List<Action<Texture2D?>> captures = new();
     private readonly List<Action<Texture2D?>> capturing = new();
@@ -208,6 +208,7 @@ public sealed class RenderPipeline : IFrameHook
     {
         var screen = platform.Screen;
         Device.BeginFrame(screen.Width, screen.Height, ClearColor);
+        context.SetCanvas(screen.Width, screen.Height);
         context.ResetClips();
         context.SetSpace(System.Numerics.Matrix4x4.Identity, null);
         RunPasses(RenderPassPoint.BeforeWorld);
@@ -223,13 +224,14 @@ public sealed class RenderPipeline : IFrameHook
                 context.SetSpace(System.Numerics.Matrix4x4.Identity, cam);
                 context.FillRect(cam.PixelRect, cam.BackgroundColor.WithAlpha(1f));
             }
-            visible.Clear();
             var mask = cam.CullingMask;
-            for (int i = 0; i < renderers.Count; i++)
-                if (renderers[i] is { } r && mask.Contains(r.GameObject.Layer)) visible.Add(r);
             context.SetSpace(cam.WorldToCanvasMatrix, cam);
-            for (int i = 0; i < visible.Count; i++) DrawGuarded(visible[i]);
-            drawn += visible.Count;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i] is not { } r || !mask.Contains(r.GameObject.Layer)) continue;
+                DrawGuarded(r);
+                drawn++;
+            }
             context.ResetClips();
         }
         LastFrameDrawCount = drawn;

@@ -19,9 +19,7 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteTarget
         get
         {
             if (Sprite is null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
-            var size = Sprite.WorldSize;
-            var local = new Rect(-Sprite.Pivot.X * size.X, -Sprite.Pivot.Y * size.Y, size.X, size.Y);
-            return RectMath.Transform(local, Transform.LocalToWorldMatrix);
+            return RectMath.Transform(Sprite.LocalBounds, Transform.LocalToWorldMatrix);
         }
     }
 

@@ -24,13 +24,13 @@ public static class TransformTweens
         => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, end, duration);
 
     public static Tweener<float> TweenLocalPositionX(this Transform t, float end, double duration)
-        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.X, static (o, x) => ((Transform)o).LocalPosition.X = x, end, duration);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.X, static (o, x) => { var t = (Transform)o; t.LocalPosition = t.LocalPosition with { X = x }; }, end, duration);
 
     public static Tweener<float> TweenLocalPositionY(this Transform t, float end, double duration)
-        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.Y, static (o, y) => ((Transform)o).LocalPosition.Y = y, end, duration);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.Y, static (o, y) => { var t = (Transform)o; t.LocalPosition = t.LocalPosition with { Y = y }; }, end, duration);
 
     public static Tweener<float> TweenLocalPositionZ(this Transform t, float end, double duration)
-        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.Z, static (o, z) => ((Transform)o).LocalPosition.Z = z, end, duration);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalPosition.Z, static (o, z) => { var t = (Transform)o; t.LocalPosition = t.LocalPosition with { Z = z }; }, end, duration);
 
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, double duration)
         => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, end, duration);
@@ -39,10 +39,10 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenScale(this Transform t, float end, double duration) => t.TweenScale(new Vector3(end), duration);
 
     public static Tweener<float> TweenScaleX(this Transform t, float end, double duration)
-        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale.X, static (o, x) => ((Transform)o).LocalScale.X = x, end, duration);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale.X, static (o, x) => { var t = (Transform)o; t.LocalScale = t.LocalScale with { X = x }; }, end, duration);
 
     public static Tweener<float> TweenScaleY(this Transform t, float end, double duration)
-        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale.Y, static (o, y) => ((Transform)o).LocalScale.Y = y, end, duration);
+        => Tweens.Manager.To(t, static o => ((Transform)o).LocalScale.Y, static (o, y) => { var t = (Transform)o; t.LocalScale = t.LocalScale with { Y = y }; }, end, duration);
 
     /// <summary>The world rotation to Euler angles in degrees.</summary>
     public static Tween TweenRotation(this Transform t, Vector3 endEuler, double duration, RotateMode mode = RotateMode.Fast)

@@ -161,12 +161,25 @@ public class MusicController : BPMTick, ISongBeat
     /// </summary>
     public virtual void OnSongAudioLoaded()
     {
+        if (!TakeLoadedAudio()) return;
+        if (currentSong.startTime > 0) gameController.SkipTime(currentSong.startTime);
+        gameController.startGame(1);
+        beatIndex = 0;
+        idleBeatIndex = 0;
+    }
+
+    /// <summary>
+    /// The audio's length taken and the song's times fitted to it, the clock marked ready; false, with the load
+    /// failed, when the track has no length or the song cannot be played on it.
+    /// </summary>
+    protected bool TakeLoadedAudio()
+    {
         loadWait = -1;
         totalTimePlay = musicPlayer!.GetLength();
         if (!(totalTimePlay > 0))
         {
             FailLoad($"The song's audio {currentSong.GetInstFileName()} has no length.");
-            return;
+            return false;
         }
         canStartGame = true;
         canGenerateNextNote = true;
@@ -176,12 +189,9 @@ public class MusicController : BPMTick, ISongBeat
         if (gameController.CheckPlayable() is { } problem)
         {
             FailLoad(problem);
-            return;
+            return false;
         }
-        if (currentSong.startTime > 0) gameController.SkipTime(currentSong.startTime);
-        gameController.startGame(1);
-        beatIndex = 0;
-        idleBeatIndex = 0;
+        return true;
     }
 
     public void OnSongAudioLoadError()

@@ -37,13 +37,12 @@ public static class ChartParser
     /// <remarks>Read straight from the file's UTF-8 bytes, token by token (<see cref="SectionChartReader"/>).</remarks>
     public static ChartHeader ReadV2(ReadOnlySpan<byte> utf8, float dbSpeed, List<BoxBaseData> notes)
     {
-        var rows = new List<ChartRow>();
-        var root = SectionChartReader.Read(utf8, rows) ?? throw Broken("The chart is not a JSON object.");
+        int first = notes.Count;
+        var root = SectionChartReader.Read(utf8, notes) ?? throw Broken("The chart is not a JSON object.");
         var header = root.song ?? throw Broken("The chart has no \"song\" header.");
         var sections = header.notes ?? throw Broken("The chart header has no \"notes\" sections.");
         if (!(header.bpm >= 1)) throw Broken($"The chart's tempo {Number(header.bpm)} is below 1.");
 
-        int first = notes.Count;
         int pending = -1;
         for (int k = 0; k < sections.Count; k++)
         {
@@ -52,18 +51,10 @@ public static class ChartParser
             if (section.changeBPM) pending = section.bpm;
             for (int r = section.firstRow; r < section.firstRow + section.rowCount; r++)
             {
-                var row = rows[r];
-                notes.Add(new BoxBaseData
-                {
-                    note_id = row.NoteId,
-                    mustHitSection = section.mustHitSection,
-                    companionSection = section.companionSection && row.NoteId < 4,
-                    note_tag = row.Tag,
-                    length = row.Length,
-                    start_time = row.StartTime,
-                    bpm = pending,
-                    midi = row.Midi,
-                });
+                var note = notes[r];
+                note.mustHitSection = section.mustHitSection;
+                note.companionSection = section.companionSection && note.note_id < 4;
+                note.bpm = pending;
                 pending = -1;
             }
         }

@@ -1,16 +1,18 @@
 using System.Text;
 using System.Text.Json;
+using Sornwick.Save;
 
 namespace Sornwick.Chart;
 
 /// <summary>
-/// Reads a row array by position: start and length in milliseconds become seconds, the tag is the value's JSON
-/// text without double quotes (empty when absent), the pitch defaults to the lane id. Elements past the fifth are
-/// skipped; a row that is not an array or has fewer than three numbers is an error.
+/// Reads a row array by position into a note: start and length in milliseconds become seconds, the tag is the
+/// value's JSON text without double quotes (empty when absent), the pitch defaults to the lane id. Elements past
+/// the fifth are skipped; a row that is not an array or has fewer than three numbers is an error.
 /// </summary>
 internal static class ChartRowReader
 {
-    public static ChartRow ReadRow(ref Utf8JsonReader reader)
+    /// <summary>One row; a tag equal to <paramref name="lastTag"/> shares its string, and a new one becomes it.</summary>
+    public static BoxBaseData ReadRow(ref Utf8JsonReader reader, ref string lastTag)
     {
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("A chart row must be an array.");
         double startMs = NextNumber(ref reader, "start time");
@@ -21,14 +23,22 @@ internal static class ChartRowReader
         int midi = lane;
         if (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            tag = ReadTag(ref reader);
+            if (reader.TokenType == JsonTokenType.String && lastTag.Length > 0 && reader.ValueTextEquals(lastTag)) tag = lastTag;
+            else tag = lastTag = ReadTag(ref reader);
             if (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
                 midi = WholeNumberConverter.ReadWhole(ref reader, "midi");
                 SkipToEndOfArray(ref reader);
             }
         }
-        return new ChartRow((float)(startMs / 1000.0), lane, (float)(lengthMs / 1000.0), tag, midi);
+        return new BoxBaseData
+        {
+            note_id = lane,
+            note_tag = tag,
+            length = (float)(lengthMs / 1000.0),
+            start_time = (float)(startMs / 1000.0),
+            midi = midi,
+        };
     }
 
     private static void Next(ref Utf8JsonReader reader, string what)

@@ -19,7 +19,7 @@ public sealed class Note
 
     public int bpm;
 
-    /// <summary>Where the section's rows start in the chart's shared row list; -1 when it has no "sectionNotes".</summary>
+    /// <summary>Where the section's rows start in the chart's note list; -1 when it has no "sectionNotes".</summary>
     internal int firstRow = -1;
 
     internal int rowCount;

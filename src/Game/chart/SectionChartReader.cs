@@ -1,11 +1,13 @@
 using System.Text;
 using System.Text.Json;
+using Sornwick.Save;
 
 namespace Sornwick.Chart;
 
 /// <summary>
 /// Reads a section-based chart token by token from its UTF-8 bytes: the header into a <see cref="Level"/>, and the
-/// rows of every section into one shared list that each section points into, so no list is built per section.
+/// rows of every section straight into the caller's note list, each section pointing at its run of notes, so no
+/// list of rows is built in between (for 10,000 rows that was a quarter of a megabyte on the large-object heap).
 /// </summary>
 /// <remarks>
 /// It reads as a generated serializer of <see cref="LevelSong"/> would: names matched exactly, other keys skipped,
@@ -14,9 +16,11 @@ namespace Sornwick.Chart;
 /// </remarks>
 internal static class SectionChartReader
 {
-    public static LevelSong? Read(ReadOnlySpan<byte> utf8, List<ChartRow> rows)
+    /// <summary>The header; the rows are appended to <paramref name="notes"/> in file order, without their sections' sides.</summary>
+    public static LevelSong? Read(ReadOnlySpan<byte> utf8, List<BoxBaseData> notes)
     {
         var reader = new Utf8JsonReader(utf8);
+        var rows = new Rows(notes);
         if (!reader.Read()) throw new JsonException("The chart is empty.");
         LevelSong? root = null;
         if (reader.TokenType != JsonTokenType.Null)
@@ -27,7 +31,7 @@ internal static class SectionChartReader
             {
                 bool song = reader.ValueTextEquals("song"u8);
                 reader.Read();
-                if (song) root.song = ReadLevel(ref reader, rows);
+                if (song) root.song = ReadLevel(ref reader, ref rows);
                 else reader.Skip();
             }
         }
@@ -35,8 +39,10 @@ internal static class SectionChartReader
         return root;
     }
 
-    private static Level? ReadLevel(ref Utf8JsonReader reader, List<ChartRow> rows)
+    private static Level? ReadLevel(ref Utf8JsonReader reader, ref Rows rows)
     {
+        // A later "song" replaces an earlier one, rows and all.
+        rows.Restart();
         if (reader.TokenType == JsonTokenType.Null) return null;
         Expect(ref reader, JsonTokenType.StartObject, "The chart's \"song\" is not an object.");
         var level = new Level();
@@ -44,7 +50,7 @@ internal static class SectionChartReader
         {
             var name = reader;
             reader.Read();
-            if (name.ValueTextEquals("notes"u8)) level.notes = ReadSections(ref reader, rows);
+            if (name.ValueTextEquals("notes"u8)) level.notes = ReadSections(ref reader, ref rows);
             else if (name.ValueTextEquals("bpm"u8)) level.bpm = ReadFloat(ref reader);
             else if (name.ValueTextEquals("speed"u8)) level.speed = ReadFloat(ref reader);
             else if (name.ValueTextEquals("song"u8)) level.song = ReadText(ref reader)!;
@@ -64,8 +70,9 @@ internal static class SectionChartReader
         return level;
     }
 
-    private static List<Note>? ReadSections(ref Utf8JsonReader reader, List<ChartRow> rows)
+    private static List<Note>? ReadSections(ref Utf8JsonReader reader, ref Rows rows)
     {
+        rows.Restart();
         if (reader.TokenType == JsonTokenType.Null) return null;
         Expect(ref reader, JsonTokenType.StartArray, "The chart's \"notes\" is not an array.");
         var sections = new List<Note>();
@@ -82,7 +89,7 @@ internal static class SectionChartReader
             {
                 var name = reader;
                 reader.Read();
-                if (name.ValueTextEquals("sectionNotes"u8)) ReadRows(ref reader, rows, section);
+                if (name.ValueTextEquals("sectionNotes"u8)) ReadRows(ref reader, ref rows, section);
                 else if (name.ValueTextEquals("mustHitSection"u8)) section.mustHitSection = ReadBool(ref reader);
                 else if (name.ValueTextEquals("changeBPM"u8)) section.changeBPM = ReadBool(ref reader);
                 else if (name.ValueTextEquals("companionSection"u8)) section.companionSection = ReadBool(ref reader);
@@ -97,11 +104,14 @@ internal static class SectionChartReader
         return sections;
     }
 
-    /// <summary>The section's rows, appended to the shared list; a later "sectionNotes" replaces an earlier one.</summary>
-    private static void ReadRows(ref Utf8JsonReader reader, List<ChartRow> rows, Note section)
+    /// <summary>
+    /// The section's rows, appended to the notes; a later "sectionNotes" replaces an earlier one, whose rows are
+    /// still the last ones read (nothing else is read between two keys of one section).
+    /// </summary>
+    private static void ReadRows(ref Utf8JsonReader reader, ref Rows rows, Note section)
     {
-        if (section.firstRow >= 0 && section.firstRow + section.rowCount == rows.Count)
-            rows.RemoveRange(section.firstRow, section.rowCount);
+        var notes = rows.Notes;
+        if (section.firstRow >= 0) notes.RemoveRange(section.firstRow, section.rowCount);
         if (reader.TokenType == JsonTokenType.Null)
         {
             section.firstRow = -1;
@@ -109,9 +119,20 @@ internal static class SectionChartReader
             return;
         }
         Expect(ref reader, JsonTokenType.StartArray, "A section's \"sectionNotes\" is not an array.");
-        section.firstRow = rows.Count;
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) rows.Add(ChartRowReader.ReadRow(ref reader));
-        section.rowCount = rows.Count - section.firstRow;
+        section.firstRow = notes.Count;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) notes.Add(ChartRowReader.ReadRow(ref reader, ref rows.LastTag));
+        section.rowCount = notes.Count - section.firstRow;
+    }
+
+    /// <summary>Where the rows go: the notes from the first one this chart adds, and the last tag read (tags repeat).</summary>
+    private struct Rows(List<BoxBaseData> notes)
+    {
+        public readonly List<BoxBaseData> Notes = notes;
+        private readonly int first = notes.Count;
+        public string LastTag = "";
+
+        /// <summary>Drops the rows read so far, when what held them is replaced.</summary>
+        public readonly void Restart() => Notes.RemoveRange(first, Notes.Count - first);
     }
 
     private static bool ReadBool(ref Utf8JsonReader reader) => reader.TokenType switch

@@ -7,7 +7,7 @@ namespace Sornwick.Core;
 /// Reusable scene objects made from one template: a free list and an in-use list (in the order taken). Taking
 /// activates an object; giving one back does not deactivate it unless asked, so a caller can fade it out first.
 /// </summary>
-public sealed class SceneObjectPool
+public sealed class SceneObjectPool : IReturnPool
 {
     private readonly List<GameObject> free = new();
     private readonly HashSet<GameObject> freeSet = new(ReferenceEqualityComparer.Instance);
@@ -101,6 +101,8 @@ public sealed class SceneObjectPool
         if (obj.Exists()) obj.SetActive(active);
         Release(obj);
     }
+
+    public void ReturnInactive(GameObject item) => Release(item, false);
 
     /// <summary>Gives the object back after <paramref name="seconds"/>, on the shared runner; 0 or less does nothing.</summary>
     public void ReleaseAfter(GameObject obj, float seconds)

@@ -8,7 +8,8 @@ namespace Sornwick.Debug;
 /// <summary>
 /// Reads a script of timed input, one JSON object a line: <c>{"t":3.0,"tap":"PLAY"}</c>,
 /// <c>{"t":4.5,"tapAt":[360,900]}</c> (canvas points, y up from the bottom), <c>{"t":10.2,"key":"D","down":true}</c>
-/// (without "down", a press and a release), <c>{"t":12,"text":"abc"}</c>. Blank lines and lines starting with # are
+/// (without "down", a press and a release), <c>{"t":12,"text":"abc"}</c>, <c>{"t":14,"drag":"down","at":[360,400]}</c>
+/// (the mouse pressed, then "move" and "up"). Blank lines and lines starting with # are
 /// skipped; a line that cannot be read is logged and skipped. Steps come back in time order.
 /// </summary>
 public static class InputScript
@@ -24,7 +25,7 @@ public static class InputScript
             try
             {
                 if (ParseLine(line, i + 1) is { } step) steps.Add(step);
-                else log?.Warning($"Script line {i + 1} has no \"tap\", \"tapAt\", \"key\" or \"text\": {line}");
+                else log?.Warning($"Script line {i + 1} has no \"tap\", \"tapAt\", \"key\", \"text\" or \"drag\": {line}");
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
             {
@@ -55,6 +56,19 @@ public static class InputScript
             return step with { Key = code, Down = down };
         }
         if (root.TryGetProperty("text", out var typed)) return step with { Text = typed.GetString() ?? "" };
+        if (root.TryGetProperty("drag", out var drag))
+        {
+            var kind = drag.GetString() switch
+            {
+                "down" => InputEventKind.PointerDown,
+                "move" => InputEventKind.PointerMove,
+                "up" => InputEventKind.PointerUp,
+                var other => throw new FormatException($"\"drag\" is down, move or up, not \"{other}\""),
+            };
+            var where = root.GetProperty("at");
+            if (where.GetArrayLength() != 2) throw new FormatException("\"at\" takes [x, y]");
+            return step with { Drag = kind, DragAt = new Vector2(where[0].GetSingle(), where[1].GetSingle()) };
+        }
         return null;
     }
 

@@ -5,7 +5,7 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// One line of an input script: at <see cref="Time"/> seconds since start, tap the button or toggle labelled
-/// <see cref="Label"/>, tap a canvas point, press or release a key (or both), or type text.
+/// <see cref="Label"/>, tap a canvas point, press or release a key (or both), type text, or press, move or release the mouse.
 /// </summary>
 public sealed record InputScriptStep(double Time)
 {
@@ -19,6 +19,11 @@ public sealed record InputScriptStep(double Time)
     public bool? Down { get; init; }
 
     public string? Text { get; init; }
+
+    /// <summary>The mouse pressed, moved or released at <see cref="DragAt"/> (a drag over the play field).</summary>
+    public InputEventKind? Drag { get; init; }
+
+    public Vector2 DragAt { get; init; }
 
     /// <summary>The line number in the file, for log lines.</summary>
     public int Line { get; init; }

@@ -17,6 +17,9 @@ public sealed partial class ScriptedPlayer : IInputSource
     /// <summary>The finger a script taps with, apart from the mouse's finger 0.</summary>
     public const int Finger = 9;
 
+    /// <summary>The pointer id of the mouse, which drags.</summary>
+    public const int MouseId = 0;
+
     /// <summary>Seconds a tap by label waits for its button to show.</summary>
     public const double LabelWait = 10.0;
 
@@ -93,6 +96,11 @@ public sealed partial class ScriptedPlayer : IInputSource
             if (step.Down != false) events.Add(InputEvent.KeyPressed(step.Key));
             if (step.Down == false) events.Add(InputEvent.KeyReleased(step.Key));
             else if (step.Down is null) nextPoll.Add(InputEvent.KeyReleased(step.Key));
+            return true;
+        }
+        if (step.Drag is { } drag)
+        {
+            events.Add(new InputEvent(drag, MouseId, step.DragAt));
             return true;
         }
         if (step.Text is { } text)

@@ -30,10 +30,11 @@ public partial class GameController
 
     private PlayRecord? playRecord;
     private readonly PlayResultHandOver resultHandOver = new();
-    private bool isSongFinished;
+    /// <summary>The play has run <see cref="FinishSong"/>; a mode that plays several songs in one scene clears it.</summary>
+    protected bool isSongFinished;
 
     /// <summary>True once the play was handed to the result scene.</summary>
-    public bool IsResultSaved => resultHandOver.IsHandedOver;
+    public virtual bool IsResultSaved => resultHandOver.IsHandedOver;
 
     /// <summary>
     /// The song has reached its end: play stops, the run's score and high scores are offered, the end dialogs are

@@ -39,7 +39,7 @@ public partial class GameController : INoteEventPerformer
     /// <summary>The player chose another stage for this play: the song's note mapping stays as loaded.</summary>
     public bool isUseCustomMap;
 
-    private GameObject? focusedCharacter;
+    protected GameObject? focusedCharacter;
 
     /// <summary>Chart events the timeline has fired in this play.</summary>
     public int firedEventCount => dataEventHandler?.firedCount ?? 0;

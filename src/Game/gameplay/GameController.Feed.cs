@@ -189,8 +189,11 @@ public partial class GameController
     private void Reposition(SceneObjectPool? pool, float o, bool fromStoredPosition)
     {
         if (pool is null) return;
-        foreach (var n in pool.InUse)
+        // By index: a foreach over the read-only list would box its enumerator on every step of a speed ramp.
+        var inUse = pool.InUse;
+        for (int i = 0; i < inUse.Count; i++)
         {
+            var n = inUse[i];
             var box = n.GetComponent<BoxBase>();
             if (box is null) continue;
             float spawn = GetDefaultBoxPos(box.isNoteDownToUp, box.isOpponent)[0].LocalPosition.Y;

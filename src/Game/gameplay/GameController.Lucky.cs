@@ -11,7 +11,7 @@ public partial class GameController
 
     private static bool LuckySparesMiss() => LuckyItemManager.ins?.IsNotLoseHpWhenMissNote() == true;
 
-    private static bool LuckySparesWrongTap() => LuckyItemManager.ins?.IsNotLoseHpWhenTouchWrong() == true;
+    protected static bool LuckySparesWrongTap() => LuckyItemManager.ins?.IsNotLoseHpWhenTouchWrong() == true;
 
     /// <summary>After health was lost, a lucky star may fall; the chance is read with the health already lower.</summary>
     private void OfferLuckyStar()

@@ -13,6 +13,7 @@ public partial class GameController
     /// <summary>Hooks the play to the trace when the run prints one.</summary>
     private void WireTrace()
     {
+        if (trace is not null) return;
         trace = GameTrace.Of(EngineHost.Current);
         if (trace is not null) onSongEnded += summary => trace.Play("end", songID, summary);
     }

@@ -110,12 +110,12 @@ public partial class GameController : Scenes.SceneController
     public bool isPreparing => gameState == GameState.PREPARING;
 
     /// <summary>The selection being played.</summary>
-    public PlaySelection selection { get; private set; } = new();
+    public PlaySelection selection { get; protected set; } = new();
 
     public Difficulty difficulty => selection.Difficulty;
 
     /// <summary>Notes of the player take themselves at the line (bot play or the auto-play skill).</summary>
-    public bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
+    public virtual bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
     /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
     protected override void Awake()
@@ -137,7 +137,7 @@ public partial class GameController : Scenes.SceneController
             bottom1Transform.LocalPosition = p with { Y = -2.85f };
             bottomLinePosition = bottom1Transform.Position;
         }
-        var chosen = Progression.LevelController.ins?.GetSong(selection.SongId) ?? FindSong(SongData.LoadResource("SongData"), selection.SongId);
+        var chosen = FindStartSong();
         if (chosen is null)
         {
             OnLoadFailed($"There is no song \"{selection.SongId}\" in the catalogue.");
@@ -145,6 +145,10 @@ public partial class GameController : Scenes.SceneController
         }
         initGame(chosen, "", false);
     }
+
+    /// <summary>The song the scene opens with: the selection's, from the level controller or the built-in catalogue.</summary>
+    public virtual Song? FindStartSong()
+        => Progression.LevelController.ins?.GetSong(selection.SongId) ?? FindSong(SongData.LoadResource("SongData"), selection.SongId);
 
     private static Song? FindSong(SongData? data, string id)
     {

@@ -44,9 +44,10 @@ public static class GameScene
 
     /// <summary>
     /// Builds a game scene of that layout around a controller of type <typeparamref name="T"/> (a mode controller
-    /// for the mode scenes); <paramref name="arrange"/> sets what the mode adds before the controller wakes.
+    /// for the mode scenes); <paramref name="arrange"/> sets what the mode adds before the controller wakes, and
+    /// <paramref name="addHud"/> adds the mode's own HUD component.
     /// </summary>
-    public static T Build<T>(GameSceneLayout layout, Action<T>? arrange = null) where T : GameController, new()
+    public static T Build<T>(GameSceneLayout layout, Action<T>? arrange = null, Func<GameObject, Hud.GameUI>? addHud = null) where T : GameController, new()
     {
         _ = Audio.AudioManager2.Instance;
         // The home screen starts the adverts; a play reached without it (a command-line song) starts them here.
@@ -107,12 +108,13 @@ public static class GameScene
             controller.gDefaultTapArea = skin.BuildTapArea(templates.Transform, layout.LaneXs, GameConfig.DBSIZE);
             controller.boxSquarePrefab = skin.BuildShortNote(templates.Transform);
             controller.boxSquareLongPrefab = skin.BuildLongNote(templates.Transform, GameConfig.DBSIZE, 0.8f);
+            NoteTint.Apply(skin.Id, controller.boxSquarePrefab, controller.boxSquareLongPrefab, controller.gDefaultTapArea);
         }
         controller.touchEffectPrefab = BuildTouchEffect(templates.Transform);
 
         controller.textTouchEffPrefab = BuildJudgementText(templates.Transform);
 
-        var hud = new Hud.GameHud();
+        var hud = new Hud.GameHud(addHud: addHud);
         controller.gameUI = hud.Hud;
         controller.healthBar = hud.HealthBar;
         controller.skillContainer = hud.Skills;

@@ -27,7 +27,7 @@ public sealed record PlaySummary(
     [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
     [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
 
-    /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
+    /// <summary>"WIN" or "LOSE" ("CHALLENGE_BROKEN" for a broken challenge); absent when no result was handed over.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }
 
     [JsonPropertyName("coins")] public int? Coins { get; init; }
@@ -47,6 +47,9 @@ public sealed record PlaySummary(
 
     /// <summary>"Player 1", "Player 2" or "draw" in a two-player play.</summary>
     [JsonPropertyName("winner")] public string? Winner { get; init; }
+
+    /// <summary>Plates eaten in a food-mode run; absent in other modes.</summary>
+    [JsonPropertyName("plates")] public int? Plates { get; init; }
 
     /// <summary>Bytes allocated on the main thread per playing frame after the first 5 s of play: the mean.</summary>
     [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
@@ -72,8 +75,16 @@ public sealed record PlaySummary(
 
     [JsonPropertyName("music")] public string? Music { get; init; }
 
+    /// <summary>The shooting mode's gun in use and the shots it fired; absent in the other modes.</summary>
+    [JsonPropertyName("gun")] public string? Gun { get; init; }
+
+    [JsonPropertyName("shots")] public int? Shots { get; init; }
+
     /// <summary>Ids of the achievements this play completed.</summary>
     [JsonPropertyName("achievements")] public IReadOnlyList<string> Achievements { get; init; } = [];
+
+    /// <summary>The challenge played, "node/song challenge" (ids); absent outside the challenges.</summary>
+    [JsonPropertyName("challenge")] public string? Challenge { get; init; }
 
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);

@@ -21,6 +21,8 @@ public sealed class ModeSelectController : SceneController
     public const string SUBSCENE_CHARACTER_TEST_V2 = "CharacterTestV2";
     public const string SUBSCENE_STORY_MODE_NOTE_UP = "StoryModeNoteUp";
     public const string SUBSCENE_CHALLENGE = "Challenge";
+    public const string SUBSCENE_GLIDEX = "Glidex";
+    public const string SUBSCENE_SHOTTING_GAME = "ShottingGame";
 
     public SelectMode? selectMode;
     public WeekSelect? weekSelect;
@@ -31,7 +33,10 @@ public sealed class ModeSelectController : SceneController
     public FreePlayController? freePlayLandscapeController;
     public FreePlayController? freePlayTwoZephonController;
     public FreePlayController? freePlayCharacterTestV2Controller;
+    public FreePlayController? freePlayGlidexController;
+    public FreePlayController? freePlayShottingController;
     public ListCharacterController? listCharacterController;
+    public ChallengeController? challengeController;
 
     /// <summary>The sub-screen a scene that shares this one opens with (the second character test's list).</summary>
     public string startSubScreen = "";
@@ -92,9 +97,21 @@ public sealed class ModeSelectController : SceneController
                 Level?.SetGameMode(GameMode.CharacterTest);
                 listCharacterController?.LoadListCharacter();
                 break;
+            case SUBSCENE_CHALLENGE:
+                Level?.SetGameMode(GameMode.Challenge);
+                if (challengeController.Exists()) challengeController!.Show();
+                break;
             case SUBSCENE_CHARACTER_TEST_V2:
                 Level?.SetGameMode(GameMode.CharacterTestV2);
                 Show(freePlayCharacterTestV2Controller);
+                break;
+            case SUBSCENE_GLIDEX:
+                Level?.SetGameMode(GameMode.GlidexFreePlay);
+                Show(freePlayGlidexController);
+                break;
+            case SUBSCENE_SHOTTING_GAME:
+                Level?.SetGameMode(GameMode.FreePlayShottingGame);
+                Show(freePlayShottingController);
                 break;
             default:
                 if (currentSubScreen.StartsWith(FreePlayController.SearchPrefix, StringComparison.Ordinal))

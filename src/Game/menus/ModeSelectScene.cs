@@ -10,7 +10,7 @@ namespace Sornwick.Menus;
 
 /// <summary>
 /// The mode-select scene (with the level selects folded in): the harbour at night, the difficulty, the mode
-/// buttons with their lockers, and the story, free-play and later-mode sub-screens.
+/// buttons with their lockers, and the story, free-play and challenge sub-screens.
 /// </summary>
 public static class ModeSelectScene
 {
@@ -70,13 +70,11 @@ public static class ModeSelectScene
         screen.listCharacterController = CharacterTestScreen.Build(c, screen);
         screen.freePlayCharacterTestV2Controller = FreePlayScreen.Build<CharacterTestSongUIV2>(c, screen, GameMode.CharacterTestV2,
             ModeSelectController.SUBSCENE_CHARACTER_TEST_V2, "OTHER PART");
+        screen.freePlayGlidexController = FreePlayScreen.Build<GlidexSongUI>(c, screen, GameMode.GlidexFreePlay,
+            ModeSelectController.SUBSCENE_GLIDEX, "GLIDEX");
+        screen.freePlayShottingController = Modes.Shooting.ShootingListScreen.Build(c, screen, out var shootingPanelsToFront);
         screen.startSubScreen = startSubScreen;
-        foreach (var (name, title) in new[] { (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE") })
-        {
-            var panel = SubScreen(c, name, title, screen);
-            Text("Soon", panel.Transform, "This mode opens in a later update.\nPick Story Mode or Free Play meanwhile!", 30, Soft,
-                Centre, Vector2.Zero, new Vector2(620, 200));
-        }
+        screen.challengeController = Progression.ChallengeRoadMapView.Build(SubScreen(c, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE", screen));
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
         TwoZephonSongUIDetailView.Build(c);
@@ -88,6 +86,7 @@ public static class ModeSelectScene
         openAchievements.OnClick.AddPersistentListener(achievements, nameof(Achievements.AchievementCenterController.ShowAchievementList));
         Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.RewardPopupView.Build(c);
+        shootingPanelsToFront();
         placeWarning(c);
         BannerStrip(c, screen.subScenes);
         return screen;

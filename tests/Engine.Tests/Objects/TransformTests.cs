@@ -65,7 +65,7 @@ public sealed class TransformTests : HostFixture
         leaf.LocalPosition = new Vector3(1, 0, 0);
         AssertNear(new Vector3(1, 0, 0), leaf.Position);
 
-        root.LocalPosition.X = 10; // a field written in place, two levels up
+        root.LocalPosition = root.LocalPosition with { X = 10 }; // two levels up
         AssertNear(new Vector3(11, 0, 0), leaf.Position);
         mid.LocalScale = new Vector3(3, 1, 1);
         AssertNear(new Vector3(13, 0, 0), leaf.Position);

@@ -76,6 +76,16 @@ public sealed class ChartParserTests
         Assert.Equal((150, 2, 61), (notes[0].bpm, notes[0].note_id, notes[0].midi));
     }
 
+    [Theory]
+    [InlineData("{\"song\":{\"bpm\":120,\"speed\":1,\"notes\":[{\"sectionNotes\":[[1,0,0],[2,0,0]],\"mustHitSection\":true,\"sectionNotes\":[[7,3,0]]},{\"sectionNotes\":[[9,1,0]]}]}}")]
+    [InlineData("{\"song\":{\"bpm\":120,\"speed\":1,\"notes\":[{\"sectionNotes\":[[1,0,0],[2,0,0]]}],\"notes\":[{\"mustHitSection\":true,\"sectionNotes\":[[7,3,0]]},{\"sectionNotes\":[[9,1,0]]}]}}")]
+    [InlineData("{\"song\":{\"bpm\":120,\"speed\":1,\"notes\":[{\"sectionNotes\":[[1,0,0]]}]},\"song\":{\"bpm\":120,\"speed\":1,\"notes\":[{\"mustHitSection\":true,\"sectionNotes\":[[7,3,0]]},{\"sectionNotes\":[[9,1,0]]}]}}")]
+    public void A_later_key_replaces_the_rows_of_an_earlier_one(string text)
+    {
+        var notes = Read(text);
+        Assert.Equal(new[] { (0.007f, 3, true), (0.009f, 1, false) }, notes.Select(n => (n.start_time, n.note_id, n.mustHitSection)));
+    }
+
     [Fact]
     public void Duplicate_rows_all_become_notes()
         => Assert.Equal(2, Read(V2(120, 1, new Section(Rows: new[] { Row(1, 2), Row(1, 2) }))).Count);

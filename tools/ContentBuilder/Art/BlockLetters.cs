@@ -39,6 +39,20 @@ public static class BlockLetters
         ['8'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1, 3, 0, 2, 0, 1, 1, 0 }, new float[] { 1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5, 0, 4, 1, 3 } },
         ['9'] = new[] { new float[] { 4, 3, 1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 0.5f, 6 } },
         ['!'] = new[] { new float[] { 2, 0, 2, 4 }, new float[] { 2, 5.9f, 2, 6 } },
+        ['H'] = new[] { new float[] { 0, 0, 0, 6 }, new float[] { 4, 0, 4, 6 }, new float[] { 0, 3, 4, 3 } },
+        ['I'] = new[] { new float[] { 2, 0, 2, 6 }, new float[] { 0.8f, 0, 3.2f, 0 }, new float[] { 0.8f, 6, 3.2f, 6 } },
+        ['J'] = new[] { new float[] { 4, 0, 4, 5, 3, 6, 1, 6, 0, 5 } },
+        ['K'] = new[] { new float[] { 0, 0, 0, 6 }, new float[] { 4, 0, 0, 3.5f }, new float[] { 1.5f, 2.6f, 4, 6 } },
+        ['M'] = new[] { new float[] { 0, 6, 0, 0, 2, 3, 4, 0, 4, 6 } },
+        ['N'] = new[] { new float[] { 0, 6, 0, 0, 4, 6, 4, 0 } },
+        ['Q'] = new[] { new float[] { 1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 1, 6, 0, 5, 0, 1, 1, 0 }, new float[] { 2.5f, 4.5f, 4, 6 } },
+        ['U'] = new[] { new float[] { 0, 0, 0, 5, 1, 6, 3, 6, 4, 5, 4, 0 } },
+        ['V'] = new[] { new float[] { 0, 0, 2, 6, 4, 0 } },
+        ['W'] = new[] { new float[] { 0, 0, 1, 6, 2, 3, 3, 6, 4, 0 } },
+        ['X'] = new[] { new float[] { 0, 0, 4, 6 }, new float[] { 4, 0, 0, 6 } },
+        ['Z'] = new[] { new float[] { 0, 0, 4, 0, 0, 6, 4, 6 } },
+        ['?'] = new[] { new float[] { 0, 1, 1, 0, 3, 0, 4, 1, 4, 2, 2, 3.5f, 2, 4.2f }, new float[] { 2, 5.9f, 2, 6 } },
+        [' '] = Array.Empty<float[]>(),
     };
 
     public static byte[] Word(string word, SKColor fill, int height)

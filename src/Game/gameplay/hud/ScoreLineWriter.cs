@@ -26,11 +26,24 @@ public sealed class ScoreLineWriter
     {
         written = 0;
         string english = source.isBotPlay ? ScoreLine.BOT_PLAY_FORMAT : ScoreLine.NORMAL_FORMAT;
+        var rest = destination;
+        if (!source.isBotPlay && source.isAutoPlayTriggered && !Append(ref rest, ScoreLine.AUTO_PLAY_PREFIX)) return false;
+        if (!TryWriteLine(source, english, rest, out int line)) return false;
+        written = destination.Length - rest.Length + line;
+        return true;
+    }
+
+    /// <summary>
+    /// The current language's version of the line <paramref name="english"/> (places {0} to {6} as in the standard
+    /// line) for <paramref name="source"/>; false when it does not fit or the template is not understood.
+    /// </summary>
+    public bool TryWriteLine(IHudScoreSource source, string english, Span<char> destination, out int written)
+    {
+        written = 0;
         string template = TextTranslator.GetCurrentLanguageTextByContentDefault(english);
         if (Compile(template) is not { } parts) return false;
         var culture = CultureInfo.CurrentCulture;
         var rest = destination;
-        if (!source.isBotPlay && source.isAutoPlayTriggered && !Append(ref rest, ScoreLine.AUTO_PLAY_PREFIX)) return false;
         foreach (var part in parts)
         {
             bool fits = part.Value < 0

@@ -14,7 +14,7 @@ namespace Sornwick.Gameplay.Hud;
 /// The song result panel: writes the result one line a second with a confirm sound, shows the coins and items the
 /// play earned, and offers Next, Replay, Home and the unlock buttons by mode.
 /// </summary>
-public sealed class VelmoGameResult : Component
+public class VelmoGameResult : Component
 {
     public Label? txtResult;
     public bool isResultShown;
@@ -22,9 +22,6 @@ public sealed class VelmoGameResult : Component
     public Label? txtNumAdsRemainCurrentSong, txtNumAdsRemainNextSong, txtNumCoinNeedNextSong;
     public Label? gameResultText;
     public CoinRewardInfo? coinRewardInfo;
-
-    /// <summary>The boost offered before the replay of a lost song, or null.</summary>
-    public ReplayBoostPopup? replayBoostPopup;
 
     public IResultLevel? level;
     public DataTransaction? data;
@@ -35,7 +32,7 @@ public sealed class VelmoGameResult : Component
 
     private bool isUnlocking;
 
-    private DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
+    protected DataTransaction Data => data ?? DataTransaction.Instance ?? new DataTransaction();
 
     private static GameResultSceneController? Scene => GameResultSceneController.ins;
 
@@ -51,7 +48,7 @@ public sealed class VelmoGameResult : Component
     }
 
     // 0 s: title, coins ------ 1 s: info ------ 2 s: score ------ 3 s: performance ------ 4 s: top (when <= 90) ------ done
-    public IEnumerator ResultSequence()
+    public virtual IEnumerator ResultSequence()
     {
         var song = level?.GetCurrentSong();
         int score = level?.currentScore ?? 0;
@@ -96,7 +93,7 @@ public sealed class VelmoGameResult : Component
         isResultShown = true;
     }
 
-    public void UpdateButtons()
+    public virtual void UpdateButtons()
     {
         if (level is null) return;
         var state = ResultButtons.Compute(level.gameMode, Data.IsWin, level.isCustomSong, level.GetCurrentSong(), level.GetNextSong());
@@ -111,11 +108,11 @@ public sealed class VelmoGameResult : Component
         SetText(txtNumCoinNeedNextSong, state.coinNeedNextSong);
     }
 
-    public void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
+    public virtual void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
 
     public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
 
-    public void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
+    public virtual void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
 
     public void OnClickBtnUnlockAndReplay() => AfterNewVersionNotice(level?.GetCurrentSong(), UnlockCurrentSongByAd);
 
@@ -173,7 +170,7 @@ public sealed class VelmoGameResult : Component
         state.countTotalNumberSongUnlock();
     }
 
-    public void OnClickBtnReplay()
+    public virtual void OnClickBtnReplay()
     {
         if (Scene is not { } scene || scene.isReplayPress) return;
         AfterNewVersionNotice(level?.GetCurrentSong(), () =>
@@ -222,18 +219,8 @@ public sealed class VelmoGameResult : Component
     /// <summary>Starts the game scene loading, waits a second, then replays.</summary>
     public IEnumerator ReplayRoutine()
     {
+        Scene?.StartLoadNextLevel();
         yield return new WaitForSeconds(1f);
-        if (!Data.IsWin && replayBoostPopup.Exists())
-        {
-            var running = Progression.LevelController.ins;
-            var offers = ResultRoutes.ReplayBoostCandidates(false, true, running?.HasGhostTappingItem() ?? false, running?.HasLuckyStarBoostItem() ?? false);
-            if (offers.Count > 0)
-            {
-                bool done = false;
-                replayBoostPopup.Show(offers[Random.Shared.Next(offers.Count)], () => done = true);
-                yield return new WaitUntil(() => done);
-            }
-        }
         Scene?.ReplayLevel();
     }
 
@@ -243,17 +230,17 @@ public sealed class VelmoGameResult : Component
         else action();
     }
 
-    private void SetResult(string text)
+    protected void SetResult(string text)
     {
         if (txtResult.Exists()) txtResult.Text = text;
     }
 
-    private void AppendResult(string text)
+    protected void AppendResult(string text)
     {
         if (txtResult.Exists()) txtResult.Text += text;
     }
 
-    private static void Show(GameObject? button, bool shown)
+    protected static void Show(GameObject? button, bool shown)
     {
         if (button.Exists()) button.SetActive(shown);
     }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Sornwick.Engine;
+using Sornwick.Engine.Raylib;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Bench;
+
+/// <summary>
+/// Frames a second of the window in play: a song's hard chart on its full stage at the 720x1280 canvas, bot play,
+/// no vsync and no frame cap. Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas
+/// at its own size (Mesa's llvmpipe draws on the CPU). The song plays
+/// through the silent back end, whose time follows the frame clock. Goal: at least 120 frames a second.
+/// </summary>
+public static class WindowFrameRate
+{
+    public static int Run(string[] args)
+    {
+        string song = Option(args, "--song") ?? "gearwork";
+        int rounds = int.Parse(Option(args, "--rounds") ?? "5", CultureInfo.InvariantCulture);
+        using var host = new EngineHost(new EngineHostOptions
+        {
+            DataDirectory = Directory.CreateTempSubdirectory("sornwick-bench-window-").FullName,
+            Prefs = new MemoryPreferenceStore(),
+            Clock = new StopwatchClock(),
+        });
+        using var window = RaylibWindow.Open(host);
+        AudioSystem.Install(host, new SilentAudioBackend());
+        host.Services.Set(new PlaySelection { SongId = song, IsBotPlay = true, Difficulty = Config.Difficulty.hard });
+        GameScenes.RegisterAll(host);
+        host.Scenes.LoadSceneNow(GameScene.Name);
+        var screen = EnginePlatform.Of(host).Screen;
+        screen.VSync = false;
+        screen.TargetFrameRate = 0;
+        var controller = GameController.THIS!;
+        for (int i = 0; i < 3000 && !controller.isPlaying; i++) window.Run(1);
+        if (!controller.isPlaying)
+        {
+            Console.WriteLine("The play did not start.");
+            return 1;
+        }
+        GameController.notDie = true;
+        window.Run(300);
+
+        // Rounds of 2 s each; the median is the figure, the spread says how loaded the machine was.
+        var rates = new List<double>();
+        for (int round = 0; round < rounds; round++)
+        {
+            int frames = 0;
+            long start = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(start).TotalSeconds < 2)
+            {
+                window.Run(10);
+                frames += 10;
+            }
+            rates.Add(frames / Stopwatch.GetElapsedTime(start).TotalSeconds);
+        }
+        GameController.notDie = false;
+        int notes = controller.boxSquarePool?.InUse.Count ?? 0;
+        rates.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window frames a second, {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
+            $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]"));
+        return 0;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using Sornwick.Characters;
+using Sornwick.Config;
+using Sornwick.Content;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Progression;
+using Sornwick.Save;
+
+namespace Sornwick.Modes.Glidex;
+
+/// <summary>
+/// The tile-hopping game: a ball hops from platform to platform, one platform per player note, steered by the
+/// pointer; the stage's singers stay on screen, the opponent singing its notes as the music passes them and the
+/// player's character singing each landing. It keeps the standard scene flow, loading, health, score, pause,
+/// revival, game over and results, and replaces the frame step (no falling notes, no tap areas). Split by
+/// concern: loading and lifecycle here, then Loop and Focus.
+/// </summary>
+public partial class GlidexGameController : GameController
+{
+    /// <summary>The side whose notes become platforms; true once the level has loaded.</summary>
+    public bool isMustHit;
+
+    /// <summary>The ball, the road and the play state of the scene (set by the scene builder).</summary>
+    public Player? player;
+    public LevelGenerator? levelGenerator;
+    public GlidexGameManager? manager;
+
+    /// <summary>How much larger the stage stands behind the road.</summary>
+    public const float MapScale = 1.3f;
+
+    public GlidexMusicController GlidexMusic => (GlidexMusicController)musicController;
+
+    protected override void Start()
+    {
+        if (LevelController.ins is { } level) level.gameMode = GameMode.GlidexFreePlay;
+        base.Start();
+    }
+
+    /// <summary>Only the judgement texts are pooled: there are no notes and no touch effects.</summary>
+    public override void InitPools()
+    {
+        if (textTouchEffPrefab is not null)
+            StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Math.Min(musicController.GetMaxNoteByTag("", -1, 1f), PreCacheLimit)));
+    }
+
+    /// <summary>The stage's values for the difficulty, then a missed platform costs <c>HDCSAM</c>.</summary>
+    public override void ApplyDifficultyConfig(Difficulty value)
+    {
+        base.ApplyDifficultyConfig(value);
+        damageReceivedWhenMissNote = GameConfig.HDCSAM;
+    }
+
+    public override void FocusObject(GameObject? target)
+    {
+    }
+
+    /// <summary>
+    /// No tap areas: the platforms take their marks' colours from the note skin in use (its short note's lane
+    /// pictures and custom colour).
+    /// </summary>
+    public override IEnumerator LoadTapAreas()
+    {
+        if (levelGenerator is not null && boxSquarePrefab?.GetComponent<BoxBase>() is { } note)
+        {
+            var colours = NoteMarkColors.FromSprites(note.iconSpriteList);
+            if (colours is not null) levelGenerator.laneColors = colours;
+            levelGenerator.markTint = note.customColor;
+        }
+        yield break;
+    }
+
+    /// <summary>Leaves for the tile-hopping song list behind the main interstitial.</summary>
+    public override IEnumerator GoToHomeRoutine()
+    {
+        yield return new WaitForSeconds(GameConfig.ANIMTIME);
+        if (EngineHost.Current is not { } host)
+        {
+            LoadScene(SCENE_LEVEL_SELECT_GLIDEX);
+            yield break;
+        }
+        bool leaving = false;
+        void Leave()
+        {
+            if (leaving) return;
+            leaving = true;
+            LoadScene(SCENE_LEVEL_SELECT_GLIDEX);
+        }
+        Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(true, shown =>
+        {
+            if (!shown) Leave();
+        }, Leave);
+    }
+
+    /// <summary>Health ran out: the standard stop and revive offer, and the ball flies off its path and falls.</summary>
+    public override void PreGameOver()
+    {
+        base.PreGameOver();
+        player?.StopMoving();
+    }
+
+    /// <summary>The banner took room: the stage scales with the camera.</summary>
+    public override void OnBannerSizeChanged(float oldSize, float newSize)
+    {
+        if (background is null || !(oldSize > 0)) return;
+        float k = newSize / oldSize;
+        var t = background.Transform;
+        t.LocalScale *= k;
+        t.Position *= k;
+    }
+
+    /// <summary>No start, end or lose animations in this mode.</summary>
+    public override void PlayStartAnimation()
+    {
+        if (mapData is null) return;
+        mapData.listStartAnimation.Clear();
+        mapData.listEndAnimation.Clear();
+        mapData.listLoseAnimation.Clear();
+        startAnimations = mapData.listStartAnimation;
+    }
+
+    /// <summary>Pauses, and puts the ball back on its last platform with the music at that platform's time.</summary>
+    public override void PauseGame()
+    {
+        base.PauseGame();
+        player?.Revive();
+    }
+
+    public override void Revival(bool halfHealth)
+    {
+        base.Revival(halfHealth);
+        player?.Revive();
+    }
+
+    /// <summary>
+    /// The standard loading, then the stage a little larger behind the road, the ball's speed, the player's side,
+    /// the sides swapped when the player's choice differs from the song's, and no intro zoom. A chart without a note
+    /// to hop on fails the standard check of a chart the player cannot play, with its message: no empty road starts.
+    /// </summary>
+    public override IEnumerator LoadGameLevel(Song song)
+    {
+        var load = base.LoadGameLevel(song);
+        while (load.MoveNext()) yield return load.Current;
+        if (FailureReason is not null || mapData is null) yield break;
+        mapData.Transform.LocalScale *= MapScale;
+        player?.ChangeSpeed();
+        isMustHit = true;
+        if (selection.IsSwapCharacter != isDataSwap) GlidexMusic.GlidexLevel.SwapData();
+        isIntroZoomDone = true;
+    }
+
+    public override void OnLevelLoaded()
+    {
+        base.OnLevelLoaded();
+        MarkCharacterEventsNoNotes();
+    }
+
+    /// <summary>Runs the play on the music: the ball starts once the music passes the level's start.</summary>
+    public override void OnPlayStarted()
+    {
+        base.OnPlayStarted();
+        manager?.StartGame();
+    }
+
+    /// <summary>A lost play earns nothing; a won one the song's coins for the difficulty (NCOINBESTH when it has none), with no multiplier.</summary>
+    public override int CalculateCoinBonus(GameResultType result)
+    {
+        if (result != GameResultType.WIN) return 0;
+        int coins = song?.GetCoinBonus((int)difficulty) ?? -1;
+        return coins == -1 ? GameConfig.NCOINBESTH : coins;
+    }
+
+    /// <summary>A missed platform: the wrong-note reason, then the damage unless a boost or lucky item spares it.</summary>
+    public override void MissPressButton(int lane, bool second)
+    {
+        PreGameOverController.Instance?.RecordWrongNote(lane);
+        if (GameplayMathHelper.isGhostTapActive || LuckySparesWrongTap()) return;
+        HandleMissedBox(lane, damageReceivedWhenMissNote > 0 ? (int)damageReceivedWhenMissNote : mapData?.hpReduceWhenPressWrong ?? 0, "");
+    }
+
+    /// <summary>The player's (<paramref name="isPlayer"/>) or the opponent's main character sings a lane.</summary>
+    public void PlayCharacterSing(int lane, bool isPlayer) => Singer(isPlayer)?.Sing(lane);
+
+    public void PlayCharacterSingLongStart(int lane, bool isPlayer) => Singer(isPlayer)?.SingLongStart(lane);
+
+    public void PlayCharacterSingLongEnd(int lane, bool isPlayer) => Singer(isPlayer)?.SingLongEnd(lane);
+
+    public void PlayCharacterMiss(int lane, bool isPlayer) => Singer(isPlayer)?.MissNote(lane);
+
+    private Character? Singer(bool isPlayer) => isPlayer ? mapData?.myPlayer : mapData?.opPlayer;
+
+    public GlidexNoteData? GetOpNoteByTime(float time, bool side) => GlidexMusic.GetOpNoteByTime(time, side);
+
+    public GlidexNoteData? GetNextNote(bool side) => GlidexMusic.GetNextNote(side);
+
+    public GlidexNoteData? GetNextNoteTemp(bool side) => GlidexMusic.GetNextNoteTemp(side);
+
+    /// <summary>The platforms with a note the road laid, and the landings graded, for the report line.</summary>
+    public override PlaySummary GetPlaySummary()
+    {
+        var summary = base.GetPlaySummary();
+        int hops = 0;
+        foreach (var note in GlidexMusic.GlidexLevel.listNotesData)
+            if (note.mustHit == isMustHit && note.lane >= 0) hops++;
+        return summary with { ChartNotes = hops, Spawned = landedCount + missedCount, Taken = landedCount };
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Sornwick.Effects;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Modes.Glidex;
+
+/// <summary>
+/// Builds the tile-hopping scene: the standard game scene (stage, singers, HUD) around the Glidex controller and
+/// music clock, and in front of the stage a 3D world seen in perspective from behind the ball: the see-through
+/// road with its lane lines, the ball, the platform, underlay and ring pools, sparks and drifting particles, the
+/// generator, the theme and the play state.
+/// </summary>
+/// <remarks>
+/// World units: the five lanes stand 2 apart (x = -4 to 4) on a road 11 wide; a platform is 1.8 x 0.3 x 1.8 with its
+/// top at y = 0, the ball (diameter 1) rests on it with its centre at y = 0.5. At the base speed of 15 a second, a
+/// hop of 0.25 s is 3.75 long. The camera sits 8 above and 15 behind the ball, looking 24 degrees down with a 60 degree view: the
+/// whole road's width (11) fits the portrait screen at the ball, and the road's far end meets the horizon near the
+/// top of the screen.
+/// </remarks>
+public static class GlidexScene
+{
+    public const int WorldLayer = 9;
+    public const int PlatformLayer = 10;
+    public const int GroundLayer = 11;
+
+    public static readonly Vector3 CameraOffset = new(0f, 8f, -15f);
+    public const float CameraPitch = 24f;
+    public const float BallHeight = 0.5f;
+
+    public static GlidexGameController Build()
+        => GameScene.Build<GlidexGameController>(GameSceneLayout.Portrait, controller =>
+        {
+            var music = controller.musicController.GameObject;
+            EngineObject.DestroyImmediate(controller.musicController);
+            controller.musicController = music.AddComponent<GlidexMusicController>();
+            BuildWorld(controller);
+        });
+
+    private static void BuildWorld(GlidexGameController controller)
+    {
+        var layers = EnginePlatform.Current.Layers;
+        layers.Define(WorldLayer, "Glidex");
+        layers.Define(PlatformLayer, "Platform");
+        layers.Define(GroundLayer, "Ground");
+        var palette = LevelGeneratorConfig.PALETTE[0];
+        var roadMaterial = new Material3D(GameTheme.GetColor(palette, 0.4f), GameTheme.RoadProperty);
+        var platformMaterial = new Material3D(palette.Scaled(1.3f).ToColor(), GameTheme.PlatformProperty);
+
+        var world = new GameObject("GlidexWorld", controller.Transform) { Layer = WorldLayer };
+        var templates = new GameObject("GlidexTemplates", world.Transform);
+        templates.SetActive(false);
+
+        // The ball, the road under it and the camera behind it move forward together.
+        var ballRoot = Node("Ball", world.Transform, new Vector3(0f, BallHeight, 0f));
+        var player = ballRoot.AddComponent<Player>();
+        var part = Shape("BallPart", ballRoot.Transform, ShapeKind.Sphere, Vector3.Zero, Vector3.One, new Color(1f, 0.97f, 0.9f));
+        part.AddComponent<Rigidbody3D>().IsKinematic = true;
+        player.jumpingPart = part.Transform;
+        player.scaleMultiplyer = 0.6f;
+        player.gameController = controller;
+        player.groundLayer = 1 << GroundLayer;
+        player.platformLayer = 1 << PlatformLayer;
+        BuildRoad(ballRoot.Transform, roadMaterial);
+
+        var ground = Node("Ground", ballRoot.Transform, new Vector3(0f, -BallHeight - 0.05f, 40f));
+        ground.Layer = GroundLayer;
+        ground.AddComponent<BoxCollider3D>().Size = new Vector3(400f, 0.1f, 400f);
+
+        var cameraObject = Node("GlidexCamera", world.Transform, ballRoot.Transform.Position + CameraOffset);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera3D>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 160f;
+        camera.DrawOverWorld = true;
+        camera.Depth = 2;
+        camera.CullingMask = (1 << WorldLayer) | (1 << PlatformLayer) | (1 << GroundLayer);
+        var follow = cameraObject.AddComponent<CameraFollow>();
+        follow.target = ballRoot.Transform;
+        follow.smoothDamp = 0.08f;
+        player.mainCamera = camera;
+
+        var sparks = Emitter("HitSparks", world.Transform, rate: 0f, speed: new FloatRange(2.5f, 6f), lifetime: new FloatRange(0.3f, 0.6f),
+            size: new FloatRange(0.08f, 0.18f), gravity: 9f, capacity: 48);
+        sparks.startColor = new ColorRange(Color.White, new Color(1f, 0.95f, 0.6f));
+        player.hitEffect = sparks;
+
+        var drift = new GameObject("Particles", ballRoot.Transform) { Layer = WorldLayer };
+        var pick = drift.AddComponent<RadomParticles>();
+        pick.gos =
+        [
+            Drifting("Motes", drift.Transform, rate: 40f, size: new FloatRange(0.06f, 0.14f), speed: new FloatRange(0.2f, 0.8f)),
+            Drifting("Embers", drift.Transform, rate: 24f, size: new FloatRange(0.12f, 0.24f), speed: new FloatRange(1f, 2f)),
+        ];
+
+        var platformTemplate = PlatformTemplate("Platform", templates.Transform, platformMaterial);
+        var movingTemplate = PlatformTemplate("MovingPlatform", templates.Transform, platformMaterial);
+        movingTemplate.Tag = LevelGenerator.MovingTag;
+        movingTemplate.AddComponent<MovingLoop>();
+        var backTemplate = UnderlayTemplate(templates.Transform);
+        var ringTemplate = RingTemplate(templates.Transform);
+
+        var pools = new GameObject("Pools", world.Transform) { Layer = WorldLayer };
+        Pool MakePool(string name, GameObject template, int count)
+        {
+            var pool = new GameObject(name, pools.Transform) { Layer = WorldLayer }.AddComponent<Pool>();
+            pool.itemPrefab = template;
+            pool.startAmount = count;
+            return pool;
+        }
+
+        var generator = world.AddComponent<LevelGenerator>();
+        generator.player = player;
+        generator.gameController = controller;
+        generator.platformPool = MakePool("PlatformPool", platformTemplate, 9);
+        generator.movingPlatformPool = MakePool("MovingPlatformPool", movingTemplate, 3);
+        generator.platformBackPool = MakePool("BackPool", backTemplate, 9);
+
+        var theme = world.AddComponent<GameTheme>();
+        theme.roadShaderList = [roadMaterial];
+        theme.platformShaderList = [platformMaterial];
+        theme.bgList = [sparks.GameObject, .. pick.gos];
+
+        var manager = world.AddComponent<GlidexGameManager>();
+        manager.player = player;
+        manager.levelGenerator = generator;
+        manager.gameTheme = theme;
+        manager.roundRingPool = MakePool("RingPool", ringTemplate, 4);
+        manager.gameController = controller;
+
+        controller.player = player;
+        controller.levelGenerator = generator;
+        controller.manager = manager;
+    }
+
+    /// <summary>The see-through road with lines between the lanes and rails at its edges, 200 long, from 20 behind the ball.</summary>
+    private static void BuildRoad(Transform ball, Material3D material)
+    {
+        const float length = 200f, y = -BallHeight - 0.35f, ahead = 80f;
+        // A plane, not a box: a see-through box would blend its top and bottom faces twice.
+        var road = Shape("Road", ball, ShapeKind.Plane, new Vector3(0f, y, ahead), new Vector3(11f, 1f, length), Color.White);
+        road.GetComponent<Shape3D>()!.Material = material;
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -5f + 2f * i;
+            bool rail = i is 0 or 5;
+            var line = Shape(rail ? "Rail" : "LaneLine", ball, rail ? ShapeKind.Box : ShapeKind.Plane, new Vector3(rail ? x * 1.1f : x, y + (rail ? 0.15f : 0.02f), ahead),
+                new Vector3(rail ? 0.25f : 0.08f, rail ? 0.3f : 1f, length), new Color(1.6f, 1.6f, 1.6f, rail ? 0.9f : 0.6f));
+            line.GetComponent<Shape3D>()!.Material = material;
+        }
+    }
+
+    /// <summary>A platform: its collider at the top, the moving part with the body and the lane mark.</summary>
+    private static GameObject PlatformTemplate(string name, Transform parent, Material3D material)
+    {
+        var root = Node(name, parent, Vector3.Zero);
+        root.Layer = PlatformLayer;
+        var collider = root.AddComponent<BoxCollider3D>();
+        // A little above the top, so a ball resting on the platform (its bottom at the top) touches it for sure.
+        collider.Size = new Vector3(1.8f, 0.4f, 1.8f);
+        collider.Center = new Vector3(0f, -0.1f, 0f);
+        var platform = root.AddComponent<Platform>();
+        var visual = Node("Visual", root.Transform, Vector3.Zero);
+        var body = Shape("Body", visual.Transform, ShapeKind.Box, new Vector3(0f, -0.15f, 0f), new Vector3(1.8f, 0.3f, 1.8f), new Color(1f, 1f, 1f, 0.92f));
+        body.GetComponent<Shape3D>()!.Material = material;
+        var mark = Shape("Mark", visual.Transform, ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.8f, 0.04f, 0.8f), Color.White);
+        platform.visual = visual.Transform;
+        platform.sprite = mark.GetComponent<Shape3D>();
+        return root;
+    }
+
+    /// <summary>The wide underlay below a platform: invisible, it flashes red when the platform above is missed.</summary>
+    private static GameObject UnderlayTemplate(Transform parent)
+    {
+        var root = Node("Underlay", parent, Vector3.Zero);
+        var platform = root.AddComponent<Platform>();
+        var body = Shape("Body", root.Transform, ShapeKind.Box, Vector3.Zero, new Vector3(2.2f, 0.05f, 1.8f), new Color(1f, 0.2f, 0.25f, 0f));
+        platform.meshRenderer = body.GetComponent<Shape3D>();
+        return root;
+    }
+
+    /// <summary>A flat see-through disc that grows and fades where the ball lands.</summary>
+    private static GameObject RingTemplate(Transform parent)
+    {
+        var ring = Shape("Ring", parent, ShapeKind.Sphere, Vector3.Zero, Vector3.Zero, new Color(1f, 1f, 1f, 0.6f));
+        var effect = ring.AddComponent<RoundRingEffect>();
+        effect.ring = ring.GetComponent<Shape3D>();
+        effect.time = 0.45f;
+        effect.baseScale = new Vector3(0.5f, 0.01f, 0.5f);
+        return ring;
+    }
+
+    private static ParticleEmitter Emitter(string name, Transform parent, float rate, FloatRange speed, FloatRange lifetime, FloatRange size,
+        float gravity, int capacity)
+    {
+        var o = new GameObject(name, parent) { Layer = WorldLayer };
+        var e = o.AddComponent<ParticleEmitter>();
+        e.playOnEnable = rate > 0;
+        e.loop = true;
+        e.rateOverTime = rate;
+        e.startSpeed = speed;
+        e.startLifetime = lifetime;
+        e.startSize = size;
+        e.gravity = gravity;
+        e.shape = EmitterShape.Sphere;
+        e.maxParticles = capacity;
+        var shapes = o.AddComponent<ParticleShapes3D>();
+        shapes.emitter = e;
+        shapes.capacity = capacity;
+        return e;
+    }
+
+    /// <summary>Particles drifting in a wide volume ahead of the ball, in the theme's colours.</summary>
+    private static GameObject Drifting(string name, Transform parent, float rate, FloatRange size, FloatRange speed)
+    {
+        var e = Emitter(name, parent, rate, speed, lifetime: new FloatRange(2f, 4f), size, gravity: -0.3f, capacity: 160);
+        e.radius = 14f;
+        e.Transform.LocalPosition = new Vector3(0f, 2f, 35f);
+        return e.GameObject;
+    }
+
+    private static GameObject Node(string name, Transform parent, Vector3 position)
+    {
+        var o = new GameObject(name, parent) { Layer = parent.GameObject.Layer };
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+
+    private static GameObject Shape(string name, Transform parent, ShapeKind kind, Vector3 position, Vector3 scale, Color colour)
+    {
+        var o = Node(name, parent, position);
+        o.Transform.LocalScale = scale;
+        var shape = o.AddComponent<Shape3D>();
+        shape.Kind = kind;
+        shape.Color = colour;
+        return o;
+    }
+}

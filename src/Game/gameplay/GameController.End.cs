@@ -270,7 +270,8 @@ public partial class GameController
     public SongEndPlay GetSongEndPlay()
     {
         var level = LevelController.ins;
-        var accuracy = AccuracyCounter.From(perfectCount, goodCount, coolCount, badCount, missCount);
+        // The play's own counter: a challenge play asks for this after every scoring event.
+        var accuracy = this.accuracy;
         return new SongEndPlay
         {
             score = score,

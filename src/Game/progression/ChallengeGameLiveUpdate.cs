@@ -7,11 +7,19 @@ using Sornwick.Save;
 
 namespace Sornwick.Progression;
 
-/// <summary>The label of a challenge play that shows the song challenge's conditions with the running values.</summary>
+/// <summary>
+/// The label of a challenge play that shows the song challenge's conditions with the running values. The text is
+/// built anew at most every <see cref="RefreshInterval"/> seconds (building it allocates), always from the latest report.
+/// </summary>
 [ActivityHandler(typeof(ChallengeFinishedGameActivity))]
 public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
 {
+    public const double RefreshInterval = 0.1;
+
     public Label? txtChallengeGameInformation;
+
+    private PlayRecord? pending;
+    private double shownAt = double.NegativeInfinity;
 
     public string Id { get; } = Guid.NewGuid().ToString();
 
@@ -21,18 +29,28 @@ public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
         Show(new PlayRecord());
     }
 
+    protected override void Update()
+    {
+        if (pending is not null && Time.UnscaledSinceStart - shownAt >= RefreshInterval) Show(pending);
+    }
+
     protected override void OnDestroy() => Dispose();
 
     public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
     public void Handle(IGameActivity activity)
     {
-        if (activity is ChallengeFinishedGameActivity progress) Show(progress.PlayRecord);
+        if (activity is not ChallengeFinishedGameActivity progress) return;
+        pending = progress.PlayRecord;
+        Update();
     }
 
     private void Show(PlayRecord record)
     {
-        if (txtChallengeGameInformation.Exists())
-            txtChallengeGameInformation!.Text = BaseChallenge.PlayingChallengeAchievement?.GetLiveConditionText(record) ?? "";
+        pending = null;
+        shownAt = Time.UnscaledSinceStart;
+        if (!txtChallengeGameInformation.Exists()) return;
+        string text = BaseChallenge.PlayingChallengeAchievement?.GetLiveConditionText(record) ?? "";
+        if (txtChallengeGameInformation!.Text != text) txtChallengeGameInformation.Text = text;
     }
 }

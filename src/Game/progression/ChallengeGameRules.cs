@@ -113,10 +113,10 @@ public sealed class ChallengeGameRules
             ? summary with { Challenge = node.id + "/" + song.id }
             : summary;
 
-    /// <summary>Home from a challenge play: the main interstitial when one is due, then the challenge road map.</summary>
-    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene)
+    /// <summary>Home from a challenge play after <paramref name="wait"/> seconds: the main interstitial when one is due, then the challenge road map.</summary>
+    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene, double wait)
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(wait);
         Ads.MainInterstitial.ShowThen(() => loadScene(Scenes.SceneController.SCENE_CHALLENGE));
     }
 }

@@ -18,6 +18,12 @@ public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
 
     public Label? txtChallengeGameInformation;
 
+    /// <summary>The label's backing, as tall as its lines (optional).</summary>
+    public RectTransform? background;
+
+    /// <summary>Canvas units a line of the label takes, and the backing's margin above and below.</summary>
+    public float lineHeight = 28f, padding = 10f;
+
     private PlayRecord? pending;
     private double shownAt = double.NegativeInfinity;
 
@@ -51,6 +57,12 @@ public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
         shownAt = Time.UnscaledSinceStart;
         if (!txtChallengeGameInformation.Exists()) return;
         string text = BaseChallenge.PlayingChallengeAchievement?.GetLiveConditionText(record) ?? "";
-        if (txtChallengeGameInformation!.Text != text) txtChallengeGameInformation.Text = text;
+        if (txtChallengeGameInformation!.Text == text) return;
+        txtChallengeGameInformation.Text = text;
+        if (!background.Exists()) return;
+        int lines = 1;
+        foreach (char c in text)
+            if (c == '\n') lines++;
+        background!.SizeDelta = new System.Numerics.Vector2(background.SizeDelta.X, lines * lineHeight + padding * 2);
     }
 }

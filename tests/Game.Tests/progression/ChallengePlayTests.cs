@@ -139,4 +139,33 @@ public sealed class ChallengePlayTests
         Assert.True(GameResultSceneController.ins!.isReplayPress);
         Assert.True(play.RunUntil(() => play.Host.Scenes.ActiveScene.Name == SceneController.SCENE_GAME_CHALLENGE, 60 * 5));
     }
+
+    [Fact]
+    public void A_game_over_loses_at_once_without_judging_the_challenge()
+    {
+        GameConfig.NUMREVIVAL = 0;
+        try
+        {
+            using var play = Play(autoPlay: false, out var gate, condition: AccuracyFilter.Create(80, CompareMode.MORE_THAN));
+            var controller = play.Controller;
+            Assert.True(play.RunUntil(() => controller.isPlaying && controller.playTimer > 3, 60 * 30));
+            controller.PreGameOver();
+            Assert.True(play.RunUntil(() => controller.gameState == GameState.GAME_OVER, 60 * 10));
+            controller.CheckAndShowRevivalPopup();
+            Assert.True(play.RunUntil(ResultShown, 60 * 10));
+            play.Host.Step(PlayScene.Step);
+
+            var data = DataTransaction.Instance!;
+            Assert.Equal(GameResultType.LOSE, data.gameResult);
+            Assert.False(data.onFinishedSongActivity!.PlayRecord.isWin);
+            var panel = EngineObject.FindObjectOfType<ChallengeGameResult>()!;
+            Assert.Equal("<color=#FF1300>LOSE</color>", panel.txtGameResult!.Text);
+            Assert.False(gate.IsGotOver);
+            Assert.DoesNotContain(analytics.Events, e => e.Contains("endGame", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameConfig.ResetToDefaults();
+        }
+    }
 }

@@ -82,7 +82,7 @@ public sealed class ChallengeGameController : GameController, IGameActivityHandl
 
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
-    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene, 1.0);
+    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
 
     public override bool IsResultSaved => challenge.Verdict is not null;
 

@@ -114,7 +114,7 @@ public sealed class ChallengeGameRules
             : summary;
 
     /// <summary>Home from a challenge play after <paramref name="wait"/> seconds: the main interstitial when one is due, then the challenge road map.</summary>
-    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene, double wait)
+    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene, double wait = 1.0)
     {
         yield return new WaitForSeconds(wait);
         Ads.MainInterstitial.ShowThen(() => loadScene(Scenes.SceneController.SCENE_CHALLENGE));

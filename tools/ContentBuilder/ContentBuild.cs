@@ -38,6 +38,7 @@ public static class ContentBuild
         log.WriteLine("rewards, gacha, login bonus and events");
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
         AdsStep.Write(sink);
+        log.WriteLine($"tile-hopping songs: {GlidexStep.Write(sink, catalogue, scores)}");
         IntroStep.WriteConfig(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);

@@ -9,7 +9,8 @@ namespace Sornwick.Bench;
 /// One headless step of play with 500 notes moving: the music clock, the feed spawning notes as they come due, the
 /// container's move, every note's line checks, the judging of the notes that reach the line (by bot play, or on the
 /// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
-/// draw, in the standard game scene and the mode scenes (rising notes, landscape). The song is a long silent track
+/// draw, in the standard game scene and the mode scenes (rising notes, landscape, the challenge with its referee and
+/// live conditions reporting every scoring event). The song is a long silent track
 /// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
@@ -33,13 +34,14 @@ public class PlayFrameBenchmark
     [Params(true, false)]
     public bool BotPlay { get; set; }
 
-    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE)]
+    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE, Scenes.SceneController.SCENE_GAME_CHALLENGE)]
     public string Scene { get; set; } = GameScene.Name;
 
     private Config.GameMode Mode => Scene switch
     {
         Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
         Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
+        Scenes.SceneController.SCENE_GAME_CHALLENGE => Config.GameMode.Challenge,
         _ => Config.GameMode.FreePlay,
     };
 
@@ -58,6 +60,13 @@ public class PlayFrameBenchmark
         input = backend.Input;
         AudioSystem.Install(host, new SilentAudioBackend());
         host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = BotPlay, GameMode = Mode });
+        // The challenge scene judges every scoring event against a condition that never breaks, so the play goes on.
+        var challenge = new Progression.GeneralChallenge { id = "bench" };
+        challenge.SetPlaying(new Achievements.ChallengeAchievement
+        {
+            id = "bench-accuracy",
+            filters = [Achievements.Filters.AccuracyFilter.Create(0, Achievements.Filters.CompareMode.MORE_THAN)],
+        });
         GameScenes.RegisterAll(host);
         Scenes.SceneController.SetScreenOrientation(Scene);
         host.Scenes.LoadSceneNow(Scene);

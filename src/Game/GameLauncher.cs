@@ -84,7 +84,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"The input script {script} cannot be read.");
                 return 2;
             }
-            if (options.Screenshot is { } path && (options.Song is null || options.Frames is not null))
+            if (options.Screenshot is { } path && (options.Song is null && options.Challenge is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
             GameScenes.RegisterAll(host);
             Save.SaveProblemNotice.Create();
@@ -93,7 +93,14 @@ public static class GameLauncher
             if (options.CheckContent) return Debug.ContentCheck.Run(host, Console.Out);
             // A run that opens neither home nor a play starts the adverts itself; home starts them after its app-open wait.
             if (options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
-            host.Scenes.LoadSceneNow(options.Song is { } song ? StartSong(host, level, song, options)
+            string? challengeScene = null;
+            if (options.Challenge is { } challenge && (challengeScene = StartChallenge(level, challenge, options, out var refusal)) is null)
+            {
+                Console.Error.WriteLine(refusal);
+                return 1;
+            }
+            host.Scenes.LoadSceneNow(challengeScene is not null ? challengeScene
+                : options.Song is { } song ? StartSong(host, level, song, options)
                 : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
                 : options.Scene ?? GameScenes.Start);
             if (options.Song is null && options.CustomAudio is { } audio) StartCustomAudio(level, audio, options);
@@ -127,6 +134,44 @@ public static class GameLauncher
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
         var scene = Progression.LevelController.GetSceneGameName();
         Scenes.SceneController.SetScreenOrientation(scene);
+        return scene;
+    }
+
+    /// <summary>
+    /// Prepares a song challenge as its detail panel would (the challenge being played, its difficulty and first
+    /// mode) and answers its challenge game scene; an unknown node, song challenge or song refuses with the reason.
+    /// </summary>
+    private static string? StartChallenge(Progression.LevelController level, string text, GameOptions options, out string refusal)
+    {
+        int slash = text.IndexOf('/', StringComparison.Ordinal);
+        string nodeId = slash < 0 ? text : text[..slash];
+        string? songId = slash < 0 ? null : text[(slash + 1)..];
+        level.SetGameMode(Config.GameMode.Challenge);
+        var map = Progression.ChallengeRoadMap.Current;
+        if (map.Find(nodeId) is not { } node)
+        {
+            refusal = $"--challenge: there is no challenge \"{nodeId}\" on the road map (it has: {string.Join(", ", map.Challenges.Select(c => c.id))}).";
+            return null;
+        }
+        var song = songId is null ? node.challengeAchievements.FirstOrDefault() : node.challengeAchievements.FirstOrDefault(a => a.id == songId);
+        if (song is null)
+        {
+            refusal = $"--challenge: the challenge \"{nodeId}\" has no song challenge \"{songId}\" (it has: {string.Join(", ", node.challengeAchievements.Select(a => a.id))}).";
+            return null;
+        }
+        level.gameDifficultMode = song.DifficultMode;
+        level.isBotPlay = options.BotPlay;
+        level.gameModeChallenge = song.GameModes[0];
+        if (!level.StartGame(Config.GameMode.Challenge, song.SongId, false))
+        {
+            refusal = $"--challenge: \"{nodeId}/{song.id}\" names the song \"{song.SongId}\", which is not in the catalogue.";
+            return null;
+        }
+        node.SetPlaying(song);
+        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        var scene = Progression.LevelController.GetSceneGameChallengeName();
+        Scenes.SceneController.SetScreenOrientation(scene);
+        refusal = "";
         return scene;
     }
 

@@ -75,4 +75,7 @@ public sealed record GameOptions
     public string? Opponent { get; init; }
 
     public string? NoteSkin { get; init; }
+
+    /// <summary>A song challenge of the road map to play, "NODE" (its first song challenge) or "NODE/SONG-CHALLENGE" (ids).</summary>
+    public string? Challenge { get; init; }
 }

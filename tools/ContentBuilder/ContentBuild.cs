@@ -37,6 +37,7 @@ public static class ContentBuild
         EconomyStep.Write(sink, options.SourceRoot, catalogue, scores);
         log.WriteLine("rewards, gacha, login bonus and events");
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
+        log.WriteLine($"challenge road map: {ChallengeStep.Write(sink, options.SourceRoot, catalogue)} nodes");
         AdsStep.Write(sink);
         log.WriteLine($"tile-hopping songs: {GlidexStep.Write(sink, catalogue, scores)}");
         IntroStep.WriteConfig(sink);

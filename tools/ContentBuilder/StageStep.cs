@@ -80,8 +80,41 @@ public static class StageStep
                 w.WriteEndArray();
             }
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
+            if (song.intro) WriteIntro(w, sink, stage, song, score);
             w.WriteEndObject();
         }));
+    }
+
+    /// <summary>The song's title card as its one start animation, which the player may skip; its frames beside the map.</summary>
+    private static void WriteIntro(Utf8JsonWriter w, AssetSink sink, StageSource stage, SongSource song, Score score)
+    {
+        var frames = IntroPainter.Frames(score.Title, Ink.Hex(stage.layers[0].colors[0]), Ink.Hex("#F2C14E"));
+        w.WriteStartArray("startAnimations");
+        w.WriteStartObject();
+        w.WriteString("name", "intro");
+        w.WriteStartArray("frames");
+        for (int i = 0; i < frames.Count; i++)
+        {
+            string path = $"maps/{song.id}/intro-{i}";
+            sink.Write(path + ".png", frames[i]);
+            w.WriteStringValue(path);
+        }
+        w.WriteEndArray();
+        w.WriteNumber("fps", IntroPainter.FramesPerSecond);
+        w.WriteNumber("x", 0);
+        w.WriteNumber("y", 0.6);
+        w.WriteNumber("order", 30);
+        w.WriteBoolean("canIgnore", true);
+        w.WriteEndObject();
+        w.WriteEndArray();
+    }
+
+    private static void WriteColour(Utf8JsonWriter w, string name, string hex)
+    {
+        var c = Ink.Hex(hex);
+        w.WriteStartArray(name);
+        foreach (var v in new[] { c.Red, c.Green, c.Blue, c.Alpha }) w.WriteNumberValue(Math.Round(v / 255.0, 4));
+        w.WriteEndArray();
     }
 
     private static void WriteStageFields(Utf8JsonWriter w, StageSource stage, SongSource? song, Score? score)
@@ -131,6 +164,15 @@ public static class StageStep
         w.WriteNumber("voiceBpmDeltaAfter", -1);
         w.WriteNumber("voiceBpmMaxTime", 2);
         w.WriteString("onlineVideoUrl", "");
+        if (stage.timeBar is { } bar)
+        {
+            w.WriteStartObject("timeBarCustom");
+            WriteColour(w, "fill", bar.fill);
+            WriteColour(w, "back", bar.back);
+            WriteColour(w, "frame", bar.frame);
+            WriteColour(w, "text", bar.text);
+            w.WriteEndObject();
+        }
     }
 
     private static void WriteSlot(Utf8JsonWriter w, string name, StageSlot slot, string character)

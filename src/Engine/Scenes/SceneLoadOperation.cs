@@ -14,6 +14,15 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     internal bool Ready { get; private set; }
 
+    /// <summary>True once <see cref="Cancel"/> dropped the load: it never activates and no longer holds later loads.</summary>
+    public bool IsCancelled { get; private set; }
+
+    /// <summary>Drops a load that has not activated yet; a finished load stays as it is.</summary>
+    public void Cancel()
+    {
+        if (!IsDone) IsCancelled = true;
+    }
+
     internal void MarkReady()
     {
         Ready = true;

@@ -69,6 +69,11 @@ public sealed class SceneManager
         while (queue.Count > 0)
         {
             var op = queue.Peek();
+            if (op.IsCancelled)
+            {
+                queue.Dequeue();
+                continue;
+            }
             if (!op.Ready)
             {
                 op.MarkReady();

@@ -18,7 +18,8 @@ public sealed class ChallengeAchievement : BaseAchievement
 
     public override bool Show => true;
 
-    public string SongId => songFilter.GetSong()?.id ?? "";
+    /// <summary>The id of its song; a song the catalogue lacks keeps the id it was named by, so a start can say which.</summary>
+    public string SongId => songFilter.GetSong()?.id ?? (songFilter.targetSpecificSong ? songFilter.songId : "");
 
     public Difficulty DifficultMode => difficultMode;
 

@@ -67,7 +67,13 @@ public class MusicTimeBar : Component, IMusicTimeBar
     }
 
     /// <summary>The HUD's bar: a thin progress line at the top of the screen with the time left beside it.</summary>
-    public static MusicTimeBar Build(Transform root)
+    public static MusicTimeBar Build(Transform root) => Build(root, default);
+
+    /// <summary>
+    /// A bar in a look of its own (a stage's time bar): its fill, back and text colours, and with a frame colour a
+    /// thicker line inside a framed box.
+    /// </summary>
+    public static MusicTimeBar Build(Transform root, TimeBarLook look)
     {
         var frame = UiBuilder.CreateRect("Song time", root);
         var rt = (RectTransform)frame.Transform;
@@ -75,16 +81,25 @@ public class MusicTimeBar : Component, IMusicTimeBar
         rt.SizeDelta = new Vector2(440, 40);
         rt.AnchoredPosition = new Vector2(-40, -62);
         var bar = frame.AddComponent<MusicTimeBar>();
+        if (look.Frame is { } edge)
+        {
+            var box = UiBuilder.CreateImage("Frame", frame.Transform, edge);
+            box.RectTransform.AnchorMin = new Vector2(0, 0.5f);
+            box.RectTransform.AnchorMax = new Vector2(1, 0.5f);
+            box.RectTransform.SizeDelta = new Vector2(-100, 30);
+            box.RectTransform.AnchoredPosition = new Vector2(-50, 0);
+            box.RaycastTarget = false;
+        }
 
         var slider = UiBuilder.CreateSlider("Progress", frame.Transform);
         var s = (RectTransform)slider.Transform;
         s.AnchorMin = new Vector2(0, 0.5f);
         s.AnchorMax = new Vector2(1, 0.5f);
-        s.SizeDelta = new Vector2(-110, 14);
+        s.SizeDelta = new Vector2(look.Frame is null ? -110 : -112, look.Frame is null ? 14 : 20);
         s.AnchoredPosition = new Vector2(-55, 0);
         slider.Interactable = false;
-        if (slider.GetComponent<Image>() is { } back) back.Color = new Color(0, 0, 0, 0.45f);
-        if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = new Color(1f, 0.78f, 0.25f);
+        if (slider.GetComponent<Image>() is { } back) back.Color = look.Back ?? new Color(0, 0, 0, 0.45f);
+        if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = look.Fill ?? new Color(1f, 0.78f, 0.25f);
         if (slider.HandleRect?.GetComponent<Image>() is { } handle) handle.Enabled = false;
         bar.sliderTime = slider;
 
@@ -93,7 +108,7 @@ public class MusicTimeBar : Component, IMusicTimeBar
         l.AnchorMin = l.AnchorMax = new Vector2(1, 0.5f);
         l.SizeDelta = new Vector2(100, 40);
         l.AnchoredPosition = new Vector2(-50, 0);
-        left.Color = Color.White;
+        left.Color = look.Text ?? Color.White;
         bar.txtTimeLeft = left;
 
         var elapsed = UiBuilder.CreateLabel("Time", frame.Transform, "0", 22f);

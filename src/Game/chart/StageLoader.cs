@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Sornwick.Characters;
+using Sornwick.Characters.Resources;
 using Sornwick.Engine;
 using Sornwick.Save;
 
@@ -85,8 +86,50 @@ public static class StageLoader
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
+        if (!modded && root.TryGetProperty("startAnimations", out var starts) && starts.ValueKind == JsonValueKind.Array)
+            foreach (var start in starts.EnumerateArray()) AddStartAnimation(songId, stage.Transform, map, start, source);
+        if (root.TryGetProperty("timeBarCustom", out var timeBar) && timeBar.ValueKind == JsonValueKind.Object)
+            map.timeBarCustom = TimeBarOf(stage.Transform, timeBar);
         StageEvents.Attach(stage, map, root, source);
         return stage;
+    }
+
+    /// <summary>
+    /// A start animation: frames played once by an animator at a place on the stage, hidden until its turn; with
+    /// "canIgnore" the player may skip it. One without frames is left out with a log line.
+    /// </summary>
+    private static void AddStartAnimation(string songId, Transform stage, MapData map, JsonElement start, Content.IContentSource source)
+    {
+        var frames = new List<Sprite?>();
+        if (start.TryGetProperty("frames", out var list) && list.ValueKind == JsonValueKind.Array)
+            foreach (var f in list.EnumerateArray())
+                if (f.GetString() is { } path && source.Sprite(path) is { } sprite) frames.Add(sprite);
+        string name = start.TryGetProperty("name", out var n) ? n.GetString() ?? "start" : "start";
+        if (frames.Count == 0)
+        {
+            Log.Warning($"Map {songId}: its start animation \"{name}\" has no frames; the song starts without it.");
+            return;
+        }
+        var o = new GameObject(name, stage);
+        o.SetActive(false);
+        o.Transform.LocalPosition = new Vector3(Number(start, "x", 0), Number(start, "y", 0), 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.SortingOrder = (int)Number(start, "order", 30);
+        var clip = new AnimationClip(name, frames, MathF.Max(1f, Number(start, "fps", 8)), loop: false);
+        o.AddComponent<Animator>().Controller = new AnimatorController(name, [], [new AnimatorState(name, clip, HoldsLastFrame: true)], name, []);
+        o.AddComponent<Sornwick.Effects.InGameAnimationControl>().canIgnore = Bool(start, "canIgnore", false);
+        map.listStartAnimation.Add(o);
+    }
+
+    /// <summary>The stage's own time bar for the HUD, in its colours: a template kept inactive under the stage.</summary>
+    private static GameObject TimeBarOf(Transform stage, JsonElement look)
+    {
+        var holder = new GameObject("timeBarCustom", stage);
+        holder.SetActive(false);
+        var bar = Sornwick.Audio.MusicTimeBar.Build(holder.Transform, new Sornwick.Audio.TimeBarLook(
+            BuiltInCharacters.ColorOf(look, "fill"), BuiltInCharacters.ColorOf(look, "back"),
+            BuiltInCharacters.ColorOf(look, "frame"), BuiltInCharacters.ColorOf(look, "text")));
+        return bar.GameObject;
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public partial class GameController
     protected bool isSongFinished;
 
     /// <summary>True once the play was handed to the result scene.</summary>
-    public bool IsResultSaved => resultHandOver.IsHandedOver;
+    public virtual bool IsResultSaved => resultHandOver.IsHandedOver;
 
     /// <summary>
     /// The song has reached its end: play stops, the run's score and high scores are offered, the end dialogs are

@@ -30,9 +30,17 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
     /// <summary>The characters changed (a swap on stage): the bar reads their icons again.</summary>
     public void ResetCharacterIcons() => myIcons = opIcons = companionIcons = null;
 
-    /// <summary>Tints the bar's halves with the characters' own bar colours; the default bar keeps its colours.</summary>
+    /// <summary>
+    /// Tints the bar's halves with the stage's current singers' own bar colours, for singers that bring one. A chosen
+    /// health-bar look keeps its own colours: it is nothing but its colours, so a singer's would undo the choice.
+    /// </summary>
     public virtual void LoadCustomCharacterHealthBar()
     {
+        if (healthBarSkin is not null || !healthBar.Exists()) return;
+        if (mapData?.myPlayer is { isCustomHealthBarColor: true } player && player.Exists() && healthBar!.myHealthImage.Exists())
+            healthBar.myHealthImage!.Color = player.healthBarColor;
+        if (mapData?.opPlayer is { isCustomHealthBarColor: true } opponent && opponent.Exists() && healthBar!.opHealthImage.Exists())
+            healthBar.opHealthImage!.Color = opponent.healthBarColor;
     }
 
     /// <summary>The HUD of the scene takes this play: health from the stage, the score line, the panels' calls.</summary>
@@ -55,6 +63,7 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
             gameUI!.flow = this;
             gameUI.scoreSource = this;
             gameUI.HandScreens();
+            gameUI.ApplyStartButtons();
             gameUI.UpdateScoreInfo();
         }
         if (PlayerHealth2.ins is { } hp) hp.controller = this;

@@ -3,6 +3,7 @@ using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
 using Sornwick.Engine;
+using Sornwick.Progression;
 using Sornwick.Save;
 
 namespace Sornwick.Gameplay;
@@ -96,7 +97,9 @@ public partial class GameController
             yield break;
         }
         OnMapLoaded(mapData);
-        var characterMap = ApplyCustomMap(customMapId);
+        GameObject? customStage = null;
+        if (IsCustomMapWanted(customMapId)) yield return FetchStage(customMapId, song, stage => customStage = stage);
+        var characterMap = ApplyCustomMap(customMapId, customStage);
         isUseCustomMap = characterMap is not null;
         playedMapId = isUseCustomMap ? customMapId : songID;
         mapData.characterHost = this;
@@ -108,7 +111,10 @@ public partial class GameController
         PlayStartAnimation();
         if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
 
-        var playedSong = ApplyCustomSong(song);
+        string customSongId = CustomSongId();
+        GameObject? customSongStage = null;
+        if (customSongId != DEFAULT_SONG) yield return FetchStage(customSongId, song, stage => customSongStage = stage);
+        var playedSong = ApplyCustomSong(song, customSongId, customSongStage);
         playedMusicId = playedSong.id ?? songID;
         yield return LoadPlayerCharacter(characterMap);
         yield return LoadCompanionCharacter(characterMap);
@@ -131,6 +137,7 @@ public partial class GameController
         AddTick(mapData);
         yield return LoadHealthBarSkin(mapData);
         yield return LoadComboTextSkin(mapData);
+        LoadCustomCharacterHealthBar();
         ApplyCustomTimeBar();
         SetUpStageEvents();
         StartRoutine(PreloadMapVideos());
@@ -147,16 +154,48 @@ public partial class GameController
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
 
+    private bool IsCustomMapWanted(string customMapId)
+        => !string.IsNullOrEmpty(customMapId) && customMapId != DEFAULT_MAP && mapData!.isAllowChangeCharacter;
+
+    /// <summary>
+    /// The stage of another catalogue song, for a chosen stage or music: built in, or fetched through the map check
+    /// when that song downloads. A song that downloads too keeps its own map bundle open, so it takes no other
+    /// downloaded song's stage (logged). Null when there is none; an unsafe or unknown id is refused.
+    /// </summary>
+    private IEnumerator FetchStage(string id, Song played, Action<GameObject?> done)
+    {
+        var entry = SafeNames.IsSafeId(id) ? (LevelController.ins?.GetSong(id) ?? SongData.LoadResource("SongData")?.listSong.Find(s => s.id == id)) : null;
+        if (entry is null)
+        {
+            done(null);
+            yield break;
+        }
+        if (entry.isIncludeInBuild || EngineHost.Current?.Services.Get<Scenes.ISongMapDelivery>() is not { } delivery)
+        {
+            done(StageLoader.Load(id));
+            yield break;
+        }
+        if (!played.isIncludeInBuild)
+        {
+            Log.Warning($"\"{id}\" downloads, as does \"{played.id}\": its stage and music are not used with it.");
+            done(null);
+            yield break;
+        }
+        yield return delivery.CheckAndDownloadMap(entry, false, false);
+        done(delivery.GetMap(entry));
+    }
+
     /// <summary>
     /// The stage chosen by the player for one play, when allowed; the key is consumed either way. The song's own
     /// stage is kept aside, inactive, as the character map: its characters stand in for the chosen stage's.
     /// </summary>
-    private MapData? ApplyCustomMap(string customMapId)
+    private MapData? ApplyCustomMap(string customMapId, GameObject? custom)
     {
-        if (string.IsNullOrEmpty(customMapId) || customMapId == DEFAULT_MAP || !mapData!.isAllowChangeCharacter) return null;
+        if (!IsCustomMapWanted(customMapId)) return null;
         Prefs.DeleteKey(PlayerDataPrefsStore.IN_USE_MAP_KEY);
-        if (!SafeNames.IsSafeId(customMapId) || StageLoader.Load(customMapId) is not { } custom || custom.GetComponent<MapData>() is not { } customData)
+        if (custom?.GetComponent<MapData>() is not { } customData)
         {
+            if (custom.Exists()) EngineObject.Destroy(custom!);
             Log.Warning($"Download failed: the chosen stage \"{customMapId}\" is not available; the song's own stage is used.");
             return null;
         }
@@ -171,17 +210,23 @@ public partial class GameController
         return replaced;
     }
 
-    /// <summary>The music and chart chosen by the player for this stage, outside story and challenge modes.</summary>
-    private Song ApplyCustomSong(Song song)
+    /// <summary>The music the player chose for this play, outside story and challenge modes; the default otherwise.</summary>
+    private string CustomSongId()
     {
         bool allowed = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_SONG_ENABLE
                        && selection.GameMode is not (GameMode.StoryMode or GameMode.Challenge or GameMode.StoryModeNoteUp);
-        var id = allowed ? Prefs.GetString(IN_USE_SONG_KEY, DEFAULT_SONG) : DEFAULT_SONG;
+        return allowed ? Prefs.GetString(IN_USE_SONG_KEY, DEFAULT_SONG) : DEFAULT_SONG;
+    }
+
+    /// <summary>The music and chart chosen by the player for this stage, taken from that song's stage; the key is consumed.</summary>
+    private Song ApplyCustomSong(Song song, string id, GameObject? fetched)
+    {
         if (id == DEFAULT_SONG) return song;
         Prefs.DeleteKey(IN_USE_SONG_KEY);
-        var entry = SongData.LoadResource("SongData")?.listSong.Find(s => s.id == id);
-        if (entry is null || !SafeNames.IsSafeId(id) || StageLoader.Load(id) is not { } fetched || fetched.GetComponent<MapData>() is not { } source)
+        var entry = LevelController.ins?.GetSong(id) ?? SongData.LoadResource("SongData")?.listSong.Find(s => s.id == id);
+        if (entry is null || fetched?.GetComponent<MapData>() is not { } source)
         {
+            if (fetched.Exists()) EngineObject.Destroy(fetched!);
             Log.Warning($"The chosen song \"{id}\" is not available; the stage's own song plays.");
             return song;
         }
@@ -190,7 +235,7 @@ public partial class GameController
         mapData.noteDatas = source.noteDatas;
         mapData.voiceData = source.voiceData;
         mapData.noteMappingData = source.noteMappingData;
-        EngineObject.Destroy(fetched);
+        EngineObject.Destroy(fetched!);
         return new Song(entry);
     }
 
@@ -229,19 +274,21 @@ public partial class GameController
         if (GameConfig.ISASEIF == 0 && selection.GameMode is not (GameMode.StoryMode or GameMode.StoryModeNoteUp)) ClearMapAnimations();
         if (startAnimations is not { Count: > 0 }) return;
         isLevelReady = false;
-        StartRoutine(StartAnimationRoutine());
+        playingAnimations = startAnimations;
+        RunSequence(StartAnimationRoutine());
     }
 
-    /// <summary>Plays the stage's start animations one after the other, then lets the play start.</summary>
+    /// <summary>
+    /// Plays the stage's start animations one after the other behind the skip button, then lets the play start; a
+    /// skip passes over the ones that may be skipped and starts the play the same way.
+    /// </summary>
     public virtual IEnumerator StartAnimationRoutine()
     {
-        foreach (var animation in startAnimations!)
-        {
-            if (!animation.Exists()) continue;
-            animation.SetActive(true);
-            yield return new WaitForSeconds(1f);
-        }
-        SetReadyAndStart();
+        Hud()?.StartAnimation();
+        afterAnimationAction = SetReadyAndStart;
+        foreach (var animation in startAnimations!.ToArray())
+            yield return PlayMapAnimationRoutine(animation);
+        EndAnimationSequence();
     }
 
     public void DestroyStartAnimations()

@@ -111,6 +111,14 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         musicController.PauseMusic();
     }
 
+    /// <summary>The tutorial's skip button: the tutorial song ends now and goes on as a finished song.</summary>
+    public void SkipTutorialSong()
+    {
+        if (songID != Content.Song.TutorialId || gameState is GameState.GAME_OVER or GameState.PRE_GAME_OVER) return;
+        Time.TimeScale = 1;
+        EndSong();
+    }
+
     public void ResumeTutorial()
     {
         if (gameState != GameState.PAUSE_TUTORIAL) return;
@@ -231,6 +239,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     /// <summary>Leaves the play for the song list (the week list in the story modes, the event's scene in an event).</summary>
     public virtual void GoToHome()
     {
+        DropNextSceneLoad();
         Time.TimeScale = 1;
         gameState = GameState.PRE_GAME_OVER;
         musicController.PauseMusic();
@@ -268,16 +277,57 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         Prefs.DeleteKey(PlayerDataPrefsStore.IN_USE_MAP_KEY);
     }
 
-    /// <summary>The replay loads the game scene through the scene controller's own flow; nothing to prepare here.</summary>
+    /// <summary>The game scene of the mode loading in the background with activation held, for a replay; null until asked.</summary>
+    public SceneLoadOperation? nextSceneLoad;
+
+    /// <summary>Starts loading the mode's game scene in the background, held until <see cref="AllowActiveScene"/>; once only.</summary>
     public virtual void StartLoadNextLevel()
     {
+        if (nextSceneLoad is { IsCancelled: false } || EngineHost.Current is not { } host) return;
+        string scene = CheckedSceneName(LevelController.GetSceneGameName());
+        nextSceneLoad = host.Scenes.LoadSceneAsync(scene);
+        if (nextSceneLoad is not null) nextSceneLoad.AllowSceneActivation = false;
+    }
+
+    /// <summary>Lets the held game scene activate; without one, the scene controller's own load goes on.</summary>
+    public override void AllowActiveScene()
+    {
+        if (nextSceneLoad is { IsCancelled: false } next) next.AllowSceneActivation = true;
+        else base.AllowActiveScene();
+    }
+
+    public void NextLevelCorFinish() => AllowActiveScene();
+
+    public void OnReloadAdDone(bool shown)
+    {
+        if (!shown) AllowActiveScene();
+    }
+
+    public void OnReloadAdClosed() => AllowActiveScene();
+
+    /// <summary>The loading screen, a pause, then an interstitial (when one is due) before the held scene activates.</summary>
+    public IEnumerator ReloadGameSceneRoutine()
+    {
+        StartLoadNextLevel();
+        SceneLoading.Instance.StartLoading();
+        yield return new WaitForSeconds(GameConfig.ANIMTIME);
+        HudAudio.StopBGM();
+        if (EngineHost.Current is { } host) Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(true, OnReloadAdDone, OnReloadAdClosed);
+        else AllowActiveScene();
+    }
+
+    /// <summary>A held background load that will not be used any more: it must not hold the next scene's load.</summary>
+    private void DropNextSceneLoad()
+    {
+        nextSceneLoad?.Cancel();
+        nextSceneLoad = null;
     }
 
     /// <summary>The song again from the start (the week's first song in the story modes), or home when none is left.</summary>
     public void ReplayLevel()
     {
         gameState = GameState.PRE_GAME_OVER;
-        if (LevelController.ins?.ReplaySong() is not null || LevelController.ins is null) LoadScene(LevelController.GetSceneGameName());
+        if (LevelController.ins?.ReplaySong() is not null || LevelController.ins is null) StartRoutine(ReloadGameSceneRoutine());
         else GoToHome();
     }
 }

@@ -108,6 +108,7 @@ public static class GameScene
             controller.gDefaultTapArea = skin.BuildTapArea(templates.Transform, layout.LaneXs, GameConfig.DBSIZE);
             controller.boxSquarePrefab = skin.BuildShortNote(templates.Transform);
             controller.boxSquareLongPrefab = skin.BuildLongNote(templates.Transform, GameConfig.DBSIZE, 0.8f);
+            NoteTint.Apply(skin.Id, controller.boxSquarePrefab, controller.boxSquareLongPrefab, controller.gDefaultTapArea);
         }
         controller.touchEffectPrefab = BuildTouchEffect(templates.Transform);
 

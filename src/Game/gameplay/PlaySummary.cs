@@ -27,7 +27,7 @@ public sealed record PlaySummary(
     [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
     [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
 
-    /// <summary>"WIN" or "LOSE"; absent when no result was handed over.</summary>
+    /// <summary>"WIN" or "LOSE" ("CHALLENGE_BROKEN" for a broken challenge); absent when no result was handed over.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }
 
     [JsonPropertyName("coins")] public int? Coins { get; init; }
@@ -77,6 +77,9 @@ public sealed record PlaySummary(
 
     /// <summary>Ids of the achievements this play completed.</summary>
     [JsonPropertyName("achievements")] public IReadOnlyList<string> Achievements { get; init; } = [];
+
+    /// <summary>The challenge played, "node/song challenge" (ids); absent outside the challenges.</summary>
+    [JsonPropertyName("challenge")] public string? Challenge { get; init; }
 
     /// <summary>The report line: "PLAY " and the summary as one JSON object.</summary>
     public string ToLine() => "PLAY " + JsonSerializer.Serialize(this, PlaySummaryJson.Default.PlaySummary);

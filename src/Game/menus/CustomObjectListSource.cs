@@ -1,9 +1,18 @@
+using System.Collections;
 using Sornwick.Characters.Custom;
+using Sornwick.Content;
+using Sornwick.Core;
+using Sornwick.Effects;
+using Sornwick.Engine;
 
 namespace Sornwick.Menus;
 
-/// <summary>The items of one cosmetic collection, read from its holder each time (a downloaded copy shows at once).</summary>
-public sealed class CustomObjectListSource : ISelectorSource
+/// <summary>
+/// The items of one cosmetic collection, read from its holder each time (a downloaded copy shows at once). An
+/// unlocked touch effect previews playing over and over, a combo text shows its word and digits; a locked item and
+/// the kinds without a scene object (health bars, count-downs) show their picture.
+/// </summary>
+public sealed class CustomObjectListSource : ISelectorSource, IPreviewSource
 {
     private readonly Func<IEnumerable<CustomObjectResource>> items;
     private readonly string defaultId;
@@ -28,6 +37,36 @@ public sealed class CustomObjectListSource : ISelectorSource
     public void OnUsed(string id)
     {
     }
+
+    public bool PreviewOnRequest(SelectorItem item) => false;
+
+    public Engine.Rect? AreaOf(GameObject preview) => null;
+
+    public IEnumerator LoadPreview(SelectorItem item, bool locked, Component owner, Action<GameObject?> done)
+    {
+        var resource = items().FirstOrDefault(i => i.Id == item.Id);
+        if (resource is null || locked)
+        {
+            done(null);
+            yield break;
+        }
+        var load = resource.LoadCharacterRoutine(owner);
+        while (load.MoveNext())
+        {
+            if (load.Current is AssetLoadSuccess { Asset: GameObject template })
+            {
+                if (template.GetComponent<TouchEffect>() is null && template.GetComponent<TextScoreBonusEffect>() is null) break;
+                done(EngineObject.Instantiate(template));
+                yield break;
+            }
+            if (load.Current is LoadFailedYield) break;
+            yield return load.Current;
+        }
+        done(null);
+    }
+
+    /// <summary>A combo text shows its sample; a touch effect is replayed by the selector.</summary>
+    public void Dress(GameObject preview) => preview.GetComponent<TextScoreBonusEffect>()?.Preview();
 
     /// <summary>"healthbar-ember" reads "EMBER"; a default reads "DEFAULT".</summary>
     public static string Name(string id)

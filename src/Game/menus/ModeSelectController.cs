@@ -34,6 +34,7 @@ public sealed class ModeSelectController : SceneController
     public FreePlayController? freePlayCharacterTestV2Controller;
     public FreePlayController? freePlayGlidexController;
     public ListCharacterController? listCharacterController;
+    public ChallengeController? challengeController;
 
     /// <summary>The sub-screen a scene that shares this one opens with (the second character test's list).</summary>
     public string startSubScreen = "";
@@ -93,6 +94,10 @@ public sealed class ModeSelectController : SceneController
             case SUBSCENE_CHARACTER_TEST:
                 Level?.SetGameMode(GameMode.CharacterTest);
                 listCharacterController?.LoadListCharacter();
+                break;
+            case SUBSCENE_CHALLENGE:
+                Level?.SetGameMode(GameMode.Challenge);
+                if (challengeController.Exists()) challengeController!.Show();
                 break;
             case SUBSCENE_CHARACTER_TEST_V2:
                 Level?.SetGameMode(GameMode.CharacterTestV2);

@@ -10,7 +10,7 @@ namespace Sornwick.Menus;
 
 /// <summary>
 /// The mode-select scene (with the level selects folded in): the harbour at night, the difficulty, the mode
-/// buttons with their lockers, and the story, free-play and later-mode sub-screens.
+/// buttons with their lockers, and the story, free-play and challenge sub-screens.
 /// </summary>
 public static class ModeSelectScene
 {
@@ -73,12 +73,7 @@ public static class ModeSelectScene
         screen.freePlayGlidexController = FreePlayScreen.Build<GlidexSongUI>(c, screen, GameMode.GlidexFreePlay,
             ModeSelectController.SUBSCENE_GLIDEX, "GLIDEX");
         screen.startSubScreen = startSubScreen;
-        foreach (var (name, title) in new[] { (ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE") })
-        {
-            var panel = SubScreen(c, name, title, screen);
-            Text("Soon", panel.Transform, "This mode opens in a later update.\nPick Story Mode or Free Play meanwhile!", 30, Soft,
-                Centre, Vector2.Zero, new Vector2(620, 200));
-        }
+        screen.challengeController = Progression.ChallengeRoadMapView.Build(SubScreen(c, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE", screen));
         SongOptionPopupView.Build(c);
         TapAreaControlModeView.Build(c);
         TwoZephonSongUIDetailView.Build(c);

@@ -24,6 +24,9 @@ public sealed class ObjectSelector : Component
 
     /// <summary>The shown cell's scene object (a stage, a character) drawn over the preview box, and the routine loading it.</summary>
     public WorldObjectView? previewView;
+
+    /// <summary>The note list's tint of the shown skin, under the preview's texts; hidden for the default skin.</summary>
+    public UI.ColorPicker? colorPicker;
     public GameObject? previewObject;
     private Routine? previewRoutine;
     private string? previewedId;
@@ -67,6 +70,7 @@ public sealed class ObjectSelector : Component
         select.gButtonUnlockCoin = coin.GameObject;
         select.tCoinNumber = CaptionOf(coin);
         select.gButtonUnlockAds = Button("UnlockAds", root.Transform, "FREE (AD)", Pink, new Vector2(0.5f, 0), new Vector2(170, 175), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28).GameObject;
+        if (source is NoteSkinListSource) select.colorPicker = TintPickerOf(root.Transform, select);
         if (source is CharacterListSource)
         {
             select.skillContainer = SkillListOf(root.Transform);
@@ -85,6 +89,45 @@ public sealed class ObjectSelector : Component
         var skills = Rewards.Skills.SkillContainerView.Build(root);
         Place((RectTransform)skills.Transform, new Vector2(0, 0), new Vector2(80, 300), new Vector2(120, 300));
         return skills;
+    }
+
+    private static UI.ColorPicker TintPickerOf(Transform root, ObjectSelector select)
+    {
+        var holder = UiBuilder.CreateRect("Tint", root);
+        Place(holder.GetComponent<RectTransform>()!, new Vector2(0.5f, 0), new Vector2(170, 330), new Vector2(300, 84));
+        var sliders = new Slider[3];
+        Color[] looks = [new(1f, 0.35f, 0.35f), new(0.35f, 0.9f, 0.45f), new(0.4f, 0.6f, 1f)];
+        for (int i = 0; i < 3; i++)
+        {
+            var slider = UiBuilder.CreateSlider("RGB"[i].ToString(), holder.Transform);
+            Place((RectTransform)slider.Transform, new Vector2(0.5f, 1), new Vector2(0, -14 - i * 28), new Vector2(280, 18));
+            if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = looks[i];
+            slider.Value = 1f;
+            sliders[i] = slider;
+        }
+        holder.SetActive(false);
+        var picker = holder.AddComponent<UI.ColorPicker>();
+        (picker.sliderR, picker.sliderG, picker.sliderB) = (sliders[0], sliders[1], sliders[2]);
+        foreach (var slider in sliders) slider.OnValueChanged.AddListener(_ => select.ApplyNoteColor(picker.CurrentColor));
+        return picker;
+    }
+
+    /// <summary>Shows the tint picker with the shown skin's stored tint (white when none); the default skin has none.</summary>
+    private void ShowTint()
+    {
+        if (!colorPicker.Exists() || currentCell is not { } cell) return;
+        bool tinted = cell.Id != Gameplay.Notes.NoteSkin.DefaultId;
+        colorPicker!.GameObject.SetActive(tinted);
+        if (preview.Exists()) preview!.Color = Color.White;
+        if (tinted) colorPicker.SetDefaultColor(SongProgressPrefs.GetNoteColor(cell.Id));
+    }
+
+    /// <summary>A tint picked for the shown skin: stored at once (red, green, blue) and shown on its preview.</summary>
+    public void ApplyNoteColor(Color color)
+    {
+        if (currentCell is not { } cell || cell.Id == Gameplay.Notes.NoteSkin.DefaultId || !colorPicker.Exists() || !colorPicker!.GameObject.ActiveSelf) return;
+        SongProgressPrefs.SetNoteColor(cell.Id, color);
+        if (preview.Exists()) preview!.Color = color.WithAlpha(preview.Color.A);
     }
 
     private void ShowSkills()
@@ -163,6 +206,7 @@ public sealed class ObjectSelector : Component
         ShowSkills();
         ClearPreview();
         UpdateState();
+        ShowTint();
         if (source is IPreviewSource shows && currentCell is { } cell)
         {
             previewedId = id;
@@ -205,7 +249,16 @@ public sealed class ObjectSelector : Component
             previewView.Cover = area is not null;
             previewView.Show(loaded, area);
         }
-        if (preview.Exists()) preview!.Enabled = false;
+        // A touch effect plays over its picture for a random lane every 1.5 s until another cell is shown.
+        var touch = loaded.GetComponent<Effects.TouchEffect>();
+        if (preview.Exists()) preview!.Enabled = touch is not null && cell.Icon is not null;
+        if (touch is not null)
+            while (touch.Exists())
+            {
+                touch.GameObject.SetActive(true);
+                touch.Play(Random.Shared.Next(4));
+                yield return new WaitForSeconds(1.5f);
+            }
     }
 
     /// <summary>Removes the preview object; the cell's picture shows again.</summary>
@@ -234,7 +287,7 @@ public sealed class ObjectSelector : Component
         if (preview.Exists())
         {
             preview!.Sprite = cell.Icon;
-            preview.Enabled = cell.Icon is not null && !previewObject.Exists();
+            preview.Enabled = cell.Icon is not null && (!previewObject.Exists() || previewObject!.GetComponent<Effects.TouchEffect>() is not null);
         }
         if (tName.Exists()) tName!.Text = cell.Name;
         if (tDescription.Exists()) tDescription!.Text = cell.Description ?? "";

@@ -26,5 +26,6 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_GLIDEX, _ => GlidexScene.Build());
         TwoZephonResultScene.Register(host);
         FoodScene.Register(host);
+        Progression.ChallengeScenes.Register(host);
     }
 }

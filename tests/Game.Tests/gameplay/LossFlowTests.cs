@@ -80,9 +80,11 @@ public sealed class LossFlowTests : IDisposable
         Assert.Equal(t, c.musicController.GetCurrentTimePlay(), 3);
         Assert.Equal(container, c.boxsContainer.LocalPosition);
 
+        // Resuming asks for an interstitial first; the watched one closes within a few frames and the count-in starts.
         play.Keys.KeyDown(KeyCode.Escape);
         play.Host.Step(PlayScene.Step);
-        Assert.Equal(GameState.PREPARING, c.gameState);
+        play.Keys.KeyUp(KeyCode.Escape);
+        Assert.True(play.RunUntil(() => c.gameState == GameState.PREPARING, 10));
         Assert.Equal(1.0, Time.TimeScale);
         Assert.True(c.gameUI!.gStartGameCountDown!.ActiveSelf);
         Assert.True(play.RunUntil(() => c.isPlaying && c.musicController.GetCurrentTimePlay() > t + 0.5, 60 * 10));
@@ -98,5 +100,43 @@ public sealed class LossFlowTests : IDisposable
         c.PauseGame();
         Assert.Equal(GameState.GAME_OVER, c.gameState);
         Assert.False(c.pausePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Replay_from_the_game_over_screen_loads_the_game_scene_behind_the_old_one_and_lets_it_in_after_the_wait()
+    {
+        GameConfig.ANIMTIME = 0.5f;
+        using var play = Play();
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.gameState == GameState.GAME_OVER));
+
+        c.gameUI!.OnBtnReplayClick();
+        var load = c.nextSceneLoad;
+        Assert.NotNull(load);
+        Assert.Equal("Game", load!.SceneName);
+        Assert.False(load.AllowSceneActivation);
+        // Held through the screen's wait and the loading screen's: the old play stays until then.
+        for (int i = 0; i < 50; i++) play.Host.Step(PlayScene.Step);
+        Assert.Same(c, GameController.THIS);
+        Assert.False(load.IsDone);
+        Assert.True(play.RunUntil(() => load.IsDone, 60 * 3));
+        Assert.NotSame(c, GameController.THIS);
+        Assert.Equal("Game", play.Host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Going_home_after_a_replay_was_prepared_drops_the_held_load_and_reaches_the_song_list()
+    {
+        using var play = Play();
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.isPlaying));
+        c.StartLoadNextLevel();
+        var held = c.nextSceneLoad!;
+        c.StartLoadNextLevel();
+        Assert.Same(held, c.nextSceneLoad);
+
+        c.GoToHome();
+        Assert.True(held.IsCancelled);
+        Assert.True(play.RunUntil(() => play.Host.Scenes.ActiveScene.Name == Sornwick.Scenes.SceneController.SCENE_LEVEL_SELECT, 60 * 5));
     }
 }

@@ -64,4 +64,61 @@ public sealed class PlayWindowTests
         // With a rewarded interstitial ready the automatic offer shows, else the plain one.
         Assert.True(c.gameUI.gReplayScreen!.ActiveSelf || c.gameUI.gReplayAutoScreen?.ActiveSelf == true);
     }
+
+    /// <summary>Rewarded adverts that never fill.</summary>
+    private sealed class NoRewardedAds : IRewardedAds
+    {
+        public bool IsRewardedInterstitialAdReady() => false;
+
+        public void ShowRewardedInterstitialAd(Action rewarded, Action failed, Action skipped) => failed();
+
+        public void ShowRewardedAd(Action rewarded, Action failed, Action skipped) => failed();
+    }
+
+    [Fact]
+    public void The_story_tutorials_skip_button_and_a_failed_revive_adverts_error_draw_in_a_window()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Sornwick.Config.GameConfig.TIMEPGFR = 0;
+        Sornwick.Config.GameConfig.TIMEPSFR = 0;
+        var (host, window) = OpenGameScene(new PlaySelection { SongId = "tutorial", GameMode = Sornwick.Config.GameMode.StoryMode });
+        using var _ = host;
+        using var __ = window;
+        try
+        {
+            var c = GameController.THIS!;
+            var shots = new Dictionary<string, Texture2D?>();
+            var platform = EnginePlatform.Of(host);
+            void Capture(string name) => platform.Render.RequestCapture(t => shots[name] = t);
+
+            for (int i = 0; i < 3000 && !(c.isPlaying && c.musicController.GetCurrentTimePlay() > 2); i++) window.Run(1);
+            Assert.True(c.gameUI!.gButtonSkipTutorial!.ActiveSelf);
+            Capture("tutorial-skip");
+            window.Run(2);
+
+            // The play counted as lost, with revive adverts that cannot be shown.
+            host.Services.Set<IRewardedAds>(new NoRewardedAds());
+            c.gameUI.gButtonSkipTutorial.SetActive(false);
+            c.gameState = GameState.GAME_OVER;
+            c.gameUI.ShowReplayScreen();
+            window.Run(5);
+            Assert.True(c.gameUI.gReplayScreen!.ActiveSelf);
+            c.gameUI.ShowAdsRewardToRevival();
+            window.Run(10);
+            Assert.True(Sornwick.UI.CommonPopup.ins!.IsShown);
+            Assert.True(c.gameUI.gReplayScreen.ActiveSelf);
+            Capture("revive-ad-error");
+            window.Run(2);
+
+            foreach (var name in new[] { "tutorial-skip", "revive-ad-error" })
+            {
+                Assert.NotNull(shots[name]);
+                File.WriteAllBytes(ShotPath(name), ImageConversion.EncodeToPng(shots[name]!)!);
+            }
+        }
+        finally
+        {
+            Sornwick.Config.GameConfig.ResetToDefaults();
+        }
+    }
 }

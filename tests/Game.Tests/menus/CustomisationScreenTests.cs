@@ -267,4 +267,71 @@ public sealed class CustomisationScreenTests : MenuFixture
         Steps(1);
         Assert.True(shown.IsDestroyed);
     }
+
+    [Fact]
+    public void The_note_list_tints_a_shown_skin_stores_the_tint_at_once_and_offers_no_tint_for_the_default_skin()
+    {
+        var hub = OpenScreen();
+        hub.OpenListNotes();
+        var notes = hub.listNotes!;
+        var picker = notes.colorPicker!;
+        notes.OnCellClick("default-note");
+        Assert.False(picker.GameObject.ActiveSelf);
+
+        notes.OnCellClick("gem-note");
+        Assert.True(picker.GameObject.ActiveSelf);
+        Assert.Equal(Color.White, picker.CurrentColor);
+        picker.sliderG!.Value = 0.25f;
+        Assert.Equal(new Color(1f, 0.25f, 1f, 1f), SongProgressPrefs.GetNoteColor("gem-note"));
+        Assert.Equal(new Color(1f, 0.25f, 1f, 1f), notes.preview!.Color);
+
+        // Another skin shows its own tint (white: none stored); coming back shows the stored one.
+        notes.OnCellClick("kite-note");
+        Assert.Equal(Color.White, picker.CurrentColor);
+        Assert.Equal(Color.White, SongProgressPrefs.GetNoteColor("kite-note"));
+        notes.OnCellClick("gem-note");
+        Assert.Equal(0.25f, picker.sliderG.Value, 3);
+        notes.OnCellClick("default-note");
+        notes.ApplyNoteColor(Color.Black);
+        Assert.Equal(Color.White, SongProgressPrefs.GetNoteColor("default-note"));
+    }
+
+    [Fact]
+    public void An_unlocked_touch_effect_replays_in_the_preview_a_combo_text_shows_its_sample_and_locked_items_and_bars_show_their_picture()
+    {
+        var hub = OpenScreen();
+        hub.OpenListTouchEffect();
+        var touches = hub.listTouchEffect!;
+        SongProgressPrefs.SetCharacterUnlockFlag("toucheffect-", "touch-ember", 1);
+        touches.OnCellClick("touch-ember");
+        Steps(3);
+        var effect = touches.previewObject!.GetComponent<Sornwick.Effects.TouchEffect>()!;
+        var shown = new List<bool>();
+        for (int i = 0; i < 120; i++)
+        {
+            Steps(1);
+            shown.Add(effect.GameObject.ActiveSelf);
+        }
+        // Played, gone, played again 1.5 s after it began.
+        string seen = string.Join("", shown.Select(b => b ? "1" : "0"));
+        Assert.Matches("^1+0+1+0*$", seen);
+        Assert.InRange(seen.IndexOf("01", StringComparison.Ordinal), 80, 92);
+        var locked = touches.cells.First(c => !touches.IsUnlocked(c.item.Id)).item.Id;
+        touches.OnCellClick(locked);
+        Steps(3);
+        Assert.True(effect.IsDestroyed);
+        Assert.Null(touches.previewObject);
+
+        hub.OpenListComboText();
+        SongProgressPrefs.SetCharacterUnlockFlag("combotext-", "combotext-ember", 1);
+        hub.listComboText!.OnCellClick("combotext-ember");
+        Steps(3);
+        Assert.NotNull(hub.listComboText.previewObject!.GetComponent<Sornwick.Effects.TextScoreBonusEffect>());
+
+        hub.OpenListHealthBars();
+        hub.listHealthBars!.OnCellClick(PlayerDataPrefsStore.DEFAULT_HEALTH_BAR);
+        Steps(3);
+        Assert.Null(hub.listHealthBars.previewObject);
+        Assert.Equal(hub.listHealthBars.currentCell!.Icon is not null, hub.listHealthBars.preview!.Enabled);
+    }
 }

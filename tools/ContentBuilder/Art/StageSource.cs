@@ -1,4 +1,8 @@
 namespace Sornwick.ContentBuilder.Art;
 
-/// <summary>tools/content-src/stages/&lt;id&gt;.json: a stage's layers, character slots and camera width.</summary>
-public sealed record StageSource(string id, string name, float cameraWidth, List<StageLayer> layers, Dictionary<string, StageSlot> slots);
+/// <summary>
+/// tools/content-src/stages/&lt;id&gt;.json: a stage's layers, character slots and camera width; <c>timeBar</c>
+/// gives it a time bar of its own colours in play.
+/// </summary>
+public sealed record StageSource(string id, string name, float cameraWidth, List<StageLayer> layers, Dictionary<string, StageSlot> slots,
+    StageTimeBar? timeBar = null);

@@ -39,6 +39,9 @@ public sealed class GameHud
         Hud.buttonPause = pause.GameObject;
         pause.GameObject.AddComponent<ButtonSound>();
 
+        Hud.gButtonSkip = SmallButton(root, "SKIP", new Vector2(1f, 0f), new Vector2(-110, 260), Hud.OnBtnSkipClick);
+        Hud.gButtonSkipTutorial = SmallButton(root, "SKIP TUTORIAL", new Vector2(1f, 1f), new Vector2(-150, -150), Hud.OnBtnSkipTutorialClick);
+
         BuildCountIn(root);
         Debug.DebugViews.AddGamePanel(root);
         PausePanel = BuildPausePanel(root);
@@ -158,7 +161,7 @@ public sealed class GameHud
         return dim.GameObject;
     }
 
-    private static ReplayGame BuildReviveOffer(Transform root)
+    private ReplayGame BuildReviveOffer(Transform root)
     {
         var dim = UiBuilder.CreateImage("Revive offer", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
@@ -171,12 +174,24 @@ public sealed class GameHud
         count.Color = Accent;
         var offer = dim.GameObject.AddComponent<ReplayGame>();
         offer.txtCountDown = count.GameObject.AddComponent<TimeCountDown>();
-        offer.btnRevival = Button(card, "Watch an ad to revive", -110, offer.ShowAdsRewardToRevival, Accent).GameObject;
+        // The HUD's own revive advert: when it fails, its error popup shows over the offer, which stays to choose again.
+        offer.btnRevival = Button(card, "Watch an ad to revive", -110, Hud.ShowAdsRewardToRevival, Accent).GameObject;
         offer.btnFreeRevival = Button(card, "Revive for free", -110, offer.FreeRevival, new Color(0.45f, 0.9f, 0.5f)).GameObject;
         var skip = Button(card, "No thanks", -220, offer.Skip, new Color(0.85f, 0.85f, 0.92f));
         Rt(skip).SizeDelta = new Vector2(260, 70);
         dim.GameObject.SetActive(false);
         return offer;
+    }
+
+    /// <summary>A small corner button, hidden until the HUD shows it.</summary>
+    private static GameObject SmallButton(Transform root, string caption, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var button = UiBuilder.CreateButton(caption, root, caption, onClick);
+        Place(Rt(button), anchor, new Vector2(caption.Length > 6 ? 260 : 160, 64), position);
+        Style(button, new Color(1, 1, 1, 0.22f), Color.White, 26f);
+        button.GameObject.AddComponent<ButtonSound>();
+        button.GameObject.SetActive(false);
+        return button.GameObject;
     }
 
     private static Transform Card(Transform parent, string title, float height)

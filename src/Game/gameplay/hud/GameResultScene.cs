@@ -46,10 +46,12 @@ public sealed class GameResultScene : ISceneBuilder
         controller.data = data;
 
         var resultPanel = BuildResultPanel(root, level, data);
-        var weekClear = BuildWeekClearPanel(root, level, controller);
+        var weekClear = BuildWeekClearPanel(root, level, controller, seasonal: false);
+        var seasonalWeekClear = BuildWeekClearPanel(root, level, controller, seasonal: true);
         controller.gGameResult = resultPanel.GameObject;
         controller.gWeekClear = weekClear.GameObject;
-        resultPanel.replayBoostPopup = ReplayBoostPopupView.Build(root);
+        controller.gWeekClearXmas = seasonalWeekClear.GameObject;
+        controller.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
         Achievements.AchievementScreen.BuildNotifications(root);
         RewardPopupView.Build(root);
@@ -93,7 +95,7 @@ public sealed class GameResultScene : ISceneBuilder
         return panel;
     }
 
-    private static CoinRewardInfo BuildCoinWidget(RectTransform card)
+    internal static CoinRewardInfo BuildCoinWidget(RectTransform card)
     {
         var holder = UiBuilder.CreateImage("CoinRewardInfo", card, new Color(0.1f, 0.08f, 0.2f, 0.9f));
         Top(holder.RectTransform, new Vector2(560, 150), -540);
@@ -138,16 +140,18 @@ public sealed class GameResultScene : ISceneBuilder
         return widget;
     }
 
-    private static VelmoWeekClear BuildWeekClearPanel(Transform root, IResultLevel? level, GameResultSceneController controller)
+    /// <summary>The week-clear panel; the seasonal form wears the winter colours and points at the hero still to unlock.</summary>
+    private static VelmoWeekClear BuildWeekClearPanel(Transform root, IResultLevel? level, GameResultSceneController controller, bool seasonal)
     {
-        var panelRoot = UiBuilder.CreateRect("WeekClear", root);
+        var panelRoot = UiBuilder.CreateRect(seasonal ? "WeekClearWinter" : "WeekClear", root);
         panelRoot.SetActive(false);
         ((RectTransform)panelRoot.Transform).Stretch();
         var panel = panelRoot.AddComponent<VelmoWeekClear>();
         panel.level = level;
         // The card sits lower than the song result's, leaving the top for the week strip.
-        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 10));
-        var title = UiBuilder.CreateLabel("Title", card, "<color=#FBEF73>WEEK CLEAR</color>", 80f);
+        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, seasonal ? WinterPanelColor : PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 10));
+        if (seasonal) Snow(card);
+        var title = UiBuilder.CreateLabel("Title", card, seasonal ? "<color=#E8F6FF>WEEK CLEAR</color>" : "<color=#FBEF73>WEEK CLEAR</color>", 80f);
         Top(title.RectTransform, new Vector2(620, 120), -30);
         Effects.ShowAnimation.Attach(title.GameObject, Effects.ShowAnimType.MOVE_FROM_LEFT);
         panel.txtResult = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
@@ -161,9 +165,32 @@ public sealed class GameResultScene : ISceneBuilder
         unlock.SetActive(false);
         panel.gUnlockWeek = unlock;
         panel.coinRewardInfo = BuildCoinWidget(card);
+        if (seasonal)
+        {
+            var hint = UiBuilder.CreateLabel("Winter hero", card, "A winter hero can still be unlocked with ads in the character menu", 26f);
+            hint.Color = new Color(0.75f, 0.9f, 1f);
+            Top(hint.RectTransform, new Vector2(600, 80), -720);
+        }
         panel.weekProgression = Menus.WeekPanelView.Strip(panelRoot.Transform, new Vector2(0, -115));
+        // The strip comes in during the panel's sequence.
+        panel.weekProgression.GameObject.SetActive(false);
         Button(panelRoot.Transform, "Continue", NextColor, new Vector2(0, -420), controller.OnBtnClearWeekClick);
         return panel;
+    }
+
+    private static readonly Color WinterPanelColor = new(0.12f, 0.2f, 0.36f, 0.95f);
+
+    /// <summary>A scatter of snowflakes over the seasonal card, placed by a fixed pattern.</summary>
+    private static void Snow(RectTransform card)
+    {
+        for (int i = 0; i < 18; i++)
+        {
+            var flake = UiBuilder.CreateImage("Snow" + i, card, new Color(1f, 1f, 1f, 0.35f + 0.04f * (i % 5)));
+            flake.RaycastTarget = false;
+            float size = 8 + 5 * (i % 3);
+            flake.RectTransform.SizeDelta = new Vector2(size, size);
+            flake.RectTransform.AnchoredPosition = new Vector2(-300 + (i * 137) % 600, 380 - (i * 89) % 760);
+        }
     }
 
     private static GameObject Button(Transform parent, string caption, Color color, Vector2 position, Action onClick)

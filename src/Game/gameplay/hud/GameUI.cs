@@ -43,13 +43,21 @@ public class GameUI : Component
 
     private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!);
 
+    private Sornwick.Ads.IAdsManager Interstitials => Sornwick.Ads.AdsManager.InterstitialsOf(EngineHost.Current!);
+
     protected override void Awake() => ApplyHudVisibility();
 
     protected override void Start()
     {
+        ApplyStartButtons();
+        HandScreens();
+    }
+
+    /// <summary>The tutorial's skip button only on the story's tutorial song; no pause on a start-up tutorial. Run again when the controller hands itself over.</summary>
+    public void ApplyStartButtons()
+    {
         if (gButtonSkipTutorial.Exists()) gButtonSkipTutorial!.SetActive(flow?.songId == "tutorial" && flow.gameMode == GameMode.StoryMode);
         if (buttonPause.Exists() && SongProgressPrefs.isStartupTutorialSong) buttonPause!.SetActive(false);
-        HandScreens();
     }
 
     /// <summary>Gives the controller to the screens under this HUD that call it back.</summary>
@@ -110,6 +118,17 @@ public class GameUI : Component
         BringIn(flow?.tTapArea, -10f);
         BringIn(flow?.tTapArea2, 10f);
         flow?.UpdateTapAreaPosition(0.5f);
+        Sornwick.Ads.AdsManager.ins?.hideBannerView(false);
+    }
+
+    /// <summary>The intro's skip button: the animations that may be skipped are passed over.</summary>
+    public void OnBtnSkipClick() => flow?.SkipAnimation();
+
+    /// <summary>The tutorial's skip button: the tutorial song ends at once, as if played to its end.</summary>
+    public void OnBtnSkipTutorialClick()
+    {
+        gButtonSkipTutorial?.SetActive(false);
+        flow?.SkipTutorialSong();
     }
 
     /// <summary>Puts a hidden tap area at its starting height and shows it, for the controller to slide into place.</summary>
@@ -249,13 +268,35 @@ public class GameUI : Component
                 gReplayAutoScreen?.SetActive(false);
                 gReplayScreen?.SetActive(false);
                 flow!.Revival(false);
+                EndOverlay();
                 Audio.StopBGM();
             },
-            () => Log.Warning("No ads or network is not available, please try again later"),
+            () =>
+            {
+                ShowAdErrorPopup();
+                EndOverlay();
+            },
             () =>
             {
                 if (StillLost()) flow!.gameOver();
+                EndOverlay();
             });
+    }
+
+    /// <summary>The revive advert could not be shown: the offer stays open behind this popup, to choose again.</summary>
+    public static void ShowAdErrorPopup()
+    {
+        const string message = "No ads or network is not available, please try again later";
+        Log.Warning(message);
+        if (UI.CommonPopup.ins is not { } popup || !popup.Exists()) return;
+        popup.Show(UI.TextTranslator.GetCurrentLanguageText("text_3009", "Error"),
+            UI.TextTranslator.GetCurrentLanguageText("text_3001", message),
+            UI.TextTranslator.GetCurrentLanguageText("text_3014", "OK"), popup.Hide, true);
+    }
+
+    private static void EndOverlay()
+    {
+        if (EngineHost.Current is not null) AlphaLoading.Instance.EndLoading(0.5f);
     }
 
     /// <summary>The automatic offer's advert was watched: the play revives as after the revive advert.</summary>
@@ -281,16 +322,25 @@ public class GameUI : Component
         if (flow is null || !PlayFlowRules.CanPause(flow.gameState)) return;
         pausePanel?.SetActive(true);
         flow.PauseGame();
+        Sornwick.Ads.AdsManager.ins?.showBannerView(false);
         Time.TimeScale = 0;
     }
 
-    /// <summary>The pause panel's play button: only a paused play resumes (through the count-in).</summary>
+    /// <summary>
+    /// The pause panel's play button: only a paused play resumes (through the count-in), at once when no
+    /// interstitial is due, else once the shown one is closed.
+    /// </summary>
     public void OnPauseScreenPlayButtonClick(GameObject? pausePanel)
     {
         if (flow is null || !PlayFlowRules.CanResume(flow.gameState)) return;
         Time.TimeScale = 1;
         pausePanel?.SetActive(false);
-        flow.ResumeGame();
+        var resumed = flow;
+        Interstitials.ShowAdsAndLoading(true, shown =>
+        {
+            if (!shown) resumed.ResumeGame();
+        }, resumed.ResumeGame);
+        Sornwick.Ads.AdsManager.ins?.hideBannerView(false);
     }
 
     public void OnPauseScreenExitButtonClick()
@@ -330,5 +380,6 @@ public class GameUI : Component
     {
         gWeekClear?.SetActive(true);
         gGameResult?.SetActive(false);
+        Interstitials.ShowAdsAndLoading(false, null, null);
     }
 }

@@ -58,5 +58,11 @@ public interface IHudFlow
 
     void StartLoadNextLevel();
 
+    /// <summary>The intro's skip: passes over the start or end animations that may be skipped.</summary>
+    void SkipAnimation();
+
+    /// <summary>Ends the tutorial song at once, as if it had been played to its end.</summary>
+    void SkipTutorialSong();
+
     void ReplayLevel();
 }

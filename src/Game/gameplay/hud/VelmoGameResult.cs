@@ -23,9 +23,6 @@ public class VelmoGameResult : Component
     public Label? gameResultText;
     public CoinRewardInfo? coinRewardInfo;
 
-    /// <summary>The boost offered before the replay of a lost song, or null.</summary>
-    public ReplayBoostPopup? replayBoostPopup;
-
     public IResultLevel? level;
     public DataTransaction? data;
     public SongResultLines lines = new();
@@ -111,11 +108,11 @@ public class VelmoGameResult : Component
         SetText(txtNumCoinNeedNextSong, state.coinNeedNextSong);
     }
 
-    public void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
+    public virtual void OnClickBtnNext() => AfterNewVersionNotice(level?.GetNextSong(), () => Scene?.OnBtnNextClick());
 
     public void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByCoin);
 
-    public void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
+    public virtual void OnClickBtnUnlockAndNext() => AfterNewVersionNotice(level?.GetNextSong(), UnlockNextSongByAd);
 
     public void OnClickBtnUnlockAndReplay() => AfterNewVersionNotice(level?.GetCurrentSong(), UnlockCurrentSongByAd);
 
@@ -173,7 +170,7 @@ public class VelmoGameResult : Component
         state.countTotalNumberSongUnlock();
     }
 
-    public void OnClickBtnReplay()
+    public virtual void OnClickBtnReplay()
     {
         if (Scene is not { } scene || scene.isReplayPress) return;
         AfterNewVersionNotice(level?.GetCurrentSong(), () =>
@@ -222,18 +219,8 @@ public class VelmoGameResult : Component
     /// <summary>Starts the game scene loading, waits a second, then replays.</summary>
     public IEnumerator ReplayRoutine()
     {
+        Scene?.StartLoadNextLevel();
         yield return new WaitForSeconds(1f);
-        if (!Data.IsWin && replayBoostPopup.Exists())
-        {
-            var running = Progression.LevelController.ins;
-            var offers = ResultRoutes.ReplayBoostCandidates(false, true, running?.HasGhostTappingItem() ?? false, running?.HasLuckyStarBoostItem() ?? false);
-            if (offers.Count > 0)
-            {
-                bool done = false;
-                replayBoostPopup.Show(offers[Random.Shared.Next(offers.Count)], () => done = true);
-                yield return new WaitUntil(() => done);
-            }
-        }
         Scene?.ReplayLevel();
     }
 

@@ -72,20 +72,31 @@ public sealed class VelmoWeekClear : Component
             ResultSounds.Play(this, ResultSounds.CONFIRM);
             SetText(txtResult2, UnlockedWeekText(songs.Select(s => (s.singer ?? "", s.songName ?? "")).ToList()));
             if (gUnlockWeek.Exists()) gUnlockWeek.SetActive(true);
+        }
+        if (!weekProgression.Exists())
+        {
+            if (announce) yield return new WaitForSeconds(0.5f);
+            isResultShown = true;
+            yield break;
+        }
+        // The strip comes in, scrolls to the week, then shows it cleared, or the locks of the weeks it opened falling.
+        weekProgression.GameObject.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        if (announce)
+        {
+            weekProgression.ScrollToWeek(level.currentWeek, 0.5f);
+            yield return new WaitForSeconds(1f);
+            weekProgression.PlayAnimUnlockNextWeek();
             yield return new WaitForSeconds(0.5f);
         }
-        ShowOnStrip(announce);
+        else if (level.isTryWeek) weekProgression.ScrollToWeek(level.currentWeek, 0.5f);
+        else
+        {
+            weekProgression.ScrollToWeek(level.currentWeek, 1f);
+            yield return new WaitForSeconds(1f);
+            weekProgression.PlayAnimClearWeek(level.currentWeek);
+        }
         isResultShown = true;
-    }
-
-    /// <summary>The strip scrolls to the week, then shows it cleared and, when it opened weeks, their locks falling; a tried week only scrolls.</summary>
-    private void ShowOnStrip(bool unlockedWeeks)
-    {
-        if (!weekProgression.Exists() || level is null) return;
-        weekProgression.ScrollToWeek(level.currentWeek, 0.5f);
-        if (level.isTryWeek) return;
-        if (unlockedWeeks) weekProgression.PlayAnimUnlockNextWeek();
-        else weekProgression.PlayAnimClearWeek(level.currentWeek);
     }
 
     /// <summary>The first song's singer in gold, then the week's song names joined by " - ".</summary>

@@ -105,4 +105,34 @@ public sealed class CustomObjectsTests : IDisposable
         Assert.Equal(NoteSkin.DefaultId, holder.GetCustomNote()!.id);
         Assert.True(recorder.Contains(LogLevel.Warning, "nowhere-note"));
     }
+
+    [Fact]
+    public void A_stored_tint_colours_the_skins_note_templates_and_lane_markers_keeping_alpha_but_never_the_default_skin()
+    {
+        var templates = new GameObject("templates");
+        GameObject Short(string id) => NoteSkin.Load(id)!.BuildShortNote(templates.Transform);
+        SongProgressPrefs.SetNoteColor("gem-note", new Color(0.2f, 0.4f, 0.6f, 1f));
+        var skin = NoteSkin.Load("gem-note")!;
+        var shortNote = skin.BuildShortNote(templates.Transform);
+        var longNote = skin.BuildLongNote(templates.Transform, 1f, 0.8f);
+        var tapArea = skin.BuildTapArea(templates.Transform, [-1f, 0f, 1f, 2f], 1f);
+        var marker = tapArea.GetComponentsInChildren<SpriteRenderer>()[0];
+        marker.Color = marker.Color.WithAlpha(0.5f);
+
+        NoteTint.Apply("gem-note", shortNote, longNote, tapArea);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), shortNote.GetComponent<BoxBase>()!.customColor);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), longNote.GetComponent<BoxBase>()!.customColor);
+        Assert.All(longNote.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(0.4f, r.Color.G, 3));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), marker.Color);
+
+        // Without a stored tint a skin is white; the default skin is left as it is.
+        var kite = Short("kite-note");
+        kite.GetComponent<BoxBase>()!.customColor = Color.Black;
+        NoteTint.Apply("kite-note", kite, null, null);
+        Assert.Equal(Color.White, kite.GetComponent<BoxBase>()!.customColor);
+        SongProgressPrefs.SetNoteColor(NoteSkin.DefaultId, Color.Black);
+        var plain = Short(NoteSkin.DefaultId);
+        NoteTint.Apply(NoteSkin.DefaultId, plain, null, null);
+        Assert.Equal(Color.White, plain.GetComponent<BoxBase>()!.customColor);
+    }
 }

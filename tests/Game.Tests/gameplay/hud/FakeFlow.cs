@@ -55,6 +55,10 @@ public sealed class FakeFlow : IHudFlow, IHudScoreSource
 
     public void ReplayLevel() => Calls.Add("ReplayLevel");
 
+    public void SkipAnimation() => Calls.Add("SkipAnimation");
+
+    public void SkipTutorialSong() => Calls.Add("SkipTutorialSong");
+
     // The score line's figures.
     public int currentRunScore { get; set; }
     public int score { get; set; }

@@ -8,7 +8,7 @@ using Sornwick.Save;
 
 namespace Sornwick.Game.Tests.Gameplay.Hud;
 
-/// <summary>The boost offered on the result screen before a lost song is replayed.</summary>
+/// <summary>The boost offered on the result screen, over the held game scene, before a lost song is replayed.</summary>
 public sealed class ReplayBoostTests : ConfigFixture, IDisposable
 {
     private readonly FakeResultLevel level = new();
@@ -47,8 +47,9 @@ public sealed class ReplayBoostTests : ConfigFixture, IDisposable
     {
         var panel = Show(win: false);
         panel.OnClickBtnReplay();
+        Assert.True(flow.prepared); // the game scene loads behind the result while the offer shows
         Wait(1.5);
-        var popup = panel.replayBoostPopup!;
+        var popup = GameResultSceneController.ins!.replayBoostPopup!;
         Assert.True(popup.IsShown);
         Assert.Equal(BoostType.Health, popup.shownType); // the only one offered outside a game mode with the others
         Assert.Equal(new[] { BoostType.Health }, popup.items.Where(i => i.GameObject.ActiveSelf).Select(i => i.boostType));
@@ -70,7 +71,7 @@ public sealed class ReplayBoostTests : ConfigFixture, IDisposable
         var panel = Show(win);
         panel.OnClickBtnReplay();
         Wait(1.5);
-        Assert.False(panel.replayBoostPopup!.IsShown);
+        Assert.False(GameResultSceneController.ins!.replayBoostPopup!.IsShown);
         Assert.Equal(new[] { "replay" }, flow.calls);
     }
 }

@@ -199,15 +199,37 @@ public sealed class ResultSceneTests : ConfigFixture
 
         level.gameMode = GameMode.CharacterTest;
         scene.NextLevel();
+        Run(0.2);
+        Assert.Equal(new[] { "menu LevelSelectCharacterTest" }, flow.calls);
+        Assert.True(flow.dropped);
+
+        // Going home waits for the music to stop and the screen's animation; a second press does nothing.
+        Data(win: true);
+        Build();
+        Host.Step(0.01);
         level.gameMode = GameMode.GlidexFreePlay;
         level.eventId = "winter-event";
-        scene.OnBtnHomeClick();
+        GameResultSceneController.ins!.OnBtnHomeClick();
+        GameResultSceneController.ins!.OnBtnHomeClick();
+        Run(0.2);
+        Assert.Equal(new[] { "menu LevelSelectCharacterTest", "menu LevelSelectGlidex" }, flow.calls);
+
+        Data(win: true);
+        Build();
+        Host.Step(0.01);
         level.gameMode = GameMode.EventMode;
         level.eventId = "winter-event";
-        scene.OnBtnHomeClick();
-        scene.ReplayLevel();
+        GameResultSceneController.ins!.OnBtnHomeClick();
+        Run(0.2);
+        GameResultSceneController.ins!.ReplayLevel();
+        Run(0.2);
 
         Assert.Equal(new[] { "menu LevelSelectCharacterTest", "menu LevelSelectGlidex", "menu winter-event", "replay" }, flow.calls);
+    }
+
+    private void Run(double seconds)
+    {
+        for (int i = 0; i < seconds * 50; i++) Host.Step(0.02);
     }
 
     [Fact]

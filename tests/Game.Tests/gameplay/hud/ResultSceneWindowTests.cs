@@ -56,6 +56,61 @@ public sealed class ResultSceneWindowTests
         Assert.True(File.Exists(ScreenshotPath));
     }
 
+    /// <summary>Where the picture of the seasonal week-clear panel goes.</summary>
+    public static string SeasonalScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-week-clear-winter.png");
+
+    [Fact]
+    public void The_seasonal_week_clear_panel_draws_in_a_window()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        File.Delete(SeasonalScreenshotPath);
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        try
+        {
+            using var window = RaylibWindow.Open(host);
+            GameConfig.EVENT_XMAS = 1;
+            var level = new FakeResultLevel { currentScore = 1234567, weekScore = 2345678, gameMode = GameMode.StoryMode, IsClearWeek = true, nextWeekId = "w2" };
+            level.songs.Add(FakeResultLevel.MakeSong("copper-kettle"));
+            level.songs.Add(FakeResultLevel.MakeSong("tidecaller", "w2", 2));
+            level.songs[1].songName = "Tidecaller";
+            host.Services.Set<IResultLevel>(level);
+            var data = DataTransaction.Instance!;
+            data.gameResult = GameResultType.WIN;
+            data.matchRecorder = new PlayRecord("copper-kettle", 1, "w1", Difficulty.hard);
+            host.Scenes.Register(new GameResultScene());
+            host.Scenes.LoadSceneNow("GameResult");
+            var scene = GameResultSceneController.ins!;
+            scene.OnBtnNextClick();
+            Assert.True(scene.gWeekClearXmas!.ActiveSelf);
+            host.AddHook(FramePhase.BeforeUpdate, new CaptureWhenWeekShown(SeasonalScreenshotPath, scene.gWeekClearXmas.GetComponent<VelmoWeekClear>()!));
+            window.Run(60_000);
+        }
+        finally
+        {
+            GameConfig.ResetToDefaults();
+            CultureInfo.CurrentCulture = culture;
+        }
+        Assert.True(File.Exists(SeasonalScreenshotPath));
+    }
+
+    private sealed class CaptureWhenWeekShown(string path, VelmoWeekClear panel) : IFrameHook
+    {
+        private int shownAt = -1;
+
+        public void OnFrame(EngineHost host)
+        {
+            if (shownAt < 0 && panel.isResultShown) shownAt = host.Time.FrameCount;
+            // The achievements and rewards this host's saved state has earned would cover the panel.
+            if (shownAt >= 0 && host.Time.FrameCount == shownAt + 35)
+                for (int i = 0; i < panel.Transform.Parent!.ChildCount; i++)
+                    if (panel.Transform.Parent.GetChild(i) is var sibling && sibling != panel.Transform) sibling.GameObject.SetActive(false);
+            if (shownAt >= 0 && host.Time.FrameCount == shownAt + 40) ScreenCapture.CaptureScreenshot(path);
+            if (shownAt >= 0 && host.Time.FrameCount == shownAt + 45) host.Application.Quit();
+        }
+    }
+
     /// <summary>Captures the screen a few frames after the result sequence ends, then quits.</summary>
     private sealed class CaptureWhenShown(string path) : IFrameHook
     {

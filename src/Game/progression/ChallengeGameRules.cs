@@ -1,0 +1,116 @@
+using Sornwick.Achievements;
+using Sornwick.Config;
+using Sornwick.Core;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Save;
+
+namespace Sornwick.Progression;
+
+/// <summary>
+/// What every challenge game controller adds to its mode's play, whatever its base controller: the progress
+/// report after each scoring event, the answer to the referee's and the song's verdicts, the game over kept for the
+/// result panel, the hand-over and the coin rule. The verdict is latched: the first result handed over is the
+/// play's, its coins are paid once, and any verdict arriving after it changes nothing.
+/// </summary>
+public sealed class ChallengeGameRules
+{
+    private readonly GameController game;
+    private readonly Action raiseSongEnded;
+
+    /// <param name="game">The challenge game controller these rules serve.</param>
+    /// <param name="raiseSongEnded">Reports the play as ended (a broken play ends without the song's own end).</param>
+    public ChallengeGameRules(GameController game, Action raiseSongEnded)
+    {
+        this.game = game;
+        this.raiseSongEnded = raiseSongEnded;
+    }
+
+    /// <summary>The controller's handler id.</summary>
+    public string Id { get; } = Guid.NewGuid().ToString();
+
+    /// <summary>The result handed over, or null while the play runs.</summary>
+    public GameResultType? Verdict { get; private set; }
+
+    private static DataTransaction? Data => DataTransaction.Instance;
+
+    /// <summary>Fills the play's record and offers it to the referee and the live text.</summary>
+    public void PushProgress()
+    {
+        if (Verdict is not null) return;
+        game.FillPlayRecord();
+        GameActivityCenter.Instance?.PushActivity(new ChallengeFinishedGameActivity(game.GetPlayRecord()));
+    }
+
+    /// <summary>
+    /// A broken challenge pauses the play and ends it as broken; the finished song ends it as a win while its record
+    /// is still won, else a loss. Nothing once the play has a verdict.
+    /// </summary>
+    public void Handle(IGameActivity? activity)
+    {
+        if (activity is null || Verdict is not null) return;
+        switch (activity)
+        {
+            case ChallengeCompletedActivity broken:
+                game.PauseGame();
+                if (Data is { } data) data.onBrokeChallengeContext = broken.ToAchievementMessage() as PlayRecordContextMessage;
+                game.GoToResultScreen(GameResultType.CHALLENGE_BROKEN);
+                break;
+            case FinishedSongActivity finished:
+                if (Data is { } d) d.onFinishedSongActivity = finished;
+                game.GoToResultScreen(game.GetPlayRecord().isWin ? GameResultType.WIN : GameResultType.LOSE);
+                break;
+        }
+    }
+
+    /// <summary>Health ran out: the failed song is pushed, and the finished song kept for the panel is marked lost.</summary>
+    public void StoreGameOver()
+    {
+        game.PushGameOverActivity();
+        var record = game.GetPlayRecord();
+        record.isWin = false;
+        if (Data is { } data) data.onFinishedSongActivity = new FinishedSongActivity(record);
+    }
+
+    /// <summary>
+    /// Hands the result over once: the result, no copied counts (the panels read the activities), the coins paid.
+    /// Answers false, doing nothing, when the play already has its verdict.
+    /// </summary>
+    public bool SaveGameResult(GameResultType result)
+    {
+        if (Verdict is not null) return false;
+        Verdict = result;
+        if (result == GameResultType.CHALLENGE_BROKEN) raiseSongEnded();
+        if (Data is not { } data) return true;
+        PlayResultHandOver.ResetRewards(data);
+        data.gameResult = result;
+        game.GiveCoinBonus(result);
+        return true;
+    }
+
+    /// <summary>
+    /// A passed song challenge pays the song's bonus for the difficulty (<see cref="GameConfig.NCOINBESC"/> when it
+    /// has none), without the character's multiplier; anything else pays nothing.
+    /// </summary>
+    public int CalculateCoinBonus(GameResultType result)
+    {
+        if (Data is { } data) data.xCoinTimes = 1;
+        if (result != GameResultType.WIN || Data?.onFinishedSongActivity is not { } finished) return 0;
+        if (BaseChallenge.PlayingChallengeAchievement is not { } song || !song.Check(finished)) return 0;
+        int bonus = game.song?.GetCoinBonus((int)(LevelController.ins?.gameDifficultMode ?? game.difficulty)) ?? -1;
+        return bonus == -1 ? GameConfig.NCOINBESC : bonus;
+    }
+
+    /// <summary>The play's line with the challenge played, "node/song challenge".</summary>
+    public PlaySummary Describe(PlaySummary summary)
+        => BaseChallenge.PlayingChallenge is { } node && BaseChallenge.PlayingChallengeAchievement is { } song
+            ? summary with { Challenge = node.id + "/" + song.id }
+            : summary;
+
+    /// <summary>Home from a challenge play: the main interstitial when one is due, then the challenge road map.</summary>
+    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene)
+    {
+        yield return new WaitForSeconds(1f);
+        Ads.MainInterstitial.ShowThen(() => loadScene(Scenes.SceneController.SCENE_CHALLENGE));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The road into a challenge in the real game from the home screen, for a player who has cleared the first story week
+/// (the challenges open then): after the first launch's song, the mode select's CHALLENGE road map, the first node's first song challenge from its detail panel, a play without input that the
+/// challenge stops, the broken panel's skip by advert, the road map with the next nodes open, and back.
+/// </summary>
+public sealed class ChallengeRoadTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-challenge-road-" + Guid.NewGuid().ToString("N"));
+
+    // The first launch's gift closed and its song played; its result's Home leads to the mode select, where CHALLENGE
+    // opens the road map. The first node's first song (its icon at the top left of the map) opens its detail panel.
+    private static readonly string[] Road =
+    [
+        """{"t":0.5,"tap":"X"}""",
+        """{"t":1,"tap":"PLAY"}""",
+        """{"t":71,"tap":"Home"}""",
+        """{"t":72,"tap":"CHALLENGE"}""",
+        """{"t":74,"tapAt":[285,1040]}""",
+        """{"t":75,"tap":"PLAY"}""",
+        """{"t":100,"tap":"WATCH & SKIP"}""",
+        """{"t":110,"tap":"< BACK"}""",
+    ];
+
+    [Fact]
+    public void From_home_a_challenge_is_broken_skipped_by_an_advert_and_opens_the_next_nodes()
+    {
+        SeedPrefs(("WeekUnlock-week1-StoryMode", 1));
+        var trace = ScriptedGame.Run(root, Road, 115 * 60);
+
+        var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
+        int game = scenes.IndexOf("GameChallenge");
+        Assert.True(game > 0, string.Join(", ", scenes));
+        Assert.Equal(["ModeSelect4", "GameChallenge", "ChallengeGameResult", "ModeSelect4"], scenes.Skip(game - 1));
+        var played = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
+        Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
+        Assert.Equal(1, played[1].GetProperty("miss").GetInt32());
+
+        using var prefs = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(root, "data", "prefs.db"));
+        prefs.Open();
+        long Flag(string key)
+        {
+            using var read = prefs.CreateCommand();
+            read.CommandText = "SELECT value FROM prefs WHERE key = $key";
+            read.Parameters.AddWithValue("$key", key);
+            return read.ExecuteScalar() is { } v ? Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        }
+        Assert.Equal(1, Flag("ChallengeStorage_GetOver_lantern-steps_lantern-clean"));
+        Assert.Equal(1, Flag("ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean"));
+    }
+
+    /// <summary>Saved integers the game finds in its preference store at its first start.</summary>
+    private void SeedPrefs(params (string Key, int Value)[] values)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        using var prefs = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(root, "data", "prefs.db"));
+        prefs.Open();
+        using var create = prefs.CreateCommand();
+        create.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+        create.ExecuteNonQuery();
+        foreach (var (key, value) in values)
+        {
+            using var insert = prefs.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs VALUES ($key, 0, $value)";
+            insert.Parameters.AddWithValue("$key", key);
+            insert.Parameters.AddWithValue("$value", value);
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}

@@ -40,8 +40,8 @@ public class GlidexFrameBenchmark
         if (!controller.player!.isMoving) throw new InvalidOperationException("The ball did not start.");
         GameController.notDie = true;
 
-        // Half an hour of silence in place of the song, and from 2 s on a hop every 0.25 s with an opponent note
-        // between each two.
+        // Half an hour of silence in place of the song, and after the road laid so far a hop every 0.25 s with an
+        // opponent note between each two.
         var music = (GlidexMusicController)controller.musicController;
         var player = music.musicPlayer!;
         float now = music.GetCurrentTimePlay();
@@ -51,16 +51,19 @@ public class GlidexFrameBenchmark
         music.currentSong.endTime = 1e9f;
         var notes = music.GlidexLevel.listNotesData;
         notes.RemoveAll(n => !n.isPlayed);
+        // The dense hops follow the platforms the road already stands.
+        var road = controller.levelGenerator!;
+        float from = road.lastPlatformTime + 0.5f;
         for (int i = 0; i < (int)(1500 / Gap); i++)
         {
-            float t = now + 2f + i * Gap;
+            float t = from + i * Gap;
             notes.Add(new GlidexNoteData { startTime = t, lane = i % 4, mustHit = true });
             notes.Add(new GlidexNoteData { startTime = t + Gap / 2, lane = (i + 1) % 4, mustHit = false });
         }
         for (int i = 0; i < notes.Count; i++) notes[i].index = i;
 
-        for (int i = 0; i < 60 * 8; i++) PlayFrame();
-        if (controller.landedCount < 10) throw new InvalidOperationException($"Only {controller.landedCount} landings.");
+        for (int i = 0; i < 60 * 60 && controller.landedCount < 40; i++) PlayFrame();
+        if (controller.landedCount < 40) throw new InvalidOperationException($"Only {controller.landedCount} landings.");
     }
 
     [GlobalCleanup]

@@ -10,7 +10,8 @@ namespace Sornwick.Bench;
 /// container's move, every note's line checks, the judging of the notes that reach the line (by bot play, or on the
 /// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
 /// draw, in the standard game scene and the mode scenes (rising notes, landscape, the challenge with its referee and
-/// live conditions reporting every scoring event). The song is a long silent track
+/// live conditions reporting every scoring event, shooting: there the bot aims the gun and the lane keys are fingers
+/// that fire where the sight stands). The song is a long silent track
 /// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
@@ -34,7 +35,8 @@ public class PlayFrameBenchmark
     [Params(true, false)]
     public bool BotPlay { get; set; }
 
-    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE, Scenes.SceneController.SCENE_GAME_CHALLENGE)]
+    [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE, Scenes.SceneController.SCENE_GAME_CHALLENGE,
+        Scenes.SceneController.SCENE_GAME_SHOTTING_GAME)]
     public string Scene { get; set; } = GameScene.Name;
 
     private Config.GameMode Mode => Scene switch
@@ -42,6 +44,7 @@ public class PlayFrameBenchmark
         Scenes.SceneController.SCENE_GAME_NOTE_UP => Config.GameMode.FreePlayNoteUp,
         Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
         Scenes.SceneController.SCENE_GAME_CHALLENGE => Config.GameMode.Challenge,
+        Scenes.SceneController.SCENE_GAME_SHOTTING_GAME => Config.GameMode.FreePlayShottingGame,
         _ => Config.GameMode.FreePlay,
     };
 

@@ -91,6 +91,11 @@ public static class GameLauncher
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
             if (options.CheckContent) return Debug.ContentCheck.Run(host, Console.Out);
+            if (options.TestMap is { } testMap && !Modes.CharacterTest.TestMap.Create(testMap))
+            {
+                Console.Error.WriteLine($"There is no stage of \"{testMap}\" to test.");
+                return 1;
+            }
             // A run that opens neither home nor a play starts the adverts itself; home starts them after its app-open wait.
             if (options.CustomAudio is not null || options.Scene is not null) Ads.ContextScreenManager.Init();
             string? challengeScene = null;

@@ -78,4 +78,6 @@ public sealed record GameOptions
 
     /// <summary>A song challenge of the road map to play, "NODE" (its first song challenge) or "NODE/SONG-CHALLENGE" (ids).</summary>
     public string? Challenge { get; init; }
+    /// <summary>The song whose stage every play of the run stands on, as a test stage (debug).</summary>
+    public string? TestMap { get; init; }
 }

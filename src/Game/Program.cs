@@ -78,12 +78,13 @@ public static class Program
         };
         var hero = new Option<string?>("--hero") { Description = "Play --song with this hero (its id) for this run only." };
         var opponent = new Option<string?>("--opponent") { Description = "Play --song against this opponent (its id) for this run only." };
+        var testMap = new Option<string?>("--test-map") { Description = "Every play of the run stands on the stage of this song (its id), handed over as a test stage (debug)." };
         var noteSkin = new Option<string?>("--note-skin") { Description = "Play with this note skin (its id) for this run only." };
         var challenge = new Option<string?>("--challenge")
         {
             Description = "Play a song challenge of the road map: NODE (its first song challenge) or NODE/SONG-CHALLENGE, by id, in its first game mode and at its difficulty; the PLAY line adds \"challenge\" and the verdict as \"result\" (WIN, LOSE or CHALLENGE_BROKEN).",
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, challenge, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, debug, checkContent };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, challenge, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, testMap, debug, checkContent };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -117,6 +118,7 @@ public static class Program
             Opponent = result.GetValue(opponent),
             NoteSkin = result.GetValue(noteSkin),
             Challenge = result.GetValue(challenge),
+            TestMap = result.GetValue(testMap),
         }));
         return root.Parse(args).Invoke();
     }

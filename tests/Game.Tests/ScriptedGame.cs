@@ -11,11 +11,16 @@ internal static class ScriptedGame
 
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames over a fresh data folder in <paramref name="dir"/> with the
-    /// script; asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
+    /// script (<paramref name="prepareData"/> may put files in the data folder first); asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
     /// </summary>
-    public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames)
+    public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null)
     {
         Directory.CreateDirectory(dir);
+        if (prepareData is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "data"));
+            prepareData(Path.Combine(dir, "data"));
+        }
         var file = Path.Combine(dir, "script.jsonl");
         File.WriteAllLines(file, script.Prepend(SkipIntro));
         // A process of its own, as a player starts it: no state of an earlier run stays behind.

@@ -73,8 +73,9 @@ public static class ContentBuild
         var touch = SkinStep.TouchEffect();
         SkinStep.Write(sink, skin, touch);
         CosmeticStep.Write(sink);
+        GunStep.Write(sink);
         SkeletonStep.Write(sink);
-        log.WriteLine("note skin, touch effect and count-in drawn");
+        log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");
         FoodStep.Write(sink);
         log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 

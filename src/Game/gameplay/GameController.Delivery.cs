@@ -9,11 +9,17 @@ namespace Sornwick.Gameplay;
 public partial class GameController
 {
     /// <summary>
-    /// The song's stage: from the built-in maps, or, for a downloaded song, from its map bundle, after the menus' map
+    /// The song's stage: the run's test stage when it has one, else from the built-in maps, or, for a downloaded song, from its map bundle, after the menus' map
     /// bundles are released and the map check has run again (it opens the cached file).
     /// </summary>
     public virtual IEnumerator LoadStageObject(Song song, Action<GameObject?> done)
     {
+        if (Modes.CharacterTest.TestMap.Instance is { mapData: not null } test)
+        {
+            done(test.TakeStage());
+            StartRoutine(test.PlaceVideoPlayer());
+            yield break;
+        }
         if (song.isIncludeInBuild || EngineHost.Current?.Services.Get<ISongMapDelivery>() is not { } delivery)
         {
             done(StageLoader.Load(song.id ?? ""));

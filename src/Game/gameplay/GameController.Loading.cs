@@ -101,7 +101,7 @@ public partial class GameController
         if (IsCustomMapWanted(customMapId)) yield return FetchStage(customMapId, song, stage => customStage = stage);
         var characterMap = ApplyCustomMap(customMapId, customStage);
         isUseCustomMap = characterMap is not null;
-        playedMapId = isUseCustomMap ? customMapId : songID;
+        playedMapId = isUseCustomMap ? customMapId : Modes.CharacterTest.TestMap.Instance is { mapData: not null } test ? test.songId : songID;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
         yield return WaitForModMaps();

@@ -115,7 +115,7 @@ public partial class GameController : Scenes.SceneController
     public Difficulty difficulty => selection.Difficulty;
 
     /// <summary>Notes of the player take themselves at the line (bot play or the auto-play skill).</summary>
-    public bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
+    public virtual bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
     /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
     protected override void Awake()

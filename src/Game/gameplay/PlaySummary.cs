@@ -75,6 +75,11 @@ public sealed record PlaySummary(
 
     [JsonPropertyName("music")] public string? Music { get; init; }
 
+    /// <summary>The shooting mode's gun in use and the shots it fired; absent in the other modes.</summary>
+    [JsonPropertyName("gun")] public string? Gun { get; init; }
+
+    [JsonPropertyName("shots")] public int? Shots { get; init; }
+
     /// <summary>Ids of the achievements this play completed.</summary>
     [JsonPropertyName("achievements")] public IReadOnlyList<string> Achievements { get; init; } = [];
 

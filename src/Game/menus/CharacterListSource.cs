@@ -99,12 +99,16 @@ public sealed class CharacterListSource : ISelectorSource, IPreviewSource
         beat.Add(preview);
     }
 
+    public string? EventOnlyHint => UI.TextTranslator.GetCurrentLanguageTextByContentDefault("This character is received from event only!");
+
     public void OnUsed(string id)
     {
         if (SelectedCharacterResource.Instance is not { } holder) return;
         var resource = Resources().FirstOrDefault(r => r.Id == id);
         if (resource is not null) holder.Set(role, CharacterResourceHelper.Create(role, resource));
     }
+
+    public CharacterResource? ResourceOf(string id) => Resources().FirstOrDefault(r => r.Id == id);
 
     /// <summary>The skills the character brings into play; none while skills are switched off.</summary>
     public IReadOnlyList<Rewards.Skills.ISkill> SkillsOf(string id)

@@ -34,6 +34,8 @@ public sealed class CustomObjectListSource : ISelectorSource, IPreviewSource
     public IReadOnlyList<SelectorItem> Items()
         => items().Select(i => new SelectorItem(i.Id, Name(i.Id), i.Icon, i.price, i.canUnlockByAds)).ToList();
 
+    public string? EventOnlyHint => UI.TextTranslator.GetCurrentLanguageTextByContentDefault("This item is received from event only!");
+
     public void OnUsed(string id)
     {
     }

@@ -14,4 +14,7 @@ public interface ISelectorSource
 
     /// <summary>The cell was put in use (its id already stored); holders that keep the item in use take it.</summary>
     void OnUsed(string id);
+
+    /// <summary>The hint under a cell that no advert unlocks (an event's prize); none for lists without one.</summary>
+    string? EventOnlyHint => null;
 }

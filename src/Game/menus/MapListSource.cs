@@ -44,6 +44,8 @@ public sealed class MapListSource : ISelectorSource, IPreviewSource
                 : TextTranslator.GetCurrentLanguageTextByContentDefault("Every song will be played on the stage of this song!"));
     }
 
+    public string? EventOnlyHint => UI.TextTranslator.GetCurrentLanguageTextByContentDefault("This map is received from event only!");
+
     public void OnUsed(string id)
     {
     }

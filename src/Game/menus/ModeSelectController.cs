@@ -22,6 +22,7 @@ public sealed class ModeSelectController : SceneController
     public const string SUBSCENE_STORY_MODE_NOTE_UP = "StoryModeNoteUp";
     public const string SUBSCENE_CHALLENGE = "Challenge";
     public const string SUBSCENE_GLIDEX = "Glidex";
+    public const string SUBSCENE_SHOTTING_GAME = "ShottingGame";
 
     public SelectMode? selectMode;
     public WeekSelect? weekSelect;
@@ -33,6 +34,7 @@ public sealed class ModeSelectController : SceneController
     public FreePlayController? freePlayTwoZephonController;
     public FreePlayController? freePlayCharacterTestV2Controller;
     public FreePlayController? freePlayGlidexController;
+    public FreePlayController? freePlayShottingController;
     public ListCharacterController? listCharacterController;
     public ChallengeController? challengeController;
 
@@ -106,6 +108,10 @@ public sealed class ModeSelectController : SceneController
             case SUBSCENE_GLIDEX:
                 Level?.SetGameMode(GameMode.GlidexFreePlay);
                 Show(freePlayGlidexController);
+                break;
+            case SUBSCENE_SHOTTING_GAME:
+                Level?.SetGameMode(GameMode.FreePlayShottingGame);
+                Show(freePlayShottingController);
                 break;
             default:
                 if (currentSubScreen.StartsWith(FreePlayController.SearchPrefix, StringComparison.Ordinal))

@@ -72,6 +72,7 @@ public static class ModeSelectScene
             ModeSelectController.SUBSCENE_CHARACTER_TEST_V2, "OTHER PART");
         screen.freePlayGlidexController = FreePlayScreen.Build<GlidexSongUI>(c, screen, GameMode.GlidexFreePlay,
             ModeSelectController.SUBSCENE_GLIDEX, "GLIDEX");
+        screen.freePlayShottingController = Modes.Shooting.ShootingListScreen.Build(c, screen, out var shootingPanelsToFront);
         screen.startSubScreen = startSubScreen;
         screen.challengeController = Progression.ChallengeRoadMapView.Build(SubScreen(c, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE", screen));
         SongOptionPopupView.Build(c);
@@ -86,6 +87,7 @@ public static class ModeSelectScene
         Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.RewardPopupView.Build(c);
         GlidexStarsView.Build(screen.freePlayGlidexController.Transform.Parent!, c);
+        shootingPanelsToFront();
         placeWarning(c);
         BannerStrip(c, screen.subScenes);
         return screen;

@@ -17,6 +17,8 @@ public sealed class NoteSkinListSource : ISelectorSource
                .Select(r => new SelectorItem(r.id, CustomObjectListSource.Name(r.id), r.Icon, r.price, r.canUnlockByAds)).ToList()
            ?? new List<SelectorItem>();
 
+    public string? EventOnlyHint => UI.TextTranslator.GetCurrentLanguageTextByContentDefault("This note theme is received from event only!");
+
     public void OnUsed(string id)
     {
     }

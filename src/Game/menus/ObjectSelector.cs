@@ -27,6 +27,10 @@ public sealed class ObjectSelector : Component
 
     /// <summary>The note list's tint of the shown skin, under the preview's texts; hidden for the default skin.</summary>
     public UI.ColorPicker? colorPicker;
+
+    /// <summary>A previewed character's voice switch, shown when it sings with a voice of its own; the choice is per character.</summary>
+    public GameObject? gButtonVoice;
+    public Label? voiceCaption;
     public GameObject? previewObject;
     private Routine? previewRoutine;
     private string? previewedId;
@@ -73,6 +77,10 @@ public sealed class ObjectSelector : Component
         if (source is NoteSkinListSource) select.colorPicker = TintPickerOf(root.Transform, select);
         if (source is CharacterListSource)
         {
+            var voice = Button("Voice", stage.Transform, "VOICE ON", Cyan, new Vector2(1, 1), new Vector2(-72, -30), new Vector2(136, 50), select, nameof(OnVoiceToggled), 20);
+            select.gButtonVoice = voice.GameObject;
+            select.voiceCaption = CaptionOf(voice);
+            voice.GameObject.SetActive(false);
             select.skillContainer = SkillListOf(root.Transform);
             select.skillInfo = UI.CommonPopup.Create(root.Transform);
         }
@@ -249,6 +257,11 @@ public sealed class ObjectSelector : Component
             previewView.Cover = area is not null;
             previewView.Show(loaded, area);
         }
+        if (loaded.GetComponent<Characters.Character>() is { HasVoiceData: true } && gButtonVoice.Exists())
+        {
+            gButtonVoice!.SetActive(true);
+            ShowVoice();
+        }
         // A touch effect plays over its picture for a random lane every 1.5 s until another cell is shown.
         var touch = loaded.GetComponent<Effects.TouchEffect>();
         if (preview.Exists()) preview!.Enabled = touch is not null && cell.Icon is not null;
@@ -261,6 +274,20 @@ public sealed class ObjectSelector : Component
             }
     }
 
+    /// <summary>The voice switch: the shown character sings with its voice or without, in every list and in play.</summary>
+    public void OnVoiceToggled()
+    {
+        if (currentCell is not { } cell || source is not CharacterListSource characters || characters.ResourceOf(cell.Id) is not { } resource) return;
+        resource.IsVoiceEnabled = !resource.IsVoiceEnabled;
+        ShowVoice();
+    }
+
+    private void ShowVoice()
+    {
+        if (currentCell is not { } cell || source is not CharacterListSource characters || !voiceCaption.Exists()) return;
+        voiceCaption!.Text = characters.ResourceOf(cell.Id)?.IsVoiceEnabled ?? true ? "VOICE ON" : "VOICE OFF";
+    }
+
     /// <summary>Removes the preview object; the cell's picture shows again.</summary>
     private void ClearPreview()
     {
@@ -271,6 +298,7 @@ public sealed class ObjectSelector : Component
         previewObject = null;
         previewView?.Show(null);
         gButtonPreview?.SetActive(false);
+        gButtonVoice?.SetActive(false);
     }
 
     public void UpdateState()
@@ -290,7 +318,7 @@ public sealed class ObjectSelector : Component
             preview.Enabled = cell.Icon is not null && (!previewObject.Exists() || previewObject!.GetComponent<Effects.TouchEffect>() is not null);
         }
         if (tName.Exists()) tName!.Text = cell.Name;
-        if (tDescription.Exists()) tDescription!.Text = cell.Description ?? "";
+        if (tDescription.Exists()) tDescription!.Text = cell.Description ?? (cell.CanUnlockByAds ? "" : source!.EventOnlyHint ?? "");
         if (tStatus.Exists()) tStatus!.Text = used ? "IN USE" : open ? "UNLOCKED" : cell.Price > 0 ? $"{cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)} COINS" : "LOCKED";
         gButtonUse?.SetActive(open && !used);
         gButtonUnlockCoin?.SetActive(!open && cell.Price > 0);

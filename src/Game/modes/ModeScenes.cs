@@ -5,6 +5,7 @@ using Sornwick.Modes.DownToUp;
 using Sornwick.Modes.Food;
 using Sornwick.Modes.Glidex;
 using Sornwick.Modes.Landscape;
+using Sornwick.Modes.Shooting;
 using Sornwick.Modes.TwoPlayer;
 using Sornwick.Scenes;
 
@@ -18,6 +19,7 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP, _ => GameScene.Build<DTUGameController>(GameSceneLayout.PortraitNoteUp));
         host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
+        host.Scenes.Register(SceneController.SCENE_GAME_SHOTTING_GAME, _ => ShootingScene.Build<ShottingGameController>());
         host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST,
             _ => CharacterTestScene.Build<CharacterTestSimulatorGameController, CharacterSimulatorMusicController>());

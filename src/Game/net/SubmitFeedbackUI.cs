@@ -38,7 +38,7 @@ public sealed class SubmitFeedbackUI : Component
             SupportToasts.Show(SupportToasts.NoFeedback);
             return;
         }
-        var feedback = new Feedback { type = feedbackType.Exists() ? feedbackType.Value : 0, content = content, email = email };
+        var feedback = new Feedback { Type = feedbackType.Exists() ? feedbackType.Value : 0, Content = content, Email = email };
         ApplicationClient.Instance?.SupporterClient.SendFeedback(new SendFeedbackRequest { feedback = feedback }, OnSendFeedbackResponse,
             () => SupportToasts.Show(SupportToasts.FeedbackFailed));
     }

@@ -22,8 +22,6 @@ public static class SongProgressPrefs
     public const string CURRENT_GUN_ID_KEY = "current_gun_id";
     public const string APP_VERSION_KEY = "LogCurrentEngineVersion";
 
-    private static string? gunId;
-
     // Run state: false (or true) when the process starts, never stored.
 
     /// <summary>True until the first home-screen visit of the run.</summary>
@@ -44,11 +42,27 @@ public static class SongProgressPrefs
     /// <summary>Set when the login-bonus popup opened by itself this run.</summary>
     public static bool loginBonusShownThisRun;
 
-    /// <summary>The gun in use, read from the store on first use; the gun selection writes both.</summary>
+    /// <summary>The gun in use, read from the store on the run's first use; the gun selection writes both.</summary>
     public static string currentGunId
     {
-        get => gunId ??= GetCurrentGunId();
-        set => gunId = value;
+        get
+        {
+            var choice = GunChoiceOfRun;
+            return choice.id ??= GetCurrentGunId();
+        }
+        set => GunChoiceOfRun.id = value;
+    }
+
+    private static GunChoice GunChoiceOfRun
+    {
+        get
+        {
+            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            if (host.Services.Get<GunChoice>() is { } choice) return choice;
+            choice = new GunChoice();
+            host.Services.Set(choice);
+            return choice;
+        }
     }
 
     private static IPreferenceStore Store
@@ -63,7 +77,6 @@ public static class SongProgressPrefs
         isStartupTutorialSong = false;
         isTutorialSongStart = false;
         loginBonusShownThisRun = false;
-        gunId = null;
     }
 
     // Older keys.

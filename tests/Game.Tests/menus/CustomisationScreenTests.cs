@@ -249,7 +249,19 @@ public sealed class CustomisationScreenTests : MenuFixture
         heroes.OnCellClick(heroes.InUseId);
         Steps(3);
         var shown = heroes.previewObject!;
-        Assert.NotNull(shown.GetComponent<Character>());
+        var singer = shown.GetComponent<Character>()!;
+        Assert.NotNull(singer);
+        // A character with a voice of its own gets the switch; it is stored per character and read by every list.
+        Assert.Equal(singer.HasVoiceData, heroes.gButtonVoice!.ActiveSelf);
+        if (singer.HasVoiceData)
+        {
+            Assert.Equal("VOICE ON", heroes.voiceCaption!.Text);
+            heroes.OnVoiceToggled();
+            Assert.Equal("VOICE OFF", heroes.voiceCaption.Text);
+            Assert.False(((CharacterListSource)heroes.source!).ResourceOf(heroes.InUseId)!.IsVoiceEnabled);
+            Assert.False(singer.IsVoiceEnabled);
+            heroes.OnVoiceToggled();
+        }
         Assert.Equal(100, shown.GetComponent<Sornwick.Effects.BPMTick>()!.bpm);
         Assert.False(heroes.preview!.Enabled);
 
@@ -333,5 +345,32 @@ public sealed class CustomisationScreenTests : MenuFixture
         Steps(3);
         Assert.Null(hub.listHealthBars.previewObject);
         Assert.Equal(hub.listHealthBars.currentCell!.Icon is not null, hub.listHealthBars.preview!.Enabled);
+    }
+
+    private sealed class EventPrizes : ISelectorSource
+    {
+        public string SelectId => "prize-";
+        public string Title => "PRIZES";
+        public IReadOnlyList<string> DefaultIds => ["prize-free"];
+        public IReadOnlyList<SelectorItem> Items() => [new("prize-free", "FREE", null, 0, true), new("prize-event", "EVENT", null, 0, false), new("prize-sold", "SOLD", null, 50, true)];
+        public void OnUsed(string id) { }
+        public string? EventOnlyHint => "From an event only";
+    }
+
+    [Fact]
+    public void A_cell_no_advert_unlocks_shows_the_lists_hint_and_neither_unlock_button_unless_it_is_sold()
+    {
+        var canvas = Sornwick.Engine.UI.UiBuilder.CreateCanvas("Canvas");
+        var list = ObjectSelector.Build(canvas.Transform, new EventPrizes());
+        list.Open();
+        list.OnCellClick("prize-event");
+        Assert.Equal("From an event only", list.tDescription!.Text);
+        Assert.False(list.gButtonUnlockAds!.ActiveSelf);
+        Assert.False(list.gButtonUnlockCoin!.ActiveSelf);
+        list.OnCellClick("prize-sold");
+        Assert.Equal("", list.tDescription.Text);
+        Assert.True(list.gButtonUnlockCoin.ActiveSelf);
+        list.OnCellClick("prize-free");
+        Assert.Equal("", list.tDescription.Text);
     }
 }

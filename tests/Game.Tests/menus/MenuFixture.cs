@@ -19,7 +19,7 @@ public abstract class MenuFixture : ConfigFixture
 {
     protected const string MenuScene = "Menu";
 
-    protected MenuFixture()
+    protected MenuFixture(bool withDataFolder = false) : base(withDataFolder)
     {
         GameConfig.NSBSMUBC = 0;
         AudioSystem.Install(Host, new SilentAudioBackend());

@@ -8,4 +8,10 @@ public sealed class Feedback : IWebRecord
     public string gamePackageId = DeviceIdentity.PackageId;
     public string email = "";
     public string content = "";
+
+    [System.Text.Json.Serialization.JsonIgnore] public int Type { get => type; set => type = value; }
+
+    [System.Text.Json.Serialization.JsonIgnore] public string Email { get => email; set => email = value; }
+
+    [System.Text.Json.Serialization.JsonIgnore] public string Content { get => content; set => content = value; }
 }

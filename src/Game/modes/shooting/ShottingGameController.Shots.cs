@@ -1,0 +1,189 @@
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+
+namespace Sornwick.Modes.Shooting;
+
+/// <summary>The shooting pass: which notes the sight covers, shooting and holding them, and letting go.</summary>
+public partial class ShottingGameController
+{
+    /// <summary>Half the width a note can be shot across, either side of its centre.</summary>
+    public const float SIGHT_HALF_WIDTH = 0.79f;
+
+    private readonly HashSet<BoxBase> dealtWith = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The input step: while the first touch is down (began, moved or still) the sight shoots; when it lifts, held
+    /// long notes are let go. In bot play the bot's trigger counts as a finger too. No lanes are read.
+    /// </summary>
+    public override void HandleTouch()
+    {
+        TouchPools.Refresh();
+        var touches = Input.Touches;
+        bool down = false, lifted = false;
+        if (touches.Count > 0)
+        {
+            if (touches[0].Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary) down = true;
+            else lifted = true;
+        }
+        if (selection.IsBotPlay && !down && !lifted && gun.Exists())
+        {
+            bool botDown = bot.Aim(gun!, TouchPools, tapAreaPositionY * layoutScale);
+            lifted = botWasDown && !botDown;
+            botWasDown = down = botDown;
+        }
+        if (down) ShootUnderSight();
+        else if (lifted) ReleaseHeldLongNotes();
+    }
+
+    /// <summary>A note that takes part: a player's note that is shown.</summary>
+    public static bool IsEligible(BoxBase box) => !box.isOpponent && box.isShowNote;
+
+    /// <summary>The sight on the note: within 0.79 of its centre across, and from half a note below it to its length above.</summary>
+    public bool IsSightOnNote(BoxBase box) => gun.Exists() && IsSightOnNote(gun!.SightPosition, box.boxPosition, box.sizeY, GameConfig.DBSIZE);
+
+    public static bool IsSightOnNote(System.Numerics.Vector3 sight, System.Numerics.Vector3 note, float sizeY, float noteSize)
+    {
+        float half = 0.5f * noteSize;
+        return note.X - SIGHT_HALF_WIDTH <= sight.X && sight.X <= note.X + SIGHT_HALF_WIDTH
+            && note.Y - half <= sight.Y && sight.Y <= note.Y + MathF.Max(sizeY, half);
+    }
+
+    /// <summary>The forgiving test: wider and taller by a margin that grows with the note speed (0 to 1).</summary>
+    public bool IsSightNearNote(BoxBase box) => gun.Exists() && IsSightNearNote(gun!.SightPosition, box.boxPosition, box.sizeY, NearMargin);
+
+    public static bool IsSightNearNote(System.Numerics.Vector3 sight, System.Numerics.Vector3 note, float sizeY, float margin)
+        => note.X - SIGHT_HALF_WIDTH - margin <= sight.X && sight.X <= note.X + SIGHT_HALF_WIDTH + margin
+           && note.Y - margin <= sight.Y && sight.Y <= note.Y + MathF.Max(margin, sizeY);
+
+    /// <summary>The near test's margin: <see cref="nearHitMargin"/> scaled by the note speed over the base speed, kept in 0..1.</summary>
+    public float NearMargin => NearMarginFor(nearHitMargin, boxSpeed, GameConfig.DBSPEED);
+
+    public static float NearMarginFor(float baseMargin, float speed, float baseSpeed)
+        => baseSpeed > 0 ? Math.Clamp(baseMargin * speed / baseSpeed, 0f, 1f) : 0f;
+
+    /// <summary>
+    /// One shooting pass: the notes under the sight are shot, held or let go, strict test first (tap notes, special
+    /// notes, long notes), then the near test for those not dealt with. The looping shot runs while a long note is held.
+    /// </summary>
+    public void ShootUnderSight()
+    {
+        if (!gun.Exists()) return;
+        var pools = TouchPools;
+        dealtWith.Clear();
+        bool longHandled = false, loopStarted = false;
+
+        for (int pass = 0; pass < 2; pass++)
+            for (int p = 0; p < pools.Count; p++)
+            {
+                if (!IsTapPool(pools, p, special: pass == 1)) continue;
+                var notes = pools.InUse(p);
+                for (int i = 0; i < notes.Count; i++)
+                {
+                    var box = notes[i];
+                    if (!IsEligible(box)) continue;
+                    if (IsSightOnNote(box))
+                    {
+                        if (box.isTouched) continue;
+                        Shoot(box);
+                    }
+                    else if (box.isTouched) ReleaseBox(box, 0);
+                    else continue;
+                    dealtWith.Add(box);
+                }
+            }
+
+        for (int p = 0; p < pools.Count; p++)
+        {
+            if (!IsLongPool(pools, p)) continue;
+            var notes = pools.InUse(p);
+            for (int i = 0; i < notes.Count; i++)
+            {
+                var box = notes[i];
+                if (!IsEligible(box) || !IsSightOnNote(box)) continue;
+                if (box.isTouched) Hold(box);
+                else
+                {
+                    Shoot(box, single: false);
+                    if (!loopStarted) gun!.PlayShotEffLoop();
+                    loopStarted = true;
+                }
+                dealtWith.Add(box);
+                longHandled = true;
+            }
+        }
+
+        for (int pass = 0; pass < 2; pass++)
+            for (int p = 0; p < pools.Count; p++)
+            {
+                if (!IsTapPool(pools, p, special: pass == 1)) continue;
+                var notes = pools.InUse(p);
+                for (int i = 0; i < notes.Count; i++)
+                {
+                    var box = notes[i];
+                    if (!IsEligible(box) || dealtWith.Contains(box)) continue;
+                    if (IsSightNearNote(box))
+                    {
+                        if (!box.isTouched) Shoot(box);
+                    }
+                    else if (box.isTouched) ReleaseBox(box, 0);
+                }
+            }
+
+        for (int p = 0; p < pools.Count; p++)
+        {
+            if (!IsLongPool(pools, p)) continue;
+            var notes = pools.InUse(p);
+            for (int i = 0; i < notes.Count; i++)
+            {
+                var box = notes[i];
+                if (!IsEligible(box) || dealtWith.Contains(box)) continue;
+                if (IsSightNearNote(box))
+                {
+                    if (box.isTouched) Hold(box);
+                    else
+                    {
+                        Shoot(box, single: false);
+                        if (!loopStarted) gun!.PlayShotEffLoop();
+                        loopStarted = true;
+                    }
+                    longHandled = true;
+                }
+                else if (box.isTouched && !box.IsTouchEnd()) ReleaseBox(box, 0);
+            }
+        }
+
+        if (!longHandled && !loopStarted) gun!.StopShotEffLoop();
+    }
+
+    /// <summary>Lets go of every held long note and stops the looping shot.</summary>
+    public void ReleaseHeldLongNotes()
+    {
+        var pools = TouchPools;
+        for (int p = 0; p < pools.Count; p++)
+        {
+            if (!IsLongPool(pools, p)) continue;
+            var notes = pools.InUse(p);
+            for (int i = 0; i < notes.Count; i++)
+            {
+                var box = notes[i];
+                if (IsEligible(box) && box.isTouched && !box.IsTouchEnd()) ReleaseBox(box, 0);
+            }
+        }
+        if (gun.Exists()) gun!.StopShotEffLoop();
+    }
+
+    /// <summary>Shoots a note: the standard hit at the line (a zero screen point is always on the press line), and a single shot for tap notes.</summary>
+    private void Shoot(BoxBase box, bool single = true)
+    {
+        TouchBoxOnLine(box, 0, default, default);
+        if (single) gun!.PlayShotEff();
+    }
+
+    private void Hold(BoxBase box) => UpdateLongTouch(box, 0, default);
+
+    /// <summary>The plain pool (<paramref name="special"/> false) or a tagged pool (true): notes shot as taps.</summary>
+    private static bool IsTapPool(GameNotePools pools, int p, bool special) => special ? pools.IsSpecialPool(p) : !pools.IsSpecialPool(p) && !pools.IsLongPool(p);
+
+    private static bool IsLongPool(GameNotePools pools, int p) => pools.IsLongPool(p) && !pools.IsSpecialPool(p);
+}

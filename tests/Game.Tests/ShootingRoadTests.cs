@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text.Json;
+using Sornwick.Gameplay;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The road into the shooting mode in the real game from the home screen: after the first launch's song, the
+/// shooting list's gun panel (the second gun, after its advert), then the list's second song played by dragging the
+/// gun's sight with a finger held down, to its result and back to the shooting list.
+/// </summary>
+public sealed class ShootingRoadTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-shooting-road-" + Guid.NewGuid().ToString("N"));
+
+    // The first launch's gift closed and its song played; its result's Home leads to the mode select. The shooting
+    // list's GUNS panel pages to the second gun and uses it (the simulated advert is watched); its X closes the
+    // panel and the second row's PLAY (Lantern Walk) starts the song.
+    private static readonly string[] Road =
+    [
+        """{"t":0.5,"tap":"X"}""",
+        """{"t":1,"tap":"PLAY"}""",
+        """{"t":71,"tap":"Home"}""",
+        """{"t":72,"tap":"SHOOTING"}""",
+        """{"t":74,"tap":"GUNS"}""",
+        """{"t":75,"tap":">"}""",
+        """{"t":76,"tap":"USE THIS GUN"}""",
+        """{"t":86,"tap":"X"}""",
+        """{"t":88,"tapAt":[620,430]}""",
+    ];
+
+    /// <summary>Canvas pixels of drag for one world unit of sight: half the 720-pixel width sweeps 6.4 units twice over.</summary>
+    private const double PixelsPerUnit = 720 / (6.4 * 2);
+
+    [Fact]
+    public void From_home_the_shooting_list_plays_a_song_with_the_chosen_gun_to_its_result_and_back()
+    {
+        // A first walk without the finger finds when the song's player notes reach the line, and in which lanes.
+        var scouting = ScriptedGame.Run(Path.Combine(root, "scout"), Road, 200 * 60, Unlocked);
+        var start = scouting.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "ShottingGame");
+        var firstNote = scouting.First(e => Event(e) == "note" && T(e) > T(start));
+        double songToT = T(firstNote) - firstNote.GetProperty("songTime").GetDouble();
+        var notes = scouting.Where(e => Event(e) == "note" && T(e) > T(start))
+            .Select(e => (lane: e.GetProperty("lane").GetInt32(), time: Math.Round(e.GetProperty("songTime").GetDouble(), 2)))
+            .Distinct().OrderBy(n => n.time).ToList();
+
+        // The walk for real: the mouse goes down before the first note and stays; before each note it drags the sight
+        // over the note's lane (the sight starts in the middle, where the finger first touched).
+        var script = Road.ToList();
+        double down = songToT + notes[0].time - 1.5;
+        script.Add($$"""{"t":{{F(down)}},"drag":"down","at":[360,200]}""");
+        double last = down;
+        foreach (var (lane, time) in notes)
+        {
+            double at = Math.Max(last + 0.02, songToT + time - 0.2);
+            double x = 360 + GameScene.LaneXs[lane] * PixelsPerUnit;
+            script.Add($$"""{"t":{{F(at)}},"drag":"move","at":[{{F(x)}},200]}""");
+            last = at;
+        }
+        double end = songToT + notes[^1].time + 5;
+        script.Add($$"""{"t":{{F(end - 3)}},"drag":"up","at":[360,200]}""");
+        script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
+        var trace = ScriptedGame.Run(Path.Combine(root, "road"), script, (int)((end + 4) * 60), Unlocked);
+
+        var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
+        int game = scenes.IndexOf("ShottingGame");
+        Assert.True(game > 0, string.Join(", ", scenes));
+        Assert.Equal(["LevelSelectShottingGame", "ShottingGame", "GameResult", "LevelSelectShottingGame"], scenes.Skip(game - 1));
+        var played = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
+        Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
+        var song = played[1];
+        int hits = new[] { "perfect", "good", "cool", "bad" }.Sum(k => song.GetProperty(k).GetInt32());
+        Assert.True(hits >= notes.Count * 9 / 10, $"{hits} of {notes.Count} shot, {song.GetProperty("miss").GetInt32()} missed");
+        Assert.Contains(File.ReadAllLines(Path.Combine(root, "road", "data", "sornwick.log")), l => l.Contains("The gun \"gun-2\" is placed.", StringComparison.Ordinal));
+    }
+
+    /// <summary>The shooting mode opens from the start (its story week would otherwise have to be cleared first).</summary>
+    private static void Unlocked(string dataDir) => File.WriteAllText(Path.Combine(dataDir, "remote-config.json"), """{"SGMUW": -1}""");
+
+    private static double T(JsonElement e) => e.GetProperty("t").GetDouble();
+
+    private static string F(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
+
+    private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}

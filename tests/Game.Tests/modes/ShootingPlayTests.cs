@@ -1,0 +1,141 @@
+using System.Numerics;
+using Sornwick.Config;
+using Sornwick.Engine;
+using Sornwick.Game.Tests.Gameplay;
+using Sornwick.Gameplay;
+using Sornwick.Gameplay.Notes;
+using Sornwick.Modes.Shooting;
+using Sornwick.Save;
+using Sornwick.Scenes;
+
+namespace Sornwick.Game.Tests.Modes;
+
+/// <summary>Plays through the shooting game scene: the bot's gun, a finger held still, lifting it, the gun's choice and its intro.</summary>
+public sealed class ShootingPlayTests
+{
+    private static readonly PlaySelection Shooting = new() { SongId = "tutorial", GameMode = GameMode.FreePlayShottingGame };
+
+    private static PlayScene Play(PlaySelection selection, Action<EngineHost>? before = null)
+        => new(selection, before, SceneController.SCENE_GAME_SHOTTING_GAME);
+
+    private static ShottingGameController Shooter(PlayScene play) => Assert.IsType<ShottingGameController>(play.Controller);
+
+    [Fact]
+    public void The_bot_aims_the_gun_at_every_player_note_and_shoots_it_at_the_line()
+    {
+        using var play = Play(Shooting with { IsBotPlay = true });
+        var c = Shooter(play);
+        var sightAtHit = new List<float>();
+        c.onTouchBox += box =>
+        {
+            if (!box!.isOpponent) sightAtHit.Add(MathF.Abs(c.gun!.SightPosition.X - box.boxPosition.X));
+        };
+        Assert.True(play.RunToEnd());
+
+        var summary = play.Summary!;
+        Assert.Equal("FreePlayShottingGame", summary.Mode);
+        Assert.Equal(GameConfig.DEFAULT_GUN_ID, summary.Gun);
+        Assert.Equal(0, summary.Miss);
+        Assert.Equal(summary.Perfect, summary.MaxCombo);
+        Assert.True(summary.Perfect > 0 && summary.Shots >= summary.Perfect / 2, $"{summary.Perfect} perfect, {summary.Shots} shots");
+        Assert.All(sightAtHit, d => Assert.True(d <= ShottingGameController.SIGHT_HALF_WIDTH));
+        // The sight rides the line; the tap area stays at the mode's own height.
+        Assert.Equal(c.tTapArea!.Position.Y, c.gun!.SightPosition.Y, 3);
+        Assert.Equal(GameConfig.SHOOTING_TAP_AREA_POS_Y * c.layoutScale, c.tTapArea.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_finger_held_still_shoots_only_the_notes_of_its_lane_and_lifting_it_lets_go_of_a_held_note()
+    {
+        var lanes = PlayerNotes();
+        int lane = lanes.First(n => n.isLong).lane;
+        GameController.notDie = true;
+        try
+        {
+            using var play = Play(Shooting);
+            var c = Shooter(play);
+            var hitLanes = new List<int>();
+            c.onTouchBox += box =>
+            {
+                if (!box!.isOpponent) hitLanes.Add(box.lane);
+            };
+            Assert.True(play.RunUntil(() => c.gun is not null && ReferenceEquals(GunController.ins, c.gun)));
+            c.gun!.SetSightX(GameScene.LaneXs[lane]);
+            var finger = new Vector2(360, 200);
+            play.Keys.Press(finger, finger: 5);
+
+            // Held until the first long note is being held, then lifted: the note is let go and the loop stops at once.
+            BoxBase? held = null;
+            Assert.True(play.RunUntil(() => (held = HeldLongNote(c)) is not null && c.gun.IsLooping));
+            play.Keys.Release(finger, finger: 5);
+            play.Host.Step(PlayScene.Step);
+            Assert.False(c.gun.IsLooping);
+            Assert.True(held!.IsTouchEnd());
+            play.Keys.Press(finger, finger: 5);
+            Assert.True(play.RunToEnd());
+
+            Assert.All(hitLanes, l => Assert.Equal(lane, l));
+            Assert.Equal(lanes.Count(n => n.lane == lane), hitLanes.Count);
+            Assert.Equal(lanes.Count(n => n.lane != lane), play.Summary!.Miss);
+        }
+        finally
+        {
+            GameController.notDie = false;
+        }
+    }
+
+    [Fact]
+    public void An_unknown_gun_plays_as_the_default_and_the_settings_line_height_is_ignored()
+    {
+        using var play = Play(Shooting with { IsBotPlay = true }, host =>
+        {
+            host.Prefs.SetString(SongProgressPrefs.CURRENT_GUN_ID_KEY, "no-such-gun");
+            host.Prefs.SetInt(Sornwick.Menus.SettingController.TAP_AREA_POSITION_KEY, 2);
+        });
+        var c = Shooter(play);
+        Assert.True(play.RunUntil(() => c.gun is not null));
+        Assert.Equal(GameConfig.DEFAULT_GUN_ID, c.gun!.gunID);
+        Assert.True(c.IsHasNoteDownToUp());
+        Assert.Equal(GameConfig.SHOOTING_TAP_AREA_POS_Y, c.CalculateTapAreaPositionY());
+        Assert.True(play.Recorder.Contains(LogLevel.Warning, "no-such-gun"));
+    }
+
+    [Fact]
+    public void A_gun_placed_while_the_stage_plays_its_intro_shows_when_the_intro_ends()
+    {
+        using var play = Play(Shooting with { IsBotPlay = true });
+        var c = Shooter(play);
+        Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null));
+        var first = c.gun!;
+        c.mapData!.listStartAnimation.Add(new GameObject("Intro"));
+        c.isLevelReady = false;
+        c.PlaceGun();
+        for (int i = 0; i < 3; i++) play.Host.Step(PlayScene.Step);
+        Assert.NotSame(first, c.gun);
+        Assert.False(c.gun!.GameObject.ActiveSelf);
+        c.SetReadyAndStart();
+        Assert.True(c.gun.GameObject.ActiveSelf);
+    }
+
+    private static BoxBase? HeldLongNote(ShottingGameController c)
+    {
+        if (c.boxSquareLongPool is not { } pool) return null;
+        foreach (var o in pool.InUse)
+            if (o.Exists() && o.GetComponent<BoxBase>() is { isTouched: true, isTouchEnded: false, isOpponent: false } box) return box;
+        return null;
+    }
+
+    /// <summary>Every player note of the song, from a bot play: its lane and whether it is a long note.</summary>
+    private static List<(int lane, bool isLong)> PlayerNotes()
+    {
+        var notes = new List<(int, bool)>();
+        using var bot = Play(Shooting with { IsBotPlay = true });
+        bot.Controller.onTouchBox += box =>
+        {
+            if (!box!.isOpponent) notes.Add((box.lane, box.IsLongNote()));
+        };
+        Assert.True(bot.RunToEnd());
+        Assert.Contains(notes, n => n.Item2);
+        return notes;
+    }
+}

@@ -58,7 +58,8 @@ public sealed class GlidexRoadTests : IDisposable
         // The ball left the middle lane only through the drag, and landed off it.
         Assert.DoesNotContain(hops, h => T(h) < drag && Landed(h) && h.GetProperty("x").GetDouble() != 0);
         Assert.Contains(hops, h => T(h) > drag && Landed(h) && h.GetProperty("x").GetDouble() > 0);
-        Assert.All(hops.Where(Landed), h => Assert.InRange(h.GetProperty("songTime").GetDouble() - h.GetProperty("noteTime").GetDouble(), 0.1, 0.35));
+        // Each landing comes the output's delay after its note (0.067 s on the desktop's stream), within a frame.
+        Assert.All(hops.Where(Landed), h => Assert.InRange(h.GetProperty("songTime").GetDouble() - h.GetProperty("noteTime").GetDouble(), 0.05, 0.09));
     }
 
     private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)

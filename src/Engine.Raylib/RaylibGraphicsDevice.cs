@@ -6,8 +6,30 @@ namespace Sornwick.Engine.Raylib;
 /// Draws quads with rlgl into an off-screen canvas of the virtual size, then shows that canvas scaled to fit the
 /// window with bars around it. Textures go to the GPU on first use and again whenever their version changes.
 /// </summary>
+/// <remarks>
+/// Mesa's llvmpipe draws on the CPU, where every blended pixel and every change of texture costs: a full stage at
+/// 720x1280 is 4 to 5 screens of pictures a frame. So quads are held until the next flush (a scissor change, a
+/// pass that draws on its own, the end of the frame) and then sent in order with three savings: a big quad is cut
+/// down to the part of its texture that is not fully transparent (the stage's layers are mostly empty), a quad of
+/// a fully opaque texture or colour is drawn without blending, and a quad wholly under later opaque ones (the
+/// camera's background under the sky and its fills) is left out. Consecutive quads of one texture share a draw
+/// call in raylib's batch.
+/// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
+    // A quad smaller than this on the canvas (in pixels) is sent as it is: looking at its texture would cost more.
+    private const float CropArea = 64 * 64;
+
+    private struct Held
+    {
+        public Quad Quad;
+        public Rect Bounds;
+        public bool Opaque, AxisAligned, Covered;
+    }
+
+    private readonly List<Held> held = new(512);
+    private readonly List<Rect> covers = new(8);
+    private bool blending = true;
     private sealed class Uploaded
     {
         public Raylib_cs.Texture2D Gpu;
@@ -19,7 +41,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<Uploaded> uploads = new();
     private RenderTexture2D canvas;
     private int canvasQuality = -1;
-    private int height;
+    private int height, canvasWidth;
 
     public RaylibGraphicsDevice(ScreenState screen) => this.screen = screen;
 
@@ -37,14 +59,113 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, canvasQuality == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
         }
         height = canvasHeight;
+        this.canvasWidth = canvasWidth;
+        held.Clear();
         Raylib_cs.Raylib.BeginTextureMode(canvas);
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
     }
 
-    public void Clear(Color color) => Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(Color color)
+    {
+        Flush();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+    }
 
     public void DrawQuad(in Quad quad)
+    {
+        var q = quad;
+        bool aligned = IsAxisAligned(q);
+        bool opaque = q.Color.A >= 1f;
+        if (q.Texture is { } texture)
+        {
+            if (Area(q) >= CropArea)
+            {
+                var coverage = texture.Coverage;
+                if (!Crop(ref q, coverage)) return;
+                if (opaque && !coverage.IsOpaque && coverage.IsOpaqueInside && Split(q, coverage, aligned)) return;
+                opaque &= coverage.IsOpaque;
+            }
+            else opaque &= IsSolid(texture);
+        }
+        Hold(q, opaque, aligned);
+    }
+
+    private void Hold(in Quad q, bool opaque, bool aligned)
+        => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned });
+
+    /// <summary>
+    /// A quad cut to a box that is opaque inside goes as its inside, a texel in from each edge, without blending,
+    /// and the rim around it blended (smooth sampling mixes the rim with the clear texels beyond); false when it
+    /// cannot be parted so.
+    /// </summary>
+    private bool Split(in Quad q, TextureCoverage c, bool aligned)
+    {
+        var t = q.Texture!;
+        if (!IsParallelogram(q) || q.Uv1.Y != q.Uv0.Y || q.Uv3.X != q.Uv0.X || !InUnit(q.Uv0) || !InUnit(q.Uv2)) return false;
+        // A texel in on every side: raylib's textures repeat, so even at the texture's own edge smooth sampling
+        // reaches the clear texels across it.
+        float iu0 = (c.X0 + 1) / (float)t.Width, iu1 = (c.X1 - 1) / (float)t.Width;
+        float iv0 = (c.Y0 + 1) / (float)t.Height, iv1 = (c.Y1 - 1) / (float)t.Height;
+        if (!Span(q.Uv0.X, q.Uv1.X, iu0, iu1, out float s0, out float s1) || !Span(q.Uv0.Y, q.Uv3.Y, iv0, iv1, out float t0, out float t1)) return false;
+        Hold(Part(q, s0, s1, t0, t1), true, aligned);
+        if (t0 > 0) Hold(Part(q, 0, 1, 0, t0), false, aligned);
+        if (t1 < 1) Hold(Part(q, 0, 1, t1, 1), false, aligned);
+        if (s0 > 0) Hold(Part(q, 0, s0, t0, t1), false, aligned);
+        if (s1 < 1) Hold(Part(q, s1, 1, t0, t1), false, aligned);
+        return true;
+    }
+
+    /// <summary>The part of a parallelogram quad between s0 and s1 along its bottom side and t0 and t1 up its left side.</summary>
+    private static Quad Part(in Quad q, float s0, float s1, float t0, float t1)
+    {
+        var o = q.P0;
+        var side = q.P1 - q.P0;
+        var up = q.P3 - q.P0;
+        float du = q.Uv1.X - q.Uv0.X, dv = q.Uv3.Y - q.Uv0.Y, u = q.Uv0.X, v = q.Uv0.Y;
+        return new Quad
+        {
+            Texture = q.Texture,
+            Color = q.Color,
+            P0 = o + side * s0 + up * t0,
+            P1 = o + side * s1 + up * t0,
+            P2 = o + side * s1 + up * t1,
+            P3 = o + side * s0 + up * t1,
+            Uv0 = new System.Numerics.Vector2(u + du * s0, v + dv * t0),
+            Uv1 = new System.Numerics.Vector2(u + du * s1, v + dv * t0),
+            Uv2 = new System.Numerics.Vector2(u + du * s1, v + dv * t1),
+            Uv3 = new System.Numerics.Vector2(u + du * s0, v + dv * t1),
+        };
+    }
+
+    /// <summary>A one-texel texture (the stage's fills) is opaque when its texel is.</summary>
+    private static bool IsSolid(Texture2D? t) => t is { Width: 1, Height: 1 } && t.Pixels[3] == 255;
+
+    /// <summary>Sends the held quads in order, leaving out those wholly under later opaque axis-aligned ones.</summary>
+    private void Submit()
+    {
+        if (held.Count == 0) return;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
+        covers.Clear();
+        var canvasRect = new Rect(0, 0, canvasWidth, height);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            ref var h = ref span[i];
+            var b = Intersect(h.Bounds, canvasRect);
+            if (Contained(b)) { h.Covered = true; continue; }
+            if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
+        }
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var h = ref span[i];
+            if (h.Covered) continue;
+            SetBlending(!h.Opaque);
+            Send(h.Quad);
+        }
+        held.Clear();
+    }
+
+    private void Send(in Quad quad)
     {
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
         var (r, g, b, a) = quad.Color.ToBytes();
@@ -60,6 +181,108 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // Turning blending on or off ends raylib's batch (a draw call), so opaque quads in a row share one state.
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    /// <summary>
+    /// Cuts a parallelogram quad down to the texels that show, one texel wider on each side so that smooth
+    /// sampling at the edge is kept; false when nothing of it shows. Quads whose texture coordinates do not run
+    /// along their sides, or leave 0-1 (a repeating texture), are kept whole.
+    /// </summary>
+    private static bool Crop(ref Quad q, TextureCoverage c)
+    {
+        if (c.IsEmpty) return false;
+        var t = q.Texture!;
+        if (c.X0 == 0 && c.Y0 == 0 && c.X1 == t.Width && c.Y1 == t.Height) return true;
+        if (!IsParallelogram(q) || q.Uv1.Y != q.Uv0.Y || q.Uv3.X != q.Uv0.X || q.Uv2.X != q.Uv1.X || q.Uv2.Y != q.Uv3.Y
+            || !InUnit(q.Uv0) || !InUnit(q.Uv2)) return true;
+        float cu0 = Math.Max(0, c.X0 - 1) / (float)t.Width, cu1 = Math.Min(t.Width, c.X1 + 1) / (float)t.Width;
+        float cv0 = Math.Max(0, c.Y0 - 1) / (float)t.Height, cv1 = Math.Min(t.Height, c.Y1 + 1) / (float)t.Height;
+        if (!Span(q.Uv0.X, q.Uv1.X, cu0, cu1, out float s0, out float s1)) return false;
+        if (!Span(q.Uv0.Y, q.Uv3.Y, cv0, cv1, out float t0, out float t1)) return false;
+        if (s0 <= 0 && s1 >= 1 && t0 <= 0 && t1 >= 1) return true;
+        q = Part(q, s0, s1, t0, t1);
+        return true;
+    }
+
+    /// <summary>The part (0-1) of a side running from coordinate a to b that lies within [lo, hi]; false when none.</summary>
+    private static bool Span(float a, float b, float lo, float hi, out float from, out float to)
+    {
+        float d = b - a;
+        if (d == 0)
+        {
+            (from, to) = (0, 1);
+            return a >= lo && a <= hi;
+        }
+        float x = (lo - a) / d, y = (hi - a) / d;
+        from = Math.Max(0, Math.Min(x, y));
+        to = Math.Min(1, Math.Max(x, y));
+        return from < to;
+    }
+
+    private static bool InUnit(System.Numerics.Vector2 uv) => uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1;
+
+    private static bool IsParallelogram(in Quad q)
+    {
+        var d = q.P0 + q.P2 - q.P1 - q.P3;
+        return MathF.Abs(d.X) < 0.01f && MathF.Abs(d.Y) < 0.01f;
+    }
+
+    private static bool IsAxisAligned(in Quad q)
+        => Near(q.P0.Y, q.P1.Y) && Near(q.P3.Y, q.P2.Y) && Near(q.P0.X, q.P3.X) && Near(q.P1.X, q.P2.X);
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
+
+    private static float Area(in Quad q)
+    {
+        var a = q.P1 - q.P0;
+        var b = q.P3 - q.P0;
+        return MathF.Abs(a.X * b.Y - a.Y * b.X);
+    }
+
+    private static Rect BoundsOf(in Quad q)
+        => Rect.MinMax(MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)), MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)),
+            MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)), MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)));
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    private bool Contained(Rect b)
+    {
+        for (int i = 0; i < covers.Count; i++)
+        {
+            var c = covers[i];
+            if (b.XMin >= c.XMin && b.XMax <= c.XMax && b.YMin >= c.YMin && b.YMax <= c.YMax) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Keeps an opaque rectangle, joined with a kept one it lines up with (the sky and the fills above and below it).</summary>
+    private void AddCover(Rect r)
+    {
+        for (int i = 0; i < covers.Count; i++)
+        {
+            var c = covers[i];
+            bool sameColumn = Near(c.XMin, r.XMin) && Near(c.XMax, r.XMax) && r.YMin <= c.YMax + 0.5f && r.YMax >= c.YMin - 0.5f;
+            bool sameRow = Near(c.YMin, r.YMin) && Near(c.YMax, r.YMax) && r.XMin <= c.XMax + 0.5f && r.XMax >= c.XMin - 0.5f;
+            if (!sameColumn && !sameRow) continue;
+            covers.RemoveAt(i);
+            AddCover(Rect.MinMax(MathF.Min(c.XMin, r.XMin), MathF.Min(c.YMin, r.YMin), MathF.Max(c.XMax, r.XMax), MathF.Max(c.YMax, r.YMax)));
+            return;
+        }
+        if (covers.Count < 8) covers.Add(r);
+    }
+
     private void Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
@@ -68,7 +291,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void SetScissor(Rect? canvasRect)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (canvasRect is not { } r)
         {
             Raylib_cs.Raylib.EndScissorMode();
@@ -79,10 +302,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    public void Flush() => Rlgl.DrawRenderBatchActive();
+    /// <summary>Sends the held quads and raylib's batch, leaving blending on for whoever draws next.</summary>
+    public void Flush()
+    {
+        Submit();
+        SetBlending(true);
+        Rlgl.DrawRenderBatchActive();
+    }
 
     public void EndFrame()
     {
+        Flush();
         Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginDrawing();
@@ -100,7 +330,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public Texture2D? ReadCanvas()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var image = Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         if (image.Data is null) return null;
         try

@@ -86,7 +86,7 @@ public sealed class RaylibAdPresenter : IAdPresenter, IFrameHook, IRenderPass
 
     public void Render(IDrawContext context)
     {
-        Rlgl.DrawRenderBatchActive();
+        context.Device.Flush();
         int w = platform.Screen.Width, h = platform.Screen.Height;
         if (bannerVisible && bannerHeight > 0) DrawBanner(w, h);
         if (onClosed is not null) DrawPanel(w, h);

@@ -9,16 +9,24 @@ namespace Sornwick.Engine;
 /// float, double, int, enums or bool, the text as it is, and an object path to the scene object (or its
 /// component) at that path, or else to the asset of the parameter's type at that resource path.
 /// </summary>
+/// <remarks>
+/// A handler taking nothing, a number, a flag or the text is called through a delegate made once per component
+/// type, event and value kind, so an event (a stage cue on the beat) allocates nothing; the rest go through
+/// reflection. An animator's handlers are looked up at its first tick, before any of its events come due.
+/// </remarks>
 internal sealed class AnimationEventDispatcher
 {
     private static readonly MethodInfo LoadMethod = typeof(ResourceStore).GetMethod(nameof(ResourceStore.Load))!;
 
     private readonly EngineHost host;
-    private readonly Dictionary<(Type, string, AnimationEventArgument), MethodInfo?> handlers = new();
+    private readonly Dictionary<(Type, string, AnimationEventArgument), Handler?> handlers = new();
     private readonly HashSet<(string, string)> reportedMissing = new();
     private readonly List<Component> components = new();
 
     public AnimationEventDispatcher(EngineHost host) => this.host = host;
+
+    /// <summary>One handler: a typed call when there is one, else the method for reflection.</summary>
+    private sealed record Handler(MethodInfo Method, Action<Component, AnimationEvent>? Call);
 
     public void Send(Animator animator, AnimationClip clip, AnimationEvent e)
     {
@@ -28,25 +36,46 @@ internal sealed class AnimationEventDispatcher
         for (int i = 0; i < components.Count; i++)
         {
             var target = components[i];
-            if (target.IsDestroyed || HandlerOf(target.GetType(), e) is not { } method) continue;
+            if (target.IsDestroyed || HandlerOf(target.GetType(), e) is not { } handler) continue;
             handled = true;
             try
             {
-                method.Invoke(target, Arguments(method, e));
+                if (handler.Call is { } call) call(target, e);
+                else handler.Method.Invoke(target, Arguments(handler.Method, e));
             }
-            catch (TargetInvocationException ex)
+            catch (Exception ex)
             {
-                host.Log.Exception(ex.InnerException ?? ex, $"the animation event {e.Function} of clip {clip.Name}");
+                host.Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex, $"the animation event {e.Function} of clip {clip.Name}");
             }
         }
         if (!handled && reportedMissing.Add((clip.Name, e.Function)))
             host.Log.Warning($"Animation event {e.Function} of clip {clip.Name} has no handler on {animator.Name}.");
     }
 
-    private MethodInfo? HandlerOf(Type type, AnimationEvent e)
+    /// <summary>Looks up the handlers of every event of the animator's clips on the components of its object now.</summary>
+    public void Prepare(Animator animator, AnimatorController controller)
+    {
+        components.Clear();
+        animator.GameObject.GetComponents(components);
+        for (int c = 0; c < controller.Clips.Count; c++)
+        {
+            var events = controller.Clips[c].Events;
+            for (int i = 0; i < events.Count; i++)
+                for (int k = 0; k < components.Count; k++) HandlerOf(components[k].GetType(), events[i]);
+        }
+    }
+
+    private Handler? HandlerOf(Type type, AnimationEvent e)
     {
         var key = (type, e.Function, e.Argument);
         if (handlers.TryGetValue(key, out var cached)) return cached;
+        var found = FindMethod(type, e) is { } method ? new Handler(method, Bind(method)) : null;
+        handlers[key] = found;
+        return found;
+    }
+
+    private static MethodInfo? FindMethod(Type type, AnimationEvent e)
+    {
         MethodInfo? best = null;
         int bestScore = 0;
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
@@ -65,9 +94,45 @@ internal sealed class AnimationEventDispatcher
                 bestScore = score;
             }
         }
-        handlers[key] = best;
         return best;
     }
+
+    /// <summary>A typed call of a void method taking nothing, a number, a flag or a text; null for any other.</summary>
+    private static Action<Component, AnimationEvent>? Bind(MethodInfo method)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsValueType: false } owner) return null;
+        var ps = method.GetParameters();
+        if (ps.Length == 0) return (Action<Component, AnimationEvent>)BindNone.MakeGenericMethod(owner).Invoke(null, [method])!;
+        var p = ps[0].ParameterType;
+        Delegate? value =
+            p == typeof(float) ? static (AnimationEvent e) => (float)Number(e) :
+            p == typeof(double) ? static (AnimationEvent e) => Number(e) :
+            p == typeof(int) ? static (AnimationEvent e) => Whole(e) :
+            p == typeof(long) ? static (AnimationEvent e) => (long)Whole(e) :
+            p == typeof(bool) ? static (AnimationEvent e) => Whole(e) != 0 :
+            p == typeof(string) ? static (AnimationEvent e) => e.String :
+            null;
+        return value is null ? null : (Action<Component, AnimationEvent>)BindOne.MakeGenericMethod(owner, p).Invoke(null, [method, value])!;
+    }
+
+    private static readonly MethodInfo BindNone = typeof(AnimationEventDispatcher).GetMethod(nameof(CallWithNothing), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindOne = typeof(AnimationEventDispatcher).GetMethod(nameof(CallWithValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component, AnimationEvent> CallWithNothing<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)(object)target);
+    }
+
+    private static Action<Component, AnimationEvent> CallWithValue<T, TValue>(MethodInfo method, Func<AnimationEvent, TValue> value) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TValue>>();
+        return (target, e) => call((T)(object)target, value(e));
+    }
+
+    private static double Number(AnimationEvent e) => e.Argument == AnimationEventArgument.Int ? e.Int : e.Float;
+
+    private static int Whole(AnimationEvent e) => e.Argument == AnimationEventArgument.Float ? (int)e.Float : e.Int;
 
     private static bool Matches(Type p, AnimationEventArgument kind) => kind switch
     {

@@ -17,6 +17,9 @@ public sealed class Animator : Component
     private Sprite? shown;
     private ISpriteTarget? spriteTarget;
 
+    // The controller whose event handlers were looked up, at the first tick with it.
+    [NonSerialized] private AnimatorController? preparedFor;
+
     public AnimatorController? Controller
     {
         get => controller;
@@ -101,6 +104,11 @@ public sealed class Animator : Component
     internal void Tick(double dt, AnimationSystem system)
     {
         if (controller is null || state is null) return;
+        if (!ReferenceEquals(preparedFor, controller))
+        {
+            preparedFor = controller;
+            system.Events.Prepare(this, controller);
+        }
         if (TakeTransition()) return;
 
         double step = dt * Speed * CurrentStateSpeed;

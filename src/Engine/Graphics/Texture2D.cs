@@ -77,6 +77,23 @@ public sealed class Texture2D
 
     public void Apply() => Version++;
 
+    /// <summary>What of the texture shows (see <see cref="TextureCoverage"/>), read from its pixels once per version.</summary>
+    public TextureCoverage Coverage
+    {
+        get
+        {
+            if (coverageVersion != Version || coverage is null)
+            {
+                coverage = TextureCoverage.Of(Pixels, Width, Height);
+                coverageVersion = Version;
+            }
+            return coverage.Value;
+        }
+    }
+
+    private TextureCoverage? coverage;
+    private int coverageVersion;
+
     /// <summary>The colour at (x, y), with y counted from the top row.</summary>
     public Color GetPixel(int x, int y)
     {

@@ -81,19 +81,22 @@ internal sealed class UpdateRegistry
     {
         if (!holes) return;
         holes = false;
-        Compact(updaters, static (c, i) => c.updateSlot = i);
-        Compact(lateUpdaters, static (c, i) => c.lateUpdateSlot = i);
+        Compact(updaters, late: false);
+        Compact(lateUpdaters, late: true);
     }
 
-    private static void Compact(List<Component?> list, Action<Component, int> setSlot)
+    // Only the part after the first hole moves: a note leaving the field shifts the components registered after it.
+    private static void Compact(List<Component?> list, bool late)
     {
-        int write = 0;
-        for (int read = 0; read < list.Count; read++)
+        int write = list.IndexOf(null);
+        if (write < 0) return;
+        for (int read = write + 1; read < list.Count; read++)
         {
             var c = list[read];
             if (c is null) continue;
             list[write] = c;
-            setSlot(c, write);
+            if (late) c.lateUpdateSlot = write;
+            else c.updateSlot = write;
             write++;
         }
         list.RemoveRange(write, list.Count - write);

@@ -117,8 +117,9 @@ public sealed class RenderPipeline : IFrameHook
     {
         if (holes > 0)
         {
-            int write = 0;
-            for (int read = 0; read < renderers.Count; read++)
+            // From the first hole on: what stands before it keeps its slot.
+            int write = Math.Max(0, renderers.IndexOf(null));
+            for (int read = write; read < renderers.Count; read++)
             {
                 var r = renderers[read];
                 if (r is null) continue;

@@ -6,37 +6,67 @@ namespace Sornwick.Engine;
 /// A shake: the value jumps between random points around its start, <see cref="Vibrato"/> points a second, and
 /// ends back at the start. Each point lies in a direction turned away from the last one's opposite by up to
 /// <see cref="Randomness"/> degrees (0 swings straight back and forth, 180 goes anywhere); with fade-out the
-/// points shrink linearly towards the end.
+/// points shrink linearly towards the end. One made through a target and static delegates comes from its manager's
+/// pool and keeps its points between uses, so a shake started on a chart event allocates nothing once warm.
 /// </summary>
 public sealed class ShakeTween : OffsetTween
 {
-    private readonly Random random;
+    private Random random;
+    private readonly Stack<ShakeTween>? pool;
     private Vector3[] points = Array.Empty<Vector3>();
+    private int segments;
 
     internal ShakeTween(Func<Vector3> getter, Action<Vector3> setter, double duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
         : base(getter, setter, duration)
+    {
+        this.random = random;
+        SetShape(strength, vibrato, randomness, fadeOut);
+    }
+
+    internal ShakeTween(Stack<ShakeTween> pool, Random random)
+    {
+        this.pool = pool;
+        this.random = random;
+    }
+
+    internal void Init(object target, Func<object, Vector3> get, Action<object, Vector3> set, double duration, Vector3 strength, int vibrato,
+        float randomness, bool fadeOut, Random from)
+    {
+        InitOffset(target, get, set, duration);
+        random = from;
+        SetShape(strength, vibrato, randomness, fadeOut);
+    }
+
+    private void SetShape(Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
         Strength = strength;
         Vibrato = Math.Max(1, vibrato);
         Randomness = Math.Clamp(randomness, 0f, 180f);
         FadeOut = fadeOut;
-        this.random = random;
     }
 
     /// <summary>The largest offset on each axis.</summary>
-    public Vector3 Strength { get; }
+    public Vector3 Strength { get; private set; }
 
-    public int Vibrato { get; }
+    public int Vibrato { get; private set; }
 
-    public float Randomness { get; }
+    public float Randomness { get; private set; }
 
-    public bool FadeOut { get; }
+    public bool FadeOut { get; private set; }
+
+    internal override void Recycle()
+    {
+        if (pool is null) return;
+        ClearOffset();
+        pool.Push(this);
+    }
 
     private protected override void Prepare()
     {
         // 10 points a second over 0.5 s is 5 segments: start, four random points, back to the start.
-        int segments = Math.Max(2, (int)Math.Round(Vibrato * Duration));
-        points = new Vector3[segments + 1];
+        segments = Math.Max(2, (int)Math.Round(Vibrato * Duration));
+        if (points.Length < segments + 1) points = new Vector3[segments + 1];
+        points[0] = points[segments] = Vector3.Zero;
         var direction = RandomUnit();
         for (int i = 1; i < segments; i++)
         {
@@ -48,7 +78,6 @@ public sealed class ShakeTween : OffsetTween
 
     private protected override Vector3 OffsetAt(float t)
     {
-        int segments = points.Length - 1;
         float s = t * segments;
         int i = Math.Min((int)s, segments - 1);
         return Vector3.Lerp(points[i], points[i + 1], s - i);

@@ -61,20 +61,20 @@ public static class TransformTweens
 
     /// <summary>Shakes the local position around where it is when the shake starts.</summary>
     public static ShakeTween ShakePosition(this Transform t, double duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => Tweens.Manager.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+        => Tweens.Manager.Shake(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, duration, strength, vibrato, randomness, fadeOut);
 
     public static ShakeTween ShakeRotation(this Transform t, double duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => t.ShakeRotation(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the world rotation; the strength is in degrees per axis.</summary>
     public static ShakeTween ShakeRotation(this Transform t, double duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => Tweens.Manager.Shake(() => t.EulerAngles, e => t.EulerAngles = e, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+        => Tweens.Manager.Shake(t, static o => ((Transform)o).EulerAngles, static (o, e) => ((Transform)o).EulerAngles = e, duration, strength, vibrato, randomness, fadeOut);
 
     public static ShakeTween ShakeScale(this Transform t, double duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => t.ShakeScale(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
     public static ShakeTween ShakeScale(this Transform t, double duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => Tweens.Manager.Shake(() => t.LocalScale, v => t.LocalScale = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+        => Tweens.Manager.Shake(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, duration, strength, vibrato, randomness, fadeOut);
 
     public static PunchTween PunchPosition(this Transform t, Vector3 punch, double duration, int vibrato = 10, float elasticity = 1f)
         => Tweens.Manager.Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity).SetTarget(t);

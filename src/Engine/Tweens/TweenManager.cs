@@ -13,6 +13,7 @@ public sealed class TweenManager : IFrameHook
     private readonly EngineHost host;
     private readonly List<Tween> tweens = new(64);
     private readonly Stack<Tweener<float>> floats = new();
+    private readonly Stack<ShakeTween> shakes = new();
     private readonly Stack<Tweener<Vector2>> vector2s = new();
     private readonly Stack<Tweener<Vector3>> vector3s = new();
     private readonly Stack<Tweener<Color>> colors = new();
@@ -85,6 +86,15 @@ public sealed class TweenManager : IFrameHook
 
     public ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, double duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => Add(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut, Random));
+
+    /// <summary>A pooled shake of a value of <paramref name="target"/>, read and written through static delegates that take it.</summary>
+    public ShakeTween Shake(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, double duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        var tween = shakes.Count > 0 ? shakes.Pop() : new ShakeTween(shakes, Random);
+        tween.Init(target, getter, setter, duration, strength, vibrato, randomness, fadeOut, Random);
+        return Add(tween);
+    }
 
     public PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, double duration, int vibrato = 10, float elasticity = 1f)
         => Add(new PunchTween(getter, setter, duration, punch, vibrato, elasticity));

@@ -32,11 +32,10 @@ public sealed partial class TextAnimation : Component
         }
         label.Text = text;
         label.Color = colour with { A = 0 };
-        Tweens.Sequence()
-            .Append(label.TweenAlpha(colour.A, fadeInTime))
-            .AppendInterval(showTime)
-            .Append(label.TweenAlpha(0, fadeOutTime))
-            .SetTarget(GameObject);
+        // Two pooled fades, the second waiting out the first and the showing time: a line on a chart event
+        // allocates nothing (a sequence would be made anew for each).
+        label.TweenAlpha(colour.A, fadeInTime).SetTarget(GameObject);
+        label.TweenAlpha(0, fadeOutTime).SetDelay(fadeInTime + showTime).SetTarget(GameObject);
     }
 
     /// <summary>Takes the line off at once (the play is lost).</summary>

@@ -152,7 +152,7 @@ public partial class GameController : IMapCharacterHost
     {
         if (mapData is null) return;
         int side = Character.GetCharacterType(sideText);
-        string wanted = Character.GetCharacterName(name);
+        var wanted = (name ?? "").AsSpan().Trim();
         var (current, list) = side switch
         {
             (int)CharacterType.Hero or (int)CharacterType.Opponent => (SideCharacter(side), SideList(side)),
@@ -164,9 +164,11 @@ public partial class GameController : IMapCharacterHost
             Log.Warning($"Change Character: side \"{sideText}\" has no character on this stage; nothing changes.");
             return;
         }
-        if (Character.GetCharacterName(current.Name) == wanted) return;
+        if (IsNamed(current, wanted)) return;
         if (!list.Contains(current)) list.Add(current);
-        var next = list.Find(c => c.Exists() && Character.GetCharacterName(c.Name) == wanted);
+        Character? next = null;
+        for (int i = 0; i < list.Count && next is null; i++)
+            if (list[i].Exists() && IsNamed(list[i], wanted)) next = list[i];
         if (next is null)
         {
             Log.Warning($"Change Character: the stage has no character \"{name}\" for side \"{sideText}\"; {current.Name} stays.");
@@ -182,6 +184,9 @@ public partial class GameController : IMapCharacterHost
             default: mapData.ChangeCompanionInMap(next.GameObject); break;
         }
     }
+
+    // A name as the chart writes it against a character's, trimmed and in any case, without making strings.
+    private static bool IsNamed(Character c, ReadOnlySpan<char> wanted) => c.Name.AsSpan().Trim().Equals(wanted, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// A chart's "Play Animation": the companion (2), the player side (0 or a word) or the opponent side (1 and

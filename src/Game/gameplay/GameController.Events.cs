@@ -143,7 +143,9 @@ public partial class GameController : INoteEventPerformer
     }
 
     /// <summary>An event value as an invariant number (blanks, sign, thousands, exponent allowed); the default otherwise.</summary>
-    public static float ReadValue(string? text, float fallback)
+    public static float ReadValue(string? text, float fallback) => ReadValue(text.AsSpan(), fallback);
+
+    private static float ReadValue(ReadOnlySpan<char> text, float fallback)
         => float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : fallback;
 
     private static string LyricText(NoteEventItem item)
@@ -251,20 +253,53 @@ public partial class GameController : INoteEventPerformer
             if (target is null) continue;
             var (duration, strength) = ReadShake(i == 0 ? mapText : cameraText);
             if (!(duration > 0) || strength == 0) continue;
-            string id = "ScreenShake" + i;
-            if (position) Tweens.Kill(id + "position", complete: true);
-            if (rotation) Tweens.Kill(id + "rotation", complete: true);
-            if (scale) Tweens.Kill(id + "scale", complete: true);
-            var (savedPosition, savedRotation, savedScale) = (target.LocalPosition, target.Rotation, target.LocalScale);
+            if (position) Tweens.Kill(ShakeIds[i, 0], complete: true);
+            if (rotation) Tweens.Kill(ShakeIds[i, 1], complete: true);
+            if (scale) Tweens.Kill(ShakeIds[i, 2], complete: true);
+            // Each kind puts the target back as it stood now; the places live here, so a shake makes no closure.
             if (position)
-                target.ShakePosition(duration, strength, 10, 90, true).SetId(id + "position").SetTarget(target.GameObject)
-                    .OnComplete(() => target.LocalPosition = savedPosition);
+                target.ShakePosition(duration, strength, 10, 90, true).SetId(ShakeIds[i, 0]).SetTarget(target.GameObject)
+                    .OnComplete(static h => ((ShakeHome)h).Restore(), Home(i, 0, target));
             if (rotation)
-                target.ShakeRotation(duration, new Vector3(0, 0, strength * 90), 10, 90, true).SetId(id + "rotation").SetTarget(target.GameObject)
-                    .OnComplete(() => target.Rotation = savedRotation);
+                target.ShakeRotation(duration, new Vector3(0, 0, strength * 90), 10, 90, true).SetId(ShakeIds[i, 1]).SetTarget(target.GameObject)
+                    .OnComplete(static h => ((ShakeHome)h).Restore(), Home(i, 1, target));
             if (scale)
-                target.ShakeScale(duration, strength, 10, 90, true).SetId(id + "scale").SetTarget(target.GameObject)
-                    .OnComplete(() => target.LocalScale = savedScale);
+                target.ShakeScale(duration, strength, 10, 90, true).SetId(ShakeIds[i, 2]).SetTarget(target.GameObject)
+                    .OnComplete(static h => ((ShakeHome)h).Restore(), Home(i, 2, target));
+        }
+    }
+
+    // The shakes' ids: the map's and the note camera's, by kind.
+    private static readonly string[,] ShakeIds =
+    {
+        { "ScreenShake0position", "ScreenShake0rotation", "ScreenShake0scale" },
+        { "ScreenShake1position", "ScreenShake1rotation", "ScreenShake1scale" },
+    };
+
+    private readonly ShakeHome?[,] shakeHomes = new ShakeHome?[2, 3];
+
+    private ShakeHome Home(int target, int kind, Transform t)
+    {
+        var home = shakeHomes[target, kind] ??= new ShakeHome(kind);
+        home.Take(t);
+        return home;
+    }
+
+    /// <summary>Where a shaken target stood, in one kind (0 position, 1 rotation, 2 scale), when its shake began.</summary>
+    private sealed class ShakeHome(int kind)
+    {
+        private Transform? target;
+        private Vector3 position, scale;
+        private Quaternion rotation;
+
+        public void Take(Transform t) => (target, position, rotation, scale) = (t, t.LocalPosition, t.Rotation, t.LocalScale);
+
+        public void Restore()
+        {
+            if (target is null) return;
+            if (kind == 0) target.LocalPosition = position;
+            else if (kind == 1) target.Rotation = rotation;
+            else target.LocalScale = scale;
         }
     }
 
@@ -272,8 +307,13 @@ public partial class GameController : INoteEventPerformer
     public static (float duration, float strength) ReadShake(string? text)
     {
         if (string.IsNullOrEmpty(text)) return (0, 0);
-        var parts = text.Split(',');
-        return (ReadValue(parts[0].Trim(), 0), parts.Length > 1 ? ReadValue(parts[1].Trim(), 0) : 0);
+        var span = text.AsSpan();
+        int comma = span.IndexOf(',');
+        var first = comma < 0 ? span : span[..comma];
+        if (comma < 0) return (ReadValue(first.Trim(), 0), 0);
+        var rest = span[(comma + 1)..];
+        int next = rest.IndexOf(',');
+        return (ReadValue(first.Trim(), 0), ReadValue((next < 0 ? rest : rest[..next]).Trim(), 0));
     }
 
     /// <summary>The note speed becomes the start speed x <paramref name="factor"/>, at once or linearly over the duration.</summary>

@@ -71,7 +71,13 @@ public sealed class EventHandler : Component
             if (kind == NoteEventType.DATA_MUSIC_TRIGGER) HandleEvent(item);
             else item.Invoke();
         }
-        else if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
+        else RunDelayed(kind, item);
+    }
+
+    // Its own method: a lambda capturing the item makes its closure on entry to the method that holds it, taken or not.
+    private void RunDelayed(NoteEventType kind, NoteEventItem item)
+    {
+        if (kind == NoteEventType.DATA_MUSIC_TRIGGER) RunAfter(item.delayTime, () => HandleEvent(item));
         else RunAfter(item.delayTime, item.Invoke);
     }
 

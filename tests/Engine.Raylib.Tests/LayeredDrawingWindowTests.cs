@@ -1,0 +1,84 @@
+using System.Numerics;
+using Sornwick.Engine;
+
+namespace Sornwick.Engine.Raylib.Tests;
+
+/// <summary>
+/// Layers drawn in a real window as a stage draws them (./test runs it under xvfb-run): the device cuts layers down
+/// to what shows, draws opaque ones without blending and leaves out what they cover; the picture must not change.
+/// </summary>
+public sealed class LayeredDrawingWindowTests
+{
+    [Fact]
+    public void Covered_cut_down_and_opaque_layers_draw_the_same_picture()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+
+        // A red background the opaque sky covers wholly: it must not show anywhere.
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.Red;
+        var size = cam.OrthographicSize;
+
+        // sky: opaque green, stretched over the whole view
+        Layer("sky", Filled(64, 64, (_, _) => new Color(0.1f, 0.8f, 0.2f)), 0, new Vector3(size * 4, size * 4, 1));
+        // lights: a yellow square in the middle of a mostly transparent picture with a soft half-alpha rim
+        Layer("lights", Filled(256, 256, (x, y) =>
+            x is >= 96 and < 160 && y is >= 96 and < 160 ? Color.Yellow
+            : x is >= 94 and < 162 && y is >= 94 and < 162 ? new Color(1, 1, 0, 0.5f)
+            : new Color(0, 0, 0, 0)), 1, new Vector3(8, 8, 1));
+        // haze: a see-through white band over the left half
+        var haze = Layer("haze", Filled(4, 4, (_, _) => new Color(1, 1, 1, 0.5f)), 2, new Vector3(size * 2, size * 4, 1));
+        haze.Transform.LocalPosition = new Vector3(-size, 0, 0);
+
+        Texture2D? shot = null;
+        var platform = EnginePlatform.Of(host);
+        host.AddHook(FramePhase.BeforeUpdate, new CaptureAt(5, platform, t => shot = t));
+        window.Run(8);
+
+        Assert.NotNull(shot);
+        var right = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.9f, 0)));
+        Assert.True(right.G > 0.7f && right.R < 0.2f, $"the sky, not the background, at the top right: {right}");
+        var left = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(-size * 0.4f, size * 0.9f, 0)));
+        Assert.True(left.R is > 0.45f and < 0.65f && left.G > 0.8f, $"half white over the sky at the top left: {left}");
+        var middle = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(0.3f, 0, 0)));
+        Assert.True(middle.R > 0.9f && middle.G > 0.9f && middle.B < 0.1f, $"the light's yellow square in the middle: {middle}");
+        var beside = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(0.3f, 3.5f, 0)));
+        Assert.True(beside.G > 0.7f && beside.R < 0.2f, $"the sky through the light's transparent part: {beside}");
+    }
+
+    private static SpriteRenderer Layer(string name, Texture2D texture, int order, Vector3 scale)
+    {
+        var r = new GameObject(name).AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromTexture(texture, texture.Width);
+        r.SortingOrder = order;
+        r.Transform.LocalScale = scale;
+        return r;
+    }
+
+    private static Texture2D Filled(int w, int h, Func<int, int, Color> colour)
+    {
+        var t = new Texture2D(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) t.SetPixel(x, y, colour(x, y));
+        return t;
+    }
+
+    private static Color PixelAt(Texture2D canvas, Vector3 screen)
+    {
+        int x = Math.Clamp((int)screen.X, 0, canvas.Width - 1);
+        int y = Math.Clamp(canvas.Height - 1 - (int)screen.Y, 0, canvas.Height - 1);
+        return canvas.GetPixel(x, y);
+    }
+
+    private sealed class CaptureAt(int frame, EnginePlatform platform, Action<Texture2D?> done) : IFrameHook
+    {
+        public void OnFrame(EngineHost host)
+        {
+            if (host.Time.FrameCount == frame) platform.Render.RequestCapture(done);
+        }
+    }
+}

@@ -40,6 +40,7 @@ public static class ContentBuild
         log.WriteLine($"challenge road map: {ChallengeStep.Write(sink, options.SourceRoot, catalogue)} nodes");
         AdsStep.Write(sink);
         log.WriteLine($"tile-hopping songs: {GlidexStep.Write(sink, catalogue, scores)}");
+        DiscStep.Write(sink);
         IntroStep.WriteConfig(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
@@ -77,6 +78,7 @@ public static class ContentBuild
         SkeletonStep.Write(sink);
         log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");
         FoodStep.Write(sink);
+        TextGameStep.Write(sink);
         log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);

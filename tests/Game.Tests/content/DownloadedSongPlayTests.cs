@@ -40,6 +40,29 @@ public sealed class DownloadedSongPlayTests : IDisposable
     }
 
     [Fact]
+    public async Task A_stage_and_music_chosen_from_a_song_that_downloads_are_fetched_and_played_under_a_built_in_song()
+    {
+        await using var server = await ContentFolderServer.StartAsync();
+        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        Directory.CreateDirectory(dir);
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(dir, "prefs.db")))
+        {
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;"
+                                  + "INSERT INTO prefs VALUES ('MAP-InUseCharacter', 2, 'kite-string'), ('SONG-InUseCharacter', 2, 'kite-string');";
+            command.ExecuteNonQuery();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var play = Play("lantern-walk", Difficulty.normal);
+        Assert.Equal("WIN", play.Result);
+        Assert.Equal("kite-string", play.Map);
+        Assert.Equal("kite-string", play.Music);
+        Assert.Equal(play.ChartNotes, play.Taken);
+        Assert.True(server.Requests >= 1);
+    }
+
+    [Fact]
     public async Task Without_the_content_server_the_song_is_refused_and_nothing_plays()
     {
         await using (var server = await ContentFolderServer.StartAsync()) GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);

@@ -6,7 +6,8 @@ namespace Sornwick.Core;
 /// <summary>
 /// A pool's objects in the order they joined. Pools give back their oldest first (the note that left the field,
 /// the effect that ended first), so taking one off the front or the back costs O(1): the front only moves an
-/// index, and the list is closed up once half of it lies behind that index. Elsewhere it costs one shift.
+/// index, and the list is closed up once half of it lies behind that index (or before it would grow). Elsewhere it
+/// costs one shift.
 /// </summary>
 public sealed class PoolObjectList : IReadOnlyList<GameObject>
 {
@@ -18,7 +19,18 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
     public GameObject this[int index]
         => (uint)index < (uint)Count ? items[head + index]! : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public void Add(GameObject obj) => items.Add(obj);
+    public void Add(GameObject obj)
+    {
+        // Close up rather than grow: the list then grows only with what it holds, as a plain list would.
+        if (head > 0 && items.Count == items.Capacity) Close();
+        items.Add(obj);
+    }
+
+    private void Close()
+    {
+        items.RemoveRange(0, head);
+        head = 0;
+    }
 
     /// <summary>Takes the first object off.</summary>
     public GameObject TakeFirst()
@@ -30,11 +42,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
             items.Clear();
             head = 0;
         }
-        else if (head >= 16 && head * 2 >= items.Count)
-        {
-            items.RemoveRange(0, head);
-            head = 0;
-        }
+        else if (head >= 16 && head * 2 >= items.Count) Close();
         return first;
     }
 

@@ -39,6 +39,7 @@ public static class ContentBuild
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
         log.WriteLine($"challenge road map: {ChallengeStep.Write(sink, options.SourceRoot, catalogue)} nodes");
         AdsStep.Write(sink);
+        DiscStep.Write(sink);
         IntroStep.WriteConfig(sink);
 
         var characters = CharacterStep.LoadStyles(options.SourceRoot);
@@ -76,6 +77,7 @@ public static class ContentBuild
         SkeletonStep.Write(sink);
         log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");
         FoodStep.Write(sink);
+        TextGameStep.Write(sink);
         log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);

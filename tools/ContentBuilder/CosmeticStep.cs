@@ -126,7 +126,15 @@ public static class CosmeticStep
     {
         string dir = $"notes/{id}", basic = $"notes/{SkinStep.SkinId}";
         for (int lane = 0; lane < 4; lane++)
-            sink.Write($"{dir}/note-{lane}.png", Png.Render(NoteSkinPainter.NoteSize, NoteSkinPainter.NoteSize, c => Gem(c, Ink.Hex(lanes[lane]), round)));
+        {
+            var colour = Ink.Hex(lanes[lane]);
+            sink.Write($"{dir}/note-{lane}.png", Png.Render(NoteSkinPainter.NoteSize, NoteSkinPainter.NoteSize, c => Gem(c, colour, round)));
+            // The round gems sparkle: their glint goes round in four frames.
+            if (round)
+                for (int f = 0; f < GlintFrames; f++)
+                    sink.Write($"{dir}/note-{lane}-{f}.png", Png.Render(NoteSkinPainter.NoteSize, NoteSkinPainter.NoteSize, c => Gem(c, colour, round, f)));
+        }
+        string[][] Frames() => Enumerable.Range(0, 4).Select(i => Enumerable.Range(0, GlintFrames).Select(f => $"{dir}/note-{i}-{f}").ToArray()).ToArray();
         string[] Own() => Enumerable.Range(0, 4).Select(i => $"{dir}/note-{i}").ToArray();
         string[] Basic(string pattern) => Enumerable.Range(0, 4).Select(i => basic + "/" + pattern
             .Replace("{c}", NoteSkinPainter.LaneColours[i]).Replace("{d}", SkinStep.Directions[i])).ToArray();
@@ -145,6 +153,11 @@ public static class CosmeticStep
                 w.WriteStartObject(template);
                 List(w, "iconSpriteList", Own());
                 List(w, "iconSpriteListOpponent", Own());
+                if (round)
+                {
+                    Lanes(w, "iconFrames", Frames());
+                    Lanes(w, "iconFramesOpponent", Frames());
+                }
                 if (template == "longNote")
                 {
                     List(w, "lineSpriteList", Basic("hold-{c}"));
@@ -159,13 +172,31 @@ public static class CosmeticStep
         }));
     }
 
-    private static void Gem(SKCanvas c, SKColor colour, bool round)
+    private const int GlintFrames = 4;
+
+    /// <summary>Per lane a list of frame paths.</summary>
+    private static void Lanes(System.Text.Json.Utf8JsonWriter w, string name, string[][] lanes)
+    {
+        w.WriteStartArray(name);
+        foreach (var lane in lanes)
+        {
+            w.WriteStartArray();
+            foreach (var v in lane) w.WriteStringValue(v);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>A gem: a round one with its glint at the top left, or in frame <paramref name="frame"/> a quarter turn further each.</summary>
+    private static void Gem(SKCanvas c, SKColor colour, bool round, int frame = 0)
     {
         float mid = NoteSkinPainter.NoteSize / 2f;
         if (round)
         {
             Ink.Circle(c, mid, mid, mid - 14, colour, 8);
-            Ink.Circle(c, mid - 18, mid - 18, 14, SKColors.White.WithAlpha(190), 0);
+            // Top left, top right, bottom right, bottom left.
+            float dx = frame is 1 or 2 ? 18 : -18, dy = frame is 2 or 3 ? 18 : -18;
+            Ink.Circle(c, mid + dx, mid + dy, 14, SKColors.White.WithAlpha(190), 0);
             return;
         }
         using var path = new SKPath();

@@ -4,33 +4,55 @@ using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Effects;
 
-/// <summary>The burst shown where a note is hit: tinted by lane, played once, then back to its pool.</summary>
+/// <summary>
+/// The splash where a note is hit: its frames and particles in the lane's colour and the lane's trigger, played once,
+/// then back to its pool after <see cref="time"/>.
+/// </summary>
 public sealed class TouchEffect : PoolItem
 {
-    /// <summary>The key of its pool.</summary>
-    public string id = "default-touch";
+    /// <summary>The splash's particles; may be empty.</summary>
+    public ParticleEmitter? particle;
 
-    /// <summary>Seconds the effect lasts.</summary>
-    public float time_ = 0.2f;
-
-    /// <summary>Tint per lane.</summary>
+    /// <summary>Colour per lane index.</summary>
     public Color[] colorLane = [];
+
+    /// <summary>Fired per lane: one per lane, or two alternatives per lane (i and i + 4), one of them at random.</summary>
+    public DoTrigger?[] listTrigger = [];
+
+    /// <summary>Seconds the splash lasts; its pool is sized by it too.</summary>
+    public float time = 1f;
+
+    /// <summary>The key of its pool.</summary>
+    public string id = "default";
 
     private float remaining = -1;
 
+    /// <summary>The second player's splashes point the other way: the particles, and the frames with them.</summary>
     public void SetEffectDirection(bool flip)
     {
+        if (particle.Exists()) particle!.Transform.LocalScale = new System.Numerics.Vector3(1, flip ? -1 : 1, 1);
         var s = Transform.LocalScale;
         Transform.LocalScale = s with { Y = flip ? -MathF.Abs(s.Y) : MathF.Abs(s.Y) };
     }
 
-    /// <summary>Plays for an animation index (its lane colour is index mod 4) and gives itself back after <see cref="time_"/>.</summary>
-    public void Play(int animIndex)
+    /// <summary>Plays for a lane (its colour and trigger are lane mod 4) and gives itself back after <see cref="time"/>.</summary>
+    public void Play(int lane)
     {
-        if (GameObject.GetComponent<SpriteRenderer>() is { } r && colorLane.Length > 0)
-            r.Color = colorLane[((animIndex % colorLane.Length) + colorLane.Length) % colorLane.Length];
+        int i = ((lane % 4) + 4) % 4;
+        SetColorId(i);
+        if (particle.Exists()) particle!.Play(withChildren: false);
         GameObject.GetComponent<ImageAnimate>()?.Play();
-        remaining = time_;
+        var trigger = listTrigger.Length == 8 ? listTrigger[i + 4 * Random.Shared.Next(2)] : i < listTrigger.Length ? listTrigger[i] : null;
+        if (trigger.Exists()) trigger!.Trigger();
+        remaining = time;
+    }
+
+    /// <summary>The lane's colour on the particles (and on the frames); an index past the colours changes nothing.</summary>
+    public void SetColorId(int index)
+    {
+        if (index < 0 || index >= colorLane.Length) return;
+        if (particle.Exists()) particle!.startColor = colorLane[index];
+        if (GameObject.GetComponent<SpriteRenderer>() is { } r) r.Color = colorLane[index];
     }
 
     protected override void Update()

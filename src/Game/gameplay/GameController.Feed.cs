@@ -268,7 +268,7 @@ public partial class GameController
         if (IsShowNoteSplash() && (mapData?.tapEffect ?? touchEffectPrefab) is { } effect)
         {
             var pool = GetTouchEffectPool(effect);
-            StartRoutine(pool.PreCache(effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time_ ?? 0.2f))));
+            StartRoutine(pool.PreCache(effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time ?? 1f))));
         }
         if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f) + 1)));
         if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window))));

@@ -220,8 +220,30 @@ public static class GameScene
             return null;
         }
         animate.timeChange = 1f / frameRate;
-        effect.time_ = (frames + 1) / frameRate;
+        effect.time = (frames + 1) / frameRate;
+        effect.particle = Sparks(o.Transform, effect.time);
         return o;
+    }
+
+    /// <summary>A burst of small sparks flying out of the splash and falling back, gone within its lifetime.</summary>
+    private static ParticleEmitter Sparks(Transform splash, float lifetime)
+    {
+        var o = new GameObject("Sparks", splash);
+        var sparks = o.AddComponent<ParticleEmitter>();
+        sparks.loop = false;
+        sparks.playOnEnable = false;
+        sparks.duration = 0.05;
+        sparks.rateOverTime = 0;
+        sparks.bursts = [new ParticleBurst(0, 10)];
+        sparks.maxParticles = 10;
+        sparks.startLifetime = new FloatRange(lifetime * 0.5f, lifetime);
+        sparks.startSpeed = new FloatRange(3f, 6f);
+        sparks.startSize = new FloatRange(0.12f, 0.22f);
+        sparks.coneAngle = 70f;
+        sparks.gravity = 9f;
+        sparks.worldSpace = false;
+        o.AddComponent<ParticleRenderer>().SortingOrder = 61;
+        return sparks;
     }
 
     /// <summary>The picture sheet a touch effect's description names, when it names one.</summary>

@@ -118,6 +118,13 @@ public sealed class FreePlayController : SceneController
         else if (unlockSongID.Length > 0 && listSongController?.getSongByID(unlockSongID) is { } shown) Present(shown);
     }
 
+    /// <summary>Queues a song just unlocked for the showcase, shown at once when none is up.</summary>
+    public void PresentUnlockedSong(string songId)
+    {
+        unlockSongList.Add(songId);
+        checkAndShowUnlockSong();
+    }
+
     public void hideUnlockSongScreen()
     {
         if (unlockSongScreen.Exists()) unlockSongScreen!.SetActive(false);

@@ -62,8 +62,28 @@ public static class FreePlayScreen
         search.OnValueChanged.AddListener(_ => list.searchSongValueChange());
         list.searchInputField = search;
         tabs.gSearchBox = search.GameObject;
+        UnlockedSongShowcase(panel, controller);
         root.SetActive(true);
         return controller;
+    }
+
+    /// <summary>The popup that presents a song just unlocked: its disc, name and singer, closed with OK.</summary>
+    private static void UnlockedSongShowcase(Transform panel, FreePlayController controller)
+    {
+        if (SongDiscAvatar.ins is null) SongDiscAvatar.Build(panel, Progression.LevelController.ins?.songData?.listSong ?? new List<Content.Song>());
+        var screen = Box("UnlockSongScreen", panel, new Color(0, 0, 0, 0.75f), Centre, Vector2.Zero, Vector2.Zero);
+        Stretch(screen.Transform);
+        var card = Box("Card", screen.Transform, PanelLight with { A = 1f }, Centre, Vector2.Zero, new Vector2(600, 640)).Transform;
+        Text("Title", card, "NEW SONG UNLOCKED", 44, Gold, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(560, 60), bold: true);
+        var row = card.GameObject.AddComponent<SongUI>();
+        row.avatar = Box("Disc", card, Color.White, Centre, new Vector2(0, 60), new Vector2(240, 240));
+        row.avatar.PreserveAspect = true;
+        row.songNameTxt = Text("Name", card, "", 38, Color.White, Centre, new Vector2(0, -100), new Vector2(540, 56), bold: true);
+        row.singerTxt = Text("Singer", card, "", 28, Soft, Centre, new Vector2(0, -150), new Vector2(540, 40));
+        Button("Ok", card, "OK", Pink, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(240, 86), controller, nameof(FreePlayController.hideUnlockSongScreen), 34);
+        screen.GameObject.SetActive(false);
+        controller.unlockSongScreen = screen.GameObject;
+        controller.unlockSongUI = row;
     }
 
     private static FreePlayTabHeader TabTemplate(Transform holder, string name, bool withIcon = false)

@@ -56,7 +56,8 @@ public static class HomeScene
         Effects.ShowAnimation.Attach(hint.GameObject, Effects.ShowAnimType.MOVE_FROM_BOTTOM, 0.4f, 300f);
         var settings = SettingsScreen.Build(c);
         Button("Settings", c, "SETTINGS", PanelLight, new Vector2(0f, 1f), new Vector2(120, -50), new Vector2(200, 64), settings, nameof(SettingController.Show), 24);
-        Text("Version", c, "v" + (EngineHost.Current?.Application.Version ?? ""), 20, new Color(1, 1, 1, 0.5f), Bottom, new Vector2(0, 40), new Vector2(400, 30));
+        var version = Text("Version", c, "", 20, new Color(1, 1, 1, 0.5f), Bottom, new Vector2(0, 40), new Vector2(400, 30));
+        version.GameObject.AddComponent<Gameplay.Hud.GameVersionInfo>().gameVersionText = version;
 
         home.introElements.Add((titleGroup.Transform, new Vector3(0, 420, 0)));
         home.introElements.Add((hero.Transform, new Vector3(-520, 0, 0)));
@@ -76,6 +77,8 @@ public static class HomeScene
         Rewards.RewardPopupView.Build(c);
         Debug.DebugViews.AddConsole();
         ModeSelectScene.BannerStrip(c, []);
+        // Over everything of the home screen but the intro: the update notice has no way past it.
+        StartUpNoticeView.Build(c);
         // The intro video covers everything, the login gift included, while it plays.
         HomeIntroView.Build(c, new[] { music, titleGroup, hero.GameObject, rival.GameObject, vs.GameObject, play.GameObject, hint.GameObject }).Transform.SetAsLastSibling();
         return home;

@@ -66,7 +66,12 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
             songAdsPrefab = template.GetComponent<SongUI>();
     }
 
-    protected override void OnEnable() => RebuildOfferedSongs();
+    /// <summary>Shown again: the offered songs rebuilt and, after the first start, the list back where it was left.</summary>
+    protected override void OnEnable()
+    {
+        RebuildOfferedSongs();
+        if (hasSavedStart) reloadData();
+    }
 
     protected override void OnDisable()
     {
@@ -74,7 +79,11 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
         int first = int.MaxValue;
         foreach (var cell in scroller!.ActiveCells) first = Math.Min(first, cell.DataIndex);
         savedStartIndex = first == int.MaxValue ? 0 : first;
+        hasSavedStart = true;
     }
+
+    /// <summary>True once the list was hidden with rows on it: only then is there a place to come back to.</summary>
+    private bool hasSavedStart;
 
     protected override void Start()
     {
@@ -260,9 +269,9 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
     {
         bool recent = EngineHost.Current!.Prefs.GetInt(RecentAddNewSongsKey, 0) == 1;
         loadListSong(currentTab, false);
-        // Back at the row that was first in sight when the list was hidden (never one row past it, which would
-        // hide the first song on every first visit).
-        if (!recent && savedStartIndex > 0 && scroller.Exists() && scroller!.NumberOfCells - 1 >= savedStartIndex) JumpTo(savedStartIndex);
+        // Back one row past the first row on the list when it was hidden (that one was at most partly in sight).
+        // A first visit has no such row and stays at the top.
+        if (!recent && hasSavedStart && scroller.Exists() && scroller!.NumberOfCells - 1 >= savedStartIndex + 1) JumpTo(savedStartIndex + 1);
     }
 
     public void reload()

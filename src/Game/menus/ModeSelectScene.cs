@@ -76,7 +76,8 @@ public static class ModeSelectScene
         screen.startSubScreen = startSubScreen;
         screen.challengeController = Progression.ChallengeRoadMapView.Build(SubScreen(c, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE", screen));
         SongOptionPopupView.Build(c);
-        TapAreaControlModeView.Build(c);
+        // The lane chooser is a panel of the landscape song list, over its rows.
+        TapAreaControlModeView.Build(screen.freePlayLandscapeController.Transform.Parent!);
         TwoZephonSongUIDetailView.Build(c);
         Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
         Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));

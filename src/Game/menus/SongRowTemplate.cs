@@ -60,7 +60,9 @@ public static class SongRowTemplate
         Stretch(unlocked.Transform);
         row.unlockGroup = unlocked;
         var u = unlocked.Transform;
-        Text("Highscore", u, "", 22, Cyan, TopLeft, new Vector2(350, -148), new Vector2(440, 32), TextAnchor.MiddleLeft).GameObject.SetActive(false);
+        var best = Text("Highscore", u, "", 22, Cyan, TopLeft, new Vector2(350, -148), new Vector2(440, 32), TextAnchor.MiddleLeft);
+        best.GameObject.AddComponent<Gameplay.Hud.HighScore>();
+        best.GameObject.SetActive(false);
         row.swapCharacterSelect = SwapSelector(u);
         row.selectGameNoteDirection = DirectionSelector(u);
         if (withOptions)

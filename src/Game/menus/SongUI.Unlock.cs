@@ -121,6 +121,8 @@ public partial class SongUI
         if (ShowsSong(target)) SetUnlockState(true, 0);
         MenuActions.Toast(MenuActions.UnlockedId, MenuActions.UnlockedText);
         MenuActions.EndLoading();
+        // The song bought stays on the list: the free-play screen presents it.
+        listSongController?.GetComponent<FreePlayController>()?.PresentUnlockedSong(id);
     }
 
     private static void StoreUnlock(GameMode mode, string id)

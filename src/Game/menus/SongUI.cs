@@ -109,7 +109,7 @@ public partial class SongUI : RecyclingListCell
         songID = song.id ?? "";
         SetText(songNameTxt, song.songName ?? "");
         SetText(singerTxt, song.singer ?? "");
-        if (avatar.Exists() && song.opCharacterIcon?.Load() is { } picture) avatar!.Sprite = picture;
+        if (avatar.Exists() && SongDiscAvatar.ins?.AvatarOf(songID) is { } disc) avatar!.Sprite = disc;
     }
 
     // Tap on play.
@@ -282,15 +282,7 @@ public partial class SongUI : RecyclingListCell
         MenuActions.OpenLink(url);
     }
 
-    private void RefreshHighScore()
-    {
-        if (Transform.Find(HighScorePath) is not { } line) return;
-        var label = line.GameObject.GetComponent<Label>();
-        int score = SongProgressPrefs.GetHighScore(gameMode, songID);
-        line.GameObject.SetActive(score >= 1);
-        if (score >= 1 && label is not null)
-            label.Text = TextTranslator.GetCurrentLanguageText("HighScore", "HighScore") + ": " + TextUtils.FormatThousands(score);
-    }
+    private void RefreshHighScore() => Transform.Find(HighScorePath)?.GameObject.GetComponent<Gameplay.Hud.HighScore>()?.RefreshInfo((int)gameMode, songID);
 
     private void ShowStars(int stars)
     {

@@ -15,4 +15,10 @@ public sealed class NoticeContactAdmin : Component
     {
         if (success && GameConfig.COUNTRYNCA.Split(',').Contains(countryCode) && bg.Exists()) bg.SetActive(true);
     }
+
+    /// <summary>The notice's OK.</summary>
+    public void Close()
+    {
+        if (bg.Exists()) bg.SetActive(false);
+    }
 }

@@ -12,11 +12,12 @@ public sealed class NoticeForceUpdateController : Component
 {
     public GameObject? container;
 
-    /// <summary>The story weeks in order, as the level controller lists them.</summary>
+    /// <summary>The story weeks in order; the level controller's weeks when none are given.</summary>
     public List<string> weekIds = new();
 
     protected override void Start()
     {
+        if (weekIds.Count == 0 && Progression.LevelController.ins is { } level) weekIds.AddRange(level.weeksInfo.Select(w => w.weekId ?? ""));
         if (ShouldShow(weekIds) && container.Exists()) container.SetActive(true);
     }
 

@@ -51,6 +51,129 @@ public sealed class MenuRoadTests : MenuFixture
         Assert.True(ModeSelectController.ins.freePlayController!.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    // the system's language, a language stored before -> the language after the home screen starts
+    [InlineData("de_DE.UTF-8", null, "de")]
+    [InlineData("ko_KR.UTF-8", null, "ko")]
+    [InlineData("nl_NL.UTF-8", null, "en")]
+    [InlineData("de_DE.UTF-8", "ja", "ja")]
+    public void The_home_screen_takes_the_systems_language_on_the_first_start_and_applies_the_stored_settings(string lang, string? stored, string code)
+    {
+        Store.SetString("IGTSGIFT", "0");
+        if (stored is not null) Store.SetInt(Sornwick.UI.LanguageSettings.CURRENT_LANGUAGE_KEY, Array.IndexOf(GameConfig.LANGUAGE_CODES, stored));
+        Store.SetInt(SettingController.FPS_KEY, 30);
+        Host.Services.Set(DeviceInfo.Load(Host, new Dictionary<string, string?> { ["LANG"] = lang }));
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(3);
+
+        Assert.Equal(code, GameConfig.LANGUAGE_CODES[Sornwick.UI.LanguageSettings.CurrentLanguage]);
+        Assert.Equal(30, Screen.State.TargetFrameRate);
+    }
+
+    private sealed class CountryAnswer(string code) : Sornwick.Config.IHttpTextGetter
+    {
+        public Task<string> GetTextAsync(string url, CancellationToken cancellation)
+            => Task.FromResult($$"""{"status":"success","countryCode":"{{code}}"}""");
+    }
+
+    [Theory]
+    // country, countries configured, the update switch, first week complete -> contact notice, update notice
+    [InlineData("CN", "CN", 1, true, true, true)]
+    [InlineData("cn", "CN", 1, false, false, false)]
+    [InlineData("FR", "CN,FR", 0, true, true, false)]
+    public void The_home_screen_shows_its_start_up_notices_by_country_and_completed_weeks(string country, string listed, int updateSwitch, bool weekDone, bool contact, bool update)
+    {
+        Store.SetString("IGTSGIFT", "0");
+        // As the remote configuration would give them.
+        Store.SetString("ISCLLAPI", "1");
+        Store.SetString("COUNTRYNCA", listed);
+        Store.SetString("ISSFUWCW", updateSwitch.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Store.SetString("NWEEKCWSFU", "0");
+        Host.Services.Set<Sornwick.Config.IHttpTextGetter>(new CountryAnswer(country));
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL), S("second", week: 2, kind: Sornwick.Content.SongUnlockType.ALL));
+        Level.weeksInfo.AddRange(new[] { new Sornwick.Progression.WeekInfo { week = 1, weekId = "week1" }, new Sornwick.Progression.WeekInfo { week = 2, weekId = "week2" } });
+        if (weekDone) Sornwick.Save.SongProgressPrefs.SetWeekComplete(GameMode.StoryMode, "week1", 1);
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(5);
+
+        var admin = EngineObject.FindObjectOfType<NoticeContactAdmin>()!;
+        var force = EngineObject.FindObjectOfType<NoticeForceUpdateController>()!;
+        Assert.Equal((contact, update), (admin.bg!.ActiveSelf, force.container!.ActiveSelf));
+        if (!contact) return;
+        admin.Close();
+        Assert.False(admin.bg.ActiveSelf);
+    }
+
+    [Fact]
+    public void Free_play_opens_at_its_first_song_and_comes_back_one_row_past_the_row_first_on_it_when_left()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(Enumerable.Range(0, 20).Select(i => S("song" + i, kind: Sornwick.Content.SongUnlockType.ALL)).ToArray());
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        EngineObject.FindObjectOfType<HomeController>()!.EnterGame();
+        Steps(10);
+        var modes = ModeSelectController.ins!;
+        modes.OnClickFreePlay();
+        Steps(5);
+        var list = modes.freePlayController!.listSongController!;
+        int First() => list.scroller!.ActiveCells.Min(c => c.DataIndex);
+        Assert.Equal(0, First());
+
+        list.scroller!.JumpToDataIndex(8);
+        Steps(3);
+        int left = First();
+        Assert.True(left >= 6, $"first row {left}");
+        modes.OnClickCloseSubScreen();
+        Steps(3);
+        modes.OnClickFreePlay();
+        Steps(5);
+        Assert.Equal(left + 1, First());
+    }
+
+    [Fact]
+    public void A_song_bought_with_coins_in_free_play_is_presented_with_the_disc_of_its_week()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        Store.SetString("IS_COIN_SYSTEM_ENABLED", "1");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL), S("second", name: "Second Song", singer: "Wren", week: 2,
+            kind: Sornwick.Content.SongUnlockType.BY_COIN, price: 40));
+        Sornwick.Save.SongProgressPrefs.SetPlayerCoin(100);
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(150);
+        EngineObject.FindObjectOfType<HomeController>()!.EnterGame();
+        Steps(10);
+        var modes = ModeSelectController.ins!;
+        modes.OnClickFreePlay();
+        Steps(5);
+        var free = modes.freePlayController!;
+        var row = free.listSongController!.scroller!.ActiveCells.OfType<SongUI>().First(r => r.songID == "second");
+
+        row.OnClickUnlockByCoin();
+        Steps(10);
+
+        Assert.Equal(60, Sornwick.Save.SongProgressPrefs.GetPlayerCoin());
+        Assert.True(free.unlockSongScreen!.ActiveSelf);
+        Assert.Equal("Second Song", free.unlockSongUI!.songNameTxt!.Text);
+        Assert.Equal("Wren", free.unlockSongUI.singerTxt!.Text);
+        int week = Level.songData!.listSong.Single(x => x.id == "second").week;
+        Assert.InRange(week, 1, 4);
+        Assert.Same(Host.Resources.Load<Sprite>("UI/Discs/disc" + week), free.unlockSongUI.avatar!.Sprite);
+        free.hideUnlockSongScreen();
+        Assert.False(free.unlockSongScreen.ActiveSelf);
+    }
+
     [Fact]
     public void The_menus_play_their_music_and_every_step_of_the_road_clicks()
     {

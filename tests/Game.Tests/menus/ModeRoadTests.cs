@@ -96,6 +96,8 @@ public sealed class ModeRoadTests : MenuFixture
         Steps(10);
         var chooser = SelectTapAreaControlMode.ins!;
         Assert.True(chooser.container!.ActiveSelf);
+        // A panel of the landscape song list itself.
+        Assert.True(chooser.Transform.IsChildOf(modes.freePlayLandscapeController.Transform.Parent!));
         Assert.Empty(entered);
         chooser.OnSelectControlMode2();
         Assert.Equal(SelectTapAreaControlMode.ChosenButtonColor, chooser.imageButtonControl2!.Color);

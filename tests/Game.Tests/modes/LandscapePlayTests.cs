@@ -55,6 +55,17 @@ public sealed class LandscapePlayTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_lane_keys_show_under_the_players_side_only(bool layout1)
+    {
+        using var play = Play(Landscape with { IsBotPlay = true }, layout1);
+        Assert.True(play.RunUntil(() => play.Controller.isPlaying));
+        var groups = Sornwick.Gameplay.Hud.TapAreaGroupButton.ins!;
+        Assert.Equal((!layout1, layout1), (groups.groupButtonLeft!.ActiveSelf, groups.groupButtonRight!.ActiveSelf));
+    }
+
+    [Theory]
     // distance from the player's lane 2 anchor, height -> lane, counts on the press line
     [InlineData(0f, -1f, 2, true)]
     [InlineData(0.79f, -1f, 2, true)]

@@ -53,6 +53,8 @@ public sealed class GameResultScene : ISceneBuilder
         controller.gWeekClearXmas = seasonalWeekClear.GameObject;
         controller.replayBoostPopup = ReplayBoostPopupView.Build(root);
         UI.CommonPopup.Create(root);
+        // The new-version notice asks through the shared popup before Next or Replay.
+        new GameObject("NoticeNewVersion", root).AddComponent<Scenes.NoticeNewVersionController>();
         Achievements.AchievementScreen.BuildNotifications(root);
         RewardPopupView.Build(root);
     }
@@ -80,6 +82,7 @@ public sealed class GameResultScene : ISceneBuilder
         panel.txtResult = result;
 
         panel.coinRewardInfo = BuildCoinWidget(card);
+        RecommendedSongsView.Build(panelRoot.Transform, panel);
 
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());
         panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());

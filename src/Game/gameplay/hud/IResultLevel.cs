@@ -29,6 +29,9 @@ public interface IResultLevel
     /// <summary>The song after the current one in the list, or none at its end.</summary>
     Song? GetNextSong();
 
+    /// <summary>The songs to suggest after this one (its week's, some new and hot ones, then others up to ten).</summary>
+    IReadOnlyList<Song> GetListSongRecommend(Song song);
+
     /// <summary>The larger of the score and the stored best of the current mode for the song (or the story run).</summary>
     int GetHighScore(int score, string songId);
 

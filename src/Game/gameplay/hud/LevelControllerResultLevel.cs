@@ -23,6 +23,7 @@ public sealed class LevelControllerResultLevel(LevelController level) : IResultL
 
     public Song? GetCurrentSong() => level.GetCurrentSong();
     public Song? GetNextSong() => level.GetNextSong();
+    public IReadOnlyList<Song> GetListSongRecommend(Song song) => level.GetListSongRecommend(song);
     public int GetHighScore(int score, string songId) => level.GetHighScore(score, songId);
     public IReadOnlyList<Song> GetWeekSong(int week) => level.GetWeekSong(week);
     public IReadOnlyList<Song> GetWeekSong(string weekId) => level.GetWeekSong(weekId);

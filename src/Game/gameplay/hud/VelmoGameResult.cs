@@ -23,6 +23,14 @@ public class VelmoGameResult : Component
     public Label? gameResultText;
     public CoinRewardInfo? coinRewardInfo;
 
+    /// <summary>The parent of the recommended song rows, and the row templates by mode.</summary>
+    public Transform? container;
+    public Menus.SongUI? songPrefab, landscapeSongPrefab, shootingSongPrefab;
+    public bool isRecommendShown;
+
+    /// <summary>The strip's caption and scroll, shown once rows are listed.</summary>
+    public GameObject[] recommendedStrip = Array.Empty<GameObject>();
+
     public IResultLevel? level;
     public DataTransaction? data;
     public SongResultLines lines = new();
@@ -83,14 +91,53 @@ public class VelmoGameResult : Component
         yield return new WaitForSeconds(LINE_WAIT);
         ResultSounds.Play(this, ResultSounds.CONFIRM);
         AppendResult(performance);
-        yield return new WaitForSeconds(LINE_WAIT);
-        if (d.topPercent <= 90)
+        if (d.topPercent > 90)
         {
+            if (CanRecommend && song is not null) ShowRecommendedSongs(song);
+            yield return new WaitForSeconds(LINE_WAIT);
+        }
+        else
+        {
+            yield return new WaitForSeconds(LINE_WAIT);
             ResultSounds.Play(this, ResultSounds.CONFIRM);
             AppendResult(top);
+            if (CanRecommend && song is not null) ShowRecommendedSongs(song);
             yield return new WaitForSeconds(LINE_WAIT);
         }
         isResultShown = true;
+    }
+
+    private bool CanRecommend => GameConfig.ERSONGIR > 0 && level?.CanShowListSongRecommend == true;
+
+    /// <summary>Lists the songs suggested after this one under <see cref="container"/>, once per panel.</summary>
+    public void ShowRecommendedSongs(Song song)
+    {
+        if (isRecommendShown) return;
+        isRecommendShown = true;
+        if (level is null || !container.Exists()) return;
+        var mode = level.gameMode;
+        var template = mode switch
+        {
+            GameMode.FreePlayShottingGame => shootingSongPrefab,
+            GameMode.FreePlayLandscape => landscapeSongPrefab,
+            _ => songPrefab,
+        } ?? songPrefab;
+        var songs = level.GetListSongRecommend(song);
+        if (!template.Exists() || songs.Count == 0) return;
+        foreach (var part in recommendedStrip)
+            if (part.Exists()) part.SetActive(true);
+        if (container is RectTransform strip)
+            strip.SizeDelta = strip.SizeDelta with { X = songs.Count * (RecommendedSongsView.CellWidth + RecommendedSongsView.Spacing) };
+        foreach (var s in songs)
+        {
+            string id = s.id ?? "";
+            bool unlocked = (s.IsOnline && s.costAds == 0) || !ResultButtons.IsLocked(mode, s);
+            var row = EngineObject.Instantiate(template!, container);
+            row.Transform.LocalScale = System.Numerics.Vector3.One;
+            row.GameObject.SetActive(true);
+            row.SetInfo("", s, GameStatic.getHighScoreStar(id), ResultButtons.AdsStillNeeded(mode, s),
+                SongProgressPrefs.IsFavoriteSong(mode, id), unlocked, ResultButtons.AdCost(s), null);
+        }
     }
 
     public virtual void UpdateButtons()

@@ -180,6 +180,24 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     private void ApplyLaneSprites(int laneIndex)
     {
         bool opponentLook = isOpponent && !(gameController?.IsOpNoteSameWithPlayer() ?? false);
+        if (GetComponent<NoteSpriteList>() is { } frames)
+        {
+            if (icon.Exists()) ApplySkinSprite(icon!, laneIndex, iconSpriteList, iconSpriteListOpponent, frames.iconSpriteList, frames.iconSpriteListOpponent);
+            if (line.Exists())
+            {
+                if (laneIndex < lineSpriteList.Length || laneIndex < frames.lineSpriteList.Count)
+                    ApplySkinSprite(line!, laneIndex, lineSpriteList, lineSpriteListOpponent, frames.lineSpriteList, frames.lineSpriteListOpponent);
+                line!.Enabled = isShowNote;
+            }
+            if (lineEnd.Exists())
+            {
+                if (laneIndex < lineEndSpriteList.Length || laneIndex < frames.lineEndSpriteList.Count)
+                    ApplySkinSprite(lineEnd!, laneIndex, lineEndSpriteList, lineEndSpriteListOpponent, frames.lineEndSpriteList, frames.lineEndSpriteListOpponent);
+                lineEnd!.Enabled = isShowNote;
+            }
+            if (icon.Exists()) icon!.Enabled = isShowNote;
+            return;
+        }
         if (icon.Exists()) icon.Sprite = Pick(opponentLook ? iconSpriteListOpponent : iconSpriteList, laneIndex) ?? icon.Sprite;
         if (line.Exists())
         {
@@ -192,6 +210,40 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
             lineEnd.Enabled = isShowNote;
         }
         if (icon.Exists()) icon.Enabled = isShowNote;
+    }
+
+    /// <summary>
+    /// One part of an animated skin: with a frame animator and frames for the lane, they play; otherwise the part
+    /// shows the lane's still sprite. The opponent's look as for a still skin.
+    /// </summary>
+    public void ApplySkinSprite(SpriteRenderer renderer, int laneIndex, Sprite?[] sprites, Sprite?[] opponentSprites,
+        List<SpriteListData> frames, List<SpriteListData> opponentFrames)
+    {
+        bool opponentLook = isOpponent && !(gameController?.IsOpNoteSameWithPlayer() ?? false);
+        var chosen = opponentLook ? opponentFrames : frames;
+        if (renderer.GetComponent<Effects.ImageAnimate>() is { } animate && laneIndex >= 0 && laneIndex < chosen.Count)
+        {
+            animate.spriteList = chosen[laneIndex].sprites;
+            animate.Play();
+            return;
+        }
+        if (Pick(opponentLook ? opponentSprites : sprites, laneIndex) is { } still) renderer.Sprite = still;
+    }
+
+    /// <summary>
+    /// The player's still sprites from a sheet, one per lane colour: "purple-head" ... for the heads and, with
+    /// holds, "purple-hold" and "purple-hold-end" ... for the bodies and ends. The opponent's stay as they are.
+    /// </summary>
+    public void SetSprite(IReadOnlyDictionary<string, Sprite> sheet, bool withHold)
+    {
+        Sprite? Frame(string name) => sheet.TryGetValue(name, out var sprite) ? sprite : null;
+        iconSpriteList = colorList.Select(c => Frame(c + "-head")).ToArray();
+        if (icon.Exists() && iconSpriteList[0] is { } head) icon!.Sprite = head;
+        if (!withHold) return;
+        lineSpriteList = colorList.Select(c => Frame(c + "-hold")).ToArray();
+        lineEndSpriteList = colorList.Select(c => Frame(c + "-hold-end")).ToArray();
+        if (line.Exists() && lineSpriteList[0] is { } body) line!.Sprite = body;
+        if (lineEnd.Exists() && lineEndSpriteList[0] is { } cap) lineEnd!.Sprite = cap;
     }
 
     private static Sprite? Pick(Sprite?[] sprites, int index) => index >= 0 && index < sprites.Length ? sprites[index] : null;

@@ -20,6 +20,10 @@ public sealed class NoteSkin
     public const int TapAreaOrder = 5, LineOrder = 18, LineEndOrder = 18, IconOrder = 20;
 
     private readonly Dictionary<string, Sprite?[]> lists = new();
+    private readonly Dictionary<string, List<SpriteListData>> frames = new();
+
+    /// <summary>Seconds per frame of an animated skin's notes.</summary>
+    public const float FrameTime = 0.1f;
 
     private NoteSkin(string id) => Id = id;
 
@@ -51,6 +55,12 @@ public sealed class NoteSkin
                 foreach (var part in n.EnumerateObject())
                 {
                     var name = part.Name;
+                    // An animated skin: per lane the frames of a part ("iconFrames", "iconFramesOpponent", ...).
+                    if (name.Contains("Frames", StringComparison.Ordinal))
+                    {
+                        skin.frames[note + "." + name] = ReadFrames(part.Value);
+                        continue;
+                    }
                     if (name.StartsWith("lineEnd", StringComparison.Ordinal))
                     {
                         var bodies = skin[note + "." + name.Replace("lineEnd", "line", StringComparison.Ordinal)];
@@ -70,6 +80,38 @@ public sealed class NoteSkin
             Log.Error($"Note skin {id} cannot be read: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Per lane a list of frame paths; each frame at its texture's width as pixels per unit, as a head is.</summary>
+    private static List<SpriteListData> ReadFrames(JsonElement lanes)
+    {
+        var result = new List<SpriteListData>();
+        if (lanes.ValueKind != JsonValueKind.Array) return result;
+        foreach (var lane in lanes.EnumerateArray())
+            result.Add(new SpriteListData { sprites = ReadList(lane, new Vector2(0.5f, 0.5f), (t, _) => t.Width) });
+        return result;
+    }
+
+    /// <summary>
+    /// The animated parts of a note template: its frame lists on a <see cref="NoteSpriteList"/>, and a looping frame
+    /// animator on the head. Nothing for a skin without frames.
+    /// </summary>
+    private void AddFrames(GameObject root, BoxBase box, string note)
+    {
+        List<SpriteListData> Of(string name) => frames.TryGetValue(note + "." + name, out var list) ? list : new();
+        if (!frames.Keys.Any(k => k.StartsWith(note + ".", StringComparison.Ordinal))) return;
+        var list = root.AddComponent<NoteSpriteList>();
+        list.iconSpriteList = Of("iconFrames");
+        list.iconSpriteListOpponent = Of("iconFramesOpponent");
+        list.lineSpriteList = Of("lineFrames");
+        list.lineSpriteListOpponent = Of("lineFramesOpponent");
+        list.lineEndSpriteList = Of("lineEndFrames");
+        list.lineEndSpriteListOpponent = Of("lineEndFramesOpponent");
+        if (box.icon is null || list.iconSpriteList.Count == 0) return;
+        var animate = box.icon.GameObject.AddComponent<ImageAnimate>();
+        animate.autoPlay = false;
+        animate.isLoop = true;
+        animate.timeChange = FrameTime;
     }
 
     /// <summary>Sprites of texture paths, each at the pixels per unit <paramref name="ppu"/> gives for its texture and lane.</summary>
@@ -130,6 +172,7 @@ public sealed class NoteSkin
         box.icon = AddRenderer(root.Transform, "icon", IconOrder);
         box.iconSpriteList = this["shortNote.iconSpriteList"];
         box.iconSpriteListOpponent = this["shortNote.iconSpriteListOpponent"];
+        AddFrames(root, box, "shortNote");
         return root;
     }
 
@@ -152,6 +195,7 @@ public sealed class NoteSkin
         box.lineSpriteListOpponent = this["longNote.lineSpriteListOpponent"];
         box.lineEndSpriteList = this["longNote.lineEndSpriteList"];
         box.lineEndSpriteListOpponent = this["longNote.lineEndSpriteListOpponent"];
+        AddFrames(root, box, "longNote");
         return root;
     }
 

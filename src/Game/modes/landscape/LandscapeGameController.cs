@@ -44,6 +44,12 @@ public class LandscapeGameController : GameController
     public override void LoadConfig()
     {
         isSelectTapArea1 = LevelController.ins?.isSelectTapArea1 ?? true;
+        // The lane keys under the player's side: the right one in control mode 1.
+        if (Gameplay.Hud.TapAreaGroupButton.ins is { } groups)
+        {
+            groups.SetGroupRightActive(isSelectTapArea1);
+            groups.SetGroupLeftActive(!isSelectTapArea1);
+        }
         base.LoadConfig();
     }
 

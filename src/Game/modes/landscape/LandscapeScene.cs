@@ -33,5 +33,44 @@ public static class LandscapeScene
             bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 1f);
             bar.AnchoredPosition = new Vector2(0, -64);
         }
+        if (c.gameUI.Exists()) TapAreaGroups(c.gameUI!.Transform);
+    }
+
+    /// <summary>
+    /// The lane keys under each side's tap area, one group per side, for the controller to show under the player's
+    /// side. They only mark the lanes: touches go through to the tap areas.
+    /// </summary>
+    private static void TapAreaGroups(Transform hud)
+    {
+        var holder = UiBuilder.CreateRect("TapAreaGroupButton", hud);
+        ((RectTransform)holder.Transform).Stretch();
+        var groups = new GameObject[2];
+        for (int side = 0; side < 2; side++)
+        {
+            var group = UiBuilder.CreateRect(side == 0 ? "GroupLeft" : "GroupRight", holder.Transform);
+            var rt = (RectTransform)group.Transform;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(side == 0 ? 0.25f : 0.75f, 0f);
+            rt.SizeDelta = new Vector2(440, 56);
+            rt.AnchoredPosition = new Vector2(0, 40);
+            string[] keys = ["D", "F", "J", "K"];
+            for (int i = 0; i < keys.Length; i++)
+            {
+                var cap = UiBuilder.CreateImage("Key" + keys[i], group.Transform, new Color(1, 1, 1, 0.16f));
+                cap.RaycastTarget = false;
+                cap.RectTransform.SizeDelta = new Vector2(56, 48);
+                cap.RectTransform.AnchoredPosition = new Vector2(-165 + 110 * i, 0);
+                var label = UiBuilder.CreateLabel("Caption", cap.Transform, keys[i], 26f);
+                label.RaycastTarget = false;
+                label.Color = Color.White;
+                label.FontStyle = FontStyle.Bold;
+                label.RectTransform.Stretch();
+            }
+            groups[side] = group;
+        }
+        var tapAreaGroups = holder.AddComponent<Gameplay.Hud.TapAreaGroupButton>();
+        tapAreaGroups.groupButtonLeft = groups[0];
+        tapAreaGroups.groupButtonRight = groups[1];
+        tapAreaGroups.SetGroupLeftActive(false);
+        tapAreaGroups.SetGroupRightActive(false);
     }
 }

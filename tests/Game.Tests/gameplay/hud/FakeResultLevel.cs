@@ -26,7 +26,7 @@ public sealed class FakeResultLevel : IResultLevel
     public bool IsClearWeek { get; set; }
     public bool IsDefaultEventID => eventId is "" or "note-up";
     public bool CanUnlockSong { get; set; }
-    public bool CanShowListSongRecommend => false;
+    public bool CanShowListSongRecommend { get; set; }
 
     public static Song MakeSong(string id, string weekId = "w1", int week = 1) => new()
     {
@@ -35,6 +35,7 @@ public sealed class FakeResultLevel : IResultLevel
 
     public Song? GetCurrentSong() => current < songs.Count ? songs[current] : null;
     public Song? GetNextSong() => current + 1 < songs.Count ? songs[current + 1] : null;
+    public IReadOnlyList<Song> GetListSongRecommend(Song song) => songs.Where(s => s.id != song.id).ToList();
     public int GetHighScore(int score, string songId) => Math.Max(score, 9_876_543);
     public IReadOnlyList<Song> GetWeekSong(int week) => songs.Where(s => s.week == week).ToList();
     public IReadOnlyList<Song> GetWeekSong(string weekId) => songs.Where(s => s.weekId == weekId).ToList();

@@ -93,6 +93,44 @@ public sealed class ResultSceneTests : ConfigFixture
         Assert.Equal(top <= 90, Result.Contains("Top 90% player", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // top percent, free play recommends -> rows listed (the other two songs), when (seconds into the sequence)
+    [InlineData(12, true, 2, 4)]
+    [InlineData(95, true, 2, 3)]
+    [InlineData(12, false, 0, 4)]
+    public void Recommended_songs_are_listed_once_with_the_top_line_or_after_the_performance_line(int top, bool recommends, int rows, int at)
+    {
+        level.CanShowListSongRecommend = recommends;
+        level.songs[2].unlockType = Sornwick.Content.SongUnlockType.BY_ADS;
+        SongProgressPrefs.SetSongUnlocked(GameMode.FreePlay, "paper-moon", 1);
+        GameConfig.NATUSONG = 2;
+        Data(win: true, top: top);
+        Build();
+        Host.Step(0.01);
+        for (int s = 0; s < at - 1; s++) Host.Step(1.0);
+        Assert.Empty(Rows());
+        Host.Step(1.0);
+        var listed = Rows();
+        Assert.Equal(rows, listed.Count);
+        if (rows == 0) return;
+        Assert.Equal(new[] { "paper-moon", "tidecaller" }, listed.Select(r => r.songID));
+        Assert.True(Panel.recommendedStrip.All(o => o.ActiveSelf));
+        Assert.True(listed[0].unlockGroup!.ActiveSelf);
+        Assert.False(listed[1].unlockGroup!.ActiveSelf); // locked by ads: the lock and the ads still needed
+        Assert.Equal("x2", listed[1].numAdsRemainText!.Text);
+        Panel.ShowRecommendedSongs(level.songs[0]);
+        Assert.Equal(rows, Rows().Count);
+    }
+
+    private static List<Sornwick.Menus.SongUI> Rows()
+    {
+        var container = Panel.container!;
+        var rows = new List<Sornwick.Menus.SongUI>();
+        for (int i = 0; i < container.ChildCount; i++)
+            if (container.GetChild(i).GetComponent<Sornwick.Menus.SongUI>() is { } row && row.GameObject.ActiveSelf) rows.Add(row);
+        return rows;
+    }
+
     [Fact]
     public void A_loss_shows_LOSE_pushes_a_failed_song_once_and_hides_a_zero_coin_widget()
     {

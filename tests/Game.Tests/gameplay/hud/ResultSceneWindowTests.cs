@@ -25,10 +25,13 @@ public sealed class ResultSceneWindowTests
         try
         {
             using var window = RaylibWindow.Open(host);
-            var level = new FakeResultLevel { currentScore = 1234567, gameMode = GameMode.FreePlay };
+            var level = new FakeResultLevel { currentScore = 1234567, gameMode = GameMode.FreePlay, CanShowListSongRecommend = true };
             level.songs.Add(FakeResultLevel.MakeSong("lantern-walk"));
             level.songs.Add(FakeResultLevel.MakeSong("paper-moon"));
+            level.songs.Add(FakeResultLevel.MakeSong("tidecaller"));
             level.songs[0].songName = "Lantern Walk";
+            level.songs[1].songName = "Paper Moon";
+            level.songs[2].songName = "Tidecaller";
             host.Services.Set<IResultLevel>(level);
             var data = DataTransaction.Instance!;
             data.gameResult = GameResultType.WIN;
@@ -120,6 +123,10 @@ public sealed class ResultSceneWindowTests
         {
             var panel = EngineObject.FindObjectOfType<VelmoGameResult>();
             if (shownAt < 0 && panel is { isResultShown: true }) shownAt = host.Time.FrameCount;
+            // The achievements and rewards this host's saved state has earned would cover the panel.
+            if (shownAt >= 0 && host.Time.FrameCount == shownAt + 2)
+                for (int i = 0; i < panel!.Transform.Parent!.ChildCount; i++)
+                    if (panel.Transform.Parent.GetChild(i) is var sibling && sibling != panel.Transform) sibling.GameObject.SetActive(false);
             if (shownAt >= 0 && host.Time.FrameCount == shownAt + 5) ScreenCapture.CaptureScreenshot(path);
             if (shownAt >= 0 && host.Time.FrameCount == shownAt + 10) host.Application.Quit();
         }

@@ -11,7 +11,8 @@ namespace Sornwick.Bench;
 /// human path by scripted presses of the lane keys, with the misses of the notes no press takes) and the headless
 /// draw, in the standard game scene and the mode scenes (rising notes, landscape, the challenge with its referee and
 /// live conditions reporting every scoring event, shooting: there the bot aims the gun and the lane keys are fingers
-/// that fire where the sight stands). The song is a long silent track
+/// that fire where the sight stands, the food mode's table with its plates, stick and walking hero on its first
+/// plate). The song is a long silent track
 /// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
@@ -36,7 +37,7 @@ public class PlayFrameBenchmark
     public bool BotPlay { get; set; }
 
     [Params(GameScene.Name, Scenes.SceneController.SCENE_GAME_NOTE_UP, Scenes.SceneController.SCENE_GAME_LANDSCAPE, Scenes.SceneController.SCENE_GAME_CHALLENGE,
-        Scenes.SceneController.SCENE_GAME_SHOTTING_GAME)]
+        Scenes.SceneController.SCENE_GAME_SHOTTING_GAME, Modes.Food.FoodScene.Name)]
     public string Scene { get; set; } = GameScene.Name;
 
     private Config.GameMode Mode => Scene switch
@@ -45,6 +46,7 @@ public class PlayFrameBenchmark
         Scenes.SceneController.SCENE_GAME_LANDSCAPE => Config.GameMode.FreePlayLandscape,
         Scenes.SceneController.SCENE_GAME_CHALLENGE => Config.GameMode.Challenge,
         Scenes.SceneController.SCENE_GAME_SHOTTING_GAME => Config.GameMode.FreePlayShottingGame,
+        Modes.Food.FoodScene.Name => Config.GameMode.Food,
         _ => Config.GameMode.FreePlay,
     };
 
@@ -74,7 +76,13 @@ public class PlayFrameBenchmark
         Scenes.SceneController.SetScreenOrientation(Scene);
         host.Scenes.LoadSceneNow(Scene);
         controller = GameController.THIS!;
-        for (int i = 0; i < 60 * 10 && !controller.isPlaying; i++) host.Step(Step);
+        if (controller is Modes.Food.FoodGameController food)
+        {
+            // The food run plays once its first plate is opened.
+            for (int i = 0; i < 60 * 10 && !food.isLevelReady; i++) host.Step(Step);
+            food.OnDiskClicked(food.disks[0]);
+        }
+        for (int i = 0; i < 60 * 20 && !controller.isPlaying; i++) host.Step(Step);
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
         GameController.notDie = true;
 

@@ -77,6 +77,7 @@ public static class ContentBuild
         SkeletonStep.Write(sink);
         log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");
         FoodStep.Write(sink);
+        TextGameStep.Write(sink);
         log.WriteLine($"food mode: {FoodStep.Foods.Length} foods, plates and kitchen");
 
         var texts = Texts.TranslationTable.Load(options.SourceRoot);

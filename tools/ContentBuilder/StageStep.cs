@@ -141,6 +141,11 @@ public static class StageStep
         WriteSlot(w, "myPlayer", stage.slots["player"], song?.player ?? "pip");
         WriteSlot(w, "opPlayer", stage.slots["opponent"], song?.opponent ?? "marlo");
         WriteSlot(w, "companionPlayer", stage.slots["companion"], song?.companion ?? "tess");
+        if (stage.textGame is { } puzzle)
+        {
+            w.WritePropertyName("textGame");
+            puzzle.WriteTo(w);
+        }
         foreach (var (list, side) in new[] { ("myPlayers", "player"), ("opPlayers", "opponent"), ("companionPlayers", "companion") })
         {
             w.WriteStartArray(list);

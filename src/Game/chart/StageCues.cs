@@ -62,15 +62,23 @@ public static class StageCues
     private static (float, AnimationEvent)? Read(JsonElement cue)
     {
         if (cue.ValueKind != JsonValueKind.Object
-            || !cue.TryGetProperty("time", out var t) || !t.TryGetSingle(out float time) || !(time >= 0) || !float.IsFinite(time)
+            || !cue.TryGetProperty("time", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetSingle(out float time) || !(time >= 0) || !float.IsFinite(time))
+            return null;
+        return ReadCall(cue) is { } call ? (time, call) : null;
+    }
+
+    /// <summary>One call of an animation-event action: {"call": action, "text" | "int" | "float": its value}; null when malformed.</summary>
+    public static AnimationEvent? ReadCall(JsonElement cue)
+    {
+        if (cue.ValueKind != JsonValueKind.Object
             || !cue.TryGetProperty("call", out var c) || c.ValueKind != JsonValueKind.String || c.GetString() is not { Length: > 0 } call)
             return null;
         if (cue.TryGetProperty("text", out var text) && text.ValueKind == JsonValueKind.String)
-            return (time, new AnimationEvent(0, call) { Argument = AnimationEventArgument.String, String = text.GetString()! });
-        if (cue.TryGetProperty("int", out var whole) && whole.TryGetInt32(out int n))
-            return (time, new AnimationEvent(0, call) { Argument = AnimationEventArgument.Int, Int = n });
-        if (cue.TryGetProperty("float", out var number) && number.TryGetSingle(out float f))
-            return (time, new AnimationEvent(0, call) { Argument = AnimationEventArgument.Float, Float = f });
-        return (time, new AnimationEvent(0, call));
+            return new AnimationEvent(0, call) { Argument = AnimationEventArgument.String, String = text.GetString()! };
+        if (cue.TryGetProperty("int", out var whole) && whole.ValueKind == JsonValueKind.Number && whole.TryGetInt32(out int n))
+            return new AnimationEvent(0, call) { Argument = AnimationEventArgument.Int, Int = n };
+        if (cue.TryGetProperty("float", out var number) && number.ValueKind == JsonValueKind.Number && number.TryGetSingle(out float f))
+            return new AnimationEvent(0, call) { Argument = AnimationEventArgument.Float, Float = f };
+        return new AnimationEvent(0, call);
     }
 }

@@ -24,6 +24,7 @@ public static class StageEvents
     {
         AddLyricLine(stage.Transform);
         StageCues.Attach(stage.Transform, root);
+        Modes.TextMode.TextGameStage.Attach(stage.Transform, root);
         AddEcho(stage, map, root);
         AddImpacts(stage.Transform, root);
         AddAlternates(root, "myPlayers", CharacterType.Hero, stage.Transform, map.myPlayers);

@@ -301,6 +301,9 @@ public sealed class AnimationTool : Component
 
     public void PlaySound(AudioClip? clip) => AudioManager2.Instance?.PlaySFX(clip, "");
 
+    /// <summary>Starts the stage's word puzzle with words of at most <paramref name="seconds"/>; nothing without one.</summary>
+    public void ShowTextGameController(int seconds) => Modes.TextMode.TextGameController.ins?.Play(seconds);
+
     public void PlayBGMusic(AudioClip? clip)
     {
         if (AudioManager2.Instance is not { } audio) return;

@@ -19,7 +19,8 @@ public partial class GameController
     /// <summary>Player notes the feed's rules dropped in this play (too close to the one before).</summary>
     public int droppedNoteCount;
 
-    private bool isPlayabilityChecked;
+    /// <summary>The song was checked once its level and audio were in; a mode that plays several songs clears it for each.</summary>
+    protected bool isPlayabilityChecked;
     private bool isDropLogged;
 
     /// <summary>The note, long-note and touch-effect templates the scene needs; why not when one is missing.</summary>
@@ -84,12 +85,15 @@ public partial class GameController
         // The player's own music may end before the chart does; the song then ends with it.
         if (!musicController.isCustomAudio && audio < needed * MinTrackShareOfChart)
             return $"The audio of \"{song}\" lasts {Num(audio)} s, far less than its chart, whose notes run to {Num(needed)} s.";
-        if (inSong == 0)
+        if (inSong == 0 && !AllowsNoPlayerNotes)
             return $"The chart of \"{song}\" has no player note within the song ({playerNotes} player notes, none between {Num(start)} s and {Num(end)} s).";
-        if (kept == 0)
+        if (kept == 0 && !AllowsNoPlayerNotes)
             return $"The chart of \"{song}\" cannot be played: the feed's rules drop every one of its {inSong} player notes.";
         return null;
     }
+
+    /// <summary>A mode that plays parts of songs may play a part in which only the opponent sings.</summary>
+    public virtual bool AllowsNoPlayerNotes => false;
 
     /// <summary>A note drawn with the plain note template (no tag, or no special template for its tag).</summary>
     private bool IsPlainNote(BoxBaseData note, bool isPlayer)

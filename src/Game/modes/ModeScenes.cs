@@ -20,6 +20,11 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_LANDSCAPE, _ => LandscapeScene.Build<LandscapeGameController>(GameSceneLayout.Landscape));
         host.Scenes.Register(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, _ => LandscapeScene.Build<DTULandscapeGameController>(GameSceneLayout.LandscapeNoteUp));
         host.Scenes.Register(SceneController.SCENE_GAME_SHOTTING_GAME, _ => ShootingScene.Build<ShottingGameController>());
+        host.Scenes.Register(SceneController.SCENE_GAME_CHALLENGE_SHOOTING_GAME, _ =>
+        {
+            ShootingScene.Build<ShootingChallengeGameController>();
+            Progression.ChallengeScenes.AddChallengeParts(nearTop: true);
+        });
         host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST,
             _ => CharacterTestScene.Build<CharacterTestSimulatorGameController, CharacterSimulatorMusicController>());

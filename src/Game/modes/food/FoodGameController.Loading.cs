@@ -36,6 +36,7 @@ public sealed partial class FoodGameController
         carriedHealth = healthBar?.currentHealth ?? 0f;
         isGameStarted = false;
         isSongFinished = false;
+        isPlayabilityChecked = false;
         // The play starts once this plate's audio has loaded, not on the last plate's.
         musicController.SetCanStartGame(false);
         gameState = GameState.PREPARING;
@@ -53,6 +54,9 @@ public sealed partial class FoodGameController
         if (LevelController.ins is { } level) level.isSwapCharacter = false;
         yield return base.LoadGameLevel(dealt);
     }
+
+    /// <summary>An excerpt may fall within the opponent's part only: the hero just listens then.</summary>
+    public override bool AllowsNoPlayerNotes => true;
 
     /// <summary>The stage stays loaded but out of sight: the opponent stands at the plate instead.</summary>
     public override void OnMapLoaded(MapData stage)

@@ -63,6 +63,7 @@ public sealed partial class FoodGameController
         if (currentDisk is not null || !disk.canOpen || disk.song is not { } dealt) return;
         currentDisk = disk;
         disk.OpenAnim();
+        Trace("opened", disk);
         StartRoutine(CheckSongMapRoutine(dealt, () => Ads.MainInterstitial.ShowThen(() =>
         {
             if (!IsDestroyed) StartRoutine(LoadGameLevel(dealt));
@@ -111,7 +112,25 @@ public sealed partial class FoodGameController
             healthBar!.currentHealth += health;
             healthBar.UpdateBar(false);
         }
+        Trace("eaten", disk);
         StartRoutine(EatRoutine());
+    }
+
+    /// <summary>A "plate" line of the --trace run: what happened to which plate, the plates eaten and the health.</summary>
+    private void Trace(string state, Disk disk)
+    {
+        if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        int index = disks.IndexOf(disk);
+        string song = disk.song?.id ?? "";
+        float health = healthBar?.currentHealth ?? 0f;
+        trace.Write("plate", w =>
+        {
+            w.WriteString("state", state);
+            w.WriteNumber("plate", index);
+            w.WriteString("song", song);
+            w.WriteNumber("plates", TotalDisk);
+            w.WriteNumber("health", health);
+        });
     }
 
     /// <summary>A third of the hero's height below the top of its picture.</summary>

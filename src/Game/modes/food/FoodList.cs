@@ -52,8 +52,8 @@ public sealed class FoodList
         {
             id = item.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString() ?? "" : "",
             foodImage = sprite,
-            health = item.TryGetProperty("health", out var h) && h.TryGetInt32(out int health) ? health : 0,
-            weight = item.TryGetProperty("weight", out var w) && w.TryGetSingle(out float weight) && float.IsFinite(weight) ? weight : 1f,
+            health = item.TryGetProperty("health", out var h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out int health) ? health : 0,
+            weight = item.TryGetProperty("weight", out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetSingle(out float weight) && float.IsFinite(weight) ? weight : 1f,
             color = color,
         };
     }

@@ -49,9 +49,9 @@ public static class FoodResultScene
         panel.txtResult = Text("Result", p, "", 36, Color.White, middle, new Vector2(0, 90), new Vector2(600, 260), TextAnchor.UpperCenter);
         panel.txtResult.LineSpacing = 1.3f;
         var bottom = new Vector2(0.5f, 0f);
-        panel.btnReplay = Button("Replay", p, "REPLAY", Green, bottom, new Vector2(0, 330), new Vector2(380, 100), panel,
+        panel.btnReplay = Button("Replay", p, "REPLAY", Green, bottom, new Vector2(0, 262), new Vector2(380, 100), panel,
             nameof(VelmoGameResult.OnClickBtnReplay), 36).GameObject;
-        panel.btnHome = Button("Home", p, "HOME", PanelLight, bottom, new Vector2(0, 200), new Vector2(300, 90), panel,
+        panel.btnHome = Button("Home", p, "HOME", PanelLight, bottom, new Vector2(0, 150), new Vector2(300, 90), panel,
             nameof(VelmoGameResult.OnClickBtnHome), 30).GameObject;
         UI.CommonPopup.Create(canvas.Transform);
     }

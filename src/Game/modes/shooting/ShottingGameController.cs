@@ -116,15 +116,25 @@ public partial class ShottingGameController : GameController
         tapAreaSprite = area.GetComponentInChildren<SpriteRenderer>(true);
         if (tapAreaSprite is not null)
         {
+            // Our tap area is a row of lane markers, not one bar: they all breathe with the first.
+            tapAreaSprites = area.GetComponentsInChildren<SpriteRenderer>(true);
             var breathe = Tweens.Sequence();
             breathe.SetTarget(tapAreaSprite);
-            breathe.Append(tapAreaSprite.TweenAlpha(0.2f, 1));
-            breathe.Append(tapAreaSprite.TweenAlpha(1f, 1));
+            breathe.Append(Tweens.To(() => tapAreaSprite.Color.A, SetTapAreaAlpha, 0.2f, 1));
+            breathe.Append(Tweens.To(() => tapAreaSprite.Color.A, SetTapAreaAlpha, 1f, 1));
             breathe.SetLoops(-1);
         }
         SetPerfectAreaToTapArea();
         musicController.Add(area);
         yield return null;
+    }
+
+    private SpriteRenderer[] tapAreaSprites = [];
+
+    private void SetTapAreaAlpha(float alpha)
+    {
+        foreach (var r in tapAreaSprites)
+            if (r.Exists()) r.Color = r.Color with { A = alpha };
     }
 
     private void UseStageNotes(MapData stage)

@@ -9,6 +9,9 @@ namespace Sornwick.Engine;
 public abstract class Component : EngineObject
 {
     [NonSerialized] private GameObject? gameObject;
+    // Kept from the attach (an object's transform never changes): reading it is one load, not two, and a frame of
+    // play reads thousands.
+    [NonSerialized] private Transform? transform;
     [NonSerialized] private bool enabled = true;
     [NonSerialized] internal bool awoken;
     [NonSerialized] internal bool started;
@@ -23,7 +26,7 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? throw new InvalidOperationException("Component is not attached.");
 
     public new string Name
     {
@@ -56,6 +59,7 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner)
     {
         gameObject = owner;
+        transform = this as Transform ?? owner.Transform;
         flags = LifecycleFlags.Of(GetType());
     }
 

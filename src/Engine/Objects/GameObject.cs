@@ -47,7 +47,19 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            // Renderers keep their object's layer, so the draw loop tests a camera's mask without a trip here.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Renderer r) r.layer = value;
+        }
+    }
+
+    private int layer;
 
     public bool ActiveSelf => activeSelf;
 

@@ -229,7 +229,7 @@ public sealed class RenderPipeline : IFrameHook
             context.SetSpace(cam.WorldToCanvasMatrix, cam);
             for (int i = 0; i < renderers.Count; i++)
             {
-                if (renderers[i] is not { } r || !mask.Contains(r.GameObject.Layer)) continue;
+                if (renderers[i] is not { } r || !mask.Contains(r.layer)) continue;
                 DrawGuarded(r);
                 drawn++;
             }

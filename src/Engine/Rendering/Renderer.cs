@@ -19,6 +19,9 @@ public abstract class Renderer : Component
     [NonSerialized] internal int pipelineSlot = -1;
     [NonSerialized] internal int sortLayerKey, sortOrderKey;
 
+    // The object's layer, kept up to date by the object (a camera's mask is tested against it every frame).
+    [NonSerialized] internal int layer;
+
     public int SortingOrder
     {
         get => sortingOrder;
@@ -61,6 +64,7 @@ public abstract class Renderer : Component
 
     protected override void OnEnable()
     {
+        layer = GameObject.Layer;
         pipeline = EnginePlatform.Of(host).Render;
         pipeline.Register(this);
     }

@@ -6,12 +6,13 @@ namespace Sornwick.Core;
 /// <summary>
 /// Reusable scene objects made from one template: a free list and an in-use list (in the order taken). Taking
 /// activates an object; giving one back does not deactivate it unless asked, so a caller can fade it out first.
+/// Taking the first free object and giving back the oldest in use cost O(1) (see <see cref="PoolObjectList"/>).
 /// </summary>
 public sealed class SceneObjectPool : IReturnPool
 {
-    private readonly List<GameObject> free = new();
+    private readonly PoolObjectList free = new();
     private readonly HashSet<GameObject> freeSet = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameObject> inUse = new();
+    private readonly PoolObjectList inUse = new();
     private readonly Action<GameObject>? onCreated;
     private GameObject? template;
 
@@ -39,8 +40,7 @@ public sealed class SceneObjectPool : IReturnPool
     {
         while (free.Count > 0)
         {
-            var obj = free[0];
-            free.RemoveAt(0);
+            var obj = free.TakeFirst();
             freeSet.Remove(obj);
             if (obj.Exists()) return Take(obj);
         }
@@ -120,8 +120,9 @@ public sealed class SceneObjectPool : IReturnPool
     /// <summary>Deactivates every object in use and moves them all to the free list.</summary>
     public void ReleaseAll()
     {
-        foreach (var obj in inUse)
+        for (int i = 0; i < inUse.Count; i++)
         {
+            var obj = inUse[i];
             if (obj.Exists()) obj.SetActive(false);
             AddFree(obj);
         }
@@ -131,8 +132,8 @@ public sealed class SceneObjectPool : IReturnPool
     /// <summary>Destroys every object of the pool at once.</summary>
     public void DestroyAll()
     {
-        foreach (var obj in inUse) EngineObject.DestroyImmediate(obj);
-        foreach (var obj in free) EngineObject.DestroyImmediate(obj);
+        for (int i = 0; i < inUse.Count; i++) EngineObject.DestroyImmediate(inUse[i]);
+        for (int i = 0; i < free.Count; i++) EngineObject.DestroyImmediate(free[i]);
         inUse.Clear();
         free.Clear();
         freeSet.Clear();
@@ -147,8 +148,8 @@ public sealed class SceneObjectPool : IReturnPool
 
     private GameObject? FirstLiveInUse()
     {
-        foreach (var obj in inUse)
-            if (obj.Exists()) return obj;
+        for (int i = 0; i < inUse.Count; i++)
+            if (inUse[i].Exists()) return inUse[i];
         return null;
     }
 }

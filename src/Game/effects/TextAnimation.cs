@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Sornwick.Engine;
 
 namespace Sornwick.Effects;
@@ -7,7 +6,7 @@ namespace Sornwick.Effects;
 /// A stage's line of text (a lyric): <see cref="Play"/> fades the line in, holds it and fades it out, on scaled
 /// game time. A line wrapped in a colour tag ("&lt;color=#FFD166&gt;...&lt;/color&gt;") takes that colour.
 /// </summary>
-public sealed partial class TextAnimation : Component
+public sealed class TextAnimation : Component
 {
     public WorldText? label;
     public Color defaultColor = Color.White;
@@ -24,11 +23,10 @@ public sealed partial class TextAnimation : Component
         GameObject.SetActive(true);
         Tweens.Kill(GameObject);
         var colour = defaultColor;
-        var m = ColourTag().Match(text);
-        if (m.Success && Color.TryParseHex("#" + m.Groups[1].Value, out var tint))
+        if (TrySplitColourTag(text, out var hex, out var inner) && Color.TryParseHex(hex, out var tint))
         {
             colour = tint;
-            text = m.Groups[2].Value;
+            text = inner;
         }
         label.Text = text;
         label.Color = colour with { A = 0 };
@@ -45,6 +43,21 @@ public sealed partial class TextAnimation : Component
         if (label is not null) label.Color = label.Color with { A = 0 };
     }
 
-    [GeneratedRegex("^<color=#([0-9A-Fa-f]{6,8})>(.*)</color>$", RegexOptions.Singleline)]
-    private static partial Regex ColourTag();
+    /// <summary>
+    /// A whole line "&lt;color=#RRGGBB[AA]&gt;text&lt;/color&gt;": its colour ("#" and 6 to 8 hex digits) and its text.
+    /// Read by hand, not by a regular expression, whose first use in the middle of a song made 40 KB of garbage.
+    /// </summary>
+    public static bool TrySplitColourTag(string text, out string hex, out string inner)
+    {
+        const string open = "<color=#", close = "</color>";
+        hex = inner = "";
+        if (!text.StartsWith(open, StringComparison.Ordinal) || !text.EndsWith(close, StringComparison.Ordinal)) return false;
+        int digits = 0;
+        while (open.Length + digits < text.Length && char.IsAsciiHexDigit(text[open.Length + digits])) digits++;
+        int end = open.Length + digits;
+        if (digits is < 6 or > 8 || end >= text.Length || text[end] != '>' || end + 1 > text.Length - close.Length) return false;
+        hex = text.Substring(open.Length - 1, digits + 1);
+        inner = text.Substring(end + 1, text.Length - close.Length - end - 1);
+        return true;
+    }
 }

@@ -30,10 +30,6 @@ public sealed class ChallengeAchievementDetail : Component
     private ChallengeAchievement? achievement;
     private bool isStarting;
 
-    public BaseChallenge? ShownChallenge => challenge;
-
-    public ChallengeAchievement? ShownAchievement => achievement;
-
     private static LevelController? Level => LevelController.ins;
 
     private static IChallengeEvent Events => AnalyticsHub.Instance.ChallengeAdapter;

@@ -1,0 +1,84 @@
+using System.Collections;
+using Sornwick.Engine;
+
+namespace Sornwick.Core;
+
+/// <summary>
+/// A pool's objects in the order they joined. Pools give back their oldest first (the note that left the field,
+/// the effect that ended first), so taking one off the front or the back costs O(1): the front only moves an
+/// index, and the list is closed up once half of it lies behind that index (or before it would grow). Elsewhere it
+/// costs one shift.
+/// </summary>
+public sealed class PoolObjectList : IReadOnlyList<GameObject>
+{
+    private readonly List<GameObject?> items = new();
+    private int head;
+
+    public int Count => items.Count - head;
+
+    public GameObject this[int index]
+        => (uint)index < (uint)Count ? items[head + index]! : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Add(GameObject obj)
+    {
+        // Close up rather than grow: the list then grows only with what it holds, as a plain list would.
+        if (head > 0 && items.Count == items.Capacity) Close();
+        items.Add(obj);
+    }
+
+    private void Close()
+    {
+        items.RemoveRange(0, head);
+        head = 0;
+    }
+
+    /// <summary>Takes the first object off.</summary>
+    public GameObject TakeFirst()
+    {
+        var first = this[0];
+        items[head++] = null;
+        if (head == items.Count)
+        {
+            items.Clear();
+            head = 0;
+        }
+        else if (head >= 16 && head * 2 >= items.Count) Close();
+        return first;
+    }
+
+    /// <summary>Takes <paramref name="obj"/> off where it is; false when it is not here.</summary>
+    public bool Remove(GameObject obj)
+    {
+        if (Count == 0) return false;
+        if (ReferenceEquals(items[head], obj))
+        {
+            TakeFirst();
+            return true;
+        }
+        if (ReferenceEquals(items[^1], obj))
+        {
+            items.RemoveAt(items.Count - 1);
+            return true;
+        }
+        for (int i = head + 1; i < items.Count - 1; i++)
+        {
+            if (!ReferenceEquals(items[i], obj)) continue;
+            items.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    public void Clear()
+    {
+        items.Clear();
+        head = 0;
+    }
+
+    public IEnumerator<GameObject> GetEnumerator()
+    {
+        for (int i = head; i < items.Count; i++) yield return items[i]!;
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

@@ -45,6 +45,19 @@ public sealed class ChallengeLaunchTests
     }
 
     [Theory]
+    [InlineData("rising-kettle", true, "WIN")]
+    [InlineData("rising-kettle", false, "CHALLENGE_BROKEN")]
+    [InlineData("gear-yard", true, "LOSE")]
+    [InlineData("tide-gate/tide-shots", false, "CHALLENGE_BROKEN")]
+    public void The_shipped_challenges_end_on_their_verdicts(string challenge, bool botPlay, string result)
+    {
+        var run = Run(challenge, botPlay);
+        Assert.Equal(0, run.Code);
+        Assert.Equal((result, "Challenge"), (run.Play!.Result, run.Play.Mode));
+        Assert.StartsWith(challenge.Contains('/', StringComparison.Ordinal) ? challenge : challenge + "/", run.Play.Challenge);
+    }
+
+    [Theory]
     [InlineData("nowhere", "there is no challenge \"nowhere\"")]
     [InlineData("lantern-steps/nothing", "has no song challenge \"nothing\"")]
     public void An_unknown_challenge_or_song_challenge_refuses_to_start(string challenge, string message)

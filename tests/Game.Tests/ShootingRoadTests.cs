@@ -7,7 +7,8 @@ namespace Sornwick.Game.Tests;
 /// <summary>
 /// The road into the shooting mode in the real game from the home screen: after the first launch's song, the
 /// shooting list's gun panel (the second gun, after its advert), then the list's second song played by dragging the
-/// gun's sight with a finger held down, to its result and back to the shooting list.
+/// gun's sight with a finger held down, to its result and back to the shooting list; and a shooting song challenge
+/// from the road map.
 /// </summary>
 public sealed class ShootingRoadTests : IDisposable
 {
@@ -74,6 +75,50 @@ public sealed class ShootingRoadTests : IDisposable
         Assert.Contains(File.ReadAllLines(Path.Combine(root, "road", "data", "sornwick.log")), l => l.Contains("The gun \"gun-2\" is placed.", StringComparison.Ordinal));
     }
 
+    // For a player who has cleared the first story week (the challenges open then): the road map's first node is
+    // broken by a play without input and skipped by its advert, which opens the next nodes; the second node's second
+    // song (Lantern Walk on target, offered in the shooting mode) opens its detail panel on its SHOOTING tab.
+    private static readonly string[] ChallengeRoad =
+    [
+        """{"t":0.5,"tap":"X"}""",
+        """{"t":1,"tap":"PLAY"}""",
+        """{"t":71,"tap":"Home"}""",
+        """{"t":78,"tap":"CHALLENGE"}""",
+        """{"t":81,"tapAt":[285,1040]}""",
+        """{"t":82,"tap":"PLAY"}""",
+        """{"t":105,"tap":"WATCH & SKIP"}""",
+        """{"t":112,"tapAt":[258,777]}""",
+        """{"t":114,"tap":"PLAY"}""",
+    ];
+
+    [Fact]
+    public void From_home_a_shooting_challenge_plays_with_the_gun_and_a_play_without_a_finger_is_broken()
+    {
+        var trace = ScriptedGame.Run(Path.Combine(root, "challenge"), ChallengeRoad, 150 * 60, data => SeedWeekCleared(data));
+
+        var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
+        int game = scenes.IndexOf("GameChallengeShooting");
+        Assert.True(game > 0, string.Join(", ", scenes));
+        Assert.Equal(["GameChallengeShooting", "ChallengeGameResult"], scenes.Skip(game));
+        Assert.Contains("ModeSelect4", scenes.Take(game));
+        var played = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
+        Assert.Equal(["tutorial", "lantern-walk", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
+        // No miss allowed: the first note that passes the line unshot breaks the challenge.
+        Assert.Equal(1, played[2].GetProperty("miss").GetInt32());
+        Assert.Contains(File.ReadAllLines(Path.Combine(root, "challenge", "data", "sornwick.log")), l => l.Contains("The gun \"gun-1\" is placed.", StringComparison.Ordinal));
+    }
+
+    /// <summary>The first story week counts as cleared at the first start.</summary>
+    private static void SeedWeekCleared(string dataDir)
+    {
+        using var prefs = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(dataDir, "prefs.db"));
+        prefs.Open();
+        using var create = prefs.CreateCommand();
+        create.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;"
+                             + "INSERT INTO prefs VALUES ('WeekUnlock-week1-StoryMode', 0, 1)";
+        create.ExecuteNonQuery();
+    }
+
     /// <summary>The shooting mode opens from the start (its story week would otherwise have to be cleared first).</summary>
     private static void Unlocked(string dataDir) => File.WriteAllText(Path.Combine(dataDir, "remote-config.json"), """{"SGMUW": -1}""");
 
@@ -85,6 +130,7 @@ public sealed class ShootingRoadTests : IDisposable
 
     public void Dispose()
     {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 }

@@ -39,6 +39,7 @@ public static class ContentBuild
         log.WriteLine($"achievements: {AchievementStep.Write(sink, options.SourceRoot, catalogue)}");
         log.WriteLine($"challenge road map: {ChallengeStep.Write(sink, options.SourceRoot, catalogue)} nodes");
         AdsStep.Write(sink);
+        log.WriteLine($"tile-hopping songs: {GlidexStep.Write(sink, catalogue, scores)}");
         DiscStep.Write(sink);
         IntroStep.WriteConfig(sink);
 

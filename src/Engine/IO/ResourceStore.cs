@@ -117,6 +117,19 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>The resource paths of the files right inside a folder (without extensions), in ordinal order; none for a missing folder.</summary>
+    public IReadOnlyList<string> List(string folder)
+    {
+        var key = Normalise(folder);
+        if (key is null) return [];
+        var directory = Path.Combine(Root, key.Replace('/', Path.DirectorySeparatorChar));
+        if (!Directory.Exists(directory)) return [];
+        var names = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(directory)) names.Add(key + "/" + Path.GetFileNameWithoutExtension(file));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     public void Unload(string path)
     {
         var key = Normalise(path);

@@ -7,6 +7,9 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 
+    /// <summary>The resource paths of the files in a folder, in ordinal order.</summary>
+    public static IReadOnlyList<string> List(string folder) => Store.List(folder);
+
     public static ResourceRequest LoadAsync<T>(string path) where T : class => Store.LoadAsync<T>(path);
 
     public static AsyncOperation UnloadUnusedAssets() => Store.UnloadUnusedAssets();

@@ -49,7 +49,13 @@ public sealed class ChallengeAchievement : BaseAchievement
 
     public string GetResultConditionText(PlayRecordMessage message) => string.Join("\n", LiveStatusFilters.Select(f => "- " + f.GetResultStatusText(message)));
 
-    public bool IsLost(PlayRecord record) => LiveStatusFilters.Any(f => f.IsLost(record));
+    /// <summary>Whether a condition can no longer be met; asked after every scoring event of a challenge play, so it allocates nothing.</summary>
+    public bool IsLost(PlayRecord record)
+    {
+        foreach (var f in filters)
+            if (f is ILiveStatusFilter live && live.IsLost(record)) return true;
+        return false;
+    }
 
     private static IChallengePrefsStore Store => PrefsStoreRegistry.Instance.GetChallengeStore();
 

@@ -77,6 +77,22 @@ public sealed partial class MapData : Component
     /// <summary>The stage's video screen, when it has one (with an online-video player on its object, or local).</summary>
     public VideoPlayer? videoPlayer;
 
+    /// <summary>Where the video screen stood before an intro or end animation moved it out of view.</summary>
+    [NonSerialized] private System.Numerics.Vector3? videoPlayerDefaultPosition;
+
+    /// <summary>Out of view while the stage's start, end or lose animations play.</summary>
+    public void MoveVideoPlayerOutOfView()
+    {
+        if (!videoPlayer.Exists()) return;
+        videoPlayerDefaultPosition ??= videoPlayer!.Transform.Position;
+        videoPlayer!.Transform.Position = new System.Numerics.Vector3(999, 999, 999);
+    }
+
+    public void ResetVideoPlayerPositionToDefault()
+    {
+        if (videoPlayer.Exists() && videoPlayerDefaultPosition is { } home) videoPlayer!.Transform.Position = home;
+    }
+
     /// <summary>The stage's online video is a picture only; the song plays from its audio tracks.</summary>
     public bool isOnlineVideoVideoOnly;
 

@@ -182,6 +182,9 @@ public static class StageLoader
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingOrder = (int)Number(layer, "order", 0);
+        // The stage moves with the game's background; a layer with its own depth moves by its share on top of that.
+        float depth = Number(layer, "parallax", 1f);
+        if (depth != 1f) o.AddComponent<Effects.ParallaxBackground>().parallaxEffectMultiplier = depth - 1f;
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line. Scene changes come from the scene manager; the overlay and the popups are
+/// ended, a player note reaching the line, a tutorial pause and its answer. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
@@ -80,6 +80,14 @@ public sealed class GameTrace : IFrameHook
     /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
     /// Unix time in seconds, for tools that line the frames up with a recording.
     /// </summary>
+    /// <summary>The tutorial paused the song with a hint ("hand" with its note's lane, or a dialogue's name), or went on.</summary>
+    public void Tutorial(string state, string hint, int lane = -1) => Write("tutorial", w =>
+    {
+        w.WriteString("state", state);
+        w.WriteString("hint", hint);
+        if (lane >= 0) w.WriteNumber("lane", lane);
+    });
+
     public void Note(int lane, double songTime, double noteTime) => Write("note", w =>
     {
         w.WriteNumber("lane", lane);

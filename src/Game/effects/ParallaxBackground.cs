@@ -7,7 +7,8 @@ namespace Sornwick.Effects;
 
 /// <summary>
 /// A stage layer that follows the game scene's background by a fraction of its movement each frame, through two
-/// one-frame tweens; outside a game scene it does nothing.
+/// one-frame tweens; outside a game scene it does nothing. A layer under the background moves by that fraction on
+/// top of the background's own movement.
 /// </summary>
 public sealed class ParallaxBackground : Component
 {
@@ -23,21 +24,34 @@ public sealed class ParallaxBackground : Component
 
     private void AttachToBackground()
     {
-        if (GameStatic.ins?.gameController is not GameController { background: { } background }) return;
+        if (GameStatic.ins?.gameController is not GameController { background: { } background } controller || !controller.Exists() || !background.Exists()) return;
         followedTransform = background.Transform;
         lastFollowedPosition = followedTransform.Position;
     }
 
     protected override void LateUpdate()
     {
-        if (GameStatic.ins?.gameController is null) return;
-        if (followedTransform is null) AttachToBackground();
-        if (followedTransform is null) return;
+        if (!GameStatic.ins.Exists() || !GameStatic.ins.gameController.Exists()) return;
+        if (followedTransform is null || !followedTransform.GameObject.Exists()) AttachToBackground();
+        if (followedTransform is null || !followedTransform.GameObject.Exists()) return;
         var p = followedTransform.Position;
-        var own = Transform.Position;
         double frame = Time.DeltaTime;
-        Transform.TweenPositionX(own.X + (p.X - lastFollowedPosition.X) * parallaxEffectMultiplier, frame);
-        Transform.TweenPositionY(own.Y + (p.Y - lastFollowedPosition.Y) * parallaxEffectMultiplier, frame);
+        float dx = (p.X - lastFollowedPosition.X) * parallaxEffectMultiplier, dy = (p.Y - lastFollowedPosition.Y) * parallaxEffectMultiplier;
+        if (Transform.Parent is { } parent && Transform.IsChildOf(followedTransform))
+        {
+            // A layer carried by the background already goes with it: its share on top is moved in the parent's
+            // space, so a world-space tween never pins it where the background left it.
+            var scale = parent.LossyScale;
+            var local = Transform.LocalPosition;
+            Transform.TweenLocalPositionX(local.X + (scale.X != 0 ? dx / scale.X : 0), frame);
+            Transform.TweenLocalPositionY(local.Y + (scale.Y != 0 ? dy / scale.Y : 0), frame);
+        }
+        else
+        {
+            var own = Transform.Position;
+            Transform.TweenPositionX(own.X + dx, frame);
+            Transform.TweenPositionY(own.Y + dy, frame);
+        }
         lastFollowedPosition = followedTransform.Position;
     }
 }

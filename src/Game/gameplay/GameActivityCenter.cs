@@ -20,6 +20,12 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
     private List<IGameActivityHandler> handlers = new();
     private readonly Dictionary<Type, ActivityHandlerAttribute?> attributes = new();
 
+    // The dispatch's working lists, kept between frames.
+    private readonly List<IGameActivity> offered = new();
+    private readonly List<IGameActivityHandler> registered = new();
+    private readonly HashSet<string> handled = new(StringComparer.Ordinal);
+    private bool dispatching;
+
     public IReadOnlyList<IGameActivity> PendingActivities => pendingActivities;
 
     public IReadOnlyList<IGameActivityHandler> Handlers => handlers;
@@ -51,37 +57,46 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
 
     protected override void Update() => Dispatch();
 
-    /// <summary>One frame's dispatch; activities pushed meanwhile wait for the next frame.</summary>
+    /// <summary>One frame's dispatch; activities pushed meanwhile wait for the next frame. A dispatch allocates nothing.</summary>
     public void Dispatch()
     {
-        if (pendingActivities.Count == 0 || handlers.Count == 0) return;
-        var handled = new HashSet<string>();
-        var offered = pendingActivities.ToArray();
-        var registered = handlers.ToArray();
-        foreach (var activity in offered)
+        if (pendingActivities.Count == 0 || handlers.Count == 0 || dispatching) return;
+        dispatching = true;
+        try
         {
-            bool matched = false;
-            foreach (var handler in registered)
+            handled.Clear();
+            offered.Clear();
+            offered.AddRange(pendingActivities);
+            registered.Clear();
+            registered.AddRange(handlers);
+            foreach (var activity in offered)
             {
-                if (!Accepts(handler, activity)) continue;
-                matched = true;
-                try
+                bool matched = false;
+                foreach (var handler in registered)
                 {
-                    handler.Handle(activity);
+                    if (!Accepts(handler, activity)) continue;
+                    matched = true;
+                    try
+                    {
+                        handler.Handle(activity);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, $"[GameActivityCenter] handler {handler.Id} on {activity.GetType().Name} (not offered again)");
+                    }
                 }
-                catch (Exception e)
-                {
-                    Log.Exception(e, $"[GameActivityCenter] handler {handler.Id} on {activity.GetType().Name} (not offered again)");
-                }
+                // A failed song (always handled) still waits for a handler that takes it: one that does not must not drop it.
+                if (matched) handled.Add(activity.Id);
             }
-            // A failed song (always handled) still waits for a handler that takes it: one that does not must not drop it.
-            if (matched) handled.Add(activity.Id);
+            for (int i = pendingActivities.Count - 1; i >= 0 && handled.Count > 0; i--)
+                if (handled.Contains(pendingActivities[i].Id)) pendingActivities.RemoveAt(i);
         }
-        if (handled.Count == 0) return;
-        var kept = new List<IGameActivity>(pendingActivities.Count);
-        foreach (var a in pendingActivities)
-            if (!handled.Contains(a.Id)) kept.Add(a);
-        pendingActivities = kept;
+        finally
+        {
+            offered.Clear();
+            registered.Clear();
+            dispatching = false;
+        }
     }
 
     private bool Accepts(IGameActivityHandler handler, IGameActivity activity)

@@ -267,11 +267,15 @@ public partial class GameController
     }
 
     /// <summary>The play as the hand-over needs it: counters, the level controller's view and the reward inputs.</summary>
-    public SongEndPlay GetSongEndPlay()
+    public SongEndPlay GetSongEndPlay() => GetSongEndPlay(withRewards: true);
+
+    /// <summary>The play; without the reward inputs (coin bonus, multiplier, gacha) when only the record is filled.</summary>
+    private SongEndPlay GetSongEndPlay(bool withRewards)
     {
         var level = LevelController.ins;
-        var accuracy = AccuracyCounter.From(perfectCount, goodCount, coolCount, badCount, missCount);
-        return new SongEndPlay
+        // The play's own counter: a challenge play fills its record after every scoring event.
+        var accuracy = this.accuracy;
+        var play = new SongEndPlay
         {
             score = score,
             perfectCount = perfectCount,
@@ -285,12 +289,12 @@ public partial class GameController
             isClearWeek = level?.IsClearWeek() ?? false,
             isTryWeek = level?.IsTryWeek ?? false,
             isBotPlay = level?.isBotPlay ?? selection.IsBotPlay,
-            songCoinBonus = song?.GetCoinBonus((int)difficulty) ?? -1,
-            coinMultiplier = GetCoinMultiplier(),
             currentSongId = level?.currentSongId ?? 0,
-            activeGachaItems = ActiveGachaItems,
             date = DateTime.Now,
         };
+        return withRewards
+            ? play with { songCoinBonus = song?.GetCoinBonus((int)difficulty) ?? -1, coinMultiplier = GetCoinMultiplier(), activeGachaItems = ActiveGachaItems }
+            : play;
     }
 
     /// <summary>
@@ -309,7 +313,7 @@ public partial class GameController
 
     public virtual void SetPlayRecord(PlayRecord record) => playRecord = record;
 
-    public void FillPlayRecord() => PlayResultHandOver.FillPlayRecord(GetPlayRecord(), GetSongEndPlay());
+    public void FillPlayRecord() => PlayResultHandOver.FillPlayRecord(GetPlayRecord(), GetSongEndPlay(withRewards: false));
 
     public void RecordAndPushFinishedGame()
     {

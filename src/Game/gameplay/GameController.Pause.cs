@@ -33,6 +33,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     double IHudFlow.GetCurrentTimePlay() => musicController.GetCurrentTimePlay();
     public IntroData? introAsset => mapData?.GameObject.GetComponentInChildren<IntroData>(includeInactive: true);
     public Transform? mapTransform => mapData?.Transform;
+    Chart.MapData? IHudFlow.stage => mapData;
     public Transform? myPlayerTransform => mapData?.myPlayer?.Transform;
 
     public int currentRunScore => LevelController.ins?.currentScore ?? 0;

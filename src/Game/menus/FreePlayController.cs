@@ -137,6 +137,7 @@ public sealed class FreePlayController : SceneController
         if (unlockSongUI.Exists()) unlockSongUI!.updateInfo(song);
         if (!unlockSongScreen.Exists()) return;
         unlockSongScreen!.SetActive(true);
+        unlockSongScreen.Transform.SetAsLastSibling();
         unlockSongScreen.Transform.LocalScale = System.Numerics.Vector3.Zero;
         unlockSongScreen.Transform.TweenScale(System.Numerics.Vector3.One, 0.5f);
     }

@@ -62,12 +62,12 @@ public static class FreePlayScreen
         search.OnValueChanged.AddListener(_ => list.searchSongValueChange());
         list.searchInputField = search;
         tabs.gSearchBox = search.GameObject;
-        UnlockedSongShowcase(panel, controller);
+        UnlockedSongShowcase(parent, controller);
         root.SetActive(true);
         return controller;
     }
 
-    /// <summary>The popup that presents a song just unlocked: its disc, name and singer, closed with OK.</summary>
+    /// <summary>The popup that presents a song just unlocked (on the screen's canvas, over its buttons): its disc, name and singer, closed with OK.</summary>
     private static void UnlockedSongShowcase(Transform panel, FreePlayController controller)
     {
         if (SongDiscAvatar.ins is null) SongDiscAvatar.Build(panel, Progression.LevelController.ins?.songData?.listSong ?? new List<Content.Song>());

@@ -30,6 +30,12 @@ public sealed class HomeController : SceneController
     /// <summary>The screen's own intro ran (after loading).</summary>
     public bool isIntroPlayed;
 
+    /// <summary>The tagline under the title, one of several.</summary>
+    public Effects.RandomEnable? taglines;
+
+    /// <summary>The coin beside the balance turns once as the screen enters.</summary>
+    public Effects.GameObjectAnimation? coinTurn;
+
     protected override void Awake()
     {
         base.Awake();
@@ -135,6 +141,8 @@ public sealed class HomeController : SceneController
     private void PlayIntro()
     {
         isIntroPlayed = true;
+        if (taglines.Exists()) taglines.RandomEnableObject();
+        if (coinTurn.Exists()) coinTurn.RotateObjectByValue("0,0,360:0.8:1");
         foreach (var (element, offset) in introElements)
         {
             if (!element.Exists()) continue;

@@ -15,6 +15,8 @@ public static class HomeScene
     /// <summary>The menus' music: the lantern street's own tune without its singer.</summary>
     public const string MenuMusic = "MusicData/lantern-walk_Inst";
 
+    public static readonly string[] Taglines = { "sing along the lantern street", "every lantern keeps the beat", "the night street sings back" };
+
     public static HomeController Build()
     {
         MenuRunServices.Ensure();
@@ -32,6 +34,7 @@ public static class HomeScene
         var coin = Box("Coin", coins.Transform, Color.White, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
         coin.Sprite = Load(MenuArt.CoinIcon);
         coin.PreserveAspect = true;
+        home.coinTurn = coin.GameObject.AddComponent<Effects.GameObjectAnimation>();
         Text("CoinText", coins.Transform, SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
             Centre, new Vector2(24, 0), new Vector2(140, 60), bold: true);
 
@@ -39,8 +42,17 @@ public static class HomeScene
         Place((RectTransform)titleGroup.Transform, Top, new Vector2(0, -250), new Vector2(700, 260));
         Text("Shadow", titleGroup.Transform, "SORNWICK", 110, new Color(0.35f, 0.05f, 0.3f, 0.9f), Centre, new Vector2(5, 15), new Vector2(700, 150), bold: true);
         Text("Name", titleGroup.Transform, "SORNWICK", 110, Pink, Centre, new Vector2(0, 20), new Vector2(700, 150), bold: true);
-        var tagline = Text("Tagline", titleGroup.Transform, "sing along the lantern street", 32, Soft, Centre, new Vector2(0, -75), new Vector2(700, 50));
-        tagline.GameObject.AddComponent<Effects.MovingLopUI>().range = 12f;
+        // One of the taglines, drawn each time home shows.
+        var taglines = UiBuilder.CreateRect("Taglines", titleGroup.Transform);
+        Place((RectTransform)taglines.Transform, Centre, new Vector2(0, -75), new Vector2(700, 50));
+        home.taglines = taglines.AddComponent<Effects.RandomEnable>();
+        home.taglines.objects = Taglines.Select(line =>
+        {
+            var tagline = Text("Tagline", taglines.Transform, line, 32, Soft, Centre, Vector2.Zero, new Vector2(700, 50));
+            tagline.GameObject.AddComponent<Effects.MovingLopUI>().range = 12f;
+            tagline.GameObject.SetActive(line == Taglines[0]);
+            return tagline.GameObject;
+        }).ToArray();
 
         var hero = Box("Hero", c, Color.White, Centre, new Vector2(-170, 60), new Vector2(300, 300));
         hero.Sprite = Load("chars/pip-icon");

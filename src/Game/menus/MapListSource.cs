@@ -26,11 +26,13 @@ public sealed class MapListSource : ISelectorSource, IPreviewSource
 
     public IReadOnlyList<SelectorItem> Items()
     {
-        var items = new List<SelectorItem> { Cell(new Song { id = PlayerDataPrefsStore.DEFAULT_MAP, singer = "Default Map" }) };
+        var items = new List<SelectorItem> { DefaultCell() };
         foreach (var song in Catalogue())
             if (song.isSelectBackground && !string.IsNullOrEmpty(song.id)) items.Add(Cell(song));
         return items;
     }
+
+    public static SelectorItem DefaultCell() => Cell(new Song { id = PlayerDataPrefsStore.DEFAULT_MAP, singer = "Default Map" });
 
     /// <summary>A map cell: the singer over a rule over the song's name, the opponent's picture.</summary>
     public static SelectorItem Cell(Song song)
@@ -86,6 +88,6 @@ public sealed class MapListSource : ISelectorSource, IPreviewSource
                 if (singer.Exists()) singer.GameObject.SetActive(false);
     }
 
-    private static IEnumerable<Song> Catalogue()
+    public static IEnumerable<Song> Catalogue()
         => LevelController.ins?.songData?.listSong ?? SongData.LoadResource("SongData")?.listSong ?? Enumerable.Empty<Song>();
 }

@@ -87,6 +87,7 @@ public static class ModeSelectScene
         openAchievements.OnClick.AddPersistentListener(achievements, nameof(Achievements.AchievementCenterController.ShowAchievementList));
         Achievements.AchievementScreen.BuildNotifications(c);
         Rewards.RewardPopupView.Build(c);
+        GlidexStarsView.Build(screen.freePlayGlidexController.Transform.Parent!, c);
         shootingPanelsToFront();
         placeWarning(c);
         BannerStrip(c, screen.subScenes);

@@ -15,9 +15,16 @@ namespace Sornwick.Menus;
 public sealed class ObjectSelector : Component
 {
     public const int Columns = 4;
+    public const float CellStep = 165f;
 
     public ISelectorSource? source;
     public Transform? tParentIcon;
+
+    /// <summary>The grid's scroll view: a list taller than its box scrolls with the wheel or a drag.</summary>
+    public ScrollRect? scrollRect;
+
+    /// <summary>Makes the cells over several frames instead of at once (the stage list); none builds them at once.</summary>
+    public MapSelectListLoad? listLoad;
     public Image? preview;
     public Label? tName, tCoinNumber, tStatus, tDescription;
     public GameObject? gButtonUse, gButtonUnlockCoin, gButtonUnlockAds, gButtonPreview;
@@ -36,6 +43,9 @@ public sealed class ObjectSelector : Component
     private string? previewedId;
     public readonly List<(SelectorItem item, Image frame, GameObject lockMark)> cells = new();
     public SelectorItem? currentCell;
+
+    /// <summary>The cell last shown by a click; none until one is.</summary>
+    public SelectorItem? lastCellSelected;
     public bool isInitialized;
 
     public string InUseKey => source!.SelectId + "InUseCharacter";
@@ -52,9 +62,18 @@ public sealed class ObjectSelector : Component
         Stretch(root.Transform);
         var select = root.AddComponent<ObjectSelector>();
         select.source = source;
-        var grid = UiBuilder.CreateRect("Cells", root.Transform);
-        Place(grid.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(680, 480));
-        select.tParentIcon = grid.Transform;
+        var scroll = UiBuilder.CreateScrollView("Cells", root.Transform, out var content);
+        Place(scroll.ViewRect, new Vector2(0.5f, 1), new Vector2(0, -565), new Vector2(680, 500));
+        scroll.ViewRect.GameObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.03f);
+        scroll.MovementType = MovementType.Clamped;
+        content.SizeDelta = new Vector2(0, 0);
+        select.scrollRect = scroll;
+        select.tParentIcon = content;
+        if (source is MapListSource)
+        {
+            select.listLoad = content.GameObject.AddComponent<MapSelectListLoad>();
+            select.listLoad.BGSelect = select;
+        }
 
         var stage = Box("Preview", root.Transform, PanelLight, new Vector2(0.5f, 0), new Vector2(-160, 300), new Vector2(300, 300));
         select.preview = Box("Picture", stage.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
@@ -161,44 +180,60 @@ public sealed class ObjectSelector : Component
 
     public void Close() => GameObject.SetActive(false);
 
+    /// <summary>
+    /// First-time set-up: the cells (unless the list's loader makes them over the next frames), the free unlocks,
+    /// the cell in use shown, and the grid scrolled back to its start over a second.
+    /// </summary>
     public void UnlockDefaultCharacters()
     {
         isInitialized = true;
-        BuildCells();
+        if (listLoad is null) BuildCells();
         foreach (var id in source!.DefaultIds) SongProgressPrefs.SetCharacterUnlockFlag(source.SelectId, id, 1);
         var inUse = InUseId;
         currentCell = cells.Find(c => c.item.Id == inUse).item ?? (cells.Count > 0 ? cells[0].item : null);
         if (currentCell is not null) OnCellClick(currentCell.Id);
         else UpdateState();
+        if (scrollRect.Exists()) scrollRect!.TweenScrollVertical(1f, 1.0).SetTarget(scrollRect);
+    }
+
+    /// <summary>The loader's end: when no cell was shown yet, the cell in use is shown and used.</summary>
+    public void OnSelectLastCell()
+    {
+        if (currentCell is not { } cell) return;
+        OnCellClick(cell.Id);
+        SelectCharacter(cell.Id);
     }
 
     private void BuildCells()
     {
         for (int i = tParentIcon!.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(tParentIcon.GetChild(i).GameObject);
         cells.Clear();
-        var items = source!.Items();
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var at = new Vector2((i % Columns - (Columns - 1) / 2f) * 165, -80 - i / Columns * 165);
-            var frame = Box("Cell " + item.Id, tParentIcon, PanelLight, new Vector2(0.5f, 1), at, new Vector2(150, 150));
-            bool captioned = item.Caption is not null;
-            var icon = captioned
-                ? Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(76, 76))
-                : Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
-            if (captioned) Text("Caption", frame.Transform, item.Caption!, 17, Color.White, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(144, 66));
-            icon.Sprite = item.Icon;
-            icon.PreserveAspect = true;
-            icon.Enabled = item.Icon is not null;
-            var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
-                captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
-            var button = frame.GameObject.AddComponent<Button>();
-            button.TargetGraphic = frame;
-            string id = item.Id;
-            button.OnClick.AddListener(() => OnCellClick(id));
-            frame.GameObject.AddComponent<Audio.ButtonSound>();
-            cells.Add((item, frame, lockMark));
-        }
+        foreach (var item in source!.Items()) AddCell(item);
+    }
+
+    /// <summary>Adds a cell at the end of the grid and grows the scrolled content to hold its row.</summary>
+    public void AddCell(SelectorItem item)
+    {
+        int i = cells.Count;
+        var at = new Vector2((i % Columns - (Columns - 1) / 2f) * CellStep, -80 - i / Columns * CellStep);
+        var frame = Box("Cell " + item.Id, tParentIcon!, PanelLight, new Vector2(0.5f, 1), at, new Vector2(150, 150));
+        bool captioned = item.Caption is not null;
+        var icon = captioned
+            ? Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(76, 76))
+            : Box("Icon", frame.Transform, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        if (captioned) Text("Caption", frame.Transform, item.Caption!, 17, Color.White, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(144, 66));
+        icon.Sprite = item.Icon;
+        icon.PreserveAspect = true;
+        icon.Enabled = item.Icon is not null;
+        var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
+            captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
+        var button = frame.GameObject.AddComponent<Button>();
+        button.TargetGraphic = frame;
+        string id = item.Id;
+        button.OnClick.AddListener(() => OnCellClick(id));
+        frame.GameObject.AddComponent<Audio.ButtonSound>();
+        cells.Add((item, frame, lockMark));
+        if (tParentIcon is RectTransform content) content.SizeDelta = new Vector2(content.SizeDelta.X, 10 + (i / Columns + 1) * CellStep);
     }
 
     /// <summary>
@@ -210,6 +245,7 @@ public sealed class ObjectSelector : Component
     {
         if (source is MapListSource && currentCell?.Id == id && previewedId == id) return;
         currentCell = cells.Find(c => c.item.Id == id).item;
+        lastCellSelected = currentCell;
         skillContainer?.Clear();
         ShowSkills();
         ClearPreview();
@@ -304,12 +340,33 @@ public sealed class ObjectSelector : Component
     public void UpdateState()
     {
         string inUse = InUseId;
-        foreach (var (item, frame, lockMark) in cells)
+        foreach (var (item, frame, lockMark) in cells) Mark(item, frame, lockMark, inUse);
+        ShowCurrent(inUse);
+    }
+
+    /// <summary>Refreshes one cell's marks; the cell in use becomes the shown one when none is.</summary>
+    public void UpdateStateCell(SelectorItem cell)
+    {
+        int at = cells.FindIndex(c => c.item == cell);
+        if (at < 0) return;
+        string inUse = InUseId;
+        var (item, frame, lockMark) = cells[at];
+        Mark(item, frame, lockMark, inUse);
+        if (currentCell is null && item.Id == inUse)
         {
-            bool unlocked = IsUnlocked(item.Id);
-            lockMark.SetActive(!unlocked);
-            frame.Color = item.Id == currentCell?.Id ? Gold : item.Id == inUse ? Green : PanelLight;
+            currentCell = item;
+            ShowCurrent(inUse);
         }
+    }
+
+    private void Mark(SelectorItem item, Image frame, GameObject lockMark, string inUse)
+    {
+        lockMark.SetActive(!IsUnlocked(item.Id));
+        frame.Color = item.Id == currentCell?.Id ? Gold : item.Id == inUse ? Green : PanelLight;
+    }
+
+    private void ShowCurrent(string inUse)
+    {
         if (currentCell is not { } cell) return;
         bool open = IsUnlocked(cell.Id), used = cell.Id == inUse;
         if (preview.Exists())

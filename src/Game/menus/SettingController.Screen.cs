@@ -38,6 +38,9 @@ public sealed partial class SettingController : Component
     public Label? txtTapAreaPositionSetting;
     public Label? txtLanguageSetting;
     public Label? txtNoteDirection;
+
+    /// <summary>The note direction's two options between the arrows.</summary>
+    public Effects.CustomSelectOptionUI? noteDirectionSelector;
     public GameObject? debugGameObject;
     public CheckBoxAnimation? settingEnableRemoteConfig, settingEnableRemoteConfig_ENABLE_TO_LOAD_SONG_DATA, settingEnableRemoteConfig_CHARACTER_CLOUD_URL;
     public InputField? debugSongDataUrl;
@@ -353,9 +356,26 @@ public sealed partial class SettingController : Component
     /// <summary>Opens the music delay calibration over the screen.</summary>
     public void OnOpenMusicDelayCalibration() => musicDelayPanel?.GameObject.SetActive(true);
 
+    /// <summary>The note direction's option: 0 falls from the top, 1 rises from the bottom.</summary>
+    public void OnNoteDirectionChosen(int index)
+    {
+        CurrentNoteDirection = index == 1 ? 1 : 0;
+        UpdateNoteDirectionText();
+    }
+
     private void UpdateNoteDirectionText()
     {
         if (txtNoteDirection.Exists()) SetTranslated(txtNoteDirection, CurrentNoteDirection == 1 ? "DOWN TO UP" : "UP TO DOWN");
+        if (!noteDirectionSelector.Exists()) return;
+        // A selector that has not counted its options yet (opened this frame) is set once it has.
+        if (noteDirectionSelector.optionCount == 0) StartRoutine(SelectNoteDirectionNextFrame());
+        else noteDirectionSelector.SetCurrentSelection(CurrentNoteDirection);
+    }
+
+    private System.Collections.IEnumerator SelectNoteDirectionNextFrame()
+    {
+        yield return null;
+        if (noteDirectionSelector.Exists()) noteDirectionSelector.SetCurrentSelection(CurrentNoteDirection);
     }
 
     private static void Flip(CheckBoxAnimation? box) => box?.Toggle();

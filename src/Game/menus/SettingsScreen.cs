@@ -55,7 +55,9 @@ public static class SettingsScreen
             screen, nameof(SettingController.OnOpenMusicDelayCalibration), 22)));
 
         rows.Section("PLAY");
-        screen.txtNoteDirection = rows.Choice("Note direction", nameof(SettingController.OnNoteDirectionClick));
+        screen.noteDirectionSelector = rows.Options("Note direction", "UP TO DOWN", "DOWN TO UP");
+        screen.noteDirectionSelector.onNextAction = screen.OnNoteDirectionChosen;
+        screen.noteDirectionSelector.onPreviousAction = screen.OnNoteDirectionChosen;
         screen.txtTapAreaPositionSetting = rows.Stepper("Tap area height", nameof(SettingController.OnMinusTapAreaPosition), nameof(SettingController.OnAddTapAreaPosition));
         screen.settingTapAreaTransparent = rows.Switch("See-through tap area", nameof(SettingController.OnTapAreaTransparentClick));
         screen.settingOpponentNote = rows.Switch("Opponent notes", nameof(SettingController.OnDisPlayOpNoteClick));
@@ -135,13 +137,23 @@ public static class SettingsScreen
             return value;
         }
 
-        public Label Choice(string name, string handler)
+        /// <summary>One of a few options shown between "&lt;" and "&gt;"; a tap on the option steps on too.</summary>
+        public CustomSelectOptionUI Options(string name, params string[] options)
         {
             var row = Row(name);
-            var button = Button("Choice", row, "", PanelLight, Right, new Vector2(-130, 0), new Vector2(240, 60), screen, handler, 22);
-            var caption = CaptionOf(button);
-            caption.GameObject.AddComponent<InScriptTextTranslatorUI>().textUI = caption;
-            return caption;
+            var selector = row.GameObject.AddComponent<CustomSelectOptionUI>();
+            selector.isCircleLoop = true;
+            selector.btnPrevious = Button("Previous", row, "<", PanelLight, Right, new Vector2(-290, 0), new Vector2(60, 60), fontSize: 30);
+            selector.btnNext = Button("Next", row, ">", PanelLight, Right, new Vector2(-40, 0), new Vector2(60, 60), fontSize: 30);
+            selector.btnSelection = Button("Option", row, "", new Color(1, 1, 1, 0.08f), Right, new Vector2(-165, 0), new Vector2(180, 60));
+            selector.optionObjs = options.Select(o =>
+            {
+                var label = Text(o, selector.btnSelection.Transform, o, 22, Color.White, Centre, Vector2.Zero, new Vector2(180, 60), bold: true);
+                label.RaycastTarget = false;
+                Translated(label);
+                return label.GameObject;
+            }).ToArray();
+            return selector;
         }
     }
 

@@ -31,6 +31,11 @@ public static class ModeScenes
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST_V2,
             _ => CharacterTestScene.BuildSecond());
         host.Scenes.Register(SceneController.SCENE_GAME_GLIDEX, _ => GlidexScene.Build());
+        host.Scenes.Register(SceneController.SCENE_GAME_CHALLENGE_GLIDEX, _ =>
+        {
+            GlidexScene.Build<GlidexChallengeGameController>();
+            Progression.ChallengeScenes.AddChallengeParts(nearTop: true);
+        });
         TwoZephonResultScene.Register(host);
         FoodScene.Register(host);
         Progression.ChallengeScenes.Register(host);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -52,8 +51,6 @@ public sealed class ChallengeController : SceneController
     private int deepestRow;
     private readonly HashSet<BaseChallenge> onBranch = new();
 
-    public string Id { get; } = Guid.NewGuid().ToString();
-
     /// <summary>The items of the last layout, in the order they were made.</summary>
     public List<ChallengeItemController> Items { get; } = new();
 
@@ -76,13 +73,6 @@ public sealed class ChallengeController : SceneController
         shown = true;
         GameObject.SetActive(true);
         Rebuild();
-    }
-
-    /// <summary>Back to the mode buttons: with the road map in the mode select, the panel goes; else the mode select loads.</summary>
-    public void Hide()
-    {
-        if (GameConfig.MODESELECT3 < 1) LoadScene(SCENE_MODE_SELECT);
-        else GameObject.SetActive(false);
     }
 
     /// <summary>The back button: the mode select opens without a sub-screen.</summary>

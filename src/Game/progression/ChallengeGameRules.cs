@@ -17,6 +17,7 @@ public sealed class ChallengeGameRules
 {
     private readonly GameController game;
     private readonly Action raiseSongEnded;
+    private ChallengeFinishedGameActivity? progress;
 
     /// <param name="game">The challenge game controller these rules serve.</param>
     /// <param name="raiseSongEnded">Reports the play as ended (a broken play ends without the song's own end).</param>
@@ -34,12 +35,17 @@ public sealed class ChallengeGameRules
 
     private static DataTransaction? Data => DataTransaction.Instance;
 
-    /// <summary>Fills the play's record and offers it to the referee and the live text.</summary>
+    /// <summary>
+    /// Fills the play's record and offers it to the referee and the live text. The play has one report over its one
+    /// record, queued at most once at a time: the scoring events of a frame are judged together on their latest values.
+    /// </summary>
     public void PushProgress()
     {
         if (Verdict is not null) return;
         game.FillPlayRecord();
-        GameActivityCenter.Instance?.PushActivity(new ChallengeFinishedGameActivity(game.GetPlayRecord()));
+        var record = game.GetPlayRecord();
+        if (!ReferenceEquals(progress?.PlayRecord, record)) progress = new ChallengeFinishedGameActivity(record);
+        GameActivityCenter.Instance?.PushActivity(progress);
     }
 
     /// <summary>
@@ -107,10 +113,10 @@ public sealed class ChallengeGameRules
             ? summary with { Challenge = node.id + "/" + song.id }
             : summary;
 
-    /// <summary>Home from a challenge play: the main interstitial when one is due, then the challenge road map.</summary>
-    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene)
+    /// <summary>Home from a challenge play after <paramref name="wait"/> seconds: the main interstitial when one is due, then the challenge road map.</summary>
+    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene, double wait = 1.0)
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(wait);
         Ads.MainInterstitial.ShowThen(() => loadScene(Scenes.SceneController.SCENE_CHALLENGE));
     }
 }

@@ -55,16 +55,16 @@ public static class ChallengeResultScene
         Stretch(panelRoot.Transform);
         var panel = panelRoot.AddComponent<ChallengeGameResult>();
         panel.challengeController = road;
-        var card = Box("Card", panelRoot.Transform, CardColor, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(660, 820)).RectTransform;
+        var card = Box("Card", panelRoot.Transform, CardColor, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(660, 760)).RectTransform;
         panel.txtGameResult = Text("Title", card, "", 96, Color.White, new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(620, 130), bold: true);
         Effects.ShowAnimation.Attach(panel.txtGameResult.GameObject, Effects.ShowAnimType.ZOOM_IN);
         panel.txtResult = Text("Result", card, "", 32, Color.White, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(600, 300), TextAnchor.UpperCenter);
         panel.txtResult.LineSpacing = 1.3f;
         panel.coinRewardInfo = GameResultScene.BuildCoinWidget(card);
-        panel.btnHome = Action(panelRoot.Transform, "Home", "HOME", HomeColor, new Vector2(-230, -420), panel, nameof(VelmoGameResult.OnClickBtnHome));
-        panel.btnReplay = Action(panelRoot.Transform, "Replay", "REPLAY", ReplayColor, new Vector2(230, -420), panel, nameof(VelmoGameResult.OnClickBtnReplay));
-        panel.btnNext = Action(panelRoot.Transform, "Next", "NEXT", Gold, new Vector2(230, -420), road, nameof(ChallengeController.Show));
-        panel.btnUnlockAndNext = Action(panelRoot.Transform, "SkipByAds", "WATCH & SKIP", Pink, new Vector2(0, -540), panel,
+        panel.btnHome = Action(panelRoot.Transform, "Home", "HOME", HomeColor, new Vector2(-230, -330), panel, nameof(VelmoGameResult.OnClickBtnHome));
+        panel.btnReplay = Action(panelRoot.Transform, "Replay", "REPLAY", ReplayColor, new Vector2(230, -330), panel, nameof(VelmoGameResult.OnClickBtnReplay));
+        panel.btnNext = Action(panelRoot.Transform, "Next", "NEXT", Gold, new Vector2(230, -330), road, nameof(ChallengeController.Show));
+        panel.btnUnlockAndNext = Action(panelRoot.Transform, "SkipByAds", "WATCH & SKIP", Pink, new Vector2(0, -440), panel,
             nameof(VelmoGameResult.OnClickBtnUnlockAndNext), new Vector2(330, 90));
         foreach (var b in new[] { panel.btnHome, panel.btnReplay, panel.btnNext, panel.btnUnlockAndNext }) b.SetActive(false);
         return panel;
@@ -77,14 +77,14 @@ public static class ChallengeResultScene
         Stretch(panelRoot.Transform);
         var panel = panelRoot.AddComponent<ChallengeBrokenGameResult>();
         panel.challengeController = road;
-        var card = Box("Card", panelRoot.Transform, CardColor, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(660, 820)).RectTransform;
+        var card = Box("Card", panelRoot.Transform, CardColor, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(660, 760)).RectTransform;
         Text("Title", card, "<color=#FF1300>CHALLENGE\nBROKEN</color>", 72, Color.White, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(620, 220), bold: true);
         Text("When", card, "The run stopped here:", 28, Soft, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(600, 50));
         panel.txtContent = Text("Conditions", card, "", 32, Color.White, new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(600, 240), TextAnchor.UpperCenter);
         panel.txtContent.LineSpacing = 1.3f;
-        Action(panelRoot.Transform, "Home", "HOME", HomeColor, new Vector2(-230, -420), panel, nameof(ChallengeBrokenGameResult.OnClickBtnHome));
-        Action(panelRoot.Transform, "Replay", "REPLAY", ReplayColor, new Vector2(230, -420), panel, nameof(ChallengeBrokenGameResult.OnClickBtnReplay));
-        panel.btnUnlockWithAds = Action(panelRoot.Transform, "SkipByAds", "WATCH & SKIP", Pink, new Vector2(0, -540), panel,
+        Action(panelRoot.Transform, "Home", "HOME", HomeColor, new Vector2(-230, -330), panel, nameof(ChallengeBrokenGameResult.OnClickBtnHome));
+        Action(panelRoot.Transform, "Replay", "REPLAY", ReplayColor, new Vector2(230, -330), panel, nameof(ChallengeBrokenGameResult.OnClickBtnReplay));
+        panel.btnUnlockWithAds = Action(panelRoot.Transform, "SkipByAds", "WATCH & SKIP", Pink, new Vector2(0, -440), panel,
             nameof(ChallengeBrokenGameResult.OnUnlockByAdsButtonClicked), new Vector2(330, 90));
         panel.btnUnlockWithAds.SetActive(false);
         return panel;

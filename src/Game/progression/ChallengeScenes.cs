@@ -51,10 +51,11 @@ public static class ChallengeScenes
         label.RaycastTarget = false;
         label.Color = Color.White;
         label.RectTransform.Stretch();
-        label.RectTransform.OffsetMin = new Vector2(12, 6);
-        label.RectTransform.OffsetMax = new Vector2(-8, -6);
+        label.RectTransform.OffsetMin = new Vector2(12, 4);
+        label.RectTransform.OffsetMax = new Vector2(-8, -4);
         var live = back.GameObject.AddComponent<ChallengeGameLiveUpdate>();
         live.txtChallengeGameInformation = label;
+        live.background = rt;
         return live;
     }
 }

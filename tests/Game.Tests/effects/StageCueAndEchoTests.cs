@@ -118,4 +118,20 @@ public sealed class StageCueAndEchoTests
         Assert.DoesNotContain(list, a => a.fired > 1);
         if (random > actions) Assert.Equal(actions, trigger.numTriggerRandom);
     }
+
+    [Fact]
+    public void Cues_whose_numbers_are_text_are_skipped_and_the_rest_kept()
+    {
+        using var host = new EngineHost();
+        var stage = new GameObject("Stage");
+        using var doc = System.Text.Json.JsonDocument.Parse("""
+            {"cues": [{"time": "soon", "call": "LockFocusCharacter"}, {"time": 2, "call": "ChangeScrollSpeed", "float": "fast"},
+                      {"time": 3, "call": "LockFocusCharacter"}]}
+            """);
+
+        Sornwick.Chart.StageCues.Attach(stage.Transform, doc.RootElement);
+
+        var cues = stage.Transform.Find(Sornwick.Chart.StageCues.ObjectName)!;
+        Assert.Equal(2, cues.ChildCount);
+    }
 }

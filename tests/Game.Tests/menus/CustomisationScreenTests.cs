@@ -2,6 +2,7 @@ using Sornwick.Config;
 using Sornwick.Characters;
 using Sornwick.Characters.InUse;
 using Sornwick.Engine;
+using Sornwick.Engine.UI;
 using Sornwick.Menus;
 using Sornwick.Save;
 using Sornwick.Scenes;
@@ -28,6 +29,19 @@ public sealed class CustomisationScreenTests : MenuFixture
         return hub;
     }
 
+    /// <summary>Opens the stage list and lets its loader make every cell.</summary>
+    private void OpenMaps(SelectCharacterViewUI hub)
+    {
+        hub.OpenListMaps();
+        StepUntil(() => hub.listMaps!.listLoad!.IsComplete);
+    }
+
+    private void StepUntil(Func<bool> done, int most = 600)
+    {
+        for (int i = 0; i < most && !done(); i++) Steps(1);
+        Assert.True(done());
+    }
+
     [Fact]
     public void The_characters_button_opens_the_heroes_and_every_list_shows_its_items_with_the_default_in_use()
     {
@@ -43,6 +57,7 @@ public sealed class CustomisationScreenTests : MenuFixture
                  })
         {
             open();
+            if (list.listLoad is { } load) StepUntil(() => load.IsComplete);
             Assert.True(list.GameObject.ActiveInHierarchy);
             Assert.False(hub.listHeroes.GameObject.ActiveInHierarchy);
             Assert.True(list.cells.Count >= (list == hub.listCompanions || list == hub.listMaps || list == hub.listSongs ? 1 : 2), list.source!.Title);
@@ -149,7 +164,7 @@ public sealed class CustomisationScreenTests : MenuFixture
         unmarked.isSelectBackground = false;
         var hub = OpenScreen(marked, unmarked);
 
-        hub.OpenListMaps();
+        OpenMaps(hub);
         var maps = hub.listMaps!;
         Assert.Equal(["default-map", "tidecaller"], maps.cells.Select(c => c.item.Id));
         Assert.Equal("Default Map\n-----------\n", maps.cells[0].item.Caption);
@@ -173,7 +188,7 @@ public sealed class CustomisationScreenTests : MenuFixture
     public void A_map_previews_its_stage_without_singers_on_request_the_default_at_once_and_a_second_click_keeps_the_preview()
     {
         var hub = OpenScreen(S("tidecaller", "Tidecaller", "Brinna", week: 2));
-        hub.OpenListMaps();
+        OpenMaps(hub);
         var maps = hub.listMaps!;
         Steps(2);
         Assert.False(maps.gButtonPreview!.ActiveSelf);
@@ -206,7 +221,7 @@ public sealed class CustomisationScreenTests : MenuFixture
     public void A_map_and_a_music_unlocked_by_an_advert_are_put_in_use_under_the_keys_the_play_reads()
     {
         var hub = OpenScreen(S("tidecaller", "Tidecaller", "Brinna", week: 2));
-        hub.OpenListMaps();
+        OpenMaps(hub);
         hub.listMaps!.OnCellClick("tidecaller");
         hub.listMaps.OnPreviewUnlockWithAds();
         Rewarded.Requests.Last().success();
@@ -372,5 +387,107 @@ public sealed class CustomisationScreenTests : MenuFixture
         Assert.True(list.gButtonUnlockCoin.ActiveSelf);
         list.OnCellClick("prize-free");
         Assert.Equal("", list.tDescription.Text);
+    }
+
+    /// <summary>A catalogue of <paramref name="count"/> songs where every third one is not offered as a stage.</summary>
+    private static Sornwick.Content.Song[] LongCatalogue(int count)
+        => Enumerable.Range(0, count).Select(i =>
+        {
+            var song = S("song-" + i, "Song " + i, "Tess", week: 1 + i / 4);
+            song.isSelectBackground = i % 3 != 2;
+            return song;
+        }).ToArray();
+
+    [Fact]
+    public void The_map_list_fills_one_song_per_fixed_step_then_shows_the_default_and_a_list_closed_meanwhile_goes_on_where_it_stopped()
+    {
+        var songs = LongCatalogue(30);
+        var hub = OpenScreen(songs);
+        hub.OpenListMaps();
+        var maps = hub.listMaps!;
+        var load = maps.listLoad!;
+        Assert.Empty(maps.cells);
+        Steps(1);
+        Assert.Equal(["default-map", "song-0"], maps.cells.Select(c => c.item.Id));
+        Assert.Equal("default-map", maps.currentCell!.Id);
+        Assert.Null(maps.lastCellSelected);
+
+        Steps(8);
+        int partway = maps.cells.Count;
+        Assert.InRange(partway, 3, 10);
+        Assert.False(load.IsComplete);
+
+        hub.OpenListSongs();
+        Steps(20);
+        Assert.Equal(partway, maps.cells.Count);
+        hub.OpenListMaps();
+        // 30 songs, one per 1/50 s, at 60 frames a second: well over 30 frames in all.
+        int frames = 0;
+        while (!load.IsComplete && frames < 200) { Steps(1); frames++; }
+        Assert.True(load.IsComplete);
+        Assert.True(frames >= 20, $"done after {frames} frames");
+
+        var expected = new[] { "default-map" }.Concat(songs.Where(s => s.isSelectBackground).Select(s => s.id!));
+        Assert.Equal(expected, maps.cells.Select(c => c.item.Id));
+        Assert.Equal(maps.cells.Count, maps.tParentIcon!.ChildCount);
+        Assert.Equal("default-map", maps.lastCellSelected!.Id);
+        Assert.Equal("default-map", Store.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, ""));
+        Assert.All(maps.cells.Skip(1), c => Assert.True(c.lockMark.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_map_clicked_while_the_list_fills_stays_shown_and_nothing_is_put_in_use()
+    {
+        var hub = OpenScreen(LongCatalogue(12));
+        hub.OpenListMaps();
+        var maps = hub.listMaps!;
+        Steps(3);
+        maps.OnCellClick("song-1");
+        StepUntil(() => maps.listLoad!.IsComplete);
+        Assert.Equal("song-1", maps.lastCellSelected!.Id);
+        Assert.Equal("song-1", maps.currentCell!.Id);
+        Assert.True(maps.gButtonPreview!.ActiveSelf);
+        Assert.Equal("", Store.GetString(PlayerDataPrefsStore.IN_USE_MAP_KEY, ""));
+    }
+
+    [Fact]
+    public void A_list_longer_than_its_box_starts_at_the_top_and_scrolls_with_the_mouse_wheel_a_short_one_stays()
+    {
+        var hub = OpenScreen(LongCatalogue(30));
+        var input = new ScriptedInput();
+        EnginePlatform.Of(Host).Input.AddSource(input);
+        hub.OpenListMaps();
+        var maps = hub.listMaps!;
+        StepUntil(() => maps.listLoad!.IsComplete);
+        var scroll = maps.scrollRect!;
+        var content = (RectTransform)maps.tParentIcon!;
+        // 21 cells, four a row: six rows, taller than the box.
+        Assert.True(content.Rect.Height > scroll.ViewRect.Rect.Height);
+        Steps(70);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+
+        input.Enqueue(new InputEvent(InputEventKind.Scroll, Position: scroll.ViewRect.WorldRect.Center, Scroll: -3));
+        Steps(2);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.9f, $"at {scroll.VerticalNormalizedPosition}");
+        input.Enqueue(new InputEvent(InputEventKind.Scroll, Position: scroll.ViewRect.WorldRect.Center, Scroll: -100));
+        Steps(2);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+
+        // The first open of a list tweens its grid back to the start over a second.
+        hub.OpenListSongs();
+        var songs = hub.listSongs!;
+        Assert.True(Sornwick.Engine.Tweens.IsTweening(songs.scrollRect!));
+        songs.scrollRect!.VerticalNormalizedPosition = 0f;
+        Steps(70);
+        Assert.Equal(1f, songs.scrollRect.VerticalNormalizedPosition, 3);
+        Assert.False(Sornwick.Engine.Tweens.IsTweening(songs.scrollRect));
+
+        hub.OpenListCompanions();
+        var few = hub.listCompanions!;
+        Assert.True(((RectTransform)few.tParentIcon!).Rect.Height <= few.scrollRect!.ViewRect.Rect.Height);
+        input.Enqueue(new InputEvent(InputEventKind.Scroll, Position: few.scrollRect.ViewRect.WorldRect.Center, Scroll: -3));
+        var before = few.tParentIcon!.Position;
+        Steps(2);
+        Assert.Equal(before, few.tParentIcon.Position);
     }
 }

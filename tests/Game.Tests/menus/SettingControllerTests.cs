@@ -21,6 +21,24 @@ public sealed class SettingControllerTests : GameHostFixture
     }
 
     [Fact]
+    public void The_note_direction_shows_the_stored_option_and_steps_round_both_ways()
+    {
+        SettingController.CurrentNoteDirection = 1;
+        var s = Screen();
+        Steps(1);
+        var selector = s.noteDirectionSelector!;
+        Assert.Equal(1, selector.GetCurrentSelection());
+        Assert.Equal((false, true), (selector.optionObjs[0].ActiveSelf, selector.optionObjs[1].ActiveSelf));
+        selector.btnNext!.OnClick.Invoke();
+        Assert.Equal((0, 0), (selector.GetCurrentSelection(), SettingController.CurrentNoteDirection));
+        selector.btnPrevious!.OnClick.Invoke();
+        Assert.Equal((1, 1), (selector.GetCurrentSelection(), SettingController.CurrentNoteDirection));
+        // A tap on the shown option steps on too.
+        selector.btnSelection!.OnClick.Invoke();
+        Assert.Equal(0, SettingController.CurrentNoteDirection);
+    }
+
+    [Fact]
     public void A_fresh_install_reads_every_default()
     {
         Assert.All(new[]

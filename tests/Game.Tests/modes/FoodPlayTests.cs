@@ -79,8 +79,15 @@ public sealed class FoodPlayTests
         var c = Ready(play);
         // The food's health is set as its stage loads, with the speed in force before the play's own.
         int speed = (int)c.GetSpeedRate();
-        PlayPlate(play, c.disks[0]);
+        c.OnDiskClicked(c.disks[0]);
+        Assert.True(play.RunUntil(() => c.isLevelLoaded, 60 * 20));
+        // The food takes after the opponent it replaces: the one nearest the opponent's bar colour.
+        var opponent = c.mapData!.opPlayer!;
+        Assert.True(opponent.isCustomHealthBarColor);
+        var nearest = c.listFoodDefault[FoodGameController.FindClosestColorIndex(c.listFoodDefault.Select(f => f.color).ToList(), opponent.healthBarColor)];
+        Assert.True(play.RunUntil(() => c.disks[0].hasFood, 60 * 120), play.Failure);
         var first = c.disks[0].food!;
+        Assert.Equal(nearest.id, first.id);
         Assert.Equal((int)Difficulty.hard + speed + GameConfig.DFHTHINCF, first.health);
         Assert.Equal(15f, c.healthBar!.currentHealth);
         Assert.Equal(GameConfig.MAXHLFS, c.healthBar.MAX_HEALTH);

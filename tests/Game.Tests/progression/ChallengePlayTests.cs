@@ -36,18 +36,18 @@ public sealed class ChallengePlayTests
     }
 
     /// <summary>A two-node map whose first node asks for lantern-walk without a miss, played by the bot or the auto-play or not at all.</summary>
-    private PlayScene Play(bool autoPlay, out GeneralChallenge gate)
+    private PlayScene Play(bool autoPlay, out GeneralChallenge gate, bool botPlay = false, BaseAchievementFilter? condition = null, bool last = false)
     {
         var next = new GeneralChallenge { id = "after", challengeAchievements = [new ChallengeAchievement { id = "after-song" }] };
         var node = new GeneralChallenge
         {
             id = "gate",
-            challengeAchievements = [new ChallengeAchievement { id = "clean", filters = [MissFilter.Create(0, CompareMode.EQUALS)] }],
-            nextChallenges = [next],
+            challengeAchievements = [new ChallengeAchievement { id = "clean", filters = [condition ?? MissFilter.Create(0, CompareMode.EQUALS)] }],
+            nextChallenges = last ? [] : [next],
         };
         gate = node;
         node.SetPlaying(node.challengeAchievements[0]);
-        var selection = new PlaySelection { SongId = "lantern-walk", GameMode = GameMode.Challenge };
+        var selection = new PlaySelection { SongId = "lantern-walk", GameMode = GameMode.Challenge, IsBotPlay = botPlay };
         return new PlayScene(selection, host =>
         {
             host.Services.Set<Sornwick.Config.IAnalyticsSink>(analytics);
@@ -55,6 +55,7 @@ public sealed class ChallengePlayTests
             if (autoPlay) host.Services.Set(new AutoPlayWholeSong());
             var level = LevelController.Create();
             level.SetGameMode(GameMode.Challenge);
+            level.isBotPlay = botPlay;
             Assert.True(level.StartGame(GameMode.Challenge, "lantern-walk", false));
         }, SceneController.SCENE_GAME_CHALLENGE);
     }
@@ -116,5 +117,55 @@ public sealed class ChallengePlayTests
         Assert.Contains("design IChallengeEvent:OnWatchAdsToGetOver:gate:clean", analytics.Events);
         var road = panel.challengeController!;
         Assert.True(road.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_completed_song_that_misses_a_condition_loses_without_coins_and_replays_once()
+    {
+        using var play = Play(autoPlay: false, out var gate, botPlay: true, condition: ScoreFilter.Create(1, CompareMode.MORE_THAN), last: true);
+        Assert.True(play.RunUntil(ResultShown, 60 * 120));
+        play.Host.Step(PlayScene.Step);
+        var panel = EngineObject.FindObjectOfType<ChallengeGameResult>()!;
+        Assert.False(panel.Passed);
+        Assert.Equal("<color=#FF1300>LOSE</color>", panel.txtGameResult!.Text);
+        Assert.Equal((true, false, true, false), (panel.btnHome!.ActiveSelf, panel.btnNext!.ActiveSelf, panel.btnReplay!.ActiveSelf, panel.btnUnlockAndNext!.ActiveSelf));
+        var data = DataTransaction.Instance!;
+        Assert.Equal((GameResultType.LOSE, 0), (data.gameResult, data.coinBonus));
+        Assert.False(gate.IsGotOver);
+        Assert.Contains("design IChallengeEvent:OnBrokeChallenge:gate:clean:endGame", analytics.Events);
+
+        panel.OnClickBtnReplay();
+        panel.OnClickBtnReplay();
+        Assert.True(GameResultSceneController.ins!.isReplayPress);
+        Assert.True(play.RunUntil(() => play.Host.Scenes.ActiveScene.Name == SceneController.SCENE_GAME_CHALLENGE, 60 * 5));
+    }
+
+    [Fact]
+    public void A_game_over_loses_at_once_without_judging_the_challenge()
+    {
+        GameConfig.NUMREVIVAL = 0;
+        try
+        {
+            using var play = Play(autoPlay: false, out var gate, condition: AccuracyFilter.Create(80, CompareMode.MORE_THAN));
+            var controller = play.Controller;
+            Assert.True(play.RunUntil(() => controller.isPlaying && controller.playTimer > 3, 60 * 30));
+            controller.PreGameOver();
+            Assert.True(play.RunUntil(() => controller.gameState == GameState.GAME_OVER, 60 * 10));
+            controller.CheckAndShowRevivalPopup();
+            Assert.True(play.RunUntil(ResultShown, 60 * 10));
+            play.Host.Step(PlayScene.Step);
+
+            var data = DataTransaction.Instance!;
+            Assert.Equal(GameResultType.LOSE, data.gameResult);
+            Assert.False(data.onFinishedSongActivity!.PlayRecord.isWin);
+            var panel = EngineObject.FindObjectOfType<ChallengeGameResult>()!;
+            Assert.Equal("<color=#FF1300>LOSE</color>", panel.txtGameResult!.Text);
+            Assert.False(gate.IsGotOver);
+            Assert.DoesNotContain(analytics.Events, e => e.Contains("endGame", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameConfig.ResetToDefaults();
+        }
     }
 }

@@ -109,6 +109,7 @@ public class GameUI : Component
         foreach (var go in listStartGame) go?.SetActive(false);
         flow?.tTapArea?.GameObject.SetActive(false);
         flow?.tTapArea2?.GameObject.SetActive(false);
+        if (flow?.stage is { } stage && stage.Exists()) stage.MoveVideoPlayerOutOfView();
     }
 
     public void EndAnimation()
@@ -118,6 +119,7 @@ public class GameUI : Component
         BringIn(flow?.tTapArea, -10f);
         BringIn(flow?.tTapArea2, 10f);
         flow?.UpdateTapAreaPosition(0.5f);
+        if (flow?.stage is { } stage && stage.Exists()) stage.ResetVideoPlayerPositionToDefault();
         Sornwick.Ads.AdsManager.ins?.hideBannerView(false);
     }
 

@@ -36,6 +36,9 @@ public interface IHudFlow
 
     Transform? mapTransform { get; }
 
+    /// <summary>The stage in play, whose video screen the intro and end animations move out of view; may be absent.</summary>
+    Chart.MapData? stage { get; }
+
     /// <summary>The stage's player character on screen, from which the default game-over picture slides in.</summary>
     Transform? myPlayerTransform { get; }
 

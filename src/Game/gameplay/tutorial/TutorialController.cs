@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sornwick.Config;
+using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
 using Sornwick.Scenes;
@@ -58,6 +59,7 @@ public sealed class TutorialController : Component
         if (!box.isTouched && !box.isOpponent && c.IsBoxOverLine(box))
         {
             c.PauseTutorial();
+            Trace("pause", "hand", box.lane);
             // Each note of a chord gets its own pointer; all of them go when the player answers.
             currentHint = Spawn(TutorialHints.Hand, HintPosition(c, box.Transform.Position.X));
             if (currentHint is not null) hands.Add(currentHint);
@@ -67,13 +69,14 @@ public sealed class TutorialController : Component
         {
             isOpponentHintShown = true;
             c.PauseTutorial();
+            Trace("pause", TutorialHints.OpponentNote);
             var dialog = Spawn(TutorialHints.OpponentNote, Vector3.Zero);
             currentHint = Spawn(TutorialHints.Warning, HintPosition(c, box.Transform.Position.X));
             int order = box.icon?.SortingOrder ?? 0;
             if (box.icon is { } icon) icon.SortingOrder = 200;
             RunDialog(dialog, () =>
             {
-                c.ResumeTutorial();
+                Resume(c, TutorialHints.OpponentNote);
                 if (box.icon.Exists()) box.icon.SortingOrder = order;
                 ClearHints();
             });
@@ -85,12 +88,13 @@ public sealed class TutorialController : Component
         if (box.isTouched || isLongNoteHintShown || box.isOpponent || !c.IsBoxTouchLine(box)) return;
         isLongNoteHintShown = true;
         c.PauseTutorial();
+        Trace("pause", TutorialHints.LongNote);
         var dialog = Spawn(TutorialHints.LongNote, Vector3.Zero);
         currentHint = Spawn(TutorialHints.Hand, HintPosition(c, box.Transform.Position.X));
         RunDialog(dialog, () =>
         {
             if (!this.Exists()) return;
-            c.ResumeTutorial();
+            Resume(c, TutorialHints.LongNote);
             ClearHints();
         });
     }
@@ -99,6 +103,7 @@ public sealed class TutorialController : Component
     {
         if (Controller is not { } c || c.gameState != GameState.PAUSE_TUTORIAL) return;
         c.ResumeTutorial();
+        Trace("resume", "touch");
         ClearHints();
         GameConfig.ISOPNINTU = 1;
     }
@@ -108,13 +113,37 @@ public sealed class TutorialController : Component
         if (Controller is not { } c || c.gameState != GameState.PLAYING || isWrongTapHintShown) return;
         isWrongTapHintShown = true;
         c.PauseTutorial();
+        Trace("pause", TutorialHints.WrongTap);
         var dialog = Spawn(TutorialHints.WrongTap, Vector3.Zero);
         currentHint = Spawn(TutorialHints.Warning, HintPosition(c, 0f));
+        if (currentHint.Exists()) WarnAcrossTheLanes(currentHint);
         RunDialog(dialog, () =>
         {
-            c.ResumeTutorial();
+            Resume(c, TutorialHints.WrongTap);
             ClearHints();
         });
+    }
+
+    /// <summary>Goes on after a dialogue, unless a touch on a note already did.</summary>
+    private static void Resume(GameController c, string hint)
+    {
+        if (c.gameState != GameState.PAUSE_TUTORIAL) return;
+        c.ResumeTutorial();
+        Trace("resume", hint);
+    }
+
+    private static void Trace(string state, string hint, int lane = -1) => Debug.GameTrace.Of(EngineHost.Current)?.Tutorial(state, hint, lane);
+
+    /// <summary>The miss warning stands for every lane: a band of marks across the screen, swaying a little about its centre.</summary>
+    private static void WarnAcrossTheLanes(GameObject warning)
+    {
+        if (warning.GetComponent<WorldText>() is { } marks) marks.Text = "!   !   !   !";
+        var left = new GameObject("LeftEnd", warning.Transform);
+        left.Transform.LocalPosition = new Vector3(-2.2f, 0, 0);
+        var fit = warning.AddComponent<FitLeftPointToScreen>();
+        (fit.leftPoint, fit.padding) = (left.Transform, 0.4f);
+        var sway = warning.AddComponent<MovingLoop>();
+        (sway.range, sway.speed) = (0.12f, 2f);
     }
 
     /// <summary>The pointers and markers on screen right now.</summary>

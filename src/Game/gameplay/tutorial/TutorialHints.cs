@@ -29,7 +29,7 @@ public static class TutorialHints
     public static void Register(ResourceStore resources)
     {
         if (resources.Exists(Hand)) return;
-        resources.RegisterTemplate(Hand, parent => Marker(parent, "v TAP v", new Color(1f, 0.85f, 0.3f)));
+        resources.RegisterTemplate(Hand, parent => Sparkling(Marker(parent, "v TAP v", new Color(1f, 0.85f, 0.3f))));
         resources.RegisterTemplate(Warning, parent => Marker(parent, "!", new Color(1f, 0.35f, 0.35f)));
         resources.RegisterTemplate(OpponentNote, parent => DialogBox(parent, OpponentNote, OpponentNoteText));
         resources.RegisterTemplate(LongNote, parent => DialogBox(parent, LongNote, LongNoteText));
@@ -44,6 +44,22 @@ public static class TutorialHints
         var pulse = marker.AddComponent<ImageScaleTick>();
         pulse.scale = new Vector2(1.15f, 1.15f);
         marker.AddComponent<ShakeRandom>().strengthRotate = new Vector3(0, 0, 10);
+        // It pops up where it is placed.
+        marker.AddComponent<ShowAnimationTranform>().timeAnim = 0.25f;
+        return marker;
+    }
+
+    /// <summary>A pointer that appears with a burst of sparks and a blip.</summary>
+    private static GameObject Sparkling(GameObject marker)
+    {
+        var sparks = marker.AddComponent<ParticleEmitter>();
+        (sparks.loop, sparks.playOnEnable, sparks.duration, sparks.rateOverTime) = (false, false, 0.4, 0f);
+        sparks.bursts = new[] { new ParticleBurst(0, 14) };
+        (sparks.startLifetime, sparks.startSpeed, sparks.startSize) = (0.4f, 3f, 0.12f);
+        sparks.startColor = new Color(1f, 0.9f, 0.45f);
+        (sparks.shape, sparks.radius) = (EmitterShape.Circle, 0.2f);
+        marker.AddComponent<ParticleRenderer>().SortingOrder = 299;
+        marker.AddComponent<PlayOnEnable>().soundFx = "blip";
         return marker;
     }
 

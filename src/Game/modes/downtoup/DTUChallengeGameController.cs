@@ -79,7 +79,7 @@ public sealed class DTUChallengeGameController : DTUGameController, IGameActivit
 
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
-    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
+    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene, Config.GameConfig.ANIMTIME);
 
     public override bool IsResultSaved => challenge.Verdict is not null;
 

@@ -28,8 +28,11 @@ public static class GlidexScene
     public const float CameraPitch = 24f;
     public const float BallHeight = 0.5f;
 
-    public static GlidexGameController Build()
-        => GameScene.Build<GlidexGameController>(GameSceneLayout.Portrait, controller =>
+    public static GlidexGameController Build() => Build<GlidexGameController>();
+
+    /// <summary>The scene around a hopping controller of type <typeparamref name="T"/> (the free play's or the challenge's).</summary>
+    public static T Build<T>() where T : GlidexGameController, new()
+        => GameScene.Build<T>(GameSceneLayout.Portrait, controller =>
         {
             var music = controller.musicController.GameObject;
             EngineObject.DestroyImmediate(controller.musicController);

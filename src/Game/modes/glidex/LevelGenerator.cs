@@ -55,6 +55,9 @@ public sealed class LevelGenerator : Component
 
     private bool IsMustHit => gameController?.isMustHit ?? true;
 
+    /// <summary>The play's lead time, the phone's without a play.</summary>
+    public float Lead => gameController?.LeadTime ?? LevelGeneratorConfig.LEAD_TIME;
+
     /// <summary>The road cleared and the first <see cref="platformsDrawn"/> platforms laid; fewer when the notes run short.</summary>
     public void Init()
     {
@@ -70,7 +73,7 @@ public sealed class LevelGenerator : Component
             float time;
             // The first platform is the one the ball stands on at the song's start: laid a lead time early it lies
             // right under the ball, and every platform after it is met the lead time after its note.
-            if (platformsPlaced == 0) time = (gameController?.musicController.currentSong?.startTime ?? 0f) - LevelGeneratorConfig.LEAD_TIME;
+            if (platformsPlaced == 0) time = (gameController?.musicController.currentSong?.startTime ?? 0f) - Lead;
             else
             {
                 note = gameController?.GetNextNote(IsMustHit);
@@ -151,7 +154,7 @@ public sealed class LevelGenerator : Component
         float music = gameController?.musicController.GetCurrentTimePlay() ?? 0f;
         float speed = player?.SpeedMoving ?? LevelGeneratorConfig.BASE_SPEED;
         float ballZ = player?.Transform.Position.Z ?? 0f;
-        float z = (platform.timePlay - music + LevelGeneratorConfig.LEAD_TIME) * speed + ballZ;
+        float z = (platform.timePlay - music + Lead) * speed + ballZ;
         var p = platform.Transform.Position;
         platform.Transform.Position = new Vector3(laneX[platform.currentLane], p.Y, z);
         lastPlatformZ = z;

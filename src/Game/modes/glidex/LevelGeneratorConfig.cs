@@ -25,8 +25,8 @@ public static class LevelGeneratorConfig
     public const float DEFAULT_SENSITIVITY = 2.7f;
 
     /// <summary>
-    /// Seconds a platform is laid behind its note: the ball lands on it when the music has moved on this much, about
-    /// when the note is heard through the output's delay.
+    /// Seconds a platform is laid behind its note, so the ball lands on it when the note is heard through a phone's
+    /// output; a play uses its own output's delay instead (<see cref="GlidexGameController.LeadTime"/>).
     /// </summary>
     public const float LEAD_TIME = 0.2f;
 

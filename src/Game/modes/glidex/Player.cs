@@ -70,10 +70,12 @@ public sealed class Player : Component
         sensitivity = SettingController.PlayerSensitivity;
         anchorZ = Transform.Position.Z;
         var standing = (currentPlatform ?? Generator?.GetSpecificPlatform(0))?.GameObject.GetComponent<Platform>();
-        anchorTime = standing is not null ? standing.timePlay + LevelGeneratorConfig.LEAD_TIME : MusicTime;
+        anchorTime = standing is not null ? standing.timePlay + Lead : MusicTime;
     }
 
     private float MusicTime => gameController?.musicController.GetCurrentTimePlay() ?? 0f;
+
+    private float Lead => gameController?.LeadTime ?? LevelGeneratorConfig.LEAD_TIME;
 
     /// <summary>
     /// Forward speed: (base speed + the chart's speed offset) x the song's factor for the difficulty x the speed
@@ -143,7 +145,7 @@ public sealed class Player : Component
         }
         if (currentPlatform.GameObject.GetComponent<Effects.MovingLoop>() is { } sway) sway.Enabled = false;
         if (currentPlatform.GameObject.GetComponent<Platform>() is { } platform && gameController is not null)
-            gameController.musicController.SetTimePlayMusic(MathF.Max(0f, platform.timePlay + LevelGeneratorConfig.LEAD_TIME));
+            gameController.musicController.SetTimePlayMusic(MathF.Max(0f, platform.timePlay + Lead));
     }
 
     protected override void Update()

@@ -63,6 +63,8 @@ public static class LuckyItemsView
         item.iconHand = Renderer(root.Transform, "Hand", sprite, new Color(1f, 1f, 1f, 0.8f), SortingOrder + 1);
         item.iconHand.Transform.LocalPosition = new Vector3(0.6f, -0.8f, 0);
         item.iconHand.Transform.LocalScale = new Vector3(0.4f);
+        // Once the star is taken and hidden, its pointing hand stays hidden until the next star points again.
+        item.iconHand.GameObject.AddComponent<Effects.HideOnDisable>();
         // The star's reach, in its own units (it waits at half size).
         root.AddComponent<BoxCollider2D>().Size = new Vector2(item.offsetTouchX * 4f, item.offsetTouchY * 4f);
         item.tapSprite = root.AddComponent<Gameplay.OnTapSprite>();

@@ -1,6 +1,7 @@
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
+using Sornwick.Gameplay.Notes;
 using Sornwick.Gameplay.Tutorial;
 using Sornwick.UI;
 
@@ -15,6 +16,8 @@ public sealed class TutorialTests : IDisposable
         play.Dispose();
         GameConfig.ResetToDefaults();
     }
+
+    private static readonly KeyCode[] Lanes = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];
 
     private TutorialController Tutorial => play.Controller.GetComponent<TutorialController>()!;
 
@@ -52,6 +55,46 @@ public sealed class TutorialTests : IDisposable
 
         play.Controller.PreGameOver();
         Assert.Equal(GameState.PLAYING, play.Controller.gameState);
+    }
+
+    [Fact]
+    public void Answering_every_pause_meets_a_pointer_per_chord_note_and_each_dialogue_once_and_ends_the_song()
+    {
+        // The hard chart keeps its chords (the easier ones may fold them into single notes).
+        using var play = new PlayScene(new PlaySelection { SongId = "tutorial", GameMode = GameMode.StoryMode, Difficulty = Difficulty.hard });
+        Assert.True(play.RunUntil(() => play.Controller.gameState == GameState.PLAYING));
+        var tutorial = play.Controller.GetComponent<TutorialController>()!;
+        int pauses = 0, mostPointers = 0, dialogues = 0;
+        bool answered = false;
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() =>
+        {
+            if (c.gameState != GameState.PAUSE_TUTORIAL)
+            {
+                answered = false;
+                return play.Summary is not null;
+            }
+            if (answered) return false;
+            answered = true;
+            pauses++;
+            if (EngineObject.FindObjectOfType<Dialog>() is { } dialog)
+            {
+                dialogues++;
+                dialog.End();
+                Assert.Equal(GameState.PLAYING, c.gameState);
+                return false;
+            }
+            // The player touches the notes under the pointers.
+            mostPointers = Math.Max(mostPointers, tutorial.HintCount);
+            foreach (var o in c.boxSquarePool!.InUse)
+                if (o.GetComponent<BoxBase>() is { isTouched: false, isOpponent: false } box && c.IsBoxOverLine(box)) play.Keys.Tap(Lanes[box.lane]);
+            return false;
+        }, 60 * 300));
+        // The song's chords let pass show a pointer on each of their notes.
+        Assert.Equal(2, mostPointers);
+        // The opponent-notes, long-note and first-miss dialogues, once each (a note touched late is a miss too).
+        Assert.Equal((true, true, true, 3), (tutorial.isOpponentHintShown, tutorial.isLongNoteHintShown, tutorial.isWrongTapHintShown, dialogues));
+        Assert.True(pauses > 10);
     }
 
     [Fact]

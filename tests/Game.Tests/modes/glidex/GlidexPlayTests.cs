@@ -56,7 +56,7 @@ public sealed class GlidexPlayTests
             return landed >= 30;
         }));
         // Within a frame of the lead time, for the road laid at the start and the platforms laid during play alike.
-        Assert.All(lateness, l => Assert.InRange(l, LevelGeneratorConfig.LEAD_TIME - 0.001f, LevelGeneratorConfig.LEAD_TIME + 1f / 60f + 0.001f));
+        Assert.All(lateness, l => Assert.InRange(l, c.LeadTime - 0.001f, c.LeadTime + 1f / 60f + 0.001f));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class GlidexPlayTests
         Assert.False(c.player.isMoving);
         Assert.Equal(platform.Position.Z, c.player.Transform.Position.Z);
         Assert.Equal(platform.Position.X, c.player.jumpingPart!.Position.X, 3);
-        Assert.Equal(platform.GameObject.GetComponent<Platform>()!.timePlay + LevelGeneratorConfig.LEAD_TIME, c.musicController.GetCurrentTimePlay(), 2);
+        Assert.Equal(platform.GameObject.GetComponent<Platform>()!.timePlay + c.LeadTime, c.musicController.GetCurrentTimePlay(), 2);
 
         c.ResumeGame();
         int before = c.landedCount;

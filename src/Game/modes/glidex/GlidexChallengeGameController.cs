@@ -1,0 +1,88 @@
+using System.Collections;
+using Sornwick.Config;
+using Sornwick.Core;
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Progression;
+using Sornwick.Save;
+
+namespace Sornwick.Modes.Glidex;
+
+/// <summary>
+/// A challenge song in the tile-hopping play (scene "GameChallengeGlidex"): the whole hopping game, reporting every
+/// scoring event (a graded landing, a missed platform) to the challenge referee and ending on the challenge result
+/// scene as WIN, LOSE or CHALLENGE_BROKEN; a broken challenge pauses through the hopping pause, the ball back on its
+/// platform.
+/// </summary>
+[ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
+public sealed class GlidexChallengeGameController : GlidexGameController, IGameActivityHandler
+{
+    private readonly ChallengeGameRules challenge;
+
+    public GlidexChallengeGameController() => challenge = new ChallengeGameRules(this, RaiseSongEnded);
+
+    public string Id => challenge.Id;
+
+    public ChallengeGameRules Challenge => challenge;
+
+    /// <summary>The hopping start (which names the hopping mode), then the play counts as a challenge's.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (LevelController.ins is { } level) level.gameMode = GameMode.Challenge;
+        GameActivityCenter.Instance?.Register(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Dispose();
+        base.OnDestroy();
+    }
+
+    public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
+
+    public void Handle(IGameActivity activity) => challenge.Handle(activity);
+
+    public override void OnSongCompleted() => RecordAndPushFinishedGame();
+
+    public override void updateScore(int value)
+    {
+        base.updateScore(value);
+        challenge.PushProgress();
+    }
+
+    public override void MissNote(int lane, int damage, string noteTag)
+    {
+        base.MissNote(lane, damage, noteTag);
+        challenge.PushProgress();
+    }
+
+    /// <summary>A missed platform: the hopping miss, then the report.</summary>
+    public override void MissPressButton(int lane, bool second)
+    {
+        base.MissPressButton(lane, second);
+        challenge.PushProgress();
+    }
+
+    public override void gameOver()
+    {
+        if (gameState != GameState.GAME_OVER) return;
+        challenge.StoreGameOver();
+        base.gameOver();
+    }
+
+    public override void SaveGameResult(GameResultType result) => challenge.SaveGameResult(result);
+
+    public override void GoToResultScreen(GameResultType result)
+    {
+        if (challenge.SaveGameResult(result)) LoadScene(SCENE_CHALLENGE_GAME_RESULT);
+    }
+
+    public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
+
+    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
+
+    public override bool IsResultSaved => challenge.Verdict is not null;
+
+    public override PlaySummary GetPlaySummary() => challenge.Describe(base.GetPlaySummary());
+}

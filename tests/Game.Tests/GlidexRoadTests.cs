@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The road into the tile-hopping play in the real game from the home screen: after the first launch's song (its
+/// notes pressed), GLIDEX on the mode select, the list's first song, the ball steered by a mouse drag, the result
+/// and back to the list.
+/// </summary>
+public sealed class GlidexRoadTests : IDisposable
+{
+    private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-glidex-road-" + Guid.NewGuid().ToString("N"));
+
+    private static readonly string[] FirstLaunch = ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}"""];
+
+    [Fact]
+    public void From_home_the_glidex_list_plays_a_song_the_ball_steered_by_a_drag_to_its_result_and_back()
+    {
+        // A first walk without presses finds when the first song's notes reach the line.
+        var scouting = Run("scout", FirstLaunch, 70 * 60);
+        var start = scouting.First(e => Is(e, "play", "start"));
+        var notes = scouting.Where(e => Event(e) == "note" && T(e) > T(start))
+            .Select(e => (lane: e.GetProperty("lane").GetInt32(), time: Math.Round(e.GetProperty("songTime").GetDouble(), 2)))
+            .Distinct().OrderBy(n => n.time).ToList();
+        var first = scouting.First(e => Event(e) == "note" && T(e) > T(start));
+        double songToT = T(first) - first.GetProperty("songTime").GetDouble();
+
+        var script = FirstLaunch.ToList();
+        foreach (var (lane, time) in notes)
+        {
+            script.Add(Key(songToT + time, LaneKeys[lane], true));
+            script.Add(Key(songToT + time + 0.05, LaneKeys[lane], false));
+        }
+        double end = songToT + notes[^1].time + 5;
+        script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
+        script.Add($$"""{"t":{{F(end + 2)}},"tap":"GLIDEX"}""");
+        // The list's first row (First Steps) and its PLAY.
+        script.Add($$"""{"t":{{F(end + 5)}},"tapAt":[620,730]}""");
+        // Once the ball rolls: pressed over the road, dragged to the right, released.
+        double drag = end + 22;
+        script.Add($$"""{"t":{{F(drag)}},"drag":"down","at":[360,500]}""");
+        script.Add($$"""{"t":{{F(drag + 0.3)}},"drag":"move","at":[460,500]}""");
+        script.Add($$"""{"t":{{F(drag + 2)}},"drag":"up","at":[460,500]}""");
+        script.Add($$"""{"t":{{F(end + 85)}},"tap":"Home"}""");
+        var trace = Run("road", script, (int)((end + 95) * 60));
+
+        var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
+        int glidex = scenes.IndexOf("GlidexGame");
+        Assert.True(glidex > 0, string.Join(", ", scenes));
+        Assert.Equal(["ModeSelect4", "LevelSelectGlidex", "GlidexGame", "GameResult", "LevelSelectGlidex"], scenes.Skip(glidex - 2));
+        var played = trace.Where(e => Is(e, "play", "end")).Select(e => e.GetProperty("song").GetString()).ToList();
+        Assert.Equal(["tutorial", "tutorial"], played);
+
+        var hops = trace.Where(e => Event(e) == "hop").ToList();
+        Assert.True(hops.Count > 20, $"{hops.Count} hops");
+        // The ball left the middle lane only through the drag, and landed off it.
+        Assert.DoesNotContain(hops, h => T(h) < drag && Landed(h) && h.GetProperty("x").GetDouble() != 0);
+        Assert.Contains(hops, h => T(h) > drag && Landed(h) && h.GetProperty("x").GetDouble() > 0);
+        // Each landing comes the output's delay after its note (0.067 s on the desktop's stream), within a frame.
+        Assert.All(hops.Where(Landed), h => Assert.InRange(h.GetProperty("songTime").GetDouble() - h.GetProperty("noteTime").GetDouble(), 0.05, 0.09));
+    }
+
+    private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)
+    {
+        // The mode opens from the start through the remote configuration (no story week to clear first), as an
+        // installation can set it.
+        var data = Path.Combine(root, name, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "remote-config.json"), """{"THMUW": -1}""");
+        return ScriptedGame.Run(Path.Combine(root, name), script, frames);
+    }
+
+    private static bool Landed(JsonElement hop) => hop.GetProperty("landed").GetBoolean();
+
+    private static string Key(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";
+
+    private static bool Is(JsonElement e, string name, string state) => Event(e) == name && e.GetProperty("state").GetString() == state;
+
+    private static double T(JsonElement e) => e.GetProperty("t").GetDouble();
+
+    private static string F(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
+
+    private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+}

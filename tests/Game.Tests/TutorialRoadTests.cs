@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text.Json;
+using Sornwick.Gameplay.Tutorial;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The tutorial as a player meets it: from the home screen into story mode's first week, whose song stops at the
+/// first note let pass until that note is touched; a tap on an empty lane then brings the first-miss dialogue, which
+/// the player taps through line by line before the song goes on; the next note let pass stops it again.
+/// </summary>
+public sealed class TutorialRoadTests : IDisposable
+{
+    private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-tutorial-road-" + Guid.NewGuid().ToString("N"));
+
+    // First launch: the login gift closed, PLAY leads to the first song, which is left from its pause panel; the
+    // mode select's STORY MODE opens on the first week, whose START WEEK plays the tutorial.
+    private static readonly string[] ToStoryWeekZero =
+    [
+        """{"t":0.5,"tap":"X"}""",
+        """{"t":1,"tap":"PLAY"}""",
+        """{"t":4,"tap":"II"}""",
+        """{"t":5,"tap":"Exit"}""",
+        """{"t":7,"tap":"STORY MODE"}""",
+        """{"t":9,"tap":"START WEEK"}""",
+    ];
+
+    [Fact]
+    public void From_home_story_week_zero_stops_at_a_note_let_pass_and_after_a_wrong_tap_until_each_is_answered()
+    {
+        // Untouched, the story play stops at its first note let pass, and stays stopped.
+        var scout = ScriptedGame.Run(Path.Combine(root, "scout"), ToStoryWeekZero, 60 * 50);
+        var story = scout.Where(e => Is(e, "play", "start")).ElementAt(1);
+        var first = scout.First(e => Event(e) == "tutorial");
+        Assert.Equal(("pause", "hand"), (State(first), Hint(first)));
+        Assert.True(T(first) > T(story));
+        Assert.DoesNotContain(scout, e => Event(e) == "tutorial" && State(e) == "resume");
+        Assert.DoesNotContain(scout, e => Event(e) == "note" && T(e) > T(first) + 0.1);
+
+        // The walk: touch that note, tap an empty lane, read the first-miss dialogue to its end, then let the next
+        // note pass.
+        double at = T(first) + 0.5;
+        int lane = first.GetProperty("lane").GetInt32(), empty = (lane + 2) % 4;
+        var lines = TutorialHints.WrongTapText.Split('\n');
+        var script = ToStoryWeekZero.Concat(
+        [
+            Key(at, LaneKeys[lane], true), Key(at + 0.05, LaneKeys[lane], false),
+            Key(at + 0.3, LaneKeys[empty], true), Key(at + 0.35, LaneKeys[empty], false),
+        ]).Concat(lines.Select((line, i) => $$"""{"t":{{F(at + 1 + 0.6 * i)}},"tap":{{JsonSerializer.Serialize(line)}}}""")).ToList();
+        var trace = ScriptedGame.Run(Path.Combine(root, "walk"), script, (int)((at + 25) * 60));
+
+        var tutorial = trace.Where(e => Event(e) == "tutorial").Select(e => (State(e), Hint(e))).ToList();
+        Assert.Equal([("pause", "hand"), ("resume", "touch"), ("pause", TutorialHints.WrongTap), ("resume", TutorialHints.WrongTap), ("pause", "hand")],
+            tutorial.Take(5));
+        // The song went on between the answers: notes reached the line after the dialogue closed.
+        var closed = trace.First(e => Event(e) == "tutorial" && State(e) == "resume" && Hint(e) == TutorialHints.WrongTap);
+        Assert.Contains(trace, e => Event(e) == "note" && T(e) > T(closed));
+        Assert.DoesNotContain(trace, e => Is(e, "play", "end"));
+    }
+
+    private static string Key(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";
+
+    private static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    private static string State(JsonElement e) => e.GetProperty("state").GetString()!;
+
+    private static string Hint(JsonElement e) => e.GetProperty("hint").GetString()!;
+
+    private static double T(JsonElement e) => e.GetProperty("t").GetDouble();
+
+    private static bool Is(JsonElement e, string ev, string state) => Event(e) == ev && State(e) == state;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+}

@@ -42,17 +42,12 @@ public static class WindowFrameRate
         GameController.notDie = true;
         window.Run(300);
 
-        // Rounds of 2 s each; the median is the figure, the spread says how loaded the machine was.
-        // The processor time of all the process's threads (llvmpipe's among them) a frame says the same on a busy
-        // machine, where the frames a second mostly measure how much of it the others leave.
+        // Rounds of 2 s each; the median is the figure, the spread says how busy the machine was (llvmpipe draws
+        // on every core, so on a shared machine the frames a second mostly measure what the others leave).
         var rates = new List<double>();
-        var cpu = new List<double>();
-        var process = Process.GetCurrentProcess();
         for (int round = 0; round < rounds; round++)
         {
             int frames = 0;
-            process.Refresh();
-            var cpuStart = process.TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < 2)
             {
@@ -60,17 +55,13 @@ public static class WindowFrameRate
                 frames += 10;
             }
             rates.Add(frames / Stopwatch.GetElapsedTime(start).TotalSeconds);
-            process.Refresh();
-            cpu.Add((process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
         }
         GameController.notDie = false;
         int notes = controller.boxSquarePool?.InUse.Count ?? 0;
         rates.Sort();
-        cpu.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frames a second, {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
-            $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}; processor time a frame, all threads: " +
-            $"median {cpu[cpu.Count / 2]:F2} ms  [goal: >= 120 frames a second]"));
+            $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]"));
         return 0;
     }
 

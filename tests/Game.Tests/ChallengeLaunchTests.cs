@@ -48,12 +48,13 @@ public sealed class ChallengeLaunchTests
     [InlineData("rising-kettle", true, "WIN")]
     [InlineData("rising-kettle", false, "CHALLENGE_BROKEN")]
     [InlineData("gear-yard", true, "LOSE")]
+    [InlineData("tide-gate/tide-shots", false, "CHALLENGE_BROKEN")]
     public void The_shipped_challenges_end_on_their_verdicts(string challenge, bool botPlay, string result)
     {
         var run = Run(challenge, botPlay);
         Assert.Equal(0, run.Code);
         Assert.Equal((result, "Challenge"), (run.Play!.Result, run.Play.Mode));
-        Assert.StartsWith(challenge + "/", run.Play.Challenge);
+        Assert.StartsWith(challenge.Contains('/', StringComparison.Ordinal) ? challenge : challenge + "/", run.Play.Challenge);
     }
 
     [Theory]

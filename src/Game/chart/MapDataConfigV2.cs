@@ -10,6 +10,16 @@ public sealed class MapDataConfigV2
     /// The entry of the difficulty, clamped to the list, or a fresh unset one when the list is empty. On hell an
     /// entry whose enemy damage is unset is filled in place from the hell constants, so later calls see them.
     /// </summary>
+    /// <summary>
+    /// The least note speed of the difficulty, as <see cref="GetConfig"/> gives it, without making a config for it:
+    /// a speed ramp asks for it every step.
+    /// </summary>
+    public float GetMinSpeed(int difficulty, PlayConstants constants)
+    {
+        if (difficulty == 3) return GetConfig(difficulty, constants).minSpeed;
+        return difficultyConfigs.Count > 0 ? difficultyConfigs[Math.Clamp(difficulty, 0, difficultyConfigs.Count - 1)].minSpeed : -1f;
+    }
+
     public MapConfig GetConfig(int difficulty, PlayConstants constants)
     {
         var config = new MapConfig();

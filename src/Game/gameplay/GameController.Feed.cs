@@ -212,8 +212,8 @@ public partial class GameController
     public float GetStartSpeed()
     {
         float multiplier = song?.GetSpeedMultiplier((int)difficulty) ?? 1f;
-        var config = mapData?.mapDataConfigV2.GetConfig((int)difficulty, PlayConstants.Current);
-        return StartSpeed(baseSpeed, musicController.levelData.offsetSpeed, multiplier, GameplayMathHelper.GetSpeedBoostRatio(), config?.minSpeed ?? -1f);
+        float minSpeed = mapData is null ? -1f : mapData.mapDataConfigV2.GetMinSpeed((int)difficulty, PlayConstants.Current);
+        return StartSpeed(baseSpeed, musicController.levelData.offsetSpeed, multiplier, GameplayMathHelper.GetSpeedBoostRatio(), minSpeed);
     }
 
     public static float StartSpeed(float baseSpeed, float offsetSpeed, float songMultiplier, float boostRatio, float minSpeed)

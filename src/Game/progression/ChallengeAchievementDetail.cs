@@ -55,6 +55,7 @@ public sealed class ChallengeAchievementDetail : Component
         ShowTab(noteUpButton, GameMode.FreePlayNoteUp, modes);
         ShowTab(glidexButton, GameMode.GlidexFreePlay, modes);
         ShowTab(shootingGameButton, GameMode.FreePlayShottingGame, modes);
+        CentreTabs();
         var d = achievement.DifficultMode;
         if (gameDificultModeEasy.Exists()) gameDificultModeEasy!.SetActive(d == Difficulty.easy);
         if (gameDificultModeNormal.Exists()) gameDificultModeNormal!.SetActive(d == Difficulty.normal);
@@ -67,6 +68,19 @@ public sealed class ChallengeAchievementDetail : Component
         if (!tab.Exists()) return;
         tab!.GameObject.SetActive(Array.IndexOf(modes, mode) >= 0);
         tab.setActive((Level?.gameModeChallenge ?? modes[0]) == mode);
+    }
+
+    /// <summary>Canvas units between the centres of two shown tabs.</summary>
+    public float tabSpacing = 150f;
+
+    /// <summary>The shown tabs stand side by side in the middle of their row.</summary>
+    private void CentreTabs()
+    {
+        var shown = new List<TabHeader>(4);
+        foreach (var tab in new[] { noteDownButton, noteUpButton, glidexButton, shootingGameButton })
+            if (tab.Exists() && tab!.GameObject.ActiveSelf) shown.Add(tab);
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].Transform is RectTransform rt) rt.AnchoredPosition = new System.Numerics.Vector2((i - (shown.Count - 1) / 2f) * tabSpacing, rt.AnchoredPosition.Y);
     }
 
     public void Hide() => GameObject.SetActive(false);

@@ -142,7 +142,7 @@ public sealed class PlayReport : Component
                 Result = data.gameResult.ToString(),
                 Coins = data.coinBonus,
                 Balance = SongProgressPrefs.GetPlayerCoin(),
-                HighScore = level?.GetHighScore(0, level.GetSongIdKey(line.Song)) ?? 0,
+                HighScore = level?.GetHighScore(0, line.Song) ?? 0,
                 Saved = EngineHost.Current?.SaveStatus.IsSaving ?? false,
             };
         }

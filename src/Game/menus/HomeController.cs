@@ -128,7 +128,8 @@ public sealed class HomeController : SceneController
         if (!SongProgressPrefs.CheckAppVersionChanged()) MenuActions.LogDesign("Application:Version:" + GameConfig.GAME_VERSION);
         if (firstEntry && GameIntroController.ins is { HasGameIntroAvailable: true } intro)
         {
-            while (!intro.IsPreloaded() && !isEnterPressed) yield return null;
+            // A SKIP before the video could start also ends the wait.
+            while (!intro.IsPreloaded() && !isEnterPressed && !intro.HasEnded) yield return null;
             intro.PlayGameIntro();
             // The screen's own entrance follows the video.
             while (intro.isPlaying) yield return null;

@@ -77,10 +77,18 @@ public sealed class MapListSource : ISelectorSource, IPreviewSource
         done(map);
     }
 
-    /// <summary>A stage shows without its singers.</summary>
+    /// <summary>
+    /// A stage shows without its singers; its own video screen plays in a loop (without a video decoder the screen
+    /// keeps its picture, with the player's warning line).
+    /// </summary>
     public void Dress(GameObject preview)
     {
         if (preview.GetComponent<MapData>() is not { } map) return;
+        if (map.videoPlayer.Exists())
+        {
+            map.videoPlayer!.IsLooping = true;
+            map.videoPlayer.Play();
+        }
         foreach (var singer in new[] { map.myPlayer, map.opPlayer, map.companionPlayer })
             if (singer.Exists()) singer!.GameObject.SetActive(false);
         foreach (var list in new[] { map.myPlayers, map.opPlayers })

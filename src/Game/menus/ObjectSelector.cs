@@ -29,6 +29,10 @@ public sealed class ObjectSelector : Component
     public Label? tName, tCoinNumber, tStatus, tDescription;
     public GameObject? gButtonUse, gButtonUnlockCoin, gButtonUnlockAds, gButtonPreview;
 
+    /// <summary>The advert button's caption: "FREE (AD)", or "EVENT" on a cell an event gives.</summary>
+    public Label? tUnlockAdsCaption;
+    public const string FreeCaption = "FREE (AD)", EventCaption = "EVENT";
+
     /// <summary>The shown cell's scene object (a stage, a character) drawn over the preview box, and the routine loading it.</summary>
     public WorldObjectView? previewView;
 
@@ -92,7 +96,9 @@ public sealed class ObjectSelector : Component
         var coin = Button("UnlockCoin", root.Transform, "UNLOCK", Gold, new Vector2(0.5f, 0), new Vector2(170, 260), new Vector2(300, 80), select, nameof(OnUnlockWithCoin), 28);
         select.gButtonUnlockCoin = coin.GameObject;
         select.tCoinNumber = CaptionOf(coin);
-        select.gButtonUnlockAds = Button("UnlockAds", root.Transform, "FREE (AD)", Pink, new Vector2(0.5f, 0), new Vector2(170, 175), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28).GameObject;
+        var ads = Button("UnlockAds", root.Transform, FreeCaption, Pink, new Vector2(0.5f, 0), new Vector2(170, 175), new Vector2(300, 80), select, nameof(OnPreviewUnlockWithAds), 28);
+        select.gButtonUnlockAds = ads.GameObject;
+        select.tUnlockAdsCaption = CaptionOf(ads);
         if (source is NoteSkinListSource) select.colorPicker = TintPickerOf(root.Transform, select);
         if (source is CharacterListSource)
         {
@@ -378,9 +384,10 @@ public sealed class ObjectSelector : Component
         if (tDescription.Exists()) tDescription!.Text = cell.Description ?? (cell.CanUnlockByAds ? "" : source!.EventOnlyHint ?? "");
         if (tStatus.Exists()) tStatus!.Text = used ? "IN USE" : open ? "UNLOCKED" : cell.Price > 0 ? $"{cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)} COINS" : "LOCKED";
         gButtonUse?.SetActive(open && !used);
-        gButtonUnlockCoin?.SetActive(!open && cell.Price > 0);
+        gButtonUnlockCoin?.SetActive(!open && cell.Price > 0 && !cell.IsEventCell);
         if (tCoinNumber.Exists()) tCoinNumber!.Text = "UNLOCK " + cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         gButtonUnlockAds?.SetActive(!open && cell.Price <= 0 && cell.CanUnlockByAds);
+        if (tUnlockAdsCaption.Exists()) tUnlockAdsCaption!.Text = cell.IsEventCell ? EventCaption : FreeCaption;
     }
 
     /// <summary>The use button: the shown cell is put in use.</summary>
@@ -413,10 +420,19 @@ public sealed class ObjectSelector : Component
         OnUnlockSuccess(cell.Id);
     }
 
-    /// <summary>The advert button: the cell shown when the advert was asked for is the one it unlocks.</summary>
+    /// <summary>
+    /// The advert button: the cell shown when the advert was asked for is the one it unlocks. On a cell an event
+    /// gives, the button opens that event's scene instead.
+    /// </summary>
     public void OnPreviewUnlockWithAds()
     {
         if (currentCell is not { } cell || IsUnlocked(cell.Id) || !cell.CanUnlockByAds) return;
+        if (cell.IsEventCell)
+        {
+            if (EngineObject.FindObjectOfType<Scenes.SceneController>() is { } scenes) scenes.LoadScene(cell.EventId!);
+            else Log.Error("NOT FOUND SceneController in scene");
+            return;
+        }
         string id = cell.Id;
         MenuActions.ShowRewardedAd(() => OnUnlockSuccess(id),
             () => MenuActions.Toast("text_3001", "No ads or network is not available, please try again later"),

@@ -120,14 +120,6 @@ public sealed partial class LevelController
     {
     }
 
-    /// <summary>The key a song's records are stored under in the current mode.</summary>
-    public string GetSongIdKey(string songId) => gameMode switch
-    {
-        GameMode.FreePlayShottingGame => GameStatic.MakeKeyForShottingGameMode(songId),
-        GameMode.GlidexFreePlay => GameStatic.MakeKeyForGlidexMode(songId),
-        _ => songId,
-    };
-
     /// <summary>Adds a finished play's points to the run and the week and offers the three high scores.</summary>
     public void AddScore(int points)
     {

@@ -11,10 +11,11 @@ public sealed class ActivityHandlerAttribute : Attribute
 
     public IReadOnlyList<Type> ActivityTypes { get; }
 
+    /// <summary>Asked for every handler and activity of every dispatch, so it allocates nothing.</summary>
     public bool HandlesActivityType(Type type)
     {
-        foreach (var listed in ActivityTypes)
-            if (listed.Name == type.Name) return true;
+        for (int i = 0; i < ActivityTypes.Count; i++)
+            if (ActivityTypes[i].Name == type.Name) return true;
         return false;
     }
 }

@@ -34,6 +34,9 @@ public sealed class GameIntroController : Component
 
     public bool HasGameIntroAvailable => currentIntro is not null;
 
+    /// <summary>The intro ended or was skipped (it may not have started).</summary>
+    public bool HasEnded => ended;
+
     protected override void Awake() => ins = this;
 
     protected override void OnDestroy()

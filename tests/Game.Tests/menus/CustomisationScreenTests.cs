@@ -490,4 +490,133 @@ public sealed class CustomisationScreenTests : MenuFixture
         Steps(2);
         Assert.Equal(before, few.tParentIcon.Position);
     }
+
+    private sealed class LoopingVideos(bool decoder) : IVideoBackend
+    {
+        public readonly List<string> opened = new();
+
+        public IVideoStream? Open(string url, out string error)
+        {
+            opened.Add(url);
+            error = decoder ? "" : "ffmpeg is not installed, so videos are skipped.";
+            return decoder ? new Clip() : null;
+        }
+
+        /// <summary>A two-second clip that reaches its end on every update after two seconds of play.</summary>
+        private sealed class Clip : IVideoStream
+        {
+            public double Length => 2;
+            public double Time { get; set; }
+            public bool IsPlaying { get; private set; }
+            public double PlaybackSpeed { set { } }
+            public Texture2D? Frame => null;
+
+            public void Play() => IsPlaying = true;
+            public void Pause() => IsPlaying = false;
+            public void Stop() => IsPlaying = false;
+
+            public void Update(double realSeconds, out bool seekCompleted, out bool reachedEnd)
+            {
+                seekCompleted = false;
+                if (IsPlaying) Time += realSeconds;
+                reachedEnd = IsPlaying && Time >= Length;
+                if (reachedEnd) IsPlaying = false;
+            }
+
+            public void Dispose() => IsPlaying = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stage_with_its_own_video_plays_it_in_a_loop_in_the_preview_and_without_a_decoder_still_previews(bool decoder)
+    {
+        var videos = new LoopingVideos(decoder);
+        Host.Services.Set<IVideoBackend>(videos);
+        var hub = OpenScreen(S("tidecaller", "Tidecaller", "Brinna", week: 2));
+        OpenMaps(hub);
+        var maps = hub.listMaps!;
+        maps.OnCellClick("tidecaller");
+        maps.PreviewMap();
+        Steps(3);
+        var stage = maps.previewObject!;
+        var video = stage.GetComponent<Sornwick.Chart.MapData>()!.videoPlayer!;
+        Assert.Single(videos.opened);
+        Assert.Same(stage, maps.previewView!.Target);
+        if (!decoder)
+        {
+            Assert.False(video.IsPlaying);
+            Assert.Contains(Recorder.Lines, l => l.level == LogLevel.Warning && l.message.Contains("ffmpeg is not installed", StringComparison.Ordinal));
+            return;
+        }
+        Assert.True(video.IsPlaying);
+        Steps(150);
+        Assert.True(video.IsPlaying);
+        Assert.InRange(video.Time, 0, 2);
+
+        maps.OnCellClick("default-map");
+        Steps(1);
+        Assert.True(stage.IsDestroyed);
+    }
+
+    /// <summary>A list with a free cell, a cell an event gives, an event cell with a price and an event-only prize.</summary>
+    private sealed class EventCells : ISelectorSource
+    {
+        public string SelectId => "OP-";
+        public string Title => "EVENT CELLS";
+        public IReadOnlyList<string> DefaultIds => ["free"];
+
+        public IReadOnlyList<SelectorItem> Items() =>
+        [
+            new("free", "FREE", null, 0, true),
+            new("festival", "FESTIVAL", null, 0, true, EventId: "lantern-festival"),
+            new("priced", "PRICED", null, 300, true, EventId: "lantern-festival"),
+            new("prize", "PRIZE", null, 0, false),
+        ];
+
+        public void OnUsed(string id)
+        {
+        }
+    }
+
+    [Fact]
+    public void An_event_cell_offers_no_advert_or_price_and_its_button_opens_the_events_scene_or_logs_when_no_scene_controller_is_there()
+    {
+        var hub = OpenScreen();
+        var list = ObjectSelector.Build(hub.Transform, new EventCells());
+        list.Open();
+        var ads = list.gButtonUnlockAds!;
+        var coin = list.gButtonUnlockCoin!;
+        foreach (var (id, adsShown, coinShown, caption) in new[]
+                 {
+                     ("festival", true, false, ObjectSelector.EventCaption),
+                     ("priced", false, false, ObjectSelector.EventCaption),
+                     ("prize", false, false, ObjectSelector.FreeCaption),
+                 })
+        {
+            list.OnCellClick(id);
+            Assert.Equal((adsShown, coinShown), (ads.ActiveSelf, coin.ActiveSelf));
+            Assert.Equal(caption, list.tUnlockAdsCaption!.Text);
+        }
+
+        list.OnCellClick("festival");
+        int asked = Rewarded.Requests.Count;
+        list.OnPreviewUnlockWithAds();
+        Steps(90);
+        Assert.Equal("lantern-festival", ActiveScene);
+        Assert.Equal(asked, Rewarded.Requests.Count);
+        Assert.False(SongProgressPrefs.IsCharacterUnlockFlagSet("OP-", "festival"));
+
+        // A scene without a scene controller: the line in the log, and nothing else.
+        Host.Scenes.Register("Bare", _ => { });
+        Host.Scenes.LoadSceneNow("Bare");
+        var bare = ObjectSelector.Build(Sornwick.Engine.UI.UiBuilder.CreateCanvas("Canvas").Transform, new EventCells());
+        bare.Open();
+        bare.OnCellClick("festival");
+        bare.OnPreviewUnlockWithAds();
+        Steps(30);
+        Assert.Equal("Bare", ActiveScene);
+        Assert.Contains(Recorder.Lines, l => l.level == LogLevel.Error && l.message == "NOT FOUND SceneController in scene");
+    }
 }

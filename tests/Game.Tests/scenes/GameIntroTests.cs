@@ -17,7 +17,7 @@ public sealed class GameIntroTests : ConfigFixture
         Host.Services.Set<IVideoBackend>(videos);
     }
 
-    private sealed class Stream(double length) : IVideoStream
+    private sealed class Stream(double length, bool seeks = true) : IVideoStream
     {
         private bool seekPending;
         private double time;
@@ -34,8 +34,8 @@ public sealed class GameIntroTests : ConfigFixture
 
         public void Update(double realSeconds, out bool seekCompleted, out bool reachedEnd)
         {
-            seekCompleted = seekPending;
-            seekPending = false;
+            seekCompleted = seekPending && seeks;
+            if (seeks) seekPending = false;
             reachedEnd = false;
         }
 
@@ -46,12 +46,13 @@ public sealed class GameIntroTests : ConfigFixture
     {
         public double Length = 5;
         public bool NoDecoder;
+        public bool NeverSeeks;
         public Stream? Last;
 
         public IVideoStream? Open(string url, out string error)
         {
             error = NoDecoder ? "ffmpeg is not installed, so videos are skipped." : "";
-            return NoDecoder ? null : Last = new Stream(Length);
+            return NoDecoder ? null : Last = new Stream(Length, !NeverSeeks);
         }
     }
 
@@ -150,6 +151,20 @@ public sealed class GameIntroTests : ConfigFixture
         intro.PlayGameIntro();
         Assert.Equal((false, false, true, 1), (intro.isPlaying, intro.gameIntroContainer!.ActiveSelf, hidden.ActiveSelf, shown.count));
         Assert.False(Progress.IsGameIntroPlayed("video/intro.mp4"));
+    }
+
+    [Fact]
+    public void A_skip_while_the_video_still_loads_ends_it_for_good()
+    {
+        videos.NeverSeeks = true;
+        var (intro, hidden, shown) = Home(("video/intro.mp4", 0, 0));
+        intro.PreloadGameIntro();
+        Steps(10);
+        Assert.False(intro.IsPreloaded());
+        intro.SkipGameIntro();
+        Assert.Equal((true, true, 1), (intro.HasEnded, hidden.ActiveSelf, shown.count));
+        intro.PlayGameIntro();
+        Assert.Equal((false, false), (intro.isPlaying, Progress.IsGameIntroPlayed("video/intro.mp4")));
     }
 
     [Fact]

@@ -103,6 +103,9 @@ public sealed partial class FoodGameController : GameController
             healthBar!.MAX_HEALTH = GameConfig.MAXHLFS;
             healthBar.currentHealth = GameplayMathHelper.GetHealthBoostRatio() * GameConfig.MAXHEL * 0.5f;
             healthBar.UpdateBar(true);
+            // No faces before the first plate's singers: an icon without a picture would draw as a white box.
+            if (healthBar.myIcon.Exists()) healthBar.myIcon!.Enabled = healthBar.myIcon.Sprite is not null;
+            if (healthBar.opIcon.Exists()) healthBar.opIcon!.Enabled = healthBar.opIcon.Sprite is not null;
         }
         SceneLoading.EndIfShown();
         StartRoutine(StartAnimationRoutine());

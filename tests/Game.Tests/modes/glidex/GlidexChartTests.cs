@@ -52,7 +52,20 @@ public sealed class GlidexChartTests : IDisposable
         Assert.Contains("\"mode\":\"GlidexFreePlay\"", output);
     }
 
-    private (int Code, string Output) Run(string chart)
+    // The high score is stored under the song's id in the mode (its older key is read too), as the list shows it.
+    [Fact]
+    public void An_auto_played_hop_run_scores_and_reports_its_stored_high_score()
+    {
+        var (code, output) = Run(Chart("[1000,0,0],[2000,3,0],[3000,1,0]"), botPlay: false, autoPlay: true);
+
+        Assert.Equal(0, code);
+        var line = System.Text.Json.JsonDocument.Parse(output[(output.IndexOf("PLAY ", StringComparison.Ordinal) + 5)..].Split('\n')[0]).RootElement;
+        int score = line.GetProperty("score").GetInt32();
+        Assert.True(score > 0);
+        Assert.Equal(score, line.GetProperty("highScore").GetInt32());
+    }
+
+    private (int Code, string Output) Run(string chart, bool botPlay = true, bool autoPlay = false)
     {
         var file = Path.Combine(Assets, "Level/tutorial.json");
         File.Delete(file);
@@ -65,7 +78,7 @@ public sealed class GlidexChartTests : IDisposable
             Console.SetError(output);
             int code = GameLauncher.Run(new GameOptions
             {
-                Headless = true, Song = "tutorial", Mode = GameMode.GlidexFreePlay, BotPlay = true, DataDirectory = Path.Combine(root, "data"),
+                Headless = true, Song = "tutorial", Mode = GameMode.GlidexFreePlay, BotPlay = botPlay, AutoPlay = autoPlay, DataDirectory = Path.Combine(root, "data"),
                 AssetsDirectory = Assets, Frames = 60 * 100,
             });
             return (code, output.ToString());

@@ -55,9 +55,9 @@ public sealed class GlidexRoadTests : IDisposable
 
         var hops = trace.Where(e => Event(e) == "hop").ToList();
         Assert.True(hops.Count > 20, $"{hops.Count} hops");
-        // The ball left the middle lane only through the drag, and landed off it.
-        Assert.DoesNotContain(hops, h => T(h) < drag && Landed(h) && h.GetProperty("x").GetDouble() != 0);
-        Assert.Contains(hops, h => T(h) > drag && Landed(h) && h.GetProperty("x").GetDouble() > 0);
+        // The ball kept to the middle until the drag took it to the right.
+        Assert.All(hops.Where(h => T(h) < drag), h => Assert.Equal(0, h.GetProperty("ballX").GetDouble()));
+        Assert.Contains(hops, h => T(h) > drag && h.GetProperty("ballX").GetDouble() > 1);
         // Each landing comes the output's delay after its note (0.067 s on the desktop's stream), within a frame.
         Assert.All(hops.Where(Landed), h => Assert.InRange(h.GetProperty("songTime").GetDouble() - h.GetProperty("noteTime").GetDouble(), 0.05, 0.09));
     }

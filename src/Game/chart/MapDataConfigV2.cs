@@ -11,12 +11,13 @@ public sealed class MapDataConfigV2
     /// entry whose enemy damage is unset is filled in place from the hell constants, so later calls see them.
     /// </summary>
     /// <summary>
-    /// The least note speed of the difficulty, as <see cref="GetConfig"/> gives it, without making a config for it:
-    /// a speed ramp asks for it every step.
+    /// The least note speed of the difficulty, as <see cref="GetConfig"/> gives it, without making a config or
+    /// reading the constants (a speed ramp asks every step): hell (3), whose least speed may come from the
+    /// constants, goes through <see cref="GetConfig"/>.
     /// </summary>
-    public float GetMinSpeed(int difficulty, PlayConstants constants)
+    public float GetMinSpeed(int difficulty)
     {
-        if (difficulty == 3) return GetConfig(difficulty, constants).minSpeed;
+        if (difficulty == 3) return GetConfig(difficulty, PlayConstants.Current).minSpeed;
         return difficultyConfigs.Count > 0 ? difficultyConfigs[Math.Clamp(difficulty, 0, difficultyConfigs.Count - 1)].minSpeed : -1f;
     }
 

@@ -212,7 +212,7 @@ public partial class GameController
     public float GetStartSpeed()
     {
         float multiplier = song?.GetSpeedMultiplier((int)difficulty) ?? 1f;
-        float minSpeed = mapData is null ? -1f : mapData.mapDataConfigV2.GetMinSpeed((int)difficulty, PlayConstants.Current);
+        float minSpeed = mapData is null ? -1f : mapData.mapDataConfigV2.GetMinSpeed((int)difficulty);
         return StartSpeed(baseSpeed, musicController.levelData.offsetSpeed, multiplier, GameplayMathHelper.GetSpeedBoostRatio(), minSpeed);
     }
 

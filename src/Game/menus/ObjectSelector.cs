@@ -176,12 +176,28 @@ public sealed class ObjectSelector : Component
         ClearPreview();
     }
 
-    /// <summary>Shows the list; the first time, builds its cells and shows the cell in use.</summary>
+    /// <summary>
+    /// Shows the list; the first time, builds its cells and shows the cell in use. Opened again, it shows the cell
+    /// last shown once 0.6 s have passed (closing dropped its preview).
+    /// </summary>
     public void Open()
     {
         GameObject.SetActive(true);
         if (!isInitialized) UnlockDefaultCharacters();
         else UpdateState();
+    }
+
+    protected override void OnEnable()
+    {
+        if (isInitialized && lastCellSelected is not null) StartRoutine(RestorePreviewRoutine());
+    }
+
+    private IEnumerator RestorePreviewRoutine()
+    {
+        yield return new WaitForSeconds(0.6f);
+        if (lastCellSelected is not { } cell) yield break;
+        lastCellSelected = null;
+        OnCellClick(cell.Id);
     }
 
     public void Close() => GameObject.SetActive(false);

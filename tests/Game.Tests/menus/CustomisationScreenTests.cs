@@ -619,4 +619,44 @@ public sealed class CustomisationScreenTests : MenuFixture
         Assert.Equal("Bare", ActiveScene);
         Assert.Contains(Recorder.Lines, l => l.level == LogLevel.Error && l.message == "NOT FOUND SceneController in scene");
     }
+
+    [Fact]
+    public void A_list_closed_and_opened_again_shows_its_last_cell_after_0_6_s_without_being_rebuilt()
+    {
+        var hub = OpenScreen(S("tidecaller", "Tidecaller", "Brinna", week: 2));
+        var heroes = hub.listHeroes!;
+        heroes.OnCellClick(heroes.InUseId);
+        Steps(3);
+        var first = heroes.previewObject!;
+        var frames = heroes.cells.Select(c => c.frame).ToList();
+        hub.Close();
+        Steps(1);
+        Assert.True(first.IsDestroyed);
+
+        hub.Open();
+        Steps(20);
+        Assert.Null(heroes.previewObject);
+        Steps(30);
+        var again = heroes.previewObject!;
+        Assert.NotNull(again);
+        Assert.Equal(heroes.InUseId, heroes.lastCellSelected!.Id);
+        Assert.Equal(frames, heroes.cells.Select(c => c.frame));
+
+        // A stage shown before comes back waiting for its preview button, and its cells stay as they were.
+        OpenMaps(hub);
+        var maps = hub.listMaps!;
+        maps.OnCellClick("tidecaller");
+        maps.PreviewMap();
+        Steps(3);
+        Assert.NotNull(maps.previewObject);
+        hub.OpenListSongs();
+        Steps(1);
+        Assert.Null(maps.previewObject);
+        hub.OpenListMaps();
+        Steps(45);
+        Assert.Equal(2, maps.cells.Count);
+        Assert.Equal("tidecaller", maps.currentCell!.Id);
+        Assert.True(maps.gButtonPreview!.ActiveSelf);
+        Assert.Null(maps.previewObject);
+    }
 }

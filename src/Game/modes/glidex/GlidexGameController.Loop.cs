@@ -63,8 +63,8 @@ public partial class GlidexGameController
         }
     }
 
-    /// <summary>A landing (distance 0 or more) or a miss (below 0), counted and, in a traced run, reported.</summary>
-    public void TraceLanding(GlidexNoteData note, float distance, float x)
+    /// <summary>A landing (distance 0 or more) or a miss (below 0) on the platform at <paramref name="x"/> by the ball at <paramref name="ballX"/>, counted and, in a traced run, reported.</summary>
+    public void TraceLanding(GlidexNoteData note, float distance, float x, float ballX)
     {
         if (distance >= 0) landedCount++;
         else missedCount++;
@@ -74,6 +74,7 @@ public partial class GlidexGameController
         {
             w.WriteNumber("lane", note.lane);
             w.WriteNumber("x", Math.Round(x, 3));
+            w.WriteNumber("ballX", Math.Round(ballX, 3));
             w.WriteNumber("noteTime", Math.Round(note.startTime, 4));
             w.WriteNumber("songTime", Math.Round(music, 4));
             w.WriteBoolean("landed", distance >= 0);

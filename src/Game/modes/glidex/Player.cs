@@ -246,7 +246,7 @@ public sealed class Player : Component
             controller.TruePressButton(false);
             controller.countBoxPass(true);
             controller.OnBoxTriggerPrefectLine(note);
-            controller.TraceLanding(note, d, target.Position.X);
+            controller.TraceLanding(note, d, target.Position.X, ball.X);
             return;
         }
         backPlatform?.GameObject.GetComponent<Platform>()?.PlayFailEff();
@@ -256,7 +256,7 @@ public sealed class Player : Component
         controller.MissPressButton(note.lane, false);
         controller.PlayCharacterMiss(nextPlatform?.GameObject.GetComponent<Platform>()?.noteID ?? note.lane, true);
         controller.countBoxPass(true);
-        controller.TraceLanding(note, -1f, target.Position.X);
+        controller.TraceLanding(note, -1f, target.Position.X, ball.X);
     }
 
     /// <summary>A short note is sung; a long note's first hop starts the held note and its last ends it.</summary>

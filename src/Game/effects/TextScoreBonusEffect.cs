@@ -36,12 +36,14 @@ public sealed class TextScoreBonusEffect : PoolItem
     public List<SpriteRenderer> numSprites = new();
     public Sprite?[] numSpritesSource = new Sprite?[10];
 
-    [NonSerialized] private readonly List<float> placeYs = new();
+    // Room for the usual four places from the start: a copy's first play grows nothing.
+    private const int Places = 4;
+    [NonSerialized] private readonly List<float> placeYs = new(Places);
     [NonSerialized] private readonly int[] digits = new int[12];
     [NonSerialized] private float wordY;
     [NonSerialized] private GameObject? playedWord;
     [NonSerialized] private bool started;
-    [NonSerialized] private readonly List<float> placeAlphas = new();
+    [NonSerialized] private readonly List<float> placeAlphas = new(Places);
     [NonSerialized] private SpriteRenderer? wordRenderer;
     [NonSerialized] private float wordAlpha, textAlpha;
     [NonSerialized] private double playTime = -1;

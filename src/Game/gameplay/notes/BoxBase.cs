@@ -68,11 +68,12 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public int touchIndex = -1;
     private int iconSortingOrder, lineSortingOrder, lineEndSortingOrder;
     private bool isSortingOrderSaved;
-    [NonSerialized] private NoteTouchState? touch;
+    // Made with the note, so a pooled copy's first chart note allocates nothing.
+    [NonSerialized] private readonly NoteTouchState touch = new();
     [NonSerialized] private int touchResetFrame = -1;
 
     /// <summary>The hit, hold and miss state.</summary>
-    public NoteTouchState Touch => touch ??= new NoteTouchState();
+    public NoteTouchState Touch => touch;
 
     public bool isTouched => Touch.isTouched;
     public bool canTouchLong => Touch.canTouchLong;

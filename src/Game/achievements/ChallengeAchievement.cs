@@ -45,7 +45,15 @@ public sealed class ChallengeAchievement : BaseAchievement
 
     public IEnumerable<ILiveStatusFilter> LiveStatusFilters => filters.OfType<ILiveStatusFilter>();
 
-    public string GetLiveConditionText(PlayRecord record) => string.Join("\n", LiveStatusFilters.Select(f => f.GetLiveStatusText(record)));
+    public string GetLiveConditionText(PlayRecord record)
+    {
+        var text = new System.Text.StringBuilder();
+        WriteLiveConditionText(record, text);
+        return text.ToString();
+    }
+
+    /// <summary>The live conditions, one a line, appended to <paramref name="text"/> without allocating.</summary>
+    public void WriteLiveConditionText(PlayRecord record, System.Text.StringBuilder text) => FilterText.AppendLiveLines(filters, record, text);
 
     public string GetResultConditionText(PlayRecordMessage message) => string.Join("\n", LiveStatusFilters.Select(f => "- " + f.GetResultStatusText(message)));
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Sornwick.Engine;
 
 namespace Sornwick.Core;
@@ -50,15 +49,32 @@ public static class GameFormatUtils
     /// <summary>Seconds in words: "1d 2h 3m 4sec"; zero days, hours and minutes are left out (75 gives "1m 15sec").</summary>
     public static string FormatDurationWords(int seconds)
     {
+        Span<char> text = stackalloc char[DurationWordsLength];
+        TryWriteDurationWords(seconds, text, out int written);
+        return new string(text[..written]);
+    }
+
+    /// <summary>Room for the longest <see cref="FormatDurationWords"/> text.</summary>
+    public const int DurationWordsLength = 32;
+
+    /// <summary><see cref="FormatDurationWords"/> written into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryWriteDurationWords(int seconds, Span<char> destination, out int written)
+    {
         if (seconds < 0) seconds = 0;
-        var text = new StringBuilder(16);
-        if (seconds >= SecondsPerDay) text.Append((seconds / SecondsPerDay).ToString(CultureInfo.InvariantCulture)).Append("d ");
-        int hours = seconds % SecondsPerDay / 3600;
-        if (hours > 0) text.Append(hours.ToString(CultureInfo.InvariantCulture)).Append("h ");
-        int minutes = seconds % 3600 / 60;
-        if (minutes > 0) text.Append(minutes.ToString(CultureInfo.InvariantCulture)).Append("m ");
-        text.Append((seconds % 60).ToString(CultureInfo.InvariantCulture)).Append("sec");
-        return text.ToString();
+        written = 0;
+        int hours = seconds % SecondsPerDay / 3600, minutes = seconds % 3600 / 60;
+        return (seconds < SecondsPerDay || WritePart(seconds / SecondsPerDay, "d ", destination, ref written))
+            && (hours == 0 || WritePart(hours, "h ", destination, ref written))
+            && (minutes == 0 || WritePart(minutes, "m ", destination, ref written))
+            && WritePart(seconds % 60, "sec", destination, ref written);
+    }
+
+    private static bool WritePart(int value, string unit, Span<char> destination, ref int written)
+    {
+        var rest = destination[written..];
+        if (!value.TryFormat(rest, out int n, default, CultureInfo.InvariantCulture) || !unit.AsSpan().TryCopyTo(rest[n..])) return false;
+        written += n + unit.Length;
+        return true;
     }
 
     /// <summary>A whole number with the current culture's thousands separator ("{0:#,###0}").</summary>

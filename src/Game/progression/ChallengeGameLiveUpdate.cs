@@ -1,3 +1,4 @@
+using System.Text;
 using Sornwick.Achievements;
 using Sornwick.Core;
 using Sornwick.Engine;
@@ -9,7 +10,7 @@ namespace Sornwick.Progression;
 
 /// <summary>
 /// The label of a challenge play that shows the song challenge's conditions with the running values. The text is
-/// built anew at most every <see cref="RefreshInterval"/> seconds (building it allocates), always from the latest report.
+/// written anew at most every <see cref="RefreshInterval"/> seconds, always from the latest report, without allocating.
 /// </summary>
 [ActivityHandler(typeof(ChallengeFinishedGameActivity))]
 public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
@@ -25,6 +26,12 @@ public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
     public float lineHeight = 28f, padding = 10f;
 
     private PlayRecord? pending;
+
+    // The text is written into these in turn and compared with the one shown, so a report changes the label only
+    // when a value in it changed, and neither allocates once they are long enough.
+    private readonly StringBuilder text = new();
+    private char[] written = new char[128], shown = new char[128];
+    private int shownLength = -1;
     private double shownAt = double.NegativeInfinity;
 
     public string Id { get; } = Guid.NewGuid().ToString();
@@ -56,12 +63,18 @@ public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
         pending = null;
         shownAt = Time.UnscaledSinceStart;
         if (!txtChallengeGameInformation.Exists()) return;
-        string text = BaseChallenge.PlayingChallengeAchievement?.GetLiveConditionText(record) ?? "";
-        if (txtChallengeGameInformation!.Text == text) return;
-        txtChallengeGameInformation.Text = text;
+        text.Clear();
+        BaseChallenge.PlayingChallengeAchievement?.WriteLiveConditionText(record, text);
+        int length = text.Length;
+        if (length > written.Length) written = new char[Math.Max(length, written.Length * 2)];
+        text.CopyTo(0, written, 0, length);
+        var line = written.AsSpan(0, length);
+        if (shownLength >= 0 && line.SequenceEqual(shown.AsSpan(0, shownLength))) return;
+        txtChallengeGameInformation!.SetText(line);
+        (shown, written, shownLength) = (written, shown, length);
         if (!background.Exists()) return;
         int lines = 1;
-        foreach (char c in text)
+        foreach (char c in line)
             if (c == '\n') lines++;
         background!.SizeDelta = new System.Numerics.Vector2(background.SizeDelta.X, lines * lineHeight + padding * 2);
     }

@@ -230,6 +230,47 @@ public sealed class AchievementFilterTests : AchievementFixture
     }
 
     [Fact]
+    public void Writing_the_live_conditions_again_and_again_allocates_nothing()
+    {
+        var stage = new ChallengeAchievement
+        {
+            id = "live",
+            filters =
+            [
+                new OrFilter
+                {
+                    orCollection =
+                    {
+                        new CombinedFilter { filters = { MissFilter.Create(3, CompareMode.LESS_THAN), ScoreFilter.Create(1000, CompareMode.MORE_THAN) } },
+                        new CombinedFilter { filters = { AccuracyFilter.Create(95.5f, CompareMode.MORE_THAN) } },
+                    },
+                },
+                TopPercentFilter.Create(10),
+                new MaxTopPercentFilter(),
+                DifficultyModeFilter.Normal,
+            ],
+        };
+        PlayRecord[] plays = [Play(miss: 0, score: 500, accuracy: 100), Play(miss: 4, score: 90000, accuracy: 93.25f), Play(miss: 1, accuracy: 97.53f)];
+        var text = new System.Text.StringBuilder();
+        foreach (var play in plays)
+        {
+            text.Clear();
+            stage.WriteLiveConditionText(play, text);
+            Assert.Equal(stage.GetLiveConditionText(play), text.ToString());
+        }
+        Assert.Equal("<color=#FF0000>Miss < 3: 4</color>\n<color=#00FF00>Score > 1000: 90000</color>\n<color=#FF0000>Accuracy > 95.5%: 93.25%</color>\n"
+            + "<color=#FF0000>10% of top players</color>\n<color=#FF0000>1% of top players</color>", stage.GetLiveConditionText(plays[1]));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            text.Clear();
+            stage.WriteLiveConditionText(plays[i % plays.Length], text);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Story_week_clears_when_every_song_of_the_week_is_on_the_shared_list()
     {
         var filter = StoryModeWeekFilter.Create(2);

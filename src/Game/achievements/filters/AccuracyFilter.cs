@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Sornwick.Core;
 using Sornwick.Save;
 
@@ -20,8 +21,16 @@ public sealed class AccuracyFilter : BaseAchievementFilter, ILiveStatusFilter
 
     public bool IsLost(PlayRecord record) => false;
 
-    public string GetLiveStatusText(PlayRecord record)
-        => Status("<color={0}>{1} {2} {3}%: {4}%</color>", GameUtility.Compare(compareModes, record.GetAccuracy(), accuracy), record.GetAccuracy());
+    public string GetLiveStatusText(PlayRecord record) => FilterText.LiveStatus(this, record);
+
+    public void WriteLiveStatus(PlayRecord record, StringBuilder text)
+    {
+        float value = record.GetAccuracy();
+        text.Append("<color=").Append(GameUtility.Compare(compareModes, value, accuracy) ? FilterColors.Green : FilterColors.Red).Append('>')
+            .Append(FilterText.T("Accuracy")).Append(' ').Append(GameUtility.GetOperatorSymbol(compareModes, null)).Append(' ');
+        FilterText.AppendNumber(text, accuracy).Append("%: ");
+        FilterText.AppendNumber(text, value).Append("%</color>");
+    }
 
     public string GetResultStatusText(PlayRecordMessage message)
         => Status("<color={0}>{1} {2} {3}: {4}</color>", Check(message), message.PlayRecord?.GetAccuracy() ?? 0f);

@@ -1,3 +1,4 @@
+using System.Text;
 using Sornwick.Core;
 using Sornwick.Save;
 
@@ -24,9 +25,16 @@ public sealed class CombinedFilter : BaseAchievementFilter, ILiveStatusFilter
 
     private IEnumerable<ILiveStatusFilter> Live => filters.OfType<ILiveStatusFilter>();
 
-    public bool IsLost(PlayRecord record) => Live.Any(f => f.IsLost(record));
+    public bool IsLost(PlayRecord record)
+    {
+        foreach (var f in filters)
+            if (f is ILiveStatusFilter live && live.IsLost(record)) return true;
+        return false;
+    }
 
-    public string GetLiveStatusText(PlayRecord record) => string.Join("\n", Live.Select(f => f.GetLiveStatusText(record)));
+    public string GetLiveStatusText(PlayRecord record) => FilterText.LiveStatus(this, record);
+
+    public void WriteLiveStatus(PlayRecord record, StringBuilder text) => FilterText.AppendLiveLines(filters, record, text);
 
     public string GetResultStatusText(PlayRecordMessage message) => string.Join("\n", Live.Select(f => f.GetResultStatusText(message)));
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Sornwick.Save;
 
 namespace Sornwick.Achievements.Filters;
@@ -9,6 +10,9 @@ public interface ILiveStatusFilter
     bool IsLost(PlayRecord record);
 
     string GetLiveStatusText(PlayRecord record);
+
+    /// <summary>Appends the live status line to <paramref name="text"/>; asked while a challenge plays, so it allocates nothing.</summary>
+    void WriteLiveStatus(PlayRecord record, StringBuilder text);
 
     string GetResultStatusText(PlayRecordMessage message);
 }

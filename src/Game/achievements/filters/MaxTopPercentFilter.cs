@@ -1,3 +1,4 @@
+using System.Text;
 using Sornwick.Core;
 using Sornwick.Save;
 
@@ -17,7 +18,19 @@ public sealed class MaxTopPercentFilter : BaseAchievementFilter, ILiveStatusFilt
 
     public bool IsLost(PlayRecord record) => false;
 
-    public string GetLiveStatusText(PlayRecord record) => FilterText.Colored(FilterColors.Red, FilterText.Format("{0}% of top players", Bound));
+    public string GetLiveStatusText(PlayRecord record) => FilterText.Colored(FilterColors.Red, FilterText.Format(LivePattern, Bound));
+
+    private const string LivePattern = "{0}% of top players";
+
+    private string? liveText, livePattern;
+
+    /// <summary>The line never changes during a play: it is built once per translation.</summary>
+    public void WriteLiveStatus(PlayRecord record, StringBuilder text)
+    {
+        string pattern = FilterText.T(LivePattern);
+        if (liveText is null || !ReferenceEquals(pattern, livePattern)) (liveText, livePattern) = (GetLiveStatusText(record), pattern);
+        text.Append(liveText);
+    }
 
     public string GetResultStatusText(PlayRecordMessage message)
         => FilterText.Colored(Check(message) ? FilterColors.Green : FilterColors.Red, FilterText.Format("{0}% of top players", Bound));

@@ -1,3 +1,4 @@
+using System.Text;
 using Sornwick.Core;
 using Sornwick.Save;
 
@@ -22,9 +23,16 @@ public sealed class OrFilter : BaseAchievementFilter, ILiveStatusFilter
 
     public override string Description => string.Join("\n", orCollection.Select(g => g.Description));
 
-    public bool IsLost(PlayRecord record) => orCollection.All(g => g.IsLost(record));
+    public bool IsLost(PlayRecord record)
+    {
+        foreach (var g in orCollection)
+            if (!g.IsLost(record)) return false;
+        return true;
+    }
 
-    public string GetLiveStatusText(PlayRecord record) => string.Join("\n", orCollection.Select(g => g.GetLiveStatusText(record)));
+    public string GetLiveStatusText(PlayRecord record) => FilterText.LiveStatus(this, record);
+
+    public void WriteLiveStatus(PlayRecord record, StringBuilder text) => FilterText.AppendLiveLines(orCollection, record, text);
 
     public string GetResultStatusText(PlayRecordMessage message) => string.Join("\n", orCollection.Select(g => g.GetResultStatusText(message)));
 }

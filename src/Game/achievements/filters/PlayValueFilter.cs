@@ -1,3 +1,4 @@
+using System.Text;
 using Sornwick.Core;
 using Sornwick.Save;
 
@@ -34,8 +35,16 @@ public abstract class PlayValueFilter : BaseAchievementFilter, ILiveStatusFilter
         _ => false,
     };
 
-    public string GetLiveStatusText(PlayRecord record)
-        => Status(GameUtility.Compare(compareModes, ValueOf(record), Threshold), ValueOf(record));
+    public string GetLiveStatusText(PlayRecord record) => FilterText.LiveStatus(this, record);
+
+    public void WriteLiveStatus(PlayRecord record, StringBuilder text)
+    {
+        int value = ValueOf(record);
+        text.Append("<color=").Append(GameUtility.Compare(compareModes, value, Threshold) ? FilterColors.Green : FilterColors.Red).Append('>')
+            .Append(FilterText.T(Word)).Append(' ').Append(GameUtility.GetOperatorSymbol(compareModes, null)).Append(' ');
+        FilterText.AppendNumber(text, Threshold).Append(": ");
+        FilterText.AppendNumber(text, value).Append("</color>");
+    }
 
     public string GetResultStatusText(PlayRecordMessage message)
         => Status(Check(message), message.PlayRecord is { } r ? ValueOf(r) : 0);

@@ -31,6 +31,10 @@ public sealed class TimeCountDown : Component
     private Action<bool>? onFinish;
     private Action<int>? onSecond;
     private double lastStep;
+    private char[] line = [];
+
+    /// <summary>The second the label shows; <see cref="int.MinValue"/> once something else may have written it.</summary>
+    private int shownSecond = int.MinValue;
 
     public bool IsRunning => running;
 
@@ -48,6 +52,7 @@ public sealed class TimeCountDown : Component
         lastStep = Time.Realtime;
         running = true;
         refreshLabel = true;
+        shownSecond = int.MinValue;
         RefreshText();
         onFinish = finish;
         onSecond = perSecond;
@@ -62,9 +67,14 @@ public sealed class TimeCountDown : Component
     public void setText(string value)
     {
         if (text.Exists()) text!.Text = value;
+        shownSecond = int.MinValue;
     }
 
-    public void setUpdateTextFlag(bool refresh) => refreshLabel = refresh;
+    public void setUpdateTextFlag(bool refresh)
+    {
+        refreshLabel = refresh;
+        shownSecond = int.MinValue;
+    }
 
     protected override void Update()
     {
@@ -88,10 +98,24 @@ public sealed class TimeCountDown : Component
         lastStep = now;
     }
 
+    /// <summary>Writes the label only when its second changes, through a buffer of its own, so counting allocates nothing.</summary>
     private void RefreshText()
     {
         if (!refreshLabel || !text.Exists()) return;
         int s = (int)MathF.Ceiling(time);
-        text!.Text = prefix + (isTimeFormat ? GameFormatUtils.FormatDurationWords(s) : s.ToString(CultureInfo.InvariantCulture)) + suffix;
+        if (s == shownSecond) return;
+        int room = prefix.Length + GameFormatUtils.DurationWordsLength + suffix.Length;
+        if (line.Length < room) line = new char[room];
+        var rest = line.AsSpan();
+        prefix.CopyTo(rest);
+        int n = prefix.Length;
+        int digits;
+        if (isTimeFormat) GameFormatUtils.TryWriteDurationWords(s, rest[n..], out digits);
+        else s.TryFormat(rest[n..], out digits, default, CultureInfo.InvariantCulture);
+        n += digits;
+        suffix.CopyTo(rest[n..]);
+        n += suffix.Length;
+        text!.SetText(line.AsSpan(0, n));
+        shownSecond = s;
     }
 }

@@ -94,6 +94,13 @@ public sealed class ParticleEmitter : Component
         foreach (var e in Family(withChildren)) e.count = 0;
     }
 
+    /// <summary>Makes the particle buffer and the play list now, so the first play of a pooled copy allocates nothing.</summary>
+    public void Prepare()
+    {
+        EnsureBuffer();
+        if (family.Capacity == 0) family.Capacity = 4;
+    }
+
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
     public void Emit(int n)
     {

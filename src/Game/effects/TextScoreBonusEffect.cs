@@ -21,9 +21,6 @@ public sealed class TextScoreBonusEffect : PoolItem
     public const float RISE = 0.3f;
     public const float SETTLE = 0.2f;
 
-    /// <summary>The most digit places a combo can be shown over.</summary>
-    private const int MAX_PLACES = 12;
-
     public Color colorEffectBad = Color.White;
     public Color colorEffectCool = Color.White;
     public Color colorEffectGood = Color.White;
@@ -39,13 +36,14 @@ public sealed class TextScoreBonusEffect : PoolItem
     public List<SpriteRenderer> numSprites = new();
     public Sprite?[] numSpritesSource = new Sprite?[10];
 
-    // Room for every digit place from the making, so a copy's first play allocates nothing.
-    [NonSerialized] private readonly List<float> placeYs = new(MAX_PLACES);
-    [NonSerialized] private readonly int[] digits = new int[MAX_PLACES];
+    // Room for the usual four places from the start: a copy's first play grows nothing.
+    private const int Places = 4;
+    [NonSerialized] private readonly List<float> placeYs = new(Places);
+    [NonSerialized] private readonly int[] digits = new int[12];
     [NonSerialized] private float wordY;
     [NonSerialized] private GameObject? playedWord;
     [NonSerialized] private bool started;
-    [NonSerialized] private readonly List<float> placeAlphas = new(MAX_PLACES);
+    [NonSerialized] private readonly List<float> placeAlphas = new(Places);
     [NonSerialized] private SpriteRenderer? wordRenderer;
     [NonSerialized] private float wordAlpha, textAlpha;
     [NonSerialized] private double playTime = -1;

@@ -27,6 +27,13 @@ public sealed class TouchEffect : PoolItem
 
     private float remaining = -1;
 
+    /// <summary>Makes the particles' buffers (of the splash and its child emitters) now, before play.</summary>
+    public void PrepareParticles()
+    {
+        if (!particle.Exists()) return;
+        foreach (var e in particle!.GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)) e.Prepare();
+    }
+
     /// <summary>The second player's splashes point the other way: the particles, and the frames with them.</summary>
     public void SetEffectDirection(bool flip)
     {

@@ -154,7 +154,7 @@ public partial class GameController
         var key = template.GetComponent<TouchEffect>()?.id ?? template.Name;
         if (!touchEffectPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new SceneObjectPool();
+            pool = new SceneObjectPool(o => o.GetComponent<TouchEffect>()?.PrepareParticles());
             touchEffectPoolHash[key] = pool;
             pool.CreateInstance(template, Transform);
         }

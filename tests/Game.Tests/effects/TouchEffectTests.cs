@@ -1,6 +1,8 @@
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Game.Tests.Config;
+using Sornwick.Game.Tests.Gameplay;
+using Sornwick.Gameplay;
 
 namespace Sornwick.Game.Tests.Effects;
 
@@ -82,5 +84,26 @@ public sealed class TouchEffectTests : ConfigFixture
         Assert.Equal(new System.Numerics.Vector3(1, -1, 1), effect.particle!.Transform.LocalScale);
         effect.SetEffectDirection(false);
         Assert.Equal(System.Numerics.Vector3.One, effect.particle.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_pooled_splash_has_its_spark_buffers_before_play_so_its_first_burst_allocates_nothing()
+    {
+        using var play = new PlayScene(new PlaySelection { SongId = "tutorial" });
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.isPlaying));
+        var pool = c.GetTouchEffectPool(c.mapData?.tapEffect ?? c.touchEffectPrefab!);
+        Assert.True(pool.Free.Count >= 2, $"{pool.Free.Count} splashes made before play");
+        var warm = pool.Get()!.GetComponent<TouchEffect>()!;
+        var fresh = pool.Get()!.GetComponent<TouchEffect>()!;
+        Assert.NotNull(fresh.particle);
+        warm.Play(0);
+        warm.particle!.Emit(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Play(1);
+        fresh.particle!.Emit(fresh.particle.maxParticles);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(fresh.particle.maxParticles, fresh.particle.ParticleCount);
     }
 }

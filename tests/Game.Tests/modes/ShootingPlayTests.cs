@@ -117,6 +117,33 @@ public sealed class ShootingPlayTests
         Assert.True(c.gun.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_hud_hides_the_gun_for_animations_the_game_over_screen_and_the_result_and_a_revive_brings_it_back()
+    {
+        using var play = Play(Shooting with { IsBotPlay = true });
+        var c = Shooter(play);
+        Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && c.gun.GameObject.ActiveSelf));
+        var hud = c.gameUI!;
+        var gun = c.gun!.GameObject;
+
+        hud.StartAnimation();
+        Assert.False(gun.ActiveSelf);
+        hud.EndAnimation();
+        Assert.True(gun.ActiveSelf);
+
+        c.gameState = GameState.GAME_OVER;
+        hud.ShowGameOverScreen(null);
+        Assert.False(gun.ActiveSelf);
+        c.Revival(false);
+        Assert.True(gun.ActiveSelf);
+
+        hud.ShowResultScreen();
+        Assert.False(gun.ActiveSelf);
+        // A revive asked for outside the game-over state changes nothing.
+        c.Revival(false);
+        Assert.False(gun.ActiveSelf);
+    }
+
     private static BoxBase? HeldLongNote(ShottingGameController c)
     {
         if (c.boxSquareLongPool is not { } pool) return null;

@@ -110,6 +110,7 @@ public class GameUI : Component
         flow?.tTapArea?.GameObject.SetActive(false);
         flow?.tTapArea2?.GameObject.SetActive(false);
         if (flow?.stage is { } stage && stage.Exists()) stage.MoveVideoPlayerOutOfView();
+        ShowGun(false);
     }
 
     public void EndAnimation()
@@ -120,8 +121,12 @@ public class GameUI : Component
         BringIn(flow?.tTapArea2, 10f);
         flow?.UpdateTapAreaPosition(0.5f);
         if (flow?.stage is { } stage && stage.Exists()) stage.ResetVideoPlayerPositionToDefault();
+        ShowGun(true);
         Sornwick.Ads.AdsManager.ins?.hideBannerView(false);
     }
+
+    /// <summary>The shooting mode's gun, when there is one, shows or hides with the play.</summary>
+    private static void ShowGun(bool show) => Modes.Shooting.GunController.ins?.GameObject.SetActive(show);
 
     /// <summary>The intro's skip button: the animations that may be skipped are passed over.</summary>
     public void OnBtnSkipClick() => flow?.SkipAnimation();
@@ -239,6 +244,7 @@ public class GameUI : Component
         gGameOver.SetActive(true);
         foreach (var go in listStartGame)
             if (go.Exists() && (!textInfo.Exists() || go != textInfo!.GameObject)) go.SetActive(false);
+        ShowGun(false);
     }
 
     /// <summary>Offers a revival: the plain offer or, when a rewarded interstitial is ready, the automatic one.</summary>
@@ -376,6 +382,7 @@ public class GameUI : Component
         foreach (var go in listStartGame) go?.SetActive(false);
         flow?.tTapArea?.GameObject.SetActive(false);
         flow?.tTapArea2?.GameObject.SetActive(false);
+        ShowGun(false);
     }
 
     public void ShowWeekClearScreen()

@@ -68,7 +68,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public int touchIndex = -1;
     private int iconSortingOrder, lineSortingOrder, lineEndSortingOrder;
     private bool isSortingOrderSaved;
-    // Made with the note, so a pooled copy's first chart note allocates nothing.
+    // Made with the copy, so a pooled note's first play in a song allocates nothing.
     [NonSerialized] private readonly NoteTouchState touch = new();
     [NonSerialized] private int touchResetFrame = -1;
 

@@ -205,6 +205,14 @@ public partial class ShottingGameController : GameController
         if (gun.Exists()) gun!.GameObject.SetActive(true);
     }
 
+    /// <summary>The game-over screen hid the gun: a revived play brings it back.</summary>
+    public override void Revival(bool halfHealth)
+    {
+        bool over = gameState == GameState.GAME_OVER;
+        base.Revival(halfHealth);
+        if (over && gun.Exists()) gun!.GameObject.SetActive(true);
+    }
+
     public override void StartLoopTouchAnim(int lane, bool alsoSecond) { }
 
     public override void StopLoopTouchAnime(int lane, bool alsoSecond) { }

@@ -46,8 +46,7 @@ public sealed class ParticleEmitter : Component
     [NonSerialized] private double emitDebt;
     [NonSerialized] private bool firstTick;
     [NonSerialized] private readonly Random random = new();
-    // Made with room, so the first Play of a pooled copy allocates nothing.
-    [NonSerialized] private readonly List<ParticleEmitter> family = new(4);
+    [NonSerialized] private readonly List<ParticleEmitter> family = new();
 
     /// <summary>Playing: emitting, or (once emission has ended by itself) still showing live particles. False after Stop.</summary>
     public bool isPlaying => playing;
@@ -110,8 +109,6 @@ public sealed class ParticleEmitter : Component
 
     protected override void OnEnable()
     {
-        // The buffer is made here (a pooled copy is enabled once at its making) rather than at the first emission in play.
-        EnsureBuffer();
         ParticleRunner.Of(host).Emitters.Add(this);
         if (playOnEnable) Play(withChildren: false);
     }

@@ -26,6 +26,9 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         items.Add(obj);
     }
 
+    /// <summary>Room for <paramref name="count"/> objects without growing (made at load, so play does not grow it).</summary>
+    public void EnsureCapacity(int count) => items.EnsureCapacity(head + count);
+
     private void Close()
     {
         items.RemoveRange(0, head);

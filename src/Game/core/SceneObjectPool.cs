@@ -65,6 +65,8 @@ public sealed class SceneObjectPool : IReturnPool
         var obj = EngineObject.Instantiate(source, parent);
         obj.SetActive(false);
         AddFree(obj);
+        // Every copy may be taken at once: the in-use list gets its room now, not at its first take in play.
+        inUse.EnsureCapacity(free.Count + inUse.Count);
         if (obj.GetComponent<PoolItem>() is { } item) item.pool = this;
         onCreated?.Invoke(obj);
         template = source;

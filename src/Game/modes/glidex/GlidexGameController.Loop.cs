@@ -68,7 +68,12 @@ public partial class GlidexGameController
     {
         if (distance >= 0) landedCount++;
         else missedCount++;
-        if (GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        if (GameTrace.Of(EngineHost.Current) is { } trace) WriteLanding(trace, note, distance, x, ballX);
+    }
+
+    // Apart from TraceLanding: the closure's captures would be made at its entry, at every landing of an untraced play too.
+    private void WriteLanding(GameTrace trace, GlidexNoteData note, float distance, float x, float ballX)
+    {
         float music = musicController.GetCurrentTimePlay();
         trace.Write("hop", w =>
         {

@@ -59,6 +59,9 @@ public static class GlidexScene
         var player = ballRoot.AddComponent<Player>();
         var part = Shape("BallPart", ballRoot.Transform, ShapeKind.Sphere, Vector3.Zero, Vector3.One, new Color(1f, 0.97f, 0.9f));
         part.AddComponent<Rigidbody3D>().IsKinematic = true;
+        // Tagged for the stars' triggers; on the world layer, so the landing test never meets it.
+        part.Tag = Star.PlayerTag;
+        part.AddComponent<SphereCollider3D>();
         player.jumpingPart = part.Transform;
         player.scaleMultiplyer = 0.6f;
         player.gameController = controller;
@@ -118,6 +121,7 @@ public static class GlidexScene
         generator.platformPool = MakePool("PlatformPool", platformTemplate, 9);
         generator.movingPlatformPool = MakePool("MovingPlatformPool", movingTemplate, 3);
         generator.platformBackPool = MakePool("BackPool", backTemplate, 9);
+        generator.starTemplate = StarTemplate(templates.Transform);
 
         var theme = world.AddComponent<GameTheme>();
         theme.roadShaderList = [roadMaterial];
@@ -171,6 +175,36 @@ public static class GlidexScene
         platform.sprite = mark.GetComponent<Shape3D>();
         return root;
     }
+
+    /// <summary>A turned gold box over a platform; taken, it leaves a burst of sparks and the next one changes colour.</summary>
+    private static GameObject StarTemplate(Transform parent)
+    {
+        var material = new Material3D(StarColors[0]);
+        var root = Node("Star", parent, Vector3.Zero);
+        root.Layer = WorldLayer;
+        var trigger = root.AddComponent<SphereCollider3D>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.6f;
+        var body = Shape("Body", root.Transform, ShapeKind.Box, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f), Color.White);
+        body.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
+        body.GetComponent<Shape3D>()!.Material = material;
+        var change = root.AddComponent<ChangeMaterialColor>();
+        change.targetMaterial = material;
+        change.colors = StarColors;
+
+        var burst = Emitter("StarBurst", parent, rate: 0f, speed: new FloatRange(2f, 5f), lifetime: new FloatRange(0.4f, 0.8f),
+            size: new FloatRange(0.08f, 0.16f), gravity: 4f, capacity: 24);
+        burst.loop = false;
+        burst.playOnEnable = true;
+        burst.duration = 1.0;
+        burst.bursts = [new ParticleBurst(0.0, 24)];
+        burst.startColor = new ColorRange(StarColors[0], Color.White);
+        root.AddComponent<Star>().collectedEffect = burst.GameObject;
+        return root;
+    }
+
+    /// <summary>The stars' colours, one drawn for the shared star material each time a star is laid.</summary>
+    public static readonly Color[] StarColors = [new(1f, 0.84f, 0.25f), new(1f, 0.62f, 0.3f), new(1f, 0.95f, 0.6f)];
 
     /// <summary>The wide underlay below a platform: invisible, it flashes red when the platform above is missed.</summary>
     private static GameObject UnderlayTemplate(Transform parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sornwick.Config;
+using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Save;
 
@@ -32,6 +33,12 @@ public sealed class LevelGenerator : Component
     public Player? player;
     public GlidexGameController? gameController;
     public Pool? platformPool, movingPlatformPool, platformBackPool;
+
+    /// <summary>The star that hovers over the platform ending a held note, for the ball to collect on landing.</summary>
+    public GameObject? starTemplate;
+
+    /// <summary>Height of a star over its platform's top.</summary>
+    public const float StarHeight = 0.5f;
 
     public readonly List<GameObject> livePlatforms = new();
     public readonly List<GameObject> backPlatforms = new();
@@ -135,6 +142,7 @@ public sealed class LevelGenerator : Component
         platform.noteData = note;
         platform.timePlay = time;
         platform.Spawn();
+        PlaceStar(platform, note is { isLastPart: true });
         Reposition(platform);
         livePlatforms.Add(item);
         platformsPlaced++;
@@ -144,6 +152,28 @@ public sealed class LevelGenerator : Component
         back.Transform.Position = new Vector3(0f, -0.2f, item.Transform.Position.Z);
         back.GetComponent<Platform>()?.Reset();
         backPlatforms.Add(back);
+    }
+
+    /// <summary>
+    /// Shows the platform's star, a new one once the last was collected, in one of the stars' colours; a platform
+    /// without a held note's end keeps its star hidden.
+    /// </summary>
+    private void PlaceStar(Platform platform, bool wanted)
+    {
+        var star = platform.GetComponentInChildren<Star>(includeInactive: true);
+        if (!wanted || starTemplate is null)
+        {
+            if (star is not null && star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
+            return;
+        }
+        if (star is null)
+        {
+            var made = Instantiate(starTemplate, platform.Transform);
+            made.Transform.LocalPosition = new Vector3(0f, StarHeight, 0f);
+            star = made.GetComponent<Star>()!;
+        }
+        star.GameObject.SetActive(true);
+        star.GetComponent<ChangeMaterialColor>()?.ChangeColor();
     }
 
     /// <summary>Puts the platform on its lane at the depth the ball reaches when the music is at its time plus the lead.</summary>

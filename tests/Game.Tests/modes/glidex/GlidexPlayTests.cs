@@ -1,4 +1,5 @@
 using Sornwick.Config;
+using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Game.Tests.Gameplay;
 using Sornwick.Gameplay;
@@ -36,6 +37,41 @@ public sealed class GlidexPlayTests
         Assert.True(opponentNotes > 0);
         Assert.All(music.GlidexLevel.listNotesData, n => Assert.True(n.isPlayed));
         Assert.True(s.AllocPerFrame < 16, $"{s.AllocPerFrame} B a frame");
+    }
+
+    [Fact]
+    public void A_star_over_each_held_notes_end_is_collected_by_the_landing_ball_and_leaves_its_sparks()
+    {
+        using var play = Play();
+        var c = (GlidexGameController)play.Controller;
+        var generator = c.levelGenerator!;
+        var laid = new HashSet<Star>();
+        var colours = new HashSet<Color>();
+        var ends = new HashSet<GlidexNoteData>();
+        int bursts = 0;
+        Assert.True(play.RunUntil(() =>
+        {
+            foreach (var o in generator.livePlatforms)
+            {
+                var platform = o.GetComponent<Platform>()!;
+                var star = platform.GetComponentInChildren<Star>(includeInactive: true);
+                bool shown = star is not null && star.GameObject.ActiveSelf;
+                // Only the platform that ends a held note carries a star (until the ball takes it).
+                if (shown) Assert.True(platform.noteData is { isLastPart: true });
+                if (shown && laid.Add(star!)) colours.Add(star!.GetComponentInChildren<Shape3D>(includeInactive: true)!.Material!.Color);
+                if (platform.noteData is { isLastPart: true } end) ends.Add(end);
+            }
+            bursts = Math.Max(bursts, EngineObject.FindObjectsOfType<ParticleEmitter>().Count(e => e.GameObject.Name.StartsWith("StarBurst", StringComparison.Ordinal) && e.GameObject.ActiveInHierarchy));
+            return play.Summary is not null || play.Failure is not null;
+        }));
+
+        Assert.True(ends.Count > 0, "the chart holds notes long enough to be cut into hops");
+        Assert.Equal(ends.Count, laid.Count);
+        // The bot lands on every platform, so every star was taken and is gone.
+        Assert.All(laid, s => Assert.False(s.Exists()));
+        Assert.True(bursts >= 1, "a taken star leaves its sparks");
+        Assert.True(c.landedCount == play.Summary!.ChartNotes);
+        Assert.All(colours, col => Assert.Contains(col, GlidexScene.StarColors));
     }
 
     [Fact]

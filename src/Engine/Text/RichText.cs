@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Sornwick.Engine;
 
@@ -18,6 +17,8 @@ public static class RichText
         ["purple"] = new(0.5f, 0, 0.5f), ["brown"] = new(0.65f, 0.16f, 0.16f),
     };
 
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamedLookup = Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>Splits <paramref name="text"/> into styled runs over the text without its tags.</summary>
     public static string Parse(string text, bool rich, bool baseBold, float baseSize, List<TextRun> runs)
     {
@@ -27,48 +28,57 @@ public static class RichText
             if (text.Length > 0) runs.Add(new TextRun(0, text.Length, null, baseBold, baseSize));
             return text;
         }
-        var plain = new StringBuilder(text.Length);
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
+        char[] plain = new char[text.Length];
+        int length = Parse(text, baseBold, baseSize, runs, ref plain, new Stack<Color>(), new Stack<float>());
+        return new string(plain, 0, length);
+    }
+
+    /// <summary>
+    /// Splits marked-up <paramref name="text"/> into styled runs, writing the text without its tags into
+    /// <paramref name="plain"/> (grown when short) and answering its length. With the caller's buffer and stacks kept,
+    /// a label whose text changes often parses without allocating.
+    /// </summary>
+    public static int Parse(ReadOnlySpan<char> text, bool baseBold, float baseSize, List<TextRun> runs, ref char[] plain,
+        Stack<Color> colors, Stack<float> sizes)
+    {
+        runs.Clear();
+        colors.Clear();
+        sizes.Clear();
+        if (plain.Length < text.Length) plain = new char[text.Length];
+        int length = 0;
         int bold = 0;
         int runStart = 0;
         Color? color = null;
         bool runBold = baseBold;
         float size = baseSize;
 
-        void Close()
-        {
-            if (plain.Length > runStart) runs.Add(new TextRun(runStart, plain.Length - runStart, color, runBold, size));
-            runStart = plain.Length;
-        }
-
         for (int i = 0; i < text.Length; i++)
         {
             if (text[i] == '<')
             {
-                int end = text.IndexOf('>', i + 1);
-                int nextOpen = text.IndexOf('<', i + 1);
-                if (end > i && (nextOpen < 0 || nextOpen > end))
+                int end = text[(i + 1)..].IndexOf('>');
+                int nextOpen = text[(i + 1)..].IndexOf('<');
+                if (end >= 0 && (nextOpen < 0 || nextOpen > end))
                 {
-                    var tag = text.Substring(i + 1, end - i - 1);
-                    if (Apply(tag, colors, sizes, ref bold))
+                    if (Apply(text.Slice(i + 1, end), colors, sizes, ref bold))
                     {
-                        Close();
+                        if (length > runStart) runs.Add(new TextRun(runStart, length - runStart, color, runBold, size));
+                        runStart = length;
                         color = colors.Count > 0 ? colors.Peek() : null;
                         size = sizes.Count > 0 ? sizes.Peek() : baseSize;
                         runBold = baseBold || bold > 0;
-                        i = end;
+                        i += end + 1;
                         continue;
                     }
                 }
             }
-            plain.Append(text[i]);
+            plain[length++] = text[i];
         }
-        Close();
-        return plain.ToString();
+        if (length > runStart) runs.Add(new TextRun(runStart, length - runStart, color, runBold, size));
+        return length;
     }
 
-    private static bool Apply(string tag, Stack<Color> colors, Stack<float> sizes, ref int bold)
+    private static bool Apply(ReadOnlySpan<char> tag, Stack<Color> colors, Stack<float> sizes, ref int bold)
     {
         switch (tag)
         {
@@ -95,8 +105,8 @@ public static class RichText
         }
         if (tag.StartsWith("color=", StringComparison.Ordinal))
         {
-            var value = tag[6..].Trim('"', '\'');
-            if (value.StartsWith('#') ? Color.TryParseHex(value, out var c) : Named.TryGetValue(value, out c))
+            var value = tag[6..].Trim("\"'");
+            if (value.StartsWith('#') ? Color.TryParseHex(value, out var c) : NamedLookup.TryGetValue(value, out c))
             {
                 colors.Push(c);
                 return true;
@@ -105,7 +115,7 @@ public static class RichText
         }
         if (tag.StartsWith("size=", StringComparison.Ordinal))
         {
-            var value = tag[5..].Trim('"', '\'');
+            var value = tag[5..].Trim("\"'");
             if (value.EndsWith("px", StringComparison.Ordinal)) value = value[..^2];
             if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s < 1000)
             {

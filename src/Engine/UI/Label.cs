@@ -14,7 +14,13 @@ public sealed class Label : Graphic, ILayoutElement
     [NonSerialized] private readonly List<TextRun> runs = new();
     [NonSerialized] private TextLayout? layout;
     [NonSerialized] private TextLayout? measure;
-    [NonSerialized] private string? plain = "";
+    // The marked-up text without its tags (a length of -1: the text has none), its string made only when read, and
+    // the parse's stacks: kept, so a marked-up text that changes often is parsed without allocating.
+    [NonSerialized] private char[] plain = [];
+    [NonSerialized] private int plainLength = -1;
+    [NonSerialized] private string? plainText;
+    [NonSerialized] private Stack<Color>? colors;
+    [NonSerialized] private Stack<float>? sizes;
     [NonSerialized] private bool parsed;
     [NonSerialized] private (float size, FontStyle style, bool rich) parsedWith;
     [NonSerialized] private (Font? font, int fontVersion, float size, FontStyle style, TextAnchor align, bool wrap, float spacing, Vector2 rect) built;
@@ -49,7 +55,7 @@ public sealed class Label : Graphic, ILayoutElement
     private ReadOnlySpan<char> Current => text is not null ? text : chars.AsSpan(0, length);
 
     /// <summary>The text without its tags, as laid out.</summary>
-    private ReadOnlySpan<char> Plain => plain ?? Current;
+    private ReadOnlySpan<char> Plain => plainLength < 0 ? Current : plain.AsSpan(0, plainLength);
 
     /// <summary>The font; null draws with the shipped default.</summary>
     public Font? Font { get; set; }
@@ -76,7 +82,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             Parse();
-            return plain ?? Text;
+            return plainLength < 0 ? Text : plainText ??= new string(plain, 0, plainLength);
         }
     }
 
@@ -108,12 +114,13 @@ public sealed class Label : Graphic, ILayoutElement
             // Plain text: one run over the text itself, no copy.
             runs.Clear();
             if (current.Length > 0) runs.Add(new TextRun(0, current.Length, null, FontStyle == FontStyle.Bold, FontSize));
-            plain = null;
+            plainLength = -1;
         }
         else
         {
-            plain = RichText.Parse(Text, SupportRichText, FontStyle == FontStyle.Bold, FontSize, runs);
+            plainLength = RichText.Parse(current, FontStyle == FontStyle.Bold, FontSize, runs, ref plain, colors ??= new(), sizes ??= new());
         }
+        plainText = null;
         parsed = true;
         parsedWith = with;
         built = default;

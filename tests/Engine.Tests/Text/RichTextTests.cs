@@ -42,6 +42,28 @@ public sealed class RichTextTests : PlatformFixture
     }
 
     [Fact]
+    public void Parsing_into_kept_buffers_reads_the_same_and_allocates_nothing()
+    {
+        string[] texts = ["<color=#00FF00>Miss < 5: 2</color>\n<color=red><b>9</b></color>", "<size=30px>big</size> <#F008>x</color> <u>", "plain"];
+        var runs = new List<TextRun>();
+        char[] plain = [];
+        var colors = new Stack<Color>();
+        var sizes = new Stack<float>();
+        foreach (var text in texts)
+        {
+            var expected = new List<TextRun>();
+            string shown = RichText.Parse(text, true, false, 20, expected);
+            int length = RichText.Parse(text, false, 20, runs, ref plain, colors, sizes);
+            Assert.Equal(shown, new string(plain, 0, length));
+            Assert.Equal(expected, runs);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) RichText.Parse(texts[i % texts.Length], false, 20, runs, ref plain, colors, sizes);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Labels_wrap_at_spaces_align_and_keep_their_layout_while_fading()
     {
         var canvas = UiBuilder.CreateCanvas();

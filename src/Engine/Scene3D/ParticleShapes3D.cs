@@ -15,10 +15,14 @@ public sealed class ParticleShapes3D : Component
 
     private Shape3D[] shapes = [];
 
-    protected override void Start()
+    protected override void Start() => Prepare();
+
+    /// <summary>Makes the shapes now (once), so a copy kept hidden until play shows its first particles without making any.</summary>
+    public void Prepare()
     {
         emitter ??= GetComponent<ParticleEmitter>();
-        shapes = new Shape3D[Math.Max(0, capacity)];
+        if (shapes.Length > 0 || capacity <= 0) return;
+        shapes = new Shape3D[capacity];
         for (int i = 0; i < shapes.Length; i++)
         {
             var o = new GameObject("Particle" + i, Transform) { Layer = GameObject.Layer };

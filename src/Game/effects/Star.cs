@@ -5,7 +5,8 @@ namespace Sornwick.Effects;
 
 /// <summary>
 /// A collectible star: when the ball (tagged "Player") enters its trigger it leaves a copy of its collected effect
-/// where it stood, turned upright, for 3 s, and is gone at once. Anything else passes through.
+/// where it stood, turned upright, for 3 s, and is gone at once. Anything else passes through. A star kept for
+/// reuse (<see cref="reusedEffect"/> set) is hidden instead and replays that effect, so taking it makes nothing.
 /// </summary>
 public sealed class Star : Component, ITriggerEnterHandler3D
 {
@@ -14,9 +15,21 @@ public sealed class Star : Component, ITriggerEnterHandler3D
 
     public GameObject? collectedEffect;
 
+    /// <summary>An effect made with the star and played again each time it is taken, in place of a copy of <see cref="collectedEffect"/>.</summary>
+    public GameObject? reusedEffect;
+
     public void OnTriggerEnter3D(Collider3D other)
     {
         if (other.GameObject.Tag != PlayerTag) return;
+        if (reusedEffect.Exists())
+        {
+            reusedEffect.Transform.Position = Transform.Position;
+            reusedEffect.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+            reusedEffect.SetActive(false);
+            reusedEffect.SetActive(true);
+            GameObject.SetActive(false);
+            return;
+        }
         if (collectedEffect.Exists())
         {
             var effect = Instantiate(collectedEffect, null);

@@ -99,8 +99,9 @@ public static class GlidexScene
             Drifting("Embers", drift.Transform, rate: 24f, size: new FloatRange(0.12f, 0.24f), speed: new FloatRange(1f, 2f)),
         ];
 
-        var platformTemplate = PlatformTemplate("Platform", templates.Transform, platformMaterial);
-        var movingTemplate = PlatformTemplate("MovingPlatform", templates.Transform, platformMaterial);
+        var starMaterial = new Material3D(StarColors[0]);
+        var platformTemplate = PlatformTemplate("Platform", templates.Transform, platformMaterial, starMaterial);
+        var movingTemplate = PlatformTemplate("MovingPlatform", templates.Transform, platformMaterial, starMaterial);
         movingTemplate.Tag = LevelGenerator.MovingTag;
         movingTemplate.AddComponent<MovingLoop>();
         var backTemplate = UnderlayTemplate(templates.Transform);
@@ -121,7 +122,6 @@ public static class GlidexScene
         generator.platformPool = MakePool("PlatformPool", platformTemplate, 9);
         generator.movingPlatformPool = MakePool("MovingPlatformPool", movingTemplate, 3);
         generator.platformBackPool = MakePool("BackPool", backTemplate, 9);
-        generator.starTemplate = StarTemplate(templates.Transform);
 
         var theme = world.AddComponent<GameTheme>();
         theme.roadShaderList = [roadMaterial];
@@ -158,7 +158,7 @@ public static class GlidexScene
     }
 
     /// <summary>A platform: its collider at the top, the moving part with the body and the lane mark.</summary>
-    private static GameObject PlatformTemplate(string name, Transform parent, Material3D material)
+    private static GameObject PlatformTemplate(string name, Transform parent, Material3D material, Material3D starMaterial)
     {
         var root = Node(name, parent, Vector3.Zero);
         root.Layer = PlatformLayer;
@@ -173,14 +173,17 @@ public static class GlidexScene
         var mark = Shape("Mark", visual.Transform, ShapeKind.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.8f, 0.04f, 0.8f), Color.White);
         platform.visual = visual.Transform;
         platform.sprite = mark.GetComponent<Shape3D>();
+        platform.star = StarOver(root.Transform, starMaterial);
         return root;
     }
 
-    /// <summary>A turned gold box over a platform; taken, it leaves a burst of sparks and the next one changes colour.</summary>
-    private static GameObject StarTemplate(Transform parent)
+    /// <summary>
+    /// The platform's own star, hidden until the platform ends a held note: a turned gold box in the shared star
+    /// material, over the platform's top; taken, it hides and its burst of sparks beside it plays.
+    /// </summary>
+    private static Star StarOver(Transform platform, Material3D material)
     {
-        var material = new Material3D(StarColors[0]);
-        var root = Node("Star", parent, Vector3.Zero);
+        var root = Node("Star", platform, new Vector3(0f, LevelGenerator.StarHeight, 0f));
         root.Layer = WorldLayer;
         var trigger = root.AddComponent<SphereCollider3D>();
         trigger.IsTrigger = true;
@@ -192,15 +195,18 @@ public static class GlidexScene
         change.targetMaterial = material;
         change.colors = StarColors;
 
-        var burst = Emitter("StarBurst", parent, rate: 0f, speed: new FloatRange(2f, 5f), lifetime: new FloatRange(0.4f, 0.8f),
+        var burst = Emitter("StarBurst", platform, rate: 0f, speed: new FloatRange(2f, 5f), lifetime: new FloatRange(0.4f, 0.8f),
             size: new FloatRange(0.08f, 0.16f), gravity: 4f, capacity: 24);
         burst.loop = false;
         burst.playOnEnable = true;
         burst.duration = 1.0;
         burst.bursts = [new ParticleBurst(0.0, 24)];
         burst.startColor = new ColorRange(StarColors[0], Color.White);
-        root.AddComponent<Star>().collectedEffect = burst.GameObject;
-        return root;
+        burst.GameObject.SetActive(false);
+        var star = root.AddComponent<Star>();
+        star.reusedEffect = burst.GameObject;
+        root.SetActive(false);
+        return star;
     }
 
     /// <summary>The stars' colours, one drawn for the shared star material each time a star is laid.</summary>

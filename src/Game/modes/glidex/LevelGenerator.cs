@@ -34,9 +34,6 @@ public sealed class LevelGenerator : Component
     public GlidexGameController? gameController;
     public Pool? platformPool, movingPlatformPool, platformBackPool;
 
-    /// <summary>The star that hovers over the platform ending a held note, for the ball to collect on landing.</summary>
-    public GameObject? starTemplate;
-
     /// <summary>Height of a star over its platform's top.</summary>
     public const float StarHeight = 0.5f;
 
@@ -155,22 +152,17 @@ public sealed class LevelGenerator : Component
     }
 
     /// <summary>
-    /// Shows the platform's star, a new one once the last was collected, in one of the stars' colours; a platform
-    /// without a held note's end keeps its star hidden.
+    /// Shows the platform's own star (made with the platform, so laying one makes nothing) in one of the stars'
+    /// colours; a platform without a held note's end keeps its star hidden.
     /// </summary>
-    private void PlaceStar(Platform platform, bool wanted)
+    private static void PlaceStar(Platform platform, bool wanted)
     {
-        var star = platform.GetComponentInChildren<Star>(includeInactive: true);
-        if (!wanted || starTemplate is null)
+        var star = platform.star;
+        if (star is null) return;
+        if (!wanted)
         {
-            if (star is not null && star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
+            if (star.GameObject.ActiveSelf) star.GameObject.SetActive(false);
             return;
-        }
-        if (star is null)
-        {
-            var made = Instantiate(starTemplate, platform.Transform);
-            made.Transform.LocalPosition = new Vector3(0f, StarHeight, 0f);
-            star = made.GetComponent<Star>()!;
         }
         star.GameObject.SetActive(true);
         star.GetComponent<ChangeMaterialColor>()?.ChangeColor();

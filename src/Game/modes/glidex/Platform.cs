@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sornwick.Effects;
 using Sornwick.Engine;
 
 namespace Sornwick.Modes.Glidex;
@@ -34,6 +35,9 @@ public sealed class Platform : Component
 
     /// <summary>The body whose alpha the fail flash and the reset change.</summary>
     public Shape3D? meshRenderer;
+
+    /// <summary>The star over this platform, shown when it ends a held note, for the ball to collect on landing.</summary>
+    public Star? star;
 
     /// <summary>The marks by note id modulo 4, for <see cref="SetSprite(int)"/>.</summary>
     public Color[] noteSprites = [];

@@ -52,6 +52,9 @@ public sealed class Pool : Component, Core.IReturnPool
     {
         var item = Instantiate(itemPrefab ?? throw new InvalidOperationException($"The pool {Name} has no template."), Transform);
         item.SetActive(false);
+        // Particle buffers and their shapes made now, so a copy's first burst in play allocates nothing.
+        foreach (var e in item.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)) e.Prepare();
+        foreach (var s in item.GetComponentsInChildren<ParticleShapes3D>(includeInactive: true)) s.Prepare();
         return item;
     }
 }

@@ -45,7 +45,8 @@ public sealed class GlidexPlayTests
         using var play = Play();
         var c = (GlidexGameController)play.Controller;
         var generator = c.levelGenerator!;
-        var laid = new HashSet<Star>();
+        var shownOver = new HashSet<GlidexNoteData>();
+        var takenOver = new HashSet<GlidexNoteData>();
         var colours = new HashSet<Color>();
         var ends = new HashSet<GlidexNoteData>();
         int bursts = 0;
@@ -54,21 +55,23 @@ public sealed class GlidexPlayTests
             foreach (var o in generator.livePlatforms)
             {
                 var platform = o.GetComponent<Platform>()!;
-                var star = platform.GetComponentInChildren<Star>(includeInactive: true);
-                bool shown = star is not null && star.GameObject.ActiveSelf;
+                var star = platform.star!;
+                bool shown = star.GameObject.ActiveSelf;
                 // Only the platform that ends a held note carries a star (until the ball takes it).
                 if (shown) Assert.True(platform.noteData is { isLastPart: true });
-                if (shown && laid.Add(star!)) colours.Add(star!.GetComponentInChildren<Shape3D>(includeInactive: true)!.Material!.Color);
-                if (platform.noteData is { isLastPart: true } end) ends.Add(end);
+                if (platform.noteData is not { isLastPart: true } end) continue;
+                ends.Add(end);
+                if (shown && shownOver.Add(end)) colours.Add(star.GetComponentInChildren<Shape3D>(includeInactive: true)!.Material!.Color);
+                if (!shown && shownOver.Contains(end) && c.player!.CurrentPlatform == platform.Transform) takenOver.Add(end);
             }
             bursts = Math.Max(bursts, EngineObject.FindObjectsOfType<ParticleEmitter>().Count(e => e.GameObject.Name.StartsWith("StarBurst", StringComparison.Ordinal) && e.GameObject.ActiveInHierarchy));
             return play.Summary is not null || play.Failure is not null;
         }));
 
         Assert.True(ends.Count > 0, "the chart holds notes long enough to be cut into hops");
-        Assert.Equal(ends.Count, laid.Count);
-        // The bot lands on every platform, so every star was taken and is gone.
-        Assert.All(laid, s => Assert.False(s.Exists()));
+        Assert.Equal(ends, shownOver);
+        // The bot lands on every platform, so the ball took every star it landed under.
+        Assert.Equal(ends, takenOver);
         Assert.True(bursts >= 1, "a taken star leaves its sparks");
         Assert.True(c.landedCount == play.Summary!.ChartNotes);
         Assert.All(colours, col => Assert.Contains(col, GlidexScene.StarColors));

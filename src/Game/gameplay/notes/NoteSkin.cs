@@ -73,6 +73,7 @@ public sealed class NoteSkin
                         skin.lists[note + "." + name] = ReadList(part.Value, new Vector2(0.5f, 0.5f), (t, _) => t.Width);
                 }
             }
+            NoteSkinAtlas.Pack(id, skin.lists.Values.Concat(skin.frames.Values.SelectMany(f => f.Select(l => l.sprites))));
             return skin;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)

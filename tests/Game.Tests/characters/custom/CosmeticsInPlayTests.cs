@@ -35,7 +35,8 @@ public sealed class CosmeticsInPlayTests
             c.textTouchEffPrefab!.GetComponent<TextScoreBonusEffect>()!.gTextPerfect!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(new[] { "go", "set", "ready" }.Select(n => Resources.Load<Sprite>("UI/CountDown/countdown-ember/" + n)),
             c.gameUI!.listCountDown.Select(o => o!.GetComponent<Image>()!.Sprite));
-        Assert.Same(Resources.Load<Texture2D>("notes/kite-note/note-0"), c.boxSquarePrefab!.GetComponent<Sornwick.Gameplay.Notes.BoxBase>()!.iconSpriteList[0]!.Texture);
+        var head = c.boxSquarePrefab!.GetComponent<Sornwick.Gameplay.Notes.BoxBase>()!.iconSpriteList[0]!;
+        Assert.Equal(("note-0", "kite-note atlas 0"), (head.Name, head.Texture.Name));
 
         Assert.True(play.RunToEnd());
         Assert.Null(play.Failure);

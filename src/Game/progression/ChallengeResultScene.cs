@@ -48,14 +48,21 @@ public static class ChallengeResultScene
         return controller;
     }
 
-    private static ChallengeGameResult BuildResultPanel(Transform root, ChallengeController road)
+    /// <summary>A hidden full-screen panel with its component and the card its texts stand on.</summary>
+    private static (T panel, GameObject root, RectTransform card) HiddenPanel<T>(string name, Transform parent) where T : Component, new()
     {
-        var panelRoot = UiBuilder.CreateRect("ChallengeGameResult", root);
+        var panelRoot = UiBuilder.CreateRect(name, parent);
         panelRoot.SetActive(false);
         Stretch(panelRoot.Transform);
-        var panel = panelRoot.AddComponent<ChallengeGameResult>();
-        panel.challengeController = road;
+        var panel = panelRoot.AddComponent<T>();
         var card = Box("Card", panelRoot.Transform, CardColor, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(660, 760)).RectTransform;
+        return (panel, panelRoot, card);
+    }
+
+    private static ChallengeGameResult BuildResultPanel(Transform root, ChallengeController road)
+    {
+        var (panel, panelRoot, card) = HiddenPanel<ChallengeGameResult>("ChallengeGameResult", root);
+        panel.challengeController = road;
         panel.txtGameResult = Text("Title", card, "", 96, Color.White, new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(620, 130), bold: true);
         Effects.ShowAnimation.Attach(panel.txtGameResult.GameObject, Effects.ShowAnimType.ZOOM_IN);
         panel.txtResult = Text("Result", card, "", 32, Color.White, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(600, 300), TextAnchor.UpperCenter);
@@ -72,12 +79,8 @@ public static class ChallengeResultScene
 
     private static ChallengeBrokenGameResult BuildBrokenPanel(Transform root, ChallengeController road)
     {
-        var panelRoot = UiBuilder.CreateRect("ChallengeBrokenGameResult", root);
-        panelRoot.SetActive(false);
-        Stretch(panelRoot.Transform);
-        var panel = panelRoot.AddComponent<ChallengeBrokenGameResult>();
+        var (panel, panelRoot, card) = HiddenPanel<ChallengeBrokenGameResult>("ChallengeBrokenGameResult", root);
         panel.challengeController = road;
-        var card = Box("Card", panelRoot.Transform, CardColor, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(660, 760)).RectTransform;
         Text("Title", card, "<color=#FF1300>CHALLENGE\nBROKEN</color>", 72, Color.White, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(620, 220), bold: true);
         Text("When", card, "The run stopped here:", 28, Soft, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(600, 50));
         panel.txtContent = Text("Conditions", card, "", 32, Color.White, new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(600, 240), TextAnchor.UpperCenter);

@@ -11,7 +11,7 @@ namespace Sornwick.Gameplay.Notes;
 /// themselves; they ride the controller's notes container and read their own world position each frame to see when
 /// they reach the perfect line, are missed and leave the field.
 /// </summary>
-public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
+public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
 {
     /// <summary>Lane colour names, lanes 0 to 3.</summary>
     public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
@@ -163,7 +163,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
 
     public float getTopAnchorLocal() => Transform.LocalPosition.Y + sizeY + 0.1f;
 
-    public virtual void OnTriggerPerfect()
+    public void OnTriggerPerfect()
     {
         Touch.isTriggerPerfect = true;
         onPerfectLine?.Invoke();

@@ -46,6 +46,43 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         StartRoutine(notePool.PreCache(template!, null, 4));
     }
 
+    /// <summary>
+    /// Makes sound objects now, before play, until the pool holds enough for the most notes of
+    /// <paramref name="notes"/> that sound at once (each for its length, at least the shortest length, then its
+    /// fade), so no note of the song waits for a new one.
+    /// </summary>
+    public void Reserve(IReadOnlyList<BoxBaseData> notes)
+    {
+        if (!template.Exists()) return;
+        int wanted = MostAtOnce(notes, minLength);
+        while (notePool.Free.Count + notePool.InUse.Count < wanted) notePool.CreateInstance(template!, null);
+    }
+
+    /// <summary>The most notes sounding together when each lasts max(length, shortest) plus a fade of the shortest.</summary>
+    public static int MostAtOnce(IReadOnlyList<BoxBaseData> notes, float shortest)
+    {
+        var starts = new float[notes.Count];
+        var ends = new float[notes.Count];
+        for (int i = 0; i < notes.Count; i++)
+        {
+            starts[i] = notes[i].start_time;
+            ends[i] = notes[i].start_time + Math.Max(notes[i].length, shortest) + shortest;
+        }
+        Array.Sort(starts);
+        Array.Sort(ends);
+        int most = 0, sounding = 0;
+        for (int s = 0, e = 0; s < starts.Length; s++)
+        {
+            while (e < ends.Length && ends[e] <= starts[s])
+            {
+                e++;
+                sounding--;
+            }
+            most = Math.Max(most, ++sounding);
+        }
+        return most;
+    }
+
     public bool checkInit() => true;
 
     public void SetInstOffsets(List<int> offsets) => InstOffsets = new List<int>(offsets.Count == 4 ? offsets : defaultInstOffsets);

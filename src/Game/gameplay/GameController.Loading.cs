@@ -150,6 +150,7 @@ public partial class GameController
         WirePlay();
         WireTrace();
         OnLevelLoaded();
+        WarmUpPlay();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
@@ -340,6 +341,7 @@ public partial class GameController
         if (gameState == GameState.PAUSE) yield break;
         EndStartAnimation();
         while (!IsLevelLoaded()) yield return null;
+        EngineHost.Current?.ReserveFrameLists();
         gameState = GameState.PLAYING;
         if (isPause)
         {

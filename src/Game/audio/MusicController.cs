@@ -136,6 +136,8 @@ public class MusicController : BPMTick, ISongBeat
             voiceData.boxes.Clear();
         }
         else voiceData.PrepareVoiceData(levelData, stage);
+        // A long frame may bring many notes due at once: the list has room for them all before play.
+        dueVoiceNotes.EnsureCapacity(voiceData.boxes.Count);
         stage.myPlayer?.InitSoundFont(voiceData, false);
         stage.opPlayer?.InitSoundFont(voiceData, false);
         if (PianoSoundController.Instance is not { } piano) return;

@@ -58,22 +58,30 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         while (notePool.Free.Count + notePool.InUse.Count < wanted) notePool.CreateInstance(template!, null);
     }
 
-    /// <summary>The most notes sounding together when each lasts max(length, shortest) plus a fade of the shortest.</summary>
+    /// <summary>
+    /// The most sounds playing together when each note lasts max(length, shortest) plus a fade of the shortest; a
+    /// note both sides sing counts twice.
+    /// </summary>
     public static int MostAtOnce(IReadOnlyList<BoxBaseData> notes, float shortest)
     {
-        var starts = new float[notes.Count];
-        var ends = new float[notes.Count];
+        var starts = new List<float>(notes.Count);
+        var ends = new List<float>(notes.Count);
         for (int i = 0; i < notes.Count; i++)
         {
-            starts[i] = notes[i].start_time;
-            ends[i] = notes[i].start_time + Math.Max(notes[i].length, shortest) + shortest;
+            var n = notes[i];
+            int voices = (n.isHeroVoice ? 1 : 0) + (n.isOpVoice ? 1 : 0);
+            for (int v = 0; v < voices; v++)
+            {
+                starts.Add(n.start_time);
+                ends.Add(n.start_time + Math.Max(n.length, shortest) + shortest);
+            }
         }
-        Array.Sort(starts);
-        Array.Sort(ends);
+        starts.Sort();
+        ends.Sort();
         int most = 0, sounding = 0;
-        for (int s = 0, e = 0; s < starts.Length; s++)
+        for (int s = 0, e = 0; s < starts.Count; s++)
         {
-            while (e < ends.Length && ends[e] <= starts[s])
+            while (e < ends.Count && ends[e] <= starts[s])
             {
                 e++;
                 sounding--;

@@ -150,6 +150,7 @@ public partial class GameController
         WirePlay();
         WireTrace();
         OnLevelLoaded();
+        if (musicController.musicPlayer is Audio.MusicVideoPlayer video) yield return video.PrepareVideo();
         WarmUpPlay();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);

@@ -36,7 +36,7 @@ public sealed class MusicVideoPlayer : MusicPlayer
 
     /// <summary>
     /// Opens the stage video and waits for its first picture on the wall clock: the decoder works in real time,
-    /// while a headless play's frames may run far ahead of it.
+    /// while a headless play's frames may run far ahead of it (a headless run waits without stepping its frames).
     /// </summary>
     public IEnumerator PrepareVideo()
     {
@@ -48,8 +48,13 @@ public sealed class MusicVideoPlayer : MusicPlayer
             videoPlayer = null;
             yield break;
         }
-        var wait = Stopwatch.StartNew();
         float seconds = GameConfig.TIMEYTLOAD;
+        if (EngineHost.Current?.Application.IsHeadless == true)
+        {
+            if (!video.WaitForPicture(seconds)) GiveUp(video, seconds);
+            yield break;
+        }
+        var wait = Stopwatch.StartNew();
         while (video.Exists() && video.Texture is null && wait.Elapsed.TotalSeconds < seconds) yield return null;
         if (video.Exists() && video.Texture is null) GiveUp(video, seconds);
     }

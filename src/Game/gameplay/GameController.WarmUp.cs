@@ -30,7 +30,11 @@ public partial class GameController
             WakeAlternates(mapData.myPlayers);
             WakeAlternates(mapData.opPlayers);
             WakeAlternates(mapData.companionPlayers);
-            if (mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true) is { } puzzle) Wake(puzzle.Panel);
+            if (mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true) is { } puzzle)
+            {
+                Wake(puzzle.Panel);
+                puzzle.Prepare();
+            }
         }
         EngineHost.Current?.ReserveFrameLists();
     }

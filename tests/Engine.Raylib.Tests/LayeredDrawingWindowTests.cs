@@ -39,6 +39,13 @@ public sealed class LayeredDrawingWindowTests
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
         Stage();
+        // and the 3D pass over the layers: a solid box and a see-through ball
+        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
+        eye.DrawOverWorld = true;
+        eye.Transform.LocalPosition = new Vector3(0, 3, -6);
+        eye.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
+        Shape(ShapeKind.Box, new Vector3(-1.2f, 0.5f, 0), new Color(0.9f, 0.1f, 0.1f));
+        Shape(ShapeKind.Sphere, new Vector3(1.4f, 0.6f, 0), new Color(0.2f, 0.4f, 1f, 0.6f));
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
 
@@ -88,6 +95,14 @@ public sealed class LayeredDrawingWindowTests
         var haze = Layer("haze", Filled(4, 4, (_, _) => new Color(1, 1, 1, 0.5f)), 2, new Vector3(size * 2, size * 4, 1));
         haze.Transform.LocalPosition = new Vector3(-size, 0, 0);
         return cam;
+    }
+
+    private static void Shape(ShapeKind kind, Vector3 position, Color color)
+    {
+        var s = new GameObject(kind.ToString()).AddComponent<Shape3D>();
+        s.Kind = kind;
+        s.Color = color;
+        s.Transform.LocalPosition = position;
     }
 
     private static SpriteRenderer Layer(string name, Texture2D texture, int order, Vector3 scale)

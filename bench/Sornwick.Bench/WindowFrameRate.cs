@@ -7,10 +7,12 @@ using Sornwick.Gameplay;
 namespace Sornwick.Bench;
 
 /// <summary>
-/// Frames a second of the window in play: a song's hard chart on its full stage at the 720x1280 canvas, bot play,
-/// no vsync and no frame cap. Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas
-/// at its own size (Mesa's llvmpipe draws on the CPU). The song plays
-/// through the silent back end, whose time follows the frame clock. Goal: at least 120 frames a second.
+/// Frames a second of the window in play at the 720x1280 canvas, bot play, no vsync and no frame cap, in two cases:
+/// a song's hard chart on its full stage as it is charted ("stage"), and the same stage with a dense field of a few
+/// hundred notes kept between the spawn points and the line ("dense", built as the headless play-frame benchmark
+/// builds its field). Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas at its
+/// own size (Mesa's llvmpipe draws on the CPU). The song plays through the silent back end, whose time follows the
+/// frame clock. Goal: at least 120 frames a second in both cases.
 /// </summary>
 public static class WindowFrameRate
 {
@@ -18,6 +20,8 @@ public static class WindowFrameRate
     {
         string song = Option(args, "--song") ?? "gearwork";
         int rounds = int.Parse(Option(args, "--rounds") ?? "5", CultureInfo.InvariantCulture);
+        int dense = int.Parse(Option(args, "--notes") ?? "500", CultureInfo.InvariantCulture);
+        string which = Option(args, "--case") ?? "both";
         using var host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = Directory.CreateTempSubdirectory("sornwick-bench-window-").FullName,
@@ -26,8 +30,16 @@ public static class WindowFrameRate
         });
         using var window = RaylibWindow.Open(host);
         AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = song, IsBotPlay = true, Difficulty = Config.Difficulty.hard });
         GameScenes.RegisterAll(host);
+        int status = 0;
+        if (which is "both" or "stage") status |= Measure(host, window, song, rounds, 0);
+        if (which is "both" or "dense") status |= Measure(host, window, song, rounds, dense);
+        return status;
+    }
+
+    private static int Measure(EngineHost host, RaylibWindow window, string song, int rounds, int denseNotes)
+    {
+        host.Services.Set(new PlaySelection { SongId = song, IsBotPlay = true, Difficulty = Config.Difficulty.hard });
         host.Scenes.LoadSceneNow(GameScene.Name);
         var screen = EnginePlatform.Of(host).Screen;
         screen.VSync = false;
@@ -40,7 +52,15 @@ public static class WindowFrameRate
             return 1;
         }
         GameController.notDie = true;
+        using var field = denseNotes > 0 ? new DenseNoteField(controller, denseNotes) : null;
         window.Run(300);
+        int before = controller.boxSquarePool?.InUse.Count ?? 0;
+        if (denseNotes > 0 && before < denseNotes * 0.9)
+        {
+            Console.WriteLine($"Only {before} notes are on the field.");
+            GameController.notDie = false;
+            return 1;
+        }
 
         // Rounds of 2 s each; the median is the figure, the spread says how busy the machine was (llvmpipe draws
         // on every core, so on a shared machine the frames a second mostly measure what the others leave).
@@ -59,8 +79,9 @@ public static class WindowFrameRate
         GameController.notDie = false;
         int notes = controller.boxSquarePool?.InUse.Count ?? 0;
         rates.Sort();
+        string name = denseNotes > 0 ? "dense" : "stage";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frames a second, {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
+            $"window frames a second [{name}], {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
             $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]"));
         return 0;
     }

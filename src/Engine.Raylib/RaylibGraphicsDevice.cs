@@ -4,7 +4,7 @@ namespace Sornwick.Engine.Raylib;
 
 /// <summary>
 /// Draws quads with rlgl into an off-screen canvas of the virtual size, then shows that canvas scaled to fit the
-/// window with bars around it. Textures go to the GPU on first use and again whenever their version changes.
+/// window with bars around it; a window of the canvas's size is drawn into straight. Textures go to the GPU on first use and again whenever their version changes.
 /// </summary>
 /// <remarks>
 /// Mesa's llvmpipe draws on the CPU, where every blended pixel and every change of texture costs: a full stage at
@@ -42,10 +42,33 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private RenderTexture2D canvas;
     private int canvasQuality = -1;
     private int height, canvasWidth;
+    private bool direct;
+
+    /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
+    internal bool DrawsIntoWindow => direct;
 
     public RaylibGraphicsDevice(ScreenState screen) => this.screen = screen;
 
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)
+    {
+        height = canvasHeight;
+        this.canvasWidth = canvasWidth;
+        held.Clear();
+        // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
+        // about 2.5 ms a frame, a third of a frame at 120 frames a second.
+        direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
+            && Raylib_cs.Raylib.GetRenderWidth() == canvasWidth && Raylib_cs.Raylib.GetRenderHeight() == canvasHeight;
+        if (direct) Raylib_cs.Raylib.BeginDrawing();
+        else
+        {
+            PrepareCanvas(canvasWidth, canvasHeight);
+            Raylib_cs.Raylib.BeginTextureMode(canvas);
+        }
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+    }
+
+    private void PrepareCanvas(int canvasWidth, int canvasHeight)
     {
         if (canvas.Id == 0 || canvas.Texture.Width != canvasWidth || canvas.Texture.Height != canvasHeight)
         {
@@ -58,12 +81,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             canvasQuality = screen.QualityLevel;
             Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, canvasQuality == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
         }
-        height = canvasHeight;
-        this.canvasWidth = canvasWidth;
-        held.Clear();
-        Raylib_cs.Raylib.BeginTextureMode(canvas);
-        Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
     }
 
     public void Clear(Color color)
@@ -314,6 +331,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         Flush();
         Raylib_cs.Raylib.EndScissorMode();
+        if (direct)
+        {
+            screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            Raylib_cs.Raylib.EndDrawing();
+            return;
+        }
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -331,11 +354,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public Texture2D? ReadCanvas()
     {
         Flush();
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
+        // raylib reads the window's back buffer top row first and opaque; the canvas texture bottom row first.
+        var image = direct ? Raylib_cs.Raylib.LoadImageFromScreen() : Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         if (image.Data is null) return null;
         try
         {
-            Raylib_cs.Raylib.ImageFlipVertical(&image);
+            if (!direct) Raylib_cs.Raylib.ImageFlipVertical(&image);
             Raylib_cs.Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new byte[image.Width * image.Height * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);

@@ -9,30 +9,13 @@ namespace Sornwick.Engine.Raylib.Tests;
 /// </summary>
 public sealed class LayeredDrawingWindowTests
 {
-    [Fact]
+    [WindowFact]
     public void Covered_cut_down_and_opaque_layers_draw_the_same_picture()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
-
-        // A red background the opaque sky covers wholly: it must not show anywhere.
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.Red;
+        var cam = Stage();
         var size = cam.OrthographicSize;
-
-        // sky: opaque green, stretched over the whole view
-        Layer("sky", Filled(64, 64, (_, _) => new Color(0.1f, 0.8f, 0.2f)), 0, new Vector3(size * 4, size * 4, 1));
-        // lights: a yellow square in the middle of a mostly transparent picture with a soft half-alpha rim
-        Layer("lights", Filled(256, 256, (x, y) =>
-            x is >= 96 and < 160 && y is >= 96 and < 160 ? Color.Yellow
-            : x is >= 94 and < 162 && y is >= 94 and < 162 ? new Color(1, 1, 0, 0.5f)
-            : new Color(0, 0, 0, 0)), 1, new Vector3(8, 8, 1));
-        // haze: a see-through white band over the left half
-        var haze = Layer("haze", Filled(4, 4, (_, _) => new Color(1, 1, 1, 0.5f)), 2, new Vector3(size * 2, size * 4, 1));
-        haze.Transform.LocalPosition = new Vector3(-size, 0, 0);
 
         Texture2D? shot = null;
         var platform = EnginePlatform.Of(host);
@@ -48,6 +31,78 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(middle.R > 0.9f && middle.G > 0.9f && middle.B < 0.1f, $"the light's yellow square in the middle: {middle}");
         var beside = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(0.3f, 3.5f, 0)));
         Assert.True(beside.G > 0.7f && beside.R < 0.2f, $"the sky through the light's transparent part: {beside}");
+    }
+
+    [WindowFact]
+    public void A_window_of_the_canvas_size_is_drawn_into_straight_and_shows_the_same_picture()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        // and the 3D pass over the layers: a solid box and a see-through ball
+        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
+        eye.DrawOverWorld = true;
+        eye.Transform.LocalPosition = new Vector3(0, 3, -6);
+        eye.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
+        Shape(ShapeKind.Box, new Vector3(-1.2f, 0.5f, 0), new Color(0.9f, 0.1f, 0.1f));
+        Shape(ShapeKind.Sphere, new Vector3(1.4f, 0.6f, 0), new Color(0.2f, 0.4f, 1f, 0.6f));
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+
+        // Half the canvas's size first: drawn on the canvas and scaled; then the canvas's own size: drawn straight.
+        Texture2D? scaled = null, straight = null;
+        Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / 2, platform.Screen.Height / 2);
+        window.Run(3);
+        Assert.False(device.DrawsIntoWindow);
+        platform.Render.RequestCapture(t => scaled = t);
+        window.Run(1);
+        Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width, platform.Screen.Height);
+        window.Run(3);
+        Assert.True(device.DrawsIntoWindow);
+        platform.Render.RequestCapture(t => straight = t);
+        window.Run(1);
+
+        Assert.NotNull(scaled);
+        Assert.NotNull(straight);
+        Assert.Equal((scaled!.Width, scaled.Height), (straight!.Width, straight.Height));
+        int worst = 0;
+        for (int i = 0; i < scaled.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(scaled.Pixels[i] - straight.Pixels[i]));
+        Assert.True(worst <= 1, $"the two pictures differ by up to {worst}/255 in a channel");
+    }
+
+    /// <summary>
+    /// A camera over a red background and three layers: an opaque sky covering it wholly, a light mostly transparent
+    /// round a yellow square, and a see-through haze over the left half.
+    /// </summary>
+    private static Camera Stage()
+    {
+        // A red background the opaque sky covers wholly: it must not show anywhere.
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.Red;
+        var size = cam.OrthographicSize;
+
+        // sky: opaque green, stretched over the whole view
+        Layer("sky", Filled(64, 64, (_, _) => new Color(0.1f, 0.8f, 0.2f)), 0, new Vector3(size * 4, size * 4, 1));
+        // lights: a yellow square a little above the middle of a mostly transparent picture with a soft half-alpha rim
+        var lights = Layer("lights", Filled(256, 256, (x, y) =>
+            x is >= 96 and < 160 && y is >= 96 and < 160 ? Color.Yellow
+            : x is >= 94 and < 162 && y is >= 94 and < 162 ? new Color(1, 1, 0, 0.5f)
+            : new Color(0, 0, 0, 0)), 1, new Vector3(8, 8, 1));
+        lights.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        // haze: a see-through white band over the left half
+        var haze = Layer("haze", Filled(4, 4, (_, _) => new Color(1, 1, 1, 0.5f)), 2, new Vector3(size * 2, size * 4, 1));
+        haze.Transform.LocalPosition = new Vector3(-size, 0, 0);
+        return cam;
+    }
+
+    private static void Shape(ShapeKind kind, Vector3 position, Color color)
+    {
+        var s = new GameObject(kind.ToString()).AddComponent<Shape3D>();
+        s.Kind = kind;
+        s.Color = color;
+        s.Transform.LocalPosition = position;
     }
 
     private static SpriteRenderer Layer(string name, Texture2D texture, int order, Vector3 scale)

@@ -9,10 +9,9 @@ public sealed class MotionDrawingWindowTests
     /// <summary>Where the picture goes, to look at after a run.</summary>
     public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-motion.png");
 
-    [Fact]
+    [WindowFact]
     public void Shapes_draw_under_the_stage_through_a_perspective_camera_and_particles_draw_with_the_sprites()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
 

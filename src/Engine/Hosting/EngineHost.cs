@@ -105,6 +105,34 @@ public sealed class EngineHost : IDisposable
         else list.RemoveAt(index);
     }
 
+    /// <summary>
+    /// Makes room in the frame's lists for every component the live objects hold, active or not: starts and updates,
+    /// renderers, animators, particle emitters, 3D shapes and colliders. A pooled copy enabled later then grows no
+    /// list; a scene calls it once its objects and pools are made.
+    /// </summary>
+    public void ReserveFrameLists()
+    {
+        int components = 0, renderers = 0, animators = 0, emitters = 0, shapes = 0, colliders = 0;
+        Objects.ForEachComponent(c =>
+        {
+            components++;
+            switch (c)
+            {
+                case Renderer: renderers++; break;
+                case Animator: animators++; break;
+                case ParticleEmitter: emitters++; break;
+                case Shape3D: shapes++; break;
+                case Collider3D: colliders++; break;
+            }
+        });
+        Updates.Reserve(components);
+        EnginePlatform.Of(this).Render.Reserve(renderers);
+        if (animators > 0) AnimationSystem.Of(this).Animators.Reserve(animators);
+        if (emitters > 0) ParticleRunner.Of(this).Emitters.Reserve(emitters);
+        if (shapes > 0) Scene3D.Of(this).Reserve(shapes);
+        if (colliders > 0) Physics3DWorld.Of(this).Reserve(colliders);
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (negative or non-finite counts as 0).</summary>
     public void Step(double deltaSeconds)
     {

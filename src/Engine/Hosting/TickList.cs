@@ -18,6 +18,9 @@ internal sealed class TickList<T> where T : class
         Count++;
     }
 
+    /// <summary>Room for <paramref name="capacity"/> items, so adding that many grows nothing.</summary>
+    public void Reserve(int capacity) => items.EnsureCapacity(capacity);
+
     public void Remove(T item)
     {
         int i = items.IndexOf(item);

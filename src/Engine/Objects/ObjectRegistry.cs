@@ -94,6 +94,18 @@ internal sealed class ObjectRegistry
         }
     }
 
+    /// <summary>Calls <paramref name="action"/> on every live component, on active objects or not.</summary>
+    public void ForEachComponent(Action<Component> action)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var list = objects[i]?.components;
+            if (list is null) continue;
+            for (int j = 0; j < list.Count; j++)
+                if (!list[j].IsDestroyed) action(list[j]);
+        }
+    }
+
     public void CollectAll(List<GameObject> results)
     {
         foreach (var go in objects)

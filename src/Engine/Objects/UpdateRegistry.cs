@@ -32,6 +32,14 @@ internal sealed class UpdateRegistry
         }
     }
 
+    /// <summary>Room for <paramref name="components"/> components in each list, so enabling that many grows none.</summary>
+    public void Reserve(int components)
+    {
+        pendingStart.EnsureCapacity(components);
+        updaters.EnsureCapacity(components);
+        lateUpdaters.EnsureCapacity(components);
+    }
+
     public void Unregister(Component c)
     {
         if (c.updateSlot >= 0) { updaters[c.updateSlot] = default; c.updateSlot = -1; holes = true; }

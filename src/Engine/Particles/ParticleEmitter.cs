@@ -93,10 +93,15 @@ public sealed class ParticleEmitter : Component
         foreach (var e in Family(withChildren)) e.count = 0;
     }
 
-    /// <summary>Makes the particle buffer and the play list now, so the first play of a pooled copy allocates nothing.</summary>
+    /// <summary>
+    /// Makes the particle buffer and the play list (with room for every emitter below) now, so the first play of a
+    /// pooled copy allocates nothing.
+    /// </summary>
     public void Prepare()
     {
         EnsureBuffer();
+        GameObject.GetComponentsInChildren(family);
+        family.Clear();
         if (family.Capacity == 0) family.Capacity = 4;
     }
 

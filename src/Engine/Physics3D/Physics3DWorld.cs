@@ -67,6 +67,8 @@ public sealed class Physics3DWorld : IFrameHook
         return results.Count;
     }
 
+    internal void Reserve(int colliderCount) => colliders.EnsureCapacity(colliderCount);
+
     internal void Add(Collider3D c)
     {
         if (!colliders.Contains(c)) colliders.Add(c);

@@ -91,6 +91,13 @@ public sealed class RenderPipeline : IFrameHook
         if (r.pipelineSlot < 0 && !arriving.Contains(r)) arriving.Add(r);
     }
 
+    /// <summary>Room for <paramref name="count"/> renderers, all arriving in one frame if need be.</summary>
+    internal void Reserve(int count)
+    {
+        renderers.EnsureCapacity(count);
+        arriving.EnsureCapacity(count);
+    }
+
     internal void Unregister(Renderer r)
     {
         if (r.pipelineSlot >= 0)

@@ -26,4 +26,6 @@ public sealed class Scene3D
     }
 
     internal void Remove(Shape3D shape) => shapes.Remove(shape);
+
+    internal void Reserve(int shapeCount) => shapes.EnsureCapacity(shapeCount);
 }

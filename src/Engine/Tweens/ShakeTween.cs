@@ -37,6 +37,12 @@ public sealed class ShakeTween : OffsetTween
         SetShape(strength, vibrato, randomness, fadeOut);
     }
 
+    /// <summary>Room for <paramref name="count"/> points, so a shake of that many allocates nothing when it starts.</summary>
+    internal void ReservePoints(int count)
+    {
+        if (points.Length < count) points = new Vector3[count];
+    }
+
     private void SetShape(Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
         Strength = strength;

@@ -96,6 +96,29 @@ public sealed class TweenManager : IFrameHook
         return Add(tween);
     }
 
+    /// <summary>
+    /// Fills the pools before play: <paramref name="perKind"/> pooled tweens of each value kind and as many shakes,
+    /// each shake with room for <paramref name="shakePoints"/> points (a second of shaking takes its vibrato in
+    /// points, plus one), and room for them all in the running list. Starting that many at once then allocates nothing.
+    /// </summary>
+    public void Reserve(int perKind, int shakePoints)
+    {
+        Fill(floats, perKind, static p => new Tweener<float>(p, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        Fill(vector2s, perKind, static p => new Tweener<Vector2>(p, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        Fill(vector3s, perKind, static p => new Tweener<Vector3>(p, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        Fill(colors, perKind, static p => new Tweener<Color>(p, Color.Lerp, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A)));
+        Fill(rotations, perKind, static p => new Tweener<Quaternion>(p, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b)));
+        Fill(shakes, perKind, p => new ShakeTween(p, Random));
+        foreach (var shake in shakes) shake.ReservePoints(shakePoints);
+        tweens.EnsureCapacity(tweens.Count + perKind * 6);
+    }
+
+    private static void Fill<T>(Stack<T> pool, int count, Func<Stack<T>, T> make)
+    {
+        pool.EnsureCapacity(count);
+        while (pool.Count < count) pool.Push(make(pool));
+    }
+
     public PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, double duration, int vibrato = 10, float elasticity = 1f)
         => Add(new PunchTween(getter, setter, duration, punch, vibrato, elasticity));
 

@@ -111,6 +111,25 @@ public sealed class VideoPlayer : Component
 
     public void Pause() => stream?.Pause();
 
+    /// <summary>
+    /// Opens the video and blocks until its first picture is decoded, for at most <paramref name="seconds"/> of real
+    /// time; true when it shows. For a headless run, whose frames would otherwise run on without the decoder.
+    /// </summary>
+    public bool WaitForPicture(double seconds)
+    {
+        Prepare();
+        if (stream is null) return false;
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            stream.Update(0, out _, out _);
+            ShowFrame();
+            if (stream.Frame is not null) return true;
+            if (wait.Elapsed.TotalSeconds >= seconds) return false;
+            Thread.Sleep(2);
+        }
+    }
+
     private void ShowFrame()
     {
         if (targetRenderer is null || stream?.Frame is not { } picture) return;

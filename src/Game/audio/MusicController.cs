@@ -136,11 +136,14 @@ public class MusicController : BPMTick, ISongBeat
             voiceData.boxes.Clear();
         }
         else voiceData.PrepareVoiceData(levelData, stage);
+        // A long frame may bring many notes due at once: the list has room for them all before play.
+        dueVoiceNotes.EnsureCapacity(voiceData.boxes.Count);
         stage.myPlayer?.InitSoundFont(voiceData, false);
         stage.opPlayer?.InitSoundFont(voiceData, false);
         if (PianoSoundController.Instance is not { } piano) return;
         piano.Init();
         piano.minLength = levelData.bpm >= 1 ? 20f / levelData.bpm : piano.minLength;
+        piano.Reserve(voiceData.boxes);
     }
 
     /// <summary>Starts loading the song's audio; the play starts when it is ready.</summary>

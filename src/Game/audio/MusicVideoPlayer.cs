@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
@@ -7,16 +8,15 @@ using Sornwick.Engine;
 namespace Sornwick.Audio;
 
 /// <summary>
-/// A music player that also plays and pauses the stage's local video screen alongside the audio. A video that
-/// cannot be opened is skipped (its player says why, once); one that shows no picture within
-/// <see cref="GameConfig.TIMEYTLOAD"/> seconds of playing is given up, and the song goes on without it.
+/// A music player that also plays and pauses the stage's local video screen alongside the audio. The video is
+/// opened while the song loads (<see cref="PrepareVideo"/>): one that cannot be opened is skipped (its player says
+/// why, once); one that shows no picture within <see cref="GameConfig.TIMEYTLOAD"/> seconds is given up then, with
+/// a log line, and the song plays without it.
 /// </summary>
 /// <remarks>The screen is not moved by seeks, and the music time stays the audio's.</remarks>
 public sealed class MusicVideoPlayer : MusicPlayer
 {
     public VideoPlayer? videoPlayer;
-
-    private bool watching;
 
     public override void LoadSongAudio(Song song, MapData? stage)
     {
@@ -31,14 +31,32 @@ public sealed class MusicVideoPlayer : MusicPlayer
         base.Play();
         if (!videoPlayer.Exists()) return;
         videoPlayer.Play();
-        if (videoPlayer.Error is not null)
+        if (videoPlayer.Error is not null) videoPlayer = null;
+    }
+
+    /// <summary>
+    /// Opens the stage video and waits for its first picture on the wall clock: the decoder works in real time,
+    /// while a headless play's frames may run far ahead of it (a headless run waits without stepping its frames).
+    /// </summary>
+    public IEnumerator PrepareVideo()
+    {
+        if (!videoPlayer.Exists()) yield break;
+        var video = videoPlayer;
+        video.Prepare();
+        if (video.Error is not null)
         {
             videoPlayer = null;
-            return;
+            yield break;
         }
-        if (watching) return;
-        watching = true;
-        StartRoutine(GiveUpWithoutPicture(videoPlayer, GameConfig.TIMEYTLOAD));
+        float seconds = GameConfig.TIMEYTLOAD;
+        if (EngineHost.Current?.Application.IsHeadless == true)
+        {
+            if (!video.WaitForPicture(seconds)) GiveUp(video, seconds);
+            yield break;
+        }
+        var wait = Stopwatch.StartNew();
+        while (video.Exists() && video.Texture is null && wait.Elapsed.TotalSeconds < seconds) yield return null;
+        if (video.Exists() && video.Texture is null) GiveUp(video, seconds);
     }
 
     public override void Pause()
@@ -47,10 +65,8 @@ public sealed class MusicVideoPlayer : MusicPlayer
         if (videoPlayer.Exists()) videoPlayer.Pause();
     }
 
-    private IEnumerator GiveUpWithoutPicture(VideoPlayer video, float seconds)
+    private void GiveUp(VideoPlayer video, float seconds)
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        if (!video.Exists() || video.Texture is not null) yield break;
         Log.Warning($"The stage video {Path.GetFileName(video.Url)} showed nothing within {seconds:0.#} s; playing without it.");
         video.Stop();
         if (video.targetRenderer is { } screen) screen.Enabled = false;

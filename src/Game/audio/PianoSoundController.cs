@@ -46,6 +46,51 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         StartRoutine(notePool.PreCache(template!, null, 4));
     }
 
+    /// <summary>
+    /// Makes sound objects now, before play, until the pool holds enough for the most notes of
+    /// <paramref name="notes"/> that sound at once (each for its length, at least the shortest length, then its
+    /// fade), so no note of the song waits for a new one.
+    /// </summary>
+    public void Reserve(IReadOnlyList<BoxBaseData> notes)
+    {
+        if (!template.Exists()) return;
+        int wanted = MostAtOnce(notes, minLength);
+        while (notePool.Free.Count + notePool.InUse.Count < wanted) notePool.CreateInstance(template!, null);
+    }
+
+    /// <summary>
+    /// The most sounds playing together when each note lasts max(length, shortest) plus a fade of the shortest; a
+    /// note both sides sing counts twice.
+    /// </summary>
+    public static int MostAtOnce(IReadOnlyList<BoxBaseData> notes, float shortest)
+    {
+        var starts = new List<float>(notes.Count);
+        var ends = new List<float>(notes.Count);
+        for (int i = 0; i < notes.Count; i++)
+        {
+            var n = notes[i];
+            int voices = (n.isHeroVoice ? 1 : 0) + (n.isOpVoice ? 1 : 0);
+            for (int v = 0; v < voices; v++)
+            {
+                starts.Add(n.start_time);
+                ends.Add(n.start_time + Math.Max(n.length, shortest) + shortest);
+            }
+        }
+        starts.Sort();
+        ends.Sort();
+        int most = 0, sounding = 0;
+        for (int s = 0, e = 0; s < starts.Count; s++)
+        {
+            while (e < ends.Count && ends[e] <= starts[s])
+            {
+                e++;
+                sounding--;
+            }
+            most = Math.Max(most, ++sounding);
+        }
+        return most;
+    }
+
     public bool checkInit() => true;
 
     public void SetInstOffsets(List<int> offsets) => InstOffsets = new List<int>(offsets.Count == 4 ? offsets : defaultInstOffsets);

@@ -202,17 +202,17 @@ public sealed class AnimationTool : Component
 
     public void ScreenShakePosition(string mapAndCamera)
     {
-        if (Controller is { } c && Texts(mapAndCamera) is var (m, k)) c.ScreenShakePosition(m, k);
+        if (Controller is { } c && Texts(mapAndCamera, out var m, out var k)) c.ScreenShake(m, k, true, false, false);
     }
 
     public void ScreenShakeRotation(string mapAndCamera)
     {
-        if (Controller is { } c && Texts(mapAndCamera) is var (m, k)) c.ScreenShakeRotation(m, k);
+        if (Controller is { } c && Texts(mapAndCamera, out var m, out var k)) c.ScreenShake(m, k, false, true, false);
     }
 
     public void ScreenShakeScale(string mapAndCamera)
     {
-        if (Controller is { } c && Texts(mapAndCamera) is var (m, k)) c.ScreenShakeScale(m, k);
+        if (Controller is { } c && Texts(mapAndCamera, out var m, out var k)) c.ScreenShake(m, k, false, false, true);
     }
 
     /// <summary>0 the companion, 1 the player's side, anything else the opponent's side.</summary>
@@ -338,24 +338,37 @@ public sealed class AnimationTool : Component
 
     /// <summary>"a:b" as two invariant numbers; none when a part is missing or no number.</summary>
     public static (float, float)? Pair(string? text)
-        => Texts(text) is var (a, b) && Number(a) is { } x && Number(b) is { } y ? (x, y) : null;
+        => Texts(text, out var a, out var b) && Number(a) is { } x && Number(b) is { } y ? (x, y) : null;
 
-    private static (string, string)? Texts(string? text)
+    /// <summary>The first two of the parts between colons, read in place (an event on the beat makes no strings).</summary>
+    private static bool Texts(string? text, out ReadOnlySpan<char> first, out ReadOnlySpan<char> second)
+        => Parts(text, ':', out first, out second, out _) >= 2;
+
+    /// <summary>Up to three parts of the text between separators, and how many parts it has (counting past three).</summary>
+    private static int Parts(ReadOnlySpan<char> text, char separator, out ReadOnlySpan<char> a, out ReadOnlySpan<char> b, out ReadOnlySpan<char> c)
     {
-        var parts = (text ?? "").Split(':');
-        return parts.Length >= 2 ? (parts[0], parts[1]) : null;
+        a = b = c = default;
+        int count = 0;
+        while (true)
+        {
+            int end = text.IndexOf(separator);
+            var part = end < 0 ? text : text[..end];
+            if (count == 0) a = part;
+            else if (count == 1) b = part;
+            else if (count == 2) c = part;
+            count++;
+            if (end < 0) return count;
+            text = text[(end + 1)..];
+        }
     }
 
     // Read in the invariant culture, as every other number of the game's data: a comma never becomes a decimal point.
     private static (Vector3, Vector3)? Corners(string? text)
-        => Texts(text) is var (a, b) && Triple(a) is { } low && Triple(b) is { } high ? (low, high) : null;
+        => Texts(text, out var a, out var b) && Triple(a) is { } low && Triple(b) is { } high ? (low, high) : null;
 
-    private static Vector3? Triple(string text)
-    {
-        var p = text.Split(',');
-        return p.Length >= 3 && Number(p[0]) is { } x && Number(p[1]) is { } y && Number(p[2]) is { } z ? new Vector3(x, y, z) : null;
-    }
+    private static Vector3? Triple(ReadOnlySpan<char> text)
+        => Parts(text, ',', out var a, out var b, out var c) >= 3 && Number(a) is { } x && Number(b) is { } y && Number(c) is { } z ? new Vector3(x, y, z) : null;
 
-    private static float? Number(string text)
+    private static float? Number(ReadOnlySpan<char> text)
         => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : null;
 }

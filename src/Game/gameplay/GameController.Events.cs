@@ -234,18 +234,12 @@ public partial class GameController : INoteEventPerformer
     /// <summary>A duration for the tween library: never negative, never not a number.</summary>
     private static double Seconds(float duration) => duration > 0 ? duration : 0;
 
-    public void ScreenShakePosition(string? mapText, string? cameraText) => ScreenShake(mapText, cameraText, true, false, false);
-
-    public void ScreenShakeRotation(string? mapText, string? cameraText) => ScreenShake(mapText, cameraText, false, true, false);
-
-    public void ScreenShakeScale(string? mapText, string? cameraText) => ScreenShake(mapText, cameraText, false, false, true);
-
     /// <summary>
     /// Shakes the map (first text) and the note camera (second text), each "duration,strength"; a target without a
     /// positive duration and a non-zero strength stays still. A running shake of the same kind is completed first,
     /// and each shake puts its target back where it was when it ends.
     /// </summary>
-    public void ScreenShake(string? mapText, string? cameraText, bool position, bool rotation, bool scale)
+    public void ScreenShake(ReadOnlySpan<char> mapText, ReadOnlySpan<char> cameraText, bool position, bool rotation, bool scale)
     {
         for (int i = 0; i < 2; i++)
         {
@@ -304,10 +298,11 @@ public partial class GameController : INoteEventPerformer
     }
 
     /// <summary>"duration,strength", each trimmed; 0 where absent or not a number.</summary>
-    public static (float duration, float strength) ReadShake(string? text)
+    public static (float duration, float strength) ReadShake(string? text) => ReadShake(text.AsSpan());
+
+    private static (float duration, float strength) ReadShake(ReadOnlySpan<char> span)
     {
-        if (string.IsNullOrEmpty(text)) return (0, 0);
-        var span = text.AsSpan();
+        if (span.IsEmpty) return (0, 0);
         int comma = span.IndexOf(',');
         var first = comma < 0 ? span : span[..comma];
         if (comma < 0) return (ReadValue(first.Trim(), 0), 0);

@@ -150,6 +150,8 @@ public partial class GameController
         WirePlay();
         WireTrace();
         OnLevelLoaded();
+        if (musicController.musicPlayer is Audio.MusicVideoPlayer video) yield return video.PrepareVideo();
+        WarmUpPlay();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
@@ -340,6 +342,7 @@ public partial class GameController
         if (gameState == GameState.PAUSE) yield break;
         EndStartAnimation();
         while (!IsLevelLoaded()) yield return null;
+        EngineHost.Current?.ReserveFrameLists();
         gameState = GameState.PLAYING;
         if (isPause)
         {

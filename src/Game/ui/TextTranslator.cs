@@ -45,6 +45,9 @@ public sealed class TextTranslator : Singleton<TextTranslator>
     /// <summary>Opened on first use, which is after the window has set up its fonts.</summary>
     public Font FallbackFont => fallbackFont ??= EnginePlatform.Current.Fonts.Find(FALLBACK_FONT);
 
+    /// <summary>Reads the table now (a play does it while loading), not at the first text shown in play.</summary>
+    public void Prepare() => byEnglish ??= LoadTable();
+
     /// <summary>The table's text for the language, or <paramref name="english"/> when there is none.</summary>
     public string Translate(string english, string languageCode)
     {

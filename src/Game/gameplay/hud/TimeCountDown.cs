@@ -40,10 +40,18 @@ public sealed class TimeCountDown : Component
 
     protected override void Start()
     {
+        Prepare();
+        if (time > 0f) StartRun((int)time, onFinish, onSecond);
+    }
+
+    /// <summary>The label, the translated prefix and suffix and the text's buffer, made now rather than at the first count.</summary>
+    public void Prepare()
+    {
         if (!text.Exists()) text = GetComponent<Label>();
         if (prefixTxt.Length > 0) prefix = TextTranslator.GetCurrentLanguageTextByContentDefault(prefixTxt);
         if (endTxt.Length > 0) suffix = TextTranslator.GetCurrentLanguageTextByContentDefault(endTxt);
-        if (time > 0f) StartRun((int)time, onFinish, onSecond);
+        int room = prefix.Length + GameFormatUtils.DurationWordsLength + suffix.Length;
+        if (line.Length < room) line = new char[room];
     }
 
     public void StartRun(int seconds, Action<bool>? finish = null, Action<int>? perSecond = null)

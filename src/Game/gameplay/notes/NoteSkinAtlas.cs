@@ -76,6 +76,7 @@ public static class NoteSkinAtlas
         foreach (var t in items)
         {
             var (_, px, py) = places[t];
+            bool wasDecoded = t.IsDecoded;
             var src = t.Pixels;
             int w = t.Width, h = t.Height;
             for (int row = -Rim; row < h + Rim; row++)
@@ -87,6 +88,9 @@ public static class NoteSkinAtlas
                     Buffer.BlockCopy(src, (sy * w + sx) * 4, atlas, ((py + row) * width + px + col) * 4, 4);
                 }
             }
+            // The atlas holds these texels now: a picture decoded only to be packed need not stay decoded
+            // (default-note's 24 pictures are 1.7 MB).
+            if (!wasDecoded) t.ForgetPixels();
         }
         return atlas;
     }

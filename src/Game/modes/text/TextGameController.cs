@@ -49,6 +49,9 @@ public sealed class TextGameController : Component
 
     private readonly List<Sprite> letterPictures = new();
     private readonly List<char> shuffled = new();
+    private readonly List<char> left = new();
+    private readonly Dictionary<char, Sprite?[]> picturesByLetter = new();
+    private Action<bool>? outOfTime;
 
     /// <summary>The panel: the first child; showing it shows the whole puzzle.</summary>
     public GameObject? Panel => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
@@ -93,13 +96,27 @@ public sealed class TextGameController : Component
         return FALLBACK_TEXT;
     }
 
+    /// <summary>
+    /// Makes what a puzzle shows, before the song plays: each letter's pictures, the count-down's text and room for the
+    /// shuffle, so showing the puzzle allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        outOfTime ??= OnOutOfTime;
+        for (char c = 'A'; c <= 'Z'; c++) PicturesOf(c);
+        PicturesOf('?');
+        timeCountDown?.Prepare();
+        shuffled.EnsureCapacity(TextGameStage.Slots);
+        left.EnsureCapacity(TextGameStage.Slots);
+    }
+
     /// <summary>Lays a new puzzle out and starts its count-down (a puzzle already showing starts afresh).</summary>
     public void Play(int time)
     {
         currentText = RandomText(time);
         Panel?.SetActive(true);
         letterIndex = 0;
-        timeCountDown?.StartRun(timeLimit, OnOutOfTime, null);
+        timeCountDown?.StartRun(timeLimit, outOfTime ??= OnOutOfTime, null);
         string word = currentText.Replace(" ", "", StringComparison.Ordinal);
         int slots = Math.Min(missingTextList.Length, textList.Length);
         if (word.Length > slots) word = word[..slots];
@@ -114,29 +131,37 @@ public sealed class TextGameController : Component
         {
             var slot = missingTextList[i];
             slot.GameObject.SetActive(true);
-            slot.spriteList = PicturesOf(word[i] == '?' ? QUESTION_SPRITE : word[i].ToString());
+            slot.spriteList = PicturesOf(word[i]);
             slot.Play();
             if (slot.spriteList.Length > 0 && slot.spriteList[0] is { } first && slot.Transform is RectTransform rt && first.Rect.Height > 0)
                 rt.SizeDelta = new System.Numerics.Vector2(first.Rect.Width * rt.SizeDelta.Y / first.Rect.Height, rt.SizeDelta.Y);
             ButtonOf(textList[i]).SetActive(true);
         }
         Shuffle(word);
-        for (int i = 0; i < word.Length; i++) textList[i].Text = shuffled[i].ToString();
+        for (int i = 0; i < word.Length; i++)
+        {
+            char letter = shuffled[i];
+            textList[i].SetText(new ReadOnlySpan<char>(in letter));
+        }
     }
 
-    private Sprite?[] PicturesOf(string search)
+    /// <summary>The pictures whose names begin with the letter (with "1QUESTION" for "?"), found once per letter.</summary>
+    private Sprite?[] PicturesOf(char letter)
     {
+        if (picturesByLetter.TryGetValue(letter, out var known)) return known;
+        string search = letter == '?' ? QUESTION_SPRITE : letter.ToString();
         letterPictures.Clear();
         foreach (var sprite in missingAlphaBet)
             if (sprite.Name.StartsWith(search, StringComparison.Ordinal)) letterPictures.Add(sprite);
-        return letterPictures.ToArray();
+        return picturesByLetter[letter] = letterPictures.ToArray();
     }
 
     /// <summary>Each letter drawn uniformly from those not taken yet.</summary>
     private void Shuffle(string word)
     {
         shuffled.Clear();
-        var left = new List<char>(word);
+        left.Clear();
+        foreach (char c in word) left.Add(c);
         while (left.Count > 0)
         {
             int i = random.Next(left.Count);

@@ -278,7 +278,9 @@ public sealed class TwoZephonGameController : GameController
         text.Transform.Position = new Vector3(0, side ? 4f : -4f, 0);
         text.Transform.LocalScale = side ? new Vector3(-1, -1, 1) : Vector3.One;
         textEffectSortingOrder++;
-        text.PlayEffectByState((int)judgement, combo.ToString(CultureInfo.InvariantCulture), "", textEffectSortingOrder);
+        Span<char> digits = stackalloc char[12];
+        combo.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        text.PlayEffectByState((int)judgement, digits[..written], "", textEffectSortingOrder);
     }
 
     public override void HandleMissNote(BoxBase box)

@@ -4,7 +4,10 @@ using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Game.Tests.Gameplay.Notes;
 
-/// <summary>The shipped note skins' pictures on one atlas: same sizes, same texels, and the rim smooth sampling reads.</summary>
+/// <summary>
+/// The shipped note skins' pictures on one atlas: same sizes, same texels, and the rim smooth sampling reads; the
+/// pictures themselves are not kept decoded beside it.
+/// </summary>
 public sealed class NoteSkinAtlasTests : IDisposable
 {
     private readonly EngineHost host;
@@ -25,6 +28,11 @@ public sealed class NoteSkinAtlasTests : IDisposable
     {
         var skin = NoteSkin.Load(id)!;
         using var doc = JsonDocument.Parse(Resources.Load<TextAsset>("notes/" + id)!.Bytes);
+        // Composing the atlas decodes each picture to copy it, then lets go of what only the atlas needs now.
+        _ = skin["shortNote.iconSpriteList"][0]!.Texture.Pixels;
+        var undecoded = doc.RootElement.GetProperty("shortNote").GetProperty("iconSpriteList").EnumerateArray()
+            .Select(p => Resources.Load<Texture2D>(p.GetString()!)!).ToList();
+        Assert.All(undecoded, t => Assert.False(t.IsDecoded, $"{t.Name} is still decoded beside the atlas"));
         var atlases = new HashSet<Texture2D>();
         int checkedSprites = 0;
         foreach (var (group, list) in new[] { ("tapArea", "pressed"), ("shortNote", "iconSpriteList"), ("longNote", "lineSpriteList"), ("longNote", "lineEndSpriteList") })

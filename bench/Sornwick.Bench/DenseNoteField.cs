@@ -1,0 +1,52 @@
+using Sornwick.Engine;
+using Sornwick.Gameplay;
+using Sornwick.Save;
+
+namespace Sornwick.Bench;
+
+/// <summary>
+/// Turns a play that has started into a dense one: a long silent track in place of the song and a chart that keeps
+/// <c>notesOnField</c> player notes between the spawn points and the line, one every (travel time / count) seconds
+/// from now on, the lanes in turn. The feed's spacing rules are lifted so that it keeps them all; dispose to put the
+/// lane gap back.
+/// </summary>
+public sealed class DenseNoteField : IDisposable
+{
+    private readonly float laneGap;
+
+    public DenseNoteField(GameController controller, int notesOnField)
+    {
+        // Half an hour of silence (1,000 8-bit samples a second: 1.8 MB).
+        var music = controller.musicController;
+        var player = music.musicPlayer!;
+        double now = music.GetCurrentTimePlay();
+        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 1800 * 1000), "silence");
+        player.ChangeTime((float)now);
+        player.Play();
+        music.currentSong.endTime = 1e9f;
+        var level = music.levelData;
+        var template = level.boxes[0];
+        float spacing = controller.timeMoving / notesOnField;
+        float first = (float)now + 0.5f;
+        int count = (int)(1500 / spacing);
+        Notes = new List<BoxBaseData>(count);
+        for (int i = 0; i < count; i++)
+        {
+            Notes.Add(new BoxBaseData(template)
+            {
+                note_id = i % 4, length = 0, mustHitSection = true, note_tag = "", start_time = first + i * spacing, isGenerate = false,
+            });
+        }
+        laneGap = Config.GameConfig.TIMEB2NCI;
+        Config.GameConfig.TIMEB2NCI = 0;
+        controller.minTimeBetweenTwoNote = 0;
+        level.boxes.RemoveRange(music.currentNoteIndex, level.boxes.Count - music.currentNoteIndex);
+        level.boxes.AddRange(Notes);
+        level.numNote = int.MaxValue;
+    }
+
+    /// <summary>The notes added, in time order.</summary>
+    public List<BoxBaseData> Notes { get; }
+
+    public void Dispose() => Config.GameConfig.TIMEB2NCI = laneGap;
+}

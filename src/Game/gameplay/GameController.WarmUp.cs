@@ -1,0 +1,71 @@
+using Sornwick.Chart;
+using Sornwick.Engine;
+using Sornwick.Gameplay.Notes;
+
+namespace Sornwick.Gameplay;
+
+/// <summary>
+/// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
+/// tween pools (shakes sized from the chart's), and the first waking of the stage's alternate characters and of its
+/// word puzzle; once the pools are filled, room in the frame's lists for every object the scene holds. The play
+/// then allocates nothing per frame.
+/// </summary>
+public partial class GameController
+{
+    /// <summary>Pooled tweens of each kind made before play: more than a dense chart's hits and events run at once.</summary>
+    public const int WarmTweensPerKind = 48;
+
+    /// <summary>Shake points made room for at the least: a second of shaking at the usual vibrato of 10.</summary>
+    public const int WarmShakePoints = 11;
+
+    private const int ShakeVibrato = 10;
+
+    /// <summary>Once the level is built, behind the loading screen and the count-in; the pools' copies are made one a frame, so <see cref="EngineHost.ReserveFrameLists"/> runs again as play begins.</summary>
+    private void WarmUpPlay()
+    {
+        UI.TextTranslator.Instance?.Prepare();
+        Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
+        if (mapData is not null)
+        {
+            WakeAlternates(mapData.myPlayers);
+            WakeAlternates(mapData.opPlayers);
+            WakeAlternates(mapData.companionPlayers);
+            if (mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true) is { } puzzle)
+            {
+                Wake(puzzle.Panel);
+                puzzle.Prepare();
+            }
+        }
+        EngineHost.Current?.ReserveFrameLists();
+    }
+
+    /// <summary>The points the longest shake of the chart's "Screen Shake" events takes, plus its ends.</summary>
+    private int ShakePointsOfChart()
+    {
+        float longest = 1f;
+        if (Notes.EventHandler.Current is { } handler)
+        {
+            foreach (var item in handler.noteEvents)
+            {
+                if (item.triggerType != NoteTriggerType.Screen_Shake) continue;
+                longest = Math.Max(longest, Math.Max(ReadShake(item.mappingEventData1).duration, ReadShake(item.mappingEventData2).duration));
+            }
+        }
+        return Math.Max(WarmShakePoints, (int)MathF.Ceiling(longest * ShakeVibrato) + 1);
+    }
+
+    // Characters a "Change Character" brings in wait inactive; their first waking (sprite, icons, dance) happens now.
+    private static void WakeAlternates(List<Characters.Character> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Exists()) Wake(list[i].GameObject);
+    }
+
+    /// <summary>Wakes an inactive object and puts it back within the same frame: it is never drawn or updated.</summary>
+    private static void Wake(GameObject? o)
+    {
+        if (o is null || o.ActiveSelf) return;
+        o.SetActive(true);
+        o.SetActive(false);
+    }
+}

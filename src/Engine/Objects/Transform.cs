@@ -13,6 +13,9 @@ namespace Sornwick.Engine;
 /// A read of a fresh transform then costs one test, and a stale one remakes only the stale part of its chain.
 /// Moving the note container each frame marks its 500 notes once; each note's matrix is remade once, at its
 /// first read, however often it is read afterwards.
+/// A move (a new local position) leaves the rotation and scale of the world matrix, and of every matrix under it,
+/// as they were: only the translation row is remade for those, the local position through the parent's matrix,
+/// which is the same row the full product gives, bit for bit.
 /// </remarks>
 public class Transform : Component
 {
@@ -21,8 +24,9 @@ public class Transform : Component
     [NonSerialized] private Matrix4x4 world, inverseWorld;
     [NonSerialized] private int worldVersion, inverseVersion = -1;
 
-    // False in a new or copied transform, so its first read makes the matrix.
-    [NonSerialized] private bool fresh;
+    // False in a new or copied transform, so its first read makes the matrix. linearFresh: the rotation and scale
+    // part is good and only the translation may be stale (false implies fresh is false, here and below).
+    [NonSerialized] private bool fresh, linearFresh;
 
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -35,7 +39,7 @@ public class Transform : Component
         {
             if (localPosition == value) return;
             localPosition = value;
-            MarkStale();
+            MarkMoved();
         }
     }
 
@@ -136,22 +140,27 @@ public class Transform : Component
     private void RefreshWorld()
     {
         if (fresh) return;
-        if (parent is null) world = LocalMatrix;
-        else
-        {
-            parent.RefreshWorld();
-            world = LocalMatrix * parent.world;
-        }
+        parent?.RefreshWorld();
+        if (linearFresh) world.Translation = parent is null ? localPosition : Vector3.Transform(localPosition, parent.world);
+        else world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
         worldVersion++;
-        fresh = true;
+        fresh = linearFresh = true;
     }
 
     /// <summary>This transform and all below it need their matrices remade (below a stale one all are stale already).</summary>
     private void MarkStale()
     {
+        if (!linearFresh) return;
+        fresh = linearFresh = false;
+        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+    }
+
+    /// <summary>This transform moved: its translation and that of all below it need remaking, not their rotation or scale.</summary>
+    private void MarkMoved()
+    {
         if (!fresh) return;
         fresh = false;
-        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+        for (int i = 0; i < children.Count; i++) children[i].MarkMoved();
     }
 
     public Vector3 Position

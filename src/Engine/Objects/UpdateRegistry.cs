@@ -6,9 +6,9 @@ namespace Sornwick.Engine;
 /// </summary>
 internal sealed class UpdateRegistry
 {
-    private readonly List<Component?> pendingStart = new();
-    private readonly List<Component?> updaters = new();
-    private readonly List<Component?> lateUpdaters = new();
+    private readonly List<Slot<Component>> pendingStart = new();
+    private readonly List<Slot<Component>> updaters = new();
+    private readonly List<Slot<Component>> lateUpdaters = new();
     private bool holes;
 
     public int UpdaterCount => updaters.Count;
@@ -18,17 +18,17 @@ internal sealed class UpdateRegistry
         if (!c.started && c.startSlot < 0)
         {
             c.startSlot = pendingStart.Count;
-            pendingStart.Add(c);
+            pendingStart.Add(new(c));
         }
         if (c.flags.HasUpdate && c.updateSlot < 0)
         {
             c.updateSlot = updaters.Count;
-            updaters.Add(c);
+            updaters.Add(new(c));
         }
         if (c.flags.HasLateUpdate && c.lateUpdateSlot < 0)
         {
             c.lateUpdateSlot = lateUpdaters.Count;
-            lateUpdaters.Add(c);
+            lateUpdaters.Add(new(c));
         }
     }
 
@@ -42,9 +42,9 @@ internal sealed class UpdateRegistry
 
     public void Unregister(Component c)
     {
-        if (c.updateSlot >= 0) { updaters[c.updateSlot] = null; c.updateSlot = -1; holes = true; }
-        if (c.lateUpdateSlot >= 0) { lateUpdaters[c.lateUpdateSlot] = null; c.lateUpdateSlot = -1; holes = true; }
-        if (c.startSlot >= 0) { pendingStart[c.startSlot] = null; c.startSlot = -1; holes = true; }
+        if (c.updateSlot >= 0) { updaters[c.updateSlot] = default; c.updateSlot = -1; holes = true; }
+        if (c.lateUpdateSlot >= 0) { lateUpdaters[c.lateUpdateSlot] = default; c.lateUpdateSlot = -1; holes = true; }
+        if (c.startSlot >= 0) { pendingStart[c.startSlot] = default; c.startSlot = -1; holes = true; }
     }
 
     /// <summary>Calls Start on every component enabled since the last frame, including ones enabled by a Start.</summary>
@@ -52,9 +52,9 @@ internal sealed class UpdateRegistry
     {
         for (int i = 0; i < pendingStart.Count; i++)
         {
-            var c = pendingStart[i];
+            var c = pendingStart[i].Item;
             if (c is null) continue;
-            pendingStart[i] = null;
+            pendingStart[i] = default;
             c.startSlot = -1;
             if (c.started || c.IsDestroyed) continue;
             c.started = true;
@@ -68,7 +68,7 @@ internal sealed class UpdateRegistry
         int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = updaters[i];
+            var c = updaters[i].Item;
             if (c is null || !c.started) continue;
             Lifecycle.Guard(c, static x => x.InvokeUpdate(), "Update");
         }
@@ -79,7 +79,7 @@ internal sealed class UpdateRegistry
         int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = lateUpdaters[i];
+            var c = lateUpdaters[i].Item;
             if (c is null || !c.started) continue;
             Lifecycle.Guard(c, static x => x.InvokeLateUpdate(), "LateUpdate");
         }
@@ -94,15 +94,17 @@ internal sealed class UpdateRegistry
     }
 
     // Only the part after the first hole moves: a note leaving the field shifts the components registered after it.
-    private static void Compact(List<Component?> list, bool late)
+    private static void Compact(List<Slot<Component>> list, bool late)
     {
-        int write = list.IndexOf(null);
-        if (write < 0) return;
-        for (int read = write + 1; read < list.Count; read++)
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int write = 0;
+        while (write < items.Length && items[write].Item is not null) write++;
+        if (write == items.Length) return;
+        for (int read = write + 1; read < items.Length; read++)
         {
-            var c = list[read];
+            var c = items[read].Item;
             if (c is null) continue;
-            list[write] = c;
+            items[write] = new(c);
             if (late) c.lateUpdateSlot = write;
             else c.updateSlot = write;
             write++;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sornwick.Engine.UI;
 
 namespace Sornwick.Engine;
@@ -16,7 +17,7 @@ namespace Sornwick.Engine;
 /// </remarks>
 public sealed class RenderPipeline : IFrameHook
 {
-    private readonly List<Renderer?> renderers = new(256);
+    private readonly List<Slot<Renderer>> renderers = new(256);
     private readonly List<Renderer> arriving = new();
     private int holes;
     private int sortedLayersVersion = -1;
@@ -32,7 +33,7 @@ public sealed class RenderPipeline : IFrameHook
 
     // Orders are Comparison delegates, not IComparers: List.Sort(IComparer) wraps the comparer in a new delegate on
     // every call with two or more items (64 bytes a sort, three sorts a frame with two cameras).
-    private static readonly Comparison<Renderer?> DrawOrder = static (a, b) => Compare(a!, b!);
+    private static readonly Comparison<Slot<Renderer>> DrawOrder = static (a, b) => Compare(a.Item!, b.Item!);
 
     private static readonly Comparison<Camera> CameraOrder = static (a, b) => a.Depth.CompareTo(b.Depth);
 
@@ -101,7 +102,7 @@ public sealed class RenderPipeline : IFrameHook
     {
         if (r.pipelineSlot >= 0)
         {
-            renderers[r.pipelineSlot] = null;
+            renderers[r.pipelineSlot] = default;
             r.pipelineSlot = -1;
             holes++;
         }
@@ -125,13 +126,15 @@ public sealed class RenderPipeline : IFrameHook
         if (holes > 0)
         {
             // From the first hole on: what stands before it keeps its slot.
-            int write = Math.Max(0, renderers.IndexOf(null));
-            for (int read = write; read < renderers.Count; read++)
+            var slots = CollectionsMarshal.AsSpan(renderers);
+            int write = 0;
+            while (write < slots.Length && slots[write].Item is not null) write++;
+            for (int read = write; read < slots.Length; read++)
             {
-                var r = renderers[read];
+                var r = slots[read].Item;
                 if (r is null) continue;
                 r.pipelineSlot = write;
-                renderers[write++] = r;
+                slots[write++] = new(r);
             }
             renderers.RemoveRange(write, renderers.Count - write);
             holes = 0;
@@ -140,7 +143,7 @@ public sealed class RenderPipeline : IFrameHook
         if (layers != sortedLayersVersion)
         {
             sortedLayersVersion = layers;
-            for (int i = 0; i < renderers.Count; i++) TakeKeys(renderers[i]!);
+            for (int i = 0; i < renderers.Count; i++) TakeKeys(renderers[i].Item!);
             renderers.Sort(DrawOrder);
             Renumber(0);
         }
@@ -149,12 +152,13 @@ public sealed class RenderPipeline : IFrameHook
         for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]);
         arriving.Sort(ArrivalOrder);
         int old = renderers.Count, k = arriving.Count;
-        for (int i = 0; i < k; i++) renderers.Add(null);
+        for (int i = 0; i < k; i++) renderers.Add(default);
+        var list = CollectionsMarshal.AsSpan(renderers);
         int from = old - 1, to = old + k - 1, next = k - 1;
         while (next >= 0)
         {
-            if (from >= 0 && Compare(renderers[from]!, arriving[next]) > 0) renderers[to--] = renderers[from--];
-            else renderers[to--] = arriving[next--];
+            if (from >= 0 && Compare(list[from].Item!, arriving[next]) > 0) list[to--] = list[from--];
+            else list[to--] = new(arriving[next--]);
         }
         arriving.Clear();
         Renumber(to + 1);
@@ -170,7 +174,8 @@ public sealed class RenderPipeline : IFrameHook
 
     private void Renumber(int from)
     {
-        for (int i = from; i < renderers.Count; i++) renderers[i]!.pipelineSlot = i;
+        var list = CollectionsMarshal.AsSpan(renderers);
+        for (int i = from; i < list.Length; i++) list[i].Item!.pipelineSlot = i;
     }
 
     private static int Compare(Renderer a, Renderer b)
@@ -236,7 +241,7 @@ public sealed class RenderPipeline : IFrameHook
             context.SetSpace(cam.WorldToCanvasMatrix, cam);
             for (int i = 0; i < renderers.Count; i++)
             {
-                if (renderers[i] is not { } r || !mask.Contains(r.layer)) continue;
+                if (renderers[i].Item is not { } r || !mask.Contains(r.layer)) continue;
                 DrawGuarded(r);
                 drawn++;
             }

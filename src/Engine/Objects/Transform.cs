@@ -140,9 +140,14 @@ public class Transform : Component
     }
 
     /// <summary>Remakes the world matrix, and first the parents' that are stale, when this one is stale.</summary>
+    /// <remarks>The test alone, so it is inlined where it is read: most reads find the matrix fresh.</remarks>
     private void RefreshWorld()
     {
-        if (fresh) return;
+        if (!fresh) RemakeWorld();
+    }
+
+    private void RemakeWorld()
+    {
         parent?.RefreshWorld();
         if (linearFresh) world.Translation = parent is null ? localPosition : Vector3.Transform(localPosition, parent.world);
         else world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
@@ -163,7 +168,7 @@ public class Transform : Component
     {
         if (!fresh) return;
         fresh = false;
-        for (int i = 0; i < children.Count; i++) children[i].MarkMoved();
+        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children)) child.MarkMoved();
     }
 
     public Vector3 Position

@@ -24,6 +24,8 @@ public partial class GameController
     private void WarmUpPlay()
     {
         UI.TextTranslator.Instance?.Prepare();
+        // The shared random source makes this thread's generator at its first use (camera shakes, stage cues).
+        _ = Random.Shared.Next();
         Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
         if (mapData is not null)
         {

@@ -21,16 +21,19 @@ public class Transform : Component
 {
     [NonSerialized] internal readonly List<Transform> children = new();
     [NonSerialized] private Transform? parent;
-    [NonSerialized] private Matrix4x4 world, inverseWorld;
     [NonSerialized] private int worldVersion, inverseVersion = -1;
 
     // False in a new or copied transform, so its first read makes the matrix. linearFresh: the rotation and scale
     // part is good and only the translation may be stale (false implies fresh is false, here and below).
     [NonSerialized] private bool fresh, linearFresh;
 
+    // Declared in the order a frame reads them (the runtime keeps structs in declaration order): the world matrix
+    // and the local values share cache lines, and the inverse, rarely read, comes last.
+    [NonSerialized] private Matrix4x4 world;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    [NonSerialized] private Matrix4x4 inverseWorld;
 
     public Vector3 LocalPosition
     {

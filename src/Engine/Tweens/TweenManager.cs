@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sornwick.Engine;
 
@@ -111,6 +112,9 @@ public sealed class TweenManager : IFrameHook
         Fill(shakes, perKind, p => new ShakeTween(p, Random));
         foreach (var shake in shakes) shake.ReservePoints(shakePoints);
         tweens.EnsureCapacity(tweens.Count + perKind * 6);
+        // The helpers' getters and setters are made with their classes, now rather than at a first tween in play.
+        RuntimeHelpers.RunClassConstructor(typeof(TransformTweens).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(TargetTweens).TypeHandle);
     }
 
     private static void Fill<T>(Stack<T> pool, int count, Func<Stack<T>, T> make)

@@ -62,9 +62,12 @@ internal static class Lifecycle
         }
         catch (Exception e)
         {
-            c.host.Log.Exception(e, $"{what} of {c.GetType().Name} on {SafeName(c)}");
+            Report(c, e, what);
         }
     }
+
+    /// <summary>Logs what a component's lifecycle call threw.</summary>
+    public static void Report(Component c, Exception e, string what) => c.host.Log.Exception(e, $"{what} of {c.GetType().Name} on {SafeName(c)}");
 
     private static string SafeName(Component c) => c.Name;
 }

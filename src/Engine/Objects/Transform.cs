@@ -21,16 +21,19 @@ public class Transform : Component
 {
     [NonSerialized] internal readonly List<Transform> children = new();
     [NonSerialized] private Transform? parent;
-    [NonSerialized] private Matrix4x4 world, inverseWorld;
     [NonSerialized] private int worldVersion, inverseVersion = -1;
 
     // False in a new or copied transform, so its first read makes the matrix. linearFresh: the rotation and scale
     // part is good and only the translation may be stale (false implies fresh is false, here and below).
     [NonSerialized] private bool fresh, linearFresh;
 
+    // Declared in the order a frame reads them (the runtime keeps structs in declaration order): the world matrix
+    // and the local values share cache lines, and the inverse, rarely read, comes last.
+    [NonSerialized] private Matrix4x4 world;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    [NonSerialized] private Matrix4x4 inverseWorld;
 
     public Vector3 LocalPosition
     {
@@ -137,9 +140,14 @@ public class Transform : Component
     }
 
     /// <summary>Remakes the world matrix, and first the parents' that are stale, when this one is stale.</summary>
+    /// <remarks>The test alone, so it is inlined where it is read: most reads find the matrix fresh.</remarks>
     private void RefreshWorld()
     {
-        if (fresh) return;
+        if (!fresh) RemakeWorld();
+    }
+
+    private void RemakeWorld()
+    {
         parent?.RefreshWorld();
         if (linearFresh) world.Translation = parent is null ? localPosition : Vector3.Transform(localPosition, parent.world);
         else world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
@@ -160,7 +168,7 @@ public class Transform : Component
     {
         if (!fresh) return;
         fresh = false;
-        for (int i = 0; i < children.Count; i++) children[i].MarkMoved();
+        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children)) child.MarkMoved();
     }
 
     public Vector3 Position

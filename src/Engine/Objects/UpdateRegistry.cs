@@ -70,7 +70,15 @@ internal sealed class UpdateRegistry
         {
             var c = updaters[i].Item;
             if (c is null || !c.started) continue;
-            Lifecycle.Guard(c, static x => x.InvokeUpdate(), "Update");
+            // Called here, not through Lifecycle.Guard's delegate: a thousand updates a frame with 500 notes.
+            try
+            {
+                c.InvokeUpdate();
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(c, e, "Update");
+            }
         }
     }
 

@@ -14,6 +14,8 @@ public abstract class Renderer : Component
     [NonSerialized] private int layerValue;
     [NonSerialized] private int layerVersion = -1;
     [NonSerialized] private RenderPipeline? pipeline;
+    // The host's pipeline, looked up at the first enabling: pooled effects enable and disable their renderers at every hit.
+    [NonSerialized] private RenderPipeline? hostPipeline;
 
     // The pipeline's bookkeeping: the slot in its sorted list (-1 when not in it) and the keys it was sorted by.
     [NonSerialized] internal int pipelineSlot = -1;
@@ -65,7 +67,7 @@ public abstract class Renderer : Component
     protected override void OnEnable()
     {
         layer = GameObject.Layer;
-        pipeline = EnginePlatform.Of(host).Render;
+        pipeline = hostPipeline ??= EnginePlatform.Of(host).Render;
         pipeline.Register(this);
     }
 

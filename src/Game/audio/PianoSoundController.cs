@@ -27,6 +27,10 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     public int sampleRate = 48000;
 
     private GameObject? template;
+    private Routine? precaching;
+
+    /// <summary>Sound objects a fresh pool makes ahead.</summary>
+    private const int PreCacheCount = 4;
 
     protected override void Awake()
     {
@@ -43,39 +47,49 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
             template = CreateSoundObject();
             template.SetActive(false);
         }
-        StartRoutine(notePool.PreCache(template!, null, 4));
+        precaching = StartRoutine(notePool.PreCache(template!, null, PreCacheCount));
     }
 
     /// <summary>
-    /// Makes sound objects now, before play, until the pool holds enough for the most notes of
-    /// <paramref name="notes"/> that sound at once (each for its length, at least the shortest length, then its
-    /// fade), so no note of the song waits for a new one.
+    /// Makes sound objects now, before play, until the pool holds enough for the most notes that sound at once: the
+    /// voice chart's and the chart's (which its singers sing on each hit), each for its length, at least the shortest
+    /// length, then its fade. Each is woken once (its first activation sets its audio source up), so no note of the
+    /// song waits for a new one or sets one up.
     /// </summary>
-    public void Reserve(IReadOnlyList<BoxBaseData> notes)
+    public void Reserve(IReadOnlyList<BoxBaseData> voice, IReadOnlyList<BoxBaseData> chart)
     {
         if (!template.Exists()) return;
-        int wanted = MostAtOnce(notes, minLength);
+        precaching?.Stop();
+        int wanted = Math.Max(PreCacheCount, MostAtOnce(voice, chart, minLength));
         while (notePool.Free.Count + notePool.InUse.Count < wanted) notePool.CreateInstance(template!, null);
+        var free = notePool.Free;
+        for (int i = 0; i < free.Count; i++)
+        {
+            if (free[i].ActiveSelf) continue;
+            free[i].SetActive(true);
+            free[i].SetActive(false);
+        }
     }
 
     /// <summary>
     /// The most sounds playing together when each note lasts max(length, shortest) plus a fade of the shortest; a
-    /// note both sides sing counts twice.
+    /// voice note both sides sing counts twice, a chart note once.
     /// </summary>
-    public static int MostAtOnce(IReadOnlyList<BoxBaseData> notes, float shortest)
+    public static int MostAtOnce(IReadOnlyList<BoxBaseData> voice, IReadOnlyList<BoxBaseData> chart, float shortest)
     {
-        var starts = new List<float>(notes.Count);
-        var ends = new List<float>(notes.Count);
-        for (int i = 0; i < notes.Count; i++)
+        var starts = new List<float>(voice.Count * 2 + chart.Count);
+        var ends = new List<float>(starts.Capacity);
+        void Add(BoxBaseData n)
         {
-            var n = notes[i];
-            int voices = (n.isHeroVoice ? 1 : 0) + (n.isOpVoice ? 1 : 0);
-            for (int v = 0; v < voices; v++)
-            {
-                starts.Add(n.start_time);
-                ends.Add(n.start_time + Math.Max(n.length, shortest) + shortest);
-            }
+            starts.Add(n.start_time);
+            ends.Add(n.start_time + Math.Max(n.length, shortest) + shortest);
         }
+        foreach (var n in voice)
+        {
+            if (n.isHeroVoice) Add(n);
+            if (n.isOpVoice) Add(n);
+        }
+        foreach (var n in chart) Add(n);
         starts.Sort();
         ends.Sort();
         int most = 0, sounding = 0;

@@ -26,6 +26,9 @@ public sealed class SceneObjectPool : IReturnPool
 
     public IReadOnlyList<GameObject> Free => free;
 
+    /// <summary>The pool component of the object taken <paramref name="index"/>th, as <see cref="InUse"/> orders them.</summary>
+    public PoolItem? InUseItem(int index) => inUse.ItemAt(index);
+
     public GameObject? Template => template;
 
     /// <summary>Counts an object made elsewhere as taken from this pool, without checks.</summary>

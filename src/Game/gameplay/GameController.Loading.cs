@@ -342,7 +342,7 @@ public partial class GameController
         if (gameState == GameState.PAUSE) yield break;
         EndStartAnimation();
         while (!IsLevelLoaded()) yield return null;
-        EngineHost.Current?.ReserveFrameLists();
+        WarmPoolsAsPlayBegins();
         gameState = GameState.PLAYING;
         if (isPause)
         {

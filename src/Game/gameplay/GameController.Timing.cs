@@ -19,8 +19,8 @@ public partial class GameController
     private static void TakePositions(Core.SceneObjectPool? pool)
     {
         if (pool is null) return;
-        var inUse = pool.InUse;
-        for (int i = 0; i < inUse.Count; i++)
-            if (inUse[i].GetComponent<BoxBase>() is { } box) box.boxPosition = box.Transform.Position;
+        int count = pool.InUse.Count;
+        for (int i = 0; i < count; i++)
+            if (pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) box.boxPosition = box.Transform.Position;
     }
 }

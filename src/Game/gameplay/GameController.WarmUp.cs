@@ -20,7 +20,7 @@ public partial class GameController
 
     private const int ShakeVibrato = 10;
 
-    /// <summary>Once the level is built, behind the loading screen and the count-in; the pools' copies are made one a frame, so <see cref="EngineHost.ReserveFrameLists"/> runs again as play begins.</summary>
+    /// <summary>Once the level is built, behind the loading screen and the count-in (the pools' copies follow, one a frame).</summary>
     private void WarmUpPlay()
     {
         UI.TextTranslator.Instance?.Prepare();
@@ -30,13 +30,38 @@ public partial class GameController
             WakeAlternates(mapData.myPlayers);
             WakeAlternates(mapData.opPlayers);
             WakeAlternates(mapData.companionPlayers);
-            if (mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true) is { } puzzle)
+            // The puzzle leaves the stage at its first frame.
+            if ((Modes.TextMode.TextGameController.ins ?? mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true)) is { } puzzle)
             {
                 Wake(puzzle.Panel);
                 puzzle.Prepare();
             }
         }
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    /// <summary>
+    /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has
+    /// its pool, the judgement texts' and touch effects' copies are woken once (their first activation sets them
+    /// up), and the frame's lists have room for everything the scene holds.
+    /// </summary>
+    private void WarmPoolsAsPlayBegins()
+    {
+        if (IsShowNoteSplash())
+        {
+            if ((mapData?.tapEffect ?? touchEffectPrefab) is { } shared) GetTouchEffectPool(shared);
+            foreach (var pool in NotePools())
+                for (int i = 0; i < pool.Free.Count; i++)
+                    if (pool.Free[i].GetComponent<BoxBase>()?.touchEffPrefab is { } effect) GetTouchEffectPool(effect);
+        }
+        WakeFree(textTouchEffPool);
+        foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
+        EngineHost.Current?.ReserveFrameLists();
+    }
+
+    private static void WakeFree(Core.SceneObjectPool pool)
+    {
+        for (int i = 0; i < pool.Free.Count; i++) Wake(pool.Free[i]);
     }
 
     /// <summary>The points the longest shake of the chart's "Screen Shake" events takes, plus its ends.</summary>

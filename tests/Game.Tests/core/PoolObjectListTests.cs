@@ -6,10 +6,12 @@ namespace Sornwick.Game.Tests.Core;
 public sealed class PoolObjectListTests : GameHostFixture
 {
     [Fact]
-    public void Objects_keep_their_order_however_they_are_taken_off()
+    public void Objects_keep_their_order_and_their_pool_components_however_they_are_taken_off()
     {
         var list = new PoolObjectList();
         var all = Enumerable.Range(0, 40).Select(i => new GameObject("o" + i)).ToList();
+        // every third object is a note, so an item read beside the wrong object shows
+        foreach (var o in all.Where((_, i) => i % 3 == 0)) o.AddComponent<Sornwick.Gameplay.Notes.BoxBase>();
         foreach (var o in all) list.Add(o);
 
         // the oldest first, many times over (the list closes up behind them), then the newest, then one inside
@@ -23,6 +25,8 @@ public sealed class PoolObjectListTests : GameHostFixture
         Assert.Equal(expected, list);
         Assert.Equal(expected.Count, list.Count);
         Assert.Same(expected[3], list[3]);
+        for (int i = 0; i < list.Count; i++) Assert.Same(list[i].GetComponent<PoolItem>(), list.ItemAt(i));
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.ItemAt(list.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => list[-1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => list[list.Count]);
     }

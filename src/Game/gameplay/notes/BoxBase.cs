@@ -11,7 +11,7 @@ namespace Sornwick.Gameplay.Notes;
 /// themselves; they ride the controller's notes container and read their own world position each frame to see when
 /// they reach the perfect line, are missed and leave the field.
 /// </summary>
-public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
+public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
 {
     /// <summary>Lane colour names, lanes 0 to 3.</summary>
     public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
@@ -19,6 +19,19 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public const float SIZE_X = HitTests.SIZE_X;
     public const float EXTRA_X = HitTests.EXTRA_X;
     public const float OFFSET_Y_END_LONG_NOTE = 0f;
+
+    // Read by every note every frame, so declared first: the runtime lays out each kind of field (references,
+    // numbers, flags, structs) in declaration order, so these share the first cache lines of their kind.
+    [NonSerialized] public GameController? gameController;
+    // Made with the copy, so a pooled note's first play in a song allocates nothing.
+    [NonSerialized] private readonly NoteTouchState touch = new();
+    [NonSerialized] private int touchResetFrame = -1;
+    public float sizeY;
+    public bool isBoxTouchFail;
+    public bool isMustTouch = true;
+    public bool isOpponent;
+    public bool isNoteDownToUp;
+    public Vector3 boxPosition;
 
     // Template settings.
     public Sprite?[] iconSpriteList = [];
@@ -31,7 +44,6 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public SpriteRenderer? icon;
     public SpriteRenderer? line;
     public SpriteRenderer? lineEnd;
-    public bool isMustTouch = true;
     public bool isMustTouchExactly;
     public bool ignoreTouch;
     public int priorityCheckTouch = 10;
@@ -40,7 +52,6 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public Color customColor = Color.White;
     public int linePressSortingOrder = 99;
     public int lineEndPressSortingOrder = 100;
-    public bool isBoxTouchFail;
 
     public event Action? onInit;
     public event Action? onPerfectLine;
@@ -48,7 +59,6 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public event Action? onTap;
 
     // Play state.
-    [NonSerialized] public GameController? gameController;
     [NonSerialized] public BoxBaseData? boxBaseData;
     [NonSerialized] public BoxBase? previousBox;
     [NonSerialized] public BoxBase? nextBox;
@@ -60,17 +70,10 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     public float noteStartTime;
     public int midi;
     public float midiLengthNote;
-    public bool isOpponent;
-    public bool isNoteDownToUp;
     public bool isLastBox;
-    public float sizeY;
-    public Vector3 boxPosition;
     public int touchIndex = -1;
     private int iconSortingOrder, lineSortingOrder, lineEndSortingOrder;
     private bool isSortingOrderSaved;
-    // Made with the copy, so a pooled note's first play in a song allocates nothing.
-    [NonSerialized] private readonly NoteTouchState touch = new();
-    [NonSerialized] private int touchResetFrame = -1;
 
     /// <summary>The hit, hold and miss state.</summary>
     public NoteTouchState Touch => touch;
@@ -163,7 +166,7 @@ public class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
 
     public float getTopAnchorLocal() => Transform.LocalPosition.Y + sizeY + 0.1f;
 
-    public virtual void OnTriggerPerfect()
+    public void OnTriggerPerfect()
     {
         Touch.isTriggerPerfect = true;
         onPerfectLine?.Invoke();

@@ -50,7 +50,7 @@ public sealed class GameNotePools : INotePools<BoxBase>
         list.Clear();
         var objects = pool.InUse;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Exists() && objects[i].ActiveSelf && objects[i].GetComponent<BoxBase>() is { } box) list.Add(box);
+            if (objects[i].Exists() && objects[i].ActiveSelf && pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) list.Add(box);
         count++;
     }
 }

@@ -97,8 +97,9 @@ public sealed class TextGameController : Component
     }
 
     /// <summary>
-    /// Makes what a puzzle shows, before the song plays: each letter's pictures, the count-down's text and room for the
-    /// shuffle, so showing the puzzle allocates nothing.
+    /// Makes what a puzzle shows, before the song plays: each letter's pictures, the count-down's text, the letter
+    /// buttons' text and layout (laid out once with a letter, then emptied) and room for the shuffle, so showing the
+    /// puzzle allocates nothing.
     /// </summary>
     public void Prepare()
     {
@@ -108,6 +109,14 @@ public sealed class TextGameController : Component
         timeCountDown?.Prepare();
         shuffled.EnsureCapacity(TextGameStage.Slots);
         left.EnsureCapacity(TextGameStage.Slots);
+        foreach (var label in textList)
+        {
+            if (label.Text.Length > 0) continue;
+            label.SetText("W");
+            _ = label.Glyphs.Count;
+            label.SetText("");
+            _ = label.Glyphs.Count;
+        }
     }
 
     /// <summary>Lays a new puzzle out and starts its count-down (a puzzle already showing starts afresh).</summary>

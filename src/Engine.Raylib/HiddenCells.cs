@@ -19,8 +19,8 @@ internal sealed class HiddenCells
     // against 0.8 for 300 notes).
     public const int Size = 16;
 
-    // Pictures larger than this are not read for their opaque and clear texels (a 2048x2048 one takes 8 MB of tables).
-    private const int MaxTexels = 2048 * 2048;
+    // Pictures larger than this are not read for their opaque and clear texels (a 4096x4096 one takes 1 MB of tables).
+    private const int MaxTexels = 4096 * 4096;
 
     private bool[] marked = [];
     private int columns, rows;

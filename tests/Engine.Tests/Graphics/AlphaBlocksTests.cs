@@ -27,4 +27,23 @@ public sealed class AlphaBlocksTests
                 t.SetPixel(x, y, rows[y][x] switch { '#' => Color.White, '+' => new Color(1, 1, 1, 0.5f), _ => new Color(0, 0, 0, 0) });
         Assert.Equal((opaque, clear), (t.AlphaBlocks.IsOpaque(x0, y0, x1, y1), t.AlphaBlocks.IsClear(x0, y0, x1, y1)));
     }
+
+    [Fact]
+    public void Boxes_across_words_of_blocks_are_read_whole()
+    {
+        // 260 texels wide: 130 blocks in three words of 64; columns 150 and 151 (block 75) clear, the rest opaque
+        var t = new Texture2D(260, 2);
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 260; x++) t.SetPixel(x, y, x is 150 or 151 ? new Color(0, 0, 0, 0) : Color.White);
+        var b = t.AlphaBlocks;
+        Assert.True(b.IsOpaque(0, 0, 150, 2));
+        Assert.False(b.IsOpaque(100, 0, 200, 2));
+        Assert.True(b.IsOpaque(152, 0, 260, 2));
+        Assert.True(b.IsClear(150, 0, 152, 2));
+        Assert.False(b.IsClear(149, 0, 152, 2));
+        Assert.True(b.AnyClear(0, 0, 260, 2));
+        Assert.False(b.AnyClear(0, 0, 150, 2));
+        Assert.False(b.AnyClear(152, 0, 400, 2));
+        Assert.True(b.AnyOpaque(-5, -5, 3, 1));
+    }
 }

@@ -25,10 +25,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public Quad Quad;
         public Rect Bounds;
         public bool Opaque, AxisAligned, Covered;
+        // Drawn as these parts of it (in the parts list) when Parts > 0: what later quads leave showing.
+        public int FirstPart, Parts;
     }
 
     private readonly List<Held> held = new(512);
     private readonly List<Rect> covers = new(8);
+    private readonly HiddenCells hidden = new();
+    private readonly List<Rect> boxes = new(8);
+    private readonly List<Quad> parts = new(256);
+
+    /// <summary>Whether quads are cut to what later opaque ones leave showing (off only to compare pictures).</summary>
+    internal bool HidesCoveredCells { get; set; } = true;
+
+    /// <summary>The area of the quads sent to raylib since the frame began, in canvas pixels (at most their boxes on the canvas).</summary>
+    internal double SentArea { get; private set; }
     private bool blending = true;
     private sealed class Uploaded
     {
@@ -54,6 +65,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         height = canvasHeight;
         this.canvasWidth = canvasWidth;
         held.Clear();
+        SentArea = 0;
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
         direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
@@ -165,11 +177,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
         var canvasRect = new Rect(0, 0, canvasWidth, height);
+        if (HidesCoveredCells) hidden.Reset(canvasWidth, height);
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var h = ref span[i];
             var b = Intersect(h.Bounds, canvasRect);
             if (Contained(b)) { h.Covered = true; continue; }
+            if (HidesCoveredCells && !HideCells(ref h, b)) { h.Covered = true; continue; }
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
         for (int i = 0; i < span.Length; i++)
@@ -177,13 +191,47 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             ref var h = ref span[i];
             if (h.Covered) continue;
             SetBlending(!h.Opaque);
-            Send(h.Quad);
+            if (h.Parts == 0) Send(h.Quad);
+            for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
         }
+        parts.Clear();
         held.Clear();
     }
 
+    /// <summary>
+    /// Cuts a held quad to the part of it that shows (not painted over by later quads, not clear) and marks what it
+    /// paints opaque itself; false when nothing of it shows. Only an axis-aligned quad whose texture runs along its
+    /// sides is cut or marks; another is only left out when all of it is under marked cells.
+    /// </summary>
+    private bool HideCells(ref Held h, Rect b)
+    {
+        if (!h.AxisAligned || !RunsAlongSides(h.Quad)) return hidden.Unmarked(b, out _);
+        hidden.Showing(h.Quad, b, h.Opaque, boxes);
+        if (boxes.Count == 0) return false;
+        if (boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].Height >= b.Height) return true;
+        h.FirstPart = parts.Count;
+        h.Parts = boxes.Count;
+        ref var q = ref h.Quad;
+        float w = q.P1.X - q.P0.X, ht = q.P3.Y - q.P0.Y;
+        foreach (var box in boxes)
+        {
+            float s0 = (box.XMin - q.P0.X) / w, s1 = (box.XMax - q.P0.X) / w;
+            float t0 = (box.YMin - q.P0.Y) / ht, t1 = (box.YMax - q.P0.Y) / ht;
+            parts.Add(Part(q, Math.Clamp(Math.Min(s0, s1), 0, 1), Math.Clamp(Math.Max(s0, s1), 0, 1),
+                Math.Clamp(Math.Min(t0, t1), 0, 1), Math.Clamp(Math.Max(t0, t1), 0, 1)));
+        }
+        return true;
+    }
+
+    /// <summary>A parallelogram whose texture coordinates run along its sides within 0-1 (or that has no texture).</summary>
+    private static bool RunsAlongSides(in Quad q)
+        => IsParallelogram(q) && (q.Texture is null || (q.Uv1.Y == q.Uv0.Y && q.Uv3.X == q.Uv0.X && q.Uv2.X == q.Uv1.X
+            && q.Uv2.Y == q.Uv3.Y && InUnit(q.Uv0) && InUnit(q.Uv2)));
+
     private void Send(in Quad quad)
     {
+        var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
+        SentArea += MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
         var (r, g, b, a) = quad.Color.ToBytes();
         Rlgl.SetTexture(id);

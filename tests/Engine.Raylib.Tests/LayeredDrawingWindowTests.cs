@@ -70,6 +70,48 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(worst <= 1, $"the two pictures differ by up to {worst}/255 in a channel");
     }
 
+    [WindowFact]
+    public void A_pile_of_pictures_draws_only_what_shows_and_the_same_picture()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        // A pile of bands, opaque from side to side with soft edges above and below, each a little above the one
+        // before (as a stage's layers, or notes in a lane); a tinted see-through one across them, a turned one on top.
+        var band = Filled(64, 64, (_, y) => y is >= 8 and < 56 ? new Color(0.9f, 0.3f + y / 128f, 0.1f)
+            : y is 6 or 7 or 56 or 57 ? new Color(1, 1, 1, 0.5f) : new Color(0, 0, 0, 0));
+        for (int i = 0; i < 40; i++)
+        {
+            // wider than the canvas, 124 pixels tall
+            var r = Layer("band " + i, band, 10 + i, new Vector3(8, 1, 1));
+            r.Transform.LocalPosition = new Vector3(0, -3f + i * 0.15f, 0);
+        }
+        var glass = Layer("glass", band, 60, new Vector3(3, 1, 1));
+        glass.Color = new Color(0.5f, 1f, 1f, 0.5f);
+        var turned = Layer("turned", band, 61, new Vector3(2, 2, 1));
+        turned.Transform.LocalPosition = new Vector3(1f, 2f, 0);
+        turned.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        Texture2D? cut = null, whole = null;
+        double cutArea = 0, wholeArea = 0;
+        window.Run(3);
+        platform.Render.RequestCapture(t => (cut, cutArea) = (t, device.SentArea));
+        window.Run(1);
+        device.HidesCoveredCells = false;
+        platform.Render.RequestCapture(t => (whole, wholeArea) = (t, device.SentArea));
+        window.Run(1);
+
+        Assert.NotNull(cut);
+        Assert.NotNull(whole);
+        int worst = 0;
+        for (int i = 0; i < cut!.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(cut.Pixels[i] - whole!.Pixels[i]));
+        Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
+        // The pile alone is 40 pictures of 720x124 pixels on the canvas: most of it is left out.
+        Assert.True(wholeArea - cutArea > 40 * 720 * 124 * 0.6, $"{cutArea:F0} of {wholeArea:F0} pixels drawn");
+    }
+
     /// <summary>
     /// A camera over a red background and three layers: an opaque sky covering it wholly, a light mostly transparent
     /// round a yellow square, and a see-through haze over the left half.

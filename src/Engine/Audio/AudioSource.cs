@@ -108,10 +108,26 @@ public sealed class AudioSource : Component, IAudioPlayback
 
     protected override void OnDisable() => Stop();
 
+    private IAudioVoice EnsureVoice()
+    {
+        if (voice is not null) return voice;
+        voice = System.Backend.CreateVoice(clip!);
+        voice.Position = pendingTime;
+        voice.Pitch = pitch;
+        voice.Loop = loop;
+        return voice;
+    }
+
     protected override void OnDestroy()
     {
         ReleaseVoice();
         system?.Remove(this);
+    }
+
+    /// <summary>Makes the back end's voice for the clip now, silent, so that the first <see cref="Play"/> makes none.</summary>
+    public void Prepare()
+    {
+        if (clip is { IsLoaded: true }) EnsureVoice();
     }
 
     /// <summary>Plays the clip from the current position (resuming after a pause); nothing without a loaded clip.</summary>
@@ -122,17 +138,11 @@ public sealed class AudioSource : Component, IAudioPlayback
             if (clip is not null) host.Log.Warning($"AudioSource on {GameObject.Name}: the clip {clip.Name} has no data loaded.");
             return;
         }
-        if (voice is null)
-        {
-            voice = System.Backend.CreateVoice(clip);
-            voice.Position = pendingTime;
-            voice.Pitch = pitch;
-            voice.Loop = loop;
-        }
+        var playing = EnsureVoice();
         scheduledEnd = double.PositiveInfinity;
         paused = false;
         ApplyGain();
-        voice.Play();
+        playing.Play();
     }
 
     public void Pause()

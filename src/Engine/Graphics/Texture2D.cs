@@ -94,6 +94,23 @@ public sealed class Texture2D
     private TextureCoverage? coverage;
     private int coverageVersion;
 
+    /// <summary>Where the texture is wholly opaque or clear (see <see cref="Engine.AlphaBlocks"/>), read from its pixels once per version.</summary>
+    public AlphaBlocks AlphaBlocks
+    {
+        get
+        {
+            if (alphaVersion != Version || alphaBlocks is null)
+            {
+                alphaBlocks = AlphaBlocks.Of(Pixels, Width, Height);
+                alphaVersion = Version;
+            }
+            return alphaBlocks;
+        }
+    }
+
+    private AlphaBlocks? alphaBlocks;
+    private int alphaVersion;
+
     /// <summary>The colour at (x, y), with y counted from the top row.</summary>
     public Color GetPixel(int x, int y)
     {

@@ -103,6 +103,8 @@ public sealed class ParticleEmitter : Component
         GameObject.GetComponentsInChildren(family);
         family.Clear();
         if (family.Capacity == 0) family.Capacity = 4;
+        // A first pick compares colours (the value comparer is made at its first use: 88 B at a song's first splash).
+        _ = startColor.Pick(random);
     }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>

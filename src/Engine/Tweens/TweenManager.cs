@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sornwick.Engine;
 
@@ -18,6 +19,20 @@ public sealed class TweenManager : IFrameHook
     private readonly Stack<Tweener<Vector3>> vector3s = new();
     private readonly Stack<Tweener<Color>> colors = new();
     private readonly Stack<Tweener<Quaternion>> rotations = new();
+
+    // Each kind's blend and sum, made once (the reserve before play uses them, so none is made at a first tween in play).
+    private static readonly Func<float, float, float, float> FloatLerp = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<float, float, float> FloatAdd = static (a, b) => a + b;
+    private static readonly Func<double, double, float, double> DoubleLerp = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<double, double, double> DoubleAdd = static (a, b) => a + b;
+    private static readonly Func<Vector2, Vector2, float, Vector2> Vector2Lerp = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<Vector2, Vector2, Vector2> Vector2Add = static (a, b) => a + b;
+    private static readonly Func<Vector3, Vector3, float, Vector3> Vector3Lerp = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<Vector3, Vector3, Vector3> Vector3Add = static (a, b) => a + b;
+    private static readonly Func<Color, Color, float, Color> ColorLerp = Color.Lerp;
+    private static readonly Func<Color, Color, Color> ColorAdd = static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+    private static readonly Func<Quaternion, Quaternion, float, Quaternion> RotationLerp = Quaternion.Slerp;
+    private static readonly Func<Quaternion, Quaternion, Quaternion> RotationAdd = static (a, b) => Quaternion.Concatenate(a, b);
 
     private TweenManager(EngineHost host) => this.host = host;
 
@@ -43,44 +58,43 @@ public sealed class TweenManager : IFrameHook
     public static TweenManager Of(EngineHost host) => HostedSystem.Of(host, static h => new TweenManager(h), FramePhase.AfterUpdate);
 
     public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, double duration)
-        => Add(new Tweener<float>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        => Add(new Tweener<float>(getter, setter, endValue, duration, DefaultEase, FloatLerp, FloatAdd));
 
     public Tweener<double> To(Func<double> getter, Action<double> setter, double endValue, double duration)
-        => Add(new Tweener<double>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        => Add(new Tweener<double>(getter, setter, endValue, duration, DefaultEase, DoubleLerp, DoubleAdd));
 
     public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, double duration)
-        => Add(new Tweener<Vector2>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        => Add(new Tweener<Vector2>(getter, setter, endValue, duration, DefaultEase, Vector2Lerp, Vector2Add));
 
     public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, double duration)
-        => Add(new Tweener<Vector3>(getter, setter, endValue, duration, DefaultEase, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        => Add(new Tweener<Vector3>(getter, setter, endValue, duration, DefaultEase, Vector3Lerp, Vector3Add));
 
     /// <summary>A colour tween; the colour stops at its ends even when the easing overshoots.</summary>
     public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, double duration)
-        => Add(new Tweener<Color>(getter, setter, endValue, duration, DefaultEase, Color.Lerp,
-            static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A)));
+        => Add(new Tweener<Color>(getter, setter, endValue, duration, DefaultEase, ColorLerp, ColorAdd));
 
     /// <summary>A rotation tween the shortest way; relative means "turned further by".</summary>
     public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, double duration)
-        => Add(new Tweener<Quaternion>(getter, setter, endValue, duration, DefaultEase, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b)));
+        => Add(new Tweener<Quaternion>(getter, setter, endValue, duration, DefaultEase, RotationLerp, RotationAdd));
 
     /// <summary>
     /// A pooled tween of a value of <paramref name="target"/>, read and written through delegates that take the
     /// target: pass static lambdas and starting it allocates nothing. The target is the tween's target.
     /// </summary>
     public Tweener<float> To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, double duration)
-        => Rent(floats, target, getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+        => Rent(floats, target, getter, setter, endValue, duration, FloatLerp, FloatAdd);
 
     public Tweener<Vector2> To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, double duration)
-        => Rent(vector2s, target, getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+        => Rent(vector2s, target, getter, setter, endValue, duration, Vector2Lerp, Vector2Add);
 
     public Tweener<Vector3> To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, double duration)
-        => Rent(vector3s, target, getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
+        => Rent(vector3s, target, getter, setter, endValue, duration, Vector3Lerp, Vector3Add);
 
     public Tweener<Color> To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, double duration)
-        => Rent(colors, target, getter, setter, endValue, duration, Color.Lerp, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
+        => Rent(colors, target, getter, setter, endValue, duration, ColorLerp, ColorAdd);
 
     public Tweener<Quaternion> To(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, double duration)
-        => Rent(rotations, target, getter, setter, endValue, duration, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b));
+        => Rent(rotations, target, getter, setter, endValue, duration, RotationLerp, RotationAdd);
 
     public Sequence Sequence() => Add(new Sequence());
 
@@ -103,14 +117,17 @@ public sealed class TweenManager : IFrameHook
     /// </summary>
     public void Reserve(int perKind, int shakePoints)
     {
-        Fill(floats, perKind, static p => new Tweener<float>(p, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
-        Fill(vector2s, perKind, static p => new Tweener<Vector2>(p, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
-        Fill(vector3s, perKind, static p => new Tweener<Vector3>(p, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
-        Fill(colors, perKind, static p => new Tweener<Color>(p, Color.Lerp, static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A)));
-        Fill(rotations, perKind, static p => new Tweener<Quaternion>(p, Quaternion.Slerp, static (a, b) => Quaternion.Concatenate(a, b)));
+        Fill(floats, perKind, static p => new Tweener<float>(p, FloatLerp, FloatAdd));
+        Fill(vector2s, perKind, static p => new Tweener<Vector2>(p, Vector2Lerp, Vector2Add));
+        Fill(vector3s, perKind, static p => new Tweener<Vector3>(p, Vector3Lerp, Vector3Add));
+        Fill(colors, perKind, static p => new Tweener<Color>(p, ColorLerp, ColorAdd));
+        Fill(rotations, perKind, static p => new Tweener<Quaternion>(p, RotationLerp, RotationAdd));
         Fill(shakes, perKind, p => new ShakeTween(p, Random));
         foreach (var shake in shakes) shake.ReservePoints(shakePoints);
         tweens.EnsureCapacity(tweens.Count + perKind * 6);
+        // The helpers' getters and setters are made with their classes, now rather than at a first tween in play.
+        RuntimeHelpers.RunClassConstructor(typeof(TransformTweens).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(TargetTweens).TypeHandle);
     }
 
     private static void Fill<T>(Stack<T> pool, int count, Func<Stack<T>, T> make)

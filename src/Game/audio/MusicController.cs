@@ -143,7 +143,8 @@ public class MusicController : BPMTick, ISongBeat
         if (PianoSoundController.Instance is not { } piano) return;
         piano.Init();
         piano.minLength = levelData.bpm >= 1 ? 20f / levelData.bpm : piano.minLength;
-        piano.Reserve(voiceData.boxes, levelData.boxes);
+        var singer = stage.myPlayer is { IsVoiceEnabled: true } hero ? hero : stage.opPlayer;
+        piano.Reserve(voiceData.boxes, singer?.SoundFontClip);
     }
 
     /// <summary>Starts loading the song's audio; the play starts when it is ready.</summary>

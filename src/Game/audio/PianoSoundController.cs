@@ -51,33 +51,41 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     }
 
     /// <summary>
-    /// Makes sound objects now, before play, until the pool holds enough for the most notes that sound at once: the
-    /// voice chart's and the chart's (which its singers sing on each hit), each for its length, at least the shortest
-    /// length, then its fade. Each is woken once (its first activation sets its audio source up), so no note of the
-    /// song waits for a new one or sets one up.
+    /// Makes sound objects now, before play, until the pool holds enough for the most notes of the voice chart that
+    /// sound at once, each for its length (at least the shortest length), then its fade. Each is woken once (its first activation sets its audio source up) and given the voice
+    /// of <paramref name="font"/>, the singer's sound font, so no note of the song waits for a new one or sets one up.
     /// </summary>
-    public void Reserve(IReadOnlyList<BoxBaseData> voice, IReadOnlyList<BoxBaseData> chart)
+    public void Reserve(IReadOnlyList<BoxBaseData> voice, AudioClip? font)
     {
         if (!template.Exists()) return;
         precaching?.Stop();
-        int wanted = Math.Max(PreCacheCount, MostAtOnce(voice, chart, minLength));
+        int wanted = Math.Max(PreCacheCount, MostAtOnce(voice, minLength));
         while (notePool.Free.Count + notePool.InUse.Count < wanted) notePool.CreateInstance(template!, null);
         var free = notePool.Free;
         for (int i = 0; i < free.Count; i++)
         {
-            if (free[i].ActiveSelf) continue;
-            free[i].SetActive(true);
-            free[i].SetActive(false);
+            var o = free[i];
+            if (!o.ActiveSelf)
+            {
+                o.SetActive(true);
+                o.SetActive(false);
+            }
+            // The singer's sound font gets its voice in each source now, not at the source's first note.
+            if (font is not null && o.GetComponent<AudioSource>() is { } source)
+            {
+                source.Clip = font;
+                source.Prepare();
+            }
         }
     }
 
     /// <summary>
     /// The most sounds playing together when each note lasts max(length, shortest) plus a fade of the shortest; a
-    /// voice note both sides sing counts twice, a chart note once.
+    /// note both sides sing counts twice.
     /// </summary>
-    public static int MostAtOnce(IReadOnlyList<BoxBaseData> voice, IReadOnlyList<BoxBaseData> chart, float shortest)
+    public static int MostAtOnce(IReadOnlyList<BoxBaseData> voice, float shortest)
     {
-        var starts = new List<float>(voice.Count * 2 + chart.Count);
+        var starts = new List<float>(voice.Count * 2);
         var ends = new List<float>(starts.Capacity);
         void Add(BoxBaseData n)
         {
@@ -89,7 +97,6 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
             if (n.isHeroVoice) Add(n);
             if (n.isOpVoice) Add(n);
         }
-        foreach (var n in chart) Add(n);
         starts.Sort();
         ends.Sort();
         int most = 0, sounding = 0;

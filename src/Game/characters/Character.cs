@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Sornwick.Audio;
 using Sornwick.Chart;
@@ -95,6 +94,11 @@ public class Character : Component, ISinger, ITickReceiver
 
     protected override void Update()
     {
+        if (Time.SinceStart >= namedAnimationEndsAt)
+        {
+            namedAnimationEndsAt = double.PositiveInfinity;
+            driver?.EndNamedAnimation(namedAnimationTicket);
+        }
         if (driver is null || !driver.IsHolding) return;
         if (Beat is not { } beat) return;
         if (Driver.UpdateHold((float)Time.DeltaTime, beat.stepCrochet)) TintSprite(BaseColor);
@@ -155,8 +159,13 @@ public class Character : Component, ISinger, ITickReceiver
         if (!GameObject.ActiveInHierarchy) return;
         var ticket = Driver.BeginNamedAnimation(name, out float length);
         if (ticket is not { } t) return;
-        Coroutiner.Start(EndAfter(length, t));
+        // Ended by Update after the clip's length of scaled game time: a chart's animation event starts no routine.
+        (namedAnimationTicket, namedAnimationEndsAt) = (t, Time.SinceStart + length);
     }
+
+    // The named animation that ends at a scaled game time; none is waiting at infinity.
+    private int namedAnimationTicket;
+    private double namedAnimationEndsAt = double.PositiveInfinity;
 
     public void PlayAnimation(AnimationClip? clip)
     {
@@ -380,9 +389,4 @@ public class Character : Component, ISinger, ITickReceiver
         danceEveryNumBeats = driver.danceEveryNumBeats;
     }
 
-    private IEnumerator EndAfter(float seconds, int ticket)
-    {
-        yield return new WaitForSeconds(seconds);
-        driver?.EndNamedAnimation(ticket);
-    }
 }

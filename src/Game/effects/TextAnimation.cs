@@ -18,17 +18,19 @@ public sealed class TextAnimation : Component
 
     public void Play(string text)
     {
+        if (TrySplitColourTag(text, out var hex, out var inner) && Color.TryParseHex(hex, out var tint)) Play(inner, tint);
+        else Play(text, null);
+    }
+
+    /// <summary>The line in its own colour (the default colour without one), shown as <see cref="Play(string)"/> shows it.</summary>
+    public void Play(ReadOnlySpan<char> text, Color? tint)
+    {
         label ??= GameObject.GetComponent<WorldText>();
         if (label is null) return;
         GameObject.SetActive(true);
         Tweens.Kill(GameObject);
-        var colour = defaultColor;
-        if (TrySplitColourTag(text, out var hex, out var inner) && Color.TryParseHex(hex, out var tint))
-        {
-            colour = tint;
-            text = inner;
-        }
-        label.Text = text;
+        var colour = tint ?? defaultColor;
+        label.SetText(text);
         label.Color = colour with { A = 0 };
         // Two pooled fades, the second waiting out the first and the showing time: a line on a chart event
         // allocates nothing (a sequence would be made anew for each).

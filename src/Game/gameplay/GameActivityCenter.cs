@@ -30,13 +30,24 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
 
     public IReadOnlyList<IGameActivityHandler> Handlers => handlers;
 
-    /// <summary>Adds the handler unless one with the same id is registered.</summary>
+    /// <summary>
+    /// Adds the handler unless one with the same id is registered. Its kinds are read now, and the working lists
+    /// make room for it, so the first dispatch to it (in the middle of a play) allocates nothing.
+    /// </summary>
     public void Register(IGameActivityHandler handler)
     {
         foreach (var h in handlers)
             if (h.Id == handler.Id) return;
         handlers.Add(handler);
+        AttributeOf(handler.GetType());
+        registered.EnsureCapacity(handlers.Count);
+        offered.EnsureCapacity(Math.Max(offered.Capacity, PendingRoom));
+        pendingActivities.EnsureCapacity(PendingRoom);
+        handled.EnsureCapacity(PendingRoom);
     }
+
+    /// <summary>Activities a frame queues at most, as a rule (a play's progress, its end, a failure, a broken challenge).</summary>
+    private const int PendingRoom = 8;
 
     /// <summary>Removes every handler with the handler's id.</summary>
     public void Unregister(IGameActivityHandler handler)
@@ -100,13 +111,15 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
     }
 
     private bool Accepts(IGameActivityHandler handler, IGameActivity activity)
+        => AttributeOf(handler.GetType()) is { } attribute && attribute.HandlesActivityType(activity.GetType());
+
+    private ActivityHandlerAttribute? AttributeOf(Type type)
     {
-        var type = handler.GetType();
         if (!attributes.TryGetValue(type, out var attribute))
         {
             attribute = type.GetCustomAttribute<ActivityHandlerAttribute>(inherit: false);
             attributes[type] = attribute;
         }
-        return attribute is not null && attribute.HandlesActivityType(activity.GetType());
+        return attribute;
     }
 }

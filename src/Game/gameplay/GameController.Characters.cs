@@ -13,8 +13,8 @@ namespace Sornwick.Gameplay;
 /// </summary>
 public partial class GameController : IMapCharacterHost
 {
-    /// <summary>The singers of the note being handled; kept so a hit allocates nothing.</summary>
-    private readonly List<Character> singers = new();
+    /// <summary>The singers of the note being handled; kept, with room, so a hit allocates nothing.</summary>
+    private readonly List<Character> singers = new(8);
 
     /// <summary>A singer of the player or opponent side changed: the health bar takes the new icons.</summary>
     public event Action? onSingersChanged;

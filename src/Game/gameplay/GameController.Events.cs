@@ -171,8 +171,24 @@ public partial class GameController : INoteEventPerformer
             Log.Warning("Can not find TextAnimation component InGameShowText");
             return;
         }
-        if (!string.IsNullOrEmpty(colour)) text = "<color=#" + colour.Replace("\"", "") + ">" + text + "</color>";
-        target.Play(text);
+        if (string.IsNullOrEmpty(colour)) target.Play(text, null);
+        else if (LyricColour(colour) is { } tint) target.Play(text, tint);
+        // A colour that is not 6 or 8 hex digits shows as it is written, tag and all.
+        else target.Play("<color=#" + colour.Replace("\"", "") + ">" + text + "</color>");
+    }
+
+    /// <summary>The event's colour, quotes left out, when it is 6 or 8 hex digits; read without making strings.</summary>
+    private static Color? LyricColour(string colour)
+    {
+        Span<char> hex = stackalloc char[8];
+        int n = 0;
+        foreach (char c in colour)
+        {
+            if (c == '"') continue;
+            if (n == hex.Length || !char.IsAsciiHexDigit(c)) return null;
+            hex[n++] = c;
+        }
+        return n is 6 or 8 && Color.TryParseHex(hex[..n], out var tint) ? tint : null;
     }
 
     /// <summary>The map camera zooms in by <paramref name="amount"/> (of its fitted size) and back.</summary>
@@ -183,7 +199,7 @@ public partial class GameController : INoteEventPerformer
         float target = mapCameraSize * (1 - amount);
         if (!(target > 0)) return;
         zoomReturnDuration = returnDuration;
-        TweenCameraSize(mapCamera, target, duration).OnComplete(static o => ((GameController)o).ZoomBack(), this);
+        TweenCameraSize(mapCamera, target, duration).OnComplete(ZoomBackOf, this);
     }
 
     // The way back of the last camera zoom; kept here so a zoom on the beat makes no callback of its own.
@@ -228,8 +244,15 @@ public partial class GameController : INoteEventPerformer
     }
 
     private static Tween TweenCameraSize(Camera camera, float size, float duration)
-        => Tweens.Manager.To(camera, static c => ((Camera)c).OrthographicSize, static (c, v) => ((Camera)c).OrthographicSize = v, size, Seconds(duration))
-            .SetTarget(camera.GameObject);
+        => Tweens.Manager.To(camera, CameraSizeGet, CameraSizeSet, size, Seconds(duration)).SetTarget(camera.GameObject);
+
+    // The stage tweens' delegates, made with the class (as the scene loads), not at a song's first zoom, shake or ramp.
+    private static readonly Func<object, float> CameraSizeGet = static c => ((Camera)c).OrthographicSize;
+    private static readonly Action<object, float> CameraSizeSet = static (c, v) => ((Camera)c).OrthographicSize = v;
+    private static readonly Action<object> ZoomBackOf = static o => ((GameController)o).ZoomBack();
+    private static readonly Action<object> RestoreShake = static h => ((ShakeHome)h).Restore();
+    private static readonly Func<object, float> SpeedGet = static c => ((GameController)c).boxSpeed;
+    private static readonly Action<object, float> SpeedSet = static (c, v) => ((GameController)c).ChangeSpeed(v);
 
     /// <summary>A duration for the tween library: never negative, never not a number.</summary>
     private static double Seconds(float duration) => duration > 0 ? duration : 0;
@@ -253,13 +276,13 @@ public partial class GameController : INoteEventPerformer
             // Each kind puts the target back as it stood now; the places live here, so a shake makes no closure.
             if (position)
                 target.ShakePosition(duration, strength, 10, 90, true).SetId(ShakeIds[i, 0]).SetTarget(target.GameObject)
-                    .OnComplete(static h => ((ShakeHome)h).Restore(), Home(i, 0, target));
+                    .OnComplete(RestoreShake, Home(i, 0, target));
             if (rotation)
                 target.ShakeRotation(duration, new Vector3(0, 0, strength * 90), 10, 90, true).SetId(ShakeIds[i, 1]).SetTarget(target.GameObject)
-                    .OnComplete(static h => ((ShakeHome)h).Restore(), Home(i, 1, target));
+                    .OnComplete(RestoreShake, Home(i, 1, target));
             if (scale)
                 target.ShakeScale(duration, strength, 10, 90, true).SetId(ShakeIds[i, 2]).SetTarget(target.GameObject)
-                    .OnComplete(static h => ((ShakeHome)h).Restore(), Home(i, 2, target));
+                    .OnComplete(RestoreShake, Home(i, 2, target));
         }
     }
 
@@ -270,11 +293,19 @@ public partial class GameController : INoteEventPerformer
         { "ScreenShake1position", "ScreenShake1rotation", "ScreenShake1scale" },
     };
 
-    private readonly ShakeHome?[,] shakeHomes = new ShakeHome?[2, 3];
+    private readonly ShakeHome[,] shakeHomes = NewShakeHomes();
+
+    private static ShakeHome[,] NewShakeHomes()
+    {
+        var homes = new ShakeHome[2, 3];
+        for (int target = 0; target < 2; target++)
+            for (int kind = 0; kind < 3; kind++) homes[target, kind] = new ShakeHome(kind);
+        return homes;
+    }
 
     private ShakeHome Home(int target, int kind, Transform t)
     {
-        var home = shakeHomes[target, kind] ??= new ShakeHome(kind);
+        var home = shakeHomes[target, kind];
         home.Take(t);
         return home;
     }
@@ -331,7 +362,7 @@ public partial class GameController : INoteEventPerformer
             ChangeSpeed(target);
             return;
         }
-        Tweens.Manager.To(this, static c => ((GameController)c).boxSpeed, static (c, v) => ((GameController)c).ChangeSpeed(v), target, duration)
+        Tweens.Manager.To(this, SpeedGet, SpeedSet, target, duration)
             .SetEase(Ease.Linear).SetTarget(GameObject);
     }
 

@@ -297,8 +297,10 @@ public partial class GameController
         Tweens.Kill(t);
         var dip = t.TweenLocalPositionY(depth, 0.1);
         // The way back up takes the lane as the completion's state: no closure per dip.
-        if (back) dip.OnComplete(static lane => ((Transform)lane).TweenLocalPositionY(0f, 0.1), t);
+        if (back) dip.OnComplete(DipBack, t);
     }
+
+    private static readonly Action<object> DipBack = static lane => ((Transform)lane).TweenLocalPositionY(0f, 0.1);
 
     protected static void StopLane(ImageAnimate?[] lanes, int lane)
     {

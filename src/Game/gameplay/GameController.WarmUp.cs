@@ -24,6 +24,10 @@ public partial class GameController
     private void WarmUpPlay()
     {
         UI.TextTranslator.Instance?.Prepare();
+        // The shared random source makes this thread's generator at its first use (camera shakes, stage cues).
+        _ = Random.Shared.Next();
+        // The play's record, which the first judged hit would make and a challenge fills at every scoring event.
+        FillPlayRecord();
         Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
         if (mapData is not null)
         {

@@ -39,8 +39,20 @@ public sealed class ChallengeGameLiveUpdate : Component, IGameActivityHandler
     protected override void Start()
     {
         GameActivityCenter.Instance?.Register(this);
+        // Wide numbers first, written and laid out once, so the builder, the buffers and the label's layout have their
+        // room before the first note; then the play's own start.
+        Show(WideRecord());
+        if (txtChallengeGameInformation.Exists()) _ = txtChallengeGameInformation!.Glyphs.Count;
         Show(new PlayRecord());
+        if (txtChallengeGameInformation.Exists()) _ = txtChallengeGameInformation!.Glyphs.Count;
     }
+
+    /// <summary>A record whose every count is as wide as a play's can be.</summary>
+    private static PlayRecord WideRecord() => new()
+    {
+        missCount = 99999, score = 99999999, coolCount = 99999, goodCount = 99999, perfectCount = 99999, rating = 99999,
+        accuracy = 99.99f,
+    };
 
     protected override void Update()
     {

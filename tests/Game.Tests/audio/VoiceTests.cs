@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sornwick.Audio;
 using Sornwick.Engine;
 using Sornwick.Game.Tests.Gameplay;
@@ -14,6 +15,27 @@ public sealed class VoiceTests : GameHostFixture
 
     private static SoundFontData Font(params int[] keys)
         => new(null, Regions("[" + string.Join(",", keys.Select(k => $"{{\"key\":{k},\"lokey\":{k - 1},\"hikey\":{k + 1}}}")) + "]"));
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("0:0.5:h", 1)]
+    [InlineData("0:0.5:h 0.2:0.5:h 0.4:0.5:h", 3)]
+    [InlineData("0:0.5:h 0.7:0.5:h 1.4:0.5:h", 1)]
+    [InlineData("0:0.5:b 0.2:0.5:h", 3)]
+    [InlineData("0:0:h 0.15:0:o", 2)]
+    [InlineData("0:0:h 0.25:0:o", 1)]
+    public void The_sound_pool_holds_the_most_voice_notes_sounding_at_once(string notes, int most)
+    {
+        // start:length:side (h the hero, o the opponent, b both); each sounds max(length, 0.1) and fades for 0.1.
+        var voice = notes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => n.Split(':')).Select(p => new BoxBaseData
+        {
+            start_time = float.Parse(p[0], CultureInfo.InvariantCulture),
+            length = float.Parse(p[1], CultureInfo.InvariantCulture),
+            isHeroVoice = p[2] is "h" or "b",
+            isOpVoice = p[2] is "o" or "b",
+        }).ToList();
+        Assert.Equal(most, PianoSoundController.MostAtOnce(voice, 0.1f));
+    }
 
     [Theory]
     [InlineData(60, 60)]

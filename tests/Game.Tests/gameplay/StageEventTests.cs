@@ -223,6 +223,12 @@ public sealed class StageEventTests
         Assert.Equal("Hello", lyric.label!.Text);
         Assert.Equal(new Color(1, 0, 0, 1), lyric.label.Color);
 
+        // A colour of other than 6 or 8 hex digits is shown as written, in the line's own colour.
+        c.HandleEvent(Item("Lyric", "", "Odd", "FF00F"));
+        Steps(play, 0.5);
+        Assert.Equal("<color=#FF00F>Odd</color>", lyric.label.Text);
+        Assert.Equal(lyric.defaultColor, lyric.label.Color);
+
         EngineObject.DestroyImmediate(lyric.GameObject);
         c.HandleEvent(Item("Lyric", "", "Nobody reads this"));
         Assert.True(play.Recorder.Contains(LogLevel.Warning, "Can not find TextAnimation component"));

@@ -230,8 +230,11 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
 
     private static bool AtRest(object target, float value, float goal) => value == goal && !Tweens.IsTweening(target);
 
-    private static void TweenSlider(Slider slider, float value)
-        => Tweens.Manager.To(slider, static o => ((Slider)o).Value, static (o, v) => ((Slider)o).SetValueWithoutNotify(v), value, 0.5);
+    private void TweenSlider(Slider slider, float value) => Tweens.Manager.To(slider, sliderGet, sliderSet, value, 0.5);
+
+    // Made with the bar as the scene loads, not at the first change of health in play.
+    private readonly Func<object, float> sliderGet = static o => ((Slider)o).Value;
+    private readonly Action<object, float> sliderSet = static (o, v) => ((Slider)o).SetValueWithoutNotify(v);
 
     private float Clamp(float health) => Math.Clamp(health, 0f, Math.Max(0f, MAX_HEALTH));
 

@@ -62,6 +62,9 @@ public sealed class Player : Component
         isMoving = false;
     }
 
+    /// <summary>The landing sparks' buffers are made now, not at the first landing.</summary>
+    protected override void Start() => hitEffect?.Prepare();
+
     /// <summary>Rolls and steers with the player's sensitivity.</summary>
     public void StartMoving()
     {

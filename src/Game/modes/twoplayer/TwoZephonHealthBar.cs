@@ -57,10 +57,19 @@ public sealed class TwoZephonHealthBar : HealthBar
         if (icon is not null) icon.Enabled = icon.Sprite is not null;
     }
 
+    /// <summary>Both scores, formatted on the stack: a hit makes no text.</summary>
     public void UpdateHealthText(int first, int second)
     {
-        if (txtPlayerHealth is not null) txtPlayerHealth.Text = first.ToString(CultureInfo.InvariantCulture);
-        if (txtOpponentHealth is not null) txtOpponentHealth.Text = second.ToString(CultureInfo.InvariantCulture);
+        ShowNumber(txtPlayerHealth, first);
+        ShowNumber(txtOpponentHealth, second);
+    }
+
+    private static void ShowNumber(Label? label, int value)
+    {
+        if (label is null) return;
+        Span<char> digits = stackalloc char[12];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        label.SetText(digits[..written]);
     }
 
     public void UpdateScoreRatioText(float first, float second)

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Sornwick.Engine.Tests.Hosting;
+
+/// <summary>What a scene makes ready before play: after it, what play starts later allocates nothing.</summary>
+public sealed class WarmUpTests : HostFixture
+{
+    [Fact]
+    public void After_the_reserve_many_tweens_and_long_shakes_at_once_allocate_nothing()
+    {
+        var targets = new List<Transform>();
+        for (int i = 0; i < 6; i++) targets.Add(new GameObject("stage" + i).Transform);
+        var sprite = new GameObject("sprite").AddComponent<SpriteRenderer>();
+        Tweens.Manager.Reserve(12, 31);
+        // Each helper once, short, as the loading screen's own tweens run the code once before play.
+        RunEach(targets[0], sprite, 0.1);
+        Steps(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Six of each helper at once (twelve float tweens), and shakes of three seconds at the usual vibrato (31 points).
+        foreach (var t in targets) RunEach(t, sprite, 3);
+        Steps(40);
+        foreach (var t in targets) Tweens.Kill(t, complete: true);
+        Tweens.Kill(sprite, complete: true);
+        Steps(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tweens.Manager.ActiveCount);
+    }
+
+    private static void RunEach(Transform t, SpriteRenderer sprite, double seconds)
+    {
+        t.TweenPositionX(1f, seconds).SetTarget(t);
+        t.TweenScale(2f, seconds).SetTarget(t);
+        t.TweenRotation(new Vector3(0, 0, 90), seconds).SetTarget(t);
+        sprite.TweenAlpha(0f, seconds).SetTarget(sprite);
+        t.ShakePosition(seconds, 0.5f).SetTarget(t);
+    }
+
+    [Fact]
+    public void After_reserving_the_frame_lists_a_frame_enabling_every_pooled_copy_allocates_nothing()
+    {
+        // Copies waiting inactive, as a pool makes them: each has a renderer, an updated component and an animator.
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            var o = new GameObject("copy" + i);
+            o.AddComponent<SpriteRenderer>();
+            o.AddComponent<Animator>();
+            o.AddComponent<Counter>();
+            o.SetActive(false);
+            copies.Add(o);
+        }
+        Host.ReserveFrameLists();
+        // Each copy wakes once, as the pools' warm-up does.
+        foreach (var o in copies)
+        {
+            o.SetActive(true);
+            o.SetActive(false);
+        }
+        Steps(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var o in copies) o.SetActive(true);
+        Steps(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(copies, o => Assert.True(o.GetComponent<Counter>()!.updates >= 1));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int updates;
+
+        protected override void Update() => updates++;
+    }
+}

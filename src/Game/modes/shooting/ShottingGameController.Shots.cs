@@ -40,8 +40,6 @@ public partial class ShottingGameController
     public static bool IsEligible(BoxBase box) => !box.isOpponent && box.isShowNote;
 
     /// <summary>The sight on the note: within 0.79 of its centre across, and from half a note below it to its length above.</summary>
-    public bool IsSightOnNote(BoxBase box) => gun.Exists() && IsSightOnNote(gun!.SightPosition, box.boxPosition, box.sizeY, GameConfig.DBSIZE);
-
     public static bool IsSightOnNote(System.Numerics.Vector3 sight, System.Numerics.Vector3 note, float sizeY, float noteSize)
     {
         float half = 0.5f * noteSize;
@@ -50,8 +48,6 @@ public partial class ShottingGameController
     }
 
     /// <summary>The forgiving test: wider and taller by a margin that grows with the note speed (0 to 1).</summary>
-    public bool IsSightNearNote(BoxBase box) => gun.Exists() && IsSightNearNote(gun!.SightPosition, box.boxPosition, box.sizeY, NearMargin);
-
     public static bool IsSightNearNote(System.Numerics.Vector3 sight, System.Numerics.Vector3 note, float sizeY, float margin)
         => note.X - SIGHT_HALF_WIDTH - margin <= sight.X && sight.X <= note.X + SIGHT_HALF_WIDTH + margin
            && note.Y - margin <= sight.Y && sight.Y <= note.Y + MathF.Max(margin, sizeY);
@@ -72,6 +68,7 @@ public partial class ShottingGameController
         var pools = TouchPools;
         dealtWith.Clear();
         bool longHandled = false, loopStarted = false;
+        TakeSight();
 
         for (int pass = 0; pass < 2; pass++)
             for (int p = 0; p < pools.Count; p++)
@@ -82,12 +79,13 @@ public partial class ShottingGameController
                 {
                     var box = notes[i];
                     if (!IsEligible(box)) continue;
-                    if (IsSightOnNote(box))
+                    if (SightOn(box))
                     {
                         if (box.isTouched) continue;
                         Shoot(box);
+                        TakeSight();
                     }
-                    else if (box.isTouched) ReleaseBox(box, 0);
+                    else if (box.isTouched) { ReleaseBox(box, 0); TakeSight(); }
                     else continue;
                     dealtWith.Add(box);
                 }
@@ -100,13 +98,14 @@ public partial class ShottingGameController
             for (int i = 0; i < notes.Count; i++)
             {
                 var box = notes[i];
-                if (!IsEligible(box) || !IsSightOnNote(box)) continue;
-                if (box.isTouched) Hold(box);
+                if (!IsEligible(box) || !SightOn(box)) continue;
+                if (box.isTouched) { Hold(box); TakeSight(); }
                 else
                 {
                     Shoot(box, single: false);
                     if (!loopStarted) gun!.PlayShotEffLoop();
                     loopStarted = true;
+                    TakeSight();
                 }
                 dealtWith.Add(box);
                 longHandled = true;
@@ -122,11 +121,15 @@ public partial class ShottingGameController
                 {
                     var box = notes[i];
                     if (!IsEligible(box) || dealtWith.Contains(box)) continue;
-                    if (IsSightNearNote(box))
+                    if (SightNear(box))
                     {
-                        if (!box.isTouched) Shoot(box);
+                        if (!box.isTouched)
+                        {
+                            Shoot(box);
+                            TakeSight();
+                        }
                     }
-                    else if (box.isTouched) ReleaseBox(box, 0);
+                    else if (box.isTouched) { ReleaseBox(box, 0); TakeSight(); }
                 }
             }
 
@@ -138,23 +141,43 @@ public partial class ShottingGameController
             {
                 var box = notes[i];
                 if (!IsEligible(box) || dealtWith.Contains(box)) continue;
-                if (IsSightNearNote(box))
+                if (SightNear(box))
                 {
-                    if (box.isTouched) Hold(box);
+                    if (box.isTouched) { Hold(box); TakeSight(); }
                     else
                     {
                         Shoot(box, single: false);
                         if (!loopStarted) gun!.PlayShotEffLoop();
                         loopStarted = true;
+                        TakeSight();
                     }
                     longHandled = true;
                 }
-                else if (box.isTouched && !box.IsTouchEnd()) ReleaseBox(box, 0);
+                else if (box.isTouched && !box.IsTouchEnd()) { ReleaseBox(box, 0); TakeSight(); }
             }
         }
 
         if (!longHandled && !loopStarted) gun!.StopShotEffLoop();
     }
+
+    // The sight and the near margin as the pass reads them for every note: taken at its start and again after each
+    // shot, hold or release, the only things in the pass that can move the gun (a shot puts the body back from its
+    // recoil) or change the speed.
+    private bool sightReady;
+    private System.Numerics.Vector3 sight;
+    private float sightMargin;
+
+    private void TakeSight()
+    {
+        sightReady = gun.Exists();
+        if (!sightReady) return;
+        sight = gun!.SightPosition;
+        sightMargin = NearMargin;
+    }
+
+    private bool SightOn(BoxBase box) => sightReady && IsSightOnNote(sight, box.boxPosition, box.sizeY, GameConfig.DBSIZE);
+
+    private bool SightNear(BoxBase box) => sightReady && IsSightNearNote(sight, box.boxPosition, box.sizeY, sightMargin);
 
     /// <summary>Lets go of every held long note and stops the looping shot.</summary>
     public void ReleaseHeldLongNotes()

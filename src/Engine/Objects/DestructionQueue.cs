@@ -7,7 +7,9 @@ internal sealed class DestructionQueue
     private readonly List<EngineObject> pending = new();
     private readonly HashSet<EngineObject> pendingSet = new();
     private readonly List<(EngineObject obj, double at)> delayed = new();
-    private readonly List<GameObject> subtree = new();
+    // One list of the objects under the tree being destroyed per level of destroying inside OnDestroy, kept.
+    private readonly List<List<GameObject>> subtrees = new();
+    private int destroyingDepth;
 
     public DestructionQueue(EngineHost host) => this.host = host;
 
@@ -52,20 +54,36 @@ internal sealed class DestructionQueue
 
     private void DestroyTree(GameObject root)
     {
-        subtree.Clear();
-        Collect(root.Transform);
-        var nodes = subtree.ToArray();
-        foreach (var go in nodes)
+        if (subtrees.Count == destroyingDepth) subtrees.Add(new List<GameObject>());
+        var nodes = subtrees[destroyingDepth++];
+        try
         {
-            foreach (var c in go.components)
+            nodes.Clear();
+            Collect(root.Transform, nodes);
+            DestroyAll(nodes);
+        }
+        finally
+        {
+            nodes.Clear();
+            destroyingDepth--;
+        }
+        root.Transform.DetachForDestroy();
+    }
+
+    private void DestroyAll(List<GameObject> nodes)
+    {
+        for (int n = 0; n < nodes.Count; n++)
+        {
+            foreach (var c in nodes[n].components)
             {
                 if (c.IsDestroyed) continue;
                 if (c.enabledCalled) Lifecycle.Disable(c);
                 host.Routines.StopAll(c);
             }
         }
-        foreach (var go in nodes)
+        for (int n = 0; n < nodes.Count; n++)
         {
+            var go = nodes[n];
             var list = go.components;
             for (int i = 0; i < list.Count; i++)
             {
@@ -78,13 +96,12 @@ internal sealed class DestructionQueue
             go.MarkDestroyed();
             host.Objects.Remove(go);
         }
-        root.Transform.DetachForDestroy();
     }
 
-    private void Collect(Transform t)
+    private static void Collect(Transform t, List<GameObject> into)
     {
-        subtree.Add(t.GameObject);
-        for (int i = 0; i < t.children.Count; i++) Collect(t.children[i]);
+        into.Add(t.GameObject);
+        for (int i = 0; i < t.children.Count; i++) Collect(t.children[i], into);
     }
 
     private void DestroyComponent(Component c)

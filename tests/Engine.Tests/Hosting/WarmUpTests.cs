@@ -66,6 +66,27 @@ public sealed class WarmUpTests : HostFixture
         Assert.All(copies, o => Assert.True(o.GetComponent<Counter>()!.updates >= 1));
     }
 
+    [Fact]
+    public void Destroying_trees_in_play_allocates_nothing_once_a_first_one_went()
+    {
+        var trees = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            var root = new GameObject("root" + i);
+            new GameObject("child", root.Transform).AddComponent<Counter>();
+            new GameObject("other", root.Transform);
+            trees.Add(root);
+        }
+        EngineObject.Destroy(trees[0]);
+        Steps(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < trees.Count; i++) EngineObject.Destroy(trees[i]);
+        Steps(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(trees, t => Assert.True(t.IsDestroyed));
+    }
+
     private sealed class Counter : Component
     {
         public int updates;

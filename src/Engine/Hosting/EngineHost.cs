@@ -112,10 +112,11 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public void ReserveFrameLists()
     {
-        int components = 0, renderers = 0, animators = 0, emitters = 0, shapes = 0, colliders = 0;
+        int components = 0, renderers = 0, animators = 0, emitters = 0, shapes = 0, colliders = 0, mostOnOne = 0;
         Objects.ForEachComponent(c =>
         {
             components++;
+            mostOnOne = Math.Max(mostOnOne, c.GameObject.components.Count);
             switch (c)
             {
                 case Renderer: renderers++; break;
@@ -130,7 +131,7 @@ public sealed class EngineHost : IDisposable
         if (animators > 0) AnimationSystem.Of(this).Animators.Reserve(animators);
         if (emitters > 0) ParticleRunner.Of(this).Emitters.Reserve(emitters);
         if (shapes > 0) Scene3D.Of(this).Reserve(shapes);
-        if (colliders > 0) Physics3DWorld.Of(this).Reserve(colliders);
+        if (colliders > 0) Physics3DWorld.Of(this).Reserve(colliders, mostOnOne);
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (negative or non-finite counts as 0).</summary>

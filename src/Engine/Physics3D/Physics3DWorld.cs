@@ -67,7 +67,14 @@ public sealed class Physics3DWorld : IFrameHook
         return results.Count;
     }
 
-    internal void Reserve(int colliderCount) => colliders.EnsureCapacity(colliderCount);
+    /// <summary>Room for that many colliders, as many trigger contacts at once, and the components of any one object.</summary>
+    internal void Reserve(int colliderCount, int componentsOnOne)
+    {
+        colliders.EnsureCapacity(colliderCount);
+        handlers.EnsureCapacity(componentsOnOne);
+        touching.EnsureCapacity(colliderCount);
+        touchingBefore.EnsureCapacity(colliderCount);
+    }
 
     internal void Add(Collider3D c)
     {

@@ -28,6 +28,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
 
     private GameObject? template;
     private Routine? precaching;
+    private readonly VoiceOverlap overlap = new();
 
     /// <summary>Sound objects a fresh pool makes ahead.</summary>
     private const int PreCacheCount = 4;
@@ -59,7 +60,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     {
         if (!template.Exists()) return;
         precaching?.Stop();
-        int wanted = Math.Max(PreCacheCount, MostAtOnce(voice, minLength));
+        int wanted = Math.Max(PreCacheCount, overlap.MostAtOnce(voice, minLength));
         while (notePool.Free.Count + notePool.InUse.Count < wanted) notePool.CreateInstance(template!, null);
         var free = notePool.Free;
         for (int i = 0; i < free.Count; i++)
@@ -77,39 +78,6 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
                 source.Prepare();
             }
         }
-    }
-
-    /// <summary>
-    /// The most sounds playing together when each note lasts max(length, shortest) plus a fade of the shortest; a
-    /// note both sides sing counts twice.
-    /// </summary>
-    public static int MostAtOnce(IReadOnlyList<BoxBaseData> voice, float shortest)
-    {
-        var starts = new List<float>(voice.Count * 2);
-        var ends = new List<float>(starts.Capacity);
-        void Add(BoxBaseData n)
-        {
-            starts.Add(n.start_time);
-            ends.Add(n.start_time + Math.Max(n.length, shortest) + shortest);
-        }
-        foreach (var n in voice)
-        {
-            if (n.isHeroVoice) Add(n);
-            if (n.isOpVoice) Add(n);
-        }
-        starts.Sort();
-        ends.Sort();
-        int most = 0, sounding = 0;
-        for (int s = 0, e = 0; s < starts.Count; s++)
-        {
-            while (e < ends.Count && ends[e] <= starts[s])
-            {
-                e++;
-                sounding--;
-            }
-            most = Math.Max(most, ++sounding);
-        }
-        return most;
     }
 
     public bool checkInit() => true;

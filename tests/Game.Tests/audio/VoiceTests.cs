@@ -34,7 +34,14 @@ public sealed class VoiceTests : GameHostFixture
             isHeroVoice = p[2] is "h" or "b",
             isOpVoice = p[2] is "o" or "b",
         }).ToList();
-        Assert.Equal(most, PianoSoundController.MostAtOnce(voice, 0.1f));
+        var overlap = new VoiceOverlap();
+        Assert.Equal(most, overlap.MostAtOnce(voice, 0.1f));
+        // Counted again, as at each food plate's start, it uses the buffers it kept.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int again = overlap.MostAtOnce(voice, 0.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(most, again);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -52,6 +52,15 @@ public sealed class Label : Graphic, ILayoutElement
         parsed = false;
     }
 
+    /// <summary>Makes the buffer of <see cref="SetText"/> hold a text of <paramref name="length"/> characters now, not at its first use.</summary>
+    public void ReserveText(int length)
+    {
+        if (length <= chars.Length) return;
+        var grown = new char[length];
+        chars.AsSpan(0, this.length).CopyTo(grown);
+        chars = grown;
+    }
+
     private ReadOnlySpan<char> Current => text is not null ? text : chars.AsSpan(0, length);
 
     /// <summary>The text without its tags, as laid out.</summary>

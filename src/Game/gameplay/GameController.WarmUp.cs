@@ -28,6 +28,7 @@ public partial class GameController
         _ = Random.Shared.Next();
         // The play's record, which the first judged hit would make and a challenge fills at every scoring event.
         FillPlayRecord();
+        WarmUpMode();
         Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
         if (mapData is not null)
         {
@@ -61,6 +62,11 @@ public partial class GameController
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    /// <summary>What a mode makes ahead once the play's record is filled.</summary>
+    protected virtual void WarmUpMode()
+    {
     }
 
     private static void WakeFree(Core.SceneObjectPool pool)

@@ -34,18 +34,17 @@ public sealed class ChallengeEventHandler : Component, IGameActivityHandler
             Log.Warning("[Challenges] a challenge play without a challenge being played; nothing is judged.");
             return;
         }
-        var events = AnalyticsHub.Instance.ChallengeAdapter;
         switch (activity)
         {
             case ChallengeFinishedGameActivity progress:
                 if (!challenge.IsBroken(progress.PlayRecord)) return;
                 broken = true;
                 GameActivityCenter.Instance?.PushActivity(new ChallengeCompletedActivity(challenge, progress.PlayRecord));
-                events.OnBrokeChallengeWhilePlaying(challenge.id, song.id);
+                AnalyticsHub.Instance.ChallengeAdapter.OnBrokeChallengeWhilePlaying(challenge.id, song.id);
                 break;
             case FinishedSongActivity:
                 if (challenge.Check(activity)) PrefsStoreRegistry.Instance.GetChallengeStore().SetChallengeGotOver(challenge.id, song.id);
-                else events.OnBrokeChallengeAtEnd(challenge.id, song.id);
+                else AnalyticsHub.Instance.ChallengeAdapter.OnBrokeChallengeAtEnd(challenge.id, song.id);
                 break;
         }
     }

@@ -35,6 +35,8 @@ public sealed class ChallengeGameController : GameController, IGameActivityHandl
         base.OnDestroy();
     }
 
+    protected override void WarmUpMode() => challenge.PrepareProgress();
+
     public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
     public void Handle(IGameActivity activity) => challenge.Handle(activity);

@@ -35,6 +35,9 @@ public sealed class ChallengeGameRules
 
     private static DataTransaction? Data => DataTransaction.Instance;
 
+    /// <summary>The progress report over the play's record, made while the song loads rather than at the first scoring event.</summary>
+    public void PrepareProgress() => progress = new ChallengeFinishedGameActivity(game.GetPlayRecord());
+
     /// <summary>
     /// Fills the play's record and offers it to the referee and the live text. The play has one report over its one
     /// record, queued at most once at a time: the scoring events of a frame are judged together on their latest values.

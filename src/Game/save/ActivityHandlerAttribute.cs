@@ -7,15 +7,24 @@ namespace Sornwick.Save;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
 public sealed class ActivityHandlerAttribute : Attribute
 {
-    public ActivityHandlerAttribute(params Type[] activityTypes) => ActivityTypes = activityTypes;
+    private readonly string[] names;
+
+    /// <summary>The names are read now: a type's first read of its name makes the name, here rather than in play.</summary>
+    public ActivityHandlerAttribute(params Type[] activityTypes)
+    {
+        ActivityTypes = activityTypes;
+        names = new string[activityTypes.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = activityTypes[i].Name;
+    }
 
     public IReadOnlyList<Type> ActivityTypes { get; }
 
     /// <summary>Asked for every handler and activity of every dispatch, so it allocates nothing.</summary>
     public bool HandlesActivityType(Type type)
     {
-        for (int i = 0; i < ActivityTypes.Count; i++)
-            if (ActivityTypes[i].Name == type.Name) return true;
+        string name = type.Name;
+        for (int i = 0; i < names.Length; i++)
+            if (names[i] == name) return true;
         return false;
     }
 }

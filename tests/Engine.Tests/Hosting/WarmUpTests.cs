@@ -93,4 +93,22 @@ public sealed class WarmUpTests : HostFixture
 
         protected override void Update() => updates++;
     }
+
+    [Fact]
+    public void A_label_given_room_takes_texts_that_long_without_allocating_and_keeps_its_text()
+    {
+        var label = new GameObject("count").AddComponent<Sornwick.Engine.UI.Label>();
+        label.SetText("12");
+        label.ReserveText(40);
+        Assert.Equal("12", label.Text);
+
+        Span<char> text = stackalloc char[40];
+        text.Fill('9');
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText(text[..3]);
+        label.SetText(text);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(new string('9', 40), label.Text);
+    }
 }

@@ -38,6 +38,21 @@ public sealed class GameActivityCenterTests : HostedTest
     [ActivityHandler(typeof(Other.PlainActivity))]
     private sealed class ShortNameHandler : Recording { }
 
+    // Only the test below uses these, so the activity type's name is first read when its handler registers.
+    private sealed class FirstSeenActivity : GameActivity
+    {
+        public override IAchievementMessage ToAchievementMessage() => throw new NotSupportedException();
+    }
+
+    [ActivityHandler(typeof(FirstSeenActivity))]
+    private sealed class FirstSeenHandler : IGameActivityHandler
+    {
+        public int Taken;
+        public string Id { get; } = Guid.NewGuid().ToString();
+        public void Handle(IGameActivity activity) => Taken++;
+        public void Dispose() { }
+    }
+
     private GameActivityCenter Center => GameActivityCenter.Instance!;
 
     private static FinishedSongActivity Finished() => new(new PlayRecord());
@@ -118,5 +133,22 @@ public sealed class GameActivityCenterTests : HostedTest
         Assert.Empty(finished.Taken);
         Assert.IsType<PlainActivity>(Assert.Single(shortName.Taken));
         Assert.IsType<FinishedSongActivity>(Assert.Single(Center.PendingActivities));
+    }
+
+    [Fact]
+    public void The_first_dispatch_to_a_registered_handler_allocates_nothing()
+    {
+        var handler = new FirstSeenHandler();
+        Center.Register(handler);
+        var activity = new FirstSeenActivity();
+        Center.PushActivity(activity);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Center.Dispatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, handler.Taken);
+        Assert.Empty(Center.PendingActivities);
+        Assert.Equal(0, allocated);
     }
 }

@@ -52,6 +52,7 @@ public sealed class TimeCountDown : Component
         if (endTxt.Length > 0) suffix = TextTranslator.GetCurrentLanguageTextByContentDefault(endTxt);
         int room = prefix.Length + GameFormatUtils.DurationWordsLength + suffix.Length;
         if (line.Length < room) line = new char[room];
+        text?.ReserveText(room);
     }
 
     public void StartRun(int seconds, Action<bool>? finish = null, Action<int>? perSecond = null)

@@ -39,6 +39,8 @@ public sealed class GlidexChallengeGameController : GlidexGameController, IGameA
         base.OnDestroy();
     }
 
+    protected override void WarmUpMode() => challenge.PrepareProgress();
+
     public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
     public void Handle(IGameActivity activity) => challenge.Handle(activity);

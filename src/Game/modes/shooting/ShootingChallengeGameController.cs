@@ -37,6 +37,8 @@ public sealed class ShootingChallengeGameController : ShottingGameController, IG
         base.OnDestroy();
     }
 
+    protected override void WarmUpMode() => challenge.PrepareProgress();
+
     public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
     public void Handle(IGameActivity activity) => challenge.Handle(activity);

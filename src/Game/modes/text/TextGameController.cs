@@ -51,6 +51,7 @@ public sealed class TextGameController : Component
     private readonly List<char> shuffled = new();
     private readonly List<char> left = new();
     private readonly Dictionary<char, Sprite?[]> picturesByLetter = new();
+    private readonly Dictionary<string, string> wordsByText = new(StringComparer.Ordinal);
     private Action<bool>? outOfTime;
 
     /// <summary>The panel: the first child; showing it shows the whole puzzle.</summary>
@@ -104,6 +105,10 @@ public sealed class TextGameController : Component
     public void Prepare()
     {
         outOfTime ??= OnOutOfTime;
+        foreach (var group in dataConfig)
+            foreach (var text in group.listText)
+                WordOf(text);
+        WordOf(FALLBACK_TEXT);
         for (char c = 'A'; c <= 'Z'; c++) PicturesOf(c);
         PicturesOf('?');
         timeCountDown?.Prepare();
@@ -126,9 +131,7 @@ public sealed class TextGameController : Component
         Panel?.SetActive(true);
         letterIndex = 0;
         timeCountDown?.StartRun(timeLimit, outOfTime ??= OnOutOfTime, null);
-        string word = currentText.Replace(" ", "", StringComparison.Ordinal);
-        int slots = Math.Min(missingTextList.Length, textList.Length);
-        if (word.Length > slots) word = word[..slots];
+        string word = WordOf(currentText);
         currentText = word;
         foreach (var slot in missingTextList)
         {
@@ -152,6 +155,16 @@ public sealed class TextGameController : Component
             char letter = shuffled[i];
             textList[i].SetText(new ReadOnlySpan<char>(in letter));
         }
+    }
+
+    /// <summary>The text without its spaces, cut to the slots there are; found once per text.</summary>
+    private string WordOf(string text)
+    {
+        if (wordsByText.TryGetValue(text, out var known)) return known;
+        string word = text.Replace(" ", "", StringComparison.Ordinal);
+        int slots = Math.Min(missingTextList.Length, textList.Length);
+        if (word.Length > slots) word = word[..slots];
+        return wordsByText[text] = word;
     }
 
     /// <summary>The pictures whose names begin with the letter (with "1QUESTION" for "?"), found once per letter.</summary>

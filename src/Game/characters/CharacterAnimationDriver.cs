@@ -226,21 +226,24 @@ public sealed class CharacterAnimationDriver
         return state == "danceLeft" + idleSuffix || state == "danceRight" + idleSuffix || state == "idle_stop";
     }
 
+    // Indexed, not enumerated: an enumerator through the list's interface is an object made at each search.
     private AnimationClipDescription? FindClip(string name)
     {
         if (animator is null || string.IsNullOrEmpty(name)) return null;
-        foreach (var clip in animator.Clips)
-            if (clip is not null && clip.name == name) return clip;
-        foreach (var clip in animator.Clips)
-            if (clip is not null && clip.name.Contains(name, StringComparison.Ordinal)) return clip;
+        var clips = animator.Clips;
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i] is { } clip && clip.name == name) return clip;
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i] is { } clip && clip.name.Contains(name, StringComparison.Ordinal)) return clip;
         return null;
     }
 
     private bool HasClip(string name)
     {
         if (animator is null) return false;
-        foreach (var clip in animator.Clips)
-            if (clip is not null && clip.name == name) return true;
+        var clips = animator.Clips;
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i] is { } clip && clip.name == name) return true;
         return false;
     }
 

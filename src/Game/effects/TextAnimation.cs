@@ -22,6 +22,13 @@ public sealed class TextAnimation : Component
         else Play(text, null);
     }
 
+    /// <summary>Room for a line of <paramref name="length"/> characters, so its first showing makes no buffer.</summary>
+    public void ReserveText(int length)
+    {
+        label ??= GameObject.GetComponent<WorldText>();
+        label?.ReserveText(length);
+    }
+
     /// <summary>The line in its own colour (the default colour without one), shown as <see cref="Play(string)"/> shows it.</summary>
     public void Play(ReadOnlySpan<char> text, Color? tint)
     {

@@ -35,6 +35,15 @@ public sealed class WorldText : Renderer, IColored
         isLaidOut = false;
     }
 
+    /// <summary>Room for a text of <paramref name="length"/> characters, made now rather than when one first comes.</summary>
+    public void ReserveText(int length)
+    {
+        if (length <= chars.Length) return;
+        var grown = new char[length];
+        Chars.CopyTo(grown);
+        chars = grown;
+    }
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Glyph height in pixels; <see cref="PixelsPerUnit"/> of them make one world unit.</summary>

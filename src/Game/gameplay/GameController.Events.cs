@@ -163,9 +163,7 @@ public partial class GameController : INoteEventPerformer
     public void ShowLyric(string? objectName, string text, string? colour)
     {
         if (mapData is null) return;
-        TextAnimation? target = null;
-        if (!string.IsNullOrEmpty(objectName)) target = mapData.Transform.Find(objectName)?.GameObject.GetComponent<TextAnimation>();
-        target ??= mapData.GameObject.GetComponentInChildren<TextAnimation>(includeInactive: true);
+        var target = LyricTarget(objectName);
         if (target is null)
         {
             Log.Warning("Can not find TextAnimation component InGameShowText");
@@ -175,6 +173,28 @@ public partial class GameController : INoteEventPerformer
         else if (LyricColour(colour) is { } tint) target.Play(text, tint);
         // A colour that is not 6 or 8 hex digits shows as it is written, tag and all.
         else target.Play("<color=#" + colour.Replace("\"", "") + ">" + text + "</color>");
+    }
+
+    /// <summary>The stage's line of text named by a lyric event, else its first one.</summary>
+    private TextAnimation? LyricTarget(string? objectName)
+    {
+        if (mapData is null) return null;
+        TextAnimation? target = null;
+        if (!string.IsNullOrEmpty(objectName)) target = mapData.Transform.Find(objectName)?.GameObject.GetComponent<TextAnimation>();
+        return target ?? mapData.GameObject.GetComponentInChildren<TextAnimation>(includeInactive: true);
+    }
+
+    /// <summary>Each lyric event's line gets room for its longest text in any language.</summary>
+    private void ReserveLyrics()
+    {
+        if (Notes.EventHandler.Current is not { } handler) return;
+        foreach (var item in handler.noteEvents)
+        {
+            if (item.triggerType != NoteTriggerType.Lyric) continue;
+            int longest = item.mappingEventData2.Length;
+            foreach (var text in item.mappingEventData2List) longest = Math.Max(longest, text.Length);
+            LyricTarget(item.mappingEventData1)?.ReserveText(longest);
+        }
     }
 
     /// <summary>The event's colour, quotes left out, when it is 6 or 8 hex digits; read without making strings.</summary>

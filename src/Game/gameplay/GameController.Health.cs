@@ -17,14 +17,37 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost
 
     private CharacterIcons? myIcons, opIcons, companionIcons;
 
-    /// <summary>A character's own icons, else the song's icon for that side; read once per play (the bar asks at every change).</summary>
-    private static CharacterIcons? IconsOf(Character? character, Content.SpriteReference? songIcon)
+    // Each singer's icons, read while the song loads for the stage's characters and their alternates.
+    private readonly Dictionary<Character, CharacterIcons?> iconsOfSinger = new();
+
+    /// <summary>
+    /// A character's own icons, else the song's icon for that side; read once per play (the bar asks at every change),
+    /// and for a singer read at load, taken from there.
+    /// </summary>
+    private CharacterIcons? IconsOf(Character? character, Content.SpriteReference? songIcon)
     {
+        if (character.Exists() && iconsOfSinger.TryGetValue(character!, out var known)) return known;
         var icons = character.Exists() ? character!.Icons : null;
         if (icons?.icon is null && songIcon?.Load() is { } sprite)
             icons = new CharacterIcons { icon = sprite, iconDie = Resources.Load<Sprite>(songIcon.Path + "-lose") };
         icons?.Prepare();
         return icons;
+    }
+
+    /// <summary>Every singer a chart's character change can bring reads its icons now, not at the change.</summary>
+    private void PrepareSingerIcons(Sornwick.Chart.MapData stage)
+    {
+        iconsOfSinger.Clear();
+        PrepareSingerIcons(stage.myPlayer, stage.myPlayers, song?.myCharacterIcon);
+        PrepareSingerIcons(stage.opPlayer, stage.opPlayers, song?.opCharacterIcon);
+        PrepareSingerIcons(stage.companionPlayer, stage.companionPlayers, null);
+    }
+
+    private void PrepareSingerIcons(Character? current, List<Character> alternates, Content.SpriteReference? songIcon)
+    {
+        if (current.Exists()) iconsOfSinger[current!] = IconsOf(current, songIcon);
+        foreach (var c in alternates)
+            if (c.Exists()) iconsOfSinger[c] = IconsOf(c, songIcon);
     }
 
     /// <summary>The characters changed (a swap on stage): the bar reads their icons again.</summary>

@@ -6,9 +6,9 @@ namespace Sornwick.Gameplay;
 
 /// <summary>
 /// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
-/// tween pools (shakes sized from the chart's), and the first waking of the stage's alternate characters and of its
-/// word puzzle; once the pools are filled, room in the frame's lists for every object the scene holds. The play
-/// then allocates nothing per frame.
+/// tween pools (shakes sized from the chart's), the lyric lines' text buffers, and the first waking of the stage's
+/// alternate characters and of its word puzzle; once the pools are filled, room in the frame's lists for every object
+/// the scene holds. The play then allocates nothing per frame.
 /// </summary>
 public partial class GameController
 {
@@ -30,11 +30,13 @@ public partial class GameController
         FillPlayRecord();
         WarmUpMode();
         Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
+        ReserveLyrics();
         if (mapData is not null)
         {
             WakeAlternates(mapData.myPlayers);
             WakeAlternates(mapData.opPlayers);
             WakeAlternates(mapData.companionPlayers);
+            PrepareSingerIcons(mapData);
             // The puzzle leaves the stage at its first frame.
             if ((Modes.TextMode.TextGameController.ins ?? mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true)) is { } puzzle)
             {
@@ -94,6 +96,8 @@ public partial class GameController
     {
         for (int i = 0; i < list.Count; i++)
             if (list[i].Exists()) Wake(list[i].GameObject);
+        // The first change adds the stage's own character to its list.
+        list.EnsureCapacity(list.Count + 1);
     }
 
     /// <summary>Wakes an inactive object and puts it back within the same frame: it is never drawn or updated.</summary>

@@ -19,6 +19,8 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
     private List<IGameActivity> pendingActivities = new();
     private List<IGameActivityHandler> handlers = new();
     private readonly Dictionary<Type, ActivityHandlerAttribute?> attributes = new();
+    // Activity types' short names, held here: the runtime may drop and then make again the name it keeps for a type.
+    private readonly Dictionary<Type, string> activityNames = new();
 
     // The dispatch's working lists, kept between frames.
     private readonly List<IGameActivity> offered = new();
@@ -39,7 +41,8 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
         foreach (var h in handlers)
             if (h.Id == handler.Id) return;
         handlers.Add(handler);
-        AttributeOf(handler.GetType());
+        if (AttributeOf(handler.GetType()) is { } attribute)
+            for (int i = 0; i < attribute.ActivityTypes.Count; i++) activityNames.TryAdd(attribute.ActivityTypes[i], attribute.ActivityNames[i]);
         registered.EnsureCapacity(handlers.Count);
         offered.EnsureCapacity(Math.Max(offered.Capacity, PendingRoom));
         pendingActivities.EnsureCapacity(PendingRoom);
@@ -111,7 +114,13 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
     }
 
     private bool Accepts(IGameActivityHandler handler, IGameActivity activity)
-        => AttributeOf(handler.GetType()) is { } attribute && attribute.HandlesActivityType(activity.GetType());
+        => AttributeOf(handler.GetType()) is { } attribute && attribute.HandlesActivityName(NameOf(activity.GetType()));
+
+    private string NameOf(Type type)
+    {
+        if (!activityNames.TryGetValue(type, out var name)) activityNames[type] = name = type.Name;
+        return name;
+    }
 
     private ActivityHandlerAttribute? AttributeOf(Type type)
     {

@@ -9,7 +9,7 @@ public sealed class ActivityHandlerAttribute : Attribute
 {
     private readonly string[] names;
 
-    /// <summary>The names are read now: a type's first read of its name makes the name, here rather than in play.</summary>
+    /// <summary>The names are read now: a type's read of its name can make the name, here rather than in play.</summary>
     public ActivityHandlerAttribute(params Type[] activityTypes)
     {
         ActivityTypes = activityTypes;
@@ -19,12 +19,16 @@ public sealed class ActivityHandlerAttribute : Attribute
 
     public IReadOnlyList<Type> ActivityTypes { get; }
 
+    public bool HandlesActivityType(Type type) => HandlesActivityName(type.Name);
+
     /// <summary>Asked for every handler and activity of every dispatch, so it allocates nothing.</summary>
-    public bool HandlesActivityType(Type type)
+    public bool HandlesActivityName(string name)
     {
-        string name = type.Name;
         for (int i = 0; i < names.Length; i++)
             if (names[i] == name) return true;
         return false;
     }
+
+    /// <summary>The short names of <see cref="ActivityTypes"/>, in order.</summary>
+    public IReadOnlyList<string> ActivityNames => names;
 }

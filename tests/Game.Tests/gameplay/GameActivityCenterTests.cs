@@ -142,6 +142,9 @@ public sealed class GameActivityCenterTests : HostedTest
         Center.Register(handler);
         var activity = new FirstSeenActivity();
         Center.PushActivity(activity);
+        // As the loading's collections do: the runtime may drop the name it keeps for a type.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Center.Dispatch();

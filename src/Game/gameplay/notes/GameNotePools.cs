@@ -48,6 +48,8 @@ public sealed class GameNotePools : INotePools<BoxBase>
         isLong[count] = longPool;
         isSpecial[count] = special;
         list.Clear();
+        // Room for the whole pool: the list never grows in play to a new peak of notes on the field.
+        list.EnsureCapacity(pool.InUse.Count + pool.Free.Count);
         var objects = pool.InUse;
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Exists() && objects[i].ActiveSelf && pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) list.Add(box);

@@ -60,8 +60,9 @@ public sealed class GunController : Component
     protected override void Start()
     {
         EngineHost.Current?.Services.Set(this);
-        // The spark's particle buffer is made now rather than at the first shot, in the middle of play.
-        gunShotEff?.Emit(0);
+        // The spark's particle buffer and play list, and the shot's voice, are made now rather than at the first shot.
+        gunShotEff?.Prepare();
+        audioSource?.Prepare();
         if (gunSightTrans is not null) gunSightTrans.LocalPosition = gunSightTrans.LocalPosition with { X = sightHomeX, Z = 0f };
         yaw = gunLocalRotation.Y;
         if (gunTrans is not null)

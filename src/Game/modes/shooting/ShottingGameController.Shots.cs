@@ -10,7 +10,10 @@ public partial class ShottingGameController
     /// <summary>Half the width a note can be shot across, either side of its centre.</summary>
     public const float SIGHT_HALF_WIDTH = 0.79f;
 
-    private readonly HashSet<BoxBase> dealtWith = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Notes one pass deals with at most, as a rule: the set has room for them with the controller, not at its first shots.</summary>
+    private const int NotesAPass = 64;
+
+    private readonly HashSet<BoxBase> dealtWith = new(NotesAPass, ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The input step: while the first touch is down (began, moved or still) the sight shoots; when it lifts, held

@@ -7,8 +7,8 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
 /// tween pools (shakes sized from the chart's), the lyric lines' text buffers, and the first waking of the stage's
-/// alternate characters and of its word puzzle; once the pools are filled, room in the frame's lists for every object
-/// the scene holds. The play then allocates nothing per frame.
+/// alternate characters and of its word puzzle, and the runtime's cast table at its full size; once the pools are
+/// filled, room in the frame's lists for every object the scene holds. The play then allocates nothing per frame.
 /// </summary>
 public partial class GameController
 {
@@ -45,6 +45,7 @@ public partial class GameController
             }
         }
         EngineHost.Current?.ReserveFrameLists();
+        CastTableWarmUp.Fill();
     }
 
     /// <summary>

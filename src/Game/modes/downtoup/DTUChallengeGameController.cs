@@ -32,6 +32,8 @@ public sealed class DTUChallengeGameController : DTUGameController, IGameActivit
         base.OnDestroy();
     }
 
+    protected override void WarmUpMode() => challenge.PrepareProgress();
+
     public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
     public void Handle(IGameActivity activity) => challenge.Handle(activity);

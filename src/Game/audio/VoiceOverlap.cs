@@ -4,10 +4,16 @@ namespace Sornwick.Audio;
 
 /// <summary>
 /// Counts the most voice sounds playing together. Its start and end buffers are kept and only grow, so counting
-/// again for a chart no longer than the longest counted so far allocates nothing.
+/// again for a chart no longer than the longest counted so far (or than the least room) allocates nothing.
 /// </summary>
 public sealed class VoiceOverlap
 {
+    /// <summary>
+    /// Sounds the buffers hold at the least, a thousand voice notes a side: more than a song's voice chart as a rule, so a
+    /// food run's later plates count in the buffers its first plate made.
+    /// </summary>
+    private const int LeastRoom = 2048;
+
     private float[] starts = [];
     private float[] ends = [];
 
@@ -19,8 +25,9 @@ public sealed class VoiceOverlap
     {
         if (starts.Length < voice.Count * 2)
         {
-            starts = new float[voice.Count * 2];
-            ends = new float[voice.Count * 2];
+            int room = Math.Max(voice.Count * 2, LeastRoom);
+            starts = new float[room];
+            ends = new float[room];
         }
         int count = 0;
         for (int i = 0; i < voice.Count; i++)

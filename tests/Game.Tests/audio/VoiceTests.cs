@@ -44,6 +44,21 @@ public sealed class VoiceTests : GameHostFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_longer_voice_chart_after_a_short_one_is_counted_in_the_same_buffers()
+    {
+        var overlap = new VoiceOverlap();
+        overlap.MostAtOnce([new BoxBaseData { start_time = 0, length = 1, isHeroVoice = true }], 0.125f);
+        // A later food plate: 900 notes an eighth of a second apart, each sung by both sides and sounding 0.375 s.
+        var voice = Enumerable.Range(0, 900).Select(i => new BoxBaseData { start_time = i * 0.125f, length = 0.25f, isHeroVoice = true, isOpVoice = true }).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int most = overlap.MostAtOnce(voice, 0.125f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(6, most);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(60, 60)]
     [InlineData(49, 48)]

@@ -30,13 +30,7 @@ public class ChartEventFrameBenchmark
         (host, controller) = BenchPlay.Start("tidecaller");
         GameController.notDie = true;
         // Half an hour of silence in place of the song, which never ends: every measured frame is a frame of play.
-        var music = controller.musicController;
-        var player = music.musicPlayer!;
-        double now = music.GetCurrentTimePlay();
-        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 1800 * 1000), "silence");
-        player.ChangeTime((float)now);
-        player.Play();
-        music.currentSong.endTime = 1e9f;
+        SilentSong.Play(controller);
         var (a, b, c) = Event switch
         {
             "Add Camera Zoom" => ("0.02", "", "0.25"),

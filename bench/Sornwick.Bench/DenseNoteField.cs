@@ -16,14 +16,8 @@ public sealed class DenseNoteField : IDisposable
 
     public DenseNoteField(GameController controller, int notesOnField)
     {
-        // Half an hour of silence (1,000 8-bit samples a second: 1.8 MB).
+        double now = SilentSong.Play(controller);
         var music = controller.musicController;
-        var player = music.musicPlayer!;
-        double now = music.GetCurrentTimePlay();
-        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 1800 * 1000), "silence");
-        player.ChangeTime((float)now);
-        player.Play();
-        music.currentSong.endTime = 1e9f;
         var level = music.levelData;
         var template = level.boxes[0];
         float spacing = controller.timeMoving / notesOnField;

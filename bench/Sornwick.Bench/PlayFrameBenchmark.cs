@@ -30,7 +30,7 @@ public class PlayFrameBenchmark
     private List<BoxBaseData> notes = null!;
     private double dueOffset;
     private int nextPress;
-    private float laneGap;
+    private DenseNoteField field = null!;
 
     /// <summary>Bot play judges every note at the line; off, the lane keys are pressed as the notes come due.</summary>
     [Params(true, false)]
@@ -86,34 +86,9 @@ public class PlayFrameBenchmark
         if (!controller.isPlaying) throw new InvalidOperationException("The play did not start.");
         GameController.notDie = true;
 
-        // Half an hour of silence (1,000 8-bit samples a second: 1.8 MB) in place of the song, and a chart that keeps 500 player notes between the spawn
-        // points and the line: one every (travel time / 500) seconds from now on, the lanes in turn. The feed's
-        // spacing rules are lifted so that it keeps them all.
-        var music = controller.musicController;
-        var player = music.musicPlayer!;
-        double now = music.GetCurrentTimePlay();
-        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 1800 * 1000), "silence");
-        player.ChangeTime((float)now);
-        player.Play();
-        music.currentSong.endTime = 1e9f;
-        var level = music.levelData;
-        var template = level.boxes[0];
-        notes = new List<BoxBaseData>();
-        float spacing = controller.timeMoving / NotesOnScreen;
-        float first = (float)now + 0.5f;
-        for (int i = 0; i < (int)(1500 / spacing); i++)
-        {
-            notes.Add(new BoxBaseData(template)
-            {
-                note_id = i % 4, length = 0, mustHitSection = true, note_tag = "", start_time = first + i * spacing, isGenerate = false,
-            });
-        }
-        laneGap = Config.GameConfig.TIMEB2NCI;
-        Config.GameConfig.TIMEB2NCI = 0;
-        controller.minTimeBetweenTwoNote = 0;
-        level.boxes.RemoveRange(music.currentNoteIndex, level.boxes.Count - music.currentNoteIndex);
-        level.boxes.AddRange(notes);
-        level.numNote = int.MaxValue;
+        // A dense chart in place of the song's: 500 player notes between the spawn points and the line.
+        field = new DenseNoteField(controller, NotesOnScreen);
+        notes = field.Notes;
         // A note is at the line when the music reaches its start plus the play's offsets.
         dueOffset = Config.GameConfig.DTCDEF + Config.GameConfig.DTPMUSIC + controller.noteTimeDelay / 1000.0;
 
@@ -126,7 +101,7 @@ public class PlayFrameBenchmark
     public void Cleanup()
     {
         GameController.notDie = false;
-        Config.GameConfig.TIMEB2NCI = laneGap;
+        field.Dispose();
         string data = host.Application.PersistentDataPath;
         host.Dispose();
         Directory.Delete(data, recursive: true);

@@ -11,8 +11,13 @@ public static class CastTableWarmUp
     /// <summary>Array types cast against each other: 100 x 100 pairs, more than the table's 4,096 entries.</summary>
     private const int Types = 100;
 
+    // The table belongs to the process and never shrinks, so one fill serves every later scene.
+    private static bool filled;
+
     public static void Fill()
     {
+        if (filled) return;
+        filled = true;
         var arrays = new List<Array>(Types);
         foreach (var type in typeof(CastTableWarmUp).Assembly.GetTypes())
         {

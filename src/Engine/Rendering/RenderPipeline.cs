@@ -12,14 +12,14 @@ namespace Sornwick.Engine;
 /// <remarks>
 /// The renderers stay in one list kept in drawing order, so a frame does not sort them: one enabled (a note taken
 /// from its pool) or given a new order waits in a short list that the next frame sorts and merges in, one disabled
-/// leaves a hole that the next frame closes, each in one pass over the list. Only a change of the sorting layers
-/// re-sorts the whole list.
+/// leaves a hole that the next frame closes, each in one pass over the list; each renderer knows its slot, so
+/// joining and leaving cost O(1). Only a change of the sorting layers re-sorts the whole list.
 /// </remarks>
 public sealed class RenderPipeline : IFrameHook
 {
     private readonly List<Slot<Renderer>> renderers = new(256);
-    private readonly List<Renderer> arriving = new();
-    private int holes;
+    private readonly List<Renderer?> arriving = new();
+    private int holes, arrivalHoles;
     private int sortedLayersVersion = -1;
     private readonly List<Camera> cameras = new();
     private readonly List<Canvas> canvases = new();
@@ -88,7 +88,13 @@ public sealed class RenderPipeline : IFrameHook
     internal void Register(Renderer r)
     {
         if (r.sequence == 0) r.sequence = ++nextSequence;
-        if (r.pipelineSlot < 0 && !arriving.Contains(r)) arriving.Add(r);
+        if (r.pipelineSlot < 0 && r.arrivalSlot < 0) Arrive(r);
+    }
+
+    private void Arrive(Renderer r)
+    {
+        r.arrivalSlot = arriving.Count;
+        arriving.Add(r);
     }
 
     /// <summary>Room for <paramref name="count"/> renderers, all arriving in one frame if need be.</summary>
@@ -106,9 +112,11 @@ public sealed class RenderPipeline : IFrameHook
             r.pipelineSlot = -1;
             holes++;
         }
-        else
+        else if (r.arrivalSlot >= 0)
         {
-            arriving.Remove(r);
+            arriving[r.arrivalSlot] = null;
+            r.arrivalSlot = -1;
+            arrivalHoles++;
         }
     }
 
@@ -117,7 +125,7 @@ public sealed class RenderPipeline : IFrameHook
     {
         if (r.pipelineSlot < 0) return;
         Unregister(r);
-        arriving.Add(r);
+        Arrive(r);
     }
 
     /// <summary>Closes the holes, re-sorts after a change of the sorting layers, and puts the arrivals in their places.</summary>
@@ -147,9 +155,14 @@ public sealed class RenderPipeline : IFrameHook
             renderers.Sort(DrawOrder);
             Renumber(0);
         }
+        if (arrivalHoles > 0)
+        {
+            arriving.RemoveAll(static r => r is null);
+            arrivalHoles = 0;
+        }
         if (arriving.Count == 0) return;
         // The arrivals in order, then merged in from the back: one pass over the list however many arrive.
-        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]);
+        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]!);
         arriving.Sort(ArrivalOrder);
         int old = renderers.Count, k = arriving.Count;
         for (int i = 0; i < k; i++) renderers.Add(default);
@@ -157,14 +170,19 @@ public sealed class RenderPipeline : IFrameHook
         int from = old - 1, to = old + k - 1, next = k - 1;
         while (next >= 0)
         {
-            if (from >= 0 && Compare(list[from].Item!, arriving[next]) > 0) list[to--] = list[from--];
-            else list[to--] = new(arriving[next--]);
+            if (from >= 0 && Compare(list[from].Item!, arriving[next]!) > 0) list[to--] = list[from--];
+            else
+            {
+                var r = arriving[next--]!;
+                r.arrivalSlot = -1;
+                list[to--] = new(r);
+            }
         }
         arriving.Clear();
         Renumber(to + 1);
     }
 
-    private static readonly Comparison<Renderer> ArrivalOrder = static (a, b) => Compare(a, b);
+    private static readonly Comparison<Renderer?> ArrivalOrder = static (a, b) => Compare(a!, b!);
 
     private static void TakeKeys(Renderer r)
     {

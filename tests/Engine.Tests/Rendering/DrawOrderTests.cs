@@ -133,4 +133,28 @@ public sealed class DrawOrderTests : PlatformFixture
         Steps(1);
         Assert.Equal(new[] { 0.3f, 0.1f, 0.2f, 0.4f }, DrawnReds());
     }
+
+    [Fact]
+    public void Renderers_that_arrive_and_leave_within_one_frame_draw_once_in_order()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var a = Make("a", "Default", 0, 0.1f);
+        Steps(1);
+
+        var b = Make("b", "Default", 1, 0.2f);
+        var c = Make("c", "Default", 2, 0.3f);
+        var d = Make("d", "Default", 3, 0.4f);
+        b.Enabled = false; // leaves before it is ever drawn
+        c.Enabled = false;
+        c.Enabled = true; // leaves and comes back while waiting: drawn once
+        d.SortingOrder = -1; // reordered while waiting
+        a.Enabled = false;
+        a.Enabled = true; // a drawn one leaves and comes back in one frame
+        Steps(1);
+        Assert.Equal(new[] { 0.4f, 0.1f, 0.3f }, DrawnReds());
+
+        b.Enabled = true;
+        Steps(1);
+        Assert.Equal(new[] { 0.4f, 0.1f, 0.2f, 0.3f }, DrawnReds());
+    }
 }

@@ -29,7 +29,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         get
         {
             if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
-            CloseHoles();
+            if (holes > 0) CloseHoles();
             return items[head + index]!;
         }
     }
@@ -38,7 +38,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
     public PoolItem? ItemAt(int index)
     {
         if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
-        CloseHoles();
+        if (holes > 0) CloseHoles();
         return pooled[head + index];
     }
 
@@ -51,7 +51,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         // Close up rather than grow: the list then grows only with what it holds, as a plain list would.
         if (items.Count == items.Capacity && (head > 0 || holes > 0))
         {
-            CloseHoles();
+            if (holes > 0) CloseHoles();
             CloseFront();
         }
         places.Add(obj, origin + items.Count);
@@ -148,7 +148,6 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
 
     private void CloseHoles()
     {
-        if (holes == 0) return;
         int write = head;
         while (items[write] is not null) write++;
         for (int read = write + 1; read < items.Count; read++)

@@ -157,4 +157,25 @@ public sealed class DrawOrderTests : PlatformFixture
         Steps(1);
         Assert.Equal(new[] { 0.4f, 0.1f, 0.2f, 0.3f }, DrawnReds());
     }
+
+    private sealed class Broken : Renderer
+    {
+        public override void Draw(IDrawContext context) => throw new InvalidOperationException("no picture");
+    }
+
+    [Fact]
+    public void A_renderer_that_throws_is_logged_and_the_ones_after_it_still_draw()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        Make("a", "Default", 0, 0.1f);
+        new GameObject("broken").AddComponent<Broken>().SortingOrder = 1;
+        Make("b", "Default", 2, 0.2f);
+        new GameObject("broken too").AddComponent<Broken>().SortingOrder = 3;
+        Make("c", "Default", 4, 0.3f);
+        Steps(1);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f }, DrawnReds());
+        Assert.Equal(5, Platform.Render.LastFrameDrawCount);
+        Assert.True(Recorder.Contains(LogLevel.Error, "Drawing broken too"), string.Join("\n", Recorder.Lines));
+        Assert.Equal(2, Recorder.Lines.Count(l => l.message.Contains("no picture", StringComparison.Ordinal)));
+    }
 }

@@ -93,8 +93,23 @@ public sealed class RenderPipeline : IFrameHook
 
     private void Arrive(Renderer r)
     {
+        // Without frames drawn (a headless run) nothing merges the arrivals: they close up rather than grow.
+        if (arriving.Count == arriving.Capacity && arrivalHoles > 0) CloseArrivalHoles();
         r.arrivalSlot = arriving.Count;
         arriving.Add(r);
+    }
+
+    private void CloseArrivalHoles()
+    {
+        int write = 0;
+        for (int read = 0; read < arriving.Count; read++)
+        {
+            if (arriving[read] is not { } r) continue;
+            r.arrivalSlot = write;
+            arriving[write++] = r;
+        }
+        arriving.RemoveRange(write, arriving.Count - write);
+        arrivalHoles = 0;
     }
 
     /// <summary>Room for <paramref name="count"/> renderers, all arriving in one frame if need be.</summary>
@@ -155,11 +170,7 @@ public sealed class RenderPipeline : IFrameHook
             renderers.Sort(DrawOrder);
             Renumber(0);
         }
-        if (arrivalHoles > 0)
-        {
-            arriving.RemoveAll(static r => r is null);
-            arrivalHoles = 0;
-        }
+        if (arrivalHoles > 0) CloseArrivalHoles();
         if (arriving.Count == 0) return;
         // The arrivals in order, then merged in from the back: one pass over the list however many arrive.
         for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]!);

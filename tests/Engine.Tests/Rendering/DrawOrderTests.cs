@@ -109,6 +109,23 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.Equal(drawn + 1, Graphics.Frames);
     }
 
+    [Fact]
+    public void Renderers_enabled_and_disabled_while_no_frame_is_drawn_take_no_more_room()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var pooled = Enumerable.Range(0, 8).Select(i => Make("p" + i, "Default", i, 0.1f)).ToList();
+        Graphics.Record = false; // a headless run: the frames' lists are never merged
+        Steps(1);
+        for (int round = 0; round < 100; round++) foreach (var r in pooled) { r.Enabled = false; r.Enabled = true; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10_000; round++) foreach (var r in pooled) { r.Enabled = false; r.Enabled = true; }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Graphics.Record = true;
+        Steps(1);
+        Assert.Equal(8, Graphics.Quads.Count(q => q.Texture is not null));
+    }
+
     private sealed class FillPass(float red) : IRenderPass
     {
         public void Render(IDrawContext context) => context.FillRect(new Rect(0, 0, 10, 10), new Color(red, 0, 0));

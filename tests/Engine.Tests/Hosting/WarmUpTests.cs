@@ -131,4 +131,25 @@ public sealed class WarmUpTests : HostFixture
         Assert.Equal(0, allocated);
         Assert.Equal(new string('9', 40), label.Text);
     }
+
+    [Fact]
+    public void A_label_given_room_lays_out_a_longer_text_without_allocating()
+    {
+        // A count-down: "9 s" laid out first, "10 s" a second later.
+        var label = Sornwick.Engine.UI.UiBuilder.CreateLabel("count", Sornwick.Engine.UI.UiBuilder.CreateCanvas().Transform, "9 s");
+        label.RectTransform.SizeDelta = new Vector2(1000, 100);
+        _ = label.Glyphs;
+        label.SetText("10 s");
+        _ = label.Glyphs;
+        label.SetText("9 s");
+        label.ReserveText(12);
+        _ = label.Glyphs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText("10 s 10 s 10");
+        int glyphs = label.Glyphs.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, glyphs);
+    }
 }

@@ -149,10 +149,11 @@ public sealed class TweenManager : IFrameHook
     public int Kill(object targetOrId, bool complete = false)
     {
         int count = tweens.Count, killed = 0;
+        bool byReference = targetOrId is EngineObject;
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.killed || t.parent is not null || !Matches(t, targetOrId)) continue;
+            if (t.killed || t.parent is not null || !Matches(t, targetOrId, byReference)) continue;
             Stop(t, complete);
             killed++;
         }
@@ -176,8 +177,9 @@ public sealed class TweenManager : IFrameHook
 
     public bool IsTweening(object targetOrId)
     {
+        bool byReference = targetOrId is EngineObject;
         foreach (var t in tweens)
-            if (!t.killed && t.parent is null && Matches(t, targetOrId)) return true;
+            if (!t.killed && t.parent is null && Matches(t, targetOrId, byReference)) return true;
         return false;
     }
 
@@ -253,5 +255,8 @@ public sealed class TweenManager : IFrameHook
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
     }
 
-    private static bool Matches(Tween t, object key) => Equals(t.Target, key) || Equals(t.Id, key);
+    // An engine object equals only itself and equality is symmetric, so a tween matches such a key only by
+    // reference: no call to each target's and id's own Equals.
+    private static bool Matches(Tween t, object key, bool byReference)
+        => byReference ? ReferenceEquals(t.Target, key) || ReferenceEquals(t.Id, key) : Equals(t.Target, key) || Equals(t.Id, key);
 }

@@ -199,7 +199,9 @@ public sealed class TweenManager : IFrameHook
             }
             try
             {
+                bool waiting = !t.IsStarted;
                 t.Update(t.IsUnscaled ? unscaled : scaled);
+                if (waiting && t.takesOver && t.IsStarted) EndOverwritten(t, i);
             }
             catch (Exception e)
             {
@@ -208,6 +210,16 @@ public sealed class TweenManager : IFrameHook
             }
         }
         Compact();
+    }
+
+    /// <summary>Ends the tweens before <paramref name="index"/> (they have played this frame) that <paramref name="later"/> overwrites to their end.</summary>
+    private void EndOverwritten(Tween later, int index)
+    {
+        for (int j = 0; j < index; j++)
+        {
+            var t = tweens[j];
+            if (!t.killed && t.parent is null && t.IsOverwrittenBy(later)) t.killed = true;
+        }
     }
 
     private Tweener<T> Rent<T>(Stack<Tweener<T>> pool, object target, Func<object, T> getter, Action<object, T> setter, T endValue,

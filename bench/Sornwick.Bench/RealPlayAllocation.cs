@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Sornwick.Bench;
 
 /// <summary>
-/// Allocation in real play: each built-in song, each mode and each kind of challenge node played headless in bot
-/// play by the game itself, one process each, and the PLAY line's <c>allocPerFrame</c> and <c>allocMaxFrame</c>
-/// (main-thread bytes per playing frame after the first 5 s: mean and most) printed for each. Goal: 0 B for both.
+/// Allocation in real play: each built-in song (the two densest also on their hard charts), each mode and each kind
+/// of challenge node played headless in bot play by the game itself, one process each, and the PLAY line's
+/// <c>allocPerFrame</c> and <c>allocMaxFrame</c> (main-thread bytes per playing frame after the first 5 s: mean and
+/// most) printed for each. Goal: 0 B for both.
 /// <c>--only TEXT</c> keeps the cases whose name holds the text.
 /// </summary>
 public static class RealPlayAllocation
@@ -21,6 +22,9 @@ public static class RealPlayAllocation
         ("rope-and-rigging", "--song rope-and-rigging"),
         ("gearwork", "--song gearwork"),
         ("midnight-bell", "--song midnight-bell"),
+        // The densest charts: most notes on screen at once.
+        ("paper-moon, hard", "--song paper-moon --difficulty hard"),
+        ("tidecaller, hard", "--song tidecaller --difficulty hard"),
         ("rising notes", "--song lantern-walk --mode FreePlayNoteUp"),
         ("landscape", "--song lantern-walk --mode FreePlayLandscape"),
         ("rising landscape", "--song lantern-walk --mode FreePlayNoteUpLandscape"),

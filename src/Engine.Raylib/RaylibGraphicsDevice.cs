@@ -31,12 +31,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly List<Held> held = new(512);
     private readonly List<Rect> covers = new(8);
-    private readonly HiddenCells hidden = new();
+    private readonly HiddenBands hidden = new();
     private readonly List<Rect> boxes = new(8);
-    private readonly List<Quad> parts = new(256);
+    private readonly List<Quad> parts = new(4096);
 
     /// <summary>Whether quads are cut to what later opaque ones leave showing (off only to compare pictures).</summary>
-    internal bool HidesCoveredCells { get; set; } = true;
+    internal bool HidesCovered { get; set; } = true;
 
     /// <summary>The area of the quads sent to raylib since the frame began, in canvas pixels (at most their boxes on the canvas).</summary>
     internal double SentArea { get; private set; }
@@ -177,13 +177,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
         var canvasRect = new Rect(0, 0, canvasWidth, height);
-        if (HidesCoveredCells) hidden.Reset(canvasWidth, height);
+        if (HidesCovered) hidden.Reset(height);
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var h = ref span[i];
             var b = Intersect(h.Bounds, canvasRect);
             if (Contained(b)) { h.Covered = true; continue; }
-            if (HidesCoveredCells && !HideCells(ref h, b)) { h.Covered = true; continue; }
+            if (HidesCovered && !HideCovered(ref h, b)) { h.Covered = true; continue; }
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
         for (int i = 0; i < span.Length; i++)
@@ -201,11 +201,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>
     /// Cuts a held quad to the part of it that shows (not painted over by later quads, not clear) and marks what it
     /// paints opaque itself; false when nothing of it shows. Only an axis-aligned quad whose texture runs along its
-    /// sides is cut or marks; another is only left out when all of it is under marked cells.
+    /// sides is cut or covers; another is only left out when all of it is under covered pixels.
     /// </summary>
-    private bool HideCells(ref Held h, Rect b)
+    private bool HideCovered(ref Held h, Rect b)
     {
-        if (!h.AxisAligned || !RunsAlongSides(h.Quad)) return hidden.Unmarked(b, out _);
+        if (!h.AxisAligned || !RunsAlongSides(h.Quad)) return hidden.Unmarked(b);
         hidden.Showing(h.Quad, b, h.Opaque, boxes);
         if (boxes.Count == 0) return false;
         if (boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].Height >= b.Height) return true;

@@ -99,7 +99,7 @@ public sealed class LayeredDrawingWindowTests
         window.Run(3);
         platform.Render.RequestCapture(t => (cut, cutArea) = (t, device.SentArea));
         window.Run(1);
-        device.HidesCoveredCells = false;
+        device.HidesCovered = false;
         platform.Render.RequestCapture(t => (whole, wholeArea) = (t, device.SentArea));
         window.Run(1);
 
@@ -110,6 +110,76 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
         // The pile alone is 40 pictures of 720x124 pixels on the canvas: most of it is left out.
         Assert.True(wholeArea - cutArea > 40 * 720 * 124 * 0.6, $"{cutArea:F0} of {wholeArea:F0} pixels drawn");
+    }
+
+    [WindowFact]
+    public void Notes_a_few_pixels_apart_and_rings_over_them_draw_only_what_shows_and_the_same_picture()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        // Two pictures on one sheet, as a note skin's atlas holds them: a diamond opaque inside with a soft rim, and
+        // a soft ring clear in its middle. No note covers a band of its lane alone; the ones above it do together.
+        var sheet = Filled(128, 64, (x, y) =>
+        {
+            if (x < 64)
+            {
+                int d = Math.Abs(x - 32) + Math.Abs(y - 32);
+                return d < 24 ? new Color(0.2f + x / 160f, 0.3f, 0.9f - y / 160f) : d < 27 ? new Color(0, 0, 0, 0.6f) : new Color(0, 0, 0, 0);
+            }
+            float r = MathF.Sqrt((x - 96) * (x - 96) + (y - 32) * (y - 32));
+            return r is > 18 and < 29 ? new Color(1, 1, 1, 0.4f + (r - 18) / 40f) : new Color(0, 0, 0, 0);
+        });
+        var note = new Sprite(sheet, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 64);
+        var ring = new Sprite(sheet, new Rect(64, 0, 64, 64), new Vector2(0.5f, 0.5f), 64);
+        for (int lane = 0; lane < 3; lane++)
+            for (int i = 0; i < 40; i++)
+            {
+                var r = new GameObject("note").AddComponent<SpriteRenderer>();
+                r.Sprite = note;
+                r.SortingOrder = 10 + i;
+                // the last lane's notes turned round (texture coordinates running right to left)
+                r.FlipX = lane == 2;
+                r.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+                r.Transform.LocalPosition = new Vector3(-1.6f + lane * 1.6f, -4f + i * 0.071f * (lane + 1), 0);
+            }
+        for (int i = 0; i < 6; i++)
+        {
+            var r = new GameObject("ring").AddComponent<SpriteRenderer>();
+            r.Sprite = ring;
+            r.SortingOrder = 60;
+            r.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1);
+            r.Transform.LocalPosition = new Vector3(-1.6f + i % 3 * 1.6f, -2.5f + i / 3 * 2.3f, 0);
+        }
+
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        Texture2D? cut = null, whole = null;
+        double cutArea = 0, wholeArea = 0;
+        window.Run(3);
+        platform.Render.RequestCapture(t => (cut, cutArea) = (t, device.SentArea));
+        window.Run(1);
+        device.HidesCovered = false;
+        platform.Render.RequestCapture(t => (whole, wholeArea) = (t, device.SentArea));
+        window.Run(1);
+
+        Assert.NotNull(cut);
+        Assert.NotNull(whole);
+        int worst = 0;
+        int off = 0;
+        for (int i = 0; i < cut!.Pixels.Length; i++)
+        {
+            int d = Math.Abs(cut.Pixels[i] - whole!.Pixels[i]);
+            worst = Math.Max(worst, d);
+            if (d > 1) off++;
+        }
+        // The rasteriser rounds texture coordinates a little differently in a quad and in its pieces: on the
+        // picture's steepest edges (some 60 levels a texel, magnified) that comes to 2/255 in a channel or two.
+        Assert.True(worst <= 2 && off <= 8, $"the pictures differ by up to {worst}/255 in a channel, by more than 1/255 in {off}");
+        // The notes and rings alone are 120 pictures of about 115x115 pixels and 6 of 218x218 on the canvas; each
+        // note shows the lower edges of its rim over the one before, so a good deal of them is left to draw.
+        double pile = 120 * 115 * 115 + 6 * 218 * 218;
+        Assert.True(wholeArea - cutArea > pile * 0.2, $"{cutArea:F0} of {wholeArea:F0} pixels drawn");
     }
 
     /// <summary>

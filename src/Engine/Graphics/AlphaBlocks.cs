@@ -4,7 +4,9 @@ namespace Sornwick.Engine;
 /// Where a texture is wholly opaque and where wholly clear, by blocks of 2x2 texels: a bit a block in rows of
 /// 64-bit words, so a 2560x1600 picture takes 0.25 MB. It answers conservatively, a box being opaque (or clear)
 /// when every block it touches is. A back end uses it to leave out what later opaque pictures hide and the clear
-/// parts of a picture.
+/// parts of a picture; for a quad cut row by row it also keeps, for each row of blocks of a picture on it, the span
+/// around whose texels smooth sampling reads anything, its widest clear hole (a ring's middle) and its widest
+/// opaque run.
 /// </summary>
 public sealed class AlphaBlocks
 {
@@ -12,6 +14,10 @@ public sealed class AlphaBlocks
 
     private readonly ulong[] opaque, clear;
     private readonly int width, height, words;
+    // Rows read for pictures, at most this many a texture (a 2560x1600 sheet's frames, 24 bytes a row).
+    private const int MaxWindowRows = 1 << 16;
+    private readonly Dictionary<(int, int, int, int), AlphaWindow> windows = new();
+    private int windowRows;
 
     private AlphaBlocks(ulong[] opaque, ulong[] clear, int width, int height, int words)
     {
@@ -50,6 +56,67 @@ public sealed class AlphaBlocks
 
     /// <summary>Whether any block touching the box (clipped to the texture) is wholly clear.</summary>
     public bool AnyClear(int x0, int y0, int x1, int y1) => Any(clear, x0, y0, x1, y1);
+
+    /// <summary>
+    /// The rows of the picture whose texel centres lie in [x0, x1) x [y0, y1) (see <see cref="AlphaWindow"/>), reading
+    /// across the texture's edges as a repeating texture does; answered for whole blocks, so a texel or two short.
+    /// Kept once made; null when the texture has had too many pictures read (a scrolling texture's moving window).
+    /// </summary>
+    public AlphaWindow? Window(int x0, int y0, int x1, int y1)
+    {
+        int bx0 = Math.Max(x0, 0) / Block, by0 = Math.Max(y0, 0) / Block;
+        int bx1 = (Math.Min(x1, width) + Block - 1) / Block, by1 = (Math.Min(y1, height) + Block - 1) / Block;
+        if (bx1 <= bx0 || by1 <= by0) return null;
+        var key = (bx0, by0, bx1, by1);
+        if (windows.TryGetValue(key, out var kept)) return kept;
+        if (windowRows + (by1 - by0) > MaxWindowRows) return null;
+        windowRows += by1 - by0;
+        return windows[key] = new AlphaWindow(MakeRows(bx0, by0, bx1, by1), by0);
+    }
+
+    private AlphaRow[] MakeRows(int bx0, int by0, int bx1, int by1)
+    {
+        int bw = (width + Block - 1) / Block, bh = (height + Block - 1) / Block, n = bx1 - bx0;
+        var result = new AlphaRow[by1 - by0];
+        // Per block from one left of the window to one right: opaque (or clear) here and in the rows above and below.
+        var opaqueAround = new bool[n + 2];
+        var clearAround = new bool[n + 2];
+        for (int by = by0; by < by1; by++)
+        {
+            int up = (by + bh - 1) % bh, down = (by + 1) % bh;
+            for (int i = 0; i < n + 2; i++)
+            {
+                int bx = (bx0 - 1 + i + bw) % bw;
+                opaqueAround[i] = Bit(opaque, up, bx) && Bit(opaque, by, bx) && Bit(opaque, down, bx);
+                clearAround[i] = Bit(clear, up, bx) && Bit(clear, by, bx) && Bit(clear, down, bx);
+            }
+            int showFrom = -1, showTo = 0, holeFrom = 0, holeTo = 0, opaqueFrom = 0, opaqueTo = 0, runFrom = -1;
+            for (int i = 1; i <= n + 1; i++)
+            {
+                bool solid = i <= n && opaqueAround[i - 1] && opaqueAround[i] && opaqueAround[i + 1];
+                if (solid && runFrom < 0) runFrom = i;
+                if (!solid && runFrom >= 0)
+                {
+                    if (i - runFrom > opaqueTo - opaqueFrom) (opaqueFrom, opaqueTo) = (runFrom, i);
+                    runFrom = -1;
+                }
+                if (i > n || (clearAround[i - 1] && clearAround[i] && clearAround[i + 1])) continue;
+                if (showFrom < 0) showFrom = i;
+                else if (i - showTo > holeTo - holeFrom) (holeFrom, holeTo) = (showTo, i);
+                showTo = i + 1;
+            }
+            // i counts from one left of the window: block bx0 + i - 1.
+            int Texel(int i) => Math.Min(width, (bx0 + i - 1) * Block);
+            if (holeTo == holeFrom) holeFrom = holeTo = 1;
+            if (opaqueTo == opaqueFrom) opaqueFrom = opaqueTo = 1;
+            result[by - by0] = showFrom < 0
+                ? default
+                : new AlphaRow(Texel(showFrom), Texel(showTo), Texel(holeFrom), Texel(holeTo), Texel(opaqueFrom), Texel(opaqueTo));
+        }
+        return result;
+    }
+
+    private bool Bit(ulong[] bits, int by, int bx) => (bits[by * words + (bx >> 6)] & (1UL << (bx & 63))) != 0;
 
     private bool All(ulong[] bits, int x0, int y0, int x1, int y1)
     {

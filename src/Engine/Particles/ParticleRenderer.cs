@@ -19,7 +19,8 @@ public sealed class ParticleRenderer : Renderer
     {
         emitter ??= GameObject.GetComponent<ParticleEmitter>();
         if (emitter is null || emitter.ParticleCount == 0) return;
-        var texture = Texture ?? (dot ??= SoftDot());
+        // One dot for every renderer of the host: a copy of a pooled effect drawing its own made 4 KB at its first draw.
+        var texture = Texture ?? (dot ??= ParticleRunner.Of(host).SoftDot);
         var toWorld = emitter.worldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         var whole = new Rect(0, 0, 1, 1);
         foreach (ref readonly var p in emitter.Particles)
@@ -32,20 +33,5 @@ public sealed class ParticleRenderer : Renderer
                 new Vector2(centre.X - h, centre.Y - h), new Vector2(centre.X + h, centre.Y - h),
                 new Vector2(centre.X + h, centre.Y + h), new Vector2(centre.X - h, centre.Y + h), whole, c);
         }
-    }
-
-    /// <summary>A white disc that fades out towards its rim, 32 pixels across.</summary>
-    private static Texture2D SoftDot()
-    {
-        const int size = 32;
-        var t = new Texture2D(size, size, name: "particle-dot");
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-            float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
-        }
-        return t;
     }
 }

@@ -12,8 +12,8 @@ public sealed class Physics3DWorld : IFrameHook
     private readonly EngineHost host;
     private readonly List<Collider3D> colliders = new();
     private readonly List<Component> handlers = new();
-    private HashSet<(Collider3D, Collider3D)> touching = new();
-    private HashSet<(Collider3D, Collider3D)> touchingBefore = new();
+    private HashSet<(Collider3D, Collider3D)> touching = new(ColliderPairComparer.Instance);
+    private HashSet<(Collider3D, Collider3D)> touchingBefore = new(ColliderPairComparer.Instance);
 
     private Physics3DWorld(EngineHost host) => this.host = host;
 

@@ -28,6 +28,16 @@ public sealed class TextLayout
         Glyphs = new(characters);
     }
 
+    /// <summary>Makes room for <paramref name="characters"/> on one line, as the constructor does.</summary>
+    public void Reserve(int characters)
+    {
+        if (characters > 0) lines.EnsureCapacity(1);
+        advances.EnsureCapacity(characters);
+        resolved.EnsureCapacity(characters);
+        runOf.EnsureCapacity(characters);
+        Glyphs.EnsureCapacity(characters);
+    }
+
     public List<PlacedGlyph> Glyphs { get; }
 
     /// <summary>The widest line, unwrapped widths when wrapping is off.</summary>

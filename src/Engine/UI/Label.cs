@@ -52,9 +52,13 @@ public sealed class Label : Graphic, ILayoutElement
         parsed = false;
     }
 
-    /// <summary>Makes the buffer of <see cref="SetText"/> hold a text of <paramref name="length"/> characters now, not at its first use.</summary>
+    /// <summary>
+    /// Makes the buffer of <see cref="SetText"/> and the layout hold a text of <paramref name="length"/> characters
+    /// now, not at its first use.
+    /// </summary>
     public void ReserveText(int length)
     {
+        (layout ??= new TextLayout()).Reserve(length);
         if (length <= chars.Length) return;
         var grown = new char[length];
         chars.AsSpan(0, this.length).CopyTo(grown);

@@ -279,26 +279,39 @@ public class MusicController : BPMTick, ISongBeat
 
     /// <summary>
     /// The most notes of a tag and length kind (-1 any, 1 long, 0 short) that follow each other closer than
-    /// <paramref name="gap"/> seconds, plus one: how many objects of the kind can be on screen at once. 2 without notes.
+    /// <paramref name="gap"/> seconds after the end of each one as drawn at <paramref name="speed"/>, plus one: how
+    /// many objects of the kind can be on screen at once. 2 without notes.
     /// </summary>
-    public int GetMaxNoteByTag(string tag, int isLongNote, float gap)
+    /// <remarks>
+    /// Drawn as the feed draws them: at least a standard note long, and long (its pool) when that reaches a long
+    /// note's size; a note leaves once all of it is past the bottom line. At speed 8.25 a tap note is drawn 1.6
+    /// long, 0.19 s of travel more than its start: paper-moon's hard chart has 10 on screen where the bare starts
+    /// counted 9. A hold of 0.2 s is drawn 1.65 long there, under a long note's 2.8, so it takes a short note.
+    /// </remarks>
+    public int GetMaxNoteByTag(string tag, int isLongNote, float gap, float speed)
     {
         var notes = new List<BoxBaseData>();
+        var drawnSeconds = new List<float>();
         foreach (var n in levelData.boxes)
-            if (n.note_tag == tag && (isLongNote == -1 || (isLongNote == 1 && n.IsLongNote) || (isLongNote == 0 && !n.IsLongNote)))
-                notes.Add(n);
+        {
+            if (n.note_tag != tag) continue;
+            float drawn = Gameplay.Notes.BoxBase.DrawnLength(n.length, speed);
+            if (isLongNote != -1 && (isLongNote == 1) != Gameplay.Notes.BoxBase.IsLongNote(drawn)) continue;
+            notes.Add(n);
+            drawnSeconds.Add(speed > 0 ? drawn / speed : n.length);
+        }
         if (notes.Count == 0) return 2;
         // The notes are in start order, so the run of note i ends at the first later note that starts gap or more
         // after i ends: a binary search, not a walk, keeps a dense chart of 200,000 rows from taking n x run steps.
         int longest = 0;
         for (int i = 0; i < notes.Count; i++)
         {
-            var from = notes[i];
+            float end = notes[i].start_time + drawnSeconds[i];
             int lo = i + 1, hi = notes.Count;
             while (lo < hi)
             {
                 int mid = (lo + hi) >>> 1;
-                if (notes[mid].start_time - from.start_time - from.length < gap) lo = mid + 1;
+                if (notes[mid].start_time - end < gap) lo = mid + 1;
                 else hi = mid;
             }
             longest = Math.Max(longest, lo - i);

@@ -41,7 +41,7 @@ public partial class GameController
         while (musicController.GetNextNote(dueTime) is { } note)
         {
             if (note.isSkip) continue;
-            float length = MathF.Max(note.length * boxSpeed, GameConfig.DBSIZE);
+            float length = BoxBase.DrawnLength(note.length, boxSpeed);
             if (handler is not null && handler.HandleEvent(this, NoteEventType.GENERATE_NOTE, NoteEventMessage.ForChartNote(note))) continue;
             if (note.note_id < 0) continue;
             bool isPlayer = selection.IsSwapCharacter ^ note.mustHitSection ^ isDataSwap;
@@ -268,11 +268,11 @@ public partial class GameController
         if (IsShowNoteSplash() && (mapData?.tapEffect ?? touchEffectPrefab) is { } effect)
         {
             var pool = GetTouchEffectPool(effect);
-            StartRoutine(pool.PreCache(effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time ?? 1f))));
+            StartRoutine(pool.PreCache(effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time ?? 1f, boxSpeed))));
         }
-        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f) + 1)));
-        if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window))));
-        if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window))));
+        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f, boxSpeed) + 1)));
+        if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window, boxSpeed))));
+        if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window, boxSpeed))));
     }
 
     private static int Cached(int wanted) => Math.Min(wanted, PreCacheLimit);

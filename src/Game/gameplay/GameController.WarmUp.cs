@@ -6,9 +6,10 @@ namespace Sornwick.Gameplay;
 
 /// <summary>
 /// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
-/// tween pools (shakes sized from the chart's), the lyric lines' text buffers, and the first waking of the stage's
-/// alternate characters and of its word puzzle, and the runtime's cast table at its full size; once the pools are
-/// filled, room in the frame's lists for every object the scene holds. The play then allocates nothing per frame.
+/// tween pools (shakes sized from the chart's), the lyric lines' text buffers, the singers' voice switches, the lucky
+/// items, the first waking of the stage's alternate characters and of its word puzzle, and the runtime's cast table
+/// at its full size; once the pools are filled, room in the note containers and the frame's lists for every object
+/// the scene holds. The play then allocates nothing per frame.
 /// </summary>
 public partial class GameController
 {
@@ -36,6 +37,9 @@ public partial class GameController
             WakeAlternates(mapData.myPlayers);
             WakeAlternates(mapData.opPlayers);
             WakeAlternates(mapData.companionPlayers);
+            ReadVoiceSwitch(mapData.myPlayer);
+            ReadVoiceSwitch(mapData.opPlayer);
+            ReadVoiceSwitch(mapData.companionPlayer);
             PrepareSingerIcons(mapData);
             // The puzzle leaves the stage at its first frame.
             if ((Modes.TextMode.TextGameController.ins ?? mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true)) is { } puzzle)
@@ -44,6 +48,7 @@ public partial class GameController
                 puzzle.Prepare();
             }
         }
+        Rewards.Lucky.LuckyItemManager.ins?.Prepare();
         EngineHost.Current?.ReserveFrameLists();
         CastTableWarmUp.Fill();
     }
@@ -64,7 +69,19 @@ public partial class GameController
         }
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
+        ReserveNoteContainers();
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    /// <summary>Each note container gets room for every pooled note: the pools make them in the first, a side may move them all to its own.</summary>
+    private void ReserveNoteContainers()
+    {
+        int notes = 0;
+        foreach (var pool in NotePools()) notes += pool.Free.Count + pool.InUse.Count;
+        var first = GetBoxsContainer(false);
+        first.ReserveChildren(first.ChildCount + notes);
+        var second = GetBoxsContainer(true);
+        if (!ReferenceEquals(second, first)) second.ReserveChildren(second.ChildCount + notes);
     }
 
     /// <summary>What a mode makes ahead once the play's record is filled.</summary>
@@ -96,9 +113,19 @@ public partial class GameController
     private static void WakeAlternates(List<Characters.Character> list)
     {
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Exists()) Wake(list[i].GameObject);
+        {
+            if (!list[i].Exists()) continue;
+            Wake(list[i].GameObject);
+            ReadVoiceSwitch(list[i]);
+        }
         // The first change adds the stage's own character to its list.
         list.EnsureCapacity(list.Count + 1);
+    }
+
+    // A voiced singer's hit reads the player's voice switch of that character, whose key is built at its first read.
+    private static void ReadVoiceSwitch(Characters.Character? c)
+    {
+        if (c.Exists()) _ = c!.characterResource?.IsVoiceEnabled;
     }
 
     /// <summary>Wakes an inactive object and puts it back within the same frame: it is never drawn or updated.</summary>

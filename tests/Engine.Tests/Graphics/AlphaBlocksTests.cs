@@ -46,4 +46,51 @@ public sealed class AlphaBlocksTests
         Assert.False(b.AnyClear(152, 0, 400, 2));
         Assert.True(b.AnyOpaque(-5, -5, 3, 1));
     }
+
+    // A sheet of two pictures, 40x28 texels: a ring on the left (opaque in [2, 22) x [2, 22) round a clear middle
+    // [8, 16) x [8, 16)) and an opaque box on the right ([28, 40) x [4, 20)). Rows of blocks of 2x2; what smooth
+    // sampling reads around a centre is the 3x3 blocks round its own.
+    [Theory]
+    [InlineData(0, 0, 0, 24, 0, 0, 0, 0)]     // the ring's edge: everything shows, nothing is opaque all round
+    [InlineData(0, 4, 0, 24, 0, 0, 4, 20)]    // above the middle: opaque from side to side, a block in
+    [InlineData(0, 10, 0, 24, 10, 14, 4, 6)]  // through the middle: its clear hole, and the widest opaque run (the left side)
+    [InlineData(0, 23, 0, 24, 0, 0, 0, 0)]     // just below the ring: its last rows are read
+    [InlineData(0, 25, 0, 0, 0, 0, 0, 0)]      // further down nothing shows
+    [InlineData(28, 10, 28, 40, 0, 0, 30, 38)] // the box alone, not the ring; reading round the sheet's right edge into the ring's clear left columns
+    public void The_rows_of_a_picture_on_a_sheet_tell_what_shows_and_what_is_opaque_round_each_centre(int x0, int y, int showFrom, int showTo, int holeFrom, int holeTo, int opaqueFrom, int opaqueTo)
+    {
+        var row = Sheet().AlphaBlocks.Window(x0, 0, x0 == 0 ? 24 : 40, 28)!.Rows(y, y);
+        Assert.Equal((showFrom, showTo), row.IsClear ? (0, 0) : (row.ShowFrom, row.ShowTo));
+        Assert.Equal((holeFrom, holeTo), row.HoleTo > row.HoleFrom ? (row.HoleFrom, row.HoleTo) : (0, 0));
+        Assert.Equal((opaqueFrom, opaqueTo), row.OpaqueTo > row.OpaqueFrom ? (row.OpaqueFrom, row.OpaqueTo) : (0, 0));
+    }
+
+    [Fact]
+    public void Rows_read_together_show_what_any_shows_and_are_opaque_where_all_are()
+    {
+        var window = Sheet().AlphaBlocks.Window(0, 0, 24, 28)!;
+        var rows = window.Rows(4, 10);
+        Assert.Equal((0, 24), (rows.ShowFrom, rows.ShowTo));
+        Assert.False(rows.HoleTo > rows.HoleFrom, "row 4 has no hole");
+        Assert.Equal((4, 6), (rows.OpaqueFrom, rows.OpaqueTo));
+        Assert.True(window.Rows(24, 27).IsClear);
+        // Rows outside the window show everything.
+        Assert.False(window.Rows(-2, 0).IsClear);
+        // Kept once made: a note's picture is read once, not every frame.
+        var blocks = Sheet().AlphaBlocks;
+        Assert.Same(blocks.Window(0, 0, 24, 24), blocks.Window(0, 0, 24, 24));
+    }
+
+    private static Texture2D Sheet()
+    {
+        var t = new Texture2D(40, 28);
+        for (int y = 0; y < 28; y++)
+            for (int x = 0; x < 40; x++)
+            {
+                bool ring = x is >= 2 and < 22 && y is >= 2 and < 22 && !(x is >= 8 and < 16 && y is >= 8 and < 16);
+                bool box = x >= 28 && y is >= 4 and < 20;
+                t.SetPixel(x, y, ring || box ? Color.White : new Color(0, 0, 0, 0));
+            }
+        return t;
+    }
 }

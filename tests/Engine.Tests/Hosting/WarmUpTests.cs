@@ -87,6 +87,26 @@ public sealed class WarmUpTests : HostFixture
         Assert.All(trees, t => Assert.True(t.IsDestroyed));
     }
 
+    [Fact]
+    public void A_parent_given_room_takes_every_pooled_copy_moved_under_it_without_allocating()
+    {
+        // A pool makes its copies under one container; one side of the play moves them under its own.
+        var made = new GameObject("notes").Transform;
+        var side = new GameObject("upper notes").Transform;
+        var copies = new List<Transform>();
+        for (int i = 0; i < 40; i++) copies.Add(new GameObject("copy" + i, made).Transform);
+        side.ReserveChildren(copies.Count);
+        copies[0].SetParent(side, false);
+        copies[0].SetParent(made, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var c in copies) c.SetParent(side, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(copies.Count, side.ChildCount);
+        Assert.Equal(0, made.ChildCount);
+    }
+
     private sealed class Counter : Component
     {
         public int updates;
@@ -110,5 +130,26 @@ public sealed class WarmUpTests : HostFixture
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.Equal(new string('9', 40), label.Text);
+    }
+
+    [Fact]
+    public void A_label_given_room_lays_out_a_longer_text_without_allocating()
+    {
+        // A count-down: "9 s" laid out first, "10 s" a second later.
+        var label = Sornwick.Engine.UI.UiBuilder.CreateLabel("count", Sornwick.Engine.UI.UiBuilder.CreateCanvas().Transform, "9 s");
+        label.RectTransform.SizeDelta = new Vector2(1000, 100);
+        _ = label.Glyphs;
+        label.SetText("10 s");
+        _ = label.Glyphs;
+        label.SetText("9 s");
+        label.ReserveText(12);
+        _ = label.Glyphs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText("10 s 10 s 10");
+        int glyphs = label.Glyphs.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, glyphs);
     }
 }

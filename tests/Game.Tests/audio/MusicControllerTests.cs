@@ -162,8 +162,34 @@ public sealed class MusicControllerTests : IDisposable
     public void Pool_sizes_count_the_longest_run_of_overlapping_notes_plus_one()
     {
         Chart(1f, 1.1f, 1.2f, 5f);
-        Assert.Equal(4, music.GetMaxNoteByTag("", -1, 0.5f));
-        Assert.Equal(2, music.GetMaxNoteByTag("bomb", -1, 0.5f));
+        Assert.Equal(4, music.GetMaxNoteByTag("", -1, 0.5f, 8f));
+        Assert.Equal(2, music.GetMaxNoteByTag("bomb", -1, 0.5f, 8f));
+    }
+
+    [Theory]
+    // Holds of 0.1 and 0.2 s are drawn 1.6 long at speed 8 (short, the feed takes a short note), 3 and 6 at speed 30.
+    [InlineData(8f, 4, 2)]
+    [InlineData(30f, 2, 4)]
+    public void Pool_sizes_take_each_note_as_short_or_long_as_it_is_drawn_at_the_speed(float speed, int shortNotes, int longNotes)
+    {
+        music.levelData.boxes = new List<BoxBaseData>
+        {
+            new() { start_time = 1f }, new() { start_time = 1.1f, length = 0.1f }, new() { start_time = 1.2f, length = 0.2f },
+            new() { start_time = 1.3f, length = 1f }, new() { start_time = 5f },
+        };
+        Assert.Equal(shortNotes, music.GetMaxNoteByTag("", 0, 0.5f, speed));
+        Assert.Equal(longNotes, music.GetMaxNoteByTag("", 1, 0.5f, speed));
+    }
+
+    [Theory]
+    // Two taps 0.6 s apart, 0.5 s of travel after a note ends: at speed 8 the first is drawn 1.6 long (0.2 s), so
+    // it is still leaving when the second comes; at speed 80 it is gone.
+    [InlineData(8f, 3)]
+    [InlineData(80f, 2)]
+    public void A_tap_note_stays_on_screen_until_all_of_its_drawn_length_has_left(float speed, int most)
+    {
+        Chart(1f, 1.6f);
+        Assert.Equal(most, music.GetMaxNoteByTag("", 0, 0.5f, speed));
     }
 
     private static byte[] EmptyWav()

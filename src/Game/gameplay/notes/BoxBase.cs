@@ -154,6 +154,9 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
 
     public static bool IsLongNote(float length) => HitTests.IsLongNote(length);
 
+    /// <summary>The length a chart note of <paramref name="seconds"/> is drawn at, at <paramref name="speed"/>: at least a standard note.</summary>
+    public static float DrawnLength(float seconds, float speed) => MathF.Max(seconds * speed, GameConfig.DBSIZE);
+
     public bool IsTouchEnd() => isTouched && isTouchEnded;
 
     public bool IsMustTouch() => isMustTouch && !ignoreTouch;

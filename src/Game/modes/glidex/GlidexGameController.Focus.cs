@@ -7,7 +7,8 @@ namespace Sornwick.Modes.Glidex;
 
 public partial class GlidexGameController
 {
-    private readonly List<Character> focusCandidates = new();
+    /// <summary>The singers a note would turn the camera to; kept, with room, so the first turn allocates nothing.</summary>
+    private readonly List<Character> focusCandidates = new(8);
 
     /// <summary>
     /// A note reached by the music (the opponent's) or by the ball (the player's) decides the camera once: the

@@ -41,6 +41,11 @@ public abstract class LuckyItem : Component
         GameObject.SetActive(true);
     }
 
+    /// <summary>Made ahead of play and left idle: what its first <see cref="Init"/> would set up once is set up now.</summary>
+    public virtual void PrepareIdle()
+    {
+    }
+
     /// <summary>Taken: the activation time starts, once. Subclasses call this last.</summary>
     public virtual void OnActivate()
     {

@@ -46,6 +46,24 @@ public class LuckyItemController : Component
         return item;
     }
 
+    /// <summary>
+    /// Makes the items this kind may show in a scene (its limit; one when it has none) while the song loads, woken
+    /// once and left idle, so an item offered mid-song is not copied from its template then.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!itemInfo.itemTemplate.Exists()) return;
+        int wanted = itemInfo.numberItemMax < 0 ? 1 : itemInfo.numberItemMax;
+        while (luckyItems.Count < wanted)
+        {
+            var item = Instantiate(itemInfo.itemTemplate, Transform);
+            item.GameObject.SetActive(true);
+            item.GameObject.SetActive(false);
+            item.PrepareIdle();
+            luckyItems.Add(item);
+        }
+    }
+
     /// <summary>The items acting now; the list is reused, so read it before the next call.</summary>
     public List<LuckyItem> GetLuckyItemActivating()
     {

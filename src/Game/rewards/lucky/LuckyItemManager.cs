@@ -24,6 +24,13 @@ public sealed class LuckyItemManager : Component
         if (ReferenceEquals(EngineHost.Current?.Services.Get<LuckyItemManager>(), this)) EngineHost.Current!.Services.Remove<LuckyItemManager>();
     }
 
+    /// <summary>Every kind makes its items while the song loads (see <see cref="LuckyItemController.Prepare"/>).</summary>
+    public void Prepare()
+    {
+        foreach (var controller in luckyItemsController)
+            if (controller.Exists()) controller.Prepare();
+    }
+
     public LuckyItemController? GetListLuckyItemsByType(LuckyItemType type)
     {
         foreach (var controller in luckyItemsController)

@@ -40,12 +40,21 @@ public sealed class LuckyStarItem : LuckyItem, ITickReceiver
         {
             gameMode = Progression.LevelController.ins?.gameMode ?? gameMode;
             velocity = new Vector3(0, -(game.boxSpeed * speedRate), 0);
-            if (!registered && game.musicController.Exists())
-            {
-                game.musicController.Add(GameObject);
-                registered = true;
-            }
+            JoinTheBeat(game);
         }
+    }
+
+    /// <summary>A star made ahead joins the music's beat now; the beat passes it by while it is hidden and idle.</summary>
+    public override void PrepareIdle()
+    {
+        if (GameController.THIS is { } game) JoinTheBeat(game);
+    }
+
+    private void JoinTheBeat(GameController game)
+    {
+        if (registered || !game.musicController.Exists()) return;
+        game.musicController.Add(GameObject);
+        registered = true;
     }
 
     protected override void Update()

@@ -84,6 +84,27 @@ public sealed class BoostPlayTests : IDisposable
         Assert.True(stars.luckyItems[0].IsStarted);
     }
 
+    [Fact]
+    public void A_star_offered_mid_song_is_one_made_while_the_song_loaded()
+    {
+        Start();
+        var lucky = LuckyItemManager.ins!;
+        var stars = lucky.GetListLuckyItemsByType(LuckyItemType.LuckyStar)!;
+        var made = stars.luckyItems.ToList();
+        // As many as a song may show, waiting hidden.
+        Assert.Equal(stars.itemInfo.numberItemMax, made.Count);
+        Assert.All(made, s => Assert.True(s.IsIdle && !s.GameObject.ActiveSelf));
+        stars.roll = () => 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var star = lucky.GenerateLuckyItem(LuckyItemType.LuckyStar);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Same(made[0], star);
+        Assert.True(star!.IsStarted && star.GameObject.ActiveSelf);
+        Assert.Equal(made.Count, stars.luckyItems.Count);
+    }
+
     [Theory]
     [InlineData(100f, 2)]
     [InlineData(70f, 5)]

@@ -1,0 +1,307 @@
+namespace Sornwick.Engine.Raylib;
+
+/// <summary>
+/// The canvas in bands of 4 pixel rows, each keeping the runs of pixel columns that quads drawn later paint over
+/// with opaque texels in every row of the band. Walking the held quads from the last to the first, a quad is cut to
+/// boxes of what it shows outside those runs, or left out when it shows nothing, and then adds the run it paints
+/// opaque itself in each band. A dense field of notes piles a dozen notes on every pixel of a lane; only the top one
+/// shows, and llvmpipe pays for every pixel drawn (about 1 ms a screen of pixels at 720x1280). Notes a few pixels
+/// apart cover their lane together though none covers a grid cell alone, so runs are kept to the pixel.
+/// </summary>
+/// <remarks>
+/// A pixel is covered only when the quad's colour is opaque and every texel its smooth sampling can read there (the
+/// texels around the nearest centre, across the edge as a repeating texture reads) is opaque: the later quad then
+/// writes the pixel over whatever was under it, so leaving that out changes nothing on screen. Likewise a quad
+/// leaves a pixel as it was where every texel it can read is clear. Boxes of one quad never overlap: a blended
+/// pixel drawn twice would change.
+/// </remarks>
+internal sealed class HiddenBands
+{
+    // 4 rows: a band is covered only where a quad covers all its rows, so taller bands lose a note's slanted edges;
+    // shorter ones cost more time to walk.
+    public const int Band = 4;
+
+    // Runs kept a band: a lane each and the stage's layers; a run that does not fit is let go (it is drawn).
+    private const int MaxRuns = 8;
+
+    // A box goes on over the next band when that draws at most this many pixels more: llvmpipe spends on a quad
+    // about what it spends on a thousand pixels (2,300 quads cost 1.7 ms to set up in a dense frame).
+    private const float Join = 1000;
+
+    // Slack, in texels and pixels, for the rounding of texture coordinates between here and the rasteriser.
+    private const float Slack = 0.02f;
+
+    // Pictures larger than this are not read for their opaque and clear texels (a 4096x4096 one takes 1 MB of tables).
+    private const int MaxTexels = 4096 * 4096;
+
+    private int[] runs = [];
+    private int[] counts = [];
+    private int bands, height;
+    // The pieces of a band a quad shows (from, to pairs), and the boxes open across bands (from, to, bottom).
+    private float[] pieces = new float[2 * (MaxRuns + 3)], cut = new float[2 * (MaxRuns + 3)];
+    private readonly float[] open = new float[3 * (MaxRuns + 3)];
+
+    public void Reset(int height)
+    {
+        this.height = height;
+        bands = (height + Band - 1) / Band;
+        if (counts.Length < bands)
+        {
+            counts = new int[bands];
+            runs = new int[bands * MaxRuns * 2];
+        }
+        else Array.Clear(counts, 0, bands);
+    }
+
+    /// <summary>Whether any pixel under <paramref name="bounds"/> is not covered.</summary>
+    public bool Unmarked(Rect bounds)
+    {
+        if (!BandsOf(bounds, out int k0, out int k1)) return false;
+        int x0 = (int)MathF.Floor(bounds.XMin), x1 = (int)MathF.Ceiling(bounds.XMax);
+        for (int k = k0; k < k1; k++)
+        {
+            bool inside = false;
+            for (int r = 0; r < counts[k] && !inside; r++)
+                inside = runs[(k * MaxRuns + r) * 2] <= x0 && runs[(k * MaxRuns + r) * 2 + 1] >= x1;
+            if (!inside) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// For an axis-aligned quad whose texture runs along its sides within 0-1: boxes within <paramref name="bounds"/>
+    /// holding every pixel of it that is not covered and may show something (none when it shows nothing), and
+    /// covers what it paints opaque: all of it for an opaque colour and texture, else where its texels are opaque.
+    /// </summary>
+    public void Showing(in Quad q, Rect bounds, bool opaque, List<Rect> boxes)
+    {
+        boxes.Clear();
+        if (!BandsOf(bounds, out int k0, out int k1)) return;
+        var t = q.Texture;
+        bool colourOpaque = q.Color.A >= 1f, whole = colourOpaque && opaque;
+        AlphaWindow? window = null;
+        // Texel coordinates along the sides: s = s0 + x * ds, t = t0 + y * dt, centres at whole numbers.
+        float ds = 0, s0 = 0, dt = 0, t0 = 0;
+        if (t is not null && t.Version == 0 && (long)t.Width * t.Height <= MaxTexels && !whole && q.Uv1.X != q.Uv0.X && q.Uv3.Y != q.Uv0.Y)
+        {
+            ds = (q.Uv1.X - q.Uv0.X) * t.Width / (q.P1.X - q.P0.X);
+            s0 = q.Uv0.X * t.Width - 0.5f - q.P0.X * ds;
+            dt = (q.Uv3.Y - q.Uv0.Y) * t.Height / (q.P3.Y - q.P0.Y);
+            t0 = q.Uv0.Y * t.Height - 0.5f - q.P0.Y * dt;
+            var blocks = t.AlphaBlocks;
+            Centres(s0, ds, bounds.XMin, bounds.XMax, out int c0, out int c1);
+            Centres(t0, dt, bounds.YMin, bounds.YMax, out int r0, out int r1);
+            // The texels read, one more on each side.
+            if (blocks.IsClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) return;
+            if (colourOpaque && blocks.IsOpaque(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) whole = true;
+            if (!whole && (colourOpaque && blocks.AnyOpaque(c0 - 1, r0 - 1, c1 + 2, r1 + 2) || blocks.AnyClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)))
+            {
+                // The rows of the picture the whole quad shows, the same every frame it is drawn.
+                Centres(s0, ds, MathF.Min(q.P0.X, q.P1.X), MathF.Max(q.P0.X, q.P1.X), out c0, out c1);
+                Centres(t0, dt, MathF.Min(q.P0.Y, q.P3.Y), MathF.Max(q.P0.Y, q.P3.Y), out r0, out r1);
+                window = blocks.Window(c0, r0, c1 + 1, r1 + 1);
+            }
+        }
+        Inside(bounds.XMin, bounds.XMax, out int insideX0, out int insideX1);
+        Inside(bounds.YMin, Math.Min(bounds.YMax, height), out int insideY0, out int insideY1);
+        int opened = 0;
+        float last = bounds.YMin;
+        for (int k = k0; k < k1; k++)
+        {
+            float ya = MathF.Max(k * Band, bounds.YMin), yb = MathF.Min((k + 1) * Band, bounds.YMax);
+            bool inside = k * Band >= insideY0 && Math.Min((k + 1) * Band, height) <= insideY1;
+            var rows = default(AlphaRow);
+            if (window is not null)
+            {
+                Centres(t0, dt, ya, yb, out int r0, out int r1);
+                rows = window.Rows(r0, r1);
+            }
+            int n = Pieces(k, window is not null, rows, bounds, s0, ds);
+            opened = Carry(opened, n, ya, boxes);
+            last = yb;
+            if (!inside || !colourOpaque) continue;
+            if (whole) Cover(k, insideX0, insideX1);
+            else if (window is not null && rows.OpaqueTo > rows.OpaqueFrom)
+            {
+                // Pixels whose every texel read is opaque in all the band's rows.
+                Along(s0, ds, rows.OpaqueFrom - 0.5f + Slack, rows.OpaqueTo - 0.5f - Slack, out float xa, out float xb);
+                Inside(xa, xb, out int x0, out int x1);
+                Cover(k, Math.Max(x0, insideX0), Math.Min(x1, insideX1));
+            }
+        }
+        for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * 3], open[i * 3 + 2], open[i * 3 + 1], last));
+    }
+
+    /// <summary>Fills <see cref="pieces"/> with what the quad may show in band k outside its runs; their count.</summary>
+    private int Pieces(int k, bool read, AlphaRow rows, Rect bounds, float s0, float ds)
+    {
+        pieces[0] = bounds.XMin;
+        pieces[1] = bounds.XMax;
+        int n = 1;
+        if (read)
+        {
+            if (rows.IsClear) return 0;
+            // Pixels whose nearest centre may be in [ShowFrom, ShowTo).
+            Along(s0, ds, rows.ShowFrom - 0.5f - Slack, rows.ShowTo - 0.5f + Slack, out float xa, out float xb);
+            pieces[0] = MathF.Max(bounds.XMin, MathF.Floor(xa));
+            pieces[1] = MathF.Min(bounds.XMax, MathF.Ceiling(xb));
+            if (pieces[1] <= pieces[0]) return 0;
+            if (rows.HoleTo > rows.HoleFrom)
+            {
+                // Pixels whose centres are surely inside the hole are left out.
+                Along(s0, ds, rows.HoleFrom - 0.5f + Slack, rows.HoleTo - 0.5f - Slack, out float ha, out float hb);
+                Inside(ha, hb, out int h0, out int h1);
+                if (h1 > h0 && h0 > pieces[0] && h1 < pieces[1])
+                {
+                    pieces[2] = h1;
+                    pieces[3] = pieces[1];
+                    pieces[1] = h0;
+                    n = 2;
+                }
+                else if (h1 > h0 && h0 <= pieces[0] && h1 > pieces[0]) pieces[0] = h1;
+                else if (h1 > h0 && h1 >= pieces[1] && h0 < pieces[1]) pieces[1] = h0;
+                if (pieces[1] <= pieces[0]) return 0;
+            }
+        }
+        // Take the band's covered runs out: both are in order, so in one pass.
+        int count = counts[k], at = k * MaxRuns * 2, m = 0, r = 0;
+        if (count == 0) return n;
+        for (int p = 0; p < n; p++)
+        {
+            float x = pieces[p * 2], to = pieces[p * 2 + 1];
+            while (r < count && runs[at + r * 2 + 1] <= x) r++;
+            for (int i = r; i < count && runs[at + i * 2] < to && x < to; i++)
+            {
+                if (runs[at + i * 2] > x)
+                {
+                    cut[m * 2] = x;
+                    cut[m * 2 + 1] = runs[at + i * 2];
+                    m++;
+                }
+                x = MathF.Max(x, runs[at + i * 2 + 1]);
+            }
+            if (x < to)
+            {
+                cut[m * 2] = x;
+                cut[m * 2 + 1] = to;
+                m++;
+            }
+        }
+        (pieces, cut) = (cut, pieces);
+        return m;
+    }
+
+    /// <summary>
+    /// Carries the open boxes into a band starting at <paramref name="bottom"/> that shows the pieces: each box
+    /// grows over its piece when they line up one to one and that draws at most <see cref="Join"/> pixels more,
+    /// else all are closed into <paramref name="boxes"/> and the pieces open new ones. The number open.
+    /// </summary>
+    private int Carry(int opened, int n, float bottom, List<Rect> boxes)
+    {
+        bool lineUp = opened == n && n > 0;
+        float before = float.MinValue, waste = 0;
+        for (int i = 0; i < n && lineUp; i++)
+        {
+            float from = MathF.Min(open[i * 3], pieces[i * 2]), to = MathF.Max(open[i * 3 + 1], pieces[i * 2 + 1]);
+            // Growing a box draws more of the bands it holds; a piece narrower than its box draws more of this one.
+            waste += (open[i * 3] - from + to - open[i * 3 + 1]) * (bottom - open[i * 3 + 2])
+                + (to - from - pieces[i * 2 + 1] + pieces[i * 2]) * Band;
+            lineUp = to > pieces[i * 2] && from < pieces[i * 2 + 1] && from >= before && waste <= Join;
+            before = to;
+        }
+        if (lineUp)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                open[i * 3] = MathF.Min(open[i * 3], pieces[i * 2]);
+                open[i * 3 + 1] = MathF.Max(open[i * 3 + 1], pieces[i * 2 + 1]);
+            }
+            return n;
+        }
+        for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * 3], open[i * 3 + 2], open[i * 3 + 1], bottom));
+        for (int i = 0; i < n; i++)
+        {
+            open[i * 3] = pieces[i * 2];
+            open[i * 3 + 1] = pieces[i * 2 + 1];
+            open[i * 3 + 2] = bottom;
+        }
+        return n;
+    }
+
+    /// <summary>Adds pixel columns [x0, x1) to band k's runs, joining those it meets; when they are too many the shortest is let go.</summary>
+    private void Cover(int k, int x0, int x1)
+    {
+        if (x1 <= x0) return;
+        int at = k * MaxRuns * 2, m = 0;
+        for (int r = 0; r < counts[k]; r++)
+            if (runs[at + r * 2] <= x0 && runs[at + r * 2 + 1] >= x1) return;
+        Span<int> merged = stackalloc int[(MaxRuns + 1) * 2];
+        bool placed = false;
+        for (int r = 0; r < counts[k]; r++)
+        {
+            int a = runs[at + r * 2], b = runs[at + r * 2 + 1];
+            if (a > x1 && !placed)
+            {
+                (merged[m * 2], merged[m * 2 + 1]) = (x0, x1);
+                m++;
+                placed = true;
+            }
+            if (b < x0 || a > x1)
+            {
+                (merged[m * 2], merged[m * 2 + 1]) = (a, b);
+                m++;
+            }
+            else (x0, x1) = (Math.Min(x0, a), Math.Max(x1, b));
+        }
+        if (!placed)
+        {
+            (merged[m * 2], merged[m * 2 + 1]) = (x0, x1);
+            m++;
+        }
+        int drop = -1;
+        if (m > MaxRuns)
+        {
+            drop = 0;
+            for (int r = 1; r < m; r++)
+                if (merged[r * 2 + 1] - merged[r * 2] < merged[drop * 2 + 1] - merged[drop * 2]) drop = r;
+        }
+        int kept = 0;
+        for (int r = 0; r < m; r++)
+        {
+            if (r == drop) continue;
+            runs[at + kept * 2] = merged[r * 2];
+            runs[at + kept * 2 + 1] = merged[r * 2 + 1];
+            kept++;
+        }
+        counts[k] = kept;
+    }
+
+    /// <summary>The texel centres nearest to coordinates s0 + ds * x for x from a to b, with slack.</summary>
+    private static void Centres(float s0, float ds, float a, float b, out int from, out int to)
+    {
+        float u = s0 + ds * a, v = s0 + ds * b;
+        from = (int)MathF.Floor(MathF.Min(u, v) + 0.5f - Slack);
+        to = (int)MathF.Floor(MathF.Max(u, v) + 0.5f + Slack);
+    }
+
+    /// <summary>The canvas x from a to b where texel coordinate s0 + ds * x runs from sa to sb.</summary>
+    private static void Along(float s0, float ds, float sa, float sb, out float xa, out float xb)
+    {
+        float u = (sa - s0) / ds, v = (sb - s0) / ds;
+        (xa, xb) = u <= v ? (u, v) : (v, u);
+    }
+
+    /// <summary>The pixels [from, to) whose centres are surely between a and b.</summary>
+    private static void Inside(float a, float b, out int from, out int to)
+    {
+        from = (int)MathF.Floor(a + Slack - 0.5f) + 1;
+        to = (int)MathF.Ceiling(b - Slack - 0.5f);
+    }
+
+    private bool BandsOf(Rect b, out int k0, out int k1)
+    {
+        k0 = Math.Max((int)MathF.Floor(b.YMin / Band), 0);
+        k1 = Math.Min((int)MathF.Ceiling(b.YMax / Band), bands);
+        return k1 > k0 && b.XMax > b.XMin;
+    }
+}

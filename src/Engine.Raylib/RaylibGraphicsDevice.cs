@@ -12,8 +12,9 @@ namespace Sornwick.Engine.Raylib;
 /// pass that draws on its own, the end of the frame) and then sent in order with three savings: a big quad is cut
 /// down to the part of its texture that is not fully transparent (the stage's layers are mostly empty), a quad of
 /// a fully opaque texture or colour is drawn without blending, and a quad wholly under later opaque ones (the
-/// camera's background under the sky and its fills) is left out. Consecutive quads of one texture share a draw
-/// call in raylib's batch.
+/// camera's background under the sky and its fills) is left out; what later opaque pixels cover and what shows
+/// nothing is cut away to the pixel (<see cref="HiddenBands"/>). Consecutive quads of one texture share a draw
+/// call in raylib's batch, and what is sent goes to the driver a screen of pixels at a time.
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -28,6 +29,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // Drawn as these parts of it (in the parts list) when Parts > 0: what later quads leave showing.
         public int FirstPart, Parts;
     }
+
+    // Screens of pixels sent between hand-overs to the driver (glFlush): llvmpipe rasterises only what it is handed,
+    // so without them its threads wait while the main thread sends the whole frame (a dense field: 3.5 ms of
+    // sending, then 4 ms of rasterising). Handing over every screen took the dense case from about 90 to 120
+    // frames a second in runs side by side; every half screen gained less.
+    private const double FlushEvery = 1;
 
     private readonly List<Held> held = new(512);
     private readonly List<Rect> covers = new(8);
@@ -170,7 +177,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>A one-texel texture (the stage's fills) is opaque when its texel is.</summary>
     private static bool IsSolid(Texture2D? t) => t is { Width: 1, Height: 1 } && t.Pixels[3] == 255;
 
-    /// <summary>Sends the held quads in order, leaving out those wholly under later opaque axis-aligned ones.</summary>
+    /// <summary>
+    /// Sends the held quads in order, leaving out those wholly under later opaque axis-aligned ones, and hands what
+    /// is sent to the driver every screen of pixels.
+    /// </summary>
     private void Submit()
     {
         if (held.Count == 0) return;
@@ -186,6 +196,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             if (HidesCovered && !HideCovered(ref h, b)) { h.Covered = true; continue; }
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
+        double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
         for (int i = 0; i < span.Length; i++)
         {
             ref var h = ref span[i];
@@ -193,6 +204,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             SetBlending(!h.Opaque);
             if (h.Parts == 0) Send(h.Quad);
             for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
+            if (SentArea - handedOver >= every && i < span.Length - 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Run();
+                handedOver = SentArea;
+            }
         }
         parts.Clear();
         held.Clear();

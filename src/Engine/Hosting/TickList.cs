@@ -1,33 +1,37 @@
 namespace Sornwick.Engine;
 
 /// <summary>
-/// Things stepped once a frame by an engine system (animators, particle emitters). Adding and removing while the
-/// list is being walked is safe: removals leave a hole that the next walk closes, and additions wait for it.
+/// Things stepped once a frame by an engine system (animators, particle emitters), in the order they were added.
+/// Adding and removing cost O(1), also while the list is being walked: each item's place is kept, a removal leaves
+/// a hole, and the holes are closed in one pass after a walk (or before the list would grow); additions during a
+/// walk wait for the next one.
 /// </summary>
 internal sealed class TickList<T> where T : class
 {
     private readonly List<T?> items = new();
+    private readonly Dictionary<T, int> places = new(ReferenceEqualityComparer.Instance);
     private int walking;
 
-    public int Count { get; private set; }
+    public int Count => places.Count;
 
     public void Add(T item)
     {
-        if (items.Contains(item)) return;
+        if (places.ContainsKey(item)) return;
+        if (items.Count == items.Capacity && walking == 0) CloseHoles();
+        places.Add(item, items.Count);
         items.Add(item);
-        Count++;
     }
 
     /// <summary>Room for <paramref name="capacity"/> items, so adding that many grows nothing.</summary>
-    public void Reserve(int capacity) => items.EnsureCapacity(capacity);
+    public void Reserve(int capacity)
+    {
+        items.EnsureCapacity(capacity);
+        places.EnsureCapacity(capacity);
+    }
 
     public void Remove(T item)
     {
-        int i = items.IndexOf(item);
-        if (i < 0) return;
-        items[i] = null;
-        Count--;
-        if (walking == 0) items.RemoveAt(i);
+        if (places.Remove(item, out int i)) items[i] = null;
     }
 
     /// <summary>Calls <paramref name="tick"/> for every item present when the walk began.</summary>
@@ -44,6 +48,22 @@ internal sealed class TickList<T> where T : class
         {
             walking--;
         }
-        if (walking == 0 && items.Count != Count) items.RemoveAll(static x => x is null);
+        if (walking == 0) CloseHoles();
+    }
+
+    // Only what stands after the first hole moves.
+    private void CloseHoles()
+    {
+        if (items.Count == places.Count) return;
+        int write = 0;
+        while (items[write] is not null) write++;
+        for (int read = write + 1; read < items.Count; read++)
+        {
+            if (items[read] is not { } item) continue;
+            items[write] = item;
+            places[item] = write;
+            write++;
+        }
+        items.RemoveRange(write, items.Count - write);
     }
 }

@@ -174,9 +174,19 @@ public class Transform : Component
         foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children)) child.MarkMoved();
     }
 
+    /// <remarks>
+    /// Read from the kept world matrix, made fresh first: its translation row is the parent's matrix applied to the
+    /// local position, bit for bit, so a note read for its position each frame has its matrix made once for the
+    /// frame's later reads and its drawing.
+    /// </remarks>
     public Vector3 Position
     {
-        get => parent is null ? LocalPosition : Vector3.Transform(LocalPosition, parent.LocalToWorldMatrix);
+        get
+        {
+            if (parent is null) return localPosition;
+            RefreshWorld();
+            return world.Translation;
+        }
         set => LocalPosition = parent is null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
     }
 

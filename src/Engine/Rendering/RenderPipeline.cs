@@ -12,14 +12,14 @@ namespace Sornwick.Engine;
 /// <remarks>
 /// The renderers stay in one list kept in drawing order, so a frame does not sort them: one enabled (a note taken
 /// from its pool) or given a new order waits in a short list that the next frame sorts and merges in, one disabled
-/// leaves a hole that the next frame closes, each in one pass over the list. Only a change of the sorting layers
-/// re-sorts the whole list.
+/// leaves a hole that the next frame closes, each in one pass over the list; each renderer knows its slot, so
+/// joining and leaving cost O(1). Only a change of the sorting layers re-sorts the whole list.
 /// </remarks>
 public sealed class RenderPipeline : IFrameHook
 {
     private readonly List<Slot<Renderer>> renderers = new(256);
-    private readonly List<Renderer> arriving = new();
-    private int holes;
+    private readonly List<Renderer?> arriving = new();
+    private int holes, arrivalHoles;
     private int sortedLayersVersion = -1;
     private readonly List<Camera> cameras = new();
     private readonly List<Canvas> canvases = new();
@@ -88,7 +88,28 @@ public sealed class RenderPipeline : IFrameHook
     internal void Register(Renderer r)
     {
         if (r.sequence == 0) r.sequence = ++nextSequence;
-        if (r.pipelineSlot < 0 && !arriving.Contains(r)) arriving.Add(r);
+        if (r.pipelineSlot < 0 && r.arrivalSlot < 0) Arrive(r);
+    }
+
+    private void Arrive(Renderer r)
+    {
+        // Without frames drawn (a headless run) nothing merges the arrivals: they close up rather than grow.
+        if (arriving.Count == arriving.Capacity && arrivalHoles > 0) CloseArrivalHoles();
+        r.arrivalSlot = arriving.Count;
+        arriving.Add(r);
+    }
+
+    private void CloseArrivalHoles()
+    {
+        int write = 0;
+        for (int read = 0; read < arriving.Count; read++)
+        {
+            if (arriving[read] is not { } r) continue;
+            r.arrivalSlot = write;
+            arriving[write++] = r;
+        }
+        arriving.RemoveRange(write, arriving.Count - write);
+        arrivalHoles = 0;
     }
 
     /// <summary>Room for <paramref name="count"/> renderers, all arriving in one frame if need be.</summary>
@@ -106,9 +127,11 @@ public sealed class RenderPipeline : IFrameHook
             r.pipelineSlot = -1;
             holes++;
         }
-        else
+        else if (r.arrivalSlot >= 0)
         {
-            arriving.Remove(r);
+            arriving[r.arrivalSlot] = null;
+            r.arrivalSlot = -1;
+            arrivalHoles++;
         }
     }
 
@@ -117,7 +140,7 @@ public sealed class RenderPipeline : IFrameHook
     {
         if (r.pipelineSlot < 0) return;
         Unregister(r);
-        arriving.Add(r);
+        Arrive(r);
     }
 
     /// <summary>Closes the holes, re-sorts after a change of the sorting layers, and puts the arrivals in their places.</summary>
@@ -147,9 +170,10 @@ public sealed class RenderPipeline : IFrameHook
             renderers.Sort(DrawOrder);
             Renumber(0);
         }
+        if (arrivalHoles > 0) CloseArrivalHoles();
         if (arriving.Count == 0) return;
         // The arrivals in order, then merged in from the back: one pass over the list however many arrive.
-        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]);
+        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]!);
         arriving.Sort(ArrivalOrder);
         int old = renderers.Count, k = arriving.Count;
         for (int i = 0; i < k; i++) renderers.Add(default);
@@ -157,14 +181,19 @@ public sealed class RenderPipeline : IFrameHook
         int from = old - 1, to = old + k - 1, next = k - 1;
         while (next >= 0)
         {
-            if (from >= 0 && Compare(list[from].Item!, arriving[next]) > 0) list[to--] = list[from--];
-            else list[to--] = new(arriving[next--]);
+            if (from >= 0 && Compare(list[from].Item!, arriving[next]!) > 0) list[to--] = list[from--];
+            else
+            {
+                var r = arriving[next--]!;
+                r.arrivalSlot = -1;
+                list[to--] = new(r);
+            }
         }
         arriving.Clear();
         Renumber(to + 1);
     }
 
-    private static readonly Comparison<Renderer> ArrivalOrder = static (a, b) => Compare(a, b);
+    private static readonly Comparison<Renderer?> ArrivalOrder = static (a, b) => Compare(a!, b!);
 
     private static void TakeKeys(Renderer r)
     {
@@ -237,14 +266,8 @@ public sealed class RenderPipeline : IFrameHook
                 context.SetSpace(System.Numerics.Matrix4x4.Identity, cam);
                 context.FillRect(cam.PixelRect, cam.BackgroundColor.WithAlpha(1f));
             }
-            var mask = cam.CullingMask;
             context.SetSpace(cam.WorldToCanvasMatrix, cam);
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                if (renderers[i].Item is not { } r || !mask.Contains(r.layer)) continue;
-                DrawGuarded(r);
-                drawn++;
-            }
+            drawn += DrawRenderers(cam.CullingMask);
             context.ResetClips();
         }
         LastFrameDrawCount = drawn;
@@ -272,15 +295,30 @@ public sealed class RenderPipeline : IFrameHook
         Device.EndFrame();
     }
 
-    private void DrawGuarded(Renderer r)
+    /// <summary>Draws the renderers in the mask, in order; one that throws is logged and the rest still draw.</summary>
+    /// <remarks>The guard is around the loop, not each call: a call per renderer costs ~2% of a 500-note step.</remarks>
+    private int DrawRenderers(LayerMask mask)
     {
-        try
+        int drawn = 0, i = 0;
+        Renderer? current = null;
+        while (true)
         {
-            r.Draw(context);
-        }
-        catch (Exception e)
-        {
-            platform.Host.Log.Exception(e, $"Drawing {r.GameObject.Name}");
+            try
+            {
+                for (; i < renderers.Count; i++)
+                {
+                    if (renderers[i].Item is not { } r || !mask.Contains(r.layer)) continue;
+                    drawn++;
+                    current = r;
+                    r.Draw(context);
+                }
+                return drawn;
+            }
+            catch (Exception e)
+            {
+                platform.Host.Log.Exception(e, $"Drawing {current!.GameObject.Name}");
+                i++;
+            }
         }
     }
 

@@ -17,8 +17,10 @@ public abstract class Renderer : Component
     // The host's pipeline, looked up at the first enabling: pooled effects enable and disable their renderers at every hit.
     [NonSerialized] private RenderPipeline? hostPipeline;
 
-    // The pipeline's bookkeeping: the slot in its sorted list (-1 when not in it) and the keys it was sorted by.
+    // The pipeline's bookkeeping: the slot in its sorted list or in the arrivals waiting to join it (-1 when not
+    // in it) and the keys it was sorted by.
     [NonSerialized] internal int pipelineSlot = -1;
+    [NonSerialized] internal int arrivalSlot = -1;
     [NonSerialized] internal int sortLayerKey, sortOrderKey;
 
     // The object's layer, kept up to date by the object (a camera's mask is tested against it every frame).

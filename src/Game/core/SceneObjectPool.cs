@@ -6,12 +6,11 @@ namespace Sornwick.Core;
 /// <summary>
 /// Reusable scene objects made from one template: a free list and an in-use list (in the order taken). Taking
 /// activates an object; giving one back does not deactivate it unless asked, so a caller can fade it out first.
-/// Taking the first free object and giving back the oldest in use cost O(1) (see <see cref="PoolObjectList"/>).
+/// Taking and giving back cost O(1) (see <see cref="PoolObjectList"/>); an object is on each list at most once.
 /// </summary>
 public sealed class SceneObjectPool : IReturnPool
 {
     private readonly PoolObjectList free = new();
-    private readonly HashSet<GameObject> freeSet = new(ReferenceEqualityComparer.Instance);
     private readonly PoolObjectList inUse = new();
     private readonly Action<GameObject>? onCreated;
     private GameObject? template;
@@ -31,7 +30,7 @@ public sealed class SceneObjectPool : IReturnPool
 
     public GameObject? Template => template;
 
-    /// <summary>Counts an object made elsewhere as taken from this pool, without checks.</summary>
+    /// <summary>Counts an object made elsewhere as taken from this pool (once; again does nothing).</summary>
     public void AddInUse(GameObject obj) => inUse.Add(obj);
 
     /// <summary>
@@ -44,7 +43,6 @@ public sealed class SceneObjectPool : IReturnPool
         while (free.Count > 0)
         {
             var obj = free.TakeFirst();
-            freeSet.Remove(obj);
             if (obj.Exists()) return Take(obj);
         }
         var firstInUse = FirstLiveInUse();
@@ -58,7 +56,6 @@ public sealed class SceneObjectPool : IReturnPool
         var parent = firstInUse is not null ? firstInUse.Transform.Parent : source.Transform.Parent;
         var created = CreateInstance(source, parent);
         free.Remove(created);
-        freeSet.Remove(created);
         return Take(created);
     }
 
@@ -67,7 +64,7 @@ public sealed class SceneObjectPool : IReturnPool
     {
         var obj = EngineObject.Instantiate(source, parent);
         obj.SetActive(false);
-        AddFree(obj);
+        free.Add(obj);
         // Every copy may be taken at once: the in-use list gets its room now, not at its first take in play.
         inUse.EnsureCapacity(free.Count + inUse.Count);
         if (obj.GetComponent<PoolItem>() is { } item) item.pool = this;
@@ -92,12 +89,7 @@ public sealed class SceneObjectPool : IReturnPool
     public void Release(GameObject obj)
     {
         inUse.Remove(obj);
-        AddFree(obj);
-    }
-
-    private void AddFree(GameObject obj)
-    {
-        if (freeSet.Add(obj)) free.Add(obj);
+        free.Add(obj);
     }
 
     /// <summary>Sets the object active or inactive, then gives it back.</summary>
@@ -129,7 +121,7 @@ public sealed class SceneObjectPool : IReturnPool
         {
             var obj = inUse[i];
             if (obj.Exists()) obj.SetActive(false);
-            AddFree(obj);
+            free.Add(obj);
         }
         inUse.Clear();
     }
@@ -141,7 +133,6 @@ public sealed class SceneObjectPool : IReturnPool
         for (int i = 0; i < free.Count; i++) EngineObject.DestroyImmediate(free[i]);
         inUse.Clear();
         free.Clear();
-        freeSet.Clear();
     }
 
     private GameObject Take(GameObject obj)

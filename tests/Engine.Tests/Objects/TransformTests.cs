@@ -80,4 +80,31 @@ public sealed class TransformTests : HostFixture
         leaf.Position = new Vector3(2, 2, 0);
         AssertNear(new Vector3(2, 7, 0), leaf.LocalPosition);
     }
+
+    [Fact]
+    public void A_position_read_from_the_kept_matrix_is_exactly_the_parents_matrix_on_the_local_position()
+    {
+        var random = new Random(3);
+        float Any(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid", root).Transform;
+        var leaf = new GameObject("leaf", mid).Transform;
+        for (int i = 0; i < 20_000; i++)
+        {
+            // each round changes a part of the chain: a move only, or a turn and a scale too
+            var t = (i % 3) switch { 0 => root, 1 => mid, _ => leaf };
+            t.LocalPosition = new Vector3(Any(100), Any(100), Any(100));
+            if (i % 2 == 0)
+            {
+                t.LocalRotation = Quaternion.Normalize(new Quaternion(Any(1), Any(1), Any(1), Any(1)));
+                t.LocalScale = new Vector3(Any(5), Any(5), Any(5));
+            }
+            var expected = Vector3.Transform(leaf.LocalPosition, mid.LocalToWorldMatrix);
+            var before = leaf.Position; // read before and after its matrix is made
+            _ = leaf.LocalToWorldMatrix;
+            Assert.Equal(expected, before);
+            Assert.Equal(expected, leaf.Position);
+            Assert.Equal(Vector3.Transform(mid.LocalPosition, root.LocalToWorldMatrix), mid.Position);
+        }
+    }
 }

@@ -109,6 +109,23 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.Equal(drawn + 1, Graphics.Frames);
     }
 
+    [Fact]
+    public void Renderers_enabled_and_disabled_while_no_frame_is_drawn_take_no_more_room()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var pooled = Enumerable.Range(0, 8).Select(i => Make("p" + i, "Default", i, 0.1f)).ToList();
+        Graphics.Record = false; // a headless run: the frames' lists are never merged
+        Steps(1);
+        for (int round = 0; round < 100; round++) foreach (var r in pooled) { r.Enabled = false; r.Enabled = true; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10_000; round++) foreach (var r in pooled) { r.Enabled = false; r.Enabled = true; }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Graphics.Record = true;
+        Steps(1);
+        Assert.Equal(8, Graphics.Quads.Count(q => q.Texture is not null));
+    }
+
     private sealed class FillPass(float red) : IRenderPass
     {
         public void Render(IDrawContext context) => context.FillRect(new Rect(0, 0, 10, 10), new Color(red, 0, 0));
@@ -132,5 +149,50 @@ public sealed class DrawOrderTests : PlatformFixture
         b.SortingOrder = 0;
         Steps(1);
         Assert.Equal(new[] { 0.3f, 0.1f, 0.2f, 0.4f }, DrawnReds());
+    }
+
+    [Fact]
+    public void Renderers_that_arrive_and_leave_within_one_frame_draw_once_in_order()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        var a = Make("a", "Default", 0, 0.1f);
+        Steps(1);
+
+        var b = Make("b", "Default", 1, 0.2f);
+        var c = Make("c", "Default", 2, 0.3f);
+        var d = Make("d", "Default", 3, 0.4f);
+        b.Enabled = false; // leaves before it is ever drawn
+        c.Enabled = false;
+        c.Enabled = true; // leaves and comes back while waiting: drawn once
+        d.SortingOrder = -1; // reordered while waiting
+        a.Enabled = false;
+        a.Enabled = true; // a drawn one leaves and comes back in one frame
+        Steps(1);
+        Assert.Equal(new[] { 0.4f, 0.1f, 0.3f }, DrawnReds());
+
+        b.Enabled = true;
+        Steps(1);
+        Assert.Equal(new[] { 0.4f, 0.1f, 0.2f, 0.3f }, DrawnReds());
+    }
+
+    private sealed class Broken : Renderer
+    {
+        public override void Draw(IDrawContext context) => throw new InvalidOperationException("no picture");
+    }
+
+    [Fact]
+    public void A_renderer_that_throws_is_logged_and_the_ones_after_it_still_draw()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        Make("a", "Default", 0, 0.1f);
+        new GameObject("broken").AddComponent<Broken>().SortingOrder = 1;
+        Make("b", "Default", 2, 0.2f);
+        new GameObject("broken too").AddComponent<Broken>().SortingOrder = 3;
+        Make("c", "Default", 4, 0.3f);
+        Steps(1);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f }, DrawnReds());
+        Assert.Equal(5, Platform.Render.LastFrameDrawCount);
+        Assert.True(Recorder.Contains(LogLevel.Error, "Drawing broken too"), string.Join("\n", Recorder.Lines));
+        Assert.Equal(2, Recorder.Lines.Count(l => l.message.Contains("no picture", StringComparison.Ordinal)));
     }
 }

@@ -30,4 +30,82 @@ public sealed class PoolObjectListTests : GameHostFixture
         Assert.Throws<ArgumentOutOfRangeException>(() => list[-1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => list[list.Count]);
     }
+
+    // 20 objects in, then taken off at these places (as they stood when joining), with or without a read by index
+    // between two removals (a read closes the holes left so far).
+    [Theory]
+    [InlineData(new[] { 0 }, false)]                         // the oldest
+    [InlineData(new[] { 19 }, false)]                        // the newest
+    [InlineData(new[] { 7 }, false)]                         // one inside
+    [InlineData(new[] { 7, 8, 9 }, false)]                   // a run inside
+    [InlineData(new[] { 7, 8, 9 }, true)]
+    [InlineData(new[] { 18, 7, 19 }, false)]                 // inside, then the newest: the holes at the end go too
+    [InlineData(new[] { 1, 2, 0 }, false)]                   // inside, then the oldest: the front skips the holes
+    [InlineData(new[] { 5, 3, 11, 0, 19, 10, 4 }, false)]
+    [InlineData(new[] { 5, 3, 11, 0, 19, 10, 4 }, true)]
+    [InlineData(new[] { 18, 16, 14, 12, 10, 8, 6, 4, 2, 0, 19, 17, 15, 13, 11, 9, 7, 5, 3, 1 }, false)]
+    public void Objects_taken_off_anywhere_leave_the_rest_in_order_with_their_pool_components(int[] removed, bool readBetween)
+    {
+        var list = new PoolObjectList();
+        var all = Enumerable.Range(0, 20).Select(i => new GameObject("o" + i)).ToList();
+        foreach (var o in all.Where((_, i) => i % 3 == 0)) o.AddComponent<Sornwick.Gameplay.Notes.BoxBase>();
+        foreach (var o in all) Assert.True(list.Add(o));
+        var expected = new List<GameObject>(all);
+
+        foreach (int r in removed)
+        {
+            Assert.True(list.Remove(all[r]));
+            Assert.False(list.Remove(all[r]));
+            expected.Remove(all[r]);
+            Assert.Equal(expected.Count, list.Count);
+            if (readBetween && list.Count > 0) Assert.Same(expected[^1], list[list.Count - 1]);
+        }
+        // one taken off comes back at the end; one still here is not added twice
+        Assert.True(list.Add(all[removed[0]]));
+        expected.Add(all[removed[0]]);
+        Assert.False(list.Add(expected[0]));
+
+        Assert.Equal(expected, list);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.Same(expected[i], list[i]);
+            Assert.Same(expected[i].GetComponent<PoolItem>(), list.ItemAt(i));
+        }
+        Assert.All(all, o => Assert.Equal(expected.Contains(o), list.Contains(o)));
+    }
+
+    [Fact]
+    public void A_long_mix_of_adds_and_removals_anywhere_matches_a_plain_list()
+    {
+        var list = new PoolObjectList();
+        var model = new List<GameObject>();
+        var objects = Enumerable.Range(0, 64).Select(i => new GameObject("o" + i)).ToList();
+        foreach (var o in objects.Where((_, i) => i % 2 == 0)) o.AddComponent<Sornwick.Gameplay.Notes.BoxBase>();
+        var random = new Random(7);
+        for (int step = 0; step < 5000; step++)
+        {
+            var o = objects[random.Next(objects.Count)];
+            switch (random.Next(5))
+            {
+                case 0 or 1:
+                    Assert.Equal(!model.Contains(o), list.Add(o));
+                    if (!model.Contains(o)) model.Add(o);
+                    break;
+                case 2:
+                    Assert.Equal(model.Remove(o), list.Remove(o));
+                    break;
+                case 3 when model.Count > 0:
+                    Assert.Same(model[0], list.TakeFirst());
+                    model.RemoveAt(0);
+                    break;
+                case 4 when model.Count > 0:
+                    int at = random.Next(model.Count);
+                    Assert.Same(model[at], list[at]);
+                    Assert.Same(model[at].GetComponent<PoolItem>(), list.ItemAt(at));
+                    break;
+            }
+            Assert.Equal(model.Count, list.Count);
+        }
+        Assert.Equal(model, list);
+    }
 }

@@ -93,8 +93,28 @@ public class PlayFrameBenchmark
         dueOffset = Config.GameConfig.DTCDEF + Config.GameConfig.DTPMUSIC + controller.noteTimeDelay / 1000.0;
 
         for (int i = 0; i < 60 * 5; i++) PlayFrame();
+        StepUntilCompiled();
         int onField = controller.boxSquarePool!.InUse.Count;
         if (onField < NotesOnScreen * 0.9) throw new InvalidOperationException($"Only {onField} notes are on the field.");
+    }
+
+    /// <summary>
+    /// Plays on until the runtime has recompiled nothing for half a second (at most 6,000 steps, 100 s of the chart's
+    /// 1,500). The first seconds of play run code the tiered compiler has not optimised yet, about 2 ms a step; a
+    /// short job whose first iterations hold them reports the warm-up instead of the step.
+    /// </summary>
+    private void StepUntilCompiled()
+    {
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        for (int steps = 0; steps < 6_000 && quiet.Elapsed.TotalSeconds < 0.5; steps += 60)
+        {
+            for (int i = 0; i < 60; i++) PlayFrame();
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
+        }
     }
 
     [GlobalCleanup]

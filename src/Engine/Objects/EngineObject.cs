@@ -26,6 +26,11 @@ public abstract class EngineObject
 
     public override string ToString() => Name;
 
+    /// <summary>An object equals only itself, in every kind of object: lookups by object (tweens by target) compare references.</summary>
+    public sealed override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public sealed override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
     /// <summary>Destroys an object or component at the end of the frame.</summary>
     public static void Destroy(EngineObject? obj)
     {

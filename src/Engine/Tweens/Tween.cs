@@ -15,6 +15,7 @@ public abstract class Tween
     internal Sequence? parent;
     internal int createdFrame;
     internal bool killed;
+    internal bool takesOver;
     internal Action? onStart, onUpdate, onStepComplete, onComplete;
     internal Action<object>? onCompleteWithState;
     internal object? completeState;
@@ -69,6 +70,18 @@ public abstract class Tween
 
     internal virtual bool HasLostTarget => Target is EngineObject eo && eo.IsDestroyed;
 
+    /// <summary>Seconds left to play, delay included; infinite for endless loops.</summary>
+    internal double Remaining => Span - delayElapsed - position;
+
+    /// <summary>Whether this started, running tween could be ended unseen by <paramref name="later"/>: it writes the
+    /// same value through the same setter, runs on the same clock, has no callbacks and ends no later.</summary>
+    internal bool IsOverwrittenBy(Tween later)
+        => started && !paused && !completed && IsUnscaled == later.IsUnscaled && Remaining <= later.Remaining
+           && onUpdate is null && onStepComplete is null && onComplete is null && onCompleteWithState is null && WritesAs(later);
+
+    /// <summary>Whether this tween and <paramref name="other"/> set the same value of the same object the same way.</summary>
+    private protected virtual bool WritesAs(Tween other) => false;
+
     /// <summary>Called once the manager has let go of the tween for good; a pooled tween goes back to its pool.</summary>
     internal virtual void Recycle() { }
 
@@ -76,7 +89,7 @@ public abstract class Tween
     private protected void ResetTween(Ease ease)
     {
         parent = null;
-        killed = started = completed = completeFired = paused = false;
+        killed = started = completed = completeFired = paused = takesOver = false;
         onStart = onUpdate = onStepComplete = onComplete = null;
         onCompleteWithState = null;
         completeState = null;

@@ -149,10 +149,11 @@ public sealed class TweenManager : IFrameHook
     public int Kill(object targetOrId, bool complete = false)
     {
         int count = tweens.Count, killed = 0;
+        bool byReference = targetOrId is EngineObject;
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.killed || t.parent is not null || !Matches(t, targetOrId)) continue;
+            if (t.killed || t.parent is not null || !Matches(t, targetOrId, byReference)) continue;
             Stop(t, complete);
             killed++;
         }
@@ -176,8 +177,9 @@ public sealed class TweenManager : IFrameHook
 
     public bool IsTweening(object targetOrId)
     {
+        bool byReference = targetOrId is EngineObject;
         foreach (var t in tweens)
-            if (!t.killed && t.parent is null && Matches(t, targetOrId)) return true;
+            if (!t.killed && t.parent is null && Matches(t, targetOrId, byReference)) return true;
         return false;
     }
 
@@ -197,7 +199,9 @@ public sealed class TweenManager : IFrameHook
             }
             try
             {
+                bool waiting = !t.IsStarted;
                 t.Update(t.IsUnscaled ? unscaled : scaled);
+                if (waiting && t.takesOver && t.IsStarted) EndOverwritten(t, i);
             }
             catch (Exception e)
             {
@@ -206,6 +210,16 @@ public sealed class TweenManager : IFrameHook
             }
         }
         Compact();
+    }
+
+    /// <summary>Ends the tweens before <paramref name="index"/> (they have played this frame) that <paramref name="later"/> overwrites to their end.</summary>
+    private void EndOverwritten(Tween later, int index)
+    {
+        for (int j = 0; j < index; j++)
+        {
+            var t = tweens[j];
+            if (!t.killed && t.parent is null && t.IsOverwrittenBy(later)) t.killed = true;
+        }
     }
 
     private Tweener<T> Rent<T>(Stack<Tweener<T>> pool, object target, Func<object, T> getter, Action<object, T> setter, T endValue,
@@ -253,5 +267,8 @@ public sealed class TweenManager : IFrameHook
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
     }
 
-    private static bool Matches(Tween t, object key) => Equals(t.Target, key) || Equals(t.Id, key);
+    // An engine object equals only itself and equality is symmetric, so a tween matches such a key only by
+    // reference: no call to each target's and id's own Equals.
+    private static bool Matches(Tween t, object key, bool byReference)
+        => byReference ? ReferenceEquals(t.Target, key) || ReferenceEquals(t.Id, key) : Equals(t.Target, key) || Equals(t.Id, key);
 }

@@ -37,6 +37,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// When it starts, the tween ends the earlier tweens of the same value of its target that it would overwrite
+    /// until they end anyway (same setter and clock, no callbacks, ending no later). They have played their part of
+    /// that frame before it read its start, so every value shown is the same, and a value sent to a new end on every
+    /// hit runs one tween instead of a stack of them.
+    /// </summary>
+    public static T TakeOverOnStart<T>(this T tween) where T : Tween
+    {
+        tween.takesOver = true;
+        return tween;
+    }
+
     /// <summary>Runs on real frame time, so it keeps going while the game is paused (time scale 0).</summary>
     public static T SetUnscaledTime<T>(this T tween, bool unscaled = true) where T : Tween
     {

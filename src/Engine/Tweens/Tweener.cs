@@ -91,6 +91,9 @@ public sealed class Tweener<T> : Tween where T : struct
         pool.Push(this);
     }
 
+    private protected override bool WritesAs(Tween other)
+        => other is Tweener<T> o && owner is not null && ReferenceEquals(owner, o.owner) && ReferenceEquals(ownerSetter, o.ownerSetter) && !IsRelative && !o.IsRelative;
+
     private T Get() => getter is not null ? getter() : ownerGetter!(owner!);
 
     private void Set(T value)

@@ -48,6 +48,23 @@ public sealed class TweenTests : HostFixture
     }
 
     [Fact]
+    public void An_engine_object_kills_the_tweens_it_is_the_target_or_id_of_and_no_other_objects()
+    {
+        var first = new GameObject("same");
+        var second = new GameObject("same");
+        Linear(1f, 1.0).SetTarget(first.Transform);
+        Linear(1f, 1.0).SetTarget(second).SetId(first.Transform);
+        Linear(1f, 1.0).SetTarget(second.Transform);
+        Steps(2);
+
+        Assert.Equal(2, Tweens.Kill(first.Transform));
+        Assert.False(Tweens.IsTweening(first.Transform));
+        Assert.False(Tweens.IsTweening(second));
+        Assert.True(Tweens.IsTweening(second.Transform));
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
     public void Ids_match_by_value_and_a_completion_may_start_the_next_tween_of_the_same_id()
     {
         // The screen shake's pattern: complete the running shake (which restores the pose), then start a new one.

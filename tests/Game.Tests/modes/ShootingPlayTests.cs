@@ -85,6 +85,43 @@ public sealed class ShootingPlayTests
     }
 
     [Fact]
+    public void A_shot_that_moves_the_sight_lets_the_same_pass_shoot_the_note_it_comes_onto()
+    {
+        GameController.notDie = true;
+        try
+        {
+            using var play = Play(Shooting);
+            var c = Shooter(play);
+            Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && UntouchedPlayerNotes(c).Count >= 2));
+            var finger = new Vector2(360, 200);
+            play.Keys.Press(finger, finger: 5);
+            play.Host.Step(PlayScene.Step);
+            var notes = UntouchedPlayerNotes(c);
+            Assert.True(notes.Count >= 2);
+            // Every other note far above the line; the first under the sight, the second on the line two lanes over.
+            foreach (var n in notes) n.boxPosition = n.boxPosition with { Y = 50f };
+            var sight = c.gun!.SightPosition;
+            BoxBase first = notes[^1], second = notes[0];
+            first.boxPosition = sight;
+            float otherX = sight.X + 2 * (GameScene.LaneXs[1] - GameScene.LaneXs[0]) * c.layoutScale;
+            second.boxPosition = sight with { X = otherX };
+            c.onTouchBox += box =>
+            {
+                if (ReferenceEquals(box, first)) c.gun.SetSightX(otherX - c.gun.Transform.Position.X);
+            };
+
+            c.HandleTouch();
+
+            Assert.True(first.isTouched);
+            Assert.True(second.isTouched);
+        }
+        finally
+        {
+            GameController.notDie = false;
+        }
+    }
+
+    [Fact]
     public void An_unknown_gun_plays_as_the_default_and_the_settings_line_height_is_ignored()
     {
         using var play = Play(Shooting with { IsBotPlay = true }, host =>
@@ -150,6 +187,15 @@ public sealed class ShootingPlayTests
         foreach (var o in pool.InUse)
             if (o.Exists() && o.GetComponent<BoxBase>() is { isTouched: true, isTouchEnded: false, isOpponent: false } box) return box;
         return null;
+    }
+
+    private static List<BoxBase> UntouchedPlayerNotes(ShottingGameController c)
+    {
+        var notes = new List<BoxBase>();
+        if (c.boxSquarePool is not { } pool) return notes;
+        foreach (var o in pool.InUse)
+            if (o.Exists() && o.GetComponent<BoxBase>() is { isTouched: false, isOpponent: false, isShowNote: true } box) notes.Add(box);
+        return notes;
     }
 
     /// <summary>Every player note of the song, from a bot play: its lane and whether it is a long note.</summary>

@@ -164,9 +164,10 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
     public virtual void UpdateBar(bool force)
     {
         float lost = MAX_HEALTH > 0f ? (MAX_HEALTH - currentHealth) / MAX_HEALTH : 0f;
-        // A hit at full health leaves the bar where it rests: no new tween for no change.
-        if (fillImage.Exists() && !AtRest(fillImage!, fillImage!.FillAmount, lost)) fillImage.TweenFill(lost, 0.5);
-        if (iconSlider.Exists() && !AtRest(iconSlider!, iconSlider!.Value, 1f - lost)) TweenSlider(iconSlider, 1f - lost);
+        // A hit at full health leaves the bar where it rests: no new tween for no change. A new tween takes over from
+        // the running one once it has read where that one stands, so hits in a row run one tween each, not a pile.
+        if (fillImage.Exists() && !AtRest(fillImage!, fillImage!.FillAmount, lost)) fillImage.TweenFill(lost, 0.5).TakeOverOnStart();
+        if (iconSlider.Exists() && !AtRest(iconSlider!, iconSlider!.Value, 1f - lost)) TweenSlider(iconSlider, 1f - lost).TakeOverOnStart();
         SetIcons(controller?.CurrentMyPlayerIcons, controller?.CurrentOpPlayerIcons);
         WriteHealthText();
         controller?.LoadCustomCharacterHealthBar();
@@ -230,7 +231,7 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
 
     private static bool AtRest(object target, float value, float goal) => value == goal && !Tweens.IsTweening(target);
 
-    private void TweenSlider(Slider slider, float value) => Tweens.Manager.To(slider, sliderGet, sliderSet, value, 0.5);
+    private Tweener<float> TweenSlider(Slider slider, float value) => Tweens.Manager.To(slider, sliderGet, sliderSet, value, 0.5);
 
     // Made with the bar as the scene loads, not at the first change of health in play.
     private readonly Func<object, float> sliderGet = static o => ((Slider)o).Value;

@@ -72,13 +72,14 @@ public partial class ShottingGameController
         dealtWith.Clear();
         bool longHandled = false, loopStarted = false;
         TakeSight();
+        MarkTakingPart(pools);
 
         for (int pass = 0; pass < 2; pass++)
             for (int p = 0; p < pools.Count; p++)
             {
                 if (!IsTapPool(pools, p, special: pass == 1)) continue;
                 var notes = pools.InUse(p);
-                for (int i = 0; i < notes.Count; i++)
+                for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
                 {
                     var box = notes[i];
                     if (!IsEligible(box)) continue;
@@ -98,7 +99,7 @@ public partial class ShottingGameController
         {
             if (!IsLongPool(pools, p)) continue;
             var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
             {
                 var box = notes[i];
                 if (!IsEligible(box) || !SightOn(box)) continue;
@@ -120,7 +121,7 @@ public partial class ShottingGameController
             {
                 if (!IsTapPool(pools, p, special: pass == 1)) continue;
                 var notes = pools.InUse(p);
-                for (int i = 0; i < notes.Count; i++)
+                for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
                 {
                     var box = notes[i];
                     if (!IsEligible(box) || dealtWith.Contains(box)) continue;
@@ -140,7 +141,7 @@ public partial class ShottingGameController
         {
             if (!IsLongPool(pools, p)) continue;
             var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
             {
                 var box = notes[i];
                 if (!IsEligible(box) || dealtWith.Contains(box)) continue;
@@ -163,6 +164,66 @@ public partial class ShottingGameController
         if (!longHandled && !loopStarted) gun!.StopShotEffLoop();
     }
 
+    // The notes that can take part in a pass, one bit each (pool by pool, in list order): the eligible ones that are
+    // touched, or under or near the sight as it stood when the pass began. Nothing else in the pass moves the notes
+    // or touches one it did not deal with, so while the sight stays where it was the others are skipped unread; once
+    // it moves, or a list is not the one marked, every note is looked at again.
+    private ulong[] takingPart = new ulong[16];
+    private int[] poolStart = new int[8], poolCount = new int[8];
+    private bool narrowed;
+    private System.Numerics.Vector3 markedSight;
+    private float markedMargin;
+
+    private void MarkTakingPart(GameNotePools pools)
+    {
+        narrowed = false;
+        if (!sightReady) return;
+        if (poolStart.Length < pools.Count)
+        {
+            poolStart = new int[pools.Count * 2];
+            poolCount = new int[pools.Count * 2];
+        }
+        int total = 0;
+        for (int p = 0; p < pools.Count; p++)
+        {
+            poolStart[p] = total;
+            total += poolCount[p] = pools.InUse(p).Count;
+        }
+        int words = (total + 63) >> 6;
+        if (takingPart.Length < words) takingPart = new ulong[words * 2];
+        Array.Clear(takingPart, 0, words);
+        for (int p = 0; p < pools.Count; p++)
+        {
+            var notes = pools.InUse(p);
+            for (int i = 0; i < notes.Count; i++)
+            {
+                var box = notes[i];
+                if (!IsEligible(box) || !(SightOn(box) || SightNear(box) || box.isTouched)) continue;
+                int bit = poolStart[p] + i;
+                takingPart[bit >> 6] |= 1UL << (bit & 63);
+            }
+        }
+        markedSight = sight;
+        markedMargin = sightMargin;
+        narrowed = true;
+    }
+
+    /// <summary>The next note after <paramref name="i"/> in pool <paramref name="p"/>'s list of <paramref name="count"/> that can take part, or count.</summary>
+    private int NextTakingPart(int p, int i, int count)
+    {
+        i++;
+        if (!narrowed || count != poolCount[p]) return i;
+        int start = poolStart[p];
+        while (i < count)
+        {
+            int bit = start + i;
+            ulong rest = takingPart[bit >> 6] >> (bit & 63);
+            if (rest != 0) return Math.Min(count, i + System.Numerics.BitOperations.TrailingZeroCount(rest));
+            i += 64 - (bit & 63);
+        }
+        return count;
+    }
+
     // The sight and the near margin as the pass reads them for every note: taken at its start and again after each
     // shot, hold or release, the only things in the pass that can move the gun (a shot puts the body back from its
     // recoil) or change the speed.
@@ -173,9 +234,14 @@ public partial class ShottingGameController
     private void TakeSight()
     {
         sightReady = gun.Exists();
-        if (!sightReady) return;
+        if (!sightReady)
+        {
+            narrowed = false;
+            return;
+        }
         sight = gun!.SightPosition;
         sightMargin = NearMargin;
+        if (narrowed && (sight != markedSight || sightMargin != markedMargin)) narrowed = false;
     }
 
     private bool SightOn(BoxBase box) => sightReady && IsSightOnNote(sight, box.boxPosition, box.sizeY, GameConfig.DBSIZE);

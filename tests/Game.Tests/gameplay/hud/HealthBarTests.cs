@@ -145,6 +145,23 @@ public sealed class HealthBarTests : HudFixture
         Assert.True(Recorder.Contains(LogLevel.Info, "REFILL HEALTH"));
     }
 
+    [Fact]
+    public void A_hit_every_frame_runs_one_tween_a_part_and_the_bar_ends_at_the_health()
+    {
+        ResetAt(100, 20);
+        Run(0.6);
+        for (int i = 0; i < 60; i++)
+        {
+            bar.Increase(1);
+            Host.Step(1 / 60.0);
+        }
+        // The fill and the slider: the tween of the last hit and the one it takes over from at its start.
+        Assert.True(Tweens.Manager.ActiveCount <= 4, $"{Tweens.Manager.ActiveCount} tweens");
+        Run(0.6);
+        Assert.Equal(1f - bar.currentHealth / 100f, bar.fillImage!.FillAmount, 4);
+        Assert.Equal(bar.currentHealth / 100f, bar.iconSlider!.Value, 4);
+    }
+
     [Theory]
     [InlineData(25f, HealthIconState.Losing, "pip-lose", "marlo")]
     [InlineData(75f, HealthIconState.Winning, "pip", "marlo-lose")]

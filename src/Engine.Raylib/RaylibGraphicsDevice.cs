@@ -9,12 +9,14 @@ namespace Sornwick.Engine.Raylib;
 /// <remarks>
 /// Mesa's llvmpipe draws on the CPU, where every blended pixel and every change of texture costs: a full stage at
 /// 720x1280 is 4 to 5 screens of pictures a frame. So quads are held until the next flush (a scissor change, a
-/// pass that draws on its own, the end of the frame) and then sent in order with three savings: a big quad is cut
-/// down to the part of its texture that is not fully transparent (the stage's layers are mostly empty), a quad of
-/// a fully opaque texture or colour is drawn without blending, and a quad wholly under later opaque ones (the
-/// camera's background under the sky and its fills) is left out; what later opaque pixels cover and what shows
-/// nothing is cut away to the pixel (<see cref="HiddenBands"/>). Consecutive quads of one texture share a draw
-/// call in raylib's batch, and what is sent goes to the driver a screen of pixels at a time.
+/// pass that draws on its own, the end of the frame) and then sent in order with two savings: a big quad is cut
+/// down to the part of its texture that is not fully transparent (the stage's layers are mostly empty), and a quad
+/// wholly under later opaque ones (the camera's background under the sky and its fills) is left out; what later
+/// opaque pixels cover and what shows nothing is cut away to the pixel (<see cref="HiddenBands"/>). Consecutive
+/// quads of one texture share a draw call in raylib's batch, and what is sent goes to the driver a screen of
+/// pixels at a time. Every quad is drawn blended: rlgl sets blending at once but draws its batch later, so turning
+/// it off for opaque quads reached only what a batch held when it was drawn, and drew see-through quads opaque
+/// once the batch was drawn mid-frame.
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -47,7 +49,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>The area of the quads sent to raylib since the frame began, in canvas pixels (at most their boxes on the canvas).</summary>
     internal double SentArea { get; private set; }
-    private bool blending = true;
     private sealed class Uploaded
     {
         public Raylib_cs.Texture2D Gpu;
@@ -131,8 +132,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned });
 
     /// <summary>
-    /// A quad cut to a box that is opaque inside goes as its inside, a texel in from each edge, without blending,
-    /// and the rim around it blended (smooth sampling mixes the rim with the clear texels beyond); false when it
+    /// A quad cut to a box that is opaque inside goes as its inside, a texel in from each edge, which covers what is
+    /// under it, and the rim around it (smooth sampling mixes the rim with the clear texels beyond); false when it
     /// cannot be parted so.
     /// </summary>
     private bool Split(in Quad q, TextureCoverage c, bool aligned)
@@ -201,7 +202,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             ref var h = ref span[i];
             if (h.Covered) continue;
-            SetBlending(!h.Opaque);
             if (h.Parts == 0) Send(h.Quad);
             for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
             if (SentArea - handedOver >= every && i < span.Length - 1)
@@ -261,15 +261,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Vertex(quad.P2, quad.Uv2);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    // Turning blending on or off ends raylib's batch (a draw call), so opaque quads in a row share one state.
-    private void SetBlending(bool on)
-    {
-        if (on == blending) return;
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
-        blending = on;
     }
 
     /// <summary>
@@ -384,11 +375,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    /// <summary>Sends the held quads and raylib's batch, leaving blending on for whoever draws next.</summary>
+    /// <summary>Sends the held quads and raylib's batch.</summary>
     public void Flush()
     {
         Submit();
-        SetBlending(true);
         Rlgl.DrawRenderBatchActive();
     }
 

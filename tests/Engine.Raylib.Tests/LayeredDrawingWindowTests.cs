@@ -34,6 +34,34 @@ public sealed class LayeredDrawingWindowTests
     }
 
     [WindowFact]
+    public void See_through_layers_stay_see_through_when_the_frame_goes_to_the_driver_part_by_part()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        var size = cam.OrthographicSize;
+        // An opaque floor over the lower part, after the see-through haze: drawn whole, the sky, haze and floor
+        // are more than two screens of pixels, so what is sent goes to the driver while the haze is still held.
+        var floor = Layer("floor", Filled(4, 4, (_, _) => new Color(0.3f, 0.2f, 0.1f)), 3, new Vector3(size * 4, size * 1.4f, 1));
+        floor.Transform.LocalPosition = new Vector3(0, -size * 0.3f, 0);
+        // and something after it, so the floor is not the last quad of the frame
+        Layer("mark", Filled(4, 4, (_, _) => new Color(1, 1, 1, 0.5f)), 4, new Vector3(0.2f, 0.2f, 1));
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        device.HidesCovered = false;
+        Texture2D? shot = null;
+        window.Run(3);
+        platform.Render.RequestCapture(t => shot = t);
+        window.Run(1);
+
+        Assert.NotNull(shot);
+        var haze = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(-size * 0.4f, size * 0.9f, 0)));
+        Assert.True(haze.R is > 0.45f and < 0.65f && haze.G > 0.8f, $"half white over the sky at the top left: {haze}");
+        var ground = PixelAt(shot!, cam.WorldToScreenPoint(new Vector3(-size * 0.4f, -size * 0.5f, 0)));
+        Assert.True(ground.R is > 0.25f and < 0.35f && ground.B < 0.15f, $"the floor at the bottom left: {ground}");
+    }
+
+    [WindowFact]
     public void A_window_of_the_canvas_size_is_drawn_into_straight_and_shows_the_same_picture()
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });

@@ -51,4 +51,25 @@ public sealed class CharacterTestV2PlayTests
         Assert.Equal((1f, 1f), (player.vocalSource.Volume, player.songSource.Volume));
         Assert.Equal("CharacterTestV2", play.Summary!.Mode);
     }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.25)]
+    [InlineData(0.5)]
+    public void A_hold_and_a_tap_waiting_together_are_both_taken_and_the_excerpt_plays_to_its_end(double draw)
+    {
+        // The hard chart has holds starting with a tap; the bot's press once took the held hold again and the tap waited for ever.
+        using var play = Play(Test with { SongId = "paper-moon", Difficulty = Difficulty.hard, IsBotPlay = true });
+        var music = Assert.IsType<CharacterTestSimulatorMusicControllerV2>(play.Controller.musicController);
+        music.random = new FixedDraw(draw);
+
+        Assert.True(play.RunUntil(() => play.Summary is not null, maxFrames: 60 * 120), "the play ends");
+        Assert.Equal(0, play.Summary!.Miss);
+        Assert.True(play.Summary.Perfect > 0);
+    }
+
+    private sealed class FixedDraw(double value) : Random
+    {
+        public override double NextDouble() => value;
+    }
 }

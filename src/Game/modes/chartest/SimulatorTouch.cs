@@ -67,8 +67,11 @@ public sealed class SimulatorTouch
     private void Began(int index, Vector3 w)
     {
         Candidates(longOnly: false, touched: false, index);
-        if (candidates.Count == 0) return;
-        var box = candidates[0];
+        // A hold taken by an earlier press stays a candidate until it ends; a new press takes the next note.
+        int first = 0;
+        while (first < candidates.Count && candidates[first].isTouched) first++;
+        if (first == candidates.Count) return;
+        var box = candidates[first];
         controller.TouchBoxOnLine(box, 0, w, new Vector2(w.X, w.Y));
         controller.touchingBoxes.Add(box.GameObject);
         box.touchIndex = index;

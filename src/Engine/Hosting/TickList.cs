@@ -3,7 +3,7 @@ namespace Sornwick.Engine;
 /// <summary>
 /// Things stepped once a frame by an engine system (animators, particle emitters), in the order they were added.
 /// Adding and removing cost O(1), also while the list is being walked: each item's place is kept, a removal leaves
-/// a hole, and the holes are closed in one pass after a walk (or before the list would grow); additions during a
+/// a hole, and the holes are closed in one pass before a walk (or before the list would grow); additions during a
 /// walk wait for the next one.
 /// </summary>
 internal sealed class TickList<T> where T : class
@@ -37,6 +37,8 @@ internal sealed class TickList<T> where T : class
     /// <summary>Calls <paramref name="tick"/> for every item present when the walk began.</summary>
     public void ForEach<TState>(TState state, Action<T, TState> tick)
     {
+        // Closed before the walk, so what is added during it finds the room removals outside walks left.
+        if (walking == 0) CloseHoles();
         walking++;
         int n = items.Count;
         try
@@ -48,7 +50,6 @@ internal sealed class TickList<T> where T : class
         {
             walking--;
         }
-        if (walking == 0) CloseHoles();
     }
 
     // Only what stands after the first hole moves.

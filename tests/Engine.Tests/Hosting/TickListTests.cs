@@ -73,4 +73,29 @@ public sealed class TickListTests
         Assert.Equal([2, 1], Walk(list));
         Assert.Equal(2, list.Count);
     }
+
+    [Fact]
+    public void Items_added_during_a_walk_find_the_room_of_those_taken_off_before_it()
+    {
+        var list = new TickList<Item>();
+        var items = Enumerable.Range(0, 16).Select(i => new Item(i)).ToList();
+        list.Reserve(items.Count);
+        foreach (var item in items) list.Add(item);
+        Walk(list);
+
+        // each frame half end outside the walk and start again during it, as effects do on every hit
+        Action<Item, (TickList<Item> list, List<Item> items)> restart = static (item, s) =>
+        {
+            if (item.Id != 15) return;
+            for (int i = 0; i < 8; i++) s.list.Add(s.items[i]);
+        };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            for (int i = 0; i < 8; i++) list.Remove(items[i]);
+            list.ForEach((list, items), restart);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Enumerable.Range(8, 8).Concat(Enumerable.Range(0, 8)), Walk(list));
+    }
 }

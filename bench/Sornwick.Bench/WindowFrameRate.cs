@@ -54,7 +54,14 @@ public static class WindowFrameRate
         GameController.notDie = true;
         using var field = denseNotes > 0 ? new DenseNoteField(controller, denseNotes) : null;
         window.Run(300);
+        // The field fills over a travel time of the song's clock, which follows the wall clock: a fast frame has
+        // not filled it within the warm-up's frames.
         int before = controller.boxSquarePool?.InUse.Count ?? 0;
+        for (long fill = Stopwatch.GetTimestamp(); denseNotes > 0 && before < denseNotes * 0.9 && Stopwatch.GetElapsedTime(fill).TotalSeconds < 10;)
+        {
+            window.Run(10);
+            before = controller.boxSquarePool?.InUse.Count ?? 0;
+        }
         if (denseNotes > 0 && before < denseNotes * 0.9)
         {
             Console.WriteLine($"Only {before} notes are on the field.");

@@ -14,9 +14,9 @@ namespace Sornwick.Engine.Raylib;
 /// wholly under later opaque ones (the camera's background under the sky and its fills) is left out; what later
 /// opaque pixels cover and what shows nothing is cut away to the pixel (<see cref="HiddenBands"/>). Consecutive
 /// quads of one texture share a draw call in raylib's batch, and what is sent goes to the driver a screen of
-/// pixels at a time. Every quad is drawn blended: rlgl sets blending at once but draws its batch later, so turning
-/// it off for opaque quads reached only what a batch held when it was drawn, and drew see-through quads opaque
-/// once the batch was drawn mid-frame.
+/// pixels at a time. A run of opaque quads of at least a quarter screen (the stage's back layers) is drawn without
+/// blending; rlgl sets blending at once but draws its batch later, so the batch is drawn at each switch, and
+/// shorter runs (a note's opaque middle between its rims) stay blended rather than pay a draw call each.
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -38,6 +38,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     // frames a second in runs side by side; every half screen gained less.
     private const double FlushEvery = 1;
 
+    // Screens of opaque pixels in a row worth a switch of blending, which draws raylib's batch.
+    private const double UnblendedRun = 0.25;
+    private bool blending = true;
+
     private readonly List<Held> held = new(512);
     private readonly List<Rect> covers = new(8);
     private readonly HiddenBands hidden = new();
@@ -49,6 +53,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>The area of the quads sent to raylib since the frame began, in canvas pixels (at most their boxes on the canvas).</summary>
     internal double SentArea { get; private set; }
+
+    /// <summary>Whether long runs of opaque quads are drawn without blending (off only to compare pictures).</summary>
+    internal bool UnblendsOpaqueRuns { get; set; } = true;
+
+    /// <summary>The part of <see cref="SentArea"/> drawn without blending, by the quads' boxes on the canvas.</summary>
+    internal double UnblendedArea { get; private set; }
     private sealed class Uploaded
     {
         public Raylib_cs.Texture2D Gpu;
@@ -74,6 +84,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         this.canvasWidth = canvasWidth;
         held.Clear();
         SentArea = 0;
+        UnblendedArea = 0;
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
         direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
@@ -198,10 +209,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
         double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
+        int blendedUntil = -1;
         for (int i = 0; i < span.Length; i++)
         {
             ref var h = ref span[i];
             if (h.Covered) continue;
+            if (!h.Opaque) SetBlending(true);
+            else if (blending && i > blendedUntil)
+            {
+                int end = OpaqueRunEnd(span, i, canvasRect, out double area);
+                if (UnblendsOpaqueRuns && area >= UnblendedRun * canvasWidth * height)
+                {
+                    SetBlending(false);
+                    UnblendedArea += area;
+                }
+                blendedUntil = end;
+            }
             if (h.Parts == 0) Send(h.Quad);
             for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
             if (SentArea - handedOver >= every && i < span.Length - 1)
@@ -375,10 +398,38 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    /// <summary>Sends the held quads and raylib's batch.</summary>
+    /// <summary>The last held quad of the run of opaque ones from <paramref name="from"/>, and the run's area on the canvas.</summary>
+    private static int OpaqueRunEnd(Span<Held> span, int from, Rect canvasRect, out double area)
+    {
+        area = 0;
+        int end = from;
+        for (int i = from; i < span.Length; i++)
+        {
+            ref var h = ref span[i];
+            if (h.Covered) continue;
+            if (!h.Opaque) break;
+            var b = Intersect(h.Bounds, canvasRect);
+            area += Math.Max(0f, b.Width) * Math.Max(0f, b.Height);
+            end = i;
+        }
+        return end;
+    }
+
+    // Drawing the batch first: rlgl would draw what it holds with the state set after it.
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    /// <summary>Sends the held quads and raylib's batch, leaving blending on for whoever draws next.</summary>
     public void Flush()
     {
         Submit();
+        SetBlending(true);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -34,6 +34,40 @@ public sealed class LayeredDrawingWindowTests
     }
 
     [WindowFact]
+    public void Opaque_layers_drawn_without_blending_show_the_same_picture_as_blended()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        var size = cam.OrthographicSize;
+        // A see-through haze between two opaque floors: blending goes off, on and off again within one frame.
+        var haze = Layer("haze", Filled(4, 4, (_, _) => new Color(1, 1, 1, 0.4f)), 3, new Vector3(size * 4, size * 0.8f, 1));
+        haze.Transform.LocalPosition = new Vector3(0, -size * 0.2f, 0);
+        var floor = Layer("floor", Filled(4, 4, (_, _) => new Color(0.3f, 0.2f, 0.1f)), 4, new Vector3(size * 4, size * 0.9f, 1));
+        floor.Transform.LocalPosition = new Vector3(0, -size * 0.6f, 0);
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        Texture2D? unblended = null, blended = null;
+        double unblendedArea = 0;
+        window.Run(3);
+        platform.Render.RequestCapture(t => (unblended, unblendedArea) = (t, device.UnblendedArea));
+        window.Run(1);
+        device.UnblendsOpaqueRuns = false;
+        platform.Render.RequestCapture(t => blended = t);
+        window.Run(1);
+
+        Assert.NotNull(unblended);
+        Assert.NotNull(blended);
+        Assert.True(unblendedArea > 0.5 * platform.Screen.Width * platform.Screen.Height, $"{unblendedArea:F0} pixels drawn without blending");
+        int worst = 0;
+        for (int i = 0; i < unblended!.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(unblended.Pixels[i] - blended!.Pixels[i]));
+        Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
+        var sky = PixelAt(unblended, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.9f, 0)));
+        var through = PixelAt(unblended, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.05f, 0)));
+        Assert.True(through.R > sky.R + 0.2f && through.R < 0.9f, $"the sky {sky} through the haze: {through}");
+    }
+
+    [WindowFact]
     public void See_through_layers_stay_see_through_when_the_frame_goes_to_the_driver_part_by_part()
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });

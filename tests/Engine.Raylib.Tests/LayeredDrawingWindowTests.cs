@@ -47,20 +47,10 @@ public sealed class LayeredDrawingWindowTests
         floor.Transform.LocalPosition = new Vector3(0, -size * 0.6f, 0);
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
-        Texture2D? unblended = null, blended = null;
-        double unblendedArea = 0;
-        window.Run(3);
-        platform.Render.RequestCapture(t => (unblended, unblendedArea) = (t, device.UnblendedArea));
-        window.Run(1);
-        device.UnblendsOpaqueRuns = false;
-        platform.Render.RequestCapture(t => blended = t);
-        window.Run(1);
-
-        Assert.NotNull(unblended);
-        Assert.NotNull(blended);
+        var ((unblended, unblendedArea), (blended, _)) = CaptureBeforeAndAfter(window, platform, () => device.UnblendedArea, () => device.UnblendsOpaqueRuns = false);
         Assert.True(unblendedArea > 0.5 * platform.Screen.Width * platform.Screen.Height, $"{unblendedArea:F0} pixels drawn without blending");
         int worst = 0;
-        for (int i = 0; i < unblended!.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(unblended.Pixels[i] - blended!.Pixels[i]));
+        for (int i = 0; i < unblended.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(unblended.Pixels[i] - blended.Pixels[i]));
         Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
         var sky = PixelAt(unblended, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.9f, 0)));
         var through = PixelAt(unblended, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.05f, 0)));
@@ -156,19 +146,9 @@ public sealed class LayeredDrawingWindowTests
 
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
-        Texture2D? cut = null, whole = null;
-        double cutArea = 0, wholeArea = 0;
-        window.Run(3);
-        platform.Render.RequestCapture(t => (cut, cutArea) = (t, device.SentArea));
-        window.Run(1);
-        device.HidesCovered = false;
-        platform.Render.RequestCapture(t => (whole, wholeArea) = (t, device.SentArea));
-        window.Run(1);
-
-        Assert.NotNull(cut);
-        Assert.NotNull(whole);
+        var ((cut, cutArea), (whole, wholeArea)) = CaptureBeforeAndAfter(window, platform, () => device.SentArea, () => device.HidesCovered = false);
         int worst = 0;
-        for (int i = 0; i < cut!.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(cut.Pixels[i] - whole!.Pixels[i]));
+        for (int i = 0; i < cut.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(cut.Pixels[i] - whole.Pixels[i]));
         Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
         // The pile alone is 40 pictures of 720x124 pixels on the canvas: most of it is left out.
         Assert.True(wholeArea - cutArea > 40 * 720 * 124 * 0.6, $"{cutArea:F0} of {wholeArea:F0} pixels drawn");
@@ -216,22 +196,12 @@ public sealed class LayeredDrawingWindowTests
 
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
-        Texture2D? cut = null, whole = null;
-        double cutArea = 0, wholeArea = 0;
-        window.Run(3);
-        platform.Render.RequestCapture(t => (cut, cutArea) = (t, device.SentArea));
-        window.Run(1);
-        device.HidesCovered = false;
-        platform.Render.RequestCapture(t => (whole, wholeArea) = (t, device.SentArea));
-        window.Run(1);
-
-        Assert.NotNull(cut);
-        Assert.NotNull(whole);
+        var ((cut, cutArea), (whole, wholeArea)) = CaptureBeforeAndAfter(window, platform, () => device.SentArea, () => device.HidesCovered = false);
         int worst = 0;
         int off = 0;
-        for (int i = 0; i < cut!.Pixels.Length; i++)
+        for (int i = 0; i < cut.Pixels.Length; i++)
         {
-            int d = Math.Abs(cut.Pixels[i] - whole!.Pixels[i]);
+            int d = Math.Abs(cut.Pixels[i] - whole.Pixels[i]);
             worst = Math.Max(worst, d);
             if (d > 1) off++;
         }
@@ -294,6 +264,23 @@ public sealed class LayeredDrawingWindowTests
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++) t.SetPixel(x, y, colour(x, y));
         return t;
+    }
+
+    /// <summary>A frame captured with what <paramref name="measure"/> reads of it, then another after <paramref name="change"/>.</summary>
+    private static ((Texture2D Shot, double Measure) Before, (Texture2D Shot, double Measure) After) CaptureBeforeAndAfter(
+        RaylibWindow window, EnginePlatform platform, Func<double> measure, Action change)
+    {
+        Texture2D? before = null, after = null;
+        double beforeMeasure = 0, afterMeasure = 0;
+        window.Run(3);
+        platform.Render.RequestCapture(t => (before, beforeMeasure) = (t, measure()));
+        window.Run(1);
+        change();
+        platform.Render.RequestCapture(t => (after, afterMeasure) = (t, measure()));
+        window.Run(1);
+        Assert.NotNull(before);
+        Assert.NotNull(after);
+        return ((before!, beforeMeasure), (after!, afterMeasure));
     }
 
     private static Color PixelAt(Texture2D canvas, Vector3 screen)

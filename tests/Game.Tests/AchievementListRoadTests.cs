@@ -7,7 +7,7 @@ namespace Sornwick.Game.Tests;
 /// achievement leads to the free-play list searched for that song; its PLAY plays it to the result, where the
 /// achievements the play completed are collected and their rewards paid in the reward notice.
 /// </summary>
-public sealed class AchievementRoadTests : IDisposable
+public sealed class AchievementListRoadTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-achievement-road-" + Guid.NewGuid().ToString("N"));
 

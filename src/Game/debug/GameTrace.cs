@@ -147,15 +147,22 @@ public sealed class GameTrace : IFrameHook
             Look(ui.gWeekClear);
         }
         foreach (var game in EngineObject.FindObjectsOfType<GameController>()) Look(game.pausePanel);
-        // Any other popup by its object's name (the login gift, the reward notices, ...); the two shared ones above
-        // stay up while hidden, so they are known by their panels instead.
+        // Any other popup by its object's name (the login gift, the reward notices, a popup made from a template,
+        // ...); the two shared ones above stay up while hidden, so they are known by their panels instead.
         foreach (var t in EngineObject.FindObjectsOfType<Transform>())
         {
             var go = t.GameObject;
-            if (go.Name.EndsWith("Popup", StringComparison.Ordinal) && go.GetComponent<UI.CommonPopup>() is null && go.GetComponent<SongOptionPopup>() is null) Look(go);
+            var name = go.Name.AsSpan();
+            bool copy = name.EndsWith(CopySuffix, StringComparison.Ordinal);
+            if (copy) name = name[..^CopySuffix.Length];
+            if (name.EndsWith("Popup", StringComparison.Ordinal) && go.GetComponent<UI.CommonPopup>() is null && go.GetComponent<SongOptionPopup>() is null)
+                Look(go, copy ? name.ToString() : null);
         }
         openPopups.IntersectWith(seenPopups);
     }
+
+    /// <summary>What a copy of a template adds to its name.</summary>
+    private const string CopySuffix = "(Clone)";
 
     private void Look(GameObject? popup, string? name = null)
     {

@@ -200,8 +200,12 @@ public class Transform : Component
     {
         if (!fresh) return;
         fresh = false;
-        foreach (var child in children.AsSpan(0, childCount))
-            if (child.fresh) child.MarkMoved();
+        var all = children.AsSpan(0, childCount);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (i + CachePrefetch.Distance < all.Length) CachePrefetch.Object(all[i + CachePrefetch.Distance]);
+            if (all[i].fresh) all[i].MarkMoved();
+        }
     }
 
     /// <remarks>

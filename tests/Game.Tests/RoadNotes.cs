@@ -24,10 +24,10 @@ internal sealed class RoadNotes
     /// <summary>Script time of the last note.</summary>
     public double Last => SongToT + Notes[^1].time;
 
-    /// <summary>The notes after the first activation of <paramref name="scene"/>.</summary>
+    /// <summary>The notes after the last activation of <paramref name="scene"/>.</summary>
     public static RoadNotes After(List<JsonElement> trace, string scene)
     {
-        var start = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == scene);
+        var start = trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == scene);
         var seen = trace.Where(e => Event(e) == "note" && T(e) > T(start)).ToList();
         var first = seen[0];
         double songToT = T(first) - first.GetProperty("songTime").GetDouble();

@@ -12,7 +12,7 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line, a tutorial pause and its answer. Scene changes come from the scene manager; the overlay and the popups are
+/// ended, a player note reaching the line, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
@@ -97,10 +97,6 @@ public sealed class GameTrace : IFrameHook
         w.WriteEndObject();
     }
 
-    /// <summary>
-    /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
-    /// Unix time in seconds, for tools that line the frames up with a recording.
-    /// </summary>
     /// <summary>The tutorial paused the song with a hint ("hand" with its note's lane, or a dialogue's name), or went on.</summary>
     public void Tutorial(string state, string hint, int lane = -1) => Write("tutorial", w =>
     {
@@ -109,6 +105,21 @@ public sealed class GameTrace : IFrameHook
         if (lane >= 0) w.WriteNumber("lane", lane);
     });
 
+    /// <summary>
+    /// The stage's word puzzle: "shown" with its word and its letter buttons' letters left to right, then each
+    /// answer ("right", "wrong") and how it ended ("complete", "out of time").
+    /// </summary>
+    public void Puzzle(string state, string? word = null, string? letters = null) => Write("puzzle", w =>
+    {
+        w.WriteString("state", state);
+        if (word is not null) w.WriteString("word", word);
+        if (letters is not null) w.WriteString("letters", letters);
+    });
+
+    /// <summary>
+    /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
+    /// Unix time in seconds, for tools that line the frames up with a recording.
+    /// </summary>
     public void Note(int lane, double songTime, double noteTime) => Write("note", w =>
     {
         w.WriteNumber("lane", lane);

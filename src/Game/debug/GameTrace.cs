@@ -60,7 +60,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
-    /// end also the mode, the hero, opponent and note skin in use and, in a two-player play, each side and the winner.
+    /// end also the mode, the difficulty, the hero, opponent and note skin in use and, in a two-player play, each side
+    /// and the winner.
     /// </summary>
     public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
@@ -78,6 +79,7 @@ public sealed class GameTrace : IFrameHook
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
         if (end.Mode is not null) w.WriteString("mode", end.Mode);
+        w.WriteNumber("difficulty", end.Difficulty);
         if (end.Hero is not null) w.WriteString("hero", end.Hero);
         if (end.Opponent is not null) w.WriteString("opponent", end.Opponent);
         if (end.NoteSkin is not null) w.WriteString("noteSkin", end.NoteSkin);

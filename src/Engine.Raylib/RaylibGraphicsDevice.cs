@@ -13,10 +13,11 @@ namespace Sornwick.Engine.Raylib;
 /// down to the part of its texture that is not fully transparent (the stage's layers are mostly empty), and a quad
 /// wholly under later opaque ones (the camera's background under the sky and its fills) is left out; what later
 /// opaque pixels cover and what shows nothing is cut away to the pixel (<see cref="HiddenBands"/>). Consecutive
-/// quads of one texture share a draw call in raylib's batch, and what is sent goes to the driver a screen of
-/// pixels at a time. A run of opaque quads of at least a quarter screen (the stage's back layers) is drawn without
-/// blending; rlgl sets blending at once but draws its batch later, so the batch is drawn at each switch, and
-/// shorter runs (a note's opaque middle between its rims) stay blended rather than pay a draw call each.
+/// quads of one texture share a draw call; they are written straight into a vertex buffer (<see cref="QuadBatch"/>)
+/// rather than through rlgl a vertex at a time, and what is sent goes to the driver a screen of pixels at a time.
+/// A run of opaque quads of at least a quarter screen (the stage's back layers) is drawn without blending; GL
+/// switches blending at once but the quads are drawn later, so they are drawn at each switch, and shorter runs (a
+/// note's opaque middle between its rims) stay blended rather than pay a draw call each.
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -47,6 +48,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly HiddenBands hidden = new();
     private readonly List<Rect> boxes = new(8);
     private readonly List<Quad> parts = new(4096);
+    private readonly QuadBatch bulk = new();
+
+    /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
+    internal bool SendsInBulk { get; set; } = true;
 
     /// <summary>Whether quads are cut to what later opaque ones leave showing (off only to compare pictures).</summary>
     internal bool HidesCovered { get; set; } = true;
@@ -229,7 +234,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
             if (SentArea - handedOver >= every && i < span.Length - 1)
             {
-                Rlgl.DrawRenderBatchActive();
+                DrawBatches();
                 GlFlush.Run();
                 handedOver = SentArea;
             }
@@ -273,6 +278,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
         SentArea += MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
+        if (SendsInBulk)
+        {
+            bulk.Add(id, quad, height);
+            return;
+        }
         var (r, g, b, a) = quad.Color.ToBytes();
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -419,7 +429,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void SetBlending(bool on)
     {
         if (on == blending) return;
-        Rlgl.DrawRenderBatchActive();
+        DrawBatches();
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
         blending = on;
@@ -430,7 +440,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         Submit();
         SetBlending(true);
+        DrawBatches();
+    }
+
+    /// <summary>Draws raylib's batch, then the quads sent in bulk after it.</summary>
+    private void DrawBatches()
+    {
         Rlgl.DrawRenderBatchActive();
+        bulk.Draw();
     }
 
     public void EndFrame()
@@ -489,7 +506,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         if (up.Version != texture.Version)
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawBatches();
             fixed (byte* pixels = texture.Pixels)
             {
                 if (up.Gpu.Id == 0)
@@ -518,6 +535,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        bulk.Dispose();
         foreach (var up in uploads)
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
         uploads.Clear();

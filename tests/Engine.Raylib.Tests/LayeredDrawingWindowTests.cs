@@ -214,6 +214,42 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(wholeArea - cutArea > pile * 0.2, $"{cutArea:F0} of {wholeArea:F0} pixels drawn");
     }
 
+    [WindowFact]
+    public void Quads_sent_in_bulk_draw_the_same_picture_as_sent_one_at_a_time()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        // More small pictures than the bulk buffer holds, of two sheets in turn, tinted, see-through, flipped and
+        // turned; over them untextured fills (the light's yellow square is one) and the stage's layers under them.
+        var sheet = Filled(32, 32, (x, y) => new Color(x / 31f, y / 31f, 0.5f, (x + y) % 7 == 0 ? 0.5f : 1f));
+        var other = Filled(16, 16, (x, y) => (x / 4 + y / 4) % 2 == 0 ? new Color(0.1f, 0.9f, 0.9f) : new Color(0, 0, 0, 0));
+        var pictures = new[] { Sprite.FromTexture(sheet, 32), Sprite.FromTexture(other, 16) };
+        for (int i = 0; i < 4500; i++)
+        {
+            var r = new GameObject("dot").AddComponent<SpriteRenderer>();
+            r.Sprite = pictures[i / 3 % 2];
+            r.SortingOrder = 10 + i;
+            r.FlipX = i % 5 == 0;
+            if (i % 4 == 0) r.Color = new Color(1f, 0.6f, 0.8f, i % 8 == 0 ? 0.5f : 1f);
+            r.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+            r.Transform.LocalPosition = new Vector3(-3.5f + i % 60 * 0.12f, -4.5f + i / 60 * 0.12f, 0);
+            r.Transform.LocalEulerAngles = new Vector3(0, 0, i % 9 == 0 ? 20 : 0);
+        }
+
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        var ((bulk, _), (single, _)) = CaptureBeforeAndAfter(window, platform, () => 0, () => device.SendsInBulk = false);
+        int worst = 0;
+        for (int i = 0; i < bulk.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(bulk.Pixels[i] - single.Pixels[i]));
+        Assert.True(worst == 0, $"the pictures differ by up to {worst}/255 in a channel");
+        // The second sheet's cyan shows nowhere but in the pictures.
+        int cyan = 0;
+        for (int i = 0; i < bulk.Pixels.Length; i += 4)
+            if (bulk.Pixels[i] < 40 && bulk.Pixels[i + 1] > 210 && bulk.Pixels[i + 2] > 210) cyan++;
+        Assert.True(cyan > 20000, $"{cyan} pixels of the second sheet drawn");
+    }
+
     /// <summary>
     /// A camera over a red background and three layers: an opaque sky covering it wholly, a light mostly transparent
     /// round a yellow square, and a see-through haze over the left half.

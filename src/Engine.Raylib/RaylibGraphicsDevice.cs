@@ -77,6 +77,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int canvasQuality = -1;
     private int height, canvasWidth;
     private bool direct;
+    // Whether this frame has started drawing, and whether the frame before is still to be shown.
+    private bool opened, showing;
+    private Color clearColor;
 
     /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
     internal bool DrawsIntoWindow => direct;
@@ -90,18 +93,36 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         held.Clear();
         SentArea = 0;
         UnblendedArea = 0;
+        clearColor = clear;
+        opened = false;
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
         direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
             && Raylib_cs.Raylib.GetRenderWidth() == canvasWidth && Raylib_cs.Raylib.GetRenderHeight() == canvasHeight;
+    }
+
+    /// <summary>
+    /// Starts drawing the frame once its first quads are ready to send: shows the frame before (raylib's EndDrawing
+    /// waits for llvmpipe to finish it), then clears. Until then this frame's update, gathering and cutting ran while
+    /// llvmpipe's threads rasterised the end of the frame before.
+    /// </summary>
+    private void Open()
+    {
+        if (opened) return;
+        opened = true;
+        if (showing)
+        {
+            showing = false;
+            Raylib_cs.Raylib.EndDrawing();
+        }
         if (direct) Raylib_cs.Raylib.BeginDrawing();
         else
         {
-            PrepareCanvas(canvasWidth, canvasHeight);
+            PrepareCanvas(canvasWidth, height);
             Raylib_cs.Raylib.BeginTextureMode(canvas);
         }
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
     }
 
     private void PrepareCanvas(int canvasWidth, int canvasHeight)
@@ -213,6 +234,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             if (HidesCovered && !HideCovered(ref h, b)) { h.Covered = true; continue; }
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
+        Open();
         double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
         int blendedUntil = -1;
         for (int i = 0; i < span.Length; i++)
@@ -439,6 +461,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Flush()
     {
         Submit();
+        Open();
         SetBlending(true);
         DrawBatches();
     }
@@ -457,7 +480,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (direct)
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            Raylib_cs.Raylib.EndDrawing();
+            HandOver();
             return;
         }
         Raylib_cs.Raylib.EndTextureMode();
@@ -471,7 +494,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.DrawTexturePro(canvas.Texture, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib_cs.Raylib.EndDrawing();
+        HandOver();
+    }
+
+    /// <summary>Hands the frame to the driver to rasterise; it is shown when the next frame starts drawing.</summary>
+    private void HandOver()
+    {
+        GlFlush.Run();
+        showing = true;
     }
 
     public Texture2D? ReadCanvas()

@@ -123,6 +123,43 @@ public sealed class LayeredDrawingWindowTests
     }
 
     [WindowFact]
+    public void A_frame_captured_shows_that_frame_though_it_is_shown_when_the_next_starts_drawing()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        // A square that turns red, green and blue in turn, one a frame.
+        var square = Layer("square", Filled(4, 4, (_, _) => Color.White), 50, new Vector3(2, 2, 1));
+        host.AddHook(FramePhase.BeforeUpdate, new EveryFrame(h => square.Color = Turn(h.Time.FrameCount)));
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+
+        // On the canvas scaled into a smaller window, then straight into a window of the canvas's size.
+        foreach (int divide in (int[])[2, 1])
+        {
+            Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / divide, platform.Screen.Height / divide);
+            window.Run(3);
+            Assert.Equal(divide == 1, device.DrawsIntoWindow);
+            var shots = new List<(int Frame, Texture2D? Shot)>();
+            for (int i = 0; i < 3; i++)
+            {
+                platform.Render.RequestCapture(t => shots.Add((host.Time.FrameCount, t)));
+                window.Run(1);
+            }
+            foreach (var (frame, shot) in shots)
+            {
+                Assert.NotNull(shot);
+                var seen = PixelAt(shot!, cam.WorldToScreenPoint(Vector3.Zero));
+                var meant = Turn(frame);
+                Assert.True(Math.Abs(seen.R - meant.R) + Math.Abs(seen.G - meant.G) + Math.Abs(seen.B - meant.B) < 0.05f,
+                    $"frame {frame} captured {seen}, drawn {meant}");
+            }
+        }
+    }
+
+    private static Color Turn(int frame) => (frame % 3) switch { 0 => Color.Red, 1 => new Color(0, 1, 0), _ => new Color(0, 0, 1) };
+
+    [WindowFact]
     public void A_pile_of_pictures_draws_only_what_shows_and_the_same_picture()
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
@@ -324,6 +361,11 @@ public sealed class LayeredDrawingWindowTests
         int x = Math.Clamp((int)screen.X, 0, canvas.Width - 1);
         int y = Math.Clamp(canvas.Height - 1 - (int)screen.Y, 0, canvas.Height - 1);
         return canvas.GetPixel(x, y);
+    }
+
+    private sealed class EveryFrame(Action<EngineHost> act) : IFrameHook
+    {
+        public void OnFrame(EngineHost host) => act(host);
     }
 
     private sealed class CaptureAt(int frame, EnginePlatform platform, Action<Texture2D?> done) : IFrameHook

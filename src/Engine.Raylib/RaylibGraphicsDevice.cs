@@ -565,6 +565,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        // The last frame is shown and finished before its textures and the window go.
+        if (showing)
+        {
+            showing = false;
+            Raylib_cs.Raylib.EndDrawing();
+        }
         bulk.Dispose();
         foreach (var up in uploads)
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);

@@ -36,6 +36,9 @@ internal sealed class RoadNotes
         return new RoadNotes(songToT, notes);
     }
 
+    /// <summary>The same notes for a play whose song time starts at <paramref name="songToT"/> in script time.</summary>
+    public RoadNotes At(double songToT) => new(songToT, [.. Notes]);
+
     /// <summary>A lane key pressed and let go at the line for each note.</summary>
     public void Press(List<string> script)
     {

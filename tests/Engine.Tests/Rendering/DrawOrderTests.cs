@@ -175,6 +175,40 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.Equal(new[] { 0.4f, 0.1f, 0.2f, 0.3f }, DrawnReds());
     }
 
+    [Fact]
+    public void Renderers_changing_at_random_every_frame_draw_in_order()
+    {
+        // Frames of random leaving, coming back, arriving and reordering, now and then a new order of the layers,
+        // checked against sorting the enabled ones by layer, order and first enabling.
+        string[] layers = ["Background", "Default", "Notes"];
+        SortingLayer.SetOrder(layers);
+        new GameObject("cam").AddComponent<Camera>();
+        var random = new Random(5);
+        var all = new List<(SpriteRenderer r, int first)>();
+        void Add() => all.Add((Make("r" + all.Count, layers[random.Next(3)], random.Next(5), (all.Count + 1) / 1000f), all.Count));
+        for (int i = 0; i < 40; i++) Add();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int change = random.Next(12); change > 0; change--)
+            {
+                var (r, _) = all[random.Next(all.Count)];
+                switch (random.Next(5))
+                {
+                    case 0 or 1: r.Enabled = !r.Enabled; break;
+                    case 2: r.SortingOrder = random.Next(5); break;
+                    case 3: r.SortingLayerName = layers[random.Next(3)]; break;
+                    case 4 when all.Count < 120: Add(); break;
+                }
+            }
+            if (random.Next(50) == 0) SortingLayer.SetOrder(layers.OrderBy(_ => random.Next()).ToArray());
+            Steps(1);
+            var expected = all.Where(e => e.r.Enabled)
+                .OrderBy(e => e.r.SortingLayerValue).ThenBy(e => e.r.SortingOrder).ThenBy(e => e.first)
+                .Select(e => e.r.Color.R).ToArray();
+            Assert.Equal(expected, DrawnReds());
+        }
+    }
+
     private sealed class Broken : Renderer
     {
         public override void Draw(IDrawContext context) => throw new InvalidOperationException("no picture");
@@ -194,5 +228,32 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.Equal(5, Platform.Render.LastFrameDrawCount);
         Assert.True(Recorder.Contains(LogLevel.Error, "Drawing broken too"), string.Join("\n", Recorder.Lines));
         Assert.Equal(2, Recorder.Lines.Count(l => l.message.Contains("no picture", StringComparison.Ordinal)));
+    }
+    private sealed class QuadPass(Vector2 from, Vector2 to) : IRenderPass
+    {
+        public void Render(IDrawContext context)
+            => context.DrawTexture(null, from, new Vector2(to.X, from.Y), to, new Vector2(from.X, to.Y), new Rect(0, 0, 1, 1), Color.White);
+    }
+
+    [Theory]
+    // Corners as fractions of the canvas: x0, y0, x1, y1.
+    [InlineData(0.2f, 0.2f, 0.4f, 0.4f, true)]
+    [InlineData(-0.5f, 0.2f, 0.1f, 0.4f, true)]     // across the left edge
+    [InlineData(0.9f, 0.9f, 1.5f, 1.5f, true)]      // across the top right corner
+    [InlineData(-2f, -2f, 3f, 3f, true)]            // over the whole canvas
+    [InlineData(0f, 0.2f, 0f, 0.4f, true)]          // on the left edge
+    [InlineData(1f, 0.2f, 1f, 0.4f, true)]          // on the right edge
+    [InlineData(-0.5f, 0.2f, -0.1f, 0.4f, false)]   // left of it
+    [InlineData(1.1f, 0.2f, 1.5f, 0.4f, false)]     // right of it
+    [InlineData(0.2f, -0.5f, 0.4f, -0.1f, false)]   // below it
+    [InlineData(0.2f, 1.1f, 0.4f, 1.5f, false)]     // above it
+    [InlineData(-0.5f, 1.1f, -0.1f, 1.5f, false)]   // left of it and above
+    [InlineData(float.NaN, 0.2f, -0.1f, 0.4f, true)] // a NaN corner is never judged off
+    public void Quads_wholly_off_the_canvas_are_left_out(float x0, float y0, float x1, float y1, bool drawn)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        Platform.Render.AddPass(RenderPassPoint.AfterUi, new QuadPass(new Vector2(x0 * w, y0 * h), new Vector2(x1 * w, y1 * h)));
+        Steps(1);
+        Assert.Equal(drawn ? 1 : 0, Graphics.Quads.Count(q => q.Color == Color.White && q.Texture is null));
     }
 }

@@ -27,4 +27,22 @@ public static class SavedPrefs
         command.Parameters.AddWithValue("$key", key);
         return command.ExecuteScalar()?.ToString();
     }
+
+    /// <summary>Integers a player's earlier runs left, in a preference store made for the game's first start here.</summary>
+    public static void Seed(string dataDirectory, params (string key, long value)[] values)
+    {
+        using var db = new SqliteConnection("Data Source=" + Path.Combine(dataDirectory, "prefs.db"));
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+        command.ExecuteNonQuery();
+        foreach (var (key, value) in values)
+        {
+            using var insert = db.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs VALUES ($key, 0, $value)";
+            insert.Parameters.AddWithValue("$key", key);
+            insert.Parameters.AddWithValue("$value", value);
+            insert.ExecuteNonQuery();
+        }
+    }
 }

@@ -28,6 +28,8 @@ public abstract class Component : EngineObject
 
     public Transform Transform => transform ?? throw new InvalidOperationException("Component is not attached.");
 
+    internal Transform? AttachedTransform => transform;
+
     public new string Name
     {
         get => gameObject?.Name ?? "";

@@ -101,7 +101,7 @@ internal sealed class DestructionQueue
     private static void Collect(Transform t, List<GameObject> into)
     {
         into.Add(t.GameObject);
-        for (int i = 0; i < t.children.Count; i++) Collect(t.children[i], into);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 
     private void DestroyComponent(Component c)

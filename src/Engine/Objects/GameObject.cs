@@ -85,8 +85,8 @@ public sealed class GameObject : EngineObject
         activeInHierarchy = now;
         if (now) Lifecycle.Activate(this);
         else Lifecycle.Deactivate(this);
-        var children = Transform.children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActive();
     }
 
     internal void MarkSurvivor()
@@ -100,10 +100,11 @@ public sealed class GameObject : EngineObject
 
     internal static void SetSceneOfChildren(Transform t, Scene? scene)
     {
-        for (int i = 0; i < t.children.Count; i++)
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            t.children[i].GameObject.scene = scene;
-            SetSceneOfChildren(t.children[i], scene);
+            var child = t.GetChild(i);
+            child.GameObject.scene = scene;
+            SetSceneOfChildren(child, scene);
         }
     }
 
@@ -172,10 +173,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        var children = Transform.children;
-        for (int i = 0; i < children.Count; i++)
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -199,8 +200,8 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
-        var children = Transform.children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
+        var own = Transform;
+        for (int i = 0; i < own.ChildCount; i++) own.GetChild(i).GameObject.CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class

@@ -19,7 +19,10 @@ namespace Sornwick.Engine;
 /// </remarks>
 public class Transform : Component
 {
-    [NonSerialized] internal readonly List<Transform> children = new();
+    // The children in order, kept in the transform itself rather than in a list object: moving the note container
+    // marks its ~1,000 children, and a list would be one more object to reach for each of them.
+    [NonSerialized] private Transform[] children = [];
+    [NonSerialized] private int childCount;
     [NonSerialized] private Transform? parent;
     [NonSerialized] private int worldVersion, inverseVersion = -1;
 
@@ -82,20 +85,46 @@ public class Transform : Component
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => childCount;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)childCount, nameof(index));
+        return children[index];
+    }
 
     /// <summary>Room for <paramref name="count"/> children, so parenting that many here grows nothing.</summary>
-    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+    public void ReserveChildren(int count)
+    {
+        if (count > children.Length) Array.Resize(ref children, count);
+    }
 
-    public int GetSiblingIndex() => parent is null ? (GameObject.Scene?.IndexOfRoot(GameObject) ?? 0) : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent is null ? (GameObject.Scene?.IndexOfRoot(GameObject) ?? 0) : parent.IndexOfChild(this);
 
     public void SetSiblingIndex(int index)
     {
         if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.RemoveChild(this);
+        parent.InsertChild(Math.Clamp(index, 0, parent.childCount), this);
+    }
+
+    private int IndexOfChild(Transform child) => Array.IndexOf(children, child, 0, childCount);
+
+    private void InsertChild(int index, Transform child)
+    {
+        if (childCount == children.Length) Array.Resize(ref children, Math.Max(4, childCount * 2));
+        Array.Copy(children, index, children, index + 1, childCount - index);
+        children[index] = child;
+        childCount++;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int index = IndexOfChild(child);
+        if (index < 0) return;
+        childCount--;
+        Array.Copy(children, index + 1, children, index, childCount - index);
+        children[childCount] = null!;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -163,7 +192,7 @@ public class Transform : Component
     {
         if (!linearFresh) return;
         fresh = linearFresh = false;
-        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+        for (int i = 0; i < childCount; i++) children[i].MarkStale();
     }
 
     /// <summary>This transform moved: its translation and that of all below it need remaking, not their rotation or scale.</summary>
@@ -171,7 +200,12 @@ public class Transform : Component
     {
         if (!fresh) return;
         fresh = false;
-        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children)) child.MarkMoved();
+        var all = children.AsSpan(0, childCount);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (i + CachePrefetch.Distance < all.Length) CachePrefetch.Object(all[i + CachePrefetch.Distance]);
+            if (all[i].fresh) all[i].MarkMoved();
+        }
     }
 
     /// <remarks>
@@ -242,7 +276,7 @@ public class Transform : Component
             int slash = rest.IndexOf('/');
             var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            for (int i = 0; i < current.children.Count; i++)
+            for (int i = 0; i < current.childCount; i++)
                 if (part.SequenceEqual(current.children[i].GameObject.Name)) { next = current.children[i]; break; }
             if (next is null) return null;
             current = next;
@@ -268,7 +302,7 @@ public class Transform : Component
 
         var go = GameObject;
         if (parent is null) go.scene?.RemoveRoot(go);
-        else parent.children.Remove(this);
+        else parent.RemoveChild(this);
 
         parent = null;
         MarkStale();
@@ -300,13 +334,13 @@ public class Transform : Component
     internal void AttachTo(Transform newParent)
     {
         parent = newParent;
-        newParent.children.Add(this);
+        newParent.InsertChild(newParent.childCount, this);
         MarkStale();
     }
 
     internal void DetachForDestroy()
     {
-        if (parent is not null) parent.children.Remove(this);
+        if (parent is not null) parent.RemoveChild(this);
         else GameObject.scene?.RemoveRoot(GameObject);
         parent = null;
         MarkStale();
@@ -314,7 +348,7 @@ public class Transform : Component
 
     public void DetachChildren()
     {
-        for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null, true);
+        for (int i = childCount - 1; i >= 0; i--) children[i].SetParent(null, true);
     }
 
     internal static Quaternion FromEulerDegrees(Vector3 e)

@@ -68,6 +68,7 @@ internal sealed class UpdateRegistry
         int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
+            if (i + CachePrefetch.Distance < count) CachePrefetch.Object(updaters[i + CachePrefetch.Distance].Item);
             var c = updaters[i].Item;
             if (c is null || !c.started) continue;
             // Called here, not through Lifecycle.Guard's delegate: a thousand updates a frame with 500 notes.

@@ -82,11 +82,15 @@ internal sealed class DrawContext : IDrawContext
         canvasHeight = height;
     }
 
+    /// <summary>
+    /// All four corners past one edge. Plain comparisons, not MathF.Max and Min (whose NaN and signed-zero rules cost
+    /// a dozen instructions each): a NaN corner fails every comparison, so such a quad is kept, as with Max and Min.
+    /// </summary>
     private bool IsOffCanvas(in Quad q)
-        => MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)) < 0
-           || MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)) > canvasWidth
-           || MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)) < 0
-           || MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)) > canvasHeight;
+        => (q.P0.X < 0 & q.P1.X < 0 & q.P2.X < 0 & q.P3.X < 0)
+           || (q.P0.X > canvasWidth & q.P1.X > canvasWidth & q.P2.X > canvasWidth & q.P3.X > canvasWidth)
+           || (q.P0.Y < 0 & q.P1.Y < 0 & q.P2.Y < 0 & q.P3.Y < 0)
+           || (q.P0.Y > canvasHeight & q.P1.Y > canvasHeight & q.P2.Y > canvasHeight & q.P3.Y > canvasHeight);
 
     public void FillRect(Rect rect, Color color)
         => DrawTexture(null, new Vector2(rect.XMin, rect.YMin), new Vector2(rect.XMax, rect.YMin),

@@ -307,6 +307,7 @@ public sealed class RenderPipeline : IFrameHook
             {
                 for (; i < renderers.Count; i++)
                 {
+                    Prefetch(i);
                     if (renderers[i].Item is not { } r || !mask.Contains(r.layer)) continue;
                     drawn++;
                     current = r;
@@ -320,6 +321,15 @@ public sealed class RenderPipeline : IFrameHook
                 i++;
             }
         }
+    }
+
+    /// <summary>Asks early for the renderer a few places on and, half as far on, for its transform.</summary>
+    private void Prefetch(int i)
+    {
+        const int Far = CachePrefetch.Distance, Near = CachePrefetch.Distance / 2;
+        var slots = CollectionsMarshal.AsSpan(renderers);
+        if (i + Far < slots.Length) CachePrefetch.Object(slots[i + Far].Item);
+        if (i + Near < slots.Length && slots[i + Near].Item is { } soon) CachePrefetch.Object(soon.AttachedTransform);
     }
 
     private void RunPasses(RenderPassPoint point)

@@ -58,7 +58,10 @@ public sealed class GameTrace : IFrameHook
         w.WriteBoolean("shown", shown);
     });
 
-    /// <summary>A play started or ended: the song, and the songs whose stage and music it played when they are known.</summary>
+    /// <summary>
+    /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
+    /// end also the mode, the hero, opponent and note skin in use and, in a two-player play, each side and the winner.
+    /// </summary>
     public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
         w.WriteString("state", state);
@@ -74,7 +77,25 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("events", end.Events);
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
+        if (end.Mode is not null) w.WriteString("mode", end.Mode);
+        if (end.Hero is not null) w.WriteString("hero", end.Hero);
+        if (end.Opponent is not null) w.WriteString("opponent", end.Opponent);
+        if (end.NoteSkin is not null) w.WriteString("noteSkin", end.NoteSkin);
+        Side(w, "player1", end.Player1);
+        Side(w, "player2", end.Player2);
+        if (end.Winner is not null) w.WriteString("winner", end.Winner);
     });
+
+    private static void Side(Utf8JsonWriter w, string name, SideSummary? side)
+    {
+        if (side is null) return;
+        w.WriteStartObject(name);
+        w.WriteNumber("hit", side.Hit);
+        w.WriteNumber("miss", side.Miss);
+        w.WriteNumber("notes", side.Notes);
+        w.WriteNumber("score", side.Score);
+        w.WriteEndObject();
+    }
 
     /// <summary>
     /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
@@ -126,15 +147,22 @@ public sealed class GameTrace : IFrameHook
             Look(ui.gWeekClear);
         }
         foreach (var game in EngineObject.FindObjectsOfType<GameController>()) Look(game.pausePanel);
-        // Any other popup by its object's name (the login gift, the reward notices, ...); the two shared ones above
-        // stay up while hidden, so they are known by their panels instead.
+        // Any other popup by its object's name (the login gift, the reward notices, a popup made from a template,
+        // ...); the two shared ones above stay up while hidden, so they are known by their panels instead.
         foreach (var t in EngineObject.FindObjectsOfType<Transform>())
         {
             var go = t.GameObject;
-            if (go.Name.EndsWith("Popup", StringComparison.Ordinal) && go.GetComponent<UI.CommonPopup>() is null && go.GetComponent<SongOptionPopup>() is null) Look(go);
+            var name = go.Name.AsSpan();
+            bool copy = name.EndsWith(CopySuffix, StringComparison.Ordinal);
+            if (copy) name = name[..^CopySuffix.Length];
+            if (name.EndsWith("Popup", StringComparison.Ordinal) && go.GetComponent<UI.CommonPopup>() is null && go.GetComponent<SongOptionPopup>() is null)
+                Look(go, copy ? name.ToString() : null);
         }
         openPopups.IntersectWith(seenPopups);
     }
+
+    /// <summary>What a copy of a template adds to its name.</summary>
+    private const string CopySuffix = "(Clone)";
 
     private void Look(GameObject? popup, string? name = null)
     {

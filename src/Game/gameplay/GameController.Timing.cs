@@ -1,3 +1,4 @@
+using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Gameplay;
@@ -21,6 +22,11 @@ public partial class GameController
         if (pool is null) return;
         int count = pool.InUse.Count;
         for (int i = 0; i < count; i++)
+        {
+            // The notes and their transforms are spread over the heap: ask for them a few notes ahead.
+            if (i + CachePrefetch.Distance < count) CachePrefetch.Object(pool.InUseItem(i + CachePrefetch.Distance));
+            if (i + CachePrefetch.Distance / 2 < count && pool.InUseItem(i + CachePrefetch.Distance / 2) is { } soon) CachePrefetch.Object(soon.Transform);
             if (pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) box.boxPosition = box.Transform.Position;
+        }
     }
 }

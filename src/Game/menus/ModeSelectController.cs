@@ -144,9 +144,13 @@ public sealed class ModeSelectController : SceneController
         }
     }
 
-    private static void Show(FreePlayController? controller)
+    /// <summary>Shows the list and the sub-screen panel it stands on (a search request names no panel of its own).</summary>
+    private void Show(FreePlayController? controller)
     {
-        if (controller.Exists()) controller!.GameObject.SetActive(true);
+        if (!controller.Exists()) return;
+        controller!.GameObject.SetActive(true);
+        foreach (var screen in subScenes)
+            if (screen.Exists() && controller.Transform.IsChildOf(screen.Transform)) screen.SetActive(true);
     }
 
     // Mode buttons.

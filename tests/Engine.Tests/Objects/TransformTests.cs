@@ -107,4 +107,55 @@ public sealed class TransformTests : HostFixture
             Assert.Equal(Vector3.Transform(mid.LocalPosition, root.LocalToWorldMatrix), mid.Position);
         }
     }
+    [Fact]
+    public void Children_keep_their_order_through_parenting_reordering_and_destruction()
+    {
+        // Random changes checked against plain lists: joining, leaving, moving within the parent, destruction.
+        var random = new Random(11);
+        var parents = Enumerable.Range(0, 3).Select(i => new GameObject("p" + i).Transform).ToArray();
+        var model = parents.Select(_ => new List<Transform>()).ToArray();
+        var loose = Enumerable.Range(0, 40).Select(i => new GameObject("c" + i).Transform).ToList();
+        int ModelOf(Transform t) => Array.FindIndex(model, m => m.Contains(t));
+        for (int step = 0; step < 3_000; step++)
+        {
+            var all = model.SelectMany(m => m).Concat(loose).ToList();
+            var t = all[random.Next(all.Count)];
+            int from = ModelOf(t);
+            switch (random.Next(4))
+            {
+                case 0 or 1:
+                    int to = random.Next(parents.Length);
+                    t.SetParent(parents[to], worldPositionStays: false);
+                    if (from != to)
+                    {
+                        if (from >= 0) model[from].Remove(t); else loose.Remove(t);
+                        model[to].Add(t);
+                    }
+                    break;
+                case 2 when from >= 0:
+                    int index = random.Next(-1, model[from].Count + 2);
+                    t.SetSiblingIndex(index);
+                    model[from].Remove(t);
+                    model[from].Insert(Math.Clamp(index, 0, model[from].Count), t);
+                    break;
+                case 3 when from >= 0 && random.Next(4) == 0:
+                    EngineObject.DestroyImmediate(t.GameObject);
+                    model[from].Remove(t);
+                    loose.Add(new GameObject("n" + step).Transform);
+                    break;
+            }
+            for (int p = 0; p < parents.Length; p++)
+            {
+                Assert.Equal(model[p].Count, parents[p].ChildCount);
+                for (int c = 0; c < model[p].Count; c++)
+                {
+                    Assert.Same(model[p][c], parents[p].GetChild(c));
+                    Assert.Equal(c, model[p][c].GetSiblingIndex());
+                }
+            }
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => parents[0].GetChild(parents[0].ChildCount));
+        parents[1].DetachChildren();
+        Assert.Equal(0, parents[1].ChildCount);
+    }
 }

@@ -195,4 +195,31 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.True(Recorder.Contains(LogLevel.Error, "Drawing broken too"), string.Join("\n", Recorder.Lines));
         Assert.Equal(2, Recorder.Lines.Count(l => l.message.Contains("no picture", StringComparison.Ordinal)));
     }
+    private sealed class QuadPass(Vector2 from, Vector2 to) : IRenderPass
+    {
+        public void Render(IDrawContext context)
+            => context.DrawTexture(null, from, new Vector2(to.X, from.Y), to, new Vector2(from.X, to.Y), new Rect(0, 0, 1, 1), Color.White);
+    }
+
+    [Theory]
+    // Corners as fractions of the canvas: x0, y0, x1, y1.
+    [InlineData(0.2f, 0.2f, 0.4f, 0.4f, true)]
+    [InlineData(-0.5f, 0.2f, 0.1f, 0.4f, true)]     // across the left edge
+    [InlineData(0.9f, 0.9f, 1.5f, 1.5f, true)]      // across the top right corner
+    [InlineData(-2f, -2f, 3f, 3f, true)]            // over the whole canvas
+    [InlineData(0f, 0.2f, 0f, 0.4f, true)]          // on the left edge
+    [InlineData(1f, 0.2f, 1f, 0.4f, true)]          // on the right edge
+    [InlineData(-0.5f, 0.2f, -0.1f, 0.4f, false)]   // left of it
+    [InlineData(1.1f, 0.2f, 1.5f, 0.4f, false)]     // right of it
+    [InlineData(0.2f, -0.5f, 0.4f, -0.1f, false)]   // below it
+    [InlineData(0.2f, 1.1f, 0.4f, 1.5f, false)]     // above it
+    [InlineData(-0.5f, 1.1f, -0.1f, 1.5f, false)]   // left of it and above
+    [InlineData(float.NaN, 0.2f, -0.1f, 0.4f, true)] // a NaN corner is never judged off
+    public void Quads_wholly_off_the_canvas_are_left_out(float x0, float y0, float x1, float y1, bool drawn)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        Platform.Render.AddPass(RenderPassPoint.AfterUi, new QuadPass(new Vector2(x0 * w, y0 * h), new Vector2(x1 * w, y1 * h)));
+        Steps(1);
+        Assert.Equal(drawn ? 1 : 0, Graphics.Quads.Count(q => q.Color == Color.White && q.Texture is null));
+    }
 }

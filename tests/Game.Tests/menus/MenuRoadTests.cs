@@ -112,6 +112,24 @@ public sealed class MenuRoadTests : MenuFixture
     }
 
     [Fact]
+    public void A_search_request_left_for_the_mode_select_opens_the_free_play_list_on_the_songs_found_once()
+    {
+        Store.SetString("IGTSGIFT", "0");
+        LoadingOverlayTemplates.Register(Host.Resources);
+        MenuScenes.Register(Host);
+        MakeLevel(S("first", "Lantern Road", kind: Sornwick.Content.SongUnlockType.ALL), S("second", "Paper Kite", kind: Sornwick.Content.SongUnlockType.ALL));
+        // What an achievement's row leaves for the screen it leads to.
+        Store.SetString(SceneController.SCENE_LEVEL_SELECT + "subScene", FreePlayController.SearchPrefix + "Paper Kite");
+
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_MODE_SELECT);
+        Steps(10);
+        var list = ModeSelectController.ins!.freePlayController!.listSongController!;
+        Assert.True(list.GameObject.ActiveInHierarchy);
+        Assert.Equal(["second"], list.listSongs.Select(s => s.id));
+        Assert.Equal("", Store.GetString(SceneController.SCENE_LEVEL_SELECT + "subScene", "?"));
+    }
+
+    [Fact]
     public void Free_play_opens_at_its_first_song_and_comes_back_one_row_past_the_row_first_on_it_when_left()
     {
         Store.SetString("IGTSGIFT", "0");

@@ -12,8 +12,9 @@ namespace Sornwick.Engine;
 /// <remarks>
 /// The renderers stay in one list kept in drawing order, so a frame does not sort them: one enabled (a note taken
 /// from its pool) or given a new order waits in a short list that the next frame sorts and merges in, one disabled
-/// leaves a hole that the next frame closes, each in one pass over the list; each renderer knows its slot, so
-/// joining and leaving cost O(1). Only a change of the sorting layers re-sorts the whole list.
+/// leaves a hole, each in one pass over the list; each renderer knows its slot, so joining and leaving cost O(1).
+/// Only a change of the sorting layers re-sorts the whole list. Holes are closed once they are a quarter of the list:
+/// closing them rewrites the slot of every renderer behind the first one, and notes leave the field every frame.
 /// </remarks>
 public sealed class RenderPipeline : IFrameHook
 {
@@ -143,36 +144,26 @@ public sealed class RenderPipeline : IFrameHook
         Arrive(r);
     }
 
-    /// <summary>Closes the holes, re-sorts after a change of the sorting layers, and puts the arrivals in their places.</summary>
+    /// <summary>
+    /// Closes the holes when they are many (or the list would otherwise grow, or must be sorted), re-sorts after a
+    /// change of the sorting layers, and puts the arrivals in their places.
+    /// </summary>
     private void PrepareRenderers()
     {
-        if (holes > 0)
-        {
-            // From the first hole on: what stands before it keeps its slot.
-            var slots = CollectionsMarshal.AsSpan(renderers);
-            int write = 0;
-            while (write < slots.Length && slots[write].Item is not null) write++;
-            for (int read = write; read < slots.Length; read++)
-            {
-                var r = slots[read].Item;
-                if (r is null) continue;
-                r.pipelineSlot = write;
-                slots[write++] = new(r);
-            }
-            renderers.RemoveRange(write, renderers.Count - write);
-            holes = 0;
-        }
+        if (arrivalHoles > 0) CloseArrivalHoles();
         int layers = platform.SortingLayers.Version;
-        if (layers != sortedLayersVersion)
+        bool resort = layers != sortedLayersVersion;
+        if (holes > 0 && (resort || holes * 4 > renderers.Count || renderers.Count + arriving.Count > renderers.Capacity)) CloseHoles();
+        if (resort)
         {
             sortedLayersVersion = layers;
             for (int i = 0; i < renderers.Count; i++) TakeKeys(renderers[i].Item!);
             renderers.Sort(DrawOrder);
             Renumber(0);
         }
-        if (arrivalHoles > 0) CloseArrivalHoles();
         if (arriving.Count == 0) return;
-        // The arrivals in order, then merged in from the back: one pass over the list however many arrive.
+        // The arrivals in order, then merged in from the back: one pass over the list however many arrive. A hole
+        // met on the way is passed over, and as many are left again just before the merged part.
         for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]!);
         arriving.Sort(ArrivalOrder);
         int old = renderers.Count, k = arriving.Count;
@@ -181,7 +172,8 @@ public sealed class RenderPipeline : IFrameHook
         int from = old - 1, to = old + k - 1, next = k - 1;
         while (next >= 0)
         {
-            if (from >= 0 && Compare(list[from].Item!, arriving[next]!) > 0) list[to--] = list[from--];
+            if (from >= 0 && list[from].Item is null) from--;
+            else if (from >= 0 && Compare(list[from].Item!, arriving[next]!) > 0) list[to--] = list[from--];
             else
             {
                 var r = arriving[next--]!;
@@ -189,8 +181,26 @@ public sealed class RenderPipeline : IFrameHook
                 list[to--] = new(r);
             }
         }
+        list[(from + 1)..(to + 1)].Clear();
         arriving.Clear();
         Renumber(to + 1);
+    }
+
+    /// <summary>From the first hole on: what stands before it keeps its slot.</summary>
+    private void CloseHoles()
+    {
+        var slots = CollectionsMarshal.AsSpan(renderers);
+        int write = 0;
+        while (write < slots.Length && slots[write].Item is not null) write++;
+        for (int read = write; read < slots.Length; read++)
+        {
+            var r = slots[read].Item;
+            if (r is null) continue;
+            r.pipelineSlot = write;
+            slots[write++] = new(r);
+        }
+        renderers.RemoveRange(write, renderers.Count - write);
+        holes = 0;
     }
 
     private static readonly Comparison<Renderer?> ArrivalOrder = static (a, b) => Compare(a!, b!);

@@ -175,6 +175,40 @@ public sealed class DrawOrderTests : PlatformFixture
         Assert.Equal(new[] { 0.4f, 0.1f, 0.2f, 0.3f }, DrawnReds());
     }
 
+    [Fact]
+    public void Renderers_changing_at_random_every_frame_draw_in_order()
+    {
+        // Frames of random leaving, coming back, arriving and reordering, now and then a new order of the layers,
+        // checked against sorting the enabled ones by layer, order and first enabling.
+        string[] layers = ["Background", "Default", "Notes"];
+        SortingLayer.SetOrder(layers);
+        new GameObject("cam").AddComponent<Camera>();
+        var random = new Random(5);
+        var all = new List<(SpriteRenderer r, int first)>();
+        void Add() => all.Add((Make("r" + all.Count, layers[random.Next(3)], random.Next(5), (all.Count + 1) / 1000f), all.Count));
+        for (int i = 0; i < 40; i++) Add();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int change = random.Next(12); change > 0; change--)
+            {
+                var (r, _) = all[random.Next(all.Count)];
+                switch (random.Next(5))
+                {
+                    case 0 or 1: r.Enabled = !r.Enabled; break;
+                    case 2: r.SortingOrder = random.Next(5); break;
+                    case 3: r.SortingLayerName = layers[random.Next(3)]; break;
+                    case 4 when all.Count < 120: Add(); break;
+                }
+            }
+            if (random.Next(50) == 0) SortingLayer.SetOrder(layers.OrderBy(_ => random.Next()).ToArray());
+            Steps(1);
+            var expected = all.Where(e => e.r.Enabled)
+                .OrderBy(e => e.r.SortingLayerValue).ThenBy(e => e.r.SortingOrder).ThenBy(e => e.first)
+                .Select(e => e.r.Color.R).ToArray();
+            Assert.Equal(expected, DrawnReds());
+        }
+    }
+
     private sealed class Broken : Renderer
     {
         public override void Draw(IDrawContext context) => throw new InvalidOperationException("no picture");

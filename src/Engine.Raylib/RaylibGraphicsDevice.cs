@@ -13,10 +13,11 @@ namespace Sornwick.Engine.Raylib;
 /// down to the part of its texture that is not fully transparent (the stage's layers are mostly empty), and a quad
 /// wholly under later opaque ones (the camera's background under the sky and its fills) is left out; what later
 /// opaque pixels cover and what shows nothing is cut away to the pixel (<see cref="HiddenBands"/>). Consecutive
-/// quads of one texture share a draw call in raylib's batch, and what is sent goes to the driver a screen of
-/// pixels at a time. A run of opaque quads of at least a quarter screen (the stage's back layers) is drawn without
-/// blending; rlgl sets blending at once but draws its batch later, so the batch is drawn at each switch, and
-/// shorter runs (a note's opaque middle between its rims) stay blended rather than pay a draw call each.
+/// quads of one texture share a draw call; they are written straight into a vertex buffer (<see cref="QuadBatch"/>)
+/// rather than through rlgl a vertex at a time, and what is sent goes to the driver a screen of pixels at a time.
+/// A run of opaque quads of at least a quarter screen (the stage's back layers) is drawn without blending; GL
+/// switches blending at once but the quads are drawn later, so they are drawn at each switch, and shorter runs (a
+/// note's opaque middle between its rims) stay blended rather than pay a draw call each.
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -47,6 +48,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly HiddenBands hidden = new();
     private readonly List<Rect> boxes = new(8);
     private readonly List<Quad> parts = new(4096);
+    private readonly QuadBatch bulk = new();
+
+    /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
+    internal bool SendsInBulk { get; set; } = true;
 
     /// <summary>Whether quads are cut to what later opaque ones leave showing (off only to compare pictures).</summary>
     internal bool HidesCovered { get; set; } = true;
@@ -72,6 +77,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int canvasQuality = -1;
     private int height, canvasWidth;
     private bool direct;
+    // Whether this frame has started drawing, and whether the frame before is still to be shown.
+    private bool opened, showing;
+    private Color clearColor;
 
     /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
     internal bool DrawsIntoWindow => direct;
@@ -85,18 +93,36 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         held.Clear();
         SentArea = 0;
         UnblendedArea = 0;
+        clearColor = clear;
+        opened = false;
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
         direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
             && Raylib_cs.Raylib.GetRenderWidth() == canvasWidth && Raylib_cs.Raylib.GetRenderHeight() == canvasHeight;
+    }
+
+    /// <summary>
+    /// Starts drawing the frame once its first quads are ready to send: shows the frame before (raylib's EndDrawing
+    /// waits for llvmpipe to finish it), then clears. Until then this frame's update, gathering and cutting ran while
+    /// llvmpipe's threads rasterised the end of the frame before.
+    /// </summary>
+    private void Open()
+    {
+        if (opened) return;
+        opened = true;
+        if (showing)
+        {
+            showing = false;
+            Raylib_cs.Raylib.EndDrawing();
+        }
         if (direct) Raylib_cs.Raylib.BeginDrawing();
         else
         {
-            PrepareCanvas(canvasWidth, canvasHeight);
+            PrepareCanvas(canvasWidth, height);
             Raylib_cs.Raylib.BeginTextureMode(canvas);
         }
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
     }
 
     private void PrepareCanvas(int canvasWidth, int canvasHeight)
@@ -208,6 +234,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             if (HidesCovered && !HideCovered(ref h, b)) { h.Covered = true; continue; }
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
+        Open();
         double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
         int blendedUntil = -1;
         for (int i = 0; i < span.Length; i++)
@@ -229,7 +256,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
             if (SentArea - handedOver >= every && i < span.Length - 1)
             {
-                Rlgl.DrawRenderBatchActive();
+                DrawBatches();
                 GlFlush.Run();
                 handedOver = SentArea;
             }
@@ -273,6 +300,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
         SentArea += MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
+        if (SendsInBulk)
+        {
+            bulk.Add(id, quad, height);
+            return;
+        }
         var (r, g, b, a) = quad.Color.ToBytes();
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -419,7 +451,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void SetBlending(bool on)
     {
         if (on == blending) return;
-        Rlgl.DrawRenderBatchActive();
+        DrawBatches();
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
         blending = on;
@@ -429,8 +461,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Flush()
     {
         Submit();
+        Open();
         SetBlending(true);
+        DrawBatches();
+    }
+
+    /// <summary>Draws raylib's batch, then the quads sent in bulk after it.</summary>
+    private void DrawBatches()
+    {
         Rlgl.DrawRenderBatchActive();
+        bulk.Draw();
     }
 
     public void EndFrame()
@@ -440,7 +480,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (direct)
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            Raylib_cs.Raylib.EndDrawing();
+            HandOver();
             return;
         }
         Raylib_cs.Raylib.EndTextureMode();
@@ -454,7 +494,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.DrawTexturePro(canvas.Texture, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib_cs.Raylib.EndDrawing();
+        HandOver();
+    }
+
+    /// <summary>Hands the frame to the driver to rasterise; it is shown when the next frame starts drawing.</summary>
+    private void HandOver()
+    {
+        GlFlush.Run();
+        showing = true;
     }
 
     public Texture2D? ReadCanvas()
@@ -489,7 +536,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         if (up.Version != texture.Version)
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawBatches();
             fixed (byte* pixels = texture.Pixels)
             {
                 if (up.Gpu.Id == 0)
@@ -518,6 +565,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        // The last frame is shown and finished before its textures and the window go.
+        if (showing)
+        {
+            showing = false;
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        bulk.Dispose();
         foreach (var up in uploads)
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
         uploads.Clear();

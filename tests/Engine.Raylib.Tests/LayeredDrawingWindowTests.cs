@@ -123,6 +123,43 @@ public sealed class LayeredDrawingWindowTests
     }
 
     [WindowFact]
+    public void A_frame_captured_shows_that_frame_though_it_is_shown_when_the_next_starts_drawing()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        // A square that turns red, green and blue in turn, one a frame.
+        var square = Layer("square", Filled(4, 4, (_, _) => Color.White), 50, new Vector3(2, 2, 1));
+        host.AddHook(FramePhase.BeforeUpdate, new EveryFrame(h => square.Color = Turn(h.Time.FrameCount)));
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+
+        // On the canvas scaled into a smaller window, then straight into a window of the canvas's size.
+        foreach (int divide in (int[])[2, 1])
+        {
+            Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / divide, platform.Screen.Height / divide);
+            window.Run(3);
+            Assert.Equal(divide == 1, device.DrawsIntoWindow);
+            var shots = new List<(int Frame, Texture2D? Shot)>();
+            for (int i = 0; i < 3; i++)
+            {
+                platform.Render.RequestCapture(t => shots.Add((host.Time.FrameCount, t)));
+                window.Run(1);
+            }
+            foreach (var (frame, shot) in shots)
+            {
+                Assert.NotNull(shot);
+                var seen = PixelAt(shot!, cam.WorldToScreenPoint(Vector3.Zero));
+                var meant = Turn(frame);
+                Assert.True(Math.Abs(seen.R - meant.R) + Math.Abs(seen.G - meant.G) + Math.Abs(seen.B - meant.B) < 0.05f,
+                    $"frame {frame} captured {seen}, drawn {meant}");
+            }
+        }
+    }
+
+    private static Color Turn(int frame) => (frame % 3) switch { 0 => Color.Red, 1 => new Color(0, 1, 0), _ => new Color(0, 0, 1) };
+
+    [WindowFact]
     public void A_pile_of_pictures_draws_only_what_shows_and_the_same_picture()
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
@@ -214,6 +251,42 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(wholeArea - cutArea > pile * 0.2, $"{cutArea:F0} of {wholeArea:F0} pixels drawn");
     }
 
+    [WindowFact]
+    public void Quads_sent_in_bulk_draw_the_same_picture_as_sent_one_at_a_time()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        // More small pictures than the bulk buffer holds, of two sheets in turn, tinted, see-through, flipped and
+        // turned; over them untextured fills (the light's yellow square is one) and the stage's layers under them.
+        var sheet = Filled(32, 32, (x, y) => new Color(x / 31f, y / 31f, 0.5f, (x + y) % 7 == 0 ? 0.5f : 1f));
+        var other = Filled(16, 16, (x, y) => (x / 4 + y / 4) % 2 == 0 ? new Color(0.1f, 0.9f, 0.9f) : new Color(0, 0, 0, 0));
+        var pictures = new[] { Sprite.FromTexture(sheet, 32), Sprite.FromTexture(other, 16) };
+        for (int i = 0; i < 4500; i++)
+        {
+            var r = new GameObject("dot").AddComponent<SpriteRenderer>();
+            r.Sprite = pictures[i / 3 % 2];
+            r.SortingOrder = 10 + i;
+            r.FlipX = i % 5 == 0;
+            if (i % 4 == 0) r.Color = new Color(1f, 0.6f, 0.8f, i % 8 == 0 ? 0.5f : 1f);
+            r.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+            r.Transform.LocalPosition = new Vector3(-3.5f + i % 60 * 0.12f, -4.5f + i / 60 * 0.12f, 0);
+            r.Transform.LocalEulerAngles = new Vector3(0, 0, i % 9 == 0 ? 20 : 0);
+        }
+
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        var ((bulk, _), (single, _)) = CaptureBeforeAndAfter(window, platform, () => 0, () => device.SendsInBulk = false);
+        int worst = 0;
+        for (int i = 0; i < bulk.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(bulk.Pixels[i] - single.Pixels[i]));
+        Assert.True(worst == 0, $"the pictures differ by up to {worst}/255 in a channel");
+        // The second sheet's cyan shows nowhere but in the pictures.
+        int cyan = 0;
+        for (int i = 0; i < bulk.Pixels.Length; i += 4)
+            if (bulk.Pixels[i] < 40 && bulk.Pixels[i + 1] > 210 && bulk.Pixels[i + 2] > 210) cyan++;
+        Assert.True(cyan > 20000, $"{cyan} pixels of the second sheet drawn");
+    }
+
     /// <summary>
     /// A camera over a red background and three layers: an opaque sky covering it wholly, a light mostly transparent
     /// round a yellow square, and a see-through haze over the left half.
@@ -288,6 +361,11 @@ public sealed class LayeredDrawingWindowTests
         int x = Math.Clamp((int)screen.X, 0, canvas.Width - 1);
         int y = Math.Clamp(canvas.Height - 1 - (int)screen.Y, 0, canvas.Height - 1);
         return canvas.GetPixel(x, y);
+    }
+
+    private sealed class EveryFrame(Action<EngineHost> act) : IFrameHook
+    {
+        public void OnFrame(EngineHost host) => act(host);
     }
 
     private sealed class CaptureAt(int frame, EnginePlatform platform, Action<Texture2D?> done) : IFrameHook

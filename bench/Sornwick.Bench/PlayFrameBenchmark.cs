@@ -12,7 +12,7 @@ namespace Sornwick.Bench;
 /// draw, in the standard game scene and the mode scenes (rising notes, landscape, the challenge with its referee and
 /// live conditions reporting every scoring event, shooting: there the bot aims the gun and the lane keys are fingers
 /// that fire where the sight stands, the food mode's table with its plates, stick and walking hero on its first
-/// plate). The song is a long silent track
+/// plate, dealt the same song). The song is a long silent track
 /// and a dense chart, so every measured step is a step of play.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
@@ -20,6 +20,7 @@ namespace Sornwick.Bench;
 public class PlayFrameBenchmark
 {
     private const int NotesOnScreen = 500;
+    private const string SongId = "lantern-walk";
     private const double Step = 1 / 60.0;
 
     private static readonly KeyCode[] LaneKeys = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];
@@ -64,7 +65,7 @@ public class PlayFrameBenchmark
         backend.Graphics.Record = true;
         input = backend.Input;
         AudioSystem.Install(host, new SilentAudioBackend());
-        host.Services.Set(new PlaySelection { SongId = "lantern-walk", IsBotPlay = BotPlay, GameMode = Mode });
+        host.Services.Set(new PlaySelection { SongId = SongId, IsBotPlay = BotPlay, GameMode = Mode });
         // The challenge scene judges every scoring event against a condition that never breaks, so the play goes on.
         var challenge = new Progression.GeneralChallenge { id = "bench" };
         challenge.SetPlaying(new Achievements.ChallengeAchievement
@@ -78,8 +79,13 @@ public class PlayFrameBenchmark
         controller = GameController.THIS!;
         if (controller is Modes.Food.FoodGameController food)
         {
-            // The food run plays once its first plate is opened.
+            // The food run plays once its first plate is opened. The plate plays the other scenes' song, its excerpt
+            // drawn from a fixed seed: a plate dealt at random made each run measure another song at another speed.
             for (int i = 0; i < 60 * 10 && !food.isLevelReady; i++) host.Step(Step);
+            var song = Modes.Food.FoodGameController.OfflineSongs().Find(s => s.id == SongId)
+                       ?? throw new InvalidOperationException($"The food mode has no {SongId} to deal.");
+            food.disks[0].song = new Content.Song(song);
+            if (food.musicController is Modes.Food.FoodMusicController music) music.random = new Random(1);
             food.OnDiskClicked(food.disks[0]);
         }
         for (int i = 0; i < 60 * 20 && !controller.isPlaying; i++) host.Step(Step);

@@ -65,8 +65,10 @@ public sealed class SceneObjectPool : IReturnPool
         var obj = EngineObject.Instantiate(source, parent);
         obj.SetActive(false);
         free.Add(obj);
-        // Every copy may be taken at once: the in-use list gets its room now, not at its first take in play.
+        // Every copy may be taken, or given back, at once: both lists get their room now, not in play. A pool that
+        // grows in play makes its copies one by one off a short free list, which would grow at the next peak of returns.
         inUse.EnsureCapacity(free.Count + inUse.Count);
+        free.EnsureCapacity(free.Count + inUse.Count);
         if (obj.GetComponent<PoolItem>() is { } item) item.pool = this;
         onCreated?.Invoke(obj);
         template = source;

@@ -161,10 +161,13 @@ public partial class GameController
         return pool;
     }
 
+    /// <summary>Keeps the notes container on the play timer (see <see cref="NoteContainerTrack"/>).</summary>
+    public readonly NoteContainerTrack containerTrack = new();
+
     public virtual void MoveBoxes()
     {
         var p = boxsContainer.LocalPosition;
-        boxsContainer.LocalPosition = p with { Y = p.Y - boxSpeed * (float)Time.DeltaTime };
+        boxsContainer.LocalPosition = p with { Y = containerTrack.Next(p.Y, playTimer, (float)Time.DeltaTime, boxSpeed, -1) };
         boxesContainerPosition = boxsContainer.Position;
     }
 

@@ -111,6 +111,22 @@ public sealed class SceneObjectPoolTests : GameHostFixture
     }
 
     [Fact]
+    public void A_pool_grown_by_takes_gives_them_all_back_without_allocating()
+    {
+        var pool = new SceneObjectPool();
+        pool.CreateInstance(MakeTemplate(), null);
+        var taken = new List<GameObject>();
+        for (int i = 0; i < 100; i++) taken.Add(pool.Get()!);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var obj in taken) pool.Release(obj);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(100, pool.Free.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Release_after_waits_on_the_shared_runner()
     {
         var pool = new SceneObjectPool();

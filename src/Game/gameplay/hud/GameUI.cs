@@ -49,6 +49,9 @@ public class GameUI : Component
 
     protected override void Start()
     {
+        // The line grows with the score, the misses and the accuracy's digits: its label has room for the longest
+        // line the buffer holds from the start, so a longer line mid-song is laid out without allocating.
+        if (textInfo.Exists()) textInfo!.ReserveText(ScoreLineLength);
         ApplyStartButtons();
         HandScreens();
     }
@@ -100,8 +103,11 @@ public class GameUI : Component
         else textInfo!.Text = ScoreLine.Format(scoreSource);
     }
 
+    /// <summary>The longest score line written into a buffer; a longer one is shown as a string.</summary>
+    public const int ScoreLineLength = 256;
+
     private readonly ScoreLineWriter scoreLine = new();
-    private readonly char[] scoreLineBuffer = new char[256];
+    private readonly char[] scoreLineBuffer = new char[ScoreLineLength];
 
     public void StartAnimation()
     {

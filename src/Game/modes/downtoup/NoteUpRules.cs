@@ -124,7 +124,7 @@ public static class NoteUpRules
     public static void MoveContainerUp(GameController c, float deltaTime)
     {
         var p = c.boxsContainer.LocalPosition;
-        c.boxsContainer.LocalPosition = p with { Y = p.Y + c.boxSpeed * deltaTime };
+        c.boxsContainer.LocalPosition = p with { Y = c.containerTrack.Next(p.Y, c.playTimer, deltaTime, c.boxSpeed, 1) };
         c.boxesContainerPosition = c.boxsContainer.Position;
     }
 

@@ -14,7 +14,7 @@ public sealed class FoodGameUI : GameUI
     public const string FOOD_FORMAT = "{4} | Speed:x{5:0.#}\n Score:{0} | Misses:{1} | Accuracy:{2}%";
 
     private readonly ScoreLineWriter writer = new();
-    private readonly char[] buffer = new char[256];
+    private readonly char[] buffer = new char[ScoreLineLength];
 
     /// <summary>Between plays the line keeps its last text.</summary>
     public override void UpdateScoreInfo()

@@ -35,6 +35,8 @@ public sealed class TwoZephonGameController : GameController
     public Vector3 bottom2Position;
     public Vector3 container2Position;
 
+    private readonly NoteContainerTrack container2Track = new();
+
     /// <summary>The running match, made when the level has loaded.</summary>
     public TwoZephonMatch? match;
 
@@ -131,7 +133,7 @@ public sealed class TwoZephonGameController : GameController
         base.MoveBoxes();
         if (boxsContainer2 is null) return;
         var p = boxsContainer2.LocalPosition;
-        boxsContainer2.LocalPosition = p with { Y = p.Y + boxSpeed * (float)Time.DeltaTime };
+        boxsContainer2.LocalPosition = p with { Y = container2Track.Next(p.Y, playTimer, (float)Time.DeltaTime, boxSpeed, 1) };
         container2Position = boxsContainer2.Position;
     }
 

@@ -73,6 +73,36 @@ public sealed class CountDownAndScoreLineTests : HudFixture
     }
 
     [Fact]
+    public void A_score_line_that_grows_mid_song_is_laid_out_without_allocating()
+    {
+        var canvas = UiBuilder.CreateCanvas("HUD");
+        var hud = canvas.GameObject.AddComponent<GameUI>();
+        hud.textInfo = UiBuilder.CreateLabel("Score", canvas.Transform, "");
+        hud.textInfo.RectTransform.SizeDelta = new System.Numerics.Vector2(4000, 80);
+        var flow = new FakeFlow { songName = "A song with a long name", singer = "A singer with a long name" };
+        hud.scoreSource = flow;
+        // Every character the longer line shows, asked of the font once.
+        var font = UiBuilder.CreateLabel("Font", canvas.Transform, "0123456789,.%");
+        Host.Step(0.01);
+        hud.UpdateScoreInfo();
+        _ = hud.textInfo.Glyphs.Count;
+        _ = font.Glyphs.Count;
+
+        flow.currentRunScore = 1_999_000_000;
+        flow.score = 999_999;
+        flow.missCount = 1_234_567;
+        flow.accuracy = 33.3333f;
+        flow.speedRate = 12.75f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hud.UpdateScoreInfo();
+        int glyphs = hud.textInfo.Glyphs.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(glyphs > 100, $"{glyphs} glyphs");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Two_player_mode_hides_the_score_line_and_the_hud_switch_hides_the_health_bar()
     {
         var canvas = UiBuilder.CreateCanvas("HUD");

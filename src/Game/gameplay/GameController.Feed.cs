@@ -317,7 +317,6 @@ public partial class GameController
     {
         if (box is null) return;
         box.touchEnd();
-        touchedBoxObject = null;
         touchingBoxes.Remove(box.GameObject);
     }
 

@@ -195,7 +195,6 @@ public partial class GameController : ITouchWindows<BoxBase>
         if (!IsPressLine(touchPoint.X, touchPoint.Y)) return;
         if (!box.isOpponent)
             box.touchedBox(GetPerfectAreaPosition(box.isNoteDownToUp).Y - box.boxPosition.Y, boxsContainer.LocalPosition.Y);
-        touchedBoxObject = box;
     }
 
     /// <summary>Feeds a touched long note the distance held past the line.</summary>

@@ -82,7 +82,6 @@ public partial class GameController : Scenes.SceneController
     public float playTimer;
     public float remainingStartDelay;
     public BoxBase? lastSpawnedBox;
-    public BoxBase? touchedBoxObject;
     public readonly List<GameObject> touchingBoxes = new();
 
     /// <summary>Notes hit at the line or by touch, the player's and the opponent's.</summary>

@@ -10,6 +10,8 @@ namespace Sornwick.Menus;
 /// <summary>The free-play sub-screen: header with the difficulty, the tab strip with the search box, the song list.</summary>
 public static class FreePlayScreen
 {
+    private const float TabWidth = 132;
+
     public static FreePlayController Build(Transform parent, ModeSelectController owner, GameMode mode)
         => Build<SongUI>(parent, owner, mode, ModeSelectController.SUBSCENE_FREE_PLAY, "FREE PLAY");
 
@@ -46,10 +48,11 @@ public static class FreePlayScreen
         var strip = UiBuilder.CreateRect("Tabs", root.Transform);
         Place((RectTransform)strip.Transform, new Vector2(0.5f, 1), new Vector2(0, -252), new Vector2(700, 124));
         var grid = strip.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(168, 56);
+        // Two rows of five: the fixed tabs, a tab a week and the search box stay above the list.
+        grid.CellSize = new Vector2(TabWidth, 56);
         grid.Spacing = new Vector2(8, 10);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
+        grid.ConstraintCount = 5;
         var tabs = strip.AddComponent<FreePlayTabHeaderController>();
         tabs.listSongController = list;
         tabs.tabAllPrefab = TabTemplate(holder.Transform, "TabAll");
@@ -88,7 +91,7 @@ public static class FreePlayScreen
 
     private static FreePlayTabHeader TabTemplate(Transform holder, string name, bool withIcon = false)
     {
-        var tab = Tab<FreePlayTabHeader>(name, holder, "", Pink, Centre, Vector2.Zero, new Vector2(168, 56), 22);
+        var tab = Tab<FreePlayTabHeader>(name, holder, "", Pink, Centre, Vector2.Zero, new Vector2(TabWidth, 56), 22);
         if (withIcon)
         {
             tab.icon = Box("Icon", tab.Transform, Color.White, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(40, 40));

@@ -79,8 +79,11 @@ public static class ModeSelectScene
         // The lane chooser is a panel of the landscape song list, over its rows.
         TapAreaControlModeView.Build(screen.freePlayLandscapeController.Transform.Parent!);
         TwoZephonSongUIDetailView.Build(c);
-        Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
-        Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225));
+        var boosts = Rewards.BoostPanelView.Add(c, new Vector2(0, 1), new Vector2(90, -225));
+        var gacha = Gacha.GachaMenu.Add(c, new Vector2(1, 1), new Vector2(-90, -225)).gachaButton!;
+        // Their buttons sit beside the difficulty, under the sub-screens like the mode buttons, so no tab or row is covered.
+        foreach (var button in new[] { boosts, gacha })
+            button.Transform.SetSiblingIndex(screen.subScenes[0].Transform.GetSiblingIndex());
         screen.customisation = SelectCharacterViewUI.Build(c);
         var achievements = Achievements.AchievementScreen.BuildList(c);
         screen.achievement = achievements.GameObject;

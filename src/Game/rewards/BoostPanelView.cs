@@ -20,6 +20,7 @@ public static class BoostPanelView
         (BoostType.LuckyStar, "LUCKY STAR", "a star at the start", Gold),
     };
 
+    /// <summary>The BOOSTS button and its panel on the canvas; the button.</summary>
     public static GameObject Add(Transform canvas, Vector2 buttonAnchor, Vector2 buttonPosition)
     {
         var button = Button("Boosts", canvas, "BOOSTS", Green, buttonAnchor, buttonPosition, new Vector2(150, 70), fontSize: 26);
@@ -34,7 +35,7 @@ public static class BoostPanelView
         Shortcuts(panel);
         shade.GameObject.SetActive(false);
         button.OnClick.AddListener(() => shade.GameObject.SetActive(true));
-        return shade.GameObject;
+        return button.GameObject;
     }
 
     /// <summary>Under the boosts, shortcuts into the customisation lists: dress up before the song as well.</summary>

@@ -13,10 +13,9 @@ public sealed class CharacterStageWindowTests
     /// <summary>Where the picture goes, to look at after a run.</summary>
     public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-characters-on-stage.png");
 
-    [Fact]
+    [DisplayFact]
     public void Hero_opponent_and_companion_stand_on_the_street_mid_song()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
         var platform = EnginePlatform.Of(host);

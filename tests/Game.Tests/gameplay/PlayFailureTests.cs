@@ -30,10 +30,9 @@ public sealed class PlayFailureTests
     }
 
     // In a window: the game scene of a song that cannot play shows the error popup; its OK leads to the song list.
-    [Fact]
+    [DisplayFact]
     public void In_a_window_a_song_that_cannot_play_shows_the_error_popup_and_goes_back_to_the_song_list()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var (host, window) = PlayWindowTests.OpenGameScene(new PlaySelection { SongId = "no-such-song" });
         using var _ = host;
         using var __ = window;

@@ -24,11 +24,11 @@ public sealed class PlayWindowTests
         return (host, window);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Play_pause_and_the_revive_offer_draw_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var (host, window) = OpenGameScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        Assert.True(Raylib_cs.Raylib.IsWindowReady(), "the window did not open");
         using var _ = host;
         using var __ = window;
         var c = GameController.THIS!;
@@ -38,6 +38,7 @@ public sealed class PlayWindowTests
         void Capture(string name) => platform.Render.RequestCapture(t => shots[name] = t);
 
         for (int i = 0; i < 3000 && !(c.isPlaying && c.perfectCount >= 6 && c.textTouchEffPool.InUse.Count > 0); i++) window.Run(1);
+        Assert.False(host.Application.IsQuitting, "the window closed before the play was judged");
         Capture("judged");
         window.Run(2);
         c.gameUI!.OnPauseButtonClick(c.pausePanel);
@@ -75,10 +76,9 @@ public sealed class PlayWindowTests
         public void ShowRewardedAd(Action rewarded, Action failed, Action skipped) => failed();
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_story_tutorials_skip_button_and_a_failed_revive_adverts_error_draw_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         Sornwick.Config.GameConfig.TIMEPGFR = 0;
         Sornwick.Config.GameConfig.TIMEPSFR = 0;
         var (host, window) = OpenGameScene(new PlaySelection { SongId = "tutorial", GameMode = Sornwick.Config.GameMode.StoryMode });

@@ -10,10 +10,9 @@ public sealed class UnlockShowcaseWindowTests
     /// <summary>Where the picture of the free-play showcase goes, to look at after a run under xvfb-run.</summary>
     public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-unlock-showcase.png");
 
-    [Fact]
+    [DisplayFact]
     public void The_showcase_of_a_song_just_unlocked_draws_its_disc_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         string data = Path.Combine(Path.GetTempPath(), "sornwick-showcase-" + Guid.NewGuid().ToString("N"));
         var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
         using var _ = host;

@@ -122,6 +122,59 @@ public sealed class ShootingPlayTests
     }
 
     [Fact]
+    public void A_pass_lets_go_of_a_hold_still_touched_leaves_ended_notes_alone_and_an_ended_hold_under_the_sight_keeps_the_loop()
+    {
+        GameController.notDie = true;
+        try
+        {
+            using var play = Play(Shooting);
+            var c = Shooter(play);
+            Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && UntouchedPlayerNotes(c).Count >= 2 && UntouchedLongNote(c) is not null));
+            var finger = new Vector2(360, 200);
+            play.Keys.Press(finger, finger: 5);
+            play.Host.Step(PlayScene.Step);
+            var notes = UntouchedPlayerNotes(c);
+            var hold = UntouchedLongNote(c)!;
+            foreach (var n in notes) n.boxPosition = n.boxPosition with { Y = 50f };
+            hold.boxPosition = hold.boxPosition with { Y = 50f };
+            var sight = c.gun!.SightPosition;
+            var away = sight with { X = sight.X + 2 * (GameScene.LaneXs[1] - GameScene.LaneXs[0]) * c.layoutScale };
+            var hits = new List<BoxBase>();
+            c.onTouchBox += box => hits.Add(box!);
+
+            // A tap note shot, then travelling down away from the sight; a hold fed as a tap note, shot and still held.
+            BoxBase tap = notes[0], shortHold = notes[1];
+            tap.boxPosition = sight;
+            c.HandleTouch();
+            tap.boxPosition = away with { Y = sight.Y - 3f };
+            shortHold.sizeY = HitTests.LONG_NOTE_SIZE + 0.5f;
+            shortHold.boxPosition = sight;
+            c.HandleTouch();
+            Assert.True(tap.IsTouchEnd());
+            Assert.True(shortHold.isTouched && !shortHold.isTouchEnded);
+
+            // The sight leaves the short hold: it is let go while a long note is shot with the looping shot.
+            shortHold.boxPosition = away;
+            hold.boxPosition = sight;
+            c.HandleTouch();
+            Assert.True(shortHold.IsTouchEnd());
+            Assert.True(hold.isTouched && c.gun.IsLooping);
+
+            // Every touch has ended: the pass hits and scores nothing, and the ended hold under the sight keeps the loop.
+            hold.touchEnd();
+            int score = c.score;
+            c.HandleTouch();
+            Assert.Equal([tap, shortHold, hold], hits);
+            Assert.Equal(score, c.score);
+            Assert.True(c.gun.IsLooping);
+        }
+        finally
+        {
+            GameController.notDie = false;
+        }
+    }
+
+    [Fact]
     public void An_unknown_gun_plays_as_the_default_and_the_settings_line_height_is_ignored()
     {
         using var play = Play(Shooting with { IsBotPlay = true }, host =>
@@ -186,6 +239,14 @@ public sealed class ShootingPlayTests
         if (c.boxSquareLongPool is not { } pool) return null;
         foreach (var o in pool.InUse)
             if (o.Exists() && o.GetComponent<BoxBase>() is { isTouched: true, isTouchEnded: false, isOpponent: false } box) return box;
+        return null;
+    }
+
+    private static BoxBase? UntouchedLongNote(ShottingGameController c)
+    {
+        if (c.boxSquareLongPool is not { } pool) return null;
+        foreach (var o in pool.InUse)
+            if (o.Exists() && o.GetComponent<BoxBase>() is { isTouched: false, isOpponent: false, isShowNote: true } box) return box;
         return null;
     }
 

@@ -151,7 +151,6 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
     {
         if (!box.isOpponent)
             box.touchedBox(GetPerfectAreaPosition(box.isNoteDownToUp).Y - box.boxPosition.Y, boxsContainer.LocalPosition.Y);
-        touchedBoxObject = box;
         if (gameState == GameState.PAUSE_TUTORIAL) ResumeTutorial();
     }
 

@@ -64,6 +64,8 @@ public partial class ShottingGameController
     /// <summary>
     /// One shooting pass: the notes under the sight are shot, held or let go, strict test first (tap notes, special
     /// notes, long notes), then the near test for those not dealt with. The looping shot runs while a long note is held.
+    /// A tap note whose touch has ended (hit, scored, travelling down) has nothing left to shoot or let go: the tap
+    /// passes skip it. An ended long note under the sight still keeps the looping shot going.
     /// </summary>
     public void ShootUnderSight()
     {
@@ -82,7 +84,7 @@ public partial class ShottingGameController
                 for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
                 {
                     var box = notes[i];
-                    if (!IsEligible(box)) continue;
+                    if (!IsEligible(box) || box.IsTouchEnd()) continue;
                     if (SightOn(box))
                     {
                         if (box.isTouched) continue;
@@ -124,7 +126,7 @@ public partial class ShottingGameController
                 for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
                 {
                     var box = notes[i];
-                    if (!IsEligible(box) || dealtWith.Contains(box)) continue;
+                    if (!IsEligible(box) || box.IsTouchEnd() || dealtWith.Contains(box)) continue;
                     if (SightNear(box))
                     {
                         if (!box.isTouched)
@@ -164,8 +166,8 @@ public partial class ShottingGameController
         if (!longHandled && !loopStarted) gun!.StopShotEffLoop();
     }
 
-    // The notes that can take part in a pass, one bit each (pool by pool, in list order): the eligible ones that are
-    // touched, or under or near the sight as it stood when the pass began. Nothing else in the pass moves the notes
+    // The notes that can take part in a pass, one bit each (pool by pool, in list order): the eligible ones under or
+    // near the sight as it stood when the pass began, or touched and not yet ended. Nothing else in the pass moves the notes
     // or touches one it did not deal with, so while the sight stays where it was the others are skipped unread; once
     // it moves, or a list is not the one marked, every note is looked at again.
     private ulong[] takingPart = new ulong[16];
@@ -198,7 +200,7 @@ public partial class ShottingGameController
             for (int i = 0; i < notes.Count; i++)
             {
                 var box = notes[i];
-                if (!IsEligible(box) || !(SightOn(box) || SightNear(box) || box.isTouched)) continue;
+                if (!IsEligible(box) || !(SightOn(box) || SightNear(box) || box.isTouched && !box.isTouchEnded)) continue;
                 int bit = poolStart[p] + i;
                 takingPart[bit >> 6] |= 1UL << (bit & 63);
             }

@@ -196,7 +196,6 @@ public sealed class TwoZephonGameController : GameController
     public override void TouchBoxOnLine(BoxBase box, int touchIndex, Vector3 point, Vector2 touchPoint)
     {
         box.touchedBox(PerfectY(box.isNoteDownToUp) - box.boxPosition.Y, GetBoxsContainer(box.isNoteDownToUp).LocalPosition.Y);
-        touchedBoxObject = box;
     }
 
     public override void UpdateLongTouch(BoxBase box, int touchIndex, Vector3 point)

@@ -11,10 +11,9 @@ public sealed class HudWindowTests
     /// <summary>Where the pictures go, to look at after a run.</summary>
     public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"sornwick-hud-{name}.png");
 
-    [Fact]
+    [DisplayFact]
     public void The_hud_the_pause_panel_and_the_revive_offer_draw_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
         var flow = new FakeFlow { songTime = 42 };

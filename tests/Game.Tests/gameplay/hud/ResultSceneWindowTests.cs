@@ -13,11 +13,9 @@ public sealed class ResultSceneWindowTests
     /// <summary>Where the picture of the result scene goes, to look at after a run under xvfb-run.</summary>
     public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-result-scene.png");
 
-    [Fact]
+    [DisplayFact]
     public void The_result_scene_draws_a_won_play_in_a_window()
     {
-        // Needs a display: ./test runs window tests under xvfb-run.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         File.Delete(ScreenshotPath);
@@ -62,10 +60,9 @@ public sealed class ResultSceneWindowTests
     /// <summary>Where the picture of the seasonal week-clear panel goes.</summary>
     public static string SeasonalScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-week-clear-winter.png");
 
-    [Fact]
+    [DisplayFact]
     public void The_seasonal_week_clear_panel_draws_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("en-US");
         File.Delete(SeasonalScreenshotPath);

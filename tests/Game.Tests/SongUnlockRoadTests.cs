@@ -25,7 +25,7 @@ public sealed class SongUnlockRoadTests : IDisposable
             """{"t":1,"tap":"PLAY"}""",
             """{"t":71,"tap":"Home"}""",
             """{"t":73,"tap":"FREE PLAY"}""",
-            """{"t":75,"tapAt":[95,930]}""",
+            """{"t":75,"tapAt":[496,996]}""",
             """{"t":76,"text":"copper"}""",
             """{"t":78,"tap":"UNLOCK"}""",
             """{"t":80,"tap":"OK"}""",

@@ -5,7 +5,8 @@ namespace Sornwick.Game.Tests;
 /// <summary>
 /// The road into a challenge in the real game from the home screen, for a player who has cleared the first story week
 /// (the challenges open then): after the first launch's song, the mode select's CHALLENGE road map, the first node's first song challenge from its detail panel, a play without input that the
-/// challenge stops, the broken panel's skip by advert, the road map with the next nodes open, and back.
+/// challenge stops, the broken panel's skip by advert, the road map with the next nodes open, and back; and the same
+/// challenge played without a miss, which completes it without an advert.
 /// </summary>
 public sealed class ChallengeRoadTests : IDisposable
 {
@@ -50,6 +51,35 @@ public sealed class ChallengeRoadTests : IDisposable
         }
         Assert.Equal(1, Flag("ChallengeStorage_GetOver_lantern-steps_lantern-clean"));
         Assert.Equal(1, Flag("ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean"));
+    }
+
+    [Fact]
+    public void From_home_a_challenge_played_without_a_miss_is_completed_on_its_own()
+    {
+        // The same road to the first node's first song challenge (Lantern Walk on normal, no miss allowed). A walk
+        // without presses stops at the first miss, after the first note reached the line: it gives when the song
+        // starts; the song's notes come from a free-play walk through it on the same chart. The third walk presses
+        // each of them at the line.
+        string[] road = Road[..6];
+        static void Cleared(string data) => SavedPrefs.Seed(data, ("WeekUnlock-week1-StoryMode", 1));
+        var start = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 100 * 60, Cleared), "GameChallenge");
+        string[] freePlay = [.. Road[..3], """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,430]}"""];
+        var chart = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "chart"), freePlay, 200 * 60), "Game");
+        Assert.Equal(chart.Notes[0], start.Notes[0]);
+        var notes = chart.At(start.SongToT);
+        var script = road.ToList();
+        notes.Press(script);
+        var trace = ScriptedGame.Run(Path.Combine(root, "won"), script, (int)((notes.Last + 8) * 60), Cleared);
+
+        var scenes = RoadNotes.SceneNames(trace);
+        Assert.Equal(["ModeSelect4", "GameChallenge", "ChallengeGameResult"], scenes.Skip(scenes.Count - 3));
+        var played = RoadNotes.Ended(trace);
+        Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
+        Assert.Equal(0, played[1].GetProperty("miss").GetInt32());
+        Assert.Equal(notes.Notes.Count, RoadNotes.Taken(played[1]));
+        var data = Path.Combine(root, "won", "data");
+        Assert.Equal((1, 0), (SavedPrefs.Int(data, "ChallengeStorage_GetOver_lantern-steps_lantern-clean"),
+            SavedPrefs.Int(data, "ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean")));
     }
 
     /// <summary>Saved integers the game finds in its preference store at its first start.</summary>

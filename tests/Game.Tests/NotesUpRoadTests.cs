@@ -4,8 +4,8 @@ namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// Rising notes on the roads players take: the mode select's NOTES UP story starts its first week in the scene whose
-/// notes rise to a line at the top, and clearing it completes the week and goes on into the next week of that story; a free-play row's UP chooser,
-/// opened by an advert, plays its song with rising notes too.
+/// notes rise to a line at the top, and clearing it completes the week and goes on into the next week of that story;
+/// a free-play or landscape row's UP chooser, opened by an advert, plays its song with rising notes too.
 /// </summary>
 public sealed class NotesUpRoadTests : IDisposable
 {
@@ -46,27 +46,33 @@ public sealed class NotesUpRoadTests : IDisposable
         Assert.Equal((1, 1), (SavedPrefs.Int(data, "WeekComplete-week0-StoryModeNoteUp"), SavedPrefs.Int(data, "WeekUnlock-week1-StoryModeNoteUp")));
     }
 
-    [Fact]
-    public void From_home_a_free_play_row_turned_up_by_an_advert_plays_its_song_with_rising_notes()
+    [Theory]
+    // the list's mode button, the lane chooser's PLAY tapped after the row's, the game scene, the mode played, the
+    // saved unlock of the song's rising notes in that list
+    [InlineData("FREE PLAY", false, "GameDownToUp", "FreePlayNoteUp", "unlock-note_up-lantern-walk")]
+    [InlineData("LANDSCAPE", true, "GameDownToUpLandscape", "FreePlayNoteUpLandscape", "FreePlayLandscape-unlock-note_up-lantern-walk")]
+    public void From_home_a_song_list_row_turned_up_by_an_advert_plays_its_song_with_rising_notes(string list, bool chooser, string scene, string mode, string unlock)
     {
-        // The second row (Lantern Walk): its UP chooser shows an advert, then its PLAY starts the song.
-        string[] road = [.. ToModeSelect, """{"t":73,"tap":"FREE PLAY"}""", """{"t":75,"tapAt":[368,430]}""", """{"t":77,"tapAt":[620,430]}"""];
-        var notes = After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 210 * 60), "GameDownToUp");
+        // The second row (Lantern Walk): its UP chooser shows an advert, then its PLAY starts the song (through the
+        // landscape list's lane chooser, whose PLAY is the only one not covered).
+        string[] road = [.. ToModeSelect, $$"""{"t":73,"tap":"{{list}}"}""", """{"t":75,"tapAt":[368,430]}""", """{"t":77,"tapAt":[620,430]}"""];
+        if (chooser) road = [.. road, """{"t":78,"tap":"PLAY"}"""];
+        var notes = After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 210 * 60), scene);
 
         var script = road.ToList();
         notes.Press(script);
         var trace = ScriptedGame.Run(Path.Combine(root, "road"), script, (int)((notes.Last + 8) * 60));
 
         var scenes = SceneNames(trace);
-        int game = scenes.IndexOf("GameDownToUp");
+        int game = scenes.IndexOf(scene);
         Assert.True(game > 0, string.Join(", ", scenes));
-        Assert.Equal(["ModeSelect4", "GameDownToUp", "GameResult"], scenes.Skip(game - 1));
+        Assert.Equal(["ModeSelect4", scene, "GameResult"], scenes.Skip(game - 1));
         Assert.Contains(trace, e => Event(e) == "ad" && e.GetProperty("kind").GetString() == "RewardedVideo" && T(e) < notes.SongToT);
         var played = Ended(trace);
         Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
-        Assert.Equal("FreePlayNoteUp", played[1].GetProperty("mode").GetString());
+        Assert.Equal(mode, played[1].GetProperty("mode").GetString());
         Assert.True(Taken(played[1]) >= notes.Notes.Count * 9 / 10, played[1].ToString());
-        Assert.Equal(1, SavedPrefs.Int(Path.Combine(root, "road", "data"), "unlock-note_up-lantern-walk"));
+        Assert.Equal(1, SavedPrefs.Int(Path.Combine(root, "road", "data"), unlock));
     }
 
     /// <summary>The first story week counts as cleared: the notes-up story is open.</summary>

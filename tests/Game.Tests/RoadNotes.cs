@@ -24,10 +24,10 @@ internal sealed class RoadNotes
     /// <summary>Script time of the last note.</summary>
     public double Last => SongToT + Notes[^1].time;
 
-    /// <summary>The notes after the first activation of <paramref name="scene"/>.</summary>
+    /// <summary>The notes after the last activation of <paramref name="scene"/>.</summary>
     public static RoadNotes After(List<JsonElement> trace, string scene)
     {
-        var start = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == scene);
+        var start = trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == scene);
         var seen = trace.Where(e => Event(e) == "note" && T(e) > T(start)).ToList();
         var first = seen[0];
         double songToT = T(first) - first.GetProperty("songTime").GetDouble();
@@ -35,6 +35,9 @@ internal sealed class RoadNotes
             .Distinct().OrderBy(n => n.time).ToList();
         return new RoadNotes(songToT, notes);
     }
+
+    /// <summary>The same notes for a play whose song time starts at <paramref name="songToT"/> in script time.</summary>
+    public RoadNotes At(double songToT) => new(songToT, [.. Notes]);
 
     /// <summary>A lane key pressed and let go at the line for each note.</summary>
     public void Press(List<string> script)

@@ -12,7 +12,7 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line, a tutorial pause and its answer. Scene changes come from the scene manager; the overlay and the popups are
+/// ended, a player note reaching the line, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
@@ -60,7 +60,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
-    /// end also the mode, the hero, opponent and note skin in use and, in a two-player play, each side and the winner.
+    /// end also the mode, the difficulty, the hero, opponent and note skin in use and, in a two-player play, each side
+    /// and the winner.
     /// </summary>
     public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
@@ -78,6 +79,7 @@ public sealed class GameTrace : IFrameHook
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
         if (end.Mode is not null) w.WriteString("mode", end.Mode);
+        w.WriteNumber("difficulty", end.Difficulty);
         if (end.Hero is not null) w.WriteString("hero", end.Hero);
         if (end.Opponent is not null) w.WriteString("opponent", end.Opponent);
         if (end.NoteSkin is not null) w.WriteString("noteSkin", end.NoteSkin);
@@ -97,10 +99,6 @@ public sealed class GameTrace : IFrameHook
         w.WriteEndObject();
     }
 
-    /// <summary>
-    /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
-    /// Unix time in seconds, for tools that line the frames up with a recording.
-    /// </summary>
     /// <summary>The tutorial paused the song with a hint ("hand" with its note's lane, or a dialogue's name), or went on.</summary>
     public void Tutorial(string state, string hint, int lane = -1) => Write("tutorial", w =>
     {
@@ -109,6 +107,21 @@ public sealed class GameTrace : IFrameHook
         if (lane >= 0) w.WriteNumber("lane", lane);
     });
 
+    /// <summary>
+    /// The stage's word puzzle: "shown" with its word and its letter buttons' letters left to right, then each
+    /// answer ("right", "wrong") and how it ended ("complete", "out of time").
+    /// </summary>
+    public void Puzzle(string state, string? word = null, string? letters = null) => Write("puzzle", w =>
+    {
+        w.WriteString("state", state);
+        if (word is not null) w.WriteString("word", word);
+        if (letters is not null) w.WriteString("letters", letters);
+    });
+
+    /// <summary>
+    /// A player note's centre reached the line: the music time then, the note's time in the chart, and "wall", the
+    /// Unix time in seconds, for tools that line the frames up with a recording.
+    /// </summary>
     public void Note(int lane, double songTime, double noteTime) => Write("note", w =>
     {
         w.WriteNumber("lane", lane);

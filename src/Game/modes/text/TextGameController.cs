@@ -155,7 +155,10 @@ public sealed class TextGameController : Component
             char letter = shuffled[i];
             textList[i].SetText(new ReadOnlySpan<char>(in letter));
         }
+        Trace()?.Puzzle("shown", word, new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shuffled)));
     }
+
+    private static Debug.GameTrace? Trace() => Debug.GameTrace.Of(EngineHost.Current);
 
     /// <summary>The text without its spaces, cut to the slots there are; found once per text.</summary>
     private string WordOf(string text)
@@ -206,14 +209,17 @@ public sealed class TextGameController : Component
             letterIndex++;
             AudioManager2.Instance?.PlaySFX("clickText", "", 1f);
             ButtonOf(button).SetActive(false);
+            Trace()?.Puzzle("right");
             onTrueText?.Invoke();
             if (letterIndex >= currentText.Length)
             {
+                Trace()?.Puzzle("complete");
                 Close();
                 onCompleteText?.Invoke();
             }
             return;
         }
+        Trace()?.Puzzle("wrong");
         onWrongText?.Invoke();
         Close();
     }
@@ -221,6 +227,7 @@ public sealed class TextGameController : Component
     /// <summary>The count-down ran out.</summary>
     public void OnOutOfTime(bool finished)
     {
+        Trace()?.Puzzle("out of time");
         onOutOfTime?.Invoke();
         Close();
     }

@@ -29,8 +29,7 @@ public sealed class ChallengeRoadTests : IDisposable
     [Fact]
     public void From_home_a_challenge_is_broken_skipped_by_an_advert_and_opens_the_next_nodes()
     {
-        SeedPrefs(("WeekUnlock-week1-StoryMode", 1));
-        var trace = ScriptedGame.Run(root, Road, 115 * 60);
+        var trace = ScriptedGame.Run(root, Road, 115 * 60, WeekOneCleared);
 
         var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
         int game = scenes.IndexOf("GameChallenge");
@@ -40,17 +39,9 @@ public sealed class ChallengeRoadTests : IDisposable
         Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
         Assert.Equal(1, played[1].GetProperty("miss").GetInt32());
 
-        using var prefs = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(root, "data", "prefs.db"));
-        prefs.Open();
-        long Flag(string key)
-        {
-            using var read = prefs.CreateCommand();
-            read.CommandText = "SELECT value FROM prefs WHERE key = $key";
-            read.Parameters.AddWithValue("$key", key);
-            return read.ExecuteScalar() is { } v ? Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) : 0;
-        }
-        Assert.Equal(1, Flag("ChallengeStorage_GetOver_lantern-steps_lantern-clean"));
-        Assert.Equal(1, Flag("ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean"));
+        var data = Path.Combine(root, "data");
+        Assert.Equal(1, SavedPrefs.Int(data, "ChallengeStorage_GetOver_lantern-steps_lantern-clean"));
+        Assert.Equal(1, SavedPrefs.Int(data, "ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean"));
     }
 
     [Fact]
@@ -61,15 +52,14 @@ public sealed class ChallengeRoadTests : IDisposable
         // starts; the song's notes come from a free-play walk through it on the same chart. The third walk presses
         // each of them at the line.
         string[] road = Road[..6];
-        static void Cleared(string data) => SavedPrefs.Seed(data, ("WeekUnlock-week1-StoryMode", 1));
-        var start = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 100 * 60, Cleared), "GameChallenge");
+        var start = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 100 * 60, WeekOneCleared), "GameChallenge");
         string[] freePlay = [.. Road[..3], """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,430]}"""];
         var chart = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "chart"), freePlay, 200 * 60), "Game");
         Assert.Equal(chart.Notes[0], start.Notes[0]);
         var notes = chart.At(start.SongToT);
         var script = road.ToList();
         notes.Press(script);
-        var trace = ScriptedGame.Run(Path.Combine(root, "won"), script, (int)((notes.Last + 8) * 60), Cleared);
+        var trace = ScriptedGame.Run(Path.Combine(root, "won"), script, (int)((notes.Last + 8) * 60), WeekOneCleared);
 
         var scenes = RoadNotes.SceneNames(trace);
         Assert.Equal(["ModeSelect4", "GameChallenge", "ChallengeGameResult"], scenes.Skip(scenes.Count - 3));
@@ -82,24 +72,8 @@ public sealed class ChallengeRoadTests : IDisposable
             SavedPrefs.Int(data, "ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean")));
     }
 
-    /// <summary>Saved integers the game finds in its preference store at its first start.</summary>
-    private void SeedPrefs(params (string Key, int Value)[] values)
-    {
-        Directory.CreateDirectory(Path.Combine(root, "data"));
-        using var prefs = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(root, "data", "prefs.db"));
-        prefs.Open();
-        using var create = prefs.CreateCommand();
-        create.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
-        create.ExecuteNonQuery();
-        foreach (var (key, value) in values)
-        {
-            using var insert = prefs.CreateCommand();
-            insert.CommandText = "INSERT INTO prefs VALUES ($key, 0, $value)";
-            insert.Parameters.AddWithValue("$key", key);
-            insert.Parameters.AddWithValue("$value", value);
-            insert.ExecuteNonQuery();
-        }
-    }
+    /// <summary>Story week one open, as a player who cleared week zero has it.</summary>
+    private static void WeekOneCleared(string data) => SavedPrefs.Seed(data, ("WeekUnlock-week1-StoryMode", 1));
 
     private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
 

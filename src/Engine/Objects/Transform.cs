@@ -33,6 +33,9 @@ public class Transform : Component
     // Set on a container whose children are all read every frame (see PlacesChildrenOnMove).
     [NonSerialized] private bool placesChildrenOnMove;
 
+    // The object's ActiveInHierarchy, kept here too, so a walk over transforms tells without reaching the object.
+    [NonSerialized] internal bool inActiveTree;
+
     // Declared in the order a frame reads them (the runtime keeps structs in declaration order): the world matrix
     // and the local values share cache lines, and the inverse, rarely read, comes last.
     [NonSerialized] private Matrix4x4 world;
@@ -57,7 +60,8 @@ public class Transform : Component
     /// Whether a new local position of this transform remakes the positions below it at once instead of marking
     /// them stale. For a container that moves every frame and whose children are all read every frame (the
     /// notes): the one walk over the children then does what the marking walk and each child's first read did.
-    /// A part of the tree already stale, or read by nothing, is not worth it: leave this off there.
+    /// Inactive children are marked as before. A part of the tree read by only some of the frames is not worth it:
+    /// leave this off there.
     /// </summary>
     public bool PlacesChildrenOnMove
     {
@@ -246,6 +250,12 @@ public class Transform : Component
             if (i + CachePrefetch.Distance < all.Length) CachePrefetch.Object(all[i + CachePrefetch.Distance]);
             var child = all[i];
             if (!child.fresh) continue;
+            if (!child.inActiveTree)
+            {
+                // An inactive one is read by nothing each frame (a pool's free notes): left to its first read.
+                child.MarkMoved();
+                continue;
+            }
             child.world.Translation = Vector3.Transform(child.localPosition, world);
             child.worldVersion++;
             if (child.childCount > 0) child.PlaceChildren();

@@ -163,7 +163,8 @@ public sealed class TransformTests : HostFixture
     public void A_container_that_places_its_children_on_a_move_gives_every_read_the_lazy_answer_bit_for_bit()
     {
         // Two like trees, one container placing its children at once and one marking them: random moves, turns,
-        // scales, reparenting and reads, at every level, must read the same in both, matrices and inverses too.
+        // scales, reparenting, switching off and on and reads, at every level, must read the same in both,
+        // matrices and inverses too.
         var random = new Random(5);
         float Any(float range) => (float)(random.NextDouble() * 2 - 1) * range;
         (Transform root, Transform box, List<Transform> all) Build(bool places)
@@ -186,7 +187,7 @@ public sealed class TransformTests : HostFixture
         Assert.True(eager.box.PlacesChildrenOnMove);
         for (int step = 0; step < 20_000; step++)
         {
-            int op = random.Next(10);
+            int op = random.Next(11);
             int at = op < 5 ? 1 : random.Next(eager.all.Count); // the container's move is the common change
             var value = new Vector3(Any(50), Any(50), Any(50));
             var turn = Quaternion.Normalize(new Quaternion(Any(1), Any(1), Any(1), Any(1)));
@@ -202,6 +203,7 @@ public sealed class TransformTests : HostFixture
                     case 7: t.LocalRotation = turn; break;
                     case 8: t.LocalScale = scale; break;
                     case 9 when at > 1 && !all[parentAt].IsChildOf(t): t.SetParent(underBox ? all[1] : all[parentAt], false); break;
+                    case 10 when at > 1: t.GameObject.SetActive(!t.GameObject.ActiveSelf); break;
                 }
             }
             // Read a few, so that parts of the trees are fresh and parts stale, as in a frame.

@@ -7,7 +7,8 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
 /// tween pools (shakes sized from the chart's), the lyric lines' text buffers, the singers' voice switches, the lucky
-/// items, the first waking of the stage's alternate characters and of its word puzzle, and the runtime's cast table
+/// items, the first waking of the stage's alternate characters and of its word puzzle, the pictures the scene can
+/// draw, and the runtime's cast table
 /// at its full size; once the pools are filled, room in the note containers and the frame's lists for every object
 /// the scene holds. The play then allocates nothing per frame.
 /// </summary>
@@ -49,14 +50,25 @@ public partial class GameController
             }
         }
         Rewards.Lucky.LuckyItemManager.ins?.Prepare();
+        PreparePictures();
         EngineHost.Current?.ReserveFrameLists();
         CastTableWarmUp.Fill();
     }
 
     /// <summary>
+    /// Every picture the scene can draw is readied on the device now (in a window: sent, and its texels read for the
+    /// cutting), which its first draw in play would do otherwise.
+    /// </summary>
+    private static void PreparePictures()
+    {
+        if (EngineHost.Current is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) return;
+        ScenePictures.Prepare(platform.Render.Device, host.Scenes.ActiveScene.GetRootGameObjects());
+    }
+
+    /// <summary>
     /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has
     /// its pool, the judgement texts' and touch effects' copies are woken once (their first activation sets them
-    /// up), and the frame's lists have room for everything the scene holds.
+    /// up), the song's voices are made, and the frame's lists have room for everything the scene holds.
     /// </summary>
     private void WarmPoolsAsPlayBegins()
     {
@@ -69,6 +81,7 @@ public partial class GameController
         }
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
+        musicController.musicPlayer?.PrepareVoices();
         ReserveNoteContainers();
         EngineHost.Current?.ReserveFrameLists();
     }

@@ -60,8 +60,22 @@ public sealed class TextScoreBonusEffect : PoolItem
     {
         if (started) return;
         started = true;
-        if (numSprites.Count != 3 || numSprites[0].Transform.Parent is not { ChildCount: >= 4 } parent) return;
-        if (parent.GetChild(3).GameObject.GetComponent<SpriteRenderer>() is { } fourth && !numSprites.Contains(fourth)) numSprites.Add(fourth);
+        if (numSprites.Count == 3 && numSprites[0].Transform.Parent is { ChildCount: >= 4 } parent
+            && parent.GetChild(3).GameObject.GetComponent<SpriteRenderer>() is { } fourth && !numSprites.Contains(fourth)) numSprites.Add(fourth);
+        placeYs.EnsureCapacity(numSprites.Count);
+        placeAlphas.EnsureCapacity(numSprites.Count);
+    }
+
+    /// <summary>
+    /// Makes the places a combo of up to <paramref name="places"/> digits needs now (a chart of 100,000 notes or more
+    /// needs a fifth and a sixth), not at the first such combo; copies made from this one have them too.
+    /// </summary>
+    public void ReservePlaces(int places)
+    {
+        ExtendPlaces();
+        while (numSprites.Count > 1 && numSprites.Count < Math.Min(places, digits.Length)) AddPlace();
+        placeYs.EnsureCapacity(numSprites.Count);
+        placeAlphas.EnsureCapacity(numSprites.Count);
     }
 
     /// <summary>Plays the word and colour of a grade (0 PERFECT to 3 BAD); any other value shows nothing.</summary>

@@ -67,8 +67,9 @@ public partial class GameController
 
     /// <summary>
     /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has
-    /// its pool, the judgement texts' and touch effects' copies are woken once (their first activation sets them
-    /// up), the song's voices are made, and the frame's lists have room for everything the scene holds.
+    /// its pool, the judgement texts have their combo's digit places, their and the touch effects' copies are woken
+    /// once (their first activation sets them up), the song's voices are made, and the frame's lists have room for
+    /// everything the scene holds.
     /// </summary>
     private void WarmPoolsAsPlayBegins()
     {
@@ -79,6 +80,7 @@ public partial class GameController
                 for (int i = 0; i < pool.Free.Count; i++)
                     if (pool.Free[i].GetComponent<BoxBase>()?.touchEffPrefab is { } effect) GetTouchEffectPool(effect);
         }
+        ReserveComboPlaces();
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
         musicController.musicPlayer?.PrepareVoices();
@@ -95,6 +97,15 @@ public partial class GameController
         first.ReserveChildren(first.ChildCount + notes);
         var second = GetBoxsContainer(true);
         if (!ReferenceEquals(second, first)) second.ReserveChildren(second.ChildCount + notes);
+    }
+
+    /// <summary>The judgement texts' template and copies get a digit place for every digit of the chart's note count, the longest combo.</summary>
+    private void ReserveComboPlaces()
+    {
+        int places = 1;
+        for (int notes = musicController.levelData.boxes.Count; notes >= 10; notes /= 10) places++;
+        textTouchEffPrefab?.GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
+        for (int i = 0; i < textTouchEffPool.Free.Count; i++) textTouchEffPool.Free[i].GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
     }
 
     /// <summary>What a mode makes ahead once the play's record is filled.</summary>

@@ -532,7 +532,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// to), for a quad of it drawn large (cut to what shows, perhaps parted) and small. Drawing it then allocates
     /// nothing. Between frames only: it uses the list of held quads.
     /// </summary>
-    public void Prepare(Sprite sprite)
+    public bool Prepare(Sprite sprite)
     {
         var t = sprite.Texture;
         TextureId(t);
@@ -561,6 +561,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 if (held[i].AxisAligned && RunsAlongSides(held[i].Quad)) HiddenBands.Prepare(held[i].Quad);
             held.RemoveRange(from, held.Count - from);
         }
+        return true;
     }
 
     private uint TextureId(Texture2D texture)

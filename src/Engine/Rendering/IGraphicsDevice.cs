@@ -23,11 +23,9 @@ public interface IGraphicsDevice
 
     /// <summary>
     /// Readies a picture before it is first drawn (sending its texture, reading its texels), so that drawing it then
-    /// allocates nothing; a device that keeps no pixels does nothing. Called between frames.
+    /// allocates nothing; false when there was nothing to do (a device that keeps no pixels). Called between frames.
     /// </summary>
-    void Prepare(Sprite sprite)
-    {
-    }
+    bool Prepare(Sprite sprite) => false;
 
     /// <summary>True when nothing drawn reaches a screen or a recording, so the frame's drawing can be left out.</summary>
     bool DiscardsFrames => false;

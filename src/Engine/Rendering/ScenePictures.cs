@@ -31,11 +31,12 @@ public static class ScenePictures
             if (sprite is not null) pictures.Add(sprite);
     }
 
-    /// <summary>Readies every picture under the objects on the device; the number readied.</summary>
+    /// <summary>Readies every picture under the objects on the device; the number it readied.</summary>
     public static int Prepare(IGraphicsDevice device, IEnumerable<GameObject> roots)
     {
-        var pictures = Under(roots);
-        foreach (var sprite in pictures) device.Prepare(sprite);
-        return pictures.Count;
+        int readied = 0;
+        foreach (var sprite in Under(roots))
+            if (device.Prepare(sprite)) readied++;
+        return readied;
     }
 }

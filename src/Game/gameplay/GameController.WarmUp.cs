@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using Sornwick.Chart;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -7,10 +9,9 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
 /// tween pools (shakes sized from the chart's), the lyric lines' text buffers, the singers' voice switches, the lucky
-/// items, the first waking of the stage's alternate characters and of its word puzzle, the pictures the scene can
-/// draw, and the runtime's cast table
-/// at its full size; once the pools are filled, room in the note containers and the frame's lists for every object
-/// the scene holds. The play then allocates nothing per frame.
+/// items, the first waking of the stage's alternate characters and of its word puzzle, the runtime's cast table at
+/// its full size, and in a window the pictures the scene can draw; once the pools are filled, room in the note
+/// containers and the frame's lists for every object the scene holds. The play then allocates nothing per frame.
 /// </summary>
 public partial class GameController
 {
@@ -21,6 +22,9 @@ public partial class GameController
     public const int WarmShakePoints = 11;
 
     private const int ShakeVibrato = 10;
+
+    // Of a frame at 60 a second, what readying pictures may take before the rest waits for the next frame.
+    private const double PrepareMillisecondsAFrame = 4;
 
     /// <summary>Once the level is built, behind the loading screen and the count-in (the pools' copies follow, one a frame).</summary>
     private void WarmUpPlay()
@@ -50,19 +54,26 @@ public partial class GameController
             }
         }
         Rewards.Lucky.LuckyItemManager.ins?.Prepare();
-        PreparePictures();
         EngineHost.Current?.ReserveFrameLists();
         CastTableWarmUp.Fill();
     }
 
     /// <summary>
-    /// Every picture the scene can draw is readied on the device now (in a window: sent, and its texels read for the
-    /// cutting), which its first draw in play would do otherwise.
+    /// Every picture the scene can draw, woken alternates' included, is readied on the device (in a window: decoded,
+    /// sent, its texels read for the cutting), which its first draw in play would do otherwise; a few milliseconds a
+    /// frame, so the count-in runs on. A device that keeps no pixels readies nothing and the load takes no frame.
     /// </summary>
-    private static void PreparePictures()
+    private static IEnumerator PreparePictures()
     {
-        if (EngineHost.Current is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) return;
-        ScenePictures.Prepare(platform.Render.Device, host.Scenes.ActiveScene.GetRootGameObjects());
+        if (EngineHost.Current is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) yield break;
+        var device = platform.Render.Device;
+        var clock = Stopwatch.StartNew();
+        foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects()))
+        {
+            if (!device.Prepare(sprite) || clock.Elapsed.TotalMilliseconds < PrepareMillisecondsAFrame) continue;
+            yield return null;
+            clock.Restart();
+        }
     }
 
     /// <summary>

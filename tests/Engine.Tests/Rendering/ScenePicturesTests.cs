@@ -44,7 +44,7 @@ public sealed class ScenePicturesTests : PlatformFixture
         var o = new GameObject("dancer");
         o.AddComponent<SpriteRenderer>().Sprite = sprite;
 
-        Assert.Equal(1, ScenePictures.Prepare(Graphics, [o]));
+        Assert.Equal(0, ScenePictures.Prepare(Graphics, [o]));
         Assert.False(sprite.Texture.IsDecoded);
     }
 }

@@ -55,15 +55,21 @@ public static class WindowFrameRate
         }
         GameController.notDie = true;
         using var field = denseNotes > 0 ? new DenseNoteField(controller, denseNotes) : null;
+        if (field is not null) ReserveComboPlaces(controller);
         var weight = new FrameWeight();
         weight.Run(window, 300);
         // The field fills over a travel time of the song's clock, which follows the wall clock: a fast frame has
-        // not filled it within the warm-up's frames.
+        // not filled it within the warm-up's frames. Its pool grows as it fills (copies made in the rounds would be
+        // weighed there), so the rounds wait until it has made none for half a second.
         int before = controller.boxSquarePool?.InUse.Count ?? 0;
-        for (long fill = Stopwatch.GetTimestamp(); denseNotes > 0 && before < denseNotes * 0.9 && Stopwatch.GetElapsedTime(fill).TotalSeconds < 10;)
+        int Made() => controller.boxSquarePool is { } pool ? pool.InUse.Count + pool.Free.Count : 0;
+        for (long fill = Stopwatch.GetTimestamp(), grown = fill;
+             denseNotes > 0 && (before < denseNotes * 0.9 || Stopwatch.GetElapsedTime(grown).TotalSeconds < 0.5) && Stopwatch.GetElapsedTime(fill).TotalSeconds < 10;)
         {
+            int made = Made();
             weight.Run(window, 10);
             before = controller.boxSquarePool?.InUse.Count ?? 0;
+            if (Made() != made) grown = Stopwatch.GetTimestamp();
         }
         if (denseNotes > 0 && before < denseNotes * 0.9)
         {
@@ -74,8 +80,8 @@ public static class WindowFrameRate
 
         // Rounds of 2 s each; the median is the figure, the spread says how busy the machine was (llvmpipe draws
         // on every core, so on a shared machine the frames a second mostly measure what the others leave).
-        // The dense field holds more notes than the chart's pools were made for, which grow as it fills: that is the
-        // benchmark's own, so the dense case is weighed from the full field's first frame.
+        // The dense field holds more notes than the chart's pools were made for: the benchmark's own, so the dense
+        // case is weighed from the full field's first frame.
         if (denseNotes > 0) weight = new FrameWeight();
         var rates = new List<double>();
         for (int round = 0; round < rounds; round++)
@@ -100,6 +106,19 @@ public static class WindowFrameRate
             $"window allocation [{name}] from the {(denseNotes > 0 ? "full field's" : "play's")} first frame: {weight.Bytes} B in {weight.Frames} frames, " +
             $"most {weight.Most} B in one frame (frame {weight.MostAt})  [goal: 0 B]"));
         return 0;
+    }
+
+    /// <summary>
+    /// The dense field's combo runs far past the chart's, whose length the judgement texts' digit places were made
+    /// for: they get places for the field's now, as the game gives them for a chart that long.
+    /// </summary>
+    private static void ReserveComboPlaces(GameController controller)
+    {
+        int places = controller.musicController.levelData.boxes.Count.ToString(CultureInfo.InvariantCulture).Length;
+        var pool = controller.textTouchEffPool;
+        foreach (var copy in pool.Free.Concat(pool.InUse).Append(controller.textTouchEffPrefab))
+            copy?.GetComponent<Sornwick.Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
+        EngineHost.Current?.ReserveFrameLists();
     }
 
     private static string? Option(string[] args, string name)

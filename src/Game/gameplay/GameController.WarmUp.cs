@@ -23,8 +23,9 @@ public partial class GameController
 
     private const int ShakeVibrato = 10;
 
-    // Of a frame at 60 a second, what readying pictures may take before the rest waits for the next frame.
-    private const double PrepareMillisecondsAFrame = 4;
+    // Half a frame at 60 a second: what readying pictures may take before the rest waits for the next frame. With
+    // 4 ms a stage with a video finished loading 0.07 s before its count-in ended (load average 36).
+    private const double PrepareMillisecondsAFrame = 8;
 
     /// <summary>Once the level is built, behind the loading screen and the count-in (the pools' copies follow, one a frame).</summary>
     private void WarmUpPlay()

@@ -16,7 +16,7 @@ namespace Sornwick.Effects;
 /// tweens: fourteen tweens and their closures made about 6 KB of garbage per hit. The curves are the tweens' own
 /// (out-quad), and a part's second half starts from where it stands when that half begins.
 /// </remarks>
-public sealed class TextScoreBonusEffect : PoolItem
+public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
 {
     public const float RISE = 0.3f;
     public const float SETTLE = 0.2f;
@@ -54,6 +54,9 @@ public sealed class TextScoreBonusEffect : PoolItem
     public const double PLAY_TIME = 1.0;
 
     protected override void Start() => ExtendPlaces();
+
+    /// <summary>The digits' pictures, which the places show as the combo changes.</summary>
+    public void AddPictures(ICollection<Sprite> pictures) => ScenePictures.AddEach(pictures, numSpritesSource);
 
     /// <summary>A template listing three places with a fourth digit object beside them shows four-digit combos.</summary>
     private void ExtendPlaces()

@@ -29,11 +29,17 @@ public sealed class ScenePicturesTests : PlatformFixture
         waiting.SetActive(false);
         new GameObject("copy", waiting.Transform).AddComponent<Image>().Sprite = image;
         new GameObject("skin", waiting.Transform).AddComponent<Holder>().Kept = [kept, null, shown];
+        // Particles draw their texture whole.
+        var spark = new Texture2D(4, 4, name: "spark");
+        new GameObject("sparks", root.Transform).AddComponent<ParticleRenderer>().Texture = spark;
         var elsewhere = new GameObject("elsewhere");
         elsewhere.AddComponent<SpriteRenderer>().Sprite = Picture("elsewhere");
 
         var found = ScenePictures.Under([root]);
 
+        var particle = Assert.Single(found, s => ReferenceEquals(s.Texture, spark));
+        Assert.Equal(new Rect(0, 0, 4, 4), particle.Rect);
+        found.Remove(particle);
         Assert.Equal(new HashSet<Sprite> { shown, image, first, second, kept }, found);
     }
 

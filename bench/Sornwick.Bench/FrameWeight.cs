@@ -2,13 +2,16 @@ using Sornwick.Engine.Raylib;
 
 namespace Sornwick.Bench;
 
-/// <summary>Runs window frames one at a time and adds up the bytes the main thread allocated in each.</summary>
-public sealed class FrameWeight
+/// <summary>
+/// Runs window frames one at a time and adds up the bytes the main thread allocated in each that starts and ends in
+/// play (the song's end loads the result scene).
+/// </summary>
+public sealed class FrameWeight(Func<bool> inPlay)
 {
-    /// <summary>Bytes allocated in all the frames run.</summary>
+    /// <summary>Bytes allocated in all the frames weighed.</summary>
     public long Bytes { get; private set; }
 
-    /// <summary>Frames run.</summary>
+    /// <summary>Frames weighed.</summary>
     public int Frames { get; private set; }
 
     /// <summary>The most bytes allocated in one frame, and which frame (counted from 0) it was.</summary>
@@ -20,9 +23,11 @@ public sealed class FrameWeight
     {
         for (int i = 0; i < frames; i++)
         {
+            bool playing = inPlay();
             long before = GC.GetAllocatedBytesForCurrentThread();
             window.Run(1);
             long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!playing || !inPlay()) continue;
             Bytes += frame;
             if (frame > Most)
             {

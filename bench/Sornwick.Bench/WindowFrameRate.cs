@@ -13,7 +13,7 @@ namespace Sornwick.Bench;
 /// builds its field). Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas at its
 /// own size (Mesa's llvmpipe draws on the CPU). The song plays through the silent back end, whose time follows the
 /// frame clock. Goal: at least 120 frames a second in both cases.
-/// It also weighs every frame from the play's first to the end of the rounds (the dense case from its full field's
+/// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
 /// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
 /// </summary>
 public static class WindowFrameRate
@@ -56,7 +56,7 @@ public static class WindowFrameRate
         GameController.notDie = true;
         using var field = denseNotes > 0 ? new DenseNoteField(controller, denseNotes) : null;
         if (field is not null) ReserveComboPlaces(controller);
-        var weight = new FrameWeight();
+        var weight = new FrameWeight(() => controller.isPlaying);
         weight.Run(window, 300);
         // The field fills over a travel time of the song's clock, which follows the wall clock: a fast frame has
         // not filled it within the warm-up's frames. Its pool grows as it fills (copies made in the rounds would be
@@ -82,7 +82,7 @@ public static class WindowFrameRate
         // on every core, so on a shared machine the frames a second mostly measure what the others leave).
         // The dense field holds more notes than the chart's pools were made for: the benchmark's own, so the dense
         // case is weighed from the full field's first frame.
-        if (denseNotes > 0) weight = new FrameWeight();
+        if (denseNotes > 0) weight = new FrameWeight(() => controller.isPlaying);
         var rates = new List<double>();
         for (int round = 0; round < rounds; round++)
         {

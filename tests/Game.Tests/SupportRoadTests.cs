@@ -34,14 +34,11 @@ public sealed class SupportRoadTests : IAsyncLifetime
     {
         string device = Guid.NewGuid().ToString("N");
         string url = service!.Urls.First();
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select, whose HOME
-        // leads home, now with the services on. SUPPORT, and the e-mail form's field tapped, typed and submitted.
+        // Home after the first launch's song, now with the services on: SUPPORT, and the e-mail form's field tapped,
+        // typed and submitted.
         var trace = ScriptedGame.Run(dir,
         [
-            """{"t":0.5,"tap":"X"}""",
-            """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
-            """{"t":73,"tap":"HOME"}""",
+            .. ScriptedGame.HomeAfterFirstSong,
             """{"t":76,"tap":"SUPPORT"}""",
             // Headless frames outrun a web answer: each step that waits for the service has half a minute.
             """{"t":106,"tap":"FOLLOW US BY E-MAIL"}""",

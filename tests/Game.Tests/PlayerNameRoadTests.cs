@@ -19,7 +19,7 @@ public sealed class PlayerNameRoadTests : IDisposable
         ScrollToTheEnd(script, 76);
         // The popup's field holds the stored name: the field is tapped, the name taken back letter by letter, the new one typed.
         script.Add("""{"t":79,"tap":"Anonymous"}""");
-        script.Add("""{"t":80,"tapAt":[360,660]}""");
+        script.Add("""{"t":80,"tapAt":[360,715]}""");
         for (int i = 0; i < "Anonymous".Length; i++) script.Add($$"""{"t":{{F(80.5 + 0.1 * i)}},"key":"Backspace"}""");
         script.Add("""{"t":82,"text":"Tess"}""");
         script.Add("""{"t":83,"tap":"SAVE"}""");

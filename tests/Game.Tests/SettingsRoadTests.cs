@@ -25,9 +25,9 @@ public sealed class SettingsRoadTests : IDisposable
             """{"t":77,"tapAt":[650,571]}""",
         };
         PlayerNameRoadTests.ScrollToTheEnd(script, 78);
-        script.Add("""{"t":81,"tapAt":[610,632]}""");
-        script.Add("""{"t":81.5,"tapAt":[610,554]}""");
-        script.Add("""{"t":82,"tapAt":[400,398]}""");
+        script.Add("""{"t":81,"tapAt":[610,742]}""");
+        script.Add("""{"t":81.5,"tapAt":[610,664]}""");
+        script.Add("""{"t":82,"tapAt":[400,508]}""");
         script.Add("""{"t":84,"tap":"X"}""");
         script.Add("""{"t":85,"tap":"PLAY"}""");
         script.Add("""{"t":88,"tap":"FREE PLAY"}""");

@@ -33,9 +33,9 @@ public sealed class GameHud
         TimeBar = MusicTimeBar.Build(root);
         Hud.listStartGame.Add(TimeBar.GameObject);
 
-        // The frame-rate readout, left of the pause button; the settings show or hide it as the play starts.
-        var fps = UiBuilder.CreateLabel("Frame rate", root, "", 22f);
-        Place(fps.RectTransform, new Vector2(1f, 1f), new Vector2(140, 40), new Vector2(-180, -62));
+        // The frame-rate readout, at the top left under the song time bar; the settings show or hide it as the play starts.
+        var fps = UiBuilder.CreateLabel("Frame rate", root, "", 20f);
+        Place(fps.RectTransform, new Vector2(0f, 1f), new Vector2(130, 32), new Vector2(80, -108));
         fps.Color = new Color(1, 1, 1, 0.7f);
         fps.RaycastTarget = false;
         fps.GameObject.SetActive(false);

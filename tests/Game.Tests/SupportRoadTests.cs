@@ -48,8 +48,7 @@ public sealed class SupportRoadTests : IAsyncLifetime
             // The feedback form: its kind chosen from the list, the address and the text typed, sent.
             """{"t":138,"tap":"SEND FEEDBACK"}""",
             """{"t":139,"tapAt":[360,925]}""",
-            // The opened list's second row, "Bug", tapped where it is drawn.
-            """{"t":139.5,"tapAt":[360,802]}""",
+            """{"t":139.5,"tap":"Bug"}""",
             """{"t":140,"tapAt":[360,845]}""",
             """{"t":140.5,"text":"tess@example.com"}""",
             """{"t":141,"tapAt":[360,655]}""",

@@ -69,7 +69,12 @@ public static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open(host);
+            window = RaylibWindow.TryOpen(host);
+            if (window is null)
+            {
+                Console.Error.WriteLine($"The game's window cannot be opened: the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" did not answer, or has no OpenGL. Check the display, or run with --headless.");
+                return 1;
+            }
             RaylibAudioBackend.Install(host);
             adPresenter = RaylibAdPresenter.Install(host);
         }

@@ -204,7 +204,7 @@ public class GameUI : Component
             {
                 colored.Color = colored.Color with { A = 1f };
                 if (inStage) colored.TweenAlpha(0f, t);
-                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(() => picture.SetActive(false));
+                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(static o => ((GameObject)o).SetActive(false), picture);
             }
             // Each beat is due a whole number of steps after the first, so frame overshoot does not add up.
             double due = begin + beat * (double)t;

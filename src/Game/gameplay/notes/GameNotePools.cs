@@ -22,6 +22,9 @@ public sealed class GameNotePools : INotePools<BoxBase>
 
     public IReadOnlyList<BoxBase> InUse(int pool) => lists[pool];
 
+    /// <summary>The same notes as <see cref="InUse"/>, for a walk without a call per note; valid until the next refresh.</summary>
+    public ReadOnlySpan<BoxBase> Notes(int pool) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lists[pool]);
+
     public bool IsLongPool(int pool) => isLong[pool];
 
     public bool IsSpecialPool(int pool) => isSpecial[pool];

@@ -80,8 +80,8 @@ public partial class ShottingGameController
             for (int p = 0; p < pools.Count; p++)
             {
                 if (!IsTapPool(pools, p, special: pass == 1)) continue;
-                var notes = pools.InUse(p);
-                for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+                var notes = pools.Notes(p);
+                for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
                 {
                     var box = notes[i];
                     if (!IsEligible(box) || box.IsTouchEnd()) continue;
@@ -100,8 +100,8 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             if (!IsLongPool(pools, p)) continue;
-            var notes = pools.InUse(p);
-            for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+            var notes = pools.Notes(p);
+            for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
             {
                 var box = notes[i];
                 if (!IsEligible(box) || !SightOn(box)) continue;
@@ -122,8 +122,8 @@ public partial class ShottingGameController
             for (int p = 0; p < pools.Count; p++)
             {
                 if (!IsTapPool(pools, p, special: pass == 1)) continue;
-                var notes = pools.InUse(p);
-                for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+                var notes = pools.Notes(p);
+                for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
                 {
                     var box = notes[i];
                     if (!IsEligible(box) || box.IsTouchEnd() || dealtWith.Contains(box)) continue;
@@ -142,8 +142,8 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             if (!IsLongPool(pools, p)) continue;
-            var notes = pools.InUse(p);
-            for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+            var notes = pools.Notes(p);
+            for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
             {
                 var box = notes[i];
                 if (!IsEligible(box) || dealtWith.Contains(box)) continue;
@@ -189,15 +189,15 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             poolStart[p] = total;
-            total += poolCount[p] = pools.InUse(p).Count;
+            total += poolCount[p] = pools.Notes(p).Length;
         }
         int words = (total + 63) >> 6;
         if (takingPart.Length < words) takingPart = new ulong[words * 2];
         Array.Clear(takingPart, 0, words);
         for (int p = 0; p < pools.Count; p++)
         {
-            var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            var notes = pools.Notes(p);
+            for (int i = 0; i < notes.Length; i++)
             {
                 var box = notes[i];
                 if (!IsEligible(box) || !(SightOn(box) || SightNear(box) || box.isTouched && !box.isTouchEnded)) continue;
@@ -257,8 +257,8 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             if (!IsLongPool(pools, p)) continue;
-            var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            var notes = pools.Notes(p);
+            for (int i = 0; i < notes.Length; i++)
             {
                 var box = notes[i];
                 if (IsEligible(box) && box.isTouched && !box.IsTouchEnd()) ReleaseBox(box, 0);

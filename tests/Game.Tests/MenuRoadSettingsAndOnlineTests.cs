@@ -74,6 +74,7 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
             {
                 ["leaderboard"] = new JsonObject { ["baseUrl"] = url + "/leaderboard", ["cloudToken"] = tokens.Leaderboard },
                 ["supporter"] = new JsonObject { ["baseUrl"] = url + "/supporter", ["cloudToken"] = tokens.Supporter },
+                ["countryLookup"] = new JsonObject { ["baseUrl"] = url + "/country" },
             }.ToJsonString());
             File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{"ISCLLAPI": 1}""");
             // Headless frames outrun a web answer, so the run goes on long after the last tap.

@@ -8,11 +8,15 @@ namespace Sornwick.LocalServices;
 
 /// <summary>
 /// The game's leaderboard and supporter services for development and tests, on 127.0.0.1 over an SQLite file.
-/// Every request needs the service's own "cloudToken" header (401 otherwise); bodies are the game's JSON records.
+/// Every request but the country lookup's needs the service's own "cloudToken" header (401 otherwise); bodies are
+/// the game's JSON records.
 /// </summary>
 public static class LocalServiceApp
 {
     public const int MaxTextLength = 2000;
+
+    /// <summary>The country "/country" answers.</summary>
+    public const string Country = "NZ";
 
     public sealed record Tokens(string Leaderboard, string Supporter)
     {
@@ -70,6 +74,8 @@ public static class LocalServiceApp
             long id = store.AddFeedback(Text(feedback, "gamePackageId"), Text(feedback, "userId"), type, Text(feedback, "email"), content);
             return Results.Json(new JsonObject { ["success"] = true, ["id"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture), ["message"] = "Thank you!" });
         });
+        // The country lookup answers as the public one does, and like it takes no token.
+        app.MapGet("/country", () => Results.Json(new JsonObject { ["status"] = "success", ["countryCode"] = Country }));
         if (bannersFile is not null) HouseBanners.Map(app, store, tokens.Leaderboard, bannersFile, imagesFolder);
         return app;
     }

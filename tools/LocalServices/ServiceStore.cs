@@ -84,6 +84,19 @@ public sealed class ServiceStore : IDisposable
         }
     }
 
+    /// <summary>The feedback sent for a game, oldest first.</summary>
+    public List<(string User, int Type, string Email, string Content)> Feedback(string game)
+    {
+        lock (gate)
+        {
+            using var command = Command("SELECT user, type, email, content FROM feedback WHERE game = $game ORDER BY id", ("$game", game));
+            using var reader = command.ExecuteReader();
+            var rows = new List<(string, int, string, string)>();
+            while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt32(1), reader.GetString(2), reader.GetString(3)));
+            return rows;
+        }
+    }
+
     /// <summary>Counts one more hit under the name and answers the new count.</summary>
     public long Hit(string name)
     {

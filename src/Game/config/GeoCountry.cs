@@ -8,7 +8,8 @@ namespace Sornwick.Config;
 /// <summary>
 /// Looks the player's country up through an IP-geolocation service that answers JSON with "status" ("success") and
 /// "countryCode". The lookup is off while <see cref="GameConfig.ISCLLAPI"/> is below 1: it then answers (false, "")
-/// without a request, as it does on any network, service or format error.
+/// without a request, as it does on any network, service or format error. An installation's services.json may
+/// name another address for it ("countryLookup").
 /// </summary>
 public static partial class GeoCountry
 {
@@ -29,7 +30,8 @@ public static partial class GeoCountry
             yield break;
         }
         var getter = EngineHost.Current?.Services.Get<IHttpTextGetter>() ?? HttpClientTextGetter.Instance;
-        var request = getter.GetTextAsync(ServiceUrl, CancellationToken.None);
+        var lookup = Net.ServiceSettings.Current.CountryLookup;
+        var request = getter.GetTextAsync(lookup.IsConfigured ? lookup.BaseUrl : ServiceUrl, CancellationToken.None);
         yield return request;
 
         if (!request.IsCompletedSuccessfully)

@@ -12,7 +12,8 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
+/// ended, a player note reaching the line, a wrong tap, a lucky item given, taken and over, a tutorial pause and its
+/// answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
@@ -75,6 +76,7 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("cool", end.Cool);
         w.WriteNumber("bad", end.Bad);
         w.WriteNumber("miss", end.Miss);
+        w.WriteNumber("score", end.Score);
         w.WriteNumber("events", end.Events);
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
@@ -116,6 +118,28 @@ public sealed class GameTrace : IFrameHook
         w.WriteString("state", state);
         if (word is not null) w.WriteString("word", word);
         if (letters is not null) w.WriteString("letters", letters);
+    });
+
+    /// <summary>
+    /// A lucky item of a kind was "given" (with "at", the canvas point it shows at, where a tap takes it), "taken"
+    /// or was "over" (its time of acting ended).
+    /// </summary>
+    public void Lucky(string state, string kind, System.Numerics.Vector2? at = null) => Write("lucky", w =>
+    {
+        w.WriteString("state", state);
+        w.WriteString("kind", kind);
+        if (at is not { } point) return;
+        w.WriteStartArray("at");
+        w.WriteNumberValue(Math.Round(point.X, 1));
+        w.WriteNumberValue(Math.Round(point.Y, 1));
+        w.WriteEndArray();
+    });
+
+    /// <summary>A press that took no note while a player note was in the window, and what spared its cost ("ghost-tap", "lucky"), if anything.</summary>
+    public void WrongTap(int lane, string? sparedBy) => Write("wrongTap", w =>
+    {
+        w.WriteNumber("lane", lane);
+        if (sparedBy is not null) w.WriteString("spared", sparedBy);
     });
 
     /// <summary>

@@ -210,7 +210,7 @@ public partial class GameController : IPressedLanes
     public virtual void MissPressButton(int lane, bool second)
     {
         PlayTouchAnimMiss(lane, second);
-        if (GameplayMathHelper.isGhostTapActive || LuckySparesWrongTap()) return;
+        if (SparedWrongTap(lane)) return;
         HandleMissedBox(lane, (int)damageReceivedWhenPressWrongNote, lastTouchedBox?.GameObject.Tag ?? "");
         PreGameOverController.Instance?.RecordWrongNote(lane);
     }

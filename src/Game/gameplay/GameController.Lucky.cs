@@ -11,7 +11,15 @@ public partial class GameController
 
     private static bool LuckySparesMiss() => LuckyItemManager.ins?.IsNotLoseHpWhenMissNote() == true;
 
-    protected static bool LuckySparesWrongTap() => LuckyItemManager.ins?.IsNotLoseHpWhenTouchWrong() == true;
+    private static bool LuckySparesWrongTap() => LuckyItemManager.ins?.IsNotLoseHpWhenTouchWrong() == true;
+
+    /// <summary>Whether the ghost-tap boost or an acting lucky item spares a wrong tap its cost; the trace hears of each.</summary>
+    protected bool SparedWrongTap(int lane)
+    {
+        string? sparedBy = GameplayMathHelper.isGhostTapActive ? "ghost-tap" : LuckySparesWrongTap() ? "lucky" : null;
+        trace?.WrongTap(lane, sparedBy);
+        return sparedBy is not null;
+    }
 
     /// <summary>After health was lost, a lucky star may fall; the chance is read with the health already lower.</summary>
     private void OfferLuckyStar()

@@ -29,6 +29,9 @@ public sealed class ServiceSettings
     /// <summary>The hit counter that counts in-house banner clicks.</summary>
     public ServiceEndpoint HitCounter { get; init; } = ServiceEndpoint.None;
 
+    /// <summary>The country lookup's full address, in place of the public one (no token is sent to it).</summary>
+    public ServiceEndpoint CountryLookup { get; init; } = ServiceEndpoint.None;
+
     /// <summary>The running host's settings, read from its data folder on first use.</summary>
     public static ServiceSettings Current
     {
@@ -58,6 +61,7 @@ public sealed class ServiceSettings
                 GameServerBackup = Read(root, "gameServerBackup"),
                 TimeService = Read(root, "timeService"),
                 HitCounter = Read(root, "hitCounter"),
+                CountryLookup = Read(root, "countryLookup"),
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)

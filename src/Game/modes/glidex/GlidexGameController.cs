@@ -184,7 +184,7 @@ public partial class GlidexGameController : GameController
     public override void MissPressButton(int lane, bool second)
     {
         PreGameOverController.Instance?.RecordWrongNote(lane);
-        if (GameplayMathHelper.isGhostTapActive || LuckySparesWrongTap()) return;
+        if (SparedWrongTap(lane)) return;
         HandleMissedBox(lane, damageReceivedWhenMissNote > 0 ? (int)damageReceivedWhenMissNote : mapData?.hpReduceWhenPressWrong ?? 0, "");
     }
 

@@ -52,6 +52,7 @@ public abstract class LuckyItem : Component
         if (activated) return;
         activated = true;
         activateTime = (float)Time.Realtime;
+        Trace("taken");
     }
 
     public virtual void OnFinishActivating()
@@ -63,6 +64,7 @@ public abstract class LuckyItem : Component
         if (activated && !IsActivating)
         {
             activated = false;
+            Trace("over");
             OnFinishActivating();
         }
     }
@@ -71,6 +73,15 @@ public abstract class LuckyItem : Component
     {
         isStarted = false;
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Tells the trace, when the run prints one, what became of this item; a given item says where it shows on the canvas.</summary>
+    public void Trace(string state)
+    {
+        if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        var camera = Gameplay.GameController.THIS?.mainCamera ?? Camera.Main;
+        var screen = camera?.WorldToScreenPoint(Transform.Position);
+        trace.Lucky(state, itemInfo.type.ToString(), state == "given" && screen is { } p ? new System.Numerics.Vector2(p.X, p.Y) : null);
     }
 
     /// <summary>Whether a world point lies in the item's touch box (edges included; depth ignored).</summary>

@@ -43,6 +43,7 @@ public class LuckyItemController : Component
         }
         item.Init(itemInfo);
         generatedCount++;
+        item.Trace("given");
         return item;
     }
 

@@ -23,15 +23,12 @@ public static class LuckyItemPlaces
         var edge = new Vector2(rt.Position.X + rt.Rect.XMax, rt.Position.Y);
         var world = game.ToWorld(edge);
         world.X += mode is GameMode.FreePlayLandscape or GameMode.FreePlayNoteUpLandscape ? 1.5f : 0.5f;
-        // A bar as wide as the screen would put the item off its edge: it then sits over the bar's end instead.
+        // A bar as wide as the screen would put the item off its edge: it then sits over the bar's end instead, at the
+        // bar's height (above it stand the lanes' press areas).
         if (rt.Root is RectTransform canvas)
         {
             float right = game.ToWorld(new Vector2(canvas.Rect.Width - Margin, edge.Y)).X;
-            if (world.X > right)
-            {
-                world.X = right;
-                world.Y += 0.9f;
-            }
+            if (world.X > right) world.X = right;
         }
         if (lowerForChallenge ? mode == GameMode.Challenge : mode == GameMode.GlidexFreePlay) world.Y -= 0.8f;
         return world;

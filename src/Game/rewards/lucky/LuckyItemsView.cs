@@ -65,8 +65,8 @@ public static class LuckyItemsView
         item.iconHand.Transform.LocalScale = new Vector3(0.4f);
         // Once the star is taken and hidden, its pointing hand stays hidden until the next star points again.
         item.iconHand.GameObject.AddComponent<Effects.HideOnDisable>();
-        // The star's reach, in its own units (it waits at half size).
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(item.offsetTouchX * 4f, item.offsetTouchY * 4f);
+        // A tap on the star as drawn takes it; a wider box would take the lane presses beside it instead of their notes.
+        root.AddComponent<BoxCollider2D>().Size = sprite?.WorldSize ?? Vector2.One;
         item.tapSprite = root.AddComponent<Gameplay.OnTapSprite>();
         root.SetActive(false);
         return item;

@@ -70,6 +70,22 @@ public sealed class BoostPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_bought_star_waits_with_its_tap_box_clear_of_every_lane_press_at_the_line()
+    {
+        var game = Start(BoostType.LuckyStar);
+        var star = (LuckyStarBoostItem)LuckyItemManager.ins!.GetListLuckyItemsByType(LuckyItemType.LuckyStarItemBoost)!.luckyItems[0];
+        var box = star.tapSprite!.Box!;
+        float line = game.tTapArea!.Position.Y;
+        foreach (var lane in game.GetDefaultBoxPos(false, false))
+        {
+            var press = new System.Numerics.Vector2(lane.Position.X, line);
+            Assert.False(box.OverlapPoint(press), $"the star's tap box {box.Bounds} covers the press at {press}");
+        }
+        var centre = new System.Numerics.Vector2(star.Transform.Position.X, star.Transform.Position.Y);
+        Assert.True(box.OverlapPoint(centre));
+    }
+
+    [Fact]
     public void Without_the_boost_no_star_is_bought_and_damage_may_bring_a_falling_star()
     {
         var game = Start();

@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+using Sornwick.LocalServices;
+using static Sornwick.Game.Tests.RoadNotes;
+
+namespace Sornwick.Game.Tests;
+
+/// <summary>
+/// The support panel on the road a player takes, against the development service on 127.0.0.1: home's SUPPORT,
+/// an e-mail followed through its form, then feedback of a chosen kind sent through the other form; the service
+/// keeps both for this installation, and home's country lookup asks the service named for it.
+/// </summary>
+public sealed class SupportRoadTests : IAsyncLifetime
+{
+    private const string Game = "com.sornwick.game";
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-support-road-" + Guid.NewGuid().ToString("N"));
+    private readonly LocalServiceApp.Tokens tokens = LocalServiceApp.Tokens.NewRandom();
+    private Microsoft.AspNetCore.Builder.WebApplication? service;
+
+    private string Database => Path.Combine(dir, "services.db");
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(dir);
+        service = LocalServiceApp.Build(Database, tokens);
+        await service.StartAsync();
+        // The service's first answer is its slowest; the game's requests then meet a warm one.
+        using var warm = new HttpClient();
+        warm.DefaultRequestHeaders.Add("cloudToken", tokens.Supporter);
+        (await warm.GetAsync(service.Urls.First() + "/supporter/user-information")).EnsureSuccessStatusCode();
+    }
+
+    [Fact]
+    public void From_home_the_support_panel_follows_an_e_mail_and_sends_feedback_the_service_keeps()
+    {
+        string device = Guid.NewGuid().ToString("N");
+        string url = service!.Urls.First();
+        // The first launch's gift closed and its song played; its result's Home leads to the mode select, whose HOME
+        // leads home, now with the services on. SUPPORT, and the e-mail form's field tapped, typed and submitted.
+        var trace = ScriptedGame.Run(dir,
+        [
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"PLAY"}""",
+            """{"t":71,"tap":"Home"}""",
+            """{"t":73,"tap":"HOME"}""",
+            """{"t":76,"tap":"SUPPORT"}""",
+            // Headless frames outrun a web answer: each step that waits for the service has half a minute.
+            """{"t":106,"tap":"FOLLOW US BY E-MAIL"}""",
+            """{"t":107,"tapAt":[360,680]}""",
+            """{"t":107.5,"text":"tess@example.com"}""",
+            """{"t":108,"tap":"SUBMIT"}""",
+            // The feedback form: its kind chosen from the list, the address and the text typed, sent.
+            """{"t":138,"tap":"SEND FEEDBACK"}""",
+            """{"t":139,"tapAt":[360,870]}""",
+            // The opened list's second row, "Bug", tapped where it is drawn.
+            """{"t":139.5,"tapAt":[360,747]}""",
+            """{"t":140,"tapAt":[360,790]}""",
+            """{"t":140.5,"text":"tess@example.com"}""",
+            """{"t":141,"tapAt":[360,600]}""",
+            """{"t":141.5,"text":"The lantern song skips a beat."}""",
+            """{"t":142,"tap":"SEND"}""",
+            """{"t":172,"tap":"X"}""",
+        ], 175 * 60, data =>
+        {
+            File.WriteAllText(Path.Combine(data, "device-id"), device);
+            File.WriteAllText(Path.Combine(data, "remote-config.json"), """{"ISCLLAPI": 1}""");
+            File.WriteAllText(Path.Combine(data, "services.json"), new JsonObject
+            {
+                ["supporter"] = new JsonObject { ["baseUrl"] = url + "/supporter", ["cloudToken"] = tokens.Supporter },
+                ["countryLookup"] = new JsonObject { ["baseUrl"] = url + "/country" },
+            }.ToJsonString());
+        });
+
+        using var store = new ServiceStore(Database);
+        Assert.Equal(("tess@example.com", true), store.User(Game, device));
+        var feedback = Assert.Single(store.Feedback(Game));
+        Assert.Equal((1, "tess@example.com", "The lantern song skips a beat."), (feedback.Type, feedback.Email, feedback.Content));
+        var log = File.ReadAllLines(Path.Combine(dir, "data", "sornwick.log"));
+        Assert.Equal(2, log.Count(l => l.Contains("Toast: Success!", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log, l => l.Contains(tokens.Supporter, StringComparison.Ordinal));
+        Assert.Equal("Home", SceneNames(trace)[^1]);
+        // With the services on, home looked the country up at the service named for it.
+        Assert.Equal(LocalServiceApp.Country, SavedPrefs.Text(Path.Combine(dir, "data"), "country_code"));
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (service is not null) await service.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}

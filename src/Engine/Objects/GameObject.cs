@@ -33,14 +33,14 @@ public sealed class GameObject : EngineObject
             scene.AddRoot(this);
         }
         host.Objects.Add(this);
-        activeInHierarchy = activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.activeInHierarchy);
+        SetActiveInHierarchy(activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.activeInHierarchy));
     }
 
     /// <summary>Creates an inactive-until-finished object for cloning; the cloner activates it.</summary>
     internal GameObject(string name, bool startActive, Transform? parent, Type transformType) : this(name, parent, transformType)
     {
         activeSelf = startActive;
-        activeInHierarchy = false;
+        SetActiveInHierarchy(false);
     }
 
     public Transform Transform { get; }
@@ -82,11 +82,17 @@ public sealed class GameObject : EngineObject
         var parent = Transform.Parent;
         bool now = activeSelf && (parent is null || parent.GameObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
-        activeInHierarchy = now;
+        SetActiveInHierarchy(now);
         if (now) Lifecycle.Activate(this);
         else Lifecycle.Deactivate(this);
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActive();
+    }
+
+    private void SetActiveInHierarchy(bool value)
+    {
+        activeInHierarchy = value;
+        Transform.inActiveTree = value;
     }
 
     internal void MarkSurvivor()

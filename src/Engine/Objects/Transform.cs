@@ -30,6 +30,12 @@ public class Transform : Component
     // part is good and only the translation may be stale (false implies fresh is false, here and below).
     [NonSerialized] private bool fresh, linearFresh;
 
+    // Set on a container whose children are all read every frame (see PlacesChildrenOnMove).
+    [NonSerialized] private bool placesChildrenOnMove;
+
+    // The object's ActiveInHierarchy, kept here too, so a walk over transforms tells without reaching the object.
+    [NonSerialized] internal bool inActiveTree;
+
     // Declared in the order a frame reads them (the runtime keeps structs in declaration order): the world matrix
     // and the local values share cache lines, and the inverse, rarely read, comes last.
     [NonSerialized] private Matrix4x4 world;
@@ -45,8 +51,22 @@ public class Transform : Component
         {
             if (localPosition == value) return;
             localPosition = value;
-            MarkMoved();
+            if (placesChildrenOnMove) PlaceMoved();
+            else MarkMoved();
         }
+    }
+
+    /// <summary>
+    /// Whether a new local position of this transform remakes the positions below it at once instead of marking
+    /// them stale. For a container that moves every frame and whose children are all read every frame (the
+    /// notes): the one walk over the children then does what the marking walk and each child's first read did.
+    /// Inactive children are marked as before. A part of the tree read by only some of the frames is not worth it:
+    /// leave this off there.
+    /// </summary>
+    public bool PlacesChildrenOnMove
+    {
+        get => placesChildrenOnMove;
+        set => placesChildrenOnMove = value;
     }
 
     public Quaternion LocalRotation
@@ -205,6 +225,40 @@ public class Transform : Component
         {
             if (i + CachePrefetch.Distance < all.Length) CachePrefetch.Object(all[i + CachePrefetch.Distance]);
             if (all[i].fresh) all[i].MarkMoved();
+        }
+    }
+
+    /// <summary>This transform moved: its translation and that of all fresh transforms below it are remade now.</summary>
+    /// <remarks>
+    /// A fresh transform's parents are fresh, so its parent's matrix is good. A move leaves every rotation and scale
+    /// below as it was, so each translation is the one a later read would make, bit for bit. A stale part below
+    /// stays stale and is remade from these when read.
+    /// </remarks>
+    private void PlaceMoved()
+    {
+        if (!fresh) return;
+        world.Translation = parent is null ? localPosition : Vector3.Transform(localPosition, parent.world);
+        worldVersion++;
+        PlaceChildren();
+    }
+
+    private void PlaceChildren()
+    {
+        var all = children.AsSpan(0, childCount);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (i + CachePrefetch.Distance < all.Length) CachePrefetch.Object(all[i + CachePrefetch.Distance]);
+            var child = all[i];
+            if (!child.fresh) continue;
+            if (!child.inActiveTree)
+            {
+                // An inactive one is read by nothing each frame (a pool's free notes): left to its first read.
+                child.MarkMoved();
+                continue;
+            }
+            child.world.Translation = Vector3.Transform(child.localPosition, world);
+            child.worldVersion++;
+            if (child.childCount > 0) child.PlaceChildren();
         }
     }
 

@@ -92,6 +92,7 @@ public static class GameScene
         controller.mapCamera = mapCamera;
         controller.background = background;
         controller.boxsContainer = new GameObject("Boxes", root.Transform).Transform;
+        controller.boxsContainer.PlacesChildrenOnMove = true; // moved every frame, every note read every frame
         controller.defaulBoxPos = SpawnPoints(root.Transform, "Spawn", layout.LaneXs, layout.SpawnY);
         controller.bottom1Transform = Line(root.Transform, "Bottom", layout.BottomLineY);
         controller.topTransform = Line(root.Transform, "Top", layout.TopLineY);

@@ -158,4 +158,66 @@ public sealed class TransformTests : HostFixture
         parents[1].DetachChildren();
         Assert.Equal(0, parents[1].ChildCount);
     }
+
+    [Fact]
+    public void A_container_that_places_its_children_on_a_move_gives_every_read_the_lazy_answer_bit_for_bit()
+    {
+        // Two like trees, one container placing its children at once and one marking them: random moves, turns,
+        // scales, reparenting, switching off and on and reads, at every level, must read the same in both,
+        // matrices and inverses too.
+        var random = new Random(5);
+        float Any(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        (Transform root, Transform box, List<Transform> all) Build(bool places)
+        {
+            var root = new GameObject("root").Transform;
+            var box = new GameObject("box", root).Transform;
+            box.PlacesChildrenOnMove = places;
+            var all = new List<Transform> { root, box };
+            for (int i = 0; i < 6; i++)
+            {
+                var note = new GameObject("note" + i, box).Transform;
+                var head = new GameObject("head", note).Transform;
+                var cap = new GameObject("cap", head).Transform;
+                all.AddRange([note, head, cap]);
+            }
+            return (root, box, all);
+        }
+        var eager = Build(true);
+        var lazy = Build(false);
+        Assert.True(eager.box.PlacesChildrenOnMove);
+        for (int step = 0; step < 20_000; step++)
+        {
+            int op = random.Next(11);
+            int at = op < 5 ? 1 : random.Next(eager.all.Count); // the container's move is the common change
+            var value = new Vector3(Any(50), Any(50), Any(50));
+            var turn = Quaternion.Normalize(new Quaternion(Any(1), Any(1), Any(1), Any(1)));
+            var scale = new Vector3(Any(3), Any(3), Any(3));
+            int parentAt = random.Next(2, eager.all.Count);
+            bool underBox = random.Next(2) == 0;
+            foreach (var (_, _, all) in new[] { eager, lazy })
+            {
+                var t = all[at];
+                switch (op)
+                {
+                    case < 7: t.LocalPosition = value; break;
+                    case 7: t.LocalRotation = turn; break;
+                    case 8: t.LocalScale = scale; break;
+                    case 9 when at > 1 && !all[parentAt].IsChildOf(t): t.SetParent(underBox ? all[1] : all[parentAt], false); break;
+                    case 10 when at > 1: t.GameObject.SetActive(!t.GameObject.ActiveSelf); break;
+                }
+            }
+            // Read a few, so that parts of the trees are fresh and parts stale, as in a frame.
+            for (int r = 0; r < 3; r++)
+            {
+                int read = random.Next(eager.all.Count);
+                Assert.Equal(lazy.all[read].Position, eager.all[read].Position);
+                if (random.Next(8) == 0)
+                {
+                    Assert.Equal(lazy.all[read].LocalToWorldMatrix, eager.all[read].LocalToWorldMatrix);
+                    Assert.Equal(lazy.all[read].WorldToLocalMatrix, eager.all[read].WorldToLocalMatrix);
+                }
+            }
+        }
+        for (int i = 0; i < eager.all.Count; i++) Assert.Equal(lazy.all[i].LocalToWorldMatrix, eager.all[i].LocalToWorldMatrix);
+    }
 }

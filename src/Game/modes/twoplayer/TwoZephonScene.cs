@@ -23,6 +23,7 @@ public static class TwoZephonScene
             c.defaulBoxPos2 = GameScene.SpawnPoints(root, "Spawn2-", mirrored, Layout.SpawnY);
             c.boxsContainer.SetParent(HalfMask(root, "LowerHalf", upper: false), false);
             c.boxsContainer2 = new GameObject("Boxes2", HalfMask(root, "UpperHalf", upper: true)).Transform;
+            c.boxsContainer2.PlacesChildrenOnMove = true;
             c.bottom2Transform = new GameObject("Bottom2", root).Transform;
             c.bottom2Transform.LocalPosition = new Vector3(0, -Layout.BottomLineY, 0);
             c.twoZephonHealthBar = ReplaceHealthBar(c);

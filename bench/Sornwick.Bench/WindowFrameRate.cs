@@ -13,6 +13,8 @@ namespace Sornwick.Bench;
 /// builds its field). Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas at its
 /// own size (Mesa's llvmpipe draws on the CPU). The song plays through the silent back end, whose time follows the
 /// frame clock. Goal: at least 120 frames a second in both cases.
+/// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
+/// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
 /// </summary>
 public static class WindowFrameRate
 {
@@ -53,14 +55,21 @@ public static class WindowFrameRate
         }
         GameController.notDie = true;
         using var field = denseNotes > 0 ? new DenseNoteField(controller, denseNotes) : null;
-        window.Run(300);
+        if (field is not null) ReserveComboPlaces(controller);
+        var weight = new FrameWeight(() => controller.isPlaying);
+        weight.Run(window, 300);
         // The field fills over a travel time of the song's clock, which follows the wall clock: a fast frame has
-        // not filled it within the warm-up's frames.
+        // not filled it within the warm-up's frames. Its pool grows as it fills (copies made in the rounds would be
+        // weighed there), so the rounds wait until it has made none for half a second.
         int before = controller.boxSquarePool?.InUse.Count ?? 0;
-        for (long fill = Stopwatch.GetTimestamp(); denseNotes > 0 && before < denseNotes * 0.9 && Stopwatch.GetElapsedTime(fill).TotalSeconds < 10;)
+        int Made() => controller.boxSquarePool is { } pool ? pool.InUse.Count + pool.Free.Count : 0;
+        for (long fill = Stopwatch.GetTimestamp(), grown = fill;
+             denseNotes > 0 && (before < denseNotes * 0.9 || Stopwatch.GetElapsedTime(grown).TotalSeconds < 0.5) && Stopwatch.GetElapsedTime(fill).TotalSeconds < 10;)
         {
-            window.Run(10);
+            int made = Made();
+            weight.Run(window, 10);
             before = controller.boxSquarePool?.InUse.Count ?? 0;
+            if (Made() != made) grown = Stopwatch.GetTimestamp();
         }
         if (denseNotes > 0 && before < denseNotes * 0.9)
         {
@@ -71,6 +80,9 @@ public static class WindowFrameRate
 
         // Rounds of 2 s each; the median is the figure, the spread says how busy the machine was (llvmpipe draws
         // on every core, so on a shared machine the frames a second mostly measure what the others leave).
+        // The dense field holds more notes than the chart's pools were made for: the benchmark's own, so the dense
+        // case is weighed from the full field's first frame.
+        if (denseNotes > 0) weight = new FrameWeight(() => controller.isPlaying);
         var rates = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
@@ -78,7 +90,7 @@ public static class WindowFrameRate
             long start = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < 2)
             {
-                window.Run(10);
+                weight.Run(window, 10);
                 frames += 10;
             }
             rates.Add(frames / Stopwatch.GetElapsedTime(start).TotalSeconds);
@@ -90,7 +102,23 @@ public static class WindowFrameRate
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frames a second [{name}], {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
             $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window allocation [{name}] from the {(denseNotes > 0 ? "full field's" : "play's")} first frame: {weight.Bytes} B in {weight.Frames} frames, " +
+            $"most {weight.Most} B in one frame (frame {weight.MostAt})  [goal: 0 B]"));
         return 0;
+    }
+
+    /// <summary>
+    /// The dense field's combo runs far past the chart's, whose length the judgement texts' digit places were made
+    /// for: they get places for the field's now, as the game gives them for a chart that long.
+    /// </summary>
+    private static void ReserveComboPlaces(GameController controller)
+    {
+        int places = controller.musicController.levelData.boxes.Count.ToString(CultureInfo.InvariantCulture).Length;
+        var pool = controller.textTouchEffPool;
+        foreach (var copy in pool.Free.Concat(pool.InUse).Append(controller.textTouchEffPrefab))
+            copy?.GetComponent<Sornwick.Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
+        EngineHost.Current?.ReserveFrameLists();
     }
 
     private static string? Option(string[] args, string name)

@@ -80,27 +80,17 @@ internal sealed class HiddenBands
         var t = q.Texture;
         bool colourOpaque = q.Color.A >= 1f, whole = colourOpaque && opaque;
         AlphaWindow? window = null;
-        // Texel coordinates along the sides: s = s0 + x * ds, t = t0 + y * dt, centres at whole numbers.
         float ds = 0, s0 = 0, dt = 0, t0 = 0;
-        if (t is not null && t.Version == 0 && (long)t.Width * t.Height <= MaxTexels && !whole && q.Uv1.X != q.Uv0.X && q.Uv3.Y != q.Uv0.Y)
+        if (!whole && Reads(q, out ds, out s0, out dt, out t0))
         {
-            ds = (q.Uv1.X - q.Uv0.X) * t.Width / (q.P1.X - q.P0.X);
-            s0 = q.Uv0.X * t.Width - 0.5f - q.P0.X * ds;
-            dt = (q.Uv3.Y - q.Uv0.Y) * t.Height / (q.P3.Y - q.P0.Y);
-            t0 = q.Uv0.Y * t.Height - 0.5f - q.P0.Y * dt;
-            var blocks = t.AlphaBlocks;
+            var blocks = t!.AlphaBlocks;
             Centres(s0, ds, bounds.XMin, bounds.XMax, out int c0, out int c1);
             Centres(t0, dt, bounds.YMin, bounds.YMax, out int r0, out int r1);
             // The texels read, one more on each side.
             if (blocks.IsClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) return;
             if (colourOpaque && blocks.IsOpaque(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) whole = true;
             if (!whole && (colourOpaque && blocks.AnyOpaque(c0 - 1, r0 - 1, c1 + 2, r1 + 2) || blocks.AnyClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)))
-            {
-                // The rows of the picture the whole quad shows, the same every frame it is drawn.
-                Centres(s0, ds, MathF.Min(q.P0.X, q.P1.X), MathF.Max(q.P0.X, q.P1.X), out c0, out c1);
-                Centres(t0, dt, MathF.Min(q.P0.Y, q.P3.Y), MathF.Max(q.P0.Y, q.P3.Y), out r0, out r1);
-                window = blocks.Window(c0, r0, c1 + 1, r1 + 1);
-            }
+                window = Picture(q, blocks, s0, ds, t0, dt);
         }
         Inside(bounds.XMin, bounds.XMax, out int insideX0, out int insideX1);
         Inside(bounds.YMin, Math.Min(bounds.YMax, height), out int insideY0, out int insideY1);
@@ -130,6 +120,39 @@ internal sealed class HiddenBands
             }
         }
         for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * 3], open[i * 3 + 2], open[i * 3 + 1], last));
+    }
+
+    /// <summary>
+    /// Reads ahead what <see cref="Showing"/> reads of the quad's texture the first time the quad is drawn: its
+    /// opaque and clear texels and the rows of the picture it shows, which depend on its texture coordinates only.
+    /// </summary>
+    public static void Prepare(in Quad q)
+    {
+        if (Reads(q, out float ds, out float s0, out float dt, out float t0)) Picture(q, q.Texture!.AlphaBlocks, s0, ds, t0, dt);
+    }
+
+    /// <summary>
+    /// Whether the quad's texels are read for what of it shows and covers, and the texel coordinates along its
+    /// sides: s = s0 + x * ds, t = t0 + y * dt, centres at whole numbers.
+    /// </summary>
+    private static bool Reads(in Quad q, out float ds, out float s0, out float dt, out float t0)
+    {
+        ds = s0 = dt = t0 = 0;
+        var t = q.Texture;
+        if (t is null || t.Version != 0 || (long)t.Width * t.Height > MaxTexels || q.Uv1.X == q.Uv0.X || q.Uv3.Y == q.Uv0.Y) return false;
+        ds = (q.Uv1.X - q.Uv0.X) * t.Width / (q.P1.X - q.P0.X);
+        s0 = q.Uv0.X * t.Width - 0.5f - q.P0.X * ds;
+        dt = (q.Uv3.Y - q.Uv0.Y) * t.Height / (q.P3.Y - q.P0.Y);
+        t0 = q.Uv0.Y * t.Height - 0.5f - q.P0.Y * dt;
+        return true;
+    }
+
+    /// <summary>The rows of the picture the whole quad shows, the same every frame it is drawn.</summary>
+    private static AlphaWindow? Picture(in Quad q, AlphaBlocks blocks, float s0, float ds, float t0, float dt)
+    {
+        Centres(s0, ds, MathF.Min(q.P0.X, q.P1.X), MathF.Max(q.P0.X, q.P1.X), out int c0, out int c1);
+        Centres(t0, dt, MathF.Min(q.P0.Y, q.P3.Y), MathF.Max(q.P0.Y, q.P3.Y), out int r0, out int r1);
+        return blocks.Window(c0, r0, c1 + 1, r1 + 1);
     }
 
     /// <summary>Fills <see cref="pieces"/> with what the quad may show in band k outside its runs; their count.</summary>

@@ -526,6 +526,44 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Readies a picture before it is first drawn: its texture goes to the GPU, and what the cutting reads of it is
+    /// read now (what of the texture shows, where it is opaque or clear, the rows of each part a quad of it is cut
+    /// to), for a quad of it drawn large (cut to what shows, perhaps parted) and small. Drawing it then allocates
+    /// nothing. Between frames only: it uses the list of held quads.
+    /// </summary>
+    public bool Prepare(Sprite sprite)
+    {
+        var t = sprite.Texture;
+        TextureId(t);
+        var r = sprite.TopDownRect;
+        float u0 = r.X / t.Width, u1 = r.XMax / t.Width, vTop = r.Y / t.Height, vBottom = r.YMax / t.Height;
+        // Where a quad is drawn changes none of that, only its texture coordinates and whether it is cut: a quad
+        // under CropArea is sent whole, a larger one is cut down to what shows.
+        ReadOnlySpan<float> sizes = [8, 128];
+        foreach (float size in sizes)
+        {
+            int from = held.Count;
+            DrawQuad(new Quad
+            {
+                Texture = t,
+                Color = Color.White,
+                P0 = new System.Numerics.Vector2(0, 0),
+                P1 = new System.Numerics.Vector2(size, 0),
+                P2 = new System.Numerics.Vector2(size, size),
+                P3 = new System.Numerics.Vector2(0, size),
+                Uv0 = new System.Numerics.Vector2(u0, vBottom),
+                Uv1 = new System.Numerics.Vector2(u1, vBottom),
+                Uv2 = new System.Numerics.Vector2(u1, vTop),
+                Uv3 = new System.Numerics.Vector2(u0, vTop),
+            });
+            for (int i = from; i < held.Count; i++)
+                if (held[i].AxisAligned && RunsAlongSides(held[i].Quad)) HiddenBands.Prepare(held[i].Quad);
+            held.RemoveRange(from, held.Count - from);
+        }
+        return true;
+    }
+
     private uint TextureId(Texture2D texture)
     {
         if (texture.NativeHandle is not Uploaded up)

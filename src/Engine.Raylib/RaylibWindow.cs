@@ -20,9 +20,6 @@ public sealed class RaylibWindow : IDisposable
     private RaylibWindow(EngineHost host)
     {
         this.host = host;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(ScreenState.PortraitWidth, ScreenState.PortraitHeight, "Sornwick");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(180, 180);
         var screen = new ScreenState();
@@ -34,7 +31,26 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Opens the window and installs the raylib back end; do this before the first scene loads.</summary>
-    public static RaylibWindow Open(EngineHost host) => new(host);
+    public static RaylibWindow Open(EngineHost host)
+        => TryOpen(host) ?? throw new InvalidOperationException("The window cannot be opened: no display or OpenGL context (raylib's warnings say which).");
+
+    /// <summary>
+    /// As <see cref="Open"/>, or null when there is no display (or no OpenGL context) to open the window on; then
+    /// nothing is installed on the host.
+    /// </summary>
+    public static RaylibWindow? TryOpen(EngineHost host)
+    {
+        if (!XDisplayHold.TryTake(out var hold)) return null;
+        using (hold)
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.InitWindow(ScreenState.PortraitWidth, ScreenState.PortraitHeight, "Sornwick");
+        }
+        if (Raylib_cs.Raylib.IsWindowReady()) return new RaylibWindow(host);
+        Raylib_cs.Raylib.CloseWindow();
+        return null;
+    }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frames"/> have run.</summary>
     public void Run(int? frames)

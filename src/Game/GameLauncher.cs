@@ -56,6 +56,7 @@ public static class GameLauncher
         runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
+        if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
         RaylibWindow? window = null;
         var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
         IAdPresenter adPresenter;
@@ -68,7 +69,12 @@ public static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open(host);
+            window = RaylibWindow.TryOpen(host);
+            if (window is null)
+            {
+                Console.Error.WriteLine($"The game's window cannot be opened: the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" did not answer, or has no OpenGL. Check the display, or run with --headless.");
+                return 1;
+            }
             RaylibAudioBackend.Install(host);
             adPresenter = RaylibAdPresenter.Install(host);
         }

@@ -78,6 +78,9 @@ public sealed record GameOptions
 
     /// <summary>A song challenge of the road map to play, "NODE" (its first song challenge) or "NODE/SONG-CHALLENGE" (ids).</summary>
     public string? Challenge { get; init; }
+    /// <summary>The seed of the tile-hopping road's random draws, so every run lays the same platforms (a test tool).</summary>
+    public int? RoadSeed { get; init; }
+
     /// <summary>The song whose stage every play of the run stands on, as a test stage (debug).</summary>
     public string? TestMap { get; init; }
 }

@@ -32,6 +32,7 @@ public static class Program
         {
             if (r.GetValueOrDefault<int?>() is { } n && n < 1) r.AddError("--plates must be 1 or more.");
         });
+        var roadSeed = new Option<int?>("--road-seed") { Description = "Lay the tile-hopping road from this seed: the same platforms every run (test tool)." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
         var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var debug = new Option<bool>("--debug") { Description = "Open the debug console (DBG button), the debug commands and the game's debug panel and seek bar." };
@@ -84,7 +85,7 @@ public static class Program
         {
             Description = "Play a song challenge of the road map: NODE (its first song challenge) or NODE/SONG-CHALLENGE, by id, in its first game mode and at its difficulty; the PLAY line adds \"challenge\" and the verdict as \"result\" (WIN, LOSE or CHALLENGE_BROKEN).",
         };
-        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, challenge, difficulty, botPlay, botPlaySide, plates, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, testMap, debug, checkContent };
+        var root = new RootCommand("Sornwick, a lane-based rhythm game.") { headless, frames, dataDir, screenshot, scene, song, challenge, difficulty, botPlay, botPlaySide, plates, roadSeed, mode, now, setting, script, trace, customAudio, autoPlay, boost, ads, hero, opponent, noteSkin, testMap, debug, checkContent };
         root.SetAction(result => GameLauncher.Run(new GameOptions
         {
             Headless = result.GetValue(headless),
@@ -97,6 +98,7 @@ public static class Program
             Mode = result.GetValue(mode),
             BotPlaySide = result.GetValue(botPlaySide),
             Plates = result.GetValue(plates),
+            RoadSeed = result.GetValue(roadSeed),
             Scene = result.GetValue(scene),
             Script = result.GetValue(script),
             Trace = result.GetValue(trace),

@@ -72,6 +72,46 @@ public sealed class ChallengeRoadTests : IDisposable
             SavedPrefs.Int(data, "ChallengeStorage_GetOverByAds_lantern-steps_lantern-clean")));
     }
 
+    [Fact]
+    public void From_home_the_first_node_s_second_challenge_played_in_the_glidex_tab_with_the_ball_steered_is_completed()
+    {
+        // The first node's second song (its icon beside the first) is Paper Moon's warm-up (80% accuracy, easy), in the
+        // standard or the tile-hopping play: its GLIDEX tab, then PLAY. A walk without input gives each platform's
+        // place and the time the ball comes down on it; the road holds the mouse down and moves it over each
+        // platform just before the ball lands (100 canvas points of drag take the ball 3.965 units aside). Both walks
+        // lay the road from one seed, so they meet the same platforms.
+        string[] road = [.. Road[..4], """{"t":74,"tapAt":[434,1040]}""", """{"t":75,"tap":"GLIDEX"}""", """{"t":76,"tap":"PLAY"}"""];
+        var scout = ScriptedGame.Run(Path.Combine(root, "scout"), road, 175 * 60, WeekOneCleared, RoadSeed);
+        // The landings by song time: the walk without input runs out of health and waits on the revive offer; the
+        // road does not.
+        var first = scout.First(e => Event(e) == "hop");
+        double songToT = first.GetProperty("t").GetDouble() - first.GetProperty("songTime").GetDouble();
+        var hops = scout.Where(e => Event(e) == "hop").Select(e => (t: songToT + e.GetProperty("songTime").GetDouble(), x: e.GetProperty("x").GetDouble())).ToList();
+        Assert.True(hops.Count > 40, $"{hops.Count} hops");
+        Assert.Contains(hops, h => h.x != 0);
+
+        var script = road.ToList();
+        script.Add($$"""{"t":{{F(hops[0].t - 2)}},"drag":"down","at":[360,500]}""");
+        foreach (var (t, x) in hops) script.Add($$"""{"t":{{F(t - 0.15)}},"drag":"move","at":[{{F(360 + x * 100 / 3.965)}},500]}""");
+        script.Add($$"""{"t":{{F(hops[^1].t + 0.5)}},"drag":"up","at":[360,500]}""");
+        var trace = ScriptedGame.Run(Path.Combine(root, "won"), script, (int)((hops[^1].t + 8) * 60), WeekOneCleared, RoadSeed);
+
+        var scenes = RoadNotes.SceneNames(trace);
+        Assert.Equal(["ModeSelect4", "GameChallengeGlidex", "ChallengeGameResult"], scenes.Skip(scenes.Count - 3));
+        var landed = trace.Where(e => Event(e) == "hop").Select(e => e.GetProperty("landed").GetBoolean()).ToList();
+        Assert.True(landed.Count(l => l) >= landed.Count * 9 / 10, $"{landed.Count(l => l)} of {landed.Count} landed");
+        var played = RoadNotes.Ended(trace);
+        Assert.Equal(["tutorial", "paper-moon"], played.Select(e => e.GetProperty("song").GetString()));
+        Assert.Equal(0, played[1].GetProperty("difficulty").GetInt32());
+        var data = Path.Combine(root, "won", "data");
+        Assert.Equal((1, 0), (SavedPrefs.Int(data, "ChallengeStorage_GetOver_lantern-steps_moon-warmup"),
+            SavedPrefs.Int(data, "ChallengeStorage_GetOverByAds_lantern-steps_moon-warmup")));
+    }
+
+    private static readonly string[] RoadSeed = ["--road-seed", "7"];
+
+    private static string F(double v) => v.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Story week one open, as a player who cleared week zero has it.</summary>
     private static void WeekOneCleared(string data) => SavedPrefs.Seed(data, ("WeekUnlock-week1-StoryMode", 1));
 

@@ -36,6 +36,8 @@ public sealed class EconomyRoadTests : IDisposable
         try
         {
             Console.SetOut(output);
+            // A first visit: an earlier test's run in this process may have been home already.
+            Sornwick.Save.SongProgressPrefs.ResetRunState();
             Assert.True(Sornwick.Config.StartAtWallClock.TryParse("2027-01-05T09:30", out var now));
             Assert.Equal(0, GameLauncher.Run(new GameOptions
             {

@@ -50,6 +50,7 @@ public abstract class GameHostFixture : IDisposable
     {
         Host.Dispose();
         GameConfig.ResetToDefaults();
+        Sornwick.Save.SongProgressPrefs.ResetRunState();
         ServiceClientBase.ResetClientFactory();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);

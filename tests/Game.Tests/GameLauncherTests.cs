@@ -42,6 +42,32 @@ public sealed class GameLauncherTests
         }
     }
 
+    [Fact]
+    public async Task A_display_that_does_not_answer_is_said_and_the_run_exits_1_without_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-deaddisplay-" + Guid.NewGuid().ToString("N"));
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"), "--frames", "5", "--data-dir", dir })
+            start.ArgumentList.Add(arg);
+        // No X server serves this display: raylib alone would crash in native code once GLFW found none.
+        start.Environment["DISPLAY"] = ":59999";
+        try
+        {
+            using var game = System.Diagnostics.Process.Start(start)!;
+            var output = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            await game.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(1)).Token);
+            var said = await errors;
+            Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {said}{await output}");
+            Assert.Contains("The game's window cannot be opened: the display \":59999\" did not answer", said, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     // run 1: pays c, stores the score s ---- run 2 (same data folder): pays c again, on top of run 1's, high score still s
     [Theory]
     [InlineData(true)]   // bot play: nothing paid, nothing stored

@@ -10,10 +10,23 @@ internal static class ScriptedGame
     public const string SkipIntro = """{"t":0,"tap":"SKIP"}""";
 
     /// <summary>
-    /// Runs the game for <paramref name="frames"/> frames over a fresh data folder in <paramref name="dir"/> with the
-    /// script (<paramref name="prepareData"/> may put files in the data folder first); asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
+    /// The first launch's gift closed and its song played; its result's Home leads to the mode select, whose HOME
+    /// leads home (at 73 s).
     /// </summary>
-    public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null)
+    public static readonly string[] HomeAfterFirstSong =
+    [
+        """{"t":0.5,"tap":"X"}""",
+        """{"t":1,"tap":"PLAY"}""",
+        """{"t":71,"tap":"Home"}""",
+        """{"t":73,"tap":"HOME"}""",
+    ];
+
+    /// <summary>
+    /// Runs the game for <paramref name="frames"/> frames over a fresh data folder in <paramref name="dir"/> with the
+    /// script (<paramref name="prepareData"/> may put files in the data folder first) and the command line's further
+    /// <paramref name="options"/>; asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
+    /// </summary>
+    public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null, params string[] options)
     {
         Directory.CreateDirectory(dir);
         if (prepareData is not null)
@@ -31,7 +44,7 @@ internal static class ScriptedGame
             UseShellExecute = false,
         };
         foreach (var arg in new[] { typeof(GameLauncher).Assembly.Location, "--headless", "--trace", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                     "--data-dir", Path.Combine(dir, "data"), "--script", file })
+                     "--data-dir", Path.Combine(dir, "data"), "--script", file }.Concat(options))
             start.ArgumentList.Add(arg);
         using var game = System.Diagnostics.Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();

@@ -34,28 +34,24 @@ public sealed class SupportRoadTests : IAsyncLifetime
     {
         string device = Guid.NewGuid().ToString("N");
         string url = service!.Urls.First();
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select, whose HOME
-        // leads home, now with the services on. SUPPORT, and the e-mail form's field tapped, typed and submitted.
+        // Home after the first launch's song, now with the services on: SUPPORT, and the e-mail form's field tapped,
+        // typed and submitted.
         var trace = ScriptedGame.Run(dir,
         [
-            """{"t":0.5,"tap":"X"}""",
-            """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
-            """{"t":73,"tap":"HOME"}""",
+            .. ScriptedGame.HomeAfterFirstSong,
             """{"t":76,"tap":"SUPPORT"}""",
             // Headless frames outrun a web answer: each step that waits for the service has half a minute.
             """{"t":106,"tap":"FOLLOW US BY E-MAIL"}""",
-            """{"t":107,"tapAt":[360,680]}""",
+            """{"t":107,"tapAt":[360,735]}""",
             """{"t":107.5,"text":"tess@example.com"}""",
             """{"t":108,"tap":"SUBMIT"}""",
             // The feedback form: its kind chosen from the list, the address and the text typed, sent.
             """{"t":138,"tap":"SEND FEEDBACK"}""",
-            """{"t":139,"tapAt":[360,870]}""",
-            // The opened list's second row, "Bug", tapped where it is drawn.
-            """{"t":139.5,"tapAt":[360,747]}""",
-            """{"t":140,"tapAt":[360,790]}""",
+            """{"t":139,"tapAt":[360,925]}""",
+            """{"t":139.5,"tap":"Bug"}""",
+            """{"t":140,"tapAt":[360,845]}""",
             """{"t":140.5,"text":"tess@example.com"}""",
-            """{"t":141,"tapAt":[360,600]}""",
+            """{"t":141,"tapAt":[360,655]}""",
             """{"t":141.5,"text":"The lantern song skips a beat."}""",
             """{"t":142,"tap":"SEND"}""",
             """{"t":172,"tap":"X"}""",

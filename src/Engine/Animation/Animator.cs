@@ -7,7 +7,7 @@ namespace Sornwick.Engine;
 /// calls the events of the frames it passes. A clip that does not loop leaves through its state's transition
 /// without conditions when it ends, or goes back to the default state.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IPictureSource
 {
     private AnimatorController? controller;
     private float[] values = Array.Empty<float>();
@@ -29,6 +29,13 @@ public sealed class Animator : Component
             controller = value;
             Rebind();
         }
+    }
+
+    /// <summary>Every frame of every clip its controller plays.</summary>
+    public void AddPictures(ICollection<Sprite> pictures)
+    {
+        if (controller is null) return;
+        foreach (var clip in controller.Clips) ScenePictures.AddEach(pictures, clip.Frames);
     }
 
     /// <summary>Where frames go; the first sprite target on this object when not set.</summary>

@@ -7,13 +7,22 @@ namespace Sornwick.Engine;
 /// colour, sorted with the sprites by its sorting layer and order. Without a <see cref="Texture"/> each particle is
 /// a soft round dot.
 /// </summary>
-public sealed class ParticleRenderer : Renderer
+public sealed class ParticleRenderer : Renderer, IPictureSource
 {
     private ParticleEmitter? emitter;
     private Texture2D? dot;
+    private Sprite? picture;
 
     /// <summary>The picture of one particle, stretched over its square; a soft dot when none.</summary>
     public Texture2D? Texture { get; set; }
+
+    /// <summary>The particle's picture, whole, as it is drawn.</summary>
+    public void AddPictures(ICollection<Sprite> pictures)
+    {
+        var texture = Texture ?? (dot ??= ParticleRunner.Of(host).SoftDot);
+        if (!ReferenceEquals(picture?.Texture, texture)) picture = Sprite.FromTexture(texture);
+        pictures.Add(picture);
+    }
 
     public override void Draw(IDrawContext context)
     {

@@ -21,6 +21,12 @@ public interface IGraphicsDevice
     /// <summary>The canvas as drawn so far this frame, top row first; null when the device keeps no pixels.</summary>
     Texture2D? ReadCanvas();
 
+    /// <summary>
+    /// Readies a picture before it is first drawn (sending its texture, reading its texels), so that drawing it then
+    /// allocates nothing; false when there was nothing to do (a device that keeps no pixels). Called between frames.
+    /// </summary>
+    bool Prepare(Sprite sprite) => false;
+
     /// <summary>True when nothing drawn reaches a screen or a recording, so the frame's drawing can be left out.</summary>
     bool DiscardsFrames => false;
 }

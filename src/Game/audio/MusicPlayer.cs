@@ -168,6 +168,14 @@ public class MusicPlayer : Component
         Clock.Resume();
     }
 
+    /// <summary>Makes the tracks' voices now, silent, so that starting the song allocates nothing.</summary>
+    public void PrepareVoices()
+    {
+        if (!songSource.Exists()) return;
+        songSource.Prepare();
+        if (song is { hasVocal: true }) vocalSource.Prepare();
+    }
+
     public virtual void Pause()
     {
         if (song is null || !songSource.Exists()) return;

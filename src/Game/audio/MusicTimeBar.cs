@@ -22,6 +22,7 @@ public class MusicTimeBar : Component, IMusicTimeBar
     public Button? buttonSkipTime;
     public float timeSkip = 10f;
 
+    private const int TimeLeftLength = 24, TimeLength = 16;
     private int shownLeft = -1;
     private int shownTenths = int.MinValue;
 
@@ -29,6 +30,9 @@ public class MusicTimeBar : Component, IMusicTimeBar
     {
         if (sliderTime is not null) sliderTime.Value = 0;
         if (txtTimeLeft is not null) txtTimeLeft.Text = "00:00";
+        // Room for the longest texts Update builds, so that building them allocates nothing.
+        txtTimeLeft?.ReserveText(TimeLeftLength);
+        txtTime?.ReserveText(TimeLength);
         txtTime?.GameObject.SetActive(false);
         buttonSkipTime?.GameObject.SetActive(false);
         buttonSkipTime?.OnClick.AddListener(OnBtnSkipTimeClick);
@@ -46,14 +50,14 @@ public class MusicTimeBar : Component, IMusicTimeBar
         if (txtTimeLeft is not null && left != shownLeft)
         {
             shownLeft = left;
-            Span<char> text = stackalloc char[24];
+            Span<char> text = stackalloc char[TimeLeftLength];
             if (GameFormatUtils.TryFormatDuration(left, text, out int written)) txtTimeLeft.SetText(text[..written]);
         }
         int tenths = (int)(elapsed * 10);
         if (txtTime is not null && txtTime.GameObject.ActiveSelf && tenths != shownTenths)
         {
             shownTenths = tenths;
-            Span<char> text = stackalloc char[16];
+            Span<char> text = stackalloc char[TimeLength];
             if ((tenths / 10f).TryFormat(text, out int written, default, CultureInfo.InvariantCulture)) txtTime.SetText(text[..written]);
         }
         if (sliderTime is not null && length > 0) sliderTime.Value = elapsed / length;

@@ -25,6 +25,9 @@ public sealed class FpsCounter : Component
 
     protected override void Awake() => ins = this;
 
+    /// <summary>The label has room for the longest readout from the start.</summary>
+    protected override void Start() => textFPS?.ReserveText(line.Length);
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(ins, this)) ins = null;
@@ -44,6 +47,14 @@ public sealed class FpsCounter : Component
         Fps = (int)Math.Round(frames / elapsed);
         frames = 0;
         elapsed = 0;
-        if (textFPS.Exists() && textFPS.GameObject.ActiveSelf) textFPS.Text = "FPS: " + Fps.ToString(CultureInfo.InvariantCulture);
+        if (!textFPS.Exists() || !textFPS.GameObject.ActiveSelf) return;
+        // Written into a reused buffer: the readout costs a play no allocation.
+        Prefix.CopyTo(line);
+        Fps.TryFormat(line.AsSpan(Prefix.Length), out int digits, default, CultureInfo.InvariantCulture);
+        textFPS.SetText(line.AsSpan(0, Prefix.Length + digits));
     }
+
+    private const string Prefix = "FPS: ";
+
+    [NonSerialized] private readonly char[] line = new char[Prefix.Length + 11];
 }

@@ -12,8 +12,9 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line, a wrong tap, a lucky item given, taken and over, a tutorial pause and its
-/// answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
+/// ended, a player note reaching the line, a wrong tap (in the tile-hopping play, a landing off its platform), a lucky
+/// item given, taken and over, the HUD's parts shown as a play starts, the volumes the audio manager sets and the frame
+/// rate the loop aims at, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
@@ -51,7 +52,35 @@ public sealed class GameTrace : IFrameHook
             Write("overlay", w => w.WriteBoolean("shown", shown));
         }
         WatchPopups();
+        WatchSettings();
     }
+
+    private int frameRate = int.MinValue;
+
+    /// <summary>Reports the frame rate the loop aims at each time it changes.</summary>
+    private void WatchSettings()
+    {
+        int target = Screen.State.TargetFrameRate;
+        if (target == frameRate) return;
+        frameRate = target;
+        Write("frameRate", w => w.WriteNumber("target", target));
+    }
+
+    /// <summary>The audio manager set the volume of its "music", "effects" or "voices" sources.</summary>
+    public void Volume(string sources, float level) => Write("volume", w =>
+    {
+        w.WriteString("sources", sources);
+        w.WriteNumber("level", Math.Round(level, 3));
+    });
+
+    /// <summary>The HUD's parts the settings left shown as a play starts: the score line, the health bar, the song time bar, the frame-rate counter.</summary>
+    public void Hud(bool scoreLine, bool healthBar, bool timeBar, bool fps) => Write("hud", w =>
+    {
+        w.WriteBoolean("scoreLine", scoreLine);
+        w.WriteBoolean("healthBar", healthBar);
+        w.WriteBoolean("timeBar", timeBar);
+        w.WriteBoolean("fps", fps);
+    });
 
     public void Ad(string kind, bool shown) => Write("ad", w =>
     {

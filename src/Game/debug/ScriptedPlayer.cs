@@ -150,8 +150,10 @@ public sealed partial class ScriptedPlayer : IInputSource
 
     private static bool Shows(Selectable control, string wanted)
     {
+        // A label belongs to the nearest control above it: a full-screen catcher around an open list is not labelled by its rows.
         foreach (var text in control.GetComponentsInChildren<Label>())
-            if (text.IsActiveAndEnabled && string.Equals(Tags().Replace(text.Text, "").Trim(), wanted, StringComparison.OrdinalIgnoreCase)) return true;
+            if (text.IsActiveAndEnabled && ReferenceEquals(text.GetComponentInParent<Selectable>(), control)
+                && string.Equals(Tags().Replace(text.Text, "").Trim(), wanted, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 

@@ -14,7 +14,7 @@ namespace Sornwick.Effects;
 /// At most one frame advances per engine frame; the remainder of the timer carries over, so after a hitch the
 /// animation catches up one frame per engine frame.
 /// </remarks>
-public sealed class ImageAnimate : Component
+public sealed class ImageAnimate : Component, IPictureSource
 {
     public Sprite?[] spriteList = [];
     public Sprite?[] currentFrames = [];
@@ -27,6 +27,14 @@ public sealed class ImageAnimate : Component
     public float frameTimer;
     public int frameIndex;
     public bool isPlaying;
+
+    /// <summary>Every frame of its lists.</summary>
+    public void AddPictures(ICollection<Sprite> pictures)
+    {
+        ScenePictures.AddEach(pictures, spriteList);
+        ScenePictures.AddEach(pictures, currentFrames);
+        foreach (var data in dataList) ScenePictures.AddEach(pictures, data.spriteList);
+    }
 
     protected override void Start()
     {

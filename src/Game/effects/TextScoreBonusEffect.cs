@@ -16,7 +16,7 @@ namespace Sornwick.Effects;
 /// tweens: fourteen tweens and their closures made about 6 KB of garbage per hit. The curves are the tweens' own
 /// (out-quad), and a part's second half starts from where it stands when that half begins.
 /// </remarks>
-public sealed class TextScoreBonusEffect : PoolItem
+public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
 {
     public const float RISE = 0.3f;
     public const float SETTLE = 0.2f;
@@ -55,13 +55,30 @@ public sealed class TextScoreBonusEffect : PoolItem
 
     protected override void Start() => ExtendPlaces();
 
+    /// <summary>The digits' pictures, which the places show as the combo changes.</summary>
+    public void AddPictures(ICollection<Sprite> pictures) => ScenePictures.AddEach(pictures, numSpritesSource);
+
     /// <summary>A template listing three places with a fourth digit object beside them shows four-digit combos.</summary>
     private void ExtendPlaces()
     {
         if (started) return;
         started = true;
-        if (numSprites.Count != 3 || numSprites[0].Transform.Parent is not { ChildCount: >= 4 } parent) return;
-        if (parent.GetChild(3).GameObject.GetComponent<SpriteRenderer>() is { } fourth && !numSprites.Contains(fourth)) numSprites.Add(fourth);
+        if (numSprites.Count == 3 && numSprites[0].Transform.Parent is { ChildCount: >= 4 } parent
+            && parent.GetChild(3).GameObject.GetComponent<SpriteRenderer>() is { } fourth && !numSprites.Contains(fourth)) numSprites.Add(fourth);
+        placeYs.EnsureCapacity(numSprites.Count);
+        placeAlphas.EnsureCapacity(numSprites.Count);
+    }
+
+    /// <summary>
+    /// Makes the places a combo of up to <paramref name="places"/> digits needs now (a chart of 100,000 notes or more
+    /// needs a fifth and a sixth), not at the first such combo; copies made from this one have them too.
+    /// </summary>
+    public void ReservePlaces(int places)
+    {
+        ExtendPlaces();
+        while (numSprites.Count > 1 && numSprites.Count < Math.Min(places, digits.Length)) AddPlace();
+        placeYs.EnsureCapacity(numSprites.Count);
+        placeAlphas.EnsureCapacity(numSprites.Count);
     }
 
     /// <summary>Plays the word and colour of a grade (0 PERFECT to 3 BAD); any other value shows nothing.</summary>

@@ -5,8 +5,21 @@ using Sornwick.Gameplay.Hud;
 namespace Sornwick.Gameplay;
 
 /// <summary>The health bar's and the hit-point counter's view of the play, and the loss when health runs out.</summary>
-public partial class GameController : IHealthBarHost, IPlayerHealthHost
+public partial class GameController : IHealthBarHost, IPlayerHealthHost, IPictureSource
 {
+    /// <summary>Every health-bar icon of the stage's singers and their alternates, still and animated.</summary>
+    public void AddPictures(ICollection<Sprite> pictures)
+    {
+        foreach (var icons in iconsOfSinger.Values)
+        {
+            if (icons is null) continue;
+            ScenePictures.AddEach(pictures, [icons.icon, icons.iconDie, icons.iconFull]);
+            ScenePictures.AddEach(pictures, icons.iconAnimated);
+            ScenePictures.AddEach(pictures, icons.iconDieAnimated);
+            ScenePictures.AddEach(pictures, icons.iconFullAnimated);
+        }
+    }
+
     float IHealthBarHost.maxHealth => maxHealth;
 
     public CharacterIcons? CurrentMyPlayerIcons => myIcons ??= IconsOf(mapData?.myPlayer, song?.myCharacterIcon);

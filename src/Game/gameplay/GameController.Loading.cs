@@ -152,6 +152,7 @@ public partial class GameController
         OnLevelLoaded();
         if (musicController.musicPlayer is Audio.MusicVideoPlayer video) yield return video.PrepareVideo();
         WarmUpPlay();
+        yield return PreparePictures();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using Sornwick.Chart;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -7,9 +9,9 @@ namespace Sornwick.Gameplay;
 /// <summary>
 /// What play would otherwise make the first time it needs it, made while the song loads: the translation table, the
 /// tween pools (shakes sized from the chart's), the lyric lines' text buffers, the singers' voice switches, the lucky
-/// items, the first waking of the stage's alternate characters and of its word puzzle, and the runtime's cast table
-/// at its full size; once the pools are filled, room in the note containers and the frame's lists for every object
-/// the scene holds. The play then allocates nothing per frame.
+/// items, the first waking of the stage's alternate characters and of its word puzzle, the runtime's cast table at
+/// its full size, and in a window the pictures the scene can draw; once the pools are filled, room in the note
+/// containers and the frame's lists for every object the scene holds. The play then allocates nothing per frame.
 /// </summary>
 public partial class GameController
 {
@@ -20,6 +22,10 @@ public partial class GameController
     public const int WarmShakePoints = 11;
 
     private const int ShakeVibrato = 10;
+
+    // Half a frame at 60 a second: what readying pictures may take before the rest waits for the next frame. With
+    // 4 ms a stage with a video finished loading 0.07 s before its count-in ended (load average 36).
+    private const double PrepareMillisecondsAFrame = 8;
 
     /// <summary>Once the level is built, behind the loading screen and the count-in (the pools' copies follow, one a frame).</summary>
     private void WarmUpPlay()
@@ -54,9 +60,28 @@ public partial class GameController
     }
 
     /// <summary>
+    /// Every picture the scene can draw, woken alternates' included, is readied on the device (in a window: decoded,
+    /// sent, its texels read for the cutting), which its first draw in play would do otherwise; a few milliseconds a
+    /// frame, so the count-in runs on. A device that keeps no pixels readies nothing and the load takes no frame.
+    /// </summary>
+    private static IEnumerator PreparePictures()
+    {
+        if (EngineHost.Current is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) yield break;
+        var device = platform.Render.Device;
+        var clock = Stopwatch.StartNew();
+        foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects()))
+        {
+            if (!device.Prepare(sprite) || clock.Elapsed.TotalMilliseconds < PrepareMillisecondsAFrame) continue;
+            yield return null;
+            clock.Restart();
+        }
+    }
+
+    /// <summary>
     /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has
-    /// its pool, the judgement texts' and touch effects' copies are woken once (their first activation sets them
-    /// up), and the frame's lists have room for everything the scene holds.
+    /// its pool, the judgement texts have their combo's digit places, their and the touch effects' copies are woken
+    /// once (their first activation sets them up), the song's voices are made, and the frame's lists have room for
+    /// everything the scene holds.
     /// </summary>
     private void WarmPoolsAsPlayBegins()
     {
@@ -67,8 +92,10 @@ public partial class GameController
                 for (int i = 0; i < pool.Free.Count; i++)
                     if (pool.Free[i].GetComponent<BoxBase>()?.touchEffPrefab is { } effect) GetTouchEffectPool(effect);
         }
+        ReserveComboPlaces();
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
+        musicController.musicPlayer?.PrepareVoices();
         ReserveNoteContainers();
         EngineHost.Current?.ReserveFrameLists();
     }
@@ -82,6 +109,15 @@ public partial class GameController
         first.ReserveChildren(first.ChildCount + notes);
         var second = GetBoxsContainer(true);
         if (!ReferenceEquals(second, first)) second.ReserveChildren(second.ChildCount + notes);
+    }
+
+    /// <summary>The judgement texts' template and copies get a digit place for every digit of the chart's note count, the longest combo.</summary>
+    private void ReserveComboPlaces()
+    {
+        int places = 1;
+        for (int notes = musicController.levelData.boxes.Count; notes >= 10; notes /= 10) places++;
+        textTouchEffPrefab?.GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
+        for (int i = 0; i < textTouchEffPool.Free.Count; i++) textTouchEffPool.Free[i].GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
     }
 
     /// <summary>What a mode makes ahead once the play's record is filled.</summary>

@@ -88,7 +88,8 @@ public static class HomeScene
         content.Transform.SetAsLastSibling();
         Rewards.RewardPopupView.Build(c);
         Debug.DebugViews.AddConsole();
-        ModeSelectScene.BannerStrip(c, []);
+        // The full screens stand on the banner's strip, so nothing of theirs is drawn under the banner.
+        ModeSelectScene.BannerStrip(c, [support.GameObject, settings.GameObject, content.GameObject]);
         // Over everything of the home screen but the intro: the update notice has no way past it.
         StartUpNoticeView.Build(c);
         // The intro video covers everything, the login gift included, while it plays.

@@ -64,10 +64,11 @@ public sealed class DeliveryRoadTests : NetFixture
     {
         var row = await ToFreePlayRow("ember-lane", (path, bytes) => path.EndsWith(".bundle", StringComparison.Ordinal) && path.StartsWith("maps/", StringComparison.Ordinal) ? bytes[..(bytes.Length / 2)] : bytes);
         row.Play();
-        Steps(200);
+        // The download runs in the background: wait for its end, then give a wrong scene change frames to show.
+        FramesUntil(() => Recorder.Contains(LogLevel.Error, "Couldn't load pack week4"));
+        Steps(60);
         Assert.NotEqual(SceneController.SCENE_GAME, Host.Scenes.ActiveScene.Name);
         Assert.False(File.Exists(Path.Combine(DataDir, "bundles", "ember-lane")));
-        Assert.True(Recorder.Contains(LogLevel.Error, "Couldn't load pack week4"));
     }
 
     [Fact]

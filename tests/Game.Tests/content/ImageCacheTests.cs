@@ -23,8 +23,9 @@ public sealed class ImageCacheTests : NetFixture
         ImageDownloader.download(Base + "/data", "/list.json", ImageDownloader.JsonKind, _ => saved.Add("list"));
         ImageDownloader.download(Base + "/data", "other", "text", _ => saved.Add("other"));
         ImageDownloader.download(Base + "/gone", "gone.json", ImageDownloader.JsonKind, _ => saved.Add("gone"));
-        FramesUntil(() => saved.Count == 2 && Received.Count == 4);
-        Steps(5);
+        // Each of the four ends: saved, or its failure logged.
+        FramesUntil(() => saved.Count == 2 && Recorder.Contains(LogLevel.Error, "the kind \"text\" is not saved")
+            && Recorder.Contains(LogLevel.Error, "/gone failed"));
         Assert.Equal(new[] { "banner", "list" }, saved.Order());
         var sprite = ImageDownloader.loadSprite("banner")!;
         Assert.Equal((6f, 4f), (sprite.Rect.Width, sprite.Rect.Height));
@@ -45,10 +46,10 @@ public sealed class ImageCacheTests : NetFixture
         Answer("/data", 200, "new");
         File.WriteAllText(Path.Combine(DataDir, "kept.json"), "old");
         ImageDownloader.download(Base + "/data", "kept.json", ImageDownloader.JsonKind);
-        FramesUntil(() => Received.Count == 1);
-        Steps(5);
+        // The server has the request before the answer reaches the game: wait for the download's own end.
+        FramesUntil(() => Recorder.Contains(LogLevel.Info, "File exists :: "));
+        Assert.Single(Received);
         Assert.Equal("old", File.ReadAllText(Path.Combine(DataDir, "kept.json")));
-        Assert.True(Recorder.Contains(LogLevel.Info, "File exists :: "));
     }
 
     // hours since the cached download, cache switch: whether the picture is fetched again

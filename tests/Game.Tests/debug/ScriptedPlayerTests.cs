@@ -73,4 +73,22 @@ public sealed class ScriptedPlayerTests : UiFixture
         Assert.True(Recorder.Contains(LogLevel.Warning, "\"Nowhere\""));
         Assert.True(Engine.Input.GetKey(KeyCode.K));
     }
+
+    [Fact]
+    public void A_tap_by_label_takes_an_open_list_s_row_not_the_catcher_around_the_list()
+    {
+        var canvas = UiBuilder.CreateCanvas("Canvas");
+        var kind = UiBuilder.CreateDropdown("Kind", canvas.Transform, ["Others", "Bug", "NewFeature"]);
+        kind.RectTransform.AnchoredPosition = new Vector2(0, 230);
+        Steps(2);
+        kind.Show();
+        Steps(2);
+        var row = EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Item 1");
+        Assert.Equal(row.RectTransform.WorldRect.Center, ScriptedPlayer.FindLabelled("Bug"));
+
+        var player = new ScriptedPlayer(Host, InputScript.Parse("""{"t":0,"tap":"Bug"}""", Host.Log));
+        EnginePlatform.Of(Host).Input.AddSource(player);
+        Steps(6);
+        Assert.Equal(1, kind.Value);
+    }
 }

@@ -58,6 +58,25 @@ public sealed class JudgementTextEffectTests : IDisposable
         Assert.False(e.gTextGood!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_copy_given_six_places_shows_a_six_digit_combo_without_allocating()
+    {
+        var template = Template(full: true);
+        template.ReservePlaces(6);
+        var copy = EngineObject.Instantiate(template.GameObject).GetComponent<TextScoreBonusEffect>()!;
+        host.Step(1 / 60.0);
+        copy.PlayEffectByState((int)JudgementState.PERFECT, "12", "", 121);
+        copy.EndNow();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        copy.PlayEffectByState((int)JudgementState.PERFECT, "123456", "", 121);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("123456", Shown(copy));
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, copy.numSprites.Count);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -15,7 +15,16 @@ public sealed class PlayWindowTests
     {
         string data = Path.Combine(Path.GetTempPath(), "sornwick-playwin-" + Guid.NewGuid().ToString("N"));
         var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
-        var window = RaylibWindow.Open(host);
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(host);
+        }
+        catch (InvalidOperationException)
+        {
+            host.Dispose();
+            throw;
+        }
         AudioSystem.Install(host, new SilentAudioBackend());
         DesktopServices.Install(host, new ImmediateAdPresenter());
         host.Services.Set(selection);
@@ -28,7 +37,6 @@ public sealed class PlayWindowTests
     public void Play_pause_and_the_revive_offer_draw_in_a_window()
     {
         var (host, window) = OpenGameScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
-        Assert.True(Raylib_cs.Raylib.IsWindowReady(), "the window did not open");
         using var _ = host;
         using var __ = window;
         var c = GameController.THIS!;

@@ -7,7 +7,7 @@ namespace Sornwick.Engine.Animation.Skeletal;
 /// draw order above <see cref="SortingOrder"/>, tinted by the skeleton's colour. A one-shot animation returns to
 /// <see cref="DefaultAnimation"/> (looping) when it ends.
 /// </summary>
-public sealed class SkeletonAnimator : Component
+public sealed class SkeletonAnimator : Component, IPictureSource
 {
     private SpriteRenderer?[] renderers = [];
     private Sprite?[] regions = [];
@@ -54,6 +54,9 @@ public sealed class SkeletonAnimator : Component
         }
         Play(DefaultAnimation, true);
     }
+
+    /// <summary>Each slot's region of the atlas.</summary>
+    public void AddPictures(ICollection<Sprite> pictures) => ScenePictures.AddEach(pictures, regions);
 
     public bool HasAnimation(string name) => Skeleton?.Data.Animations.ContainsKey(name) == true;
 

@@ -33,6 +33,14 @@ public sealed class GameHud
         TimeBar = MusicTimeBar.Build(root);
         Hud.listStartGame.Add(TimeBar.GameObject);
 
+        // The frame-rate readout, at the top left under the song time bar; the settings show or hide it as the play starts.
+        var fps = UiBuilder.CreateLabel("Frame rate", root, "", 20f);
+        Place(fps.RectTransform, new Vector2(0f, 1f), new Vector2(130, 32), new Vector2(80, -108));
+        fps.Color = new Color(1, 1, 1, 0.7f);
+        fps.RaycastTarget = false;
+        fps.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<Core.FpsCounter>().textFPS = fps;
+
         var pause = UiBuilder.CreateButton("Pause button", root, "II");
         Place(Rt(pause), new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -62));
         Style(pause, new Color(1, 1, 1, 0.18f), Color.White, 36f);

@@ -52,6 +52,8 @@ public class GameUI : Component
         // The line grows with the score, the misses and the accuracy's digits: its label has room for the longest
         // line the buffer holds from the start, so a longer line mid-song is laid out without allocating.
         if (textInfo.Exists()) textInfo!.ReserveText(ScoreLineLength);
+        // The display switches of the settings, the frame-rate counter's among them, as the play's HUD comes up.
+        ApplySetting();
         ApplyStartButtons();
         HandScreens();
     }
@@ -93,6 +95,16 @@ public class GameUI : Component
     {
         ApplyHudVisibility();
         FpsCounter.ins?.ShowFPS(Menus.SettingController.IsShowFPSStatus);
+        TraceHud();
+    }
+
+    /// <summary>Tells the trace, when the run prints one, which parts of the HUD the settings left shown.</summary>
+    private void TraceHud()
+    {
+        if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        bool Shown<T>() where T : class => listStartGame.Any(go => go.Exists() && go.ActiveSelf && go.GetComponent<T>() is not null);
+        trace.Hud(textInfo.Exists() && textInfo!.GameObject.ActiveSelf, Shown<HealthBar>(), Shown<IMusicTimeBar>(),
+            FpsCounter.ins?.textFPS is { } fps && fps.Exists() && fps.GameObject.ActiveSelf);
     }
 
     /// <summary>The score line, written into a reused buffer at every hit (the string form only when a translation needs it).</summary>
@@ -192,7 +204,7 @@ public class GameUI : Component
             {
                 colored.Color = colored.Color with { A = 1f };
                 if (inStage) colored.TweenAlpha(0f, t);
-                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(() => picture.SetActive(false));
+                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(static o => ((GameObject)o).SetActive(false), picture);
             }
             // Each beat is due a whole number of steps after the first, so frame overshoot does not add up.
             double due = begin + beat * (double)t;

@@ -11,7 +11,7 @@ namespace Sornwick.Gameplay.Notes;
 /// themselves; they ride the controller's notes container and read their own world position each frame to see when
 /// they reach the perfect line, are missed and leave the field.
 /// </summary>
-public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
+public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPictureSource
 {
     /// <summary>Lane colour names, lanes 0 to 3.</summary>
     public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
@@ -173,6 +173,13 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote
     {
         Touch.isTriggerPerfect = true;
         onPerfectLine?.Invoke();
+    }
+
+    /// <summary>The still sprites of every lane, the player's and the opponent's.</summary>
+    public void AddPictures(ICollection<Sprite> pictures)
+    {
+        foreach (var list in (Sprite?[][])[iconSpriteList, iconSpriteListOpponent, lineSpriteList, lineSpriteListOpponent, lineEndSpriteList, lineEndSpriteListOpponent])
+            ScenePictures.AddEach(pictures, list);
     }
 
     /// <summary>Shows the lane's sprites as if the note were (or were not) the opponent's.</summary>

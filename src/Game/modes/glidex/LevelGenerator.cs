@@ -55,7 +55,11 @@ public sealed class LevelGenerator : Component
     /// <summary>Draws the lane jumps and the moving-platform rolls; replaceable for a repeatable road.</summary>
     public Random random = new();
 
-    protected override void Start() => laneChangeConfig = DNBChangeLaneConfig.Select(LevelGeneratorConfig.LANE_CHANGE_CONFIGS, SongProgressPrefs.GetPlayerExp());
+    protected override void Start()
+    {
+        laneChangeConfig = DNBChangeLaneConfig.Select(LevelGeneratorConfig.LANE_CHANGE_CONFIGS, SongProgressPrefs.GetPlayerExp());
+        if (EngineHost.Current?.Services.Get<RoadSeed>() is { } seed) random = new Random(seed.Value);
+    }
 
     private bool IsMustHit => gameController?.isMustHit ?? true;
 

@@ -13,7 +13,7 @@ namespace Sornwick.Modes.TextMode;
 /// uncovers its slot, a wrong one ends the puzzle, and so do the last letter and the end of time. The outcome goes
 /// out through five events the stage handles (health, sounds); the puzzle keeps no score.
 /// </summary>
-public sealed class TextGameController : Component
+public sealed class TextGameController : Component, IPictureSource
 {
     /// <summary>The puzzle of the running scene; none before its first frame and after it goes.</summary>
     public static TextGameController? ins { get; private set; }
@@ -27,6 +27,9 @@ public sealed class TextGameController : Component
 
     /// <summary>Letter pictures: a letter's are those whose names begin with it; those of "?" begin with "1QUESTION".</summary>
     public List<Sprite> missingAlphaBet = new();
+
+    /// <summary>Every letter's pictures, which the slots show as the answers come.</summary>
+    public void AddPictures(ICollection<Sprite> pictures) => ScenePictures.AddEach(pictures, missingAlphaBet);
 
     /// <summary>The letter slots, left to right; child 0 of each is its cover.</summary>
     public ImageAnimate[] missingTextList = [];

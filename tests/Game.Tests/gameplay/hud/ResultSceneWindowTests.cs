@@ -10,8 +10,11 @@ namespace Sornwick.Game.Tests.Gameplay.Hud;
 
 public sealed class ResultSceneWindowTests
 {
-    /// <summary>Where the picture of the result scene goes, to look at after a run under xvfb-run.</summary>
-    public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-result-scene.png");
+    /// <summary>
+    /// Where the picture of the result scene goes, to look at after a run under xvfb-run; one a test process, as
+    /// another run's start deletes its own.
+    /// </summary>
+    public static string ScreenshotPath => Path.Combine(Path.GetTempPath(), $"sornwick-result-scene-{Environment.ProcessId}.png");
 
     [DisplayFact]
     public void The_result_scene_draws_a_won_play_in_a_window()
@@ -57,8 +60,8 @@ public sealed class ResultSceneWindowTests
         Assert.True(File.Exists(ScreenshotPath));
     }
 
-    /// <summary>Where the picture of the seasonal week-clear panel goes.</summary>
-    public static string SeasonalScreenshotPath => Path.Combine(Path.GetTempPath(), "sornwick-week-clear-winter.png");
+    /// <summary>Where the picture of the seasonal week-clear panel goes, one a test process.</summary>
+    public static string SeasonalScreenshotPath => Path.Combine(Path.GetTempPath(), $"sornwick-week-clear-winter-{Environment.ProcessId}.png");
 
     [DisplayFact]
     public void The_seasonal_week_clear_panel_draws_in_a_window()

@@ -1,0 +1,42 @@
+namespace Sornwick.Engine;
+
+/// <summary>
+/// What a scene's objects can draw, active or not (a pool's waiting copies, a character that comes in later): the
+/// sprite each sprite target shows and every picture of each <see cref="IPictureSource"/>. Readied as the scene
+/// loads (<see cref="IGraphicsDevice.Prepare"/>), no picture allocates at its first draw in play.
+/// </summary>
+public static class ScenePictures
+{
+    /// <summary>Every picture under the objects, each once.</summary>
+    public static HashSet<Sprite> Under(IEnumerable<GameObject> roots)
+    {
+        var pictures = new HashSet<Sprite>();
+        var targets = new List<ISpriteTarget>();
+        var sources = new List<IPictureSource>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(targets, includeInactive: true);
+            foreach (var target in targets)
+                if (target.Sprite is { } sprite) pictures.Add(sprite);
+            root.GetComponentsInChildren(sources, includeInactive: true);
+            foreach (var source in sources) source.AddPictures(pictures);
+        }
+        return pictures;
+    }
+
+    /// <summary>Adds the pictures of a list, leaving out its empty places.</summary>
+    public static void AddEach(ICollection<Sprite> pictures, IEnumerable<Sprite?> list)
+    {
+        foreach (var sprite in list)
+            if (sprite is not null) pictures.Add(sprite);
+    }
+
+    /// <summary>Readies every picture under the objects on the device; the number it readied.</summary>
+    public static int Prepare(IGraphicsDevice device, IEnumerable<GameObject> roots)
+    {
+        int readied = 0;
+        foreach (var sprite in Under(roots))
+            if (device.Prepare(sprite)) readied++;
+        return readied;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Sornwick.Engine;
+
+namespace Sornwick.Engine.Raylib.Tests;
+
+/// <summary>
+/// A picture's first draw in a window decodes and sends its texture and reads its texels for the cutting; readied
+/// with its scene (<see cref="ScenePictures"/>), it is drawn the first time without allocating.
+/// </summary>
+public sealed class PreparedPicturesWindowTests
+{
+    [WindowFact]
+    public void Pictures_readied_with_their_scene_allocate_nothing_when_first_drawn()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var device = EnginePlatform.Of(host).Backend.Graphics;
+        // The drawing path's own first use, with a picture drawn before either is measured.
+        var warm = Dancer("warm", 0);
+        window.Run(10);
+        EngineObject.Destroy(warm);
+
+        var unready = Dancer("unready", -2.5f);
+        long before = DrawnFor(window, 60);
+        EngineObject.Destroy(unready);
+
+        var ready = Dancer("ready", 2.5f);
+        ScenePictures.Prepare(device, [ready]);
+        long after = DrawnFor(window, 60);
+
+        Assert.True(before > 0, "the frames drawn the first time without readying allocate");
+        Assert.Equal(0, after);
+    }
+
+    /// <summary>Bytes the main thread allocates over the frames.</summary>
+    private static long DrawnFor(RaylibWindow window, int frames)
+    {
+        long total = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            window.Run(1);
+            total += GC.GetAllocatedBytesForCurrentThread() - at;
+        }
+        return total;
+    }
+
+    /// <summary>A large sprite playing four frames of a sheet of its own at 30 a second, decoded on first use: rings, clear in the middle and corners.</summary>
+    private static GameObject Dancer(string name, float x)
+    {
+        var sheet = Texture2D.DecodedOnFirstUse(256, 64, () => Rings(256, 64), name);
+        var frames = new Sprite?[4];
+        for (int i = 0; i < 4; i++) frames[i] = new Sprite(sheet, new Rect(i * 64, 0, 64, 64), new Vector2(0.5f, 0.5f), 16f, name + i);
+        var o = new GameObject(name);
+        o.Transform.LocalPosition = new Vector3(x, 0, 0);
+        o.AddComponent<SpriteRenderer>().Sprite = frames[0];
+        var clip = new AnimationClip("dance", frames, 30, loop: true);
+        o.AddComponent<Animator>().Controller = new AnimatorController(name, [], [new AnimatorState("dance", clip)], "dance", []);
+        return o;
+    }
+
+    private static byte[] Rings(int w, int h)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = x % 64 - 31.5f, dy = y - 31.5f, d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d is < 12 or > 30) continue;
+                int i = (y * w + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(60 * (x / 64)), 200, 90, 255);
+            }
+        return rgba;
+    }
+}

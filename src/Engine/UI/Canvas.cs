@@ -44,8 +44,7 @@ public sealed class Canvas : Component
 
     private static void Arrange(Transform t)
     {
-        var go = t.GameObject;
-        var group = go.GetComponent<LayoutGroup>();
+        var group = LayoutGroupOf(t.GameObject);
         if (group is not null && group.Enabled) group.Arrange();
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -67,14 +66,13 @@ public sealed class Canvas : Component
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var group = go.GetComponent<CanvasGroup>();
+        GroupAndMaskOf(go, out var group, out var mask);
         if (group is not null) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0.001f) return;
         context.SetSpace(t.LocalToWorldMatrix, null);
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed) g.Draw(context, alpha);
-        var mask = go.GetComponent<RectMask2D>();
         bool clip = mask is not null && mask.Enabled && t is RectTransform;
         if (clip) context.PushClip(((RectTransform)t).Rect);
         for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), context, alpha);
@@ -93,13 +91,36 @@ public sealed class Canvas : Component
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var group = go.GetComponent<CanvasGroup>();
+        GroupAndMaskOf(go, out var group, out var mask);
         if (group is not null && !group.BlocksRaycasts) return;
-        var mask = go.GetComponent<RectMask2D>();
         if (mask is not null && mask.Enabled && t is RectTransform rt && !rt.Contains(point)) return;
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.Enabled && g.RaycastTarget && !g.IsDestroyed && g.HitTest(point)) hits.Add(g);
         for (int i = 0; i < t.ChildCount; i++) RaycastNode(t.GetChild(i), point, hits);
+    }
+
+    // The tree walks ask every node for these; a loop with the types written out costs a fraction of a generic
+    // component search per type. Each is the first of its kind not destroyed, as GetComponent finds it.
+    private static void GroupAndMaskOf(GameObject go, out CanvasGroup? group, out RectMask2D? mask)
+    {
+        group = null;
+        mask = null;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup g) group ??= g;
+            else if (c is RectMask2D m) mask ??= m;
+        }
+    }
+
+    private static LayoutGroup? LayoutGroupOf(GameObject go)
+    {
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup g && !g.IsDestroyed) return g;
+        return null;
     }
 }

@@ -42,6 +42,19 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         return pooled[head + index];
     }
 
+    /// <summary>
+    /// The objects in order and their pool components beside them (null for an object without one), holes closed;
+    /// valid until the list next changes. A walk over every object reads them without an index check per object.
+    /// </summary>
+    public void Read(out ReadOnlySpan<GameObject> objects, out ReadOnlySpan<PoolItem?> components)
+    {
+        if (holes > 0) CloseHoles();
+        int count = Count;
+        // Past the head and with the holes closed, no slot is empty.
+        objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Slice(head, count)!;
+        components = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pooled).Slice(head, count);
+    }
+
     public bool Contains(GameObject obj) => places.ContainsKey(obj);
 
     /// <summary>Adds <paramref name="obj"/> at the end; false, and nothing changes, when it is here already.</summary>

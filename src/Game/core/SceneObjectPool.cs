@@ -28,6 +28,9 @@ public sealed class SceneObjectPool : IReturnPool
     /// <summary>The pool component of the object taken <paramref name="index"/>th, as <see cref="InUse"/> orders them.</summary>
     public PoolItem? InUseItem(int index) => inUse.ItemAt(index);
 
+    /// <summary>The objects in use and their pool components, as <see cref="PoolObjectList.Read"/> gives them.</summary>
+    public void ReadInUse(out ReadOnlySpan<GameObject> objects, out ReadOnlySpan<PoolItem?> components) => inUse.Read(out objects, out components);
+
     public GameObject? Template => template;
 
     /// <summary>Counts an object made elsewhere as taken from this pool (once; again does nothing).</summary>

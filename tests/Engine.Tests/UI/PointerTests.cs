@@ -85,6 +85,30 @@ public sealed class PointerTests : PlatformFixture
     }
 
     [Fact]
+    public void A_mask_takes_no_press_outside_its_rectangle_for_what_it_holds_and_a_disabled_mask_clips_nothing()
+    {
+        var canvas = UiBuilder.CreateCanvas();
+        var view = UiBuilder.CreateImage("view", canvas.Transform, Color.White);
+        view.RaycastTarget = false;
+        view.RectTransform.SizeDelta = new Vector2(200, 200);
+        var mask = view.GameObject.AddComponent<RectMask2D>();
+        var (button, _, log) = MakeButton(view.Transform, "wide", Vector2.Zero);
+        button.RectTransform.SizeDelta = new Vector2(600, 100);
+        Steps(1);
+        var centre = CentreOf(button.RectTransform);
+        var outside = centre + new Vector2(250, 0);
+
+        Tap(outside);
+        Assert.Empty(log);
+        Tap(centre);
+        Assert.Equal(new[] { "wide" }, log);
+
+        mask.Enabled = false;
+        Tap(outside);
+        Assert.Equal(new[] { "wide", "wide" }, log);
+    }
+
+    [Fact]
     public void Dragging_off_a_button_inside_a_scroll_view_scrolls_instead_of_clicking()
     {
         var canvas = UiBuilder.CreateCanvas();

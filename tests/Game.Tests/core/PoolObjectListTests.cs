@@ -105,7 +105,22 @@ public sealed class PoolObjectListTests : GameHostFixture
                     break;
             }
             Assert.Equal(model.Count, list.Count);
+            // a walk over the spans sees what the indexer sees, holes closed
+            if (step % 7 == 0) AssertReadsAsModel(list, model);
         }
         Assert.Equal(model, list);
+        AssertReadsAsModel(list, model);
+    }
+
+    private static void AssertReadsAsModel(PoolObjectList list, List<GameObject> model)
+    {
+        list.Read(out var objects, out var components);
+        Assert.Equal(model.Count, objects.Length);
+        Assert.Equal(model.Count, components.Length);
+        for (int i = 0; i < model.Count; i++)
+        {
+            Assert.Same(model[i], objects[i]);
+            Assert.Same(model[i].GetComponent<PoolItem>(), components[i]);
+        }
     }
 }

@@ -22,6 +22,9 @@ public sealed class GameNotePools : INotePools<BoxBase>
 
     public IReadOnlyList<BoxBase> InUse(int pool) => lists[pool];
 
+    /// <summary>The same notes as <see cref="InUse"/>, for a walk without a call per note; valid until the next refresh.</summary>
+    public ReadOnlySpan<BoxBase> Notes(int pool) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lists[pool]);
+
     public bool IsLongPool(int pool) => isLong[pool];
 
     public bool IsSpecialPool(int pool) => isSpecial[pool];
@@ -50,9 +53,18 @@ public sealed class GameNotePools : INotePools<BoxBase>
         list.Clear();
         // Room for the whole pool: the list never grows in play to a new peak of notes on the field.
         list.EnsureCapacity(pool.InUse.Count + pool.Free.Count);
-        var objects = pool.InUse;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Exists() && objects[i].ActiveSelf && pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) list.Add(box);
+        pool.ReadInUse(out var objects, out var components);
+        for (int i = 0; i < objects.Length; i++)
+        {
+            // The objects and their notes are spread over the heap: ask for them a few notes ahead.
+            if (i + CachePrefetch.Distance < objects.Length)
+            {
+                CachePrefetch.Object(objects[i + CachePrefetch.Distance]);
+                CachePrefetch.Object(components[i + CachePrefetch.Distance]);
+            }
+            var obj = objects[i];
+            if (!obj.IsDestroyed && obj.ActiveSelf && components[i] is BoxBase { IsDestroyed: false } box) list.Add(box);
+        }
         count++;
     }
 }

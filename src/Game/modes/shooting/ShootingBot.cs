@@ -20,8 +20,8 @@ public sealed class ShootingBot
         BoxBase? next = null, held = null;
         for (int p = 0; p < pools.Count; p++)
         {
-            var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            var notes = pools.Notes(p);
+            for (int i = 0; i < notes.Length; i++)
             {
                 var box = notes[i];
                 if (!ShottingGameController.IsEligible(box)) continue;

@@ -15,6 +15,38 @@ public partial class ShottingGameController
 
     private readonly HashSet<BoxBase> dealtWith = new(NotesAPass, ReferenceEqualityComparer.Instance);
 
+    // Every note whose touch began since it was last seen ended, each once. A touch begins only in the note's hit,
+    // which ends in OnTouchedBox, and a touch that ended starts again only with a new hit: so every note touched and
+    // not ended is here, and the marking reads the touch state of these alone, not of every note on the field.
+    private readonly List<BoxBase> touchBegun = new(NotesAPass);
+
+    public override void OnTouchedBox(BoxBase box)
+    {
+        base.OnTouchedBox(box);
+        if (touchBegun.Count == touchBegun.Capacity) DropEndedTouches();
+        if (touchBegun.Count == touchBegun.Capacity) touchBegun.EnsureCapacity(NoteRoom());
+        if (!touchBegun.Contains(box)) touchBegun.Add(box);
+    }
+
+    private void DropEndedTouches()
+    {
+        for (int k = touchBegun.Count - 1; k >= 0; k--)
+        {
+            var box = touchBegun[k];
+            if (box.isTouched && !box.isTouchEnded) continue;
+            touchBegun[k] = touchBegun[^1];
+            touchBegun.RemoveAt(touchBegun.Count - 1);
+        }
+    }
+
+    /// <summary>How many notes the note pools hold in all, in use or free: the most that can be touched at once.</summary>
+    private int NoteRoom()
+    {
+        int room = (boxSquarePool?.InUse.Count + boxSquarePool?.Free.Count ?? 0) + (boxSquareLongPool?.InUse.Count + boxSquareLongPool?.Free.Count ?? 0);
+        foreach (var pool in specialBoxPoolHash.Values) room += pool.InUse.Count + pool.Free.Count;
+        return room;
+    }
+
     /// <summary>
     /// The input step: while the first touch is down (began, moved or still) the sight shoots; when it lifts, held
     /// long notes are let go. In bot play the bot's trigger counts as a finger too. No lanes are read.
@@ -80,8 +112,8 @@ public partial class ShottingGameController
             for (int p = 0; p < pools.Count; p++)
             {
                 if (!IsTapPool(pools, p, special: pass == 1)) continue;
-                var notes = pools.InUse(p);
-                for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+                var notes = pools.Notes(p);
+                for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
                 {
                     var box = notes[i];
                     if (!IsEligible(box) || box.IsTouchEnd()) continue;
@@ -100,8 +132,8 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             if (!IsLongPool(pools, p)) continue;
-            var notes = pools.InUse(p);
-            for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+            var notes = pools.Notes(p);
+            for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
             {
                 var box = notes[i];
                 if (!IsEligible(box) || !SightOn(box)) continue;
@@ -122,8 +154,8 @@ public partial class ShottingGameController
             for (int p = 0; p < pools.Count; p++)
             {
                 if (!IsTapPool(pools, p, special: pass == 1)) continue;
-                var notes = pools.InUse(p);
-                for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+                var notes = pools.Notes(p);
+                for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
                 {
                     var box = notes[i];
                     if (!IsEligible(box) || box.IsTouchEnd() || dealtWith.Contains(box)) continue;
@@ -142,8 +174,8 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             if (!IsLongPool(pools, p)) continue;
-            var notes = pools.InUse(p);
-            for (int i = NextTakingPart(p, -1, notes.Count); i < notes.Count; i = NextTakingPart(p, i, notes.Count))
+            var notes = pools.Notes(p);
+            for (int i = NextTakingPart(p, -1, notes.Length); i < notes.Length; i = NextTakingPart(p, i, notes.Length))
             {
                 var box = notes[i];
                 if (!IsEligible(box) || dealtWith.Contains(box)) continue;
@@ -189,25 +221,42 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             poolStart[p] = total;
-            total += poolCount[p] = pools.InUse(p).Count;
+            total += poolCount[p] = pools.Notes(p).Length;
         }
         int words = (total + 63) >> 6;
         if (takingPart.Length < words) takingPart = new ulong[words * 2];
         Array.Clear(takingPart, 0, words);
         for (int p = 0; p < pools.Count; p++)
         {
-            var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            var notes = pools.Notes(p);
+            for (int i = 0; i < notes.Length; i++)
             {
                 var box = notes[i];
-                if (!IsEligible(box) || !(SightOn(box) || SightNear(box) || box.isTouched && !box.isTouchEnded)) continue;
-                int bit = poolStart[p] + i;
-                takingPart[bit >> 6] |= 1UL << (bit & 63);
+                if (IsEligible(box) && (SightOn(box) || SightNear(box))) Mark(p, i);
+            }
+        }
+        // The notes touched and not ended take part wherever they are.
+        DropEndedTouches();
+        for (int k = 0; k < touchBegun.Count; k++)
+        {
+            var held = touchBegun[k];
+            if (!IsEligible(held)) continue;
+            for (int p = 0; p < pools.Count; p++)
+            {
+                var notes = pools.Notes(p);
+                for (int i = 0; i < notes.Length; i++)
+                    if (ReferenceEquals(notes[i], held)) Mark(p, i);
             }
         }
         markedSight = sight;
         markedMargin = sightMargin;
         narrowed = true;
+    }
+
+    private void Mark(int p, int i)
+    {
+        int bit = poolStart[p] + i;
+        takingPart[bit >> 6] |= 1UL << (bit & 63);
     }
 
     /// <summary>The next note after <paramref name="i"/> in pool <paramref name="p"/>'s list of <paramref name="count"/> that can take part, or count.</summary>
@@ -257,8 +306,8 @@ public partial class ShottingGameController
         for (int p = 0; p < pools.Count; p++)
         {
             if (!IsLongPool(pools, p)) continue;
-            var notes = pools.InUse(p);
-            for (int i = 0; i < notes.Count; i++)
+            var notes = pools.Notes(p);
+            for (int i = 0; i < notes.Length; i++)
             {
                 var box = notes[i];
                 if (IsEligible(box) && box.isTouched && !box.IsTouchEnd()) ReleaseBox(box, 0);

@@ -12,7 +12,9 @@ namespace Sornwick.Bench;
 /// hundred notes kept between the spawn points and the line ("dense", built as the headless play-frame benchmark
 /// builds its field). Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas at its
 /// own size (Mesa's llvmpipe draws on the CPU). The song plays through the silent back end, whose time follows the
-/// frame clock. Goal: at least 120 frames a second in both cases.
+/// frame clock. Goal: at least 120 frames a second in both cases. The frames-a-second line also gives the CPU time a
+/// frame of the process (every thread, llvmpipe's among them) and of the main thread alone (where the system tells
+/// it), which say less about what else the machine runs than the frames a second do.
 /// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
 /// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
 /// </summary>
@@ -84,9 +86,15 @@ public static class WindowFrameRate
         // case is weighed from the full field's first frame.
         if (denseNotes > 0) weight = new FrameWeight(() => controller.isPlaying);
         var rates = new List<double>();
+        var cpu = new List<double>();
+        var main = new List<double>();
+        using var process = Process.GetCurrentProcess();
         for (int round = 0; round < rounds; round++)
         {
             int frames = 0;
+            process.Refresh();
+            var cpuStart = process.TotalProcessorTime;
+            double? mainStart = MainThreadCpuMs();
             long start = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < 2)
             {
@@ -94,14 +102,21 @@ public static class WindowFrameRate
                 frames += 10;
             }
             rates.Add(frames / Stopwatch.GetElapsedTime(start).TotalSeconds);
+            process.Refresh();
+            cpu.Add((process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
+            if (mainStart is { } m0 && MainThreadCpuMs() is { } m1) main.Add((m1 - m0) / frames);
         }
         GameController.notDie = false;
         int notes = controller.boxSquarePool?.InUse.Count ?? 0;
         rates.Sort();
+        cpu.Sort();
+        main.Sort();
         string name = denseNotes > 0 ? "dense" : "stage";
+        string mainText = main.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $", main thread {main[main.Count / 2]:F2} ms") : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frames a second [{name}], {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
-            $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]"));
+            $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]; " +
+            $"CPU a frame (medians): {cpu[cpu.Count / 2]:F2} ms{mainText}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window allocation [{name}] from the {(denseNotes > 0 ? "full field's" : "play's")} first frame: {weight.Bytes} B in {weight.Frames} frames, " +
             $"most {weight.Most} B in one frame (frame {weight.MostAt})  [goal: 0 B]"));
@@ -119,6 +134,26 @@ public static class WindowFrameRate
         foreach (var copy in pool.Free.Concat(pool.InUse).Append(controller.textTouchEffPrefab))
             copy?.GetComponent<Sornwick.Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    /// <summary>The calling thread's CPU time in ms, from Linux's /proc (in clock ticks of 10 ms); null elsewhere.</summary>
+    private static double? MainThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // utime and stime, the 14th and 15th fields of the line (the 12th and 13th after the name).
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? Option(string[] args, string name)

@@ -24,9 +24,11 @@ internal sealed class HiddenBands
     // Runs kept a band: a lane each and the stage's layers; a run that does not fit is let go (it is drawn).
     private const int MaxRuns = 8;
 
-    // A box goes on over the next band when that draws at most this many pixels more: llvmpipe spends on a quad
-    // about what it spends on a thousand pixels (2,300 quads cost 1.7 ms to set up in a dense frame).
-    private const float Join = 1000;
+    // A box goes on over the next band when that draws at most this many pixels more. llvmpipe sets quads up on the
+    // main thread and shades pixels on all its threads: with quads sent in bulk, 250 rather than 1,000 drew a dense
+    // field in 3.4 screens of pixels, not 4.0, and 10% less CPU (65 rather than 72 ms a frame) for 0.4 ms more on
+    // the main thread, and a few more frames a second; 100 cost the main thread 1 ms more.
+    private const float Join = 250;
 
     // Slack, in texels and pixels, for the rounding of texture coordinates between here and the rasteriser.
     private const float Slack = 0.02f;

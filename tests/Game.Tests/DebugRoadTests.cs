@@ -4,8 +4,8 @@ namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// The debug tools on the road a tester takes in a debug run: the play's debug panel skips ten seconds of the song
-/// and ends it; home's DBG console runs a command typed in its line (coins set); its TEST CHARACTER opens the
-/// character test scene.
+/// and ends it, and takes the song into each mode's game scene; home's DBG console runs a command typed in its line
+/// (coins set); its TEST CHARACTER opens the character test scene.
 /// </summary>
 public sealed class DebugRoadTests : IDisposable
 {
@@ -40,6 +40,27 @@ public sealed class DebugRoadTests : IDisposable
         Assert.Equal(["Loading", "Home", "Game", "GameResult", "ModeSelect4", "Home", "TestCharacter"], SceneNames(trace));
         Assert.True(T(trace.Last(e => Event(e) == "scene")) > 43);
         Assert.Equal(500, SavedPrefs.Int(Path.Combine(dir, "data"), "PlayerCoin"));
+    }
+
+    [Fact]
+    public void In_a_debug_run_the_play_panel_takes_the_song_into_each_mode_s_game_scene()
+    {
+        // The first launch's song, moved by the panel to the rising notes, landscape, two players, shooting and back.
+        var trace = ScriptedGame.Run(dir,
+        [
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"PLAY"}""",
+            """{"t":8,"tap":"UP"}""",
+            """{"t":16,"tap":"LAND"}""",
+            """{"t":24,"tap":"TWO"}""",
+            """{"t":32,"tap":"SHOOT"}""",
+            """{"t":40,"tap":"FREE"}""",
+        ], 46 * 60, options: "--debug");
+
+        Assert.Equal(["Loading", "Home", "Game", "GameDownToUp", "GameLandscape", "GameTwoZephon", "ShottingGame", "Game"], SceneNames(trace));
+        var starts = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "start").ToList();
+        Assert.Equal(6, starts.Count);
+        Assert.All(starts, e => Assert.Equal("tutorial", e.GetProperty("song").GetString()));
     }
 
     public void Dispose()

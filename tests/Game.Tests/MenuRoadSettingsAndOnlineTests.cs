@@ -8,7 +8,7 @@ namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// The roads to the settings and to the leaderboard, in the real game from the home screen with scripted taps:
-/// the latency calibration's stored offset, and a story top list served by the development service.
+/// the latency calibration's stored offset, and each mode's top list served by the development service.
 /// </summary>
 public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 {
@@ -54,16 +54,20 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
         Assert.Equal(30f, store.GetFloat("timeNoteDelay", -1f));
     }
 
-    [Fact]
-    public async Task From_the_mode_select_the_story_top_list_is_fetched_from_the_service()
+    [Theory]
+    [InlineData("TOP: STORY", "StoryMode")]
+    [InlineData("TOP: FREE", "FreePlay")]
+    [InlineData("TOP: NOTES UP", "FreePlayNoteUp")]
+    [InlineData("TOP: GLIDEX", "GlidexFreePlay")]
+    public async Task From_the_mode_select_each_mode_s_top_list_is_fetched_from_the_service(string button, string mode)
     {
         FirstLaunch();
         var tokens = LocalServiceApp.Tokens.NewRandom();
         var db = Path.Combine(root, "services.db");
         using (var store = new ServiceStore(db))
         {
-            store.Post("com.sornwick.game", "StoryMode", "tess", "Tess", 98000);
-            store.Post("com.sornwick.game", "StoryMode", "marlo", "Marlo", 87650);
+            store.Post("com.sornwick.game", mode, "tess", "Tess", 98000);
+            store.Post("com.sornwick.game", mode, "marlo", "Marlo", 87650);
         }
         var service = LocalServiceApp.Build(db, tokens);
         await service.StartAsync();
@@ -78,9 +82,9 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
             }.ToJsonString());
             File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{"ISCLLAPI": 1}""");
             // Headless frames outrun a web answer, so the run goes on long after the last tap.
-            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, "TOP: STORY"), Tap(8, "X")], 30000);
+            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, button), Tap(8, "X")], 30000);
             Assert.Contains(trace, e => e.GetProperty("event").GetString() == "scene" && e.GetProperty("name").GetString() == "Leaderboard");
-            Assert.True(log.Any(l => l.Contains("Leaderboard StoryMode: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));
+            Assert.True(log.Any(l => l.Contains($"Leaderboard {mode}: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));
             Assert.DoesNotContain(log, l => l.Contains(tokens.Leaderboard, StringComparison.Ordinal));
         }
         finally

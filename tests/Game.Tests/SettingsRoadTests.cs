@@ -7,7 +7,8 @@ namespace Sornwick.Game.Tests;
 /// switches turned off (the audio manager's sources go silent), the note direction stepped to its other choice (only
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
-/// switched off leave the next play's judgement texts without their word or their digits.
+/// switched off leave the next play's judgement texts without their word or their digits. CLEAR CACHE deletes
+/// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
 {
@@ -80,6 +81,32 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.True(withoutCombo.Length >= notes.Notes.Count / 2, $"{withoutCombo.Length} judgement texts for {notes.Notes.Count} notes");
         Assert.All(withoutCombo, text => Assert.Equal((true, false), text));
         Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "combo", "data"), "is_show_combo"));
+    }
+
+    [Fact]
+    public void From_home_the_settings_clear_cache_deletes_the_downloaded_pictures_and_expires_the_catalogue_but_keeps_the_coins()
+    {
+        // A player's earlier coins and a banner picture kept from an earlier run; the login gift closed, SETTINGS
+        // scrolled to its end, CLEAR CACHE and its question's Yes.
+        var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"SETTINGS"}""" };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 2);
+        script.Add("""{"t":5,"tap":"CLEAR CACHE"}""");
+        script.Add("""{"t":6,"tap":"Yes"}""");
+        script.Add("""{"t":7,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 8 * 60, data =>
+        {
+            SavedPrefs.Seed(data, ("PlayerCoin", 321));
+            Directory.CreateDirectory(Path.Combine(data, "CloudBannerImage"));
+            File.WriteAllText(Path.Combine(data, "CloudBannerImage", "lantern-night.png"), "a kept picture");
+        });
+
+        var data = Path.Combine(dir, "data");
+        Assert.False(Directory.Exists(Path.Combine(data, "CloudBannerImage")));
+        Assert.Equal(Sornwick.Save.StoredDate.ToText(DateTime.MinValue), SavedPrefs.Text(data, "CachedSongDataKey"));
+        Assert.Equal(321, SavedPrefs.Int(data, "PlayerCoin"));
+        var log = File.ReadAllLines(Path.Combine(data, "sornwick.log"));
+        int asked = Array.FindIndex(log, l => l.Contains("tap \"Yes\"", StringComparison.Ordinal));
+        Assert.Contains(log.Skip(asked), l => l.Contains("Toast: Successfully", StringComparison.Ordinal));
     }
 
     /// <summary>Where the hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>

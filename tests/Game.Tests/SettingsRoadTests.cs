@@ -7,7 +7,8 @@ namespace Sornwick.Game.Tests;
 /// switches turned off (the audio manager's sources go silent), the note direction stepped to its other choice (only
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
-/// switched off leave the next play's judgement texts without their word or their digits. CLEAR CACHE deletes
+/// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
+/// leaves the play without any of its parts. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
@@ -57,17 +58,19 @@ public sealed class SettingsRoadTests : IDisposable
     }
 
     [Fact]
-    public void From_home_the_hit_rating_and_combo_switches_take_their_part_off_the_next_play_s_judgement_texts()
+    public void From_home_the_hit_rating_combo_and_hud_switches_take_their_parts_off_the_next_play()
     {
-        // The notes of free play's first row, from a walk that presses none; then two walks that press each at the
-        // line, one with the hit ratings switched off and one with the combo.
+        // The notes of free play's first row, from a walk that presses none; then walks that press each at the
+        // line, with the hit ratings, the combo or the whole HUD switched off.
         var notes = After(ScriptedGame.Run(Path.Combine(dir, "scout"), SwitchedOffForTheNextPlay(HitRatingsSwitch), 160 * 60), "Game");
+        List<System.Text.Json.JsonElement> lastHud = [];
         (bool rating, bool combo)[] Walk(string name, int switchY)
         {
             var script = SwitchedOffForTheNextPlay(switchY);
             notes.Press(script);
             var trace = ScriptedGame.Run(Path.Combine(dir, name), script, (int)((notes.Last + 5) * 60));
             double start = T(trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game"));
+            lastHud = trace.Where(e => Event(e) == "hud" && T(e) >= start).ToList();
             return trace.Where(e => Event(e) == "judgementText" && T(e) > start)
                 .Select(e => (e.GetProperty("rating").GetBoolean(), e.GetProperty("combo").GetBoolean())).ToArray();
         }
@@ -81,6 +84,13 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.True(withoutCombo.Length >= notes.Notes.Count / 2, $"{withoutCombo.Length} judgement texts for {notes.Notes.Count} notes");
         Assert.All(withoutCombo, text => Assert.Equal((true, false), text));
         Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "combo", "data"), "is_show_combo"));
+        Assert.Equal([true, true, true, true], Parts(Assert.Single(lastHud)));
+
+        // Without the HUD the play shows neither the score line, the bars and the counter nor a judgement's word and digits.
+        var withoutHud = Walk("hud", HudSwitch);
+        Assert.True(withoutHud.Length >= notes.Notes.Count / 2, $"{withoutHud.Length} judgement texts for {notes.Notes.Count} notes");
+        Assert.All(withoutHud, text => Assert.Equal((false, false), text));
+        Assert.Equal([false, false, false, false], Parts(Assert.Single(lastHud)));
     }
 
     [Fact]
@@ -109,8 +119,8 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.Contains(log.Skip(asked), l => l.Contains("Toast: Successfully", StringComparison.Ordinal));
     }
 
-    /// <summary>Where the hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
-    private const int HitRatingsSwitch = 898, ComboSwitch = 820;
+    /// <summary>Where the HUD, hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
+    private const int HudSwitch = 976, HitRatingsSwitch = 898, ComboSwitch = 820;
 
     /// <summary>Home after the first song: SETTINGS scrolled to the end, the switch at <paramref name="switchY"/> tapped, X; free play's first row.</summary>
     private static List<string> SwitchedOffForTheNextPlay(int switchY)

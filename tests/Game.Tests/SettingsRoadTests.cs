@@ -8,7 +8,7 @@ namespace Sornwick.Game.Tests;
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
 /// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
-/// leaves the play without any of its parts. CLEAR CACHE deletes
+/// leaves the play without any of its parts. The language chosen there speaks in the popups that follow. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
@@ -117,6 +117,24 @@ public sealed class SettingsRoadTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(data, "sornwick.log"));
         int asked = Array.FindIndex(log, l => l.Contains("tap \"Yes\"", StringComparison.Ordinal));
         Assert.Contains(log.Skip(asked), l => l.Contains("Toast: Successfully", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void From_home_the_settings_language_stepped_back_speaks_german_in_the_popups_that_follow()
+    {
+        // The login gift closed, SETTINGS scrolled to its end, the language's "<" (English to Deutsch), then CLEAR
+        // CACHE: its question answers "Ja" and its toast says so in German.
+        var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"SETTINGS"}""" };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 2);
+        script.Add("""{"t":5,"tapAt":[400,430]}""");
+        script.Add("""{"t":6,"tap":"CLEAR CACHE"}""");
+        script.Add("""{"t":7,"tap":"Ja"}""");
+        script.Add("""{"t":8,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 9 * 60);
+
+        var data = Path.Combine(dir, "data");
+        Assert.Equal(0, SavedPrefs.Int(data, "CurrentLanguage"));
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, "sornwick.log")), l => l.Contains("Toast: Erfolgreich", StringComparison.Ordinal));
     }
 
     /// <summary>Where the HUD, hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>

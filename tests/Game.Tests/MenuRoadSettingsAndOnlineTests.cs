@@ -8,7 +8,7 @@ namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// The roads to the settings and to the leaderboard, in the real game from the home screen with scripted taps:
-/// the latency calibration's stored offset, and each mode's top list served by the development service.
+/// the latency and music delay calibrations' stored offsets, and each mode's top list served by the development service.
 /// </summary>
 public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 {
@@ -43,7 +43,7 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
     /// <summary>The first launch goes straight into the tutorial; a short run gets it behind the player.</summary>
     private void FirstLaunch() => Run([], 90);
 
-    private static string Tap(double t, string label) => $$"""{"t":{{t.ToString(CultureInfo.InvariantCulture)}},"tap":"{{label}}"}""";
+    private static string Tap(double t, string label) => $$"""{"t":{{t.ToString("0.###", CultureInfo.InvariantCulture)}},"tap":"{{label}}"}""";
 
     [Fact]
     public void From_home_the_latency_calibration_stores_the_offset_the_player_sets()
@@ -52,6 +52,30 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
         Run([Tap(1, "X"), Tap(2, "SETTINGS"), Tap(3, "BY EAR"), Tap(4, "+10"), Tap(4.3, "+10"), Tap(4.6, "+10"), Tap(5, "DONE"), Tap(6, "X")], 480);
         using var store = new SqlitePreferenceStore(Path.Combine(Data, "prefs.db"));
         Assert.Equal(30f, store.GetFloat("timeNoteDelay", -1f));
+    }
+
+    [Fact]
+    public void From_home_the_music_delay_calibration_stores_how_late_the_player_taps_along()
+    {
+        // The calibration song's notes, from its chart; each tapped a tenth of a second late once START plays it.
+        var file = Path.Combine(Path.GetDirectoryName(typeof(GameLauncher).Assembly.Location)!, "Assets", "Level", "tutorial.json");
+        using var chart = JsonDocument.Parse(File.ReadAllText(file));
+        var notes = chart.RootElement.GetProperty("song").GetProperty("notes").EnumerateArray()
+            .SelectMany(section => section.GetProperty("sectionNotes").EnumerateArray().Select(row => row[0].GetDouble() / 1000))
+            .Distinct().Order().ToList();
+        const double start = 4;
+        var script = new List<string> { Tap(1, "X"), Tap(2, "SETTINGS"), Tap(3, "BY TAPPING"), Tap(start, "START") };
+        script.AddRange(notes.Select(n => Tap(start + n + 0.1, "TAP")));
+        // The average taken onto the slider, then saved once the song has played to its end.
+        double end = start + notes[^1] + 1;
+        script.AddRange([Tap(end, "USE AVERAGE"), Tap(start + 56, "SAVE")]);
+        FirstLaunch();
+        var (_, log) = Run(script, (int)((start + 58) * 60));
+
+        using var store = new SqlitePreferenceStore(Path.Combine(Data, "prefs.db"));
+        // A tenth of a second late, to within two frames.
+        Assert.InRange(store.GetFloat("timeNoteDelay", -1f), 67f, 133f);
+        Assert.Contains(log, l => l.Contains("Toast: Successfully", StringComparison.Ordinal));
     }
 
     [Theory]

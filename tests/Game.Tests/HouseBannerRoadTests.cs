@@ -8,25 +8,10 @@ namespace Sornwick.Game.Tests;
 /// Home's house banner on the road a player takes, against the development service on 127.0.0.1: the banner the
 /// service lists shows on home, and a tap on it hands its address to the browser and counts its view and its click.
 /// </summary>
-public sealed class HouseBannerRoadTests : IAsyncLifetime
+public sealed class HouseBannerRoadTests() : ServiceRoadFixture("banner", """
+    {"banners": [{"id": "lantern", "adsId": "home-banner", "text": "LANTERN NIGHT", "url": "https://lanterns.example/festival", "imageUrl": ""}]}
+    """)
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-banner-road-" + Guid.NewGuid().ToString("N"));
-    private readonly LocalServiceApp.Tokens tokens = LocalServiceApp.Tokens.NewRandom();
-    private Microsoft.AspNetCore.Builder.WebApplication? service;
-
-    private string Database => Path.Combine(dir, "services.db");
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(dir);
-        var banners = Path.Combine(dir, "banners.json");
-        File.WriteAllText(banners, """
-            {"banners": [{"id": "lantern", "adsId": "home-banner", "text": "LANTERN NIGHT", "url": "https://lanterns.example/festival", "imageUrl": ""}]}
-            """);
-        service = LocalServiceApp.Build(Database, tokens, 0, banners);
-        await service.StartAsync();
-    }
-
     [Fact]
     public void From_home_the_house_banner_the_service_lists_opens_its_page_and_is_counted()
     {
@@ -54,12 +39,5 @@ public sealed class HouseBannerRoadTests : IAsyncLifetime
         // The service counted the banner's view as home showed it and its click; one more hit reads each count.
         using var store = new ServiceStore(Database);
         Assert.Equal((2, 2), (store.Hit("view:lantern"), store.Hit("click:lantern")));
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (service is not null) await service.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -120,6 +120,14 @@ public sealed class HouseBannerTests : NetFixture, IAsyncLifetime
     }
 
     [Fact]
+    public void A_full_screen_banner_s_card_hides_a_banner_shown_under_it()
+    {
+        var (controller, _) = Home();
+        foreach (var banner in new[] { controller.fullScreenAdsBanner!, controller.forceUpdateBanner! })
+            Assert.Equal(1f, banner.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Banner").Color.A);
+    }
+
+    [Fact]
     public void A_banner_without_a_picture_shows_its_text_alone_and_logs_no_error()
     {
         var (controller, _) = Home();

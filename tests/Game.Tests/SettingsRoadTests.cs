@@ -8,7 +8,8 @@ namespace Sornwick.Game.Tests;
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
 /// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
-/// leaves the play without any of its parts. The language chosen there speaks in the popups that follow. CLEAR CACHE deletes
+/// leaves the play without any of its parts. The language chosen there speaks in the popups that follow; the play
+/// rows' steppers and switches store what they show. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
@@ -91,6 +92,39 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.True(withoutHud.Length >= notes.Notes.Count / 2, $"{withoutHud.Length} judgement texts for {notes.Notes.Count} notes");
         Assert.All(withoutHud, text => Assert.Equal((false, false), text));
         Assert.Equal([false, false, false, false], Parts(Assert.Single(lastHud)));
+    }
+
+    [Fact]
+    public void From_home_the_settings_play_rows_store_what_the_player_steps_and_switches()
+    {
+        // The login gift closed, SETTINGS: BLUETOOTH and the note delay's ">", the tap area height's ">", the
+        // see-through tap area, opponent notes and fewer chord notes switched off; scrolled to the end, the ball
+        // sensitivity's and the quality's ">".
+        var script = new List<string>
+        {
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"SETTINGS"}""",
+            """{"t":2,"tap":"BLUETOOTH"}""",
+            """{"t":2.5,"tapAt":[650,802]}""",
+            """{"t":3,"tapAt":[650,493]}""",
+            """{"t":3.5,"tapAt":[610,415]}""",
+            """{"t":4,"tapAt":[610,337]}""",
+            """{"t":4.5,"tapAt":[610,259]}""",
+        };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 5);
+        script.Add("""{"t":8,"tapAt":[650,1129]}""");
+        script.Add("""{"t":8.5,"tapAt":[650,586]}""");
+        script.Add("""{"t":9,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 10 * 60);
+
+        var data = Path.Combine(dir, "data");
+        // Bluetooth's delay starts at 400 ms and steps by 10; the speaker's is left alone.
+        Assert.Equal("410", SavedPrefs.Text(data, "timeNoteDelaybluetooth"));
+        Assert.Null(SavedPrefs.Text(data, "timeNoteDelay"));
+        Assert.Equal((2, 0, 0, 0), (SavedPrefs.Int(data, "tap_area_position"), SavedPrefs.Int(data, "tap_area_transparent"),
+            SavedPrefs.Int(data, "isDisplayOpNote"), SavedPrefs.Int(data, "is_combine_note")));
+        Assert.Equal(2.8, Math.Round(double.Parse(SavedPrefs.Text(data, "player_sensitivity")!, System.Globalization.CultureInfo.InvariantCulture), 3));
+        Assert.NotEqual(2, SavedPrefs.Int(data, "setting_quality"));
     }
 
     [Fact]

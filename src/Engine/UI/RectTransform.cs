@@ -182,6 +182,9 @@ public sealed class RectTransform : Transform
         LocalPosition = new Vector3(anchorReference + anchored, LocalPosition.Z);
     }
 
+    /// <summary>Takes the parent's current reference point where the local position stands (after a move kept in world space).</summary>
+    internal void Rebase() => anchorReference = ComputeReference();
+
     /// <summary>Syncs every rect transform from the top of the chain down to this one.</summary>
     internal void SyncChain()
     {

@@ -42,17 +42,43 @@ public sealed class CountInPlayTests
         Assert.True(beats[4].GetProperty("levelLoaded").GetBoolean());
     }
 
+    // song           stage            bpm   count-in
+    // gearwork       harbour-dock     160   the stage's own
+    // midnight-bell  harbour-dock     174   the stage's own
+    // tutorial       lantern-street   100   the HUD's
     [Theory]
-    [InlineData("gearwork", 160)]
-    [InlineData("midnight-bell", 174)]
-    [InlineData("tutorial", 100)]
-    public void A_play_counts_in_at_its_song_s_tempo_and_the_level_is_loaded_before_the_count_in_ends(string song, int bpm)
+    [InlineData("gearwork", 160, "stage")]
+    [InlineData("midnight-bell", 174, "stage")]
+    [InlineData("tutorial", 100, "default")]
+    public void A_play_counts_in_at_its_song_s_tempo_with_its_stage_s_count_in_and_the_level_loaded_before_it_ends(string song, int bpm, string skin)
     {
         using var play = Play(song);
-        Assert.True(play.RunUntil(() => play.Controller.musicController.GetCurrentTimePlay() > 0.5f));
+        var hud = play.Controller.gameUI!;
+        var shown = new HashSet<string>();
+        Assert.True(play.RunUntil(() =>
+        {
+            if (hud.introData is { } intro)
+                foreach (var picture in new[] { intro.readySprite, intro.setSprite, intro.goSprite })
+                    if (picture is { ActiveInHierarchy: true } && picture.GetComponent<Sornwick.Engine.IColored>() is { } c && c.Color.A > 0)
+                        shown.Add((picture.GetComponent<SpriteRenderer>()?.Sprite ?? picture.GetComponent<Sornwick.Engine.UI.Image>()?.Sprite)?.Name ?? "?");
+            return play.Controller.musicController.GetCurrentTimePlay() > 0.5f;
+        }));
         Assert.Equal(bpm, play.Controller.musicController.bpm);
-        AssertCountedAt(CountIn(), bpm, "default");
+        AssertCountedAt(CountIn(), bpm, skin);
         Assert.False(play.Recorder.Contains(LogLevel.Warning, "count-in"));
+        var stageCountIn = play.Controller.mapData!.introAsset;
+        if (skin == "stage")
+        {
+            Assert.Same(stageCountIn, hud.introData);
+            Assert.Equal(new[] { "countin-go", "countin-ready", "countin-set" }, shown.Order());
+            Assert.All(hud.listCountDown, p => Assert.False(p!.ActiveInHierarchy && p.GetComponent<Sornwick.Engine.UI.Image>()!.Color.A > 0));
+        }
+        else
+        {
+            Assert.Null(stageCountIn);
+            Assert.Same(hud.gStartGameCountDown!.GetComponent<Sornwick.Scenes.IntroData>(), hud.introData);
+            Assert.Equal(new[] { "go", "ready", "set" }, shown.Order());
+        }
     }
 
     /// <summary>The HUD's own fallback (100 bpm with a line) is in <c>CountInTests</c>; a real chart without a tempo never gets that far.</summary>

@@ -80,7 +80,8 @@ public static class GameLauncher
         }
         var adScript = new AdScript();
         if (options.Ads is { } outcome) adScript.Default = outcome;
-        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace), ads: adScript);
+        DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace), ads: adScript,
+            openLink: LinkLauncher(host, options.Headless, trace));
         FfmpegVideoBackend.Install(host);
         Config.DesktopRemoteValues.Install(host);
         try
@@ -184,6 +185,21 @@ public static class GameLauncher
         Scenes.SceneController.SetScreenOrientation(scene);
         refusal = "";
         return scene;
+    }
+
+    /// <summary>
+    /// What opens an address a button asks for: the desktop's browser in a window run; a headless run (a test or a
+    /// tool, with no desktop to show it on) only logs it. The trace sees every address asked for either way.
+    /// </summary>
+    private static Action<Uri> LinkLauncher(EngineHost host, bool headless, GameTrace? trace)
+    {
+        Action<Uri> open = headless ? uri => host.Log.Info($"No browser in a headless run; not opened: {uri}") : SystemLinkOpener.StartBrowser;
+        if (trace is null) return open;
+        return uri =>
+        {
+            trace.Link(uri.AbsoluteUri);
+            open(uri);
+        };
     }
 
     /// <summary>Whether a window can open: always off Linux, else when an X or Wayland display is named.</summary>

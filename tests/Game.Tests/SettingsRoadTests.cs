@@ -6,7 +6,8 @@ namespace Sornwick.Game.Tests;
 /// The settings on the road a player takes, each seen where it acts: home's SETTINGS, the music and sound-effect
 /// switches turned off (the audio manager's sources go silent), the note direction stepped to its other choice (only
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
-/// at it); the next free-play song's HUD comes up without the bar and the counter.
+/// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
+/// switched off leave the next play's judgement texts without their word or their digits.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
 {
@@ -52,6 +53,49 @@ public sealed class SettingsRoadTests : IDisposable
         var data = Path.Combine(dir, "data");
         Assert.Equal(1, SavedPrefs.Int(data, "currentNoteDirection"));
         Assert.Equal((0, 0, after), (SavedPrefs.Int(data, "isBgMusicOn"), SavedPrefs.Int(data, "isSfxOn"), (int)SavedPrefs.Int(data, "setting_fps")));
+    }
+
+    [Fact]
+    public void From_home_the_hit_rating_and_combo_switches_take_their_part_off_the_next_play_s_judgement_texts()
+    {
+        // The notes of free play's first row, from a walk that presses none; then two walks that press each at the
+        // line, one with the hit ratings switched off and one with the combo.
+        var notes = After(ScriptedGame.Run(Path.Combine(dir, "scout"), SwitchedOffForTheNextPlay(HitRatingsSwitch), 160 * 60), "Game");
+        (bool rating, bool combo)[] Walk(string name, int switchY)
+        {
+            var script = SwitchedOffForTheNextPlay(switchY);
+            notes.Press(script);
+            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, (int)((notes.Last + 5) * 60));
+            double start = T(trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game"));
+            return trace.Where(e => Event(e) == "judgementText" && T(e) > start)
+                .Select(e => (e.GetProperty("rating").GetBoolean(), e.GetProperty("combo").GetBoolean())).ToArray();
+        }
+
+        var withoutRatings = Walk("ratings", HitRatingsSwitch);
+        Assert.True(withoutRatings.Length >= notes.Notes.Count / 2, $"{withoutRatings.Length} judgement texts for {notes.Notes.Count} notes");
+        Assert.All(withoutRatings, text => Assert.Equal((false, true), text));
+        Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "ratings", "data"), "is_show_rating"));
+
+        var withoutCombo = Walk("combo", ComboSwitch);
+        Assert.True(withoutCombo.Length >= notes.Notes.Count / 2, $"{withoutCombo.Length} judgement texts for {notes.Notes.Count} notes");
+        Assert.All(withoutCombo, text => Assert.Equal((true, false), text));
+        Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "combo", "data"), "is_show_combo"));
+    }
+
+    /// <summary>Where the hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
+    private const int HitRatingsSwitch = 898, ComboSwitch = 820;
+
+    /// <summary>Home after the first song: SETTINGS scrolled to the end, the switch at <paramref name="switchY"/> tapped, X; free play's first row.</summary>
+    private static List<string> SwitchedOffForTheNextPlay(int switchY)
+    {
+        var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 76);
+        script.Add($$"""{"t":79,"tapAt":[610,{{switchY}}]}""");
+        script.Add("""{"t":80,"tap":"X"}""");
+        script.Add("""{"t":81,"tap":"PLAY"}""");
+        script.Add("""{"t":84,"tap":"FREE PLAY"}""");
+        script.Add("""{"t":86,"tapAt":[620,730]}""");
+        return script;
     }
 
     private static (string, double) Level(System.Text.Json.JsonElement e) => (e.GetProperty("sources").GetString()!, e.GetProperty("level").GetDouble());

@@ -95,6 +95,7 @@ internal sealed class DestructionQueue
             }
             go.MarkDestroyed();
             host.Objects.Remove(go);
+            go.NotifyDestroyed();
         }
     }
 
@@ -112,5 +113,6 @@ internal sealed class DestructionQueue
         c.MarkDestroyed();
         host.Updates.Unregister(c);
         c.GameObject.RemoveComponent(c);
+        c.GameObject.NotifyDestroyed();
     }
 }

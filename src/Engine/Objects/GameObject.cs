@@ -7,6 +7,7 @@ public sealed class GameObject : EngineObject
     [NonSerialized] private bool activeSelf = true;
     [NonSerialized] private bool activeInHierarchy;
     [NonSerialized] internal Scene? scene;
+    [NonSerialized] private IObjectStateListener? stateListener;
 
     public GameObject(string? name = "GameObject") : this(name, null) { }
 
@@ -69,12 +70,26 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
+    /// <summary>
+    /// The one listener told of changes to <see cref="ActiveSelf"/> and of the object or a component of it being
+    /// destroyed (a pool keeping its live objects, say); null for none.
+    /// </summary>
+    public IObjectStateListener? StateListener
+    {
+        get => stateListener;
+        set => stateListener = value;
+    }
+
     public void SetActive(bool value)
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
+        stateListener?.OnObjectStateChanged(this);
         RefreshActive();
     }
+
+    /// <summary>Tells the listener, if any, that this object or one of its components was destroyed.</summary>
+    internal void NotifyDestroyed() => stateListener?.OnObjectStateChanged(this);
 
     /// <summary>Recomputes the hierarchy state after a change of this object's or an ancestor's state.</summary>
     internal void RefreshActive()

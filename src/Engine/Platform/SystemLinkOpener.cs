@@ -15,7 +15,7 @@ public sealed class SystemLinkOpener : ILinkOpener
     public SystemLinkOpener(EngineLog log, Action<Uri>? launch = null)
     {
         this.log = log;
-        this.launch = launch ?? Launch;
+        this.launch = launch ?? StartBrowser;
     }
 
     public static bool IsOpenable(string? url, out Uri uri)
@@ -46,7 +46,8 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
     }
 
-    private static void Launch(Uri uri)
+    /// <summary>Hands the address to the desktop's opener.</summary>
+    public static void StartBrowser(Uri uri)
     {
         var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
         {

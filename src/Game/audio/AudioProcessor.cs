@@ -58,6 +58,20 @@ public sealed class AudioProcessor : Component
         if (IsBeat(flux, source.Time)) onBeat?.Invoke();
     }
 
+    /// <summary>
+    /// Waits for the player's clip to be decoded (starting it if need be), so the analysis hears the song from its
+    /// next frame of play on.
+    /// </summary>
+    public void PrepareNow()
+    {
+        var clip = musicPlayer.Exists() ? musicPlayer!.songSource?.Clip : null;
+        if (clip is null) return;
+        if (!ReferenceEquals(clip, decodedClip)) BeginDecode(clip);
+        if (samples is not null || decoding is null) return;
+        ((IAsyncResult)decoding).AsyncWaitHandle.WaitOne();
+        TakeDecoded();
+    }
+
     private void BeginDecode(AudioClip clip)
     {
         decodedClip = clip;

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Sornwick.Engine;
 
 namespace Sornwick.Core;
@@ -8,16 +10,26 @@ namespace Sornwick.Core;
 /// object's place is kept in a table, taking off the front moves an index, and one taken off elsewhere leaves a
 /// hole that the next read by index closes, in one pass from the first hole for however many were taken off since.
 /// Each object's pool component is kept beside it, read once when it joins, so a walk over the notes in play each
-/// frame reaches them without a component search per note.
+/// frame reaches them without a component search per note. The list hears its objects' state changes (see
+/// <see cref="IObjectStateListener"/>) and keeps beside each whether it is live, so <see cref="ReadLive{T}"/> reads
+/// none of them.
 /// </summary>
 /// <remarks>
 /// Places are kept from a moving origin (the count of slots ever dropped off the front), so closing up the front
 /// rewrites no place; closing holes rewrites the places of the objects behind the first hole.
 /// </remarks>
-public sealed class PoolObjectList : IReadOnlyList<GameObject>
+public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateListener
 {
+    // A slot's object as the last change heard left it. An object has one listener: one already heard by another
+    // list is read afresh at each read instead.
+    private const byte Dead = 0, Live = 1, Unheard = 2;
+
     private readonly List<GameObject?> items = new();
     private readonly List<PoolItem?> pooled = new();
+    private readonly List<byte> states = new();
+    // The one type of every pool component that joined since the list was cleared, if they were all of one type.
+    private Type? itemType;
+    private bool mixedItems;
     private readonly Dictionary<GameObject, long> places = new(ReferenceEqualityComparer.Instance);
     private long origin;
     private int head, holes;
@@ -43,19 +55,67 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
     }
 
     /// <summary>
-    /// The objects in order and their pool components beside them (null for an object without one), holes closed;
-    /// valid until the list next changes. A walk over every object reads them without an index check per object.
+    /// Fills <paramref name="into"/> with the pool components of type <typeparamref name="T"/> whose objects exist and
+    /// are active themselves and whose component is not destroyed, in order: the objects themselves are not read.
     /// </summary>
-    public void Read(out ReadOnlySpan<GameObject> objects, out ReadOnlySpan<PoolItem?> components)
+    public void ReadLive<T>(List<T> into) where T : PoolItem
     {
+        into.Clear();
         if (holes > 0) CloseHoles();
         int count = Count;
-        // Past the head and with the holes closed, no slot is empty.
-        objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Slice(head, count)!;
-        components = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pooled).Slice(head, count);
+        var objects = CollectionsMarshal.AsSpan(items).Slice(head, count);
+        var components = CollectionsMarshal.AsSpan(pooled).Slice(head, count);
+        var live = CollectionsMarshal.AsSpan(states).Slice(head, count);
+        CollectionsMarshal.SetCount(into, count);
+        var output = CollectionsMarshal.AsSpan(into);
+        int n = 0;
+        if (!mixedItems && itemType == typeof(T))
+        {
+            // Every component that joined is exactly a T: none is read for a type test, and each run of live slots
+            // goes over in one copy (a list's add would check each one's type against its array's).
+            var asT = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<PoolItem?, T>(ref MemoryMarshal.GetReference(components)), count);
+            for (int i = 0; i < count;)
+            {
+                int run = live[i..].IndexOfAnyExcept(Live);
+                if (run < 0) run = count - i;
+                asT.Slice(i, run).CopyTo(output[n..]);
+                n += run;
+                i += run;
+                if (i == count) break;
+                if (live[i] == Unheard && StateOf(objects[i]!, components[i]) == Live) output[n++] = asT[i];
+                i++;
+            }
+        }
+        else
+        {
+            for (int i = 0; i < count; i++)
+            {
+                byte state = live[i];
+                if (state == Dead) continue;
+                var item = components[i];
+                if (state == Unheard && StateOf(objects[i]!, item) != Live) continue;
+                if (item is T typed) output[n++] = typed;
+            }
+        }
+        CollectionsMarshal.SetCount(into, n);
     }
 
     public bool Contains(GameObject obj) => places.ContainsKey(obj);
+
+    void IObjectStateListener.OnObjectStateChanged(GameObject obj)
+    {
+        if (!places.TryGetValue(obj, out long place)) return;
+        int i = (int)(place - origin);
+        states[i] = StateOf(obj, pooled[i]);
+    }
+
+    private static byte StateOf(GameObject obj, PoolItem? item)
+        => !obj.IsDestroyed && obj.ActiveSelf && item is { IsDestroyed: false } ? Live : Dead;
+
+    private void Unlisten(GameObject obj)
+    {
+        if (ReferenceEquals(obj.StateListener, this)) obj.StateListener = null;
+    }
 
     /// <summary>Adds <paramref name="obj"/> at the end; false, and nothing changes, when it is here already.</summary>
     public bool Add(GameObject obj)
@@ -69,7 +129,19 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         }
         places.Add(obj, origin + items.Count);
         items.Add(obj);
-        pooled.Add(obj.GetComponent<PoolItem>());
+        var item = obj.GetComponent<PoolItem>();
+        pooled.Add(item);
+        if (item is not null && !mixedItems)
+        {
+            if (itemType is null) itemType = item.GetType();
+            else if (itemType != item.GetType()) mixedItems = true;
+        }
+        if (obj.StateListener is null)
+        {
+            obj.StateListener = this;
+            states.Add(StateOf(obj, item));
+        }
+        else states.Add(Unheard);
         return true;
     }
 
@@ -78,6 +150,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
     {
         items.EnsureCapacity(head + holes + count);
         pooled.EnsureCapacity(head + holes + count);
+        states.EnsureCapacity(head + holes + count);
         places.EnsureCapacity(count);
     }
 
@@ -87,6 +160,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         if (Count == 0) throw new InvalidOperationException("The list is empty.");
         var first = items[head]!;
         places.Remove(first);
+        Unlisten(first);
         DropFront();
         return first;
     }
@@ -95,6 +169,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
     public bool Remove(GameObject obj)
     {
         if (!places.Remove(obj, out long place)) return false;
+        Unlisten(obj);
         int i = (int)(place - origin);
         if (i == head)
         {
@@ -104,11 +179,13 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
         {
             items.RemoveAt(i);
             pooled.RemoveAt(i);
+            states.RemoveAt(i);
             // Holes left at the end go with it.
             while (items.Count > head && items[^1] is null)
             {
                 items.RemoveAt(items.Count - 1);
                 pooled.RemoveAt(pooled.Count - 1);
+                states.RemoveAt(states.Count - 1);
                 holes--;
             }
         }
@@ -123,8 +200,13 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
 
     public void Clear()
     {
+        for (int i = head; i < items.Count; i++)
+            if (items[i] is { } obj) Unlisten(obj);
         items.Clear();
         pooled.Clear();
+        states.Clear();
+        itemType = null;
+        mixedItems = false;
         places.Clear();
         origin = 0;
         head = holes = 0;
@@ -146,6 +228,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
             origin += items.Count;
             items.Clear();
             pooled.Clear();
+            states.Clear();
             head = holes = 0;
         }
         else if (head >= 16 && head * 2 >= items.Count) CloseFront();
@@ -155,6 +238,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
     {
         items.RemoveRange(0, head);
         pooled.RemoveRange(0, head);
+        states.RemoveRange(0, head);
         origin += head;
         head = 0;
     }
@@ -168,11 +252,13 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>
             if (items[read] is not { } obj) continue;
             items[write] = obj;
             pooled[write] = pooled[read];
+            states[write] = states[read];
             places[obj] = origin + write;
             write++;
         }
         items.RemoveRange(write, items.Count - write);
         pooled.RemoveRange(write, pooled.Count - write);
+        states.RemoveRange(write, states.Count - write);
         holes = 0;
     }
 

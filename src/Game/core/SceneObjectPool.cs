@@ -28,8 +28,8 @@ public sealed class SceneObjectPool : IReturnPool
     /// <summary>The pool component of the object taken <paramref name="index"/>th, as <see cref="InUse"/> orders them.</summary>
     public PoolItem? InUseItem(int index) => inUse.ItemAt(index);
 
-    /// <summary>The objects in use and their pool components, as <see cref="PoolObjectList.Read"/> gives them.</summary>
-    public void ReadInUse(out ReadOnlySpan<GameObject> objects, out ReadOnlySpan<PoolItem?> components) => inUse.Read(out objects, out components);
+    /// <summary>The live pool components of type <typeparamref name="T"/> in use, as <see cref="PoolObjectList.ReadLive{T}"/> gives them.</summary>
+    public void ReadLiveInUse<T>(List<T> into) where T : PoolItem => inUse.ReadLive(into);
 
     public GameObject? Template => template;
 

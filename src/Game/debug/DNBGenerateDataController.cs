@@ -41,9 +41,11 @@ public sealed class DNBGenerateDataController : Component
         if (isPlaying) currentTime += (float)Time.DeltaTime;
     }
 
+    /// <summary>Starts the song and the recording; the detector is made ready first, so no beat of the start is lost.</summary>
     public void StartGenerateData()
     {
         Log.Info("StartGenerateData :: songID :: " + songID + " -- songName :: " + songName + " -- singer :: " + singer);
+        audioProcessor?.PrepareNow();
         audioSource?.Play();
         isPlaying = true;
         currentTime = 0;

@@ -59,9 +59,11 @@ public sealed class DebugList : Singleton<DebugList>
         }
     }
 
+    /// <summary>Flips the swap option; in a running song the stage's sides change places too (the bar is not redrawn).</summary>
     public static void SwapCharacter()
     {
         if (LevelController.ins is { } level) level.isSwapCharacter = !level.isSwapCharacter;
+        (GameStatic.ins?.gameController as GameController)?.SwapSidesOnStage();
     }
 
     public static void UnlockAllChallenge() => PrefsStoreRegistry.Instance.GetChallengeStore().UnlockAllChallenges();

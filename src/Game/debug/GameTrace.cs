@@ -12,9 +12,9 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line, a wrong tap (in the tile-hopping play, a landing off its platform), a lucky
+/// ended, a player note reaching the line, a judgement text played (its rating word and combo shown or not), the play's two sides (singers and health-bar icons), a wrong tap (in the tile-hopping play, a landing off its platform), a lucky
 /// item given, taken and over, the HUD's parts shown as a play starts, the volumes the audio manager sets and the frame
-/// rate the loop aims at, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
+/// rate the loop aims at, an address handed to the browser, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
@@ -53,6 +53,54 @@ public sealed class GameTrace : IFrameHook
         }
         WatchPopups();
         WatchSettings();
+        WatchJudgementTexts();
+        WatchSides();
+    }
+
+    private GameController? sidesOf;
+    private (string? player, string? opponent, string? playerIcon, string? opponentIcon) sides;
+
+    /// <summary>
+    /// Reports the running play's two sides once it is under way and each time they change: the stage's singer of
+    /// each side and the icon the health bar drew last for each.
+    /// </summary>
+    private void WatchSides()
+    {
+        if (GameStatic.ins?.gameController is not GameController { isPreparing: false, mapData: { } stage } game) return;
+        var bar = game.healthBar.Exists() ? game.healthBar : null;
+        var now = (Name(stage.myPlayer), Name(stage.opPlayer), bar?.MyIconsShown?.icon?.Name, bar?.OpIconsShown?.icon?.Name);
+        if (ReferenceEquals(game, sidesOf) && now == sides) return;
+        (sidesOf, sides) = (game, now);
+        Write("sides", w =>
+        {
+            w.WriteString("player", now.Item1);
+            w.WriteString("opponent", now.Item2);
+            w.WriteString("playerIcon", now.Item3);
+            w.WriteString("opponentIcon", now.Item4);
+        });
+    }
+
+    private static string? Name(Characters.Character? singer) => singer.Exists() ? singer!.GameObject.Name : null;
+
+    private readonly HashSet<Effects.TextScoreBonusEffect> playingTexts = new();
+    private readonly List<Effects.TextScoreBonusEffect> endedTexts = new();
+
+    /// <summary>Reports each judgement text the frame it starts playing: whether it shows the rating word and the combo.</summary>
+    private void WatchJudgementTexts()
+    {
+        foreach (var text in EngineObject.FindObjectsOfType<Effects.TextScoreBonusEffect>())
+        {
+            if (!text.IsPlaying || !playingTexts.Add(text)) continue;
+            Write("judgementText", w =>
+            {
+                w.WriteBoolean("rating", text.ratingContainer.Exists() && text.ratingContainer!.ActiveInHierarchy);
+                w.WriteBoolean("combo", text.comboContainer.Exists() && text.comboContainer!.ActiveInHierarchy);
+            });
+        }
+        endedTexts.Clear();
+        foreach (var text in playingTexts)
+            if (text.IsDestroyed || !text.IsPlaying) endedTexts.Add(text);
+        foreach (var text in endedTexts) playingTexts.Remove(text);
     }
 
     private int frameRate = int.MinValue;
@@ -81,6 +129,9 @@ public sealed class GameTrace : IFrameHook
         w.WriteBoolean("timeBar", timeBar);
         w.WriteBoolean("fps", fps);
     });
+
+    /// <summary>An address handed to the browser (a link button, a banner, an update notice).</summary>
+    public void Link(string url) => Write("link", w => w.WriteString("url", url));
 
     public void Ad(string kind, bool shown) => Write("ad", w =>
     {

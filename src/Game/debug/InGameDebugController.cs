@@ -13,8 +13,13 @@ public sealed class InGameDebugController : Component
 
     private static GameController? Game => GameStatic.ins?.gameController as GameController;
 
-    /// <summary>Swaps the sides; the song starts again, so the health bar is drawn anew with them.</summary>
-    public void DebugSwapCharacter() => Game?.DebugSwapCharacter();
+    /// <summary>Swaps the sides in the running song and redraws the health bar with their icons.</summary>
+    public void DebugSwapCharacter()
+    {
+        if (Game is not { } game) return;
+        game.DebugSwapCharacter();
+        if (game.healthBar.Exists()) game.healthBar!.UpdateBar(true);
+    }
 
     public void DebugGameOver() => Game?.DebugGameOver();
 

@@ -53,6 +53,9 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
     /// <summary>Seconds the full layout plays: a 0.5 s rise, then a 0.5 s fade while it settles.</summary>
     public const double PLAY_TIME = 1.0;
 
+    /// <summary>The full layout is playing: from a judgement until its copy goes back to the pool.</summary>
+    public bool IsPlaying => playTime >= 0;
+
     protected override void Start() => ExtendPlaces();
 
     /// <summary>The digits' pictures, which the places show as the combo changes.</summary>

@@ -12,12 +12,21 @@ public partial class GameController
 
     public static int debugCharacterSetIndex;
 
-    /// <summary>Swaps the two singers' sides: the swap option flips and the song starts again with it.</summary>
+    /// <summary>
+    /// Swaps the two singers' sides in the running song: the swap option flips (a new start plays with it) and the
+    /// stage's sides change places, the notes staying as they are.
+    /// </summary>
     public virtual void DebugSwapCharacter()
     {
-        if (LevelController.ins is not { } level) return;
-        level.isSwapCharacter = !level.isSwapCharacter;
-        ReloadScene();
+        if (LevelController.ins is { } level) level.isSwapCharacter = !level.isSwapCharacter;
+        SwapSidesOnStage();
+    }
+
+    /// <summary>The stage's two sides change places in the running song; the health bar takes their icons at its next redraw.</summary>
+    public void SwapSidesOnStage()
+    {
+        mapData?.SwapCharacter();
+        ResetCharacterIcons();
     }
 
     /// <summary>Nothing: kept for the panel's button.</summary>

@@ -76,7 +76,8 @@ public static class CustomerSupportView
     {
         var shade = Box(name, parent, new Color(0, 0, 0, 0.75f), Centre, Vector2.Zero, Vector2.Zero);
         Stretch(shade.Transform);
-        var card = Box("Card", shade.Transform, PanelLight, Centre, Vector2.Zero, new Vector2(620, height));
+        // Opaque: the panel's buttons must not show through the form being filled in.
+        var card = Box("Card", shade.Transform, PanelLight with { A = 1f }, Centre, Vector2.Zero, new Vector2(620, height));
         Text("Title", card.Transform, title, 38, Gold, Top, new Vector2(0, -50), new Vector2(560, 60), bold: true);
         shade.GameObject.SetActive(false);
         return (shade.GameObject, card.Transform);

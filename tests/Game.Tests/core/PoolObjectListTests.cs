@@ -74,53 +74,82 @@ public sealed class PoolObjectListTests : GameHostFixture
         Assert.All(all, o => Assert.Equal(expected.Contains(o), list.Contains(o)));
     }
 
-    [Fact]
-    public void A_long_mix_of_adds_and_removals_anywhere_matches_a_plain_list()
+    // With only notes joining, the live read takes every live slot's component as a note unread; with another
+    // kind of pool component among them it tests each one's type.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_long_mix_of_adds_removals_and_state_changes_matches_a_plain_list(bool mixedItems)
     {
         var list = new PoolObjectList();
-        var model = new List<GameObject>();
-        var objects = Enumerable.Range(0, 64).Select(i => new GameObject("o" + i)).ToList();
-        foreach (var o in objects.Where((_, i) => i % 2 == 0)) o.AddComponent<Sornwick.Gameplay.Notes.BoxBase>();
+        // A second list holding some of the same objects: an object it heard first is read afresh by the first list.
+        var other = new PoolObjectList();
+        var model = new List<(GameObject obj, PoolItem? item)>();
+        GameObject Make(int i)
+        {
+            var o = new GameObject("o" + i);
+            if (i % 2 == 0) o.AddComponent<Sornwick.Gameplay.Notes.BoxBase>();
+            else if (mixedItems && i % 6 == 1) o.AddComponent<Sornwick.Effects.TouchEffect>();
+            return o;
+        }
+        var objects = Enumerable.Range(0, 64).Select(Make).ToList();
         var random = new Random(7);
+        int at(GameObject o) => model.FindIndex(m => m.obj == o);
         for (int step = 0; step < 5000; step++)
         {
-            var o = objects[random.Next(objects.Count)];
-            switch (random.Next(5))
+            int picked = random.Next(objects.Count);
+            var o = objects[picked];
+            switch (random.Next(9))
             {
                 case 0 or 1:
-                    Assert.Equal(!model.Contains(o), list.Add(o));
-                    if (!model.Contains(o)) model.Add(o);
+                    bool absent = at(o) < 0;
+                    Assert.Equal(absent, list.Add(o));
+                    if (absent) model.Add((o, o.GetComponent<PoolItem>()));
                     break;
                 case 2:
-                    Assert.Equal(model.Remove(o), list.Remove(o));
+                    bool here = at(o) >= 0;
+                    if (here) model.RemoveAt(at(o));
+                    Assert.Equal(here, list.Remove(o));
                     break;
                 case 3 when model.Count > 0:
-                    Assert.Same(model[0], list.TakeFirst());
+                    Assert.Same(model[0].obj, list.TakeFirst());
                     model.RemoveAt(0);
                     break;
                 case 4 when model.Count > 0:
-                    int at = random.Next(model.Count);
-                    Assert.Same(model[at], list[at]);
-                    Assert.Same(model[at].GetComponent<PoolItem>(), list.ItemAt(at));
+                    int index = random.Next(model.Count);
+                    Assert.Same(model[index].obj, list[index]);
+                    Assert.Same(model[index].item, list.ItemAt(index));
+                    break;
+                case 5:
+                    o.SetActive(!o.ActiveSelf);
+                    break;
+                case 6 when random.Next(4) == 0:
+                    // the list may still hold it; a fresh object takes its place among those picked
+                    if (random.Next(2) == 0) EngineObject.DestroyImmediate(o);
+                    else EngineObject.DestroyImmediate(o.GetComponent<PoolItem>());
+                    objects[picked] = Make(picked);
+                    break;
+                case 7:
+                    if (!other.Add(o)) other.Remove(o);
+                    break;
+                case 8 when random.Next(20) == 0:
+                    other.Clear();
                     break;
             }
             Assert.Equal(model.Count, list.Count);
-            // a walk over the spans sees what the indexer sees, holes closed
             if (step % 7 == 0) AssertReadsAsModel(list, model);
         }
-        Assert.Equal(model, list);
+        Assert.Equal(model.Select(m => m.obj), list);
         AssertReadsAsModel(list, model);
     }
 
-    private static void AssertReadsAsModel(PoolObjectList list, List<GameObject> model)
+    private static void AssertReadsAsModel(PoolObjectList list, List<(GameObject obj, PoolItem? item)> model)
     {
-        list.Read(out var objects, out var components);
-        Assert.Equal(model.Count, objects.Length);
-        Assert.Equal(model.Count, components.Length);
-        for (int i = 0; i < model.Count; i++)
-        {
-            Assert.Same(model[i], objects[i]);
-            Assert.Same(model[i].GetComponent<PoolItem>(), components[i]);
-        }
+        var live = new List<Sornwick.Gameplay.Notes.BoxBase>();
+        list.ReadLive(live);
+        var expected = model
+            .Where(m => m.obj.Exists() && m.obj.ActiveSelf && m.item is Sornwick.Gameplay.Notes.BoxBase { IsDestroyed: false })
+            .Select(m => (Sornwick.Gameplay.Notes.BoxBase)m.item!);
+        Assert.Equal(expected, live);
     }
 }

@@ -111,6 +111,17 @@ public sealed class SupportTests : OnlineFixture
     }
 
     [Fact]
+    public void Each_form_s_card_hides_the_panel_behind_it()
+    {
+        var panel = CustomerSupportView.Build(UiBuilder.CreateCanvas("Canvas").Transform);
+        foreach (var form in new Component[] { panel.submitEmailUI!, panel.submitFeedbackUI! })
+        {
+            var card = form.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Card");
+            Assert.Equal(1f, card.Color.A);
+        }
+    }
+
+    [Fact]
     public void The_buttons_hide_while_the_services_are_off_or_no_policy_is_set()
     {
         Sornwick.Config.GameConfig.ISCLLAPI = 0;

@@ -179,8 +179,15 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
             : currentHealth >= MAX_HEALTH * 0.75f ? HealthIconState.Winning
             : HealthIconState.Neutral;
 
+    /// <summary>The icons of each side the bar drew last.</summary>
+    public CharacterIcons? MyIconsShown { get; private set; }
+
+    public CharacterIcons? OpIconsShown { get; private set; }
+
     private void SetIcons(CharacterIcons? me, CharacterIcons? op)
     {
+        MyIconsShown = me ?? MyIconsShown;
+        OpIconsShown = op ?? OpIconsShown;
         var mine = MyIconState;
         var theirs = mine switch
         {

@@ -1,5 +1,4 @@
 using Sornwick.Core;
-using Sornwick.Engine;
 
 namespace Sornwick.Gameplay.Notes;
 
@@ -50,21 +49,9 @@ public sealed class GameNotePools : INotePools<BoxBase>
         var list = lists[count];
         isLong[count] = longPool;
         isSpecial[count] = special;
-        list.Clear();
         // Room for the whole pool: the list never grows in play to a new peak of notes on the field.
         list.EnsureCapacity(pool.InUse.Count + pool.Free.Count);
-        pool.ReadInUse(out var objects, out var components);
-        for (int i = 0; i < objects.Length; i++)
-        {
-            // The objects and their notes are spread over the heap: ask for them a few notes ahead.
-            if (i + CachePrefetch.Distance < objects.Length)
-            {
-                CachePrefetch.Object(objects[i + CachePrefetch.Distance]);
-                CachePrefetch.Object(components[i + CachePrefetch.Distance]);
-            }
-            var obj = objects[i];
-            if (!obj.IsDestroyed && obj.ActiveSelf && components[i] is BoxBase { IsDestroyed: false } box) list.Add(box);
-        }
+        pool.ReadLiveInUse(list);
         count++;
     }
 }

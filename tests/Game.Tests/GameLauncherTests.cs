@@ -166,10 +166,9 @@ public sealed class GameLauncherTests
     [Fact]
     public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
     {
-        var started = DateTime.UtcNow;
-        var (code, errors) = RunInNewFolder(dir => new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir });
-        Assert.Equal(1, code);
-        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 10);
+        // Ten seconds of game time: a run that reaches them without quitting ends with exit 0.
+        var (code, errors) = RunInNewFolder(dir => new GameOptions { Headless = true, Song = "no-such-song", DataDirectory = dir, Frames = 60 * 10 });
+        Assert.True(code == 1, $"exit code {code}, not 1 within ten seconds of game time: {errors}");
         Assert.Contains("The song cannot be played: There is no song \"no-such-song\"", errors);
     }
 

@@ -56,7 +56,7 @@ public partial class GameController
         }
         Rewards.Lucky.LuckyItemManager.ins?.Prepare();
         EngineHost.Current?.ReserveFrameLists();
-        CastTableWarmUp.Fill();
+        if (!CastTableWarmUp.Fill()) Log.Warning("The runtime's cast table still grew after every warm-up cast; a first cast in play may allocate.");
     }
 
     /// <summary>

@@ -39,6 +39,10 @@ public sealed class WarmUpTests : HostFixture
     [Fact]
     public void After_reserving_the_frame_lists_a_frame_enabling_every_pooled_copy_allocates_nothing()
     {
+        // The scene's own objects have started before its pools' copies wake: the first start of a process readies
+        // the start call's delegate.
+        new GameObject("stage").AddComponent<Counter>();
+        Steps(1);
         // Copies waiting inactive, as a pool makes them: each has a renderer, an updated component and an animator.
         var copies = new List<GameObject>();
         for (int i = 0; i < 300; i++)

@@ -3,8 +3,8 @@ using System.Text;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>
-/// A headless play of the tutorial over a copy of the content with one file broken: the run ends within seconds
-/// with exit 1 and the reason, never plays as a win and never pays.
+/// A headless play of the tutorial over a copy of the content with one file broken: the run ends within seconds of
+/// game time with exit 1 and the reason, never plays as a win and never pays.
 /// </summary>
 public sealed class BrokenContentTests : IDisposable
 {
@@ -56,7 +56,8 @@ public sealed class BrokenContentTests : IDisposable
     public void A_play_of_broken_content_ends_with_exit_1_and_the_reason(string path, string? text, string reason)
     {
         Replace(path, text);
-        var (code, output) = Run();
+        // Twenty seconds of game time for a failure; a run still going then ends with exit 0 and no PLAY line.
+        var (code, output) = Run(reason is null ? WholeSong : 20);
         if (reason is null)
         {
             // Notes before the song are out of it, but one note inside still makes a play.
@@ -64,7 +65,7 @@ public sealed class BrokenContentTests : IDisposable
             Assert.Contains("PLAY ", output);
             return;
         }
-        Assert.Equal(1, code);
+        Assert.True(code == 1, $"exit code {code}, not 1 within twenty seconds of game time: {output}");
         Assert.Contains(reason, output, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("PLAY ", output);
     }
@@ -74,14 +75,18 @@ public sealed class BrokenContentTests : IDisposable
     public void Notes_dropped_by_the_feed_are_counted_and_logged_once()
     {
         Replace("Level/tutorial.json", Chart("[1000,0,0],[1001,0,0],[1002,0,0],[3000,1,0]"));
-        var (code, output) = Run();
+        var (code, output) = Run(WholeSong);
         Assert.Equal(0, code);
         Assert.Contains("\"spawned\":2", output);
         var log = File.ReadAllLines(Path.Combine(root, "data", "sornwick.log"));
         Assert.Single(log, l => l.Contains("2 player notes of \"tutorial\" were dropped by the feed's rules", StringComparison.Ordinal));
     }
 
-    private (int Code, string Output) Run()
+    /// <summary>Seconds of game time that hold the tutorial's whole play and its result.</summary>
+    private const int WholeSong = 120;
+
+    /// <summary>A headless run of the tutorial for at most <paramref name="seconds"/> of game time.</summary>
+    private (int Code, string Output) Run(int seconds)
     {
         var output = new StringWriter();
         var (stdout, stderr) = (Console.Out, Console.Error);
@@ -89,12 +94,10 @@ public sealed class BrokenContentTests : IDisposable
         {
             Console.SetOut(output);
             Console.SetError(output);
-            var started = DateTime.UtcNow;
             int code = GameLauncher.Run(new GameOptions
             {
-                Headless = true, Song = "tutorial", DataDirectory = Path.Combine(root, "data"), AssetsDirectory = Assets, Frames = 60 * 120,
+                Headless = true, Song = "tutorial", DataDirectory = Path.Combine(root, "data"), AssetsDirectory = Assets, Frames = 60 * seconds,
             });
-            Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 20);
             return (code, output.ToString());
         }
         finally

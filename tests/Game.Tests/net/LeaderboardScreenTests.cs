@@ -63,7 +63,7 @@ public sealed class LeaderboardScreenTests : OnlineFixture
     public void A_failed_load_shows_the_warning_and_no_rows()
     {
         PrefsStoreRegistry.Instance.GetPlayerDataStore().SetPlayerName("Pip");
-        PointServicesAt(ClosedPortUrl(), ClosedPortUrl());
+        PointServicesAt(ClosedPortUrl, ClosedPortUrl);
         var screen = Open(GameMode.GlidexFreePlay);
         FramesUntil(() => screen.somethingWentWrong!.GameObject.ActiveSelf);
         Assert.Equal(LeaderboardController.LoadFailedText, screen.somethingWentWrong!.txtContent!.Text);

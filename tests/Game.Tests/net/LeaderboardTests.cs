@@ -148,7 +148,7 @@ public sealed class LeaderboardTests : OnlineFixture
         PointServicesAt(Base + "/board", Base + "/support");
         WebClient.Of(Host).DefaultTimeout = TimeSpan.FromMilliseconds(500);
         Assert.Null(Fetch(Story));
-        PointServicesAt(ClosedPortUrl(), ClosedPortUrl());
+        PointServicesAt(ClosedPortUrl, ClosedPortUrl);
         Assert.Null(Fetch(Story));
     }
 

@@ -98,15 +98,11 @@ public abstract class NetFixture : GameHostFixture, IAsyncLifetime
     protected static T Final<T>(List<object?> seen) where T : class
         => Assert.IsType<T>(seen.Last(o => o is WebHttpResponse or WebHttpError or BundleResult));
 
-    /// <summary>An address on loopback where nothing listens.</summary>
-    protected static string ClosedPortUrl()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return $"http://127.0.0.1:{port}/x";
-    }
+    /// <summary>
+    /// An address on loopback that refuses every connection: port 0, which no socket can listen on (binding it picks
+    /// another port), so no other process can take it while a test runs.
+    /// </summary>
+    protected const string ClosedPortUrl = "http://127.0.0.1:0/x";
 
     protected static void ServicesOn() => GameConfig.ISCLLAPI = 1;
 

@@ -39,7 +39,7 @@ public sealed class WebHttpClientTests : NetFixture
     [Fact]
     public void Unreachable_and_stalled_servers_are_connection_errors()
     {
-        Assert.Equal(WebHttpClient.ConnectionError, Final<WebHttpError>(Run(http.Get(ClosedPortUrl(), null, null))).Message);
+        Assert.Equal(WebHttpClient.ConnectionError, Final<WebHttpError>(Run(http.Get(ClosedPortUrl, null, null))).Message);
 
         WebClient.Of(Host).DefaultTimeout = TimeSpan.FromMilliseconds(300);
         Route("/stall", async c => await Task.Delay(5000, c.RequestAborted));

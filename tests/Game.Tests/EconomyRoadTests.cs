@@ -2,7 +2,10 @@ using Microsoft.Data.Sqlite;
 
 namespace Sornwick.Game.Tests;
 
-/// <summary>The economy on the road a player takes: the daily gift at home, then the event from the mode select.</summary>
+/// <summary>
+/// The economy on the road a player takes: the daily gift at home, claimed at once or put off and opened again from
+/// its button, then the event from the mode select.
+/// </summary>
 public sealed class EconomyRoadTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-economy-road-" + Guid.NewGuid().ToString("N"));
@@ -54,6 +57,27 @@ public sealed class EconomyRoadTests : IDisposable
         Assert.Contains(scenes, l => l.Contains("\"GameEventMode\"", StringComparison.Ordinal));
         Assert.True(Saved("PlayerCoin") >= 150, "the gift's 50 coins were paid");
         Assert.Equal(1, Saved("login-bonus-claimed-reward-first-week-1"));
+    }
+
+    [Fact]
+    public void The_daily_gift_put_off_at_home_opens_again_from_its_button_and_pays_its_day()
+    {
+        // home: the gift opens by itself, X puts it off ---- DAILY GIFT opens it again, CLAIM, OK
+        var trace = ScriptedGame.Run(dir,
+        [
+            """{"t":1,"tap":"X"}""",
+            """{"t":2,"tap":"DAILY GIFT"}""",
+            """{"t":3,"tap":"CLAIM"}""",
+            """{"t":4,"tap":"OK"}""",
+            """{"t":5,"tap":"X"}""",
+        ], 6 * 60, options: ["--now", "2027-01-05T09:30"]);
+
+        var gifts = trace.Where(e => RoadNotes.Event(e) == "popup" && e.GetProperty("name").GetString() == "LoginBonusPopup").Select(RoadNotes.T).ToList();
+        Assert.Equal(2, gifts.Count);
+        Assert.InRange(gifts[1], 2, 2.2);
+        var data = Path.Combine(dir, "data");
+        Assert.Equal(1, SavedPrefs.Int(data, "login-bonus-claimed-reward-first-week-1"));
+        Assert.Equal(150, SavedPrefs.Int(data, "PlayerCoin"));
     }
 
     private long Saved(string key) => SavedPrefs.Int(dir, key);

@@ -8,7 +8,7 @@ namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// The roads to the settings and to the leaderboard, in the real game from the home screen with scripted taps:
-/// the latency calibration's stored offset, and a story top list served by the development service.
+/// the latency and music delay calibrations' stored offsets, and each mode's top list served by the development service.
 /// </summary>
 public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 {
@@ -43,7 +43,7 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
     /// <summary>The first launch goes straight into the tutorial; a short run gets it behind the player.</summary>
     private void FirstLaunch() => Run([], 90);
 
-    private static string Tap(double t, string label) => $$"""{"t":{{t.ToString(CultureInfo.InvariantCulture)}},"tap":"{{label}}"}""";
+    private static string Tap(double t, string label) => $$"""{"t":{{t.ToString("0.###", CultureInfo.InvariantCulture)}},"tap":"{{label}}"}""";
 
     [Fact]
     public void From_home_the_latency_calibration_stores_the_offset_the_player_sets()
@@ -55,15 +55,43 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
     }
 
     [Fact]
-    public async Task From_the_mode_select_the_story_top_list_is_fetched_from_the_service()
+    public void From_home_the_music_delay_calibration_stores_how_late_the_player_taps_along()
+    {
+        // The calibration song's notes, from its chart; each tapped a tenth of a second late once START plays it.
+        var file = Path.Combine(Path.GetDirectoryName(typeof(GameLauncher).Assembly.Location)!, "Assets", "Level", "tutorial.json");
+        using var chart = JsonDocument.Parse(File.ReadAllText(file));
+        var notes = chart.RootElement.GetProperty("song").GetProperty("notes").EnumerateArray()
+            .SelectMany(section => section.GetProperty("sectionNotes").EnumerateArray().Select(row => row[0].GetDouble() / 1000))
+            .Distinct().Order().ToList();
+        const double start = 4;
+        var script = new List<string> { Tap(1, "X"), Tap(2, "SETTINGS"), Tap(3, "BY TAPPING"), Tap(start, "START") };
+        script.AddRange(notes.Select(n => Tap(start + n + 0.1, "TAP")));
+        // The average taken onto the slider, then saved once the song has played to its end.
+        double end = start + notes[^1] + 1;
+        script.AddRange([Tap(end, "USE AVERAGE"), Tap(start + 56, "SAVE")]);
+        FirstLaunch();
+        var (_, log) = Run(script, (int)((start + 58) * 60));
+
+        using var store = new SqlitePreferenceStore(Path.Combine(Data, "prefs.db"));
+        // A tenth of a second late, to within two frames.
+        Assert.InRange(store.GetFloat("timeNoteDelay", -1f), 67f, 133f);
+        Assert.Contains(log, l => l.Contains("Toast: Successfully", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("TOP: STORY", "StoryMode")]
+    [InlineData("TOP: FREE", "FreePlay")]
+    [InlineData("TOP: NOTES UP", "FreePlayNoteUp")]
+    [InlineData("TOP: GLIDEX", "GlidexFreePlay")]
+    public async Task From_the_mode_select_each_mode_s_top_list_is_fetched_from_the_service(string button, string mode)
     {
         FirstLaunch();
         var tokens = LocalServiceApp.Tokens.NewRandom();
         var db = Path.Combine(root, "services.db");
         using (var store = new ServiceStore(db))
         {
-            store.Post("com.sornwick.game", "StoryMode", "tess", "Tess", 98000);
-            store.Post("com.sornwick.game", "StoryMode", "marlo", "Marlo", 87650);
+            store.Post("com.sornwick.game", mode, "tess", "Tess", 98000);
+            store.Post("com.sornwick.game", mode, "marlo", "Marlo", 87650);
         }
         var service = LocalServiceApp.Build(db, tokens);
         await service.StartAsync();
@@ -78,9 +106,9 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
             }.ToJsonString());
             File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{"ISCLLAPI": 1}""");
             // Headless frames outrun a web answer, so the run goes on long after the last tap.
-            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, "TOP: STORY"), Tap(8, "X")], 30000);
+            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, button), Tap(8, "X")], 30000);
             Assert.Contains(trace, e => e.GetProperty("event").GetString() == "scene" && e.GetProperty("name").GetString() == "Leaderboard");
-            Assert.True(log.Any(l => l.Contains("Leaderboard StoryMode: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));
+            Assert.True(log.Any(l => l.Contains($"Leaderboard {mode}: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));
             Assert.DoesNotContain(log, l => l.Contains(tokens.Leaderboard, StringComparison.Ordinal));
         }
         finally

@@ -7,7 +7,10 @@ namespace Sornwick.Game.Tests;
 /// switches turned off (the audio manager's sources go silent), the note direction stepped to its other choice (only
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
-/// switched off leave the next play's judgement texts without their word or their digits.
+/// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
+/// leaves the play without any of its parts. The language chosen there speaks in the popups that follow; the play
+/// rows' steppers and switches store what they show. CLEAR CACHE deletes
+/// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
 {
@@ -56,17 +59,19 @@ public sealed class SettingsRoadTests : IDisposable
     }
 
     [Fact]
-    public void From_home_the_hit_rating_and_combo_switches_take_their_part_off_the_next_play_s_judgement_texts()
+    public void From_home_the_hit_rating_combo_and_hud_switches_take_their_parts_off_the_next_play()
     {
-        // The notes of free play's first row, from a walk that presses none; then two walks that press each at the
-        // line, one with the hit ratings switched off and one with the combo.
+        // The notes of free play's first row, from a walk that presses none; then walks that press each at the
+        // line, with the hit ratings, the combo or the whole HUD switched off.
         var notes = After(ScriptedGame.Run(Path.Combine(dir, "scout"), SwitchedOffForTheNextPlay(HitRatingsSwitch), 160 * 60), "Game");
+        List<System.Text.Json.JsonElement> lastHud = [];
         (bool rating, bool combo)[] Walk(string name, int switchY)
         {
             var script = SwitchedOffForTheNextPlay(switchY);
             notes.Press(script);
             var trace = ScriptedGame.Run(Path.Combine(dir, name), script, (int)((notes.Last + 5) * 60));
             double start = T(trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game"));
+            lastHud = trace.Where(e => Event(e) == "hud" && T(e) >= start).ToList();
             return trace.Where(e => Event(e) == "judgementText" && T(e) > start)
                 .Select(e => (e.GetProperty("rating").GetBoolean(), e.GetProperty("combo").GetBoolean())).ToArray();
         }
@@ -80,10 +85,94 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.True(withoutCombo.Length >= notes.Notes.Count / 2, $"{withoutCombo.Length} judgement texts for {notes.Notes.Count} notes");
         Assert.All(withoutCombo, text => Assert.Equal((true, false), text));
         Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "combo", "data"), "is_show_combo"));
+        Assert.Equal([true, true, true, true], Parts(Assert.Single(lastHud)));
+
+        // Without the HUD the play shows neither the score line, the bars and the counter nor a judgement's word and digits.
+        var withoutHud = Walk("hud", HudSwitch);
+        Assert.True(withoutHud.Length >= notes.Notes.Count / 2, $"{withoutHud.Length} judgement texts for {notes.Notes.Count} notes");
+        Assert.All(withoutHud, text => Assert.Equal((false, false), text));
+        Assert.Equal([false, false, false, false], Parts(Assert.Single(lastHud)));
     }
 
-    /// <summary>Where the hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
-    private const int HitRatingsSwitch = 898, ComboSwitch = 820;
+    [Fact]
+    public void From_home_the_settings_play_rows_store_what_the_player_steps_and_switches()
+    {
+        // The login gift closed, SETTINGS: BLUETOOTH and the note delay's ">", the tap area height's ">", the
+        // see-through tap area, opponent notes and fewer chord notes switched off; scrolled to the end, the ball
+        // sensitivity's and the quality's ">".
+        var script = new List<string>
+        {
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"SETTINGS"}""",
+            """{"t":2,"tap":"BLUETOOTH"}""",
+            """{"t":2.5,"tapAt":[650,802]}""",
+            """{"t":3,"tapAt":[650,493]}""",
+            """{"t":3.5,"tapAt":[610,415]}""",
+            """{"t":4,"tapAt":[610,337]}""",
+            """{"t":4.5,"tapAt":[610,259]}""",
+        };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 5);
+        script.Add("""{"t":8,"tapAt":[650,1129]}""");
+        script.Add("""{"t":8.5,"tapAt":[650,586]}""");
+        script.Add("""{"t":9,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 10 * 60);
+
+        var data = Path.Combine(dir, "data");
+        // Bluetooth's delay starts at 400 ms and steps by 10; the speaker's is left alone.
+        Assert.Equal("410", SavedPrefs.Text(data, "timeNoteDelaybluetooth"));
+        Assert.Null(SavedPrefs.Text(data, "timeNoteDelay"));
+        Assert.Equal((2, 0, 0, 0), (SavedPrefs.Int(data, "tap_area_position"), SavedPrefs.Int(data, "tap_area_transparent"),
+            SavedPrefs.Int(data, "isDisplayOpNote"), SavedPrefs.Int(data, "is_combine_note")));
+        Assert.Equal(2.8, Math.Round(double.Parse(SavedPrefs.Text(data, "player_sensitivity")!, System.Globalization.CultureInfo.InvariantCulture), 3));
+        Assert.NotEqual(2, SavedPrefs.Int(data, "setting_quality"));
+    }
+
+    [Fact]
+    public void From_home_the_settings_clear_cache_deletes_the_downloaded_pictures_and_expires_the_catalogue_but_keeps_the_coins()
+    {
+        // A player's earlier coins and a banner picture kept from an earlier run; the login gift closed, SETTINGS
+        // scrolled to its end, CLEAR CACHE and its question's Yes.
+        var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"SETTINGS"}""" };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 2);
+        script.Add("""{"t":5,"tap":"CLEAR CACHE"}""");
+        script.Add("""{"t":6,"tap":"Yes"}""");
+        script.Add("""{"t":7,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 8 * 60, data =>
+        {
+            SavedPrefs.Seed(data, ("PlayerCoin", 321));
+            Directory.CreateDirectory(Path.Combine(data, "CloudBannerImage"));
+            File.WriteAllText(Path.Combine(data, "CloudBannerImage", "lantern-night.png"), "a kept picture");
+        });
+
+        var data = Path.Combine(dir, "data");
+        Assert.False(Directory.Exists(Path.Combine(data, "CloudBannerImage")));
+        Assert.Equal(Sornwick.Save.StoredDate.ToText(DateTime.MinValue), SavedPrefs.Text(data, "CachedSongDataKey"));
+        Assert.Equal(321, SavedPrefs.Int(data, "PlayerCoin"));
+        var log = File.ReadAllLines(Path.Combine(data, "sornwick.log"));
+        int asked = Array.FindIndex(log, l => l.Contains("tap \"Yes\"", StringComparison.Ordinal));
+        Assert.Contains(log.Skip(asked), l => l.Contains("Toast: Successfully", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void From_home_the_settings_language_stepped_back_speaks_german_in_the_popups_that_follow()
+    {
+        // The login gift closed, SETTINGS scrolled to its end, the language's "<" (English to Deutsch), then CLEAR
+        // CACHE: its question answers "Ja" and its toast says so in German.
+        var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"SETTINGS"}""" };
+        PlayerNameRoadTests.ScrollToTheEnd(script, 2);
+        script.Add("""{"t":5,"tapAt":[400,430]}""");
+        script.Add("""{"t":6,"tap":"CLEAR CACHE"}""");
+        script.Add("""{"t":7,"tap":"Ja"}""");
+        script.Add("""{"t":8,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 9 * 60);
+
+        var data = Path.Combine(dir, "data");
+        Assert.Equal(0, SavedPrefs.Int(data, "CurrentLanguage"));
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, "sornwick.log")), l => l.Contains("Toast: Erfolgreich", StringComparison.Ordinal));
+    }
+
+    /// <summary>Where the HUD, hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
+    private const int HudSwitch = 976, HitRatingsSwitch = 898, ComboSwitch = 820;
 
     /// <summary>Home after the first song: SETTINGS scrolled to the end, the switch at <paramref name="switchY"/> tapped, X; free play's first row.</summary>
     private static List<string> SwitchedOffForTheNextPlay(int switchY)

@@ -10,25 +10,9 @@ namespace Sornwick.Game.Tests;
 /// keeps both for this installation, and home's country lookup asks the service named for it; the panel's page
 /// buttons hand the configured addresses to the browser (none is started in a headless run).
 /// </summary>
-public sealed class SupportRoadTests : IAsyncLifetime
+public sealed class SupportRoadTests() : ServiceRoadFixture("support")
 {
     private const string Game = "com.sornwick.game";
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-support-road-" + Guid.NewGuid().ToString("N"));
-    private readonly LocalServiceApp.Tokens tokens = LocalServiceApp.Tokens.NewRandom();
-    private Microsoft.AspNetCore.Builder.WebApplication? service;
-
-    private string Database => Path.Combine(dir, "services.db");
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(dir);
-        service = LocalServiceApp.Build(Database, tokens);
-        await service.StartAsync();
-        // The service's first answer is its slowest; the game's requests then meet a warm one.
-        using var warm = new HttpClient();
-        warm.DefaultRequestHeaders.Add("cloudToken", tokens.Supporter);
-        (await warm.GetAsync(service.Urls.First() + "/supporter/user-information")).EnsureSuccessStatusCode();
-    }
 
     [Fact]
     public void From_home_the_support_panel_follows_an_e_mail_and_sends_feedback_the_service_keeps()
@@ -119,12 +103,5 @@ public sealed class SupportRoadTests : IAsyncLifetime
             ["supporter"] = new JsonObject { ["baseUrl"] = url + "/supporter", ["cloudToken"] = tokens.Supporter },
             ["countryLookup"] = new JsonObject { ["baseUrl"] = url + "/country" },
         }.ToJsonString());
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (service is not null) await service.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -31,6 +31,9 @@ public static class StageStep
     public static void WriteStage(AssetSink sink, StageSource stage, List<(string Path, byte[] Png)> layers)
     {
         foreach (var (path, png) in layers) sink.Write(path, png);
+        if (stage.countIn is { } count)
+            foreach (var (word, colour, size) in CountInWords(count))
+                sink.Write($"{CountInPath(stage, word)}.png", BlockLetters.Word(word.ToUpperInvariant() + (word == "go" ? "!" : ""), Ink.Hex(colour), size));
         sink.Write($"maps/{stage.id}.json", Json.Write(w =>
         {
             w.WriteStartObject();
@@ -169,6 +172,15 @@ public static class StageStep
         w.WriteNumber("voiceBpmDeltaAfter", -1);
         w.WriteNumber("voiceBpmMaxTime", 2);
         w.WriteString("onlineVideoUrl", "");
+        if (stage.countIn is { } count)
+        {
+            w.WriteStartObject("introAsset");
+            foreach (var (word, _, _) in CountInWords(count)) w.WriteString(word, CountInPath(stage, word));
+            w.WriteNumber("x", 0);
+            w.WriteNumber("y", count.y);
+            w.WriteNumber("order", 40);
+            w.WriteEndObject();
+        }
         if (stage.timeBar is { } bar)
         {
             w.WriteStartObject("timeBarCustom");
@@ -179,6 +191,12 @@ public static class StageStep
             w.WriteEndObject();
         }
     }
+
+    /// <summary>The stage's count-in words with their colours and heights in pixels: ready, set and a larger go.</summary>
+    private static (string Word, string Colour, int Size)[] CountInWords(StageCountIn count) =>
+        [("ready", count.ready, 180), ("set", count.set, 180), ("go", count.go, 220)];
+
+    private static string CountInPath(StageSource stage, string word) => $"maps/{stage.id}/countin-{word}";
 
     private static void WriteSlot(Utf8JsonWriter w, string name, StageSlot slot, string character)
     {

@@ -33,6 +33,7 @@ static void SetUp(string dir, string url, LocalServiceApp.Tokens tokens)
         ["gameServerBackup"] = new JsonObject { ["baseUrl"] = url },
         ["timeService"] = new JsonObject { ["baseUrl"] = url },
         ["hitCounter"] = new JsonObject { ["baseUrl"] = url },
+        ["countryLookup"] = new JsonObject { ["baseUrl"] = url + "/country" },
     };
     var servicesPath = Path.Combine(dir, "services.json");
     if (File.Exists(servicesPath) && JsonNode.Parse(File.ReadAllText(servicesPath)) is JsonObject old)

@@ -50,6 +50,7 @@ public abstract class Component : EngineObject
         {
             if (enabled == value || IsDestroyed) return;
             enabled = value;
+            if (this is UI.LayoutGroup or UI.LayoutElement) transform?.LayoutChangedAround();
             if (gameObject is null || !gameObject.ActiveInHierarchy || !awoken) return;
             if (value) Lifecycle.Enable(this);
             else Lifecycle.Disable(this);

@@ -113,6 +113,7 @@ internal sealed class DestructionQueue
         c.MarkDestroyed();
         host.Updates.Unregister(c);
         c.GameObject.RemoveComponent(c);
+        if (c is UI.LayoutGroup or UI.ILayoutElement) c.Transform.LayoutChangedAround();
         c.GameObject.NotifyDestroyed();
     }
 }

@@ -85,6 +85,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
         stateListener?.OnObjectStateChanged(this);
+        Transform.LayoutChangedAround();
         RefreshActive();
     }
 
@@ -151,6 +152,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}.");
         component.Attach(this);
         components.Add(component);
+        if (component is UI.LayoutGroup or UI.ILayoutElement) Transform.LayoutChangedAround();
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -53,6 +53,7 @@ public class Transform : Component
             localPosition = value;
             if (placesChildrenOnMove) PlaceMoved();
             else MarkMoved();
+            if (this is UI.RectTransform rect) rect.Moved();
         }
     }
 
@@ -124,6 +125,7 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (parent is null) return;
+        LayoutChangedAround();
         parent.RemoveChild(this);
         parent.InsertChild(Math.Clamp(index, 0, parent.childCount), this);
     }
@@ -148,6 +150,13 @@ public class Transform : Component
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Something of this transform the UI layout reads changed (its place among its siblings, its switch, its
+    /// rectangle, a layout component): the layout places the parent's children again, or this one's at the top.
+    /// Outside a UI tree nothing is marked.
+    /// </summary>
+    internal void LayoutChangedAround() => UI.RectTransform.MarkLayout(parent ?? this);
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
@@ -355,6 +364,7 @@ public class Transform : Component
         var worldScale = LossyScale;
 
         var go = GameObject;
+        LayoutChangedAround();
         if (parent is null) go.scene?.RemoveRoot(go);
         else parent.RemoveChild(this);
 
@@ -390,10 +400,12 @@ public class Transform : Component
         parent = newParent;
         newParent.InsertChild(newParent.childCount, this);
         MarkStale();
+        LayoutChangedAround();
     }
 
     internal void DetachForDestroy()
     {
+        LayoutChangedAround();
         if (parent is not null) parent.RemoveChild(this);
         else GameObject.scene?.RemoveRoot(GameObject);
         parent = null;

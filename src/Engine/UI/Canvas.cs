@@ -11,6 +11,7 @@ namespace Sornwick.Engine.UI;
 public sealed class Canvas : Component
 {
     [NonSerialized] internal long sequence;
+    [NonSerialized] private bool laidOut;
 
     public int SortingOrder { get; set; }
 
@@ -29,7 +30,22 @@ public sealed class Canvas : Component
     /// <summary>Sizes the root to the screen and places every rectangle below it (layout groups included).</summary>
     public void UpdateLayout()
     {
-        if (!IsRootCanvas) return;
+        if (IsRootCanvas) LayOut(always: true);
+    }
+
+    /// <summary>
+    /// Sizes the root to the screen, and places again the rectangles whose places may have changed: the children of
+    /// each rect transform marked by a change the layout reads (see <see cref="RectTransform.MarkLayout"/>), and
+    /// everything below them. The rest stand where the last pass put them, which is where another would.
+    /// </summary>
+    /// <remarks>
+    /// A pass that changes something (a group sizing a child whose own asked size then follows) marks it again:
+    /// the next pass places it again too, as it did when every frame laid out everything. Code moving a rectangle's
+    /// local position marks nothing unless a layout group places it: a pass keeps the anchored position, and with
+    /// the parent unchanged that is where it stands.
+    /// </remarks>
+    private void LayOut(bool always)
+    {
         var screen = EnginePlatform.Of(host).Screen;
         var rt = RectTransform;
         var scaler = GetComponent<CanvasScaler>();
@@ -39,11 +55,37 @@ public sealed class Canvas : Component
         rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
         rt.LocalRotation = Quaternion.Identity;
         rt.LocalPosition = new Vector3(screen.Width * rt.Pivot.X, screen.Height * rt.Pivot.Y, 0f);
-        Arrange(rt);
+        if (always || !laidOut)
+        {
+            laidOut = true;
+            Arrange(rt);
+        }
+        else Visit(rt);
+    }
+
+    /// <summary>Walks down to the marked rect transforms (through those holding one) and places below them.</summary>
+    private static void Visit(Transform t)
+    {
+        if (t is RectTransform r)
+        {
+            if (r.layoutDirty)
+            {
+                Arrange(t);
+                return;
+            }
+            if (!r.layoutDirtyBelow) return;
+            r.layoutDirtyBelow = false;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.ActiveSelf) Visit(child);
+        }
     }
 
     private static void Arrange(Transform t)
     {
+        if (t is RectTransform r) r.layoutDirty = r.layoutDirtyBelow = false;
         var group = LayoutGroupOf(t.GameObject);
         if (group is not null && group.Enabled) group.Arrange();
         for (int i = 0; i < t.ChildCount; i++)
@@ -58,7 +100,7 @@ public sealed class Canvas : Component
     internal void Render(IDrawContext context)
     {
         if (!IsRootCanvas) return;
-        UpdateLayout();
+        LayOut(always: false);
         DrawNode(Transform, (DrawContext)context, 1f);
     }
 
@@ -83,7 +125,7 @@ public sealed class Canvas : Component
     internal void Raycast(Vector2 point, List<Graphic> hits)
     {
         if (!IsRootCanvas) return;
-        UpdateLayout();
+        LayOut(always: false);
         RaycastNode(Transform, point, hits);
     }
 

@@ -35,6 +35,22 @@ public abstract class Graphic : Component, IColored
         DrawContent(context, c);
     }
 
+    /// <summary>
+    /// The size this graphic asks a layout group for changed: the layout runs again if its parent holds a group
+    /// (only a group reads the size its children ask for).
+    /// </summary>
+    private protected void AskedSizeChanged()
+    {
+        if (Transform.Parent is not { } parent) return;
+        var components = parent.GameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not LayoutGroup) continue;
+            Transform.LayoutChangedAround();
+            return;
+        }
+    }
+
     /// <summary>Corners of a local rectangle, bottom-left first, anticlockwise.</summary>
     protected static void DrawRect(IDrawContext context, Texture2D? texture, Rect r, Rect uv, Color color)
         => context.DrawTexture(texture, new Vector2(r.XMin, r.YMin), new Vector2(r.XMax, r.YMin), new Vector2(r.XMax, r.YMax), new Vector2(r.XMin, r.YMax), uv, color);

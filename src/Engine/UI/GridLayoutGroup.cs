@@ -5,13 +5,57 @@ namespace Sornwick.Engine.UI;
 /// <summary>Children in equal cells, row by row from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    private Vector2 cellSize = new(100, 100);
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set
+        {
+            if (cellSize == value) return;
+            cellSize = value;
+            Transform.LayoutChangedAround();
+        }
+    }
 
-    public GridConstraint Constraint { get; set; }
+    private Vector2 spacing;
 
-    public int ConstraintCount { get; set; } = 2;
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set
+        {
+            if (spacing == value) return;
+            spacing = value;
+            Transform.LayoutChangedAround();
+        }
+    }
+
+    private GridConstraint constraint;
+
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set
+        {
+            if (constraint == value) return;
+            constraint = value;
+            Transform.LayoutChangedAround();
+        }
+    }
+
+    private int constraintCount = 2;
+
+    public int ConstraintCount
+    {
+        get => constraintCount;
+        set
+        {
+            if (constraintCount == value) return;
+            constraintCount = value;
+            Transform.LayoutChangedAround();
+        }
+    }
 
     internal override void Arrange()
     {

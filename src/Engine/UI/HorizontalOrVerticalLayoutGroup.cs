@@ -7,17 +7,72 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private protected HorizontalOrVerticalLayoutGroup(int axis) => this.axis = axis;
 
-    public float Spacing { get; set; }
+    private float spacing;
+
+    public float Spacing
+    {
+        get => spacing;
+        set
+        {
+            if (spacing == value) return;
+            spacing = value;
+            Transform.LayoutChangedAround();
+        }
+    }
+
+    private bool childControlWidth;
 
     /// <summary>Set children's sizes from what they prefer (else their sizes are left alone).</summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set
+        {
+            if (childControlWidth == value) return;
+            childControlWidth = value;
+            Transform.LayoutChangedAround();
+        }
+    }
 
-    public bool ChildControlHeight { get; set; }
+    private bool childControlHeight;
+
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set
+        {
+            if (childControlHeight == value) return;
+            childControlHeight = value;
+            Transform.LayoutChangedAround();
+        }
+    }
+
+    private bool childForceExpandWidth;
 
     /// <summary>Stretch children to fill the free space on that axis (when their size is controlled).</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set
+        {
+            if (childForceExpandWidth == value) return;
+            childForceExpandWidth = value;
+            Transform.LayoutChangedAround();
+        }
+    }
 
-    public bool ChildForceExpandHeight { get; set; }
+    private bool childForceExpandHeight;
+
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set
+        {
+            if (childForceExpandHeight == value) return;
+            childForceExpandHeight = value;
+            Transform.LayoutChangedAround();
+        }
+    }
 
     internal override void Arrange()
     {

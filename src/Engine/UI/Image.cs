@@ -7,7 +7,19 @@ public sealed class Image : Graphic, ISpriteTarget, IFillTarget, ILayoutElement
 {
     private float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(sprite, value)) return;
+            // The size asked for is the sprite's: a new one of the same size changes nothing the layout reads.
+            if (sprite?.Rect.Size != value?.Rect.Size) AskedSizeChanged();
+            sprite = value;
+        }
+    }
 
     public ImageType Type { get; set; }
 

@@ -9,6 +9,11 @@ namespace Sornwick.Engine.UI;
 public sealed class Label : Graphic, ILayoutElement
 {
     private string? text = "";
+    private Font? font;
+    private float fontSize = 28f;
+    private FontStyle fontStyle;
+    private float lineSpacing = 1f;
+    private bool supportRichText = true;
     [NonSerialized] private char[] chars = [];
     [NonSerialized] private int length;
     [NonSerialized] private readonly List<TextRun> runs = new();
@@ -35,6 +40,7 @@ public sealed class Label : Graphic, ILayoutElement
             if (text is not null ? value == text : value.AsSpan().SequenceEqual(Current)) return;
             text = value;
             parsed = false;
+            AskedSizeChanged();
         }
     }
 
@@ -50,6 +56,7 @@ public sealed class Label : Graphic, ILayoutElement
         length = value.Length;
         text = null;
         parsed = false;
+        AskedSizeChanged();
     }
 
     /// <summary>
@@ -71,11 +78,38 @@ public sealed class Label : Graphic, ILayoutElement
     private ReadOnlySpan<char> Plain => plainLength < 0 ? Current : plain.AsSpan(0, plainLength);
 
     /// <summary>The font; null draws with the shipped default.</summary>
-    public Font? Font { get; set; }
+    public Font? Font
+    {
+        get => font;
+        set
+        {
+            if (ReferenceEquals(font, value)) return;
+            font = value;
+            AskedSizeChanged();
+        }
+    }
 
-    public float FontSize { get; set; } = 28f;
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize == value) return;
+            fontSize = value;
+            AskedSizeChanged();
+        }
+    }
 
-    public FontStyle FontStyle { get; set; }
+    public FontStyle FontStyle
+    {
+        get => fontStyle;
+        set
+        {
+            if (fontStyle == value) return;
+            fontStyle = value;
+            AskedSizeChanged();
+        }
+    }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
@@ -85,9 +119,27 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>Hide lines that fall below the rectangle.</summary>
     public bool TruncateVertically { get; set; }
 
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set
+        {
+            if (lineSpacing == value) return;
+            lineSpacing = value;
+            AskedSizeChanged();
+        }
+    }
 
-    public bool SupportRichText { get; set; } = true;
+    public bool SupportRichText
+    {
+        get => supportRichText;
+        set
+        {
+            if (supportRichText == value) return;
+            supportRichText = value;
+            AskedSizeChanged();
+        }
+    }
 
     /// <summary>The text without its tags.</summary>
     public string ShownText

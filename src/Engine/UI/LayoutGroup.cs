@@ -10,9 +10,31 @@ public abstract class LayoutGroup : Component
 {
     [NonSerialized] private protected readonly List<RectTransform> children = new();
 
-    public RectOffset Padding { get; set; } = new();
+    private RectOffset padding = new();
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding
+    {
+        get => padding;
+        set
+        {
+            if (padding == value) return;
+            padding = value;
+            Transform.LayoutChangedAround();
+        }
+    }
+
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set
+        {
+            if (childAlignment == value) return;
+            childAlignment = value;
+            Transform.LayoutChangedAround();
+        }
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

@@ -14,13 +14,14 @@ public sealed class RectOffset
         Bottom = bottom;
     }
 
-    public float Left { get; set; }
+    // Set once: a layout group hears of new margins only through its own setter.
+    public float Left { get; init; }
 
-    public float Right { get; set; }
+    public float Right { get; init; }
 
-    public float Top { get; set; }
+    public float Top { get; init; }
 
-    public float Bottom { get; set; }
+    public float Bottom { get; init; }
 
     public float Horizontal => Left + Right;
 

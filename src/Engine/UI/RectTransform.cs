@@ -16,6 +16,8 @@ public sealed class RectTransform : Transform
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 anchorReference;
+    // This one's children are to be placed again at the next layout; something below it is.
+    [NonSerialized] internal bool layoutDirty, layoutDirtyBelow;
 
     internal RectTransform(GameObject owner) : base(owner) { }
 
@@ -25,6 +27,7 @@ public sealed class RectTransform : Transform
         set
         {
             var anchored = AnchoredPosition;
+            if (anchorMin != value) LayoutChangedAround();
             anchorMin = value;
             Reanchor(anchored);
         }
@@ -36,6 +39,7 @@ public sealed class RectTransform : Transform
         set
         {
             var anchored = AnchoredPosition;
+            if (anchorMax != value) LayoutChangedAround();
             anchorMax = value;
             Reanchor(anchored);
         }
@@ -47,6 +51,7 @@ public sealed class RectTransform : Transform
         set
         {
             var anchored = AnchoredPosition;
+            if (pivot != value) LayoutChangedAround();
             pivot = value;
             Reanchor(anchored);
         }
@@ -58,6 +63,7 @@ public sealed class RectTransform : Transform
         set
         {
             var anchored = AnchoredPosition;
+            if (sizeDelta != value) LayoutChangedAround();
             sizeDelta = value;
             Reanchor(anchored);
         }
@@ -177,9 +183,39 @@ public sealed class RectTransform : Transform
     /// <summary>Moves the local position so the anchored position holds against the parent's current size.</summary>
     internal void Sync()
     {
+        var reference = ComputeReference();
+        // Unmoved, the position stays as it is: taking the reference off and adding it back could round it.
+        if (reference == anchorReference) return;
         var anchored = new Vector2(LocalPosition.X, LocalPosition.Y) - anchorReference;
-        anchorReference = ComputeReference();
+        anchorReference = reference;
         LocalPosition = new Vector3(anchorReference + anchored, LocalPosition.Z);
+    }
+
+    /// <summary>
+    /// Marks the nearest rect transform at or above <paramref name="from"/> to have its children placed again at the
+    /// next layout, and every rect transform above it to hold such a one.
+    /// </summary>
+    internal static void MarkLayout(Transform from)
+    {
+        Transform? t = from;
+        while (t is not null and not RectTransform) t = t.Parent;
+        if (t is not RectTransform marked) return;
+        marked.layoutDirty = true;
+        for (var up = marked.Parent; up is not null; up = up.Parent)
+            if (up is RectTransform r) r.layoutDirtyBelow = true;
+    }
+
+    /// <summary>A new local position: a layout group over this one places it again at the next layout.</summary>
+    internal void Moved()
+    {
+        if (Parent is not { } parent) return;
+        var components = parent.GameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not LayoutGroup) continue;
+            LayoutChangedAround();
+            return;
+        }
     }
 
     /// <summary>Syncs every rect transform from the top of the chain down to this one.</summary>

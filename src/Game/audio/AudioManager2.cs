@@ -215,7 +215,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
             Log.Info("Not found");
             return;
         }
-        PlayOnce(GetAudioSourceSFX(), clip, volume > 0f ? volume : sfxVolume);
+        PlayOnce(GetAudioSourceSFX(clip), clip, volume > 0f ? volume : sfxVolume);
     }
 
     public void PlaySFX(AudioClip? clip, string folder)
@@ -225,10 +225,24 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
             Log.Info("Not found");
             return;
         }
-        PlayOnce(GetAudioSourceSFX(), clip, sfxVolume);
+        PlayOnce(GetAudioSourceSFX(clip), clip, sfxVolume);
     }
 
     void IHudAudio.PlaySFX(AudioClip? clip) => PlaySFX(clip, "");
+
+    /// <summary>
+    /// An effects source takes the clip and makes its voice now, so that the clip's next play, on that idle source,
+    /// makes none. While the pool has room the clip gets a source of its own; a full pool lends its first idle one, if any.
+    /// </summary>
+    public void PrepareSFX(AudioClip? clip)
+    {
+        if (clip is null) return;
+        var source = IdleSourceWith(audioSourcesSFX, clip)
+                     ?? (audioSourcesSFX.Count < maxSfxSources ? NewSource(audioSourcesSFX, sfxVolume) : audioSourcesSFX.Find(static s => !s.IsPlaying));
+        if (source is null) return;
+        source.Clip = clip;
+        source.Prepare();
+    }
 
     void IHudAudio.PlaySFX(string name, float volume) => PlaySFX(name, "", volume);
 
@@ -243,6 +257,9 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
     }
 
     public AudioSource GetAudioSourceSFX() => TakeSource(audioSourcesSFX, maxSfxSources, sfxVolume);
+
+    /// <summary>An idle effects source that holds the clip already (its voice made), else one as <see cref="GetAudioSourceSFX()"/> gives.</summary>
+    public AudioSource GetAudioSourceSFX(AudioClip clip) => IdleSourceWith(audioSourcesSFX, clip) ?? GetAudioSourceSFX();
 
     public AudioSource GetAudioSourceVoice() => TakeSource(audioSourcesVoices, maxVoiceSources, voiceVolume);
 
@@ -260,11 +277,23 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
             pool[0].Stop();
             return pool[0];
         }
+        return NewSource(pool, volume);
+    }
+
+    private AudioSource NewSource(List<AudioSource> pool, float volume)
+    {
         var source = GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Volume = volume;
         pool.Add(source);
         return source;
+    }
+
+    private static AudioSource? IdleSourceWith(List<AudioSource> pool, AudioClip clip)
+    {
+        for (int i = 0; i < pool.Count; i++)
+            if (!pool[i].IsPlaying && ReferenceEquals(pool[i].Clip, clip)) return pool[i];
+        return null;
     }
 
     /// <summary>The clip becomes the source's own (not a detached one-shot) so the pool can see it playing.</summary>

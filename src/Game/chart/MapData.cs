@@ -15,6 +15,9 @@ public sealed partial class MapData : Component
     public List<GameObject> listEndAnimation = new();
     public List<GameObject> listLoseAnimation = new();
 
+    /// <summary>The stage's own count-in, shown instead of the HUD's; absent on most stages.</summary>
+    public Scenes.IntroData? introAsset;
+
     /// <summary>The stage's own game-over animation, when it has one (a stage's animation events may replace it).</summary>
     public Animator? animCustomGameOver;
 

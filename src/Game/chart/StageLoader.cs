@@ -90,6 +90,8 @@ public static class StageLoader
             foreach (var start in starts.EnumerateArray()) AddStartAnimation(songId, stage.Transform, map, start, source);
         if (root.TryGetProperty("timeBarCustom", out var timeBar) && timeBar.ValueKind == JsonValueKind.Object)
             map.timeBarCustom = TimeBarOf(stage.Transform, timeBar);
+        if (!modded && root.TryGetProperty("introAsset", out var countIn) && countIn.ValueKind == JsonValueKind.Object)
+            map.introAsset = CountInOf(songId, stage.Transform, countIn, source);
         StageEvents.Attach(stage, map, root, source);
         return stage;
     }
@@ -119,6 +121,48 @@ public static class StageLoader
         o.AddComponent<Animator>().Controller = new AnimatorController(name, [], [new AnimatorState(name, clip, HoldsLastFrame: true)], name, []);
         o.AddComponent<Sornwick.Effects.InGameAnimationControl>().canIgnore = Bool(start, "canIgnore", false);
         map.listStartAnimation.Add(o);
+    }
+
+    /// <summary>The count-in sounds, three, two, one and go: a stage's count-in has its own pictures but these sounds.</summary>
+    private static readonly string[] CountInSounds = ["Audio/intro3", "Audio/intro2", "Audio/intro1", "Audio/intro4"];
+
+    /// <summary>
+    /// The stage's own count-in, inactive under the stage until the HUD shows it: its ready, set and go pictures
+    /// ({"ready", "set", "go": picture paths, "x", "y" from the stage's centre, "order"}) with the game's count-in
+    /// sounds. One with a picture missing is left out with a log line: the HUD's count-in shows instead.
+    /// </summary>
+    private static Scenes.IntroData? CountInOf(string songId, Transform stage, JsonElement look, Content.IContentSource source)
+    {
+        var pictures = new Sprite?[3];
+        string[] names = ["ready", "set", "go"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            string path = look.TryGetProperty(names[i], out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() ?? "" : "";
+            pictures[i] = path.Length > 0 ? source.Sprite(path) : null;
+            if (pictures[i] is not null) continue;
+            Log.Warning($"Map {songId}: its count-in picture \"{names[i]}\" ({path}) is missing; the HUD's count-in is used.");
+            return null;
+        }
+        var o = new GameObject("introAsset", stage);
+        o.SetActive(false);
+        var intro = o.AddComponent<Scenes.IntroData>();
+        var at = new Vector3(Number(look, "x", 0), Number(look, "y", 0), 0);
+        int order = (int)Number(look, "order", 40);
+        GameObject Picture(int i)
+        {
+            var picture = new GameObject(names[i], o.Transform);
+            picture.SetActive(false);
+            picture.Transform.LocalPosition = at;
+            var r = picture.AddComponent<SpriteRenderer>();
+            r.Sprite = pictures[i];
+            r.SortingOrder = order;
+            return picture;
+        }
+        (intro.readySprite, intro.setSprite, intro.goSprite) = (Picture(0), Picture(1), Picture(2));
+        var resources = EngineHost.Current?.Resources;
+        AudioClip? Sound(int beat) => resources?.Load<AudioClip>(CountInSounds[beat]);
+        (intro.intro3Clip, intro.intro2Clip, intro.intro1Clip, intro.introGoClip) = (Sound(0), Sound(1), Sound(2), Sound(3));
+        return intro;
     }
 
     /// <summary>The stage's own time bar for the HUD, in its colours: a template kept inactive under the stage.</summary>

@@ -50,7 +50,8 @@ public sealed class DebugMusicTimebar : MusicTimeBar, IPointerUpHandler
         var rt = (RectTransform)frame.Transform;
         rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
         rt.SizeDelta = new System.Numerics.Vector2(520, 60);
-        rt.AnchoredPosition = new System.Numerics.Vector2(-80, -120);
+        // Under the song time bar and the frame-rate counter, clear of both.
+        rt.AnchoredPosition = new System.Numerics.Vector2(-80, -165);
         var slider = UiBuilder.CreateSlider("Seek", frame.Transform);
         var s = (RectTransform)slider.Transform;
         s.AnchorMin = new System.Numerics.Vector2(0, 0.5f);

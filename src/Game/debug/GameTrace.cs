@@ -13,7 +13,7 @@ namespace Sornwick.Debug;
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
 /// ended, a player note reaching the line, a judgement text played (its rating word and combo shown or not), the play's two sides (singers and health-bar icons), a wrong tap (in the tile-hopping play, a landing off its platform), a lucky
-/// item given, taken and over, the HUD's parts shown as a play starts, the volumes the audio manager sets and the frame
+/// item given, taken and over, the HUD's parts shown as a play starts, each beat of the count-in and its end, the volumes the audio manager sets and the frame
 /// rate the loop aims at, an address handed to the browser, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene manager; the overlay and the popups are
 /// looked at once a frame, after the late updates; the game and the adverts report the rest.
 /// </summary>
@@ -180,6 +180,26 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("score", side.Score);
         w.WriteEndObject();
     }
+
+    /// <summary>
+    /// A beat of the count-in (1 to 4) sounded at the tempo it counts at, with the stage's own count-in ("stage") or
+    /// the HUD's ("default"), and the name of the picture it shows (none on beat 1).
+    /// </summary>
+    public void CountIn(int beat, int bpm, bool stageSkin, string? picture) => Write("countIn", w =>
+    {
+        w.WriteString("state", "beat");
+        w.WriteNumber("beat", beat);
+        w.WriteNumber("bpm", bpm);
+        w.WriteString("skin", stageSkin ? "stage" : "default");
+        if (picture is not null) w.WriteString("picture", picture);
+    });
+
+    /// <summary>The count-in is over and its pictures hidden; whether the level had finished loading by then.</summary>
+    public void CountInEnd(bool levelLoaded) => Write("countIn", w =>
+    {
+        w.WriteString("state", "end");
+        w.WriteBoolean("levelLoaded", levelLoaded);
+    });
 
     /// <summary>The tutorial paused the song with a hint ("hand" with its note's lane, or a dialogue's name), or went on.</summary>
     public void Tutorial(string state, string hint, int lane = -1) => Write("tutorial", w =>

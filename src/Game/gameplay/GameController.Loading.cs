@@ -364,8 +364,12 @@ public partial class GameController
         playStartRoutine = null;
     }
 
-    /// <summary>The HUD's count-in at the song's tempo, with the stage's own count-in skin when it has one.</summary>
-    public virtual void StartGameCount() => gameUI?.StartGameCount();
+    /// <summary>
+    /// The HUD's count-in at the song's tempo, with the stage's own count-in skin when it has one: both are read from
+    /// this play as the count-in starts, once the chart and the stage are loaded, while the HUD may not have been
+    /// handed the play yet.
+    /// </summary>
+    public virtual void StartGameCount() => gameUI?.StartGameCount(this);
 
     /// <summary>The intro is over: the tap areas come into place.</summary>
     public virtual void EndStartAnimation()

@@ -31,7 +31,8 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     Transform? IHudFlow.tTapArea => tTapArea;
     Transform? IHudFlow.tTapArea2 => tTapArea2;
     double IHudFlow.GetCurrentTimePlay() => musicController.GetCurrentTimePlay();
-    public IntroData? introAsset => mapData?.GameObject.GetComponentInChildren<IntroData>(includeInactive: true);
+    public IntroData? introAsset => mapData?.introAsset;
+    bool ICountInSource.isLevelLoaded => isLevelLoaded;
     public Transform? mapTransform => mapData?.Transform;
     Chart.MapData? IHudFlow.stage => mapData;
     public Transform? myPlayerTransform => mapData?.myPlayer?.Transform;

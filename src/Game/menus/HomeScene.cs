@@ -78,10 +78,12 @@ public static class HomeScene
         home.introElements.Add((play.Transform, new Vector3(0, -500, 0)));
         var support = Net.CustomerSupportView.Build(c);
         Net.CustomerSupportView.BuildButton(c, support, new Vector2(0f, 1f), new Vector2(120, -200));
-        Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
+        var loginBonus = Gacha.LoginBonusView.Add(c, new Vector2(0f, 1f), new Vector2(120, -125));
         var content = ContentScreen.Build(c);
         Button("Content", c, "CONTENT", PanelLight, new Vector2(1f, 1f), new Vector2(-120, -125), new Vector2(200, 64), content, nameof(ContentController.Show), 24);
         Ads.HouseBannerView.BuildHome(c);
+        // The login gift's popup draws over the house banners: the home banner stands where its days are.
+        loginBonus.loginBonusPopup?.Transform.SetAsLastSibling();
         // The full screens draw over every button of the home screen.
         support.Transform.SetAsLastSibling();
         settings.Transform.SetAsLastSibling();

@@ -120,6 +120,26 @@ public sealed class HouseBannerTests : NetFixture, IAsyncLifetime
     }
 
     [Fact]
+    public void A_full_screen_banner_s_card_hides_a_banner_shown_under_it()
+    {
+        var (controller, _) = Home();
+        foreach (var banner in new[] { controller.fullScreenAdsBanner!, controller.forceUpdateBanner! })
+            Assert.Equal(1f, banner.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Banner").Color.A);
+    }
+
+    [Fact]
+    public void A_banner_without_a_picture_shows_its_text_alone_and_logs_no_error()
+    {
+        var (controller, _) = Home();
+        var home = controller.homeAdsBanner!;
+        home.Show(new RawCloudAdsBanner { id = "plain", adsId = "home-banner", text = "only words", imageUrl = "" }.ToBanner());
+        Steps(2);
+        Assert.Equal("only words", home.content!.Text);
+        Assert.False(home.iconLoader!.GameObject.ActiveSelf);
+        Assert.Equal(0, Recorder.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_home_shows_its_banners_from_the_service_caches_the_list_and_reports_the_views()
     {
         var (controller, _) = Home();

@@ -74,6 +74,36 @@ public sealed class AudioManagerTests : GameHostFixture
     }
 
     [Fact]
+    public void Readied_effects_get_sources_of_their_own_and_play_on_them_without_allocating()
+    {
+        var audio = Manager;
+        audio.PlaySFX("confirmMenu", "", -1f);
+        Host.Step(3);
+        string[] beats = ["missnote1", "se_bt", "se_bt_ok", "se_bt_cancel"];
+        foreach (var name in beats) audio.PrepareSFX(Clip(name));
+        var sources = audio.audioSourcesSFX.ToArray();
+        Assert.Equal(["confirmMenu", .. beats], sources.Select(s => s.Clip!.Name));
+
+        foreach (var name in beats)
+        {
+            var clip = Clip(name);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            audio.PlaySFX(clip, "");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(sources, audio.audioSourcesSFX);
+        Assert.All(sources.Skip(1), s => Assert.True(s.IsPlaying));
+        Assert.False(sources[0].IsPlaying);
+
+        // A full pool lends an idle source; with every one playing, nothing is readied and nothing is cut off.
+        audio.PlaySFX("confirmMenu", "", -1f);
+        audio.PlaySFX("confirmMenu", "", -1f);
+        audio.PrepareSFX(Clip("ten"));
+        Assert.Equal(6, audio.audioSourcesSFX.Count);
+        Assert.DoesNotContain(audio.audioSourcesSFX, s => s.Clip!.Name == "ten");
+    }
+
+    [Fact]
     public void Menu_music_comes_back_a_second_after_a_song_list_loads_but_temporary_music_does_not()
     {
         var audio = Manager;

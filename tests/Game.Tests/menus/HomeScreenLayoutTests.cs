@@ -22,6 +22,21 @@ public sealed class HomeScreenLayoutTests : MenuFixture
         Sornwick.Config.GameConfig.ISCLLAPI = 1;
     }
 
+    [Fact]
+    public void The_login_gift_s_popup_draws_over_the_house_banners()
+    {
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_HOME);
+        Steps(5);
+        var popup = EngineObject.FindObjectOfType<Sornwick.Gacha.LoginBonusController>(includeInactive: true)!.loginBonusPopup!.Transform;
+        var banners = EngineObject.FindObjectsOfType<CloudAdsBannerController>(includeInactive: true).Single(b => b.homeAdsBanner is not null);
+        var slot = EngineObject.FindObjectsOfType<BannerAds>(includeInactive: true).Single(b => b.id == "home-banner").Transform;
+        foreach (var banner in new[] { banners.homeAdsBanner!.Transform, banners.fullScreenAdsBanner!.Transform, slot })
+        {
+            Assert.Same(popup.Parent, banner.Parent);
+            Assert.True(banner.GetSiblingIndex() < popup.GetSiblingIndex(), $"{banner.GameObject.Name} is drawn over the login gift");
+        }
+    }
+
     [Theory]
     [InlineData(nameof(SettingController))]
     [InlineData(nameof(CustomerSupportController))]

@@ -45,6 +45,25 @@ public sealed class ShootingPlayTests
     }
 
     [Fact]
+    public void The_bot_keeps_the_trigger_pulled_on_each_long_note_it_shoots_while_the_note_is_held()
+    {
+        using var play = Play(Shooting with { IsBotPlay = true });
+        var c = Shooter(play);
+        // Frames each player long note stays touched and not ended, by note id.
+        var heldFrames = new Dictionary<int, int>();
+        Assert.True(play.RunUntil(() =>
+        {
+            foreach (var o in c.boxSquareLongPool?.InUse ?? [])
+                if (o.Exists() && o.GetComponent<BoxBase>() is { isOpponent: false, isTouched: true, isTouchEnded: false } box)
+                    heldFrames[box.boxID] = heldFrames.GetValueOrDefault(box.boxID) + 1;
+            return play.Summary is not null || play.Failure is not null;
+        }));
+        Assert.NotEmpty(heldFrames);
+        // Let go the frame after its head was shot, a note would be held one frame.
+        Assert.All(heldFrames, pair => Assert.True(pair.Value > 2, $"note {pair.Key} held {pair.Value} frames"));
+    }
+
+    [Fact]
     public void A_finger_held_still_shoots_only_the_notes_of_its_lane_and_lifting_it_lets_go_of_a_held_note()
     {
         var lanes = PlayerNotes();

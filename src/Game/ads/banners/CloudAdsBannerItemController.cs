@@ -43,10 +43,12 @@ public class CloudAdsBannerItemController : Component
             content.SupportRichText = false;
             content.Text = banner.Content;
         }
+        // A banner without a picture is its text alone.
         if (iconLoader.Exists())
         {
-            iconLoader.GameObject.SetActive(true);
-            iconLoader.LoadFromUrl(banner.IconUrl, GameUtility.GetUrlCachePath(banner.IconUrl, CacheImageFolder + "/" + banner.Id + "/icon"), GameConfig.BICINH);
+            iconLoader.GameObject.SetActive(banner.IconUrl.Length > 0);
+            if (banner.IconUrl.Length > 0)
+                iconLoader.LoadFromUrl(banner.IconUrl, GameUtility.GetUrlCachePath(banner.IconUrl, CacheImageFolder + "/" + banner.Id + "/icon"), GameConfig.BICINH);
         }
         if (!backgroundLoader.Exists()) return;
         backgroundLoader.GameObject.SetActive(banner.HasBackground);

@@ -51,7 +51,8 @@ public static class HouseBannerView
         Stretch(shade.Transform);
         var item = shade.GameObject.AddComponent<T>();
         var size = new Vector2(600, 300);
-        var box = Box("Banner", shade.Transform, PanelLight, Centre, Vector2.Zero, size);
+        // Opaque: a banner shown over another must not let the one under it through.
+        var box = Box("Banner", shade.Transform, PanelLight with { A = 1f }, Centre, Vector2.Zero, size);
         Fill(item, box, size, withArrows: false);
         Button("Close", shade.Transform, "X", Pink, Centre, new Vector2(270, 190), new Vector2(64, 64), fontSize: 28)
             .OnClick.AddListener(() => shade.GameObject.SetActive(false));

@@ -32,6 +32,11 @@ public sealed class EngineHudAudio : IHudAudio
         AudioSystem.Of(host).PlayOneShot(clip, 1f, 1f);
     }
 
+    /// <summary>One-shots go straight to the engine's audio, with no source of their own to ready.</summary>
+    public void PrepareSFX(AudioClip? clip)
+    {
+    }
+
     public void PlaySFX(string name, float volume)
     {
         var clip = host.Resources.Load<AudioClip>("Audio/" + name);

@@ -165,16 +165,19 @@ public class GameUI : Component
 
     public void HideSkipButton() => gButtonSkip?.SetActive(false);
 
-    /// <summary>Starts the count-in again from beat 1 (after a pause or a revival too).</summary>
-    public void StartGameCount()
+    /// <summary>
+    /// Starts the count-in again from beat 1 (after a pause or a revival too), paced and drawn by
+    /// <paramref name="song"/> as it is now: the song's tempo and the stage's own count-in, or the HUD's default one.
+    /// </summary>
+    public void StartGameCount(ICountInSource? song)
     {
         StopRoutine(countRoutine);
-        countRoutine = StartRoutine(CountRoutine());
+        countRoutine = StartRoutine(CountRoutine(song));
     }
 
-    private IEnumerator CountRoutine()
+    private IEnumerator CountRoutine(ICountInSource? song)
     {
-        int bpm = flow?.bpm ?? 0;
+        int bpm = song?.bpm ?? 0;
         if (bpm <= 0)
         {
             Log.Warning($"The song's tempo ({bpm} bpm) cannot pace the count-in; counting at 100 bpm.");
@@ -182,24 +185,28 @@ public class GameUI : Component
         }
         // One single-precision step above 60, as the game always counted: 0.6000000 s at 100 bpm.
         float t = 60.000004f / bpm;
-        var stage = flow?.introAsset;
+        var stage = song?.introAsset;
         bool inStage = stage.Exists();
-        var intro = inStage ? PlaceStageIntro(stage!) : DefaultIntro();
+        var intro = inStage ? PlaceStageIntro(stage!, song!.mapTransform) : DefaultIntro();
         introData = intro;
         if (intro is null) yield break;
+        // Each beat's sound is readied before the first: playing them then makes nothing new.
+        for (int beat = 1; beat <= 4; beat++) Audio.PrepareSFX(intro.BeatClip(beat));
         intro.GameObject.SetActive(true);
         if (inStage)
         {
             intro.Transform.Position = Vector3.Zero;
-            float sx = flow?.mapTransform?.LocalScale.X ?? 1f;
+            float sx = song!.mapTransform?.LocalScale.X ?? 1f;
             if (sx != 0f) intro.Transform.LocalScale = intro.originScale / sx;
         }
+        var trace = Debug.GameTrace.Of(EngineHost.Current);
         double begin = Time.SinceStart;
         for (int beat = 1; beat <= 4; beat++)
         {
             intro.ShowBeat(beat);
             Audio.PlaySFX(intro.BeatClip(beat));
             var picture = intro.BeatPicture(beat);
+            trace?.CountIn(beat, bpm, inStage, picture?.Name);
             if (picture?.GetComponent<IColored>() is { } colored)
             {
                 colored.Color = colored.Color with { A = 1f };
@@ -214,12 +221,13 @@ public class GameUI : Component
         intro.readySprite?.SetActive(false);
         intro.setSprite?.SetActive(false);
         intro.goSprite?.SetActive(false);
+        trace?.CountInEnd(song?.isLevelLoaded ?? false);
     }
 
-    private IntroData PlaceStageIntro(IntroData stage)
+    private static IntroData PlaceStageIntro(IntroData stage, Transform? map)
     {
         if (stage.Transform.Parent is not null) return stage;
-        return EngineObject.Instantiate(stage, flow?.mapTransform);
+        return EngineObject.Instantiate(stage, map);
     }
 
     private IntroData? DefaultIntro()

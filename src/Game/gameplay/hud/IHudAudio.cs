@@ -11,6 +11,9 @@ public interface IHudAudio
     /// <summary>Plays the effect "Audio/<paramref name="name"/>" once; a volume of 0 or less means the effects volume.</summary>
     void PlaySFX(string name, float volume);
 
+    /// <summary>Readies a clip so that playing it later makes nothing new (the count-in's sounds, before it starts).</summary>
+    void PrepareSFX(AudioClip? clip);
+
     void StopBGM();
 
     /// <summary>Switches the background music to a clip unless it is playing already.</summary>

@@ -8,14 +8,11 @@ namespace Sornwick.Gameplay.Hud;
 /// The gameplay controller as the HUD's panels call it: pause and resume, leaving, the loss and the revival. The
 /// controller applies <see cref="PlayFlowRules"/> in these operations.
 /// </summary>
-public interface IHudFlow
+public interface IHudFlow : ICountInSource
 {
     GameState gameState { get; }
 
     GameMode gameMode { get; }
-
-    /// <summary>The song's beats per minute; the count-in runs at it.</summary>
-    int bpm { get; }
 
     /// <summary>The current song's id ("tutorial" for the tutorial song).</summary>
     string songId { get; }
@@ -30,11 +27,6 @@ public interface IHudFlow
 
     /// <summary>Seconds of song played.</summary>
     double GetCurrentTimePlay();
-
-    /// <summary>The stage's own count-in, or none; a template without a parent is placed under <see cref="mapTransform"/>.</summary>
-    IntroData? introAsset { get; }
-
-    Transform? mapTransform { get; }
 
     /// <summary>The stage in play, whose video screen the intro and end animations move out of view; may be absent.</summary>
     Chart.MapData? stage { get; }

@@ -14,10 +14,25 @@ public sealed class ShootingBot
     /// <summary>The note the bot aims at now, or none.</summary>
     public BoxBase? target { get; private set; }
 
-    /// <summary>Aims the gun for this frame; true while the trigger is pulled.</summary>
-    public bool Aim(GunController gun, GameNotePools pools, float lineY)
+    /// <summary>
+    /// Aims the gun for this frame; true while the trigger is pulled. <paramref name="touchBegun"/> holds every note
+    /// whose touch began and has not ended (it may hold ended ones and notes no longer in the pools too).
+    /// </summary>
+    public bool Aim(GunController gun, GameNotePools pools, ReadOnlySpan<BoxBase> touchBegun, float lineY)
     {
-        BoxBase? next = null, held = null;
+        // The held note: the last eligible long note touched and not ended, in the pools' order. Each is among the
+        // notes whose touch began: only those are read, and placed in the pools' order by their references.
+        BoxBase? held = null;
+        int heldPool = -1, heldIndex = -1;
+        foreach (var box in touchBegun)
+        {
+            if (!ShottingGameController.IsEligible(box) || !box.isTouched || !box.canTouchLong || box.isTouchEnded) continue;
+            if (!LastPlace(pools, box, out int p, out int i) || p < heldPool || (p == heldPool && i < heldIndex)) continue;
+            (held, heldPool, heldIndex) = (box, p, i);
+        }
+        // The next note: the lowest eligible one neither touched nor missed, the first of equals. A note no lower than
+        // the lowest found so far cannot be it, so its touch state is read only when it could be.
+        BoxBase? next = null;
         for (int p = 0; p < pools.Count; p++)
         {
             var notes = pools.Notes(p);
@@ -25,13 +40,9 @@ public sealed class ShootingBot
             {
                 var box = notes[i];
                 if (!ShottingGameController.IsEligible(box)) continue;
-                if (box.isTouched)
-                {
-                    if (box.canTouchLong && !box.isTouchEnded) held = box;
-                    continue;
-                }
-                if (box.Touch.isTriggerMissed) continue;
-                if (next is null || box.boxPosition.Y < next.boxPosition.Y) next = box;
+                if (next is not null && !(box.boxPosition.Y < next.boxPosition.Y)) continue;
+                if (box.isTouched || box.Touch.isTriggerMissed) continue;
+                next = box;
             }
         }
         bool nextDue = next is not null && next.boxPosition.Y - lineY <= FIRE_DISTANCE;
@@ -40,5 +51,18 @@ public sealed class ShootingBot
         if (target is null) return false;
         gun.SetSightX(target.boxPosition.X - gun.Transform.Position.X);
         return ReferenceEquals(target, held) || nextDue;
+    }
+
+    /// <summary>Where <paramref name="box"/> stands last in the pools' lists, found by reference (no note is read).</summary>
+    private static bool LastPlace(GameNotePools pools, BoxBase box, out int pool, out int index)
+    {
+        for (pool = pools.Count - 1; pool >= 0; pool--)
+        {
+            var notes = pools.Notes(pool);
+            for (index = notes.Length - 1; index >= 0; index--)
+                if (ReferenceEquals(notes[index], box)) return true;
+        }
+        index = -1;
+        return false;
     }
 }

@@ -63,7 +63,7 @@ public partial class ShottingGameController
         }
         if (selection.IsBotPlay && !down && !lifted && gun.Exists())
         {
-            bool botDown = bot.Aim(gun!, TouchPools, tapAreaPositionY * layoutScale);
+            bool botDown = bot.Aim(gun!, TouchPools, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(touchBegun), tapAreaPositionY * layoutScale);
             lifted = botWasDown && !botDown;
             botWasDown = down = botDown;
         }

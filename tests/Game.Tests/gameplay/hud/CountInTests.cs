@@ -27,14 +27,18 @@ public sealed class CountInTests : HudFixture
     }
 
     // beat   1        2          3         4        end
-    // time   0.0      0.6        1.2       1.8      2.4
+    // time   0        t          2t        3t       4t     (t = 60 / bpm: 0.6 s at 100 bpm, 0.375 s at 160)
     // clip   intro3   intro2     intro1    intro4
     // shown  -        ready      set       go       nothing
-    [Fact]
-    public void At_100_bpm_the_clips_start_0_6_s_apart_and_everything_hides_at_2_4_s()
+    [Theory]
+    [InlineData(100, 0.6)]
+    [InlineData(160, 0.375)]
+    [InlineData(174, 0.3448)]
+    public void The_clips_start_a_beat_of_the_song_apart_and_everything_hides_after_four(int bpm, double step)
     {
+        flow.bpm = bpm;
         double start = Host.Time.SinceStart;
-        hud.StartGameCount();
+        hud.StartGameCount(flow);
         var shown = new List<(double at, string picture)>();
         string last = "";
         for (int i = 0; i < 260; i++)
@@ -46,19 +50,28 @@ public sealed class CountInTests : HudFixture
 
         Assert.Equal(new[] { "intro3", "intro2", "intro1", "intro4" }, Sounds.Played.Select(p => p.name));
         var times = Sounds.Played.Select(p => p.at - start).ToArray();
-        foreach (var (at, expected) in times.Zip(new[] { 0.0, 0.6, 1.2, 1.8 })) Assert.Equal(expected, at, 0.011);
+        foreach (var (at, beat) in times.Zip(new[] { 0, 1, 2, 3 })) Assert.Equal(beat * step, at, 0.011);
         Assert.Equal(new[] { "-", "ready", "set", "go", "-" }, shown.Select(s => s.picture));
-        Assert.Equal(2.4, shown[^1].at, 0.011);
+        Assert.Equal(4 * step, shown[^1].at, 0.011);
         Assert.False(hud.gStartGameCountDown!.ActiveSelf);
         Assert.Same(hud.gStartGameCountDown.GetComponent<IntroData>(), hud.introData);
+        Assert.False(Recorder.Contains(LogLevel.Warning, "count-in"));
+    }
+
+    [Fact]
+    public void Every_sound_of_the_count_in_is_readied_before_the_first_plays()
+    {
+        hud.StartGameCount(flow);
+        Assert.Equal(new[] { "intro3", "intro2", "intro1", "intro4" }, Sounds.Prepared);
+        Assert.Equal(new[] { "intro3" }, Sounds.Played.Select(p => p.name));
     }
 
     [Fact]
     public void Restarting_the_count_in_begins_again_at_beat_one()
     {
-        hud.StartGameCount();
+        hud.StartGameCount(flow);
         Run(1.0);
-        hud.StartGameCount();
+        hud.StartGameCount(flow);
         Run(0.05);
         Assert.Equal(new[] { "intro3", "intro2", "intro3" }, Sounds.Played.Select(p => p.name));
     }
@@ -67,7 +80,7 @@ public sealed class CountInTests : HudFixture
     public void A_song_without_a_tempo_counts_in_at_100_bpm_rather_than_never_ending()
     {
         flow.bpm = 0;
-        hud.StartGameCount();
+        hud.StartGameCount(flow);
         Run(2.5);
         Assert.Equal(4, Sounds.Played.Count);
         Assert.True(Recorder.Contains(LogLevel.Warning, "count-in"));

@@ -18,6 +18,7 @@ public sealed class FakeFlow : IHudFlow, IHudScoreSource
     public Transform? tTapArea2 { get; set; }
     public IntroData? introAsset { get; set; }
     public Transform? mapTransform { get; set; }
+    public bool isLevelLoaded { get; set; } = true;
     public Sornwick.Chart.MapData? stage { get; set; }
     public Transform? myPlayerTransform { get; set; }
     public List<string> Calls { get; } = new();

@@ -10,9 +10,14 @@ public sealed class RecordedHudAudio(EngineHost host) : IHudAudio
 
     public int BgmStops { get; private set; }
 
+    /// <summary>The clips readied, in order.</summary>
+    public List<string> Prepared { get; } = new();
+
     public void PlaySFX(AudioClip? clip) => Played.Add((host.Time.SinceStart, clip?.Name ?? "(none)"));
 
     public void PlaySFX(string name, float volume) => Played.Add((host.Time.SinceStart, name));
+
+    public void PrepareSFX(AudioClip? clip) => Prepared.Add(clip?.Name ?? "(none)");
 
     public void StopBGM() => BgmStops++;
 

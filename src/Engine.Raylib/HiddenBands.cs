@@ -39,8 +39,9 @@ internal sealed class HiddenBands
     private int[] runs = [];
     private int[] counts = [];
     private int bands, height;
-    // The pieces of a band a quad shows (from, to pairs), and the boxes open across bands (from, to, bottom).
-    private float[] pieces = new float[2 * (MaxRuns + 3)], cut = new float[2 * (MaxRuns + 3)];
+    // What a quad shows in a band before the covered runs are taken out and after (from, to pairs), and the boxes
+    // open across bands (from, to, bottom).
+    private readonly float[] pieces = new float[2 * (MaxRuns + 3)], seen = new float[4];
     private readonly float[] open = new float[3 * (MaxRuns + 3)];
 
     public void Reset(int height)
@@ -98,28 +99,33 @@ internal sealed class HiddenBands
         Inside(bounds.YMin, Math.Min(bounds.YMax, height), out int insideY0, out int insideY1);
         int opened = 0;
         float last = bounds.YMin;
+        // What a band shows before the covered runs are taken out, and the columns it covers, worked out again only
+        // when its rows differ from the band's before (a picture's straight middle reads alike row after row).
+        int shown = 1, coverFrom = insideX0, coverTo = insideX1;
+        seen[0] = bounds.XMin;
+        seen[1] = bounds.XMax;
+        var rows = default(AlphaRow);
+        bool read = false;
         for (int k = k0; k < k1; k++)
         {
             float ya = MathF.Max(k * Band, bounds.YMin), yb = MathF.Min((k + 1) * Band, bounds.YMax);
             bool inside = k * Band >= insideY0 && Math.Min((k + 1) * Band, height) <= insideY1;
-            var rows = default(AlphaRow);
             if (window is not null)
             {
                 Centres(t0, dt, ya, yb, out int r0, out int r1);
-                rows = window.Rows(r0, r1);
+                var now = window.Rows(r0, r1);
+                if (!read || now != rows)
+                {
+                    rows = now;
+                    read = true;
+                    shown = Shown(rows, bounds, s0, ds, insideX0, insideX1, out coverFrom, out coverTo);
+                }
             }
-            int n = Pieces(k, window is not null, rows, bounds, s0, ds);
+            int n = Uncovered(k, shown);
             opened = Carry(opened, n, ya, boxes);
             last = yb;
             if (!inside || !colourOpaque) continue;
-            if (whole) Cover(k, insideX0, insideX1);
-            else if (window is not null && rows.OpaqueTo > rows.OpaqueFrom)
-            {
-                // Pixels whose every texel read is opaque in all the band's rows.
-                Along(s0, ds, rows.OpaqueFrom - 0.5f + Slack, rows.OpaqueTo - 0.5f - Slack, out float xa, out float xb);
-                Inside(xa, xb, out int x0, out int x1);
-                Cover(k, Math.Max(x0, insideX0), Math.Min(x1, insideX1));
-            }
+            if (whole || window is not null) Cover(k, coverFrom, coverTo);
         }
         for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * 3], open[i * 3 + 2], open[i * 3 + 1], last));
     }
@@ -157,62 +163,73 @@ internal sealed class HiddenBands
         return blocks.Window(c0, r0, c1 + 1, r1 + 1);
     }
 
-    /// <summary>Fills <see cref="pieces"/> with what the quad may show in band k outside its runs; their count.</summary>
-    private int Pieces(int k, bool read, AlphaRow rows, Rect bounds, float s0, float ds)
+    /// <summary>
+    /// Fills <see cref="seen"/> with what a quad may show in a band with these rows (from, to pairs), and gives the
+    /// pixel columns [coverFrom, coverTo) inside it whose every texel read is opaque in all the rows; the count.
+    /// </summary>
+    private int Shown(in AlphaRow rows, in Rect bounds, float s0, float ds, int insideX0, int insideX1, out int coverFrom, out int coverTo)
     {
-        pieces[0] = bounds.XMin;
-        pieces[1] = bounds.XMax;
-        int n = 1;
-        if (read)
+        coverFrom = coverTo = 0;
+        if (rows.OpaqueTo > rows.OpaqueFrom)
         {
-            if (rows.IsClear) return 0;
-            // Pixels whose nearest centre may be in [ShowFrom, ShowTo).
-            Along(s0, ds, rows.ShowFrom - 0.5f - Slack, rows.ShowTo - 0.5f + Slack, out float xa, out float xb);
-            pieces[0] = MathF.Max(bounds.XMin, MathF.Floor(xa));
-            pieces[1] = MathF.Min(bounds.XMax, MathF.Ceiling(xb));
-            if (pieces[1] <= pieces[0]) return 0;
-            if (rows.HoleTo > rows.HoleFrom)
-            {
-                // Pixels whose centres are surely inside the hole are left out.
-                Along(s0, ds, rows.HoleFrom - 0.5f + Slack, rows.HoleTo - 0.5f - Slack, out float ha, out float hb);
-                Inside(ha, hb, out int h0, out int h1);
-                if (h1 > h0 && h0 > pieces[0] && h1 < pieces[1])
-                {
-                    pieces[2] = h1;
-                    pieces[3] = pieces[1];
-                    pieces[1] = h0;
-                    n = 2;
-                }
-                else if (h1 > h0 && h0 <= pieces[0] && h1 > pieces[0]) pieces[0] = h1;
-                else if (h1 > h0 && h1 >= pieces[1] && h0 < pieces[1]) pieces[1] = h0;
-                if (pieces[1] <= pieces[0]) return 0;
-            }
+            Along(s0, ds, rows.OpaqueFrom - 0.5f + Slack, rows.OpaqueTo - 0.5f - Slack, out float oa, out float ob);
+            Inside(oa, ob, out int x0, out int x1);
+            (coverFrom, coverTo) = (Math.Max(x0, insideX0), Math.Min(x1, insideX1));
         }
-        // Take the band's covered runs out: both are in order, so in one pass.
+        if (rows.IsClear) return 0;
+        // Pixels whose nearest centre may be in [ShowFrom, ShowTo).
+        Along(s0, ds, rows.ShowFrom - 0.5f - Slack, rows.ShowTo - 0.5f + Slack, out float xa, out float xb);
+        seen[0] = MathF.Max(bounds.XMin, MathF.Floor(xa));
+        seen[1] = MathF.Min(bounds.XMax, MathF.Ceiling(xb));
+        if (seen[1] <= seen[0]) return 0;
+        if (rows.HoleTo <= rows.HoleFrom) return 1;
+        // Pixels whose centres are surely inside the hole are left out.
+        Along(s0, ds, rows.HoleFrom - 0.5f + Slack, rows.HoleTo - 0.5f - Slack, out float ha, out float hb);
+        Inside(ha, hb, out int h0, out int h1);
+        int n = 1;
+        if (h1 > h0 && h0 > seen[0] && h1 < seen[1])
+        {
+            seen[2] = h1;
+            seen[3] = seen[1];
+            seen[1] = h0;
+            n = 2;
+        }
+        else if (h1 > h0 && h0 <= seen[0] && h1 > seen[0]) seen[0] = h1;
+        else if (h1 > h0 && h1 >= seen[1] && h0 < seen[1]) seen[1] = h0;
+        return seen[1] <= seen[0] ? 0 : n;
+    }
+
+    /// <summary>Fills <see cref="pieces"/> with the first <paramref name="n"/> pieces of <see cref="seen"/> outside band k's runs; their count.</summary>
+    private int Uncovered(int k, int n)
+    {
         int count = counts[k], at = k * MaxRuns * 2, m = 0, r = 0;
-        if (count == 0) return n;
+        if (count == 0)
+        {
+            for (int i = 0; i < n * 2; i++) pieces[i] = seen[i];
+            return n;
+        }
+        // Both are in order, so in one pass.
         for (int p = 0; p < n; p++)
         {
-            float x = pieces[p * 2], to = pieces[p * 2 + 1];
+            float x = seen[p * 2], to = seen[p * 2 + 1];
             while (r < count && runs[at + r * 2 + 1] <= x) r++;
             for (int i = r; i < count && runs[at + i * 2] < to && x < to; i++)
             {
                 if (runs[at + i * 2] > x)
                 {
-                    cut[m * 2] = x;
-                    cut[m * 2 + 1] = runs[at + i * 2];
+                    pieces[m * 2] = x;
+                    pieces[m * 2 + 1] = runs[at + i * 2];
                     m++;
                 }
                 x = MathF.Max(x, runs[at + i * 2 + 1]);
             }
             if (x < to)
             {
-                cut[m * 2] = x;
-                cut[m * 2 + 1] = to;
+                pieces[m * 2] = x;
+                pieces[m * 2 + 1] = to;
                 m++;
             }
         }
-        (pieces, cut) = (cut, pieces);
         return m;
     }
 
@@ -257,48 +274,52 @@ internal sealed class HiddenBands
     private void Cover(int k, int x0, int x1)
     {
         if (x1 <= x0) return;
-        int at = k * MaxRuns * 2, m = 0;
-        for (int r = 0; r < counts[k]; r++)
-            if (runs[at + r * 2] <= x0 && runs[at + r * 2 + 1] >= x1) return;
-        Span<int> merged = stackalloc int[(MaxRuns + 1) * 2];
-        bool placed = false;
-        for (int r = 0; r < counts[k]; r++)
+        int at = k * MaxRuns * 2, count = counts[k], i = 0;
+        // The runs wholly before it stay; the first one reaching it may hold it already.
+        while (i < count && runs[at + i * 2 + 1] < x0) i++;
+        if (i < count && runs[at + i * 2] <= x0 && runs[at + i * 2 + 1] >= x1) return;
+        int j = i;
+        while (j < count && runs[at + j * 2] <= x1)
         {
-            int a = runs[at + r * 2], b = runs[at + r * 2 + 1];
-            if (a > x1 && !placed)
-            {
-                (merged[m * 2], merged[m * 2 + 1]) = (x0, x1);
-                m++;
-                placed = true;
-            }
-            if (b < x0 || a > x1)
-            {
-                (merged[m * 2], merged[m * 2 + 1]) = (a, b);
-                m++;
-            }
-            else (x0, x1) = (Math.Min(x0, a), Math.Max(x1, b));
+            x0 = Math.Min(x0, runs[at + j * 2]);
+            x1 = Math.Max(x1, runs[at + j * 2 + 1]);
+            j++;
         }
-        if (!placed)
+        if (j == i && count == MaxRuns)
         {
-            (merged[m * 2], merged[m * 2 + 1]) = (x0, x1);
-            m++;
+            LetShortestGo(at, i, x0, x1);
+            return;
         }
-        int drop = -1;
-        if (m > MaxRuns)
+        // The runs after it move up or down to leave it one place.
+        int shift = 1 - (j - i);
+        if (shift > 0)
+            for (int r = count - 1; r >= j; r--) (runs[at + (r + shift) * 2], runs[at + (r + shift) * 2 + 1]) = (runs[at + r * 2], runs[at + r * 2 + 1]);
+        else if (shift < 0)
+            for (int r = j; r < count; r++) (runs[at + (r + shift) * 2], runs[at + (r + shift) * 2 + 1]) = (runs[at + r * 2], runs[at + r * 2 + 1]);
+        runs[at + i * 2] = x0;
+        runs[at + i * 2 + 1] = x1;
+        counts[k] = count + shift;
+    }
+
+    /// <summary>A full band's runs with [x0, x1) put in at place i, meeting none of them: the first shortest of them all is let go.</summary>
+    private void LetShortestGo(int at, int i, int x0, int x1)
+    {
+        int drop = 0, shortest = int.MaxValue;
+        for (int r = 0; r <= MaxRuns; r++)
         {
-            drop = 0;
-            for (int r = 1; r < m; r++)
-                if (merged[r * 2 + 1] - merged[r * 2] < merged[drop * 2 + 1] - merged[drop * 2]) drop = r;
+            int length = r < i ? runs[at + r * 2 + 1] - runs[at + r * 2] : r == i ? x1 - x0 : runs[at + r * 2 - 1] - runs[at + r * 2 - 2];
+            if (length < shortest) (drop, shortest) = (r, length);
         }
-        int kept = 0;
-        for (int r = 0; r < m; r++)
+        if (drop == i) return;
+        if (drop < i)
         {
-            if (r == drop) continue;
-            runs[at + kept * 2] = merged[r * 2];
-            runs[at + kept * 2 + 1] = merged[r * 2 + 1];
-            kept++;
+            for (int r = drop; r < i - 1; r++) (runs[at + r * 2], runs[at + r * 2 + 1]) = (runs[at + r * 2 + 2], runs[at + r * 2 + 3]);
+            (runs[at + (i - 1) * 2], runs[at + (i - 1) * 2 + 1]) = (x0, x1);
+            return;
         }
-        counts[k] = kept;
+        // The run let go was at drop - 1 before the new one came in.
+        for (int r = drop - 1; r > i; r--) (runs[at + r * 2], runs[at + r * 2 + 1]) = (runs[at + r * 2 - 2], runs[at + r * 2 - 1]);
+        (runs[at + i * 2], runs[at + i * 2 + 1]) = (x0, x1);
     }
 
     /// <summary>The texel centres nearest to coordinates s0 + ds * x for x from a to b, with slack.</summary>

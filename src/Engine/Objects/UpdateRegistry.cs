@@ -63,24 +63,48 @@ internal sealed class UpdateRegistry
         pendingStart.Clear();
     }
 
+    /// <remarks>
+    /// The guard is around the loop, not each call, and the loop is a method of its own keeping its place in
+    /// fields: locals a guard reads after a throw would live on the stack, read and written there at every call.
+    /// </remarks>
     public void RunUpdates()
     {
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
+        updateIndex = 0;
+        updateCount = updaters.Count;
+        while (true)
+        {
+            try
+            {
+                UpdateFrom();
+                return;
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(updating!, e, "Update");
+                updateIndex++;
+            }
+        }
+    }
+
+    // Where the update loop stands: the component being updated, its slot and the count it runs to.
+    private Component? updating;
+    private int updateIndex, updateCount;
+
+    private void UpdateFrom()
+    {
+        // Read through the list each time: an update may enable a component, and the list's array may grow.
+        int count = updateCount;
+        for (int i = updateIndex; i < count; i++)
         {
             if (i + CachePrefetch.Distance < count) CachePrefetch.Object(updaters[i + CachePrefetch.Distance].Item);
             var c = updaters[i].Item;
             if (c is null || !c.started) continue;
+            updateIndex = i;
+            updating = c;
             // Called here, not through Lifecycle.Guard's delegate: a thousand updates a frame with 500 notes.
-            try
-            {
-                c.InvokeUpdate();
-            }
-            catch (Exception e)
-            {
-                Lifecycle.Report(c, e, "Update");
-            }
+            c.InvokeUpdate();
         }
+        updating = null;
     }
 
     public void RunLateUpdates()

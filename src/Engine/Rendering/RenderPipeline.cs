@@ -306,38 +306,55 @@ public sealed class RenderPipeline : IFrameHook
     }
 
     /// <summary>Draws the renderers in the mask, in order; one that throws is logged and the rest still draw.</summary>
-    /// <remarks>The guard is around the loop, not each call: a call per renderer costs ~2% of a 500-note step.</remarks>
+    /// <remarks>
+    /// The guard is around the loop, not each call: a call per renderer costs ~2% of a 500-note step. The loop is a
+    /// method of its own, keeping its place in fields: locals the guard reads after a throw would live on the
+    /// stack, read and written there at every renderer.
+    /// </remarks>
     private int DrawRenderers(LayerMask mask)
     {
-        int drawn = 0, i = 0;
-        Renderer? current = null;
+        drawIndex = 0;
+        drawnCount = 0;
         while (true)
         {
             try
             {
-                for (; i < renderers.Count; i++)
-                {
-                    Prefetch(i);
-                    if (renderers[i].Item is not { } r || !mask.Contains(r.layer)) continue;
-                    drawn++;
-                    current = r;
-                    r.Draw(context);
-                }
-                return drawn;
+                return DrawFrom(mask);
             }
             catch (Exception e)
             {
-                platform.Host.Log.Exception(e, $"Drawing {current!.GameObject.Name}");
-                i++;
+                platform.Host.Log.Exception(e, $"Drawing {drawing!.GameObject.Name}");
+                drawIndex++;
             }
         }
     }
 
+    // Where the draw loop stands: the renderer being drawn, its slot and how many were drawn.
+    private Renderer? drawing;
+    private int drawIndex, drawnCount;
+
+    private int DrawFrom(LayerMask mask)
+    {
+        // Drawing never changes the list's length (renderers leave holes and arrivals wait for the next frame).
+        var slots = CollectionsMarshal.AsSpan(renderers);
+        int drawn = drawnCount;
+        for (int i = drawIndex; i < slots.Length; i++)
+        {
+            Prefetch(slots, i);
+            if (slots[i].Item is not { } r || !mask.Contains(r.layer)) continue;
+            drawIndex = i;
+            drawnCount = ++drawn;
+            drawing = r;
+            r.Draw(context);
+        }
+        drawing = null;
+        return drawn;
+    }
+
     /// <summary>Asks early for the renderer a few places on and, half as far on, for its transform.</summary>
-    private void Prefetch(int i)
+    private static void Prefetch(ReadOnlySpan<Slot<Renderer>> slots, int i)
     {
         const int Far = CachePrefetch.Distance, Near = CachePrefetch.Distance / 2;
-        var slots = CollectionsMarshal.AsSpan(renderers);
         if (i + Far < slots.Length) CachePrefetch.Object(slots[i + Far].Item);
         if (i + Near < slots.Length && slots[i + Near].Item is { } soon) CachePrefetch.Object(soon.AttachedTransform);
     }

@@ -32,12 +32,17 @@ public sealed class FfmpegVideoTests : HostFixture
 
     private static Color Centre(Texture2D t) => t.GetPixel(t.Width / 2, t.Height / 2);
 
-    private void RunUntil(Func<bool> done, double seconds)
+    /// <summary>
+    /// Steps frames that take no game time until the decoder has shown what <paramref name="done"/> waits for, so
+    /// the video's clock stands while ffmpeg works, however slow the machine; a minute is the bound.
+    /// </summary>
+    private void StepUntil(Func<bool> done, string what)
     {
         var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        while (!done())
         {
-            Host.Step(1 / 60.0);
+            Assert.True(clock.Elapsed.TotalSeconds < 60, $"no {what} from ffmpeg within a minute");
+            Host.Step(0);
             Thread.Sleep(5);
         }
     }
@@ -70,8 +75,7 @@ public sealed class FfmpegVideoTests : HostFixture
         Assert.Null(video.Error);
         Assert.True(video.IsPrepared);
         Assert.Equal(2.0, video.Length, 1);
-        RunUntil(() => video.Texture is not null, 5);
-        Assert.NotNull(video.Texture);
+        StepUntil(() => video.Texture is not null, "first picture");
         Assert.True(Centre(video.Texture!).R > 0.8f, "red first");
         Assert.Equal(new Vector2(2, 1), screen.Sprite!.WorldSize);
 
@@ -84,9 +88,8 @@ public sealed class FfmpegVideoTests : HostFixture
         video.SeekCompleted += _ => seeked = true;
         video.Time = 1.5;
         video.Play();
-        RunUntil(() => video.Texture is { } t && Centre(t).B > 0.8f, 5);
-        Assert.True(seeked);
-        Assert.True(Centre(video.Texture!).B > 0.8f, "blue after the seek");
+        StepUntil(() => seeked && video.Texture is { } t && Centre(t).B > 0.8f, "blue picture after the seek");
+        Assert.Equal(1.5, video.Time);
     }
 
     [FfmpegFact]

@@ -102,13 +102,10 @@ public sealed class LeaderboardScreenTests : OnlineFixture
     public void After_a_story_song_the_high_score_is_offered_by_week_and_top_percent(int week, int topPercent, bool posted)
     {
         var level = StoryLevel(week, 777);
+        // A post is a request routine: wait for it to end; a score not offered starts none.
+        int routines = Host.RoutineCount;
         StoryScorePost.TryPost(level, topPercent);
-        var until = DateTime.UtcNow.AddSeconds(2);
-        while (DateTime.UtcNow < until && Store.Top(DeviceIdentity.PackageId, "StoryMode").Count == 0)
-        {
-            Host.Step(1 / 60.0);
-            Thread.Sleep(5);
-        }
+        FramesUntil(() => Host.RoutineCount <= routines);
         Assert.Equal(posted, Store.Top(DeviceIdentity.PackageId, "StoryMode").Count == 1);
     }
 }

@@ -19,17 +19,13 @@ public sealed class LeaderboardTests : OnlineFixture
         return got;
     }
 
-    /// <summary>Posts and waits a moment for an answer; a score the board does not send gets none.</summary>
+    /// <summary>Posts and waits for the answer; a score the board does not send starts no request and gets none.</summary>
     private bool Post(IGameModeLeaderboard board, int score)
     {
         bool done = false, answered = false;
+        int routines = Host.RoutineCount;
         board.PostScore(score, _ => answered = done = true, () => done = true);
-        var until = DateTime.UtcNow.AddSeconds(3);
-        while (!done && DateTime.UtcNow < until)
-        {
-            Host.Step(1 / 60.0);
-            Thread.Sleep(2);
-        }
+        if (Host.RoutineCount > routines) FramesUntil(() => done);
         return answered;
     }
 

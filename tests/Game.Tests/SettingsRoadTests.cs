@@ -98,8 +98,8 @@ public sealed class SettingsRoadTests : IDisposable
     public void From_home_the_settings_play_rows_store_what_the_player_steps_and_switches()
     {
         // The login gift closed, SETTINGS: BLUETOOTH and the note delay's ">", the tap area height's ">", the
-        // see-through tap area, opponent notes and fewer chord notes switched off; scrolled to the end, the ball
-        // sensitivity's and the quality's ">".
+        // see-through tap area, opponent notes and fewer chord notes switched off, then the four switches under them;
+        // scrolled to the end, the ball sensitivity's and the quality's ">".
         var script = new List<string>
         {
             """{"t":0.5,"tap":"X"}""",
@@ -111,11 +111,16 @@ public sealed class SettingsRoadTests : IDisposable
             """{"t":4,"tapAt":[610,337]}""",
             """{"t":4.5,"tapAt":[610,259]}""",
         };
-        PlayerNameRoadTests.ScrollToTheEnd(script, 5);
-        script.Add("""{"t":8,"tapAt":[650,1129]}""");
-        script.Add("""{"t":8.5,"tapAt":[650,586]}""");
-        script.Add("""{"t":9,"tap":"X"}""");
-        ScriptedGame.Run(dir, script, 10 * 60);
+        // A slow drag 400 points up brings the next rows in: note splashes, flashing lights, gun sound, vibration.
+        script.Add("""{"t":5,"drag":"down","at":[360,300]}""");
+        for (int i = 1; i <= 20; i++) script.Add($$"""{"t":{{F(5 + 0.05 * i)}},"drag":"move","at":[360,{{300 + 20 * i}}]}""");
+        script.Add("""{"t":6.5,"drag":"up","at":[360,700]}""");
+        foreach (var (t, y) in new[] { (7.0, 581), (7.5, 503), (8.0, 425), (8.5, 347) }) script.Add($$"""{"t":{{F(t)}},"tapAt":[610,{{y}}]}""");
+        PlayerNameRoadTests.ScrollToTheEnd(script, 9);
+        script.Add("""{"t":12,"tapAt":[650,1129]}""");
+        script.Add("""{"t":12.5,"tapAt":[650,586]}""");
+        script.Add("""{"t":13,"tap":"X"}""");
+        ScriptedGame.Run(dir, script, 14 * 60);
 
         var data = Path.Combine(dir, "data");
         // Bluetooth's delay starts at 400 ms and steps by 10; the speaker's is left alone.
@@ -123,6 +128,7 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.Null(SavedPrefs.Text(data, "timeNoteDelay"));
         Assert.Equal((2, 0, 0, 0), (SavedPrefs.Int(data, "tap_area_position"), SavedPrefs.Int(data, "tap_area_transparent"),
             SavedPrefs.Int(data, "isDisplayOpNote"), SavedPrefs.Int(data, "is_combine_note")));
+        Assert.All(new[] { "is_show_note_splash", "IsFlashLightEnable", "isGunSFXOn", "isVibration" }, key => Assert.Equal("0", SavedPrefs.Text(data, key)));
         Assert.Equal(2.8, Math.Round(double.Parse(SavedPrefs.Text(data, "player_sensitivity")!, System.Globalization.CultureInfo.InvariantCulture), 3));
         Assert.NotEqual(2, SavedPrefs.Int(data, "setting_quality"));
     }

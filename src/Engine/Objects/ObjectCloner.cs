@@ -33,6 +33,12 @@ internal static class ObjectCloner
             rt.Position = template.Transform.Position;
             rt.Rotation = template.Transform.Rotation;
         }
+        // A rect copy takes its new parent's reference at once (see Transform.SetParent).
+        if (parent is not null && rt is UI.RectTransform rect)
+        {
+            if (worldPositionStays) rect.Rebase();
+            else rect.Sync();
+        }
         root.RefreshActive();
         return (root, map);
     }

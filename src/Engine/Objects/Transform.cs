@@ -392,6 +392,13 @@ public class Transform : Component
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
+        // A rect takes its new parent's reference at once: kept in world space it stays where it stands, else its
+        // anchored position holds, so a local position set right after is one under the new parent.
+        if (this is UI.RectTransform rect)
+        {
+            if (worldPositionStays) rect.Rebase();
+            else rect.Sync();
+        }
         go.RefreshActive();
     }
 

@@ -191,6 +191,9 @@ public sealed class RectTransform : Transform
         LocalPosition = new Vector3(anchorReference + anchored, LocalPosition.Z);
     }
 
+    /// <summary>Takes the parent's current reference point where the local position stands (after a move kept in world space).</summary>
+    internal void Rebase() => anchorReference = ComputeReference();
+
     /// <summary>
     /// Marks the nearest rect transform at or above <paramref name="from"/> to have its children placed again at the
     /// next layout, and every rect transform above it to hold such a one.

@@ -301,7 +301,8 @@ public static class SettingsScreen
         panel.btnStart = Button("Start", r, "START", Pink, new Vector2(0.5f, 0), new Vector2(-170, 90), new Vector2(240, 90), panel, nameof(SettingMusicDelayController.StartChecking), 32).GameObject;
         panel.btnReplay = Button("Replay", r, "REPLAY", Grey, new Vector2(0.5f, 0), new Vector2(170, 90), new Vector2(240, 90), panel, nameof(SettingMusicDelayController.OnReplay), 32).GameObject;
         panel.btnSave = Button("Save", r, "SAVE", Green, new Vector2(0.5f, 0), new Vector2(-170, 90), new Vector2(240, 90), panel, nameof(SettingMusicDelayController.SaveOffsetTime), 32).GameObject;
-        panel.btnTouch = Button("Tap", r, "TAP", new Color(1, 1, 1, 0.15f), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(640, 110), panel, nameof(SettingMusicDelayController.HandleTouchInput), 40).GameObject;
+        // The tap zone shows only while the song plays, in START's place (hidden then): clear of every other control.
+        panel.btnTouch = Button("Tap", r, "TAP", new Color(1, 1, 1, 0.15f), new Vector2(0.5f, 0), new Vector2(-170, 90), new Vector2(240, 90), panel, nameof(SettingMusicDelayController.HandleTouchInput), 40).GameObject;
         foreach (var b in new[] { panel.btnStart, panel.btnReplay, panel.btnSave, panel.btnTouch }) Translated(CaptionOf(b.GetComponent<Button>()!));
         panel.btnStart.SetActive(false);
         panel.btnSave.SetActive(false);

@@ -30,6 +30,47 @@ public sealed class RectTransformTests : PlatformFixture
         Assert.Equal(new Vector2(100, 50) * scale, brt.WorldRect.Size, new Vector2Comparer());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_local_position_set_right_after_a_move_under_a_new_parent_is_one_under_that_parent(bool copied)
+    {
+        // A long line whose origin is its left end, and a template centred in another rect.
+        var canvas = UiBuilder.CreateCanvas();
+        var line = (RectTransform)UiBuilder.CreateRect("line", canvas.Transform).Transform;
+        line.Pivot = new Vector2(0, 0.5f);
+        line.SizeDelta = new Vector2(4000, 10);
+        var template = UiBuilder.CreateRect("template", UiBuilder.CreateRect("holder", canvas.Transform).Transform);
+        Steps(1);
+
+        var mark = copied ? EngineObject.Instantiate(template, line) : template;
+        if (!copied) mark.Transform.SetParent(line, worldPositionStays: false);
+        mark.Transform.LocalPosition = new Vector3(300, 20, 0);
+        Steps(1);
+
+        var rect = (RectTransform)mark.Transform;
+        Assert.Equal(new Vector3(300, 20, 0), rect.LocalPosition);
+        Assert.Equal(line.WorldRect.X + 300 * canvas.ScaleFactor, rect.WorldRect.Center.X, 3);
+    }
+
+    [Fact]
+    public void A_rect_moved_under_a_new_parent_in_world_space_stays_where_it_stands()
+    {
+        var canvas = UiBuilder.CreateCanvas();
+        var wide = (RectTransform)UiBuilder.CreateRect("wide", canvas.Transform).Transform;
+        wide.Pivot = new Vector2(0, 0.5f);
+        wide.SizeDelta = new Vector2(2000, 100);
+        var box = (RectTransform)UiBuilder.CreateRect("box", canvas.Transform).Transform;
+        box.AnchoredPosition = new Vector2(40, 60);
+        Steps(1);
+        var before = box.WorldRect;
+
+        box.SetParent(wide, worldPositionStays: true);
+        Steps(1);
+
+        Assert.Equal(before.Center, box.WorldRect.Center, new Vector2Comparer());
+    }
+
     [Fact]
     public void Anchored_position_is_kept_when_the_parent_resizes_and_moving_the_transform_moves_it()
     {

@@ -54,6 +54,23 @@ public sealed class MusicDelayCalibrationTests : IDisposable
     }
 
     [Fact]
+    public void While_the_song_plays_no_shown_button_covers_another_and_the_coming_notes_stand_in_the_time_line()
+    {
+        panel.StartChecking();
+        StepTo(panel.noteItems[0].startTime - 1f);
+        var buttons = panel.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.Contains(buttons, b => b.GameObject == panel.btnTouch);
+        foreach (var a in buttons)
+            foreach (var b in buttons.Where(b => b != a))
+                Assert.False(a.RectTransform.WorldRect.Overlaps(b.RectTransform.WorldRect), $"{a.GameObject.Name} and {b.GameObject.Name} overlap");
+        // The notes due within the next second and a half are in sight, in the order they come.
+        var view = panel.listNoteViewPortRect!.WorldRect;
+        var coming = panel.noteItems.Where(n => n.startTime - panel.MusicTime is > 0 and < 1.5f).ToList();
+        Assert.NotEmpty(coming);
+        Assert.All(coming, n => Assert.True(view.Contains(((RectTransform)n.Transform).WorldRect.Center), $"the note at {n.startTime} s stands out of sight"));
+    }
+
+    [Fact]
     public void Taps_are_matched_to_the_nearest_note_averaged_copied_and_saved()
     {
         panel.StartChecking();

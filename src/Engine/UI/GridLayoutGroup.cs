@@ -10,12 +10,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => cellSize;
-        set
-        {
-            if (cellSize == value) return;
-            cellSize = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref cellSize, value);
     }
 
     private Vector2 spacing;
@@ -23,12 +18,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 Spacing
     {
         get => spacing;
-        set
-        {
-            if (spacing == value) return;
-            spacing = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref spacing, value);
     }
 
     private GridConstraint constraint;
@@ -36,12 +26,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public GridConstraint Constraint
     {
         get => constraint;
-        set
-        {
-            if (constraint == value) return;
-            constraint = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref constraint, value);
     }
 
     private int constraintCount = 2;
@@ -49,12 +34,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public int ConstraintCount
     {
         get => constraintCount;
-        set
-        {
-            if (constraintCount == value) return;
-            constraintCount = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref constraintCount, value);
     }
 
     internal override void Arrange()

@@ -12,12 +12,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public float Spacing
     {
         get => spacing;
-        set
-        {
-            if (spacing == value) return;
-            spacing = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref spacing, value);
     }
 
     private bool childControlWidth;
@@ -26,12 +21,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildControlWidth
     {
         get => childControlWidth;
-        set
-        {
-            if (childControlWidth == value) return;
-            childControlWidth = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref childControlWidth, value);
     }
 
     private bool childControlHeight;
@@ -39,12 +29,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildControlHeight
     {
         get => childControlHeight;
-        set
-        {
-            if (childControlHeight == value) return;
-            childControlHeight = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref childControlHeight, value);
     }
 
     private bool childForceExpandWidth;
@@ -53,12 +38,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildForceExpandWidth
     {
         get => childForceExpandWidth;
-        set
-        {
-            if (childForceExpandWidth == value) return;
-            childForceExpandWidth = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref childForceExpandWidth, value);
     }
 
     private bool childForceExpandHeight;
@@ -66,12 +46,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildForceExpandHeight
     {
         get => childForceExpandHeight;
-        set
-        {
-            if (childForceExpandHeight == value) return;
-            childForceExpandHeight = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref childForceExpandHeight, value);
     }
 
     internal override void Arrange()

@@ -92,23 +92,13 @@ public sealed class Label : Graphic, ILayoutElement
     public float FontSize
     {
         get => fontSize;
-        set
-        {
-            if (fontSize == value) return;
-            fontSize = value;
-            AskedSizeChanged();
-        }
+        set => SetAsked(ref fontSize, value);
     }
 
     public FontStyle FontStyle
     {
         get => fontStyle;
-        set
-        {
-            if (fontStyle == value) return;
-            fontStyle = value;
-            AskedSizeChanged();
-        }
+        set => SetAsked(ref fontStyle, value);
     }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
@@ -122,23 +112,20 @@ public sealed class Label : Graphic, ILayoutElement
     public float LineSpacing
     {
         get => lineSpacing;
-        set
-        {
-            if (lineSpacing == value) return;
-            lineSpacing = value;
-            AskedSizeChanged();
-        }
+        set => SetAsked(ref lineSpacing, value);
     }
 
     public bool SupportRichText
     {
         get => supportRichText;
-        set
-        {
-            if (supportRichText == value) return;
-            supportRichText = value;
-            AskedSizeChanged();
-        }
+        set => SetAsked(ref supportRichText, value);
+    }
+
+    private void SetAsked<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        AskedSizeChanged();
     }
 
     /// <summary>The text without its tags.</summary>

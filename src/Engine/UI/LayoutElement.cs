@@ -8,12 +8,7 @@ public sealed class LayoutElement : Component, ILayoutElement
     public bool IgnoreLayout
     {
         get => ignoreLayout;
-        set
-        {
-            if (ignoreLayout == value) return;
-            ignoreLayout = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref ignoreLayout, value);
     }
 
     private float preferredWidth = -1;
@@ -21,12 +16,7 @@ public sealed class LayoutElement : Component, ILayoutElement
     public float PreferredWidth
     {
         get => preferredWidth;
-        set
-        {
-            if (preferredWidth == value) return;
-            preferredWidth = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref preferredWidth, value);
     }
 
     private float preferredHeight = -1;
@@ -34,11 +24,6 @@ public sealed class LayoutElement : Component, ILayoutElement
     public float PreferredHeight
     {
         get => preferredHeight;
-        set
-        {
-            if (preferredHeight == value) return;
-            preferredHeight = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref preferredHeight, value);
     }
 }

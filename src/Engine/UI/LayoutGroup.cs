@@ -15,12 +15,7 @@ public abstract class LayoutGroup : Component
     public RectOffset Padding
     {
         get => padding;
-        set
-        {
-            if (padding == value) return;
-            padding = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref padding, value);
     }
 
     private TextAnchor childAlignment = TextAnchor.UpperLeft;
@@ -28,12 +23,7 @@ public abstract class LayoutGroup : Component
     public TextAnchor ChildAlignment
     {
         get => childAlignment;
-        set
-        {
-            if (childAlignment == value) return;
-            childAlignment = value;
-            Transform.LayoutChangedAround();
-        }
+        set => LayoutSetting.Change(this, ref childAlignment, value);
     }
 
     public RectTransform RectTransform => (RectTransform)Transform;

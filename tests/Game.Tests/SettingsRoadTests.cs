@@ -8,8 +8,10 @@ namespace Sornwick.Game.Tests;
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
 /// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
-/// leaves the play without any of its parts. The language chosen there speaks in the popups that follow; the play
-/// rows' steppers and switches store what they show. CLEAR CACHE deletes
+/// leaves the play without any of its parts. The tap area raised and made solid, and the opponent's notes, note
+/// splashes and vibration switched off, show in the next play's tap area and leave it without opponent notes,
+/// splashes and pulses. The language chosen there speaks in the popups that follow; the play rows' steppers and
+/// switches store what they show. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
@@ -112,9 +114,7 @@ public sealed class SettingsRoadTests : IDisposable
             """{"t":4.5,"tapAt":[610,259]}""",
         };
         // A slow drag 400 points up brings the next rows in: note splashes, flashing lights, gun sound, vibration.
-        script.Add("""{"t":5,"drag":"down","at":[360,300]}""");
-        for (int i = 1; i <= 20; i++) script.Add($$"""{"t":{{F(5 + 0.05 * i)}},"drag":"move","at":[360,{{300 + 20 * i}}]}""");
-        script.Add("""{"t":6.5,"drag":"up","at":[360,700]}""");
+        SlowDragUp(script, 5);
         foreach (var (t, y) in new[] { (7.0, 581), (7.5, 503), (8.0, 425), (8.5, 347) }) script.Add($$"""{"t":{{F(t)}},"tapAt":[610,{{y}}]}""");
         PlayerNameRoadTests.ScrollToTheEnd(script, 9);
         script.Add("""{"t":12,"tapAt":[650,1129]}""");
@@ -177,6 +177,85 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.Contains(File.ReadAllLines(Path.Combine(data, "sornwick.log")), l => l.Contains("Toast: Erfolgreich", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void From_home_the_play_rows_switched_move_the_next_play_s_tap_area_and_take_off_its_opponent_notes_splashes_and_pulses()
+    {
+        // The notes of free play's first row, from a walk that changes nothing and presses none; then walks that
+        // press each at the line, with the settings as they come and with the play rows changed.
+        var scout = ScriptedGame.Run(Path.Combine(dir, "scout"), PlayRowsForTheNextPlay(changed: false), 160 * 60);
+        var notes = After(scout, "Game");
+        List<System.Text.Json.JsonElement> Walk(string name, bool changed)
+        {
+            var script = PlayRowsForTheNextPlay(changed);
+            notes.Press(script);
+            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, 160 * 60);
+            double start = T(trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game"));
+            return trace.Where(e => T(e) > start).ToList();
+        }
+        int Count(List<System.Text.Json.JsonElement> play, string name) => play.Count(e => Event(e) == name);
+        (double y, double alpha) TapArea(List<System.Text.Json.JsonElement> play)
+        {
+            var area = play.First(e => Event(e) == "tapArea");
+            return (area.GetProperty("y").GetDouble(), area.GetProperty("alpha").GetDouble());
+        }
+
+        // As they come: the tap area at the middle height, see-through; the opponent's notes shown; each hit splashes
+        // and pulses.
+        var asTheyCome = Walk("as-they-come", changed: false);
+        int hits = Taken(Assert.Single(Ended(asTheyCome)));
+        Assert.True(hits >= notes.Notes.Count / 2, $"{hits} hits of {notes.Notes.Count} notes");
+        Assert.Equal((-3.6, 0.608), TapArea(asTheyCome));
+        Assert.True(Count(asTheyCome, "opponentNote") > 10, $"{Count(asTheyCome, "opponentNote")} opponent notes");
+        Assert.InRange(Count(asTheyCome, "splash"), hits / 2, hits * 4);
+        var pulses = asTheyCome.Where(e => Event(e) == "haptic").ToList();
+        Assert.All(pulses, p => Assert.Equal("Medium", p.GetProperty("pulse").GetString()));
+        Assert.InRange(pulses.Sum(p => p.GetProperty("count").GetInt32()), hits, hits * 4);
+
+        // Changed: the tap area high and solid; no opponent note, splash or pulse, though the hits are as many.
+        var changed = Walk("changed", changed: true);
+        Assert.InRange(Taken(Assert.Single(Ended(changed))), hits - 3, hits + 3);
+        Assert.Equal((-2.0, 1.0), TapArea(changed));
+        Assert.Equal((0, 0, 0), (Count(changed, "opponentNote"), Count(changed, "splash"), Count(changed, "haptic")));
+    }
+
+    /// <summary>
+    /// Home after the first song: SETTINGS; when <paramref name="changed"/>, the tap area height's ">" (middle to
+    /// high), the see-through tap area and opponent notes switched off, then, a slow drag down the list, note splashes
+    /// and vibration; X; free play's first row.
+    /// </summary>
+    private static List<string> PlayRowsForTheNextPlay(bool changed)
+    {
+        var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
+        if (changed)
+        {
+            script.Add("""{"t":76,"tapAt":[650,493]}""");
+            script.Add("""{"t":76.5,"tapAt":[610,415]}""");
+            script.Add("""{"t":77,"tapAt":[610,337]}""");
+            SlowDragUp(script, 77.5);
+            script.Add("""{"t":79.5,"tapAt":[610,581]}""");
+            script.Add("""{"t":80,"tapAt":[610,347]}""");
+        }
+        AndTheFirstFreePlayRow(script, 81);
+        return script;
+    }
+
+    /// <summary>A drag 400 points up the settings' list over a second from <paramref name="t"/>, slow enough to leave it there.</summary>
+    private static void SlowDragUp(List<string> script, double t)
+    {
+        script.Add($$"""{"t":{{F(t)}},"drag":"down","at":[360,300]}""");
+        for (int i = 1; i <= 20; i++) script.Add($$"""{"t":{{F(t + 0.05 * i)}},"drag":"move","at":[360,{{300 + 20 * i}}]}""");
+        script.Add($$"""{"t":{{F(t + 1.5)}},"drag":"up","at":[360,700]}""");
+    }
+
+    /// <summary>From the settings at <paramref name="t"/>: X, PLAY, FREE PLAY and its first row.</summary>
+    private static void AndTheFirstFreePlayRow(List<string> script, double t)
+    {
+        script.Add($$"""{"t":{{F(t)}},"tap":"X"}""");
+        script.Add($$"""{"t":{{F(t + 1)}},"tap":"PLAY"}""");
+        script.Add($$"""{"t":{{F(t + 4)}},"tap":"FREE PLAY"}""");
+        script.Add($$"""{"t":{{F(t + 6)}},"tapAt":[620,730]}""");
+    }
+
     /// <summary>Where the HUD, hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
     private const int HudSwitch = 976, HitRatingsSwitch = 898, ComboSwitch = 820;
 
@@ -186,10 +265,7 @@ public sealed class SettingsRoadTests : IDisposable
         var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
         PlayerNameRoadTests.ScrollToTheEnd(script, 76);
         script.Add($$"""{"t":79,"tapAt":[610,{{switchY}}]}""");
-        script.Add("""{"t":80,"tap":"X"}""");
-        script.Add("""{"t":81,"tap":"PLAY"}""");
-        script.Add("""{"t":84,"tap":"FREE PLAY"}""");
-        script.Add("""{"t":86,"tapAt":[620,730]}""");
+        AndTheFirstFreePlayRow(script, 80);
         return script;
     }
 

@@ -240,7 +240,7 @@ public sealed class SettingsRoadTests : IDisposable
     }
 
     /// <summary>A drag 400 points up the settings' list over a second from <paramref name="t"/>, slow enough to leave it there.</summary>
-    private static void SlowDragUp(List<string> script, double t)
+    internal static void SlowDragUp(List<string> script, double t)
     {
         script.Add($$"""{"t":{{F(t)}},"drag":"down","at":[360,300]}""");
         for (int i = 1; i <= 20; i++) script.Add($$"""{"t":{{F(t + 0.05 * i)}},"drag":"move","at":[360,{{300 + 20 * i}}]}""");

@@ -13,7 +13,7 @@ namespace Sornwick.Debug;
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
 /// ended, a player note reaching the line, a shown opponent note reaching it, a note splash shown, the tap area's
-/// height and alpha once it stands, each vibration pulse played, a judgement text played (its rating word and combo shown or not), the
+/// height and alpha once it stands, each vibration pulse played, a gun shot and its sound, a judgement text played (its rating word and combo shown or not), the
 /// play's two sides (singers and health-bar icons), a wrong tap (in the tile-hopping play, a landing off its
 /// platform), a lucky item given, taken and over, the HUD's parts shown as a play starts, each beat of the count-in
 /// and its end, the volumes the audio manager sets and the frame rate the loop aims at, an address handed to the
@@ -304,6 +304,9 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("lane", lane);
         w.WriteNumber("noteTime", Math.Round(noteTime, 4));
     });
+
+    /// <summary>The shooting mode's gun fired (a single shot or the start of a looping one), and whether its sound plays.</summary>
+    public void GunShot(bool sound) => Write("gunShot", w => w.WriteBoolean("sound", sound));
 
     /// <summary>A note splash (the touch effect of a hit) shown at a lane.</summary>
     public void Splash(int lane) => Write("splash", w => w.WriteNumber("lane", lane));

@@ -1,3 +1,7 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json.Nodes;
+using Sornwick.Game.Tests.Content;
 using static Sornwick.Game.Tests.RoadNotes;
 
 namespace Sornwick.Game.Tests;
@@ -10,7 +14,8 @@ namespace Sornwick.Game.Tests;
 /// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
 /// leaves the play without any of its parts. The tap area raised and made solid, and the opponent's notes, note
 /// splashes and vibration switched off, show in the next play's tap area and leave it without opponent notes,
-/// splashes and pulses. The language chosen there speaks in the popups that follow; the play rows' steppers and
+/// splashes and pulses; fewer chord notes switched off lets a downloaded song's chord of four player notes through
+/// whole. The language chosen there speaks in the popups that follow; the play rows' steppers and
 /// switches store what they show. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
@@ -216,6 +221,80 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.InRange(Taken(Assert.Single(Ended(changed))), hits - 3, hits + 3);
         Assert.Equal((-2.0, 1.0), TapArea(changed));
         Assert.Equal((0, 0, 0), (Count(changed, "opponentNote"), Count(changed, "splash"), Count(changed, "haptic")));
+    }
+
+    [Fact]
+    public async Task From_home_fewer_chord_notes_switched_off_lets_a_downloaded_song_s_four_note_chord_through()
+    {
+        // No chart that ships has a chord of more than two player notes on easy or normal: the content folder's
+        // Kite String is served with its first player note made a chord of all four lanes.
+        await using var content = await ContentFolderServer.StartAsync(WithAFourNoteChord);
+        double chord = FirstPlayerNoteTime(ChartOf(File.ReadAllBytes(Path.Combine(ContentFolderServer.Root, "maps", "kite-string.bundle")), "Level/kite-string.json"));
+        int[] LanesOfTheChord(string name, bool switchedOff)
+        {
+            // Home after the first song, SETTINGS (fewer chord notes switched off, or not), X, PLAY, FREE PLAY,
+            // the list dragged to its end and Kite String's PLAY: its map downloads on the way into the game.
+            var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
+            if (switchedOff) script.Add("""{"t":76,"tapAt":[610,259]}""");
+            script.Add("""{"t":77,"tap":"X"}""");
+            script.Add("""{"t":78,"tap":"PLAY"}""");
+            script.Add("""{"t":81,"tap":"FREE PLAY"}""");
+            for (int i = 0; i < 6; i++) SlowDragUp(script, 83 + 2 * i);
+            script.Add("""{"t":96,"tapAt":[620,520]}""");
+            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, 125 * 60,
+                data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content) + "\"}"));
+            var start = trace.First(e => Event(e) == "play" && e.GetProperty("song").GetString() == "kite-string");
+            return trace.Where(e => Event(e) == "note" && T(e) > T(start) && Math.Abs(e.GetProperty("noteTime").GetDouble() - chord) < 0.001)
+                .Select(e => e.GetProperty("lane").GetInt32()).Distinct().Order().ToArray();
+        }
+
+        Assert.Equal(2, LanesOfTheChord("as-it-comes", switchedOff: false).Length);
+        Assert.Equal([0, 1, 2, 3], LanesOfTheChord("switched-off", switchedOff: true));
+        Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "switched-off", "data"), "is_combine_note"));
+    }
+
+    /// <summary>A Kite String map bundle with its easy and normal charts' first player note made a four-lane chord.</summary>
+    private static byte[] WithAFourNoteChord(string path, byte[] bytes)
+    {
+        if (!path.StartsWith("maps/kite-string", StringComparison.Ordinal)) return bytes;
+        using var input = new ZipArchive(new MemoryStream(bytes));
+        var output = new MemoryStream();
+        using (var zip = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var entry in input.Entries)
+            {
+                var data = ChartOf(bytes, entry.FullName);
+                if (entry.FullName.StartsWith("Level/", StringComparison.Ordinal) && !entry.FullName.EndsWith("-hard.json", StringComparison.Ordinal))
+                    data = WithAChord(data);
+                using var write = zip.CreateEntry(entry.FullName, CompressionLevel.Fastest).Open();
+                write.Write(data);
+            }
+        return output.ToArray();
+    }
+
+    private static byte[] ChartOf(byte[] bundle, string name)
+    {
+        using var zip = new ZipArchive(new MemoryStream(bundle));
+        using var read = zip.GetEntry(name)!.Open();
+        var data = new MemoryStream();
+        read.CopyTo(data);
+        return data.ToArray();
+    }
+
+    private static JsonArray FirstPlayerSection(JsonNode chart)
+        => chart["song"]!["notes"]!.AsArray().First(s => s!["mustHitSection"]!.GetValue<bool>() && s["sectionNotes"]!.AsArray().Count > 0)!["sectionNotes"]!.AsArray();
+
+    private static double FirstPlayerNoteTime(byte[] chart) => FirstPlayerSection(JsonNode.Parse(chart)!)[0]![0]!.GetValue<double>() / 1000;
+
+    private static byte[] WithAChord(byte[] chart)
+    {
+        var root = JsonNode.Parse(chart)!;
+        var notes = FirstPlayerSection(root);
+        var first = notes[0]!.AsArray();
+        double time = first[0]!.GetValue<double>();
+        int lane = first[1]!.GetValue<int>();
+        for (int other = 3; other >= 0; other--)
+            if (other != lane) notes.Insert(1, new JsonArray(time, other, 0, "", first[4]!.GetValue<int>()));
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
     }
 
     /// <summary>

@@ -39,14 +39,14 @@ public sealed class ShootingRoadTests : IDisposable
     {
         var (notes, trace) = ShotAlong("road", Road);
 
-        var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
+        var scenes = SceneNames(trace);
         int game = scenes.IndexOf("ShottingGame");
         Assert.True(game > 0, string.Join(", ", scenes));
         Assert.Equal(["LevelSelectShottingGame", "ShottingGame", "GameResult", "LevelSelectShottingGame"], scenes.Skip(game - 1));
-        var played = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
+        var played = Ended(trace);
         Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
         var song = played[1];
-        int hits = new[] { "perfect", "good", "cool", "bad" }.Sum(k => song.GetProperty(k).GetInt32());
+        int hits = Taken(song);
         Assert.True(hits >= notes * 9 / 10, $"{hits} of {notes} shot, {song.GetProperty("miss").GetInt32()} missed");
         Assert.Contains(File.ReadAllLines(Path.Combine(root, "road", "data", "sornwick.log")), l => l.Contains("The gun \"gun-2\" is placed.", StringComparison.Ordinal));
         // Each shot sounds: the gun sound is on as the settings come.

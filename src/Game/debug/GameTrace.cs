@@ -13,13 +13,14 @@ namespace Sornwick.Debug;
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
 /// ended, a player note reaching the line, a shown opponent note reaching it, a note splash shown, the tap area's
-/// height and alpha once it stands, each vibration pulse played, a gun shot and its sound, a judgement text played (its rating word and combo shown or not), the
-/// play's two sides (singers and health-bar icons), a wrong tap (in the tile-hopping play, a landing off its
-/// platform), a lucky item given, taken and over, the HUD's parts shown as a play starts, each beat of the count-in
-/// and its end, the volumes the audio manager sets and the frame rate the loop aims at, an address handed to the
-/// browser, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene
-/// manager; the overlay, the popups, the judgement texts, the sides, the tap area and the pulses are looked at once a
-/// frame, after the late updates; the game and the adverts report the rest.
+/// height and alpha once it stands, each vibration pulse played, a gun shot and its sound, a judgement text played
+/// (its rating word and combo shown or not), the play's two sides (singers and health-bar icons), a wrong tap (in
+/// the tile-hopping play, a landing off its platform), a lucky item given, taken and over, the HUD's parts shown as
+/// a play starts, each beat of the count-in and its end, the volumes the audio manager sets and the frame rate the
+/// loop aims at, an address handed to the browser, a tutorial pause and its answer, the word puzzle and its
+/// answers. Scene changes come from the scene manager; the overlay, the popups, the judgement texts, the sides, the
+/// tap area and the pulses are looked at once a frame, after the late updates; the game and the adverts report the
+/// rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
 {

@@ -95,6 +95,10 @@ public class PlayFrameBenchmark
         // A dense chart in place of the song's: 500 player notes between the spawn points and the line.
         field = new DenseNoteField(controller, NotesOnScreen);
         notes = field.Notes;
+        // The game's load settles the heap once its chart is read and its pools are filled, before the count-in;
+        // the chart swapped in here is read after that, so the heap is settled again as that load would, before
+        // a step of it plays. Its pools then grow in play, as a game's do past what its load makes.
+        GameController.SettleHeap();
         // A note is at the line when the music reaches its start plus the play's offsets.
         dueOffset = Config.GameConfig.DTCDEF + Config.GameConfig.DTPMUSIC + controller.noteTimeDelay / 1000.0;
 

@@ -153,6 +153,7 @@ public partial class GameController
         if (musicController.musicPlayer is Audio.MusicVideoPlayer video) yield return video.PrepareVideo();
         WarmUpPlay();
         yield return PreparePictures();
+        yield return AwaitPoolFills();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
@@ -322,9 +323,23 @@ public partial class GameController
         StartRoutine(StartGameRoutine(false));
     }
 
+    /// <summary>
+    /// The count-in, then the play. The first count-in of the scene waits for the load to end and for the heap to
+    /// be settled: its clock starts on the frame after, so neither the count-in nor the song counts the pause.
+    /// </summary>
     public IEnumerator StartGameRoutine(bool isPause)
     {
         yield return null;
+        if (!isPause && !isHeapSettled)
+        {
+            while (!IsLevelLoaded())
+            {
+                if (FailureReason is not null) yield break;
+                yield return null;
+            }
+            SettleHeapBeforeCountIn();
+            yield return null;
+        }
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));

@@ -13,7 +13,9 @@ namespace Sornwick.Bench;
 /// live conditions reporting every scoring event, shooting: there the bot aims the gun and the lane keys are fingers
 /// that fire where the sight stands, the food mode's table with its plates, stick and walking hero on its first
 /// plate, dealt the same song). The song is a long silent track
-/// and a dense chart, so every measured step is a step of play.
+/// and a dense chart, so every measured step is a step of play. The set-up is the game's own load, which settles
+/// the heap once its pools are filled, before the count-in; the dense chart's notes are made in play, as a game's
+/// pools grow past what its load makes.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]
@@ -95,10 +97,6 @@ public class PlayFrameBenchmark
         // A dense chart in place of the song's: 500 player notes between the spawn points and the line.
         field = new DenseNoteField(controller, NotesOnScreen);
         notes = field.Notes;
-        // The game's load settles the heap once its chart is read and its pools are filled, before the count-in;
-        // the chart swapped in here is read after that, so the heap is settled again as that load would, before
-        // a step of it plays. Its pools then grow in play, as a game's do past what its load makes.
-        GameController.SettleHeap();
         // A note is at the line when the music reaches its start plus the play's offsets.
         dueOffset = Config.GameConfig.DTCDEF + Config.GameConfig.DTPMUSIC + controller.noteTimeDelay / 1000.0;
 

@@ -6,9 +6,9 @@ namespace Sornwick.Engine;
 /// <summary>
 /// One full, blocking, compacting collection, the large object heap included, and what it took. Once a scene has
 /// made what it keeps, this packs the kept objects together in the order they were made, with the load's garbage
-/// gone from between them: a walk over them then reads fewer cache lines (a 500-note step ran ~15% faster). It
-/// stops every thread for tens of milliseconds (30-56 ms for a 70-80 MB heap under load), sound's callbacks too, so
-/// it belongs where nothing plays and no clock counts.
+/// gone from between them, so a walk over them reads fewer cache lines. It stops every thread for tens of
+/// milliseconds (14-34 ms for a game scene's 120-130 MB, under load), the sound's callback too, so it belongs where
+/// nothing plays and no clock counts.
 /// </summary>
 public readonly record struct HeapSettling(double Milliseconds, long BytesBefore, long BytesAfter)
 {

@@ -28,6 +28,7 @@ public partial class GameController
         boxSquarePool = GetPoolGameObject("", false);
         boxSquareLongPool = GetPoolGameObject("", true);
         LoadConfig();
+        HandPlayToHud();
         if (songID == Content.Song.TutorialId && gameMode == GameMode.StoryMode && !isBotPlay && GetComponent<Tutorial.TutorialController>() is null)
             GameObject.AddComponent<Tutorial.TutorialController>();
         StartRoutine(LoadGameLevel(song));
@@ -317,7 +318,8 @@ public partial class GameController
     /// </summary>
     public void startGame(int mode)
     {
-        if (!isLevelReady || !musicController.CanStartGame()) return;
+        // Paused before the start, the resume starts the play.
+        if (!isLevelReady || gameState == GameState.PAUSE || !musicController.CanStartGame()) return;
         isGameStarted = true;
         if (mode > 0) musicController.SetCanGenerateNextNote(true);
         StartRoutine(StartGameRoutine(false));
@@ -332,14 +334,13 @@ public partial class GameController
         yield return null;
         if (!isPause && !isHeapSettled)
         {
-            while (!IsLevelLoaded())
-            {
-                if (FailureReason is not null) yield break;
-                yield return null;
-            }
+            // A pause meanwhile leaves the wait and the collection to the resume.
+            while (FailureReason is null && gameState != GameState.PAUSE && !IsLevelLoaded()) yield return null;
+            if (FailureReason is not null || gameState == GameState.PAUSE) yield break;
             SettleHeapBeforeCountIn();
             yield return null;
         }
+        if (gameState == GameState.PAUSE) yield break;
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));

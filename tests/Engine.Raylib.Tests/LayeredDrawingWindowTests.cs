@@ -287,6 +287,78 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(cyan > 20000, $"{cyan} pixels of the second sheet drawn");
     }
 
+    [WindowFact]
+    public void One_texel_fills_draw_the_same_picture_as_fills_of_more_texels_of_their_colour()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        var size = cam.OrthographicSize;
+        // Fills as a stage places them: opaque bands above and below (drawn without blending), a tinted see-through
+        // one over the middle and a turned one, at edges that fall between pixels.
+        var colours = new[] { new Color(0.2f, 0.35f, 0.6f), new Color(0.9f, 0.5f, 0.1f), new Color(0.3f, 0.9f, 0.7f, 0.45f), new Color(0.8f, 0.2f, 0.9f, 0.7f) };
+        var fills = new SpriteRenderer[colours.Length];
+        for (int i = 0; i < fills.Length; i++) fills[i] = Layer("fill" + i, Filled(1, 1, (_, _) => colours[i]), 5 + i, Vector3.One);
+        Place(fills[0], new Vector3(0, size * 0.7f + 0.013f, 0), new Vector3(size * 4, size * 0.6f + 0.37f, 1));
+        Place(fills[1], new Vector3(0.21f, -size * 0.73f, 0), new Vector3(size * 4, size * 0.55f, 1));
+        Place(fills[2], new Vector3(-0.37f, 0.19f, 0), new Vector3(3.31f, 2.77f, 1));
+        fills[2].Color = new Color(1f, 0.7f, 0.8f, 0.8f);
+        Place(fills[3], new Vector3(1.1f, -1.3f, 0), new Vector3(2.5f, 1.5f, 1));
+        fills[3].Transform.LocalEulerAngles = new Vector3(0, 0, 27);
+
+        var platform = EnginePlatform.Of(host);
+        var ((one, _), (more, _)) = CaptureBeforeAndAfter(window, platform, () => 0, () =>
+        {
+            for (int i = 0; i < fills.Length; i++) fills[i].Sprite = Sprite.FromTexture(Filled(4, 4, (_, _) => colours[i]), 4);
+        });
+        int worst = 0;
+        for (int i = 0; i < one.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(one.Pixels[i] - more.Pixels[i]));
+        Assert.True(worst == 0, $"the pictures differ by up to {worst}/255 in a channel");
+        var top = PixelAt(one, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.9f, 0)));
+        Assert.True(top.B > 0.55f && top.R < 0.25f, $"the top fill over the sky: {top}");
+    }
+
+    [WindowFact]
+    public void A_stage_one_camera_draws_is_cut_by_opaque_pictures_a_later_camera_draws_over_it()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var platform = EnginePlatform.Of(host);
+        platform.Layers.Define(8, "Notes");
+        var cam = Stage();
+        var size = cam.OrthographicSize;
+        cam.CullingMask = ~LayerMask.GetMask("Notes");
+        // The notes' camera draws over the stage's without clearing: a note wide and tall as half the view.
+        var notes = new GameObject("notes camera").AddComponent<Camera>();
+        notes.Transform.LocalPosition = cam.Transform.LocalPosition;
+        notes.ClearFlags = CameraClearFlags.Nothing;
+        notes.Depth = cam.Depth + 1;
+        notes.CullingMask = LayerMask.GetMask("Notes");
+        var note = Layer("note", Filled(8, 8, (x, y) => new Color(0.2f, 0.3f, 0.9f)), 0, new Vector3(size, size, 1));
+        note.GameObject.Layer = 8;
+        note.Transform.LocalPosition = new Vector3(-size * 0.3f, -size * 0.2f, 0);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+
+        var ((with, withArea), (without, withoutArea)) = CaptureBeforeAndAfter(window, platform, () => device.SentArea, () => note.GameObject.SetActive(false));
+        float noteArea = MathF.Pow(size / (2 * size) * platform.Screen.Height, 2);
+        Assert.True(withArea < withoutArea + noteArea * 0.25, $"{withArea:F0} pixels sent with the note over the stage, {withoutArea:F0} without, the note {noteArea:F0}");
+        device.HidesCovered = false;
+        note.GameObject.SetActive(true);
+        var ((whole, _), _) = CaptureBeforeAndAfter(window, platform, () => 0, () => { });
+        int worst = 0;
+        for (int i = 0; i < with.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(with.Pixels[i] - whole.Pixels[i]));
+        Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
+        var blue = PixelAt(with, cam.WorldToScreenPoint(note.Transform.Position));
+        Assert.True(blue.B > 0.8f && blue.R < 0.3f, $"the note over the stage: {blue}");
+        Assert.NotEqual(PixelAt(with, cam.WorldToScreenPoint(note.Transform.Position)), PixelAt(without, cam.WorldToScreenPoint(note.Transform.Position)));
+    }
+
+    private static void Place(SpriteRenderer r, Vector3 position, Vector3 scale)
+    {
+        r.Transform.LocalPosition = position;
+        r.Transform.LocalScale = scale;
+    }
+
     /// <summary>
     /// A camera over a red background and three layers: an opaque sky covering it wholly, a light mostly transparent
     /// round a yellow square, and a see-through haze over the left half.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Sornwick.Chart;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -98,6 +99,28 @@ public partial class GameController
         musicController.musicPlayer?.PrepareVoices();
         ReserveNoteContainers();
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    private bool isHeapSettled;
+
+    /// <summary>Once a scene: a pause, a revival or a later plate starts its count-in at once.</summary>
+    private void SettleHeapBeforeCountIn()
+    {
+        if (isHeapSettled) return;
+        isHeapSettled = true;
+        SettleHeap();
+    }
+
+    /// <summary>
+    /// One full compacting collection (<see cref="HeapSettling"/>), logged with its length and the heap before and
+    /// after. It stops the sound's callback too: when it runs the menu music has stopped (at the load's start) and
+    /// the count-in has not begun.
+    /// </summary>
+    public static void SettleHeap()
+    {
+        var settled = HeapSettling.Run();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Heap settled before the count-in in {settled.Milliseconds:0.0} ms: {settled.BytesBefore / 1e6:0.0} MB -> {settled.BytesAfter / 1e6:0.0} MB."));
     }
 
     /// <summary>Each note container gets room for every pooled note: the pools make them in the first, a side may move them all to its own.</summary>

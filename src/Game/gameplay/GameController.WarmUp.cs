@@ -44,9 +44,11 @@ public partial class GameController
             WakeAlternates(mapData.myPlayers);
             WakeAlternates(mapData.opPlayers);
             WakeAlternates(mapData.companionPlayers);
-            ReadVoiceSwitch(mapData.myPlayer);
-            ReadVoiceSwitch(mapData.opPlayer);
-            ReadVoiceSwitch(mapData.companionPlayer);
+            foreach (var c in (ReadOnlySpan<Characters.Character?>)[mapData.myPlayer, mapData.opPlayer, mapData.companionPlayer])
+            {
+                ReadVoiceSwitch(c);
+                if (c.Exists()) c!.PrepareRules();
+            }
             PrepareSingerIcons(mapData);
             // The puzzle leaves the stage at its first frame.
             if ((Modes.TextMode.TextGameController.ins ?? mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true)) is { } puzzle)
@@ -176,6 +178,7 @@ public partial class GameController
             if (!list[i].Exists()) continue;
             Wake(list[i].GameObject);
             ReadVoiceSwitch(list[i]);
+            list[i].PrepareRules();
         }
         // The first change adds the stage's own character to its list.
         list.EnsureCapacity(list.Count + 1);

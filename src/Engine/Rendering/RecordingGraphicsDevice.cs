@@ -6,7 +6,9 @@ namespace Sornwick.Engine;
 /// </summary>
 public sealed class RecordingGraphicsDevice : IGraphicsDevice
 {
-    private readonly List<Quad> quads = new();
+    // Room for as many quads as the window's device holds before it grows: a busy frame's first extra text
+    // (the frame-rate readout's first number) grows nothing in play.
+    private readonly List<Quad> quads = new(1024);
     private readonly List<(int quadIndex, Rect? scissor)> scissors = new();
 
     public IReadOnlyList<Quad> Quads => quads;

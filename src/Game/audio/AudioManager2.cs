@@ -232,17 +232,34 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
 
     /// <summary>
     /// An effects source takes the clip and makes its voice now, so that the clip's next play, on that idle source,
-    /// makes none. While the pool has room the clip gets a source of its own; a full pool lends its first idle one, if any.
+    /// makes none. While the pool has room the clip gets a source of its own; a full pool lends its idle ones in
+    /// turn, so clips readied together (a count-in's four beats) each keep one while there are enough.
     /// </summary>
     public void PrepareSFX(AudioClip? clip)
     {
         if (clip is null) return;
         var source = IdleSourceWith(audioSourcesSFX, clip)
-                     ?? (audioSourcesSFX.Count < maxSfxSources ? NewSource(audioSourcesSFX, sfxVolume) : audioSourcesSFX.Find(static s => !s.IsPlaying));
+                     ?? (audioSourcesSFX.Count < maxSfxSources ? NewSource(audioSourcesSFX, sfxVolume) : LendIdleSource(audioSourcesSFX));
         if (source is null) return;
         source.Clip = clip;
         source.Prepare();
     }
+
+    /// <summary>The next idle source after the one lent last, going round the pool; null when all are playing.</summary>
+    private AudioSource? LendIdleSource(List<AudioSource> pool)
+    {
+        for (int n = 0; n < pool.Count; n++)
+        {
+            int i = (nextLent + n) % pool.Count;
+            if (pool[i].IsPlaying) continue;
+            nextLent = (i + 1) % pool.Count;
+            return pool[i];
+        }
+        return null;
+    }
+
+    // Where a full pool's next lending starts.
+    private int nextLent;
 
     void IHudAudio.PlaySFX(string name, float volume) => PlaySFX(name, "", volume);
 

@@ -14,7 +14,8 @@ namespace Sornwick.Gameplay;
 /// It also weighs each frame of play: the bytes the main thread allocated from one of its updates to the next, for
 /// frames that start and end playing after the first <see cref="WarmUpSeconds"/> of play (loading and the first
 /// notes' pools filling are not the play loop), read by a <see cref="ThreadAllocationMeter"/> (a background
-/// collection's end is not taken for an allocation).
+/// collection's end is not taken for an allocation). A food plate is weighed from its first frame: its excerpt is
+/// short and its count-in runs in play, so most of its frames would fall in the warm-up.
 /// </remarks>
 public sealed class PlayReport : Component
 {
@@ -110,12 +111,14 @@ public sealed class PlayReport : Component
     {
         AllocPerFrame = framesInPlay == 0 ? 0 : Math.Round((double)allocatedInPlay / framesInPlay, 1),
         AllocMaxFrame = maxFrameAllocated,
+        AllocFrames = framesInPlay,
     };
 
     private void WeighFrame()
     {
         long frame = allocation.Read();
-        bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING && controller.playTimer >= WarmUpSeconds;
+        bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING
+                       && (controller is Modes.Food.FoodGameController || controller.playTimer >= WarmUpSeconds);
         if (playing && lastWasPlaying)
         {
             allocatedInPlay += frame;

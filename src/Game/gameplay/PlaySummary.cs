@@ -51,11 +51,17 @@ public sealed record PlaySummary(
     /// <summary>Plates eaten in a food-mode run; absent in other modes.</summary>
     [JsonPropertyName("plates")] public int? Plates { get; init; }
 
-    /// <summary>Bytes allocated on the main thread per playing frame after the first 5 s of play: the mean.</summary>
+    /// <summary>
+    /// Bytes allocated on the main thread per playing frame after the first 5 s of play (a food plate's from its
+    /// first frame): the mean.
+    /// </summary>
     [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
 
     /// <summary>The most bytes one of those frames allocated.</summary>
     [JsonPropertyName("allocMaxFrame")] public long AllocMaxFrame { get; init; }
+
+    /// <summary>The frames weighed.</summary>
+    [JsonPropertyName("allocFrames")] public int AllocFrames { get; init; }
 
     /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
     [JsonPropertyName("saved")] public bool? Saved { get; init; }

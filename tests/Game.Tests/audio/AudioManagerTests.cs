@@ -103,6 +103,29 @@ public sealed class AudioManagerTests : GameHostFixture
         Assert.DoesNotContain(audio.audioSourcesSFX, s => s.Clip!.Name == "ten");
     }
 
+    /// <summary>A second count-in with other sounds, its pool already full and idle: each beat keeps a source.</summary>
+    [Fact]
+    public void A_full_idle_pool_lends_clips_readied_together_sources_of_their_own()
+    {
+        var audio = Manager;
+        string[] first = ["confirmMenu", "missnote1", "se_bt", "se_bt_ok", "se_bt_cancel", "menu"];
+        foreach (var name in first) audio.PrepareSFX(Clip(name));
+        Assert.Equal(6, audio.audioSourcesSFX.Count);
+        string[] beats = ["ten", "eleven", "twelve", "thirteen"];
+        foreach (var name in beats.Skip(1)) TestWaves.Write(AssetsDir, "Audio/" + name, 2);
+        foreach (var name in beats) audio.PrepareSFX(Clip(name));
+
+        Assert.Equal(6, audio.audioSourcesSFX.Count);
+        Assert.All(beats, name => Assert.Single(audio.audioSourcesSFX, s => s.Clip!.Name == name));
+        foreach (var name in beats)
+        {
+            var clip = Clip(name);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            audio.PlaySFX(clip, "");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
     [Fact]
     public void Menu_music_comes_back_a_second_after_a_song_list_loads_but_temporary_music_does_not()
     {

@@ -223,6 +223,37 @@ public sealed class FoodPlayTests
         Assert.Equal(0, most);
     }
 
+    /// <summary>
+    /// Every frame in play of a three-plate run, each plate from its first frame: the later plates' count-ins (their
+    /// stages' own sounds or the game's, on a full effects pool) and the frame-rate readout's first number included.
+    /// </summary>
+    [Fact]
+    public void Every_plate_of_a_food_run_plays_without_allocating()
+    {
+        using var play = Play((host, _) => host.Services.Set(new FoodBot(3)));
+        var c = Controller(play);
+        var worst = (bytes: 0L, plate: 0, time: 0f);
+        int plates = 0, frames = 0;
+        bool was = false;
+        for (int i = 0; i < 60 * 400 && play.Host.Scenes.ActiveScene.Name == FoodScene.Name; i++)
+        {
+            bool playing = c.isPlaying;
+            if (playing && !was) plates++;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play.Host.Step(PlayScene.Step);
+            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (playing && c.isPlaying)
+            {
+                frames++;
+                if (frame > worst.bytes) worst = (frame, plates, c.playTimer);
+            }
+            was = playing;
+        }
+        Assert.Equal(3, plates);
+        Assert.True(frames > 60 * 10, $"{frames} frames in play");
+        Assert.Equal((0L, 0, 0f), worst);
+    }
+
     /// <summary>The food a plate's song leaves shows only once it is won: the scene's pictures, readied as it loads, hold it.</summary>
     [Fact]
     public void The_pictures_readied_with_the_scene_hold_the_food_of_the_plate_being_played()

@@ -572,6 +572,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             texture.NativeHandle = up;
             uploads.Add(up);
         }
+        // A one-texel texture (the stage's fills) reads its texel wherever it is sampled, smoothly or not; llvmpipe
+        // samples a point at a fraction of the cost.
+        bool smooth = texture.Smooth && (texture.Width > 1 || texture.Height > 1);
         if (up.Version != texture.Version)
         {
             DrawBatches();
@@ -581,16 +584,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 {
                     var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                    up.Smooth = !texture.Smooth;
+                    up.Smooth = !smooth;
                 }
                 else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
             }
             up.Version = texture.Version;
         }
-        if (up.Smooth != texture.Smooth)
+        if (up.Smooth != smooth)
         {
-            Raylib_cs.Raylib.SetTextureFilter(up.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            up.Smooth = texture.Smooth;
+            Raylib_cs.Raylib.SetTextureFilter(up.Gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            up.Smooth = smooth;
         }
         return up.Gpu.Id;
     }

@@ -16,6 +16,9 @@ public sealed class RaylibWindow : IDisposable
     private int? targetFps;
     private bool fullScreen;
     private ScreenOrientation orientation;
+    // When the monitor's refresh rate was last read (null: read it now): asking which monitor the window is on takes
+    // a few round trips to the X server (0.3-0.5 ms a frame under Xvfb), so it is asked once a second.
+    private long? monitorReadAt;
 
     private RaylibWindow(EngineHost host)
     {
@@ -75,6 +78,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
             fullScreen = s.FullScreen;
+            monitorReadAt = null;
             if (!fullScreen) FitWindow();
         }
         if (s.Orientation != orientation)
@@ -93,9 +97,13 @@ public sealed class RaylibWindow : IDisposable
             Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, s.TargetFrameRate));
             targetFps = s.TargetFrameRate;
         }
-        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        int hz = Raylib_cs.Raylib.GetMonitorRefreshRate(monitor);
-        if (hz > 0) s.RefreshRate = hz;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (monitorReadAt is not { } readAt || now - readAt >= System.Diagnostics.Stopwatch.Frequency)
+        {
+            monitorReadAt = now;
+            int hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+            if (hz > 0) s.RefreshRate = hz;
+        }
         s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     }
 

@@ -287,6 +287,43 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(cyan > 20000, $"{cyan} pixels of the second sheet drawn");
     }
 
+    [WindowFact]
+    public void One_texel_fills_draw_the_same_picture_as_fills_of_more_texels_of_their_colour()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        var size = cam.OrthographicSize;
+        // Fills as a stage places them: opaque bands above and below (drawn without blending), a tinted see-through
+        // one over the middle and a turned one, at edges that fall between pixels.
+        var colours = new[] { new Color(0.2f, 0.35f, 0.6f), new Color(0.9f, 0.5f, 0.1f), new Color(0.3f, 0.9f, 0.7f, 0.45f), new Color(0.8f, 0.2f, 0.9f, 0.7f) };
+        var fills = new SpriteRenderer[colours.Length];
+        for (int i = 0; i < fills.Length; i++) fills[i] = Layer("fill" + i, Filled(1, 1, (_, _) => colours[i]), 5 + i, Vector3.One);
+        Place(fills[0], new Vector3(0, size * 0.7f + 0.013f, 0), new Vector3(size * 4, size * 0.6f + 0.37f, 1));
+        Place(fills[1], new Vector3(0.21f, -size * 0.73f, 0), new Vector3(size * 4, size * 0.55f, 1));
+        Place(fills[2], new Vector3(-0.37f, 0.19f, 0), new Vector3(3.31f, 2.77f, 1));
+        fills[2].Color = new Color(1f, 0.7f, 0.8f, 0.8f);
+        Place(fills[3], new Vector3(1.1f, -1.3f, 0), new Vector3(2.5f, 1.5f, 1));
+        fills[3].Transform.LocalEulerAngles = new Vector3(0, 0, 27);
+
+        var platform = EnginePlatform.Of(host);
+        var ((one, _), (more, _)) = CaptureBeforeAndAfter(window, platform, () => 0, () =>
+        {
+            for (int i = 0; i < fills.Length; i++) fills[i].Sprite = Sprite.FromTexture(Filled(4, 4, (_, _) => colours[i]), 4);
+        });
+        int worst = 0;
+        for (int i = 0; i < one.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(one.Pixels[i] - more.Pixels[i]));
+        Assert.True(worst == 0, $"the pictures differ by up to {worst}/255 in a channel");
+        var top = PixelAt(one, cam.WorldToScreenPoint(new Vector3(size * 0.4f, size * 0.9f, 0)));
+        Assert.True(top.B > 0.55f && top.R < 0.25f, $"the top fill over the sky: {top}");
+    }
+
+    private static void Place(SpriteRenderer r, Vector3 position, Vector3 scale)
+    {
+        r.Transform.LocalPosition = position;
+        r.Transform.LocalScale = scale;
+    }
+
     /// <summary>
     /// A camera over a red background and three layers: an opaque sky covering it wholly, a light mostly transparent
     /// round a yellow square, and a see-through haze over the left half.

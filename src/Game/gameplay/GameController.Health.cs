@@ -79,6 +79,15 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost, IPictur
             healthBar.opHealthImage!.Color = opponent.healthBarColor;
     }
 
+    /// <summary>The HUD's panels call this play from the start of its load: a pause asked in the count-in's first beats is taken.</summary>
+    protected void HandPlayToHud()
+    {
+        if (!gameUI.Exists()) return;
+        gameUI!.flow = this;
+        gameUI.scoreSource = this;
+        gameUI.HandScreens();
+    }
+
     /// <summary>The HUD of the scene takes this play: health from the stage, the score line, the panels' calls.</summary>
     private void SetUpHud()
     {
@@ -94,12 +103,10 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost, IPictur
             if (healthBar.opIcon.Exists()) healthBar.opIcon!.Enabled = healthBar.opIcon.Sprite is not null;
         }
         ShowSkills();
+        HandPlayToHud();
         if (gameUI.Exists())
         {
-            gameUI!.flow = this;
-            gameUI.scoreSource = this;
-            gameUI.HandScreens();
-            gameUI.ApplyStartButtons();
+            gameUI!.ApplyStartButtons();
             gameUI.UpdateScoreInfo();
         }
         if (PlayerHealth2.ins is { } hp) hp.controller = this;

@@ -28,6 +28,7 @@ public partial class GameController
         boxSquarePool = GetPoolGameObject("", false);
         boxSquareLongPool = GetPoolGameObject("", true);
         LoadConfig();
+        HandPlayToHud();
         if (songID == Content.Song.TutorialId && gameMode == GameMode.StoryMode && !isBotPlay && GetComponent<Tutorial.TutorialController>() is null)
             GameObject.AddComponent<Tutorial.TutorialController>();
         StartRoutine(LoadGameLevel(song));
@@ -316,7 +317,8 @@ public partial class GameController
     /// </summary>
     public void startGame(int mode)
     {
-        if (!isLevelReady || !musicController.CanStartGame()) return;
+        // Paused before the start, the resume starts the play.
+        if (!isLevelReady || gameState == GameState.PAUSE || !musicController.CanStartGame()) return;
         isGameStarted = true;
         if (mode > 0) musicController.SetCanGenerateNextNote(true);
         StartRoutine(StartGameRoutine(false));
@@ -325,6 +327,7 @@ public partial class GameController
     public IEnumerator StartGameRoutine(bool isPause)
     {
         yield return null;
+        if (gameState == GameState.PAUSE) yield break;
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);
         playStartRoutine = StartRoutine(DelayedPlayRoutine(delay, isPause));

@@ -58,15 +58,32 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         }
     }
 
-    /// <summary>Escape pauses a running or starting play, as the pause button does, and resumes a paused one.</summary>
+    /// <summary>Escape was pressed while the loading overlay still covered the play: the pause is taken once it is gone.</summary>
+    private bool isPauseHeld;
+
+    /// <summary>
+    /// Escape pauses a running or starting play, as the pause button does, and resumes a paused one. Under the
+    /// loading overlay the pause is held (a second Escape lets it go) and opens as the overlay goes.
+    /// </summary>
     protected void CheckPauseKey()
     {
+        if (isPauseHeld && Scenes.SceneLoading.Shown is null)
+        {
+            isPauseHeld = false;
+            OpenPause();
+        }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (gameState == GameState.PAUSE)
         {
             if (gameUI.Exists()) gameUI!.OnPauseScreenPlayButtonClick(pausePanel);
             return;
         }
+        if (Scenes.SceneLoading.Shown is not null && PlayFlowRules.CanPause(gameState)) isPauseHeld = !isPauseHeld;
+        else OpenPause();
+    }
+
+    private void OpenPause()
+    {
         if (gameUI.Exists()) gameUI!.OnPauseButtonClick(pausePanel);
         else if (PlayFlowRules.CanPause(gameState))
         {
@@ -80,6 +97,9 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     {
         if (!PlayFlowRules.CanPause(gameState)) return;
         gameState = GameState.PAUSE;
+        // The wait for the music ends here: the resume's count-in starts a new one.
+        playStartRoutine?.Stop();
+        playStartRoutine = null;
         musicController.PauseMusic();
         if (mapData is null) return;
         foreach (var animator in mapData.GameObject.GetComponentsInChildren<Animator>())

@@ -72,11 +72,12 @@ public sealed class SceneLoading : Component
         hideRoutine = StartRoutine(HideRoutine());
     }
 
+    /// <summary>The shared overlay, when one exists and is up; none is made to answer.</summary>
+    public static SceneLoading? Shown
+        => EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown ? overlay : null;
+
     /// <summary>Ends the shared overlay when one exists (without making one just to hide it).</summary>
-    public static void EndIfShown()
-    {
-        if (EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown) overlay.EndLoading();
-    }
+    public static void EndIfShown() => Shown?.EndLoading();
 
     public void ShowCustomLoadingText(string text)
     {

@@ -79,12 +79,8 @@ public sealed partial class FoodGameController : GameController
     public override void initGame(Song song, string text, bool flag)
     {
         bot = EngineHost.Current?.Services.Get<FoodBot>();
-        if (gameUI.Exists())
-        {
-            // The HUD reads the run before the first plate's load hands it over.
-            gameUI!.flow = this;
-            gameUI.scoreSource = this;
-        }
+        // The HUD reads the run before the first plate's load hands it over.
+        HandPlayToHud();
         this.song = song;
         songID = song.id ?? "";
         SetPlayRecord(CreatePlayRecord(songID, song.week, song.weekId ?? "", LevelController.ins?.gameDifficultMode ?? difficulty));

@@ -34,6 +34,9 @@ public static class StageStep
         if (stage.countIn is { } count)
             foreach (var (word, colour, size) in CountInWords(count))
                 sink.Write($"{CountInPath(stage, word)}.png", BlockLetters.Word(word.ToUpperInvariant() + (word == "go" ? "!" : ""), Ink.Hex(colour), size));
+        if (stage.countIn?.sound is { } kind)
+            foreach (var (beat, make) in Sounds.SoundEffects.CountIn(kind))
+                sink.Write($"{CountInPath(stage, "sound-" + beat)}.wav", Synth.Pcm.Wav(Synth.Pcm.ToInt16(make())));
         sink.Write($"maps/{stage.id}.json", Json.Write(w =>
         {
             w.WriteStartObject();
@@ -176,6 +179,12 @@ public static class StageStep
         {
             w.WriteStartObject("introAsset");
             foreach (var (word, _, _) in CountInWords(count)) w.WriteString(word, CountInPath(stage, word));
+            if (count.sound is { } kind)
+            {
+                w.WriteStartObject("sounds");
+                foreach (var (beat, _) in Sounds.SoundEffects.CountIn(kind)) w.WriteString(beat, CountInPath(stage, "sound-" + beat));
+                w.WriteEndObject();
+            }
             w.WriteNumber("x", 0);
             w.WriteNumber("y", count.y);
             w.WriteNumber("order", 40);

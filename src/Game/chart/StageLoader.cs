@@ -123,13 +123,16 @@ public static class StageLoader
         map.listStartAnimation.Add(o);
     }
 
-    /// <summary>The count-in sounds, three, two, one and go: a stage's count-in has its own pictures but these sounds.</summary>
+    /// <summary>The game's count-in sounds, three, two, one and go, for a stage's count-in that names none of its own.</summary>
     private static readonly string[] CountInSounds = ["Audio/intro3", "Audio/intro2", "Audio/intro1", "Audio/intro4"];
+
+    private static readonly string[] CountInBeats = ["three", "two", "one", "go"];
 
     /// <summary>
     /// The stage's own count-in, inactive under the stage until the HUD shows it: its ready, set and go pictures
-    /// ({"ready", "set", "go": picture paths, "x", "y" from the stage's centre, "order"}) with the game's count-in
-    /// sounds. One with a picture missing is left out with a log line: the HUD's count-in shows instead.
+    /// ({"ready", "set", "go": picture paths, "x", "y" from the stage's centre, "order"}) and its sounds
+    /// ({"sounds": {"three", "two", "one", "go": sound paths}}), each beat without one of its own taking the game's.
+    /// One with a picture missing is left out with a log line: the HUD's count-in shows instead.
     /// </summary>
     private static Scenes.IntroData? CountInOf(string songId, Transform stage, JsonElement look, Content.IContentSource source)
     {
@@ -160,7 +163,16 @@ public static class StageLoader
         }
         (intro.readySprite, intro.setSprite, intro.goSprite) = (Picture(0), Picture(1), Picture(2));
         var resources = EngineHost.Current?.Resources;
-        AudioClip? Sound(int beat) => resources?.Load<AudioClip>(CountInSounds[beat]);
+        bool own = look.TryGetProperty("sounds", out var sounds) && sounds.ValueKind == JsonValueKind.Object;
+        AudioClip? Sound(int beat)
+        {
+            if (!own || !sounds.TryGetProperty(CountInBeats[beat], out var p) || p.ValueKind != JsonValueKind.String)
+                return resources?.Load<AudioClip>(CountInSounds[beat]);
+            string path = p.GetString() ?? "";
+            if (path.Length > 0 && source.Clip(path) is { } clip) return clip;
+            Log.Warning($"Map {songId}: its count-in sound \"{CountInBeats[beat]}\" ({path}) is missing; the game's is used.");
+            return resources?.Load<AudioClip>(CountInSounds[beat]);
+        }
         (intro.intro3Clip, intro.intro2Clip, intro.intro1Clip, intro.introGoClip) = (Sound(0), Sound(1), Sound(2), Sound(3));
         return intro;
     }

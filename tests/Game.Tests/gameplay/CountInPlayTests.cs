@@ -8,7 +8,7 @@ using Sornwick.Modes.CharacterTest;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
-/// <summary>The count-in of a real play: at the song's tempo from its chart, with the stage's own count-in when it has one.</summary>
+/// <summary>The count-in of a real play: at the song's tempo from its chart, with the stage's own count-in and sounds when it has them.</summary>
 public sealed class CountInPlayTests
 {
     private readonly StringWriter traced = new();
@@ -71,6 +71,7 @@ public sealed class CountInPlayTests
         {
             Assert.Same(stageCountIn, hud.introData);
             Assert.Equal(new[] { "countin-go", "countin-ready", "countin-set" }, shown.Order());
+            Assert.Equal(new[] { "countin-sound-three", "countin-sound-two", "countin-sound-one", "countin-sound-go" }, Enumerable.Range(1, 4).Select(b => hud.introData!.BeatClip(b)!.Name));
             Assert.All(hud.listCountDown, p => Assert.False(p!.ActiveInHierarchy && p.GetComponent<Sornwick.Engine.UI.Image>()!.Color.A > 0));
         }
         else
@@ -78,6 +79,7 @@ public sealed class CountInPlayTests
             Assert.Null(stageCountIn);
             Assert.Same(hud.gStartGameCountDown!.GetComponent<Sornwick.Scenes.IntroData>(), hud.introData);
             Assert.Equal(new[] { "go", "ready", "set" }, shown.Order());
+            Assert.Equal(new[] { "intro3", "intro2", "intro1", "intro4" }, Enumerable.Range(1, 4).Select(b => hud.introData!.BeatClip(b)!.Name));
         }
     }
 

@@ -24,6 +24,73 @@ public static class SoundEffects
         ("lantern-intro", LanternIntro),
     };
 
+    /// <summary>
+    /// A stage's own count-in sounds for the kind its source names, beat by beat: three, two, one and go. "bell":
+    /// a ship's bell struck once, higher at each count, then twice over a low horn for go.
+    /// </summary>
+    public static IReadOnlyList<(string Beat, Func<float[]> Make)> CountIn(string kind) => kind switch
+    {
+        "bell" =>
+        [
+            ("three", () => Bell(0.5, 69)),
+            ("two", () => Bell(0.5, 72)),
+            ("one", () => Bell(0.5, 76)),
+            ("go", BellAndHorn),
+        ],
+        _ => throw new InvalidDataException($"a stage's count-in names the unknown sound \"{kind}\" (known: bell)"),
+    };
+
+    private static float[] Bell(double seconds, int midi)
+    {
+        var buf = new SampleBuffer(seconds);
+        Strike(buf, 0, midi, 0.6);
+        return FadeOut(Normalise(buf.Samples, 0.7f), 0.08);
+    }
+
+    private static float[] BellAndHorn()
+    {
+        var buf = new SampleBuffer(0.9);
+        Strike(buf, 0, 79, 0.5);
+        Strike(buf, 0.14, 79, 0.45);
+        // The horn: two low saws a fifth apart, swelling in and dying away, under a low-pass.
+        var lp = Biquad.LowPass(700, 0.7);
+        double p1 = 0, p2 = 0, f1 = Midi(43), f2 = Midi(50);
+        for (int i = 0; i < buf.Samples.Length; i++)
+        {
+            double t = i / (double)SampleBuffer.Rate;
+            p1 = (p1 + f1 / SampleBuffer.Rate) % 1.0;
+            p2 = (p2 + f2 / SampleBuffer.Rate) % 1.0;
+            double env = Math.Min(1, t / 0.08) * Math.Exp(-t * 3.2);
+            double horn = Oscillator.Saw(p1, f1 / SampleBuffer.Rate) + 0.7 * Oscillator.Saw(p2, f2 / SampleBuffer.Rate);
+            buf.Samples[i] += (float)(lp.Process(horn) * env * 0.35);
+        }
+        return FadeOut(Normalise(buf.Samples, 0.8f), 0.12);
+    }
+
+    /// <summary>The last <paramref name="seconds"/> fall to silence, so a ringing sound does not end on a click.</summary>
+    private static float[] FadeOut(float[] samples, double seconds)
+    {
+        int fade = Math.Min(samples.Length, SampleBuffer.ToIndex(seconds));
+        for (int i = 0; i < fade; i++) samples[samples.Length - 1 - i] *= i / (float)fade;
+        return samples;
+    }
+
+    /// <summary>A struck bell: sine partials at a bell's uneven ratios, the higher ones dying first.</summary>
+    private static void Strike(SampleBuffer buf, double at, int midi, double gain)
+    {
+        (double Ratio, double Level, double Decay)[] partials = [(0.5, 0.5, 2.2), (1, 1, 3), (1.19, 0.45, 4), (1.5, 0.35, 5), (2, 0.3, 6.5), (2.74, 0.18, 9)];
+        double f0 = Midi(midi);
+        int s0 = SampleBuffer.ToIndex(at);
+        for (int i = s0; i < buf.Samples.Length; i++)
+        {
+            double t = (i - s0) / (double)SampleBuffer.Rate, v = 0;
+            foreach (var (ratio, level, decay) in partials) v += level * Math.Sin(2 * Math.PI * f0 * ratio * t) * Math.Exp(-t * decay);
+            buf.Add(i, v * Math.Min(1, t / 0.002) * gain);
+        }
+    }
+
+    private static double Midi(int note) => 440 * Math.Pow(2, (note - 69) / 12.0);
+
     private static float[] Tones(double seconds, params (double At, int Midi, double Length)[] notes)
     {
         var buf = new SampleBuffer(seconds + 0.05);
@@ -110,10 +177,7 @@ public static class SoundEffects
         Instruments.Snare(buf, 2.4, 0.25, new Rng(24));
         Instruments.Keys(buf, 2.4, 1.8, new[] { 60, 64, 67, 72 }, 0.3);
         Instruments.Pad(buf, 2.4, 2.4, new[] { 48, 55, 60, 64 }, 0.12);
-        var samples = Normalise(buf.Samples, 0.7f);
-        int fade = SampleBuffer.ToIndex(0.6);
-        for (int i = 0; i < fade && i < samples.Length; i++) samples[samples.Length - 1 - i] *= i / (float)fade;
-        return samples;
+        return FadeOut(Normalise(buf.Samples, 0.7f), 0.6);
     }
 
     private static float[] Normalise(float[] samples, float peak)

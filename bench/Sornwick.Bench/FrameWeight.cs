@@ -1,10 +1,11 @@
+using Sornwick.Engine;
 using Sornwick.Engine.Raylib;
 
 namespace Sornwick.Bench;
 
 /// <summary>
 /// Runs window frames one at a time and adds up the bytes the main thread allocated in each that starts and ends in
-/// play (the song's end loads the result scene).
+/// play (the song's end loads the result scene), read by a <see cref="ThreadAllocationMeter"/>.
 /// </summary>
 public sealed class FrameWeight(Func<bool> inPlay)
 {
@@ -21,12 +22,13 @@ public sealed class FrameWeight(Func<bool> inPlay)
 
     public void Run(RaylibWindow window, int frames)
     {
+        var allocation = ThreadAllocationMeter.Start();
         for (int i = 0; i < frames; i++)
         {
             bool playing = inPlay();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            allocation.Read();
             window.Run(1);
-            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            long frame = allocation.Read();
             if (!playing || !inPlay()) continue;
             Bytes += frame;
             if (frame > Most)

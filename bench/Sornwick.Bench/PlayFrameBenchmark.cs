@@ -13,7 +13,9 @@ namespace Sornwick.Bench;
 /// live conditions reporting every scoring event, shooting: there the bot aims the gun and the lane keys are fingers
 /// that fire where the sight stands, the food mode's table with its plates, stick and walking hero on its first
 /// plate, dealt the same song). The song is a long silent track
-/// and a dense chart, so every measured step is a step of play.
+/// and a dense chart, so every measured step is a step of play. The set-up is the game's own load, which settles
+/// the heap once its pools are filled, before the count-in; the dense chart's notes are made in play, as a game's
+/// pools grow past what its load makes.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]

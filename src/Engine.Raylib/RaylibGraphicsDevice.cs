@@ -43,7 +43,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private const double UnblendedRun = 0.25;
     private bool blending = true;
 
-    private readonly List<Held> held = new(512);
+    private readonly List<Held> held = new(1024);
     private readonly List<Rect> covers = new(8);
     private readonly HiddenBands hidden = new();
     private readonly List<Rect> boxes = new(8);
@@ -79,6 +79,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private bool direct;
     // Whether this frame has started drawing, and whether the frame before is still to be shown.
     private bool opened, showing;
+    // The scissor in force (null: none), lifted at the end of every frame.
+    private Rect? scissor;
     private Color clearColor;
 
     /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
@@ -417,8 +419,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.Vertex2f(p.X, height - p.Y);
     }
 
+    /// <summary>
+    /// Limits drawing to a canvas rectangle from here on. The same limit again changes nothing and keeps the quads
+    /// held: each camera lifts the limit as it starts, and sending there would leave the stage one camera draws
+    /// uncut by the notes another draws over it (a dense field: 3.4 rather than 2.8 screens of pixels sent).
+    /// </summary>
     public void SetScissor(Rect? canvasRect)
     {
+        if (canvasRect == scissor) return;
+        scissor = canvasRect;
         Flush();
         if (canvasRect is not { } r)
         {
@@ -477,6 +486,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         Flush();
         Raylib_cs.Raylib.EndScissorMode();
+        scissor = null;
         if (direct)
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());

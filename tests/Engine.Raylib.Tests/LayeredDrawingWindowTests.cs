@@ -318,6 +318,41 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(top.B > 0.55f && top.R < 0.25f, $"the top fill over the sky: {top}");
     }
 
+    [WindowFact]
+    public void A_stage_one_camera_draws_is_cut_by_opaque_pictures_a_later_camera_draws_over_it()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var platform = EnginePlatform.Of(host);
+        platform.Layers.Define(8, "Notes");
+        var cam = Stage();
+        var size = cam.OrthographicSize;
+        cam.CullingMask = ~LayerMask.GetMask("Notes");
+        // The notes' camera draws over the stage's without clearing: a note wide and tall as half the view.
+        var notes = new GameObject("notes camera").AddComponent<Camera>();
+        notes.Transform.LocalPosition = cam.Transform.LocalPosition;
+        notes.ClearFlags = CameraClearFlags.Nothing;
+        notes.Depth = cam.Depth + 1;
+        notes.CullingMask = LayerMask.GetMask("Notes");
+        var note = Layer("note", Filled(8, 8, (x, y) => new Color(0.2f, 0.3f, 0.9f)), 0, new Vector3(size, size, 1));
+        note.GameObject.Layer = 8;
+        note.Transform.LocalPosition = new Vector3(-size * 0.3f, -size * 0.2f, 0);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+
+        var ((with, withArea), (without, withoutArea)) = CaptureBeforeAndAfter(window, platform, () => device.SentArea, () => note.GameObject.SetActive(false));
+        float noteArea = MathF.Pow(size / (2 * size) * platform.Screen.Height, 2);
+        Assert.True(withArea < withoutArea + noteArea * 0.25, $"{withArea:F0} pixels sent with the note over the stage, {withoutArea:F0} without, the note {noteArea:F0}");
+        device.HidesCovered = false;
+        note.GameObject.SetActive(true);
+        var ((whole, _), _) = CaptureBeforeAndAfter(window, platform, () => 0, () => { });
+        int worst = 0;
+        for (int i = 0; i < with.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(with.Pixels[i] - whole.Pixels[i]));
+        Assert.True(worst <= 1, $"the pictures differ by up to {worst}/255 in a channel");
+        var blue = PixelAt(with, cam.WorldToScreenPoint(note.Transform.Position));
+        Assert.True(blue.B > 0.8f && blue.R < 0.3f, $"the note over the stage: {blue}");
+        Assert.NotEqual(PixelAt(with, cam.WorldToScreenPoint(note.Transform.Position)), PixelAt(without, cam.WorldToScreenPoint(note.Transform.Position)));
+    }
+
     private static void Place(SpriteRenderer r, Vector3 position, Vector3 scale)
     {
         r.Transform.LocalPosition = position;

@@ -96,8 +96,10 @@ public sealed class BoostRoadTests : IDisposable
             var script = Opening("LUCKY STAR");
             if (tapStar) script.Add($$"""{"t":{{F(tap)}},"tapAt":[{{F(at[0].GetDouble())}},{{F(at[1].GetDouble())}}]}""");
             notes.Press(script);
-            // Not in the last lane: a press there that takes no note takes the waiting star beside it.
-            script.Add(WrongTap(notes, tap + 5, lanes: 3));
+            // Not in the last lane: a press there that takes no note takes the waiting star beside it. The first
+            // comes before a note a second or more after the star is taken: the note after tap + 5 s is 16 beats
+            // after the first, so its press fell on the star's last frame.
+            script.Add(WrongTap(notes, tap + 1, lanes: 3));
             script.Add(WrongTap(notes, tap + 15, lanes: 3));
             return ScriptedGame.Run(Path.Combine(dir, name), script, (int)((notes.Last + 10) * 60));
         }

@@ -78,7 +78,7 @@ public sealed class DebugRoadTests : IDisposable
             """{"t":25,"tap":"SWAP"}""",
             """{"t":30,"tap":"CHARS"}""",
             """{"t":40,"tap":"CHARS"}""",
-            """{"t":50,"tapAt":[625,610]}""",
+            """{"t":50,"tapAt":[625,552]}""",
             """{"t":50.5,"text":"2"}""",
             """{"t":51,"tap":"GO TO #"}""",
             """{"t":58,"tap":"DBG"}""",

@@ -6,7 +6,7 @@ namespace Sornwick.Game.Tests;
 /// <summary>
 /// The road into the tile-hopping play in the real game from the home screen: after the first launch's song (its
 /// notes pressed), GLIDEX on the mode select, the list's first song, the ball steered by a mouse drag, the result
-/// and back to the list.
+/// and back to the list; the same drag steers the ball less far after the settings' ball sensitivity is stepped down.
 /// </summary>
 public sealed class GlidexRoadTests : IDisposable
 {
@@ -60,6 +60,39 @@ public sealed class GlidexRoadTests : IDisposable
         Assert.Contains(hops, h => T(h) > drag && h.GetProperty("ballX").GetDouble() > 1);
         // Each landing comes the output's delay after its note (0.067 s on the desktop's stream), within a frame.
         Assert.All(hops.Where(Landed), h => Assert.InRange(h.GetProperty("songTime").GetDouble() - h.GetProperty("noteTime").GetDouble(), 0.05, 0.09));
+    }
+
+    [Fact]
+    public void From_home_the_ball_sensitivity_stepped_down_in_the_settings_steers_the_next_glidex_ball_less_far()
+    {
+        // Home after the first song, SETTINGS scrolled to its end, the ball sensitivity's "<" ten times (2.7 to 1.7)
+        // or not at all, X, then GLIDEX's first song and, once the ball rolls, the same drag 100 points right.
+        List<JsonElement> Walk(string name, int steps)
+        {
+            var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
+            PlayerNameRoadTests.ScrollToTheEnd(script, 76);
+            for (int i = 0; i < steps; i++) script.Add($$"""{"t":{{F(79 + 0.2 * i)}},"tapAt":[400,1129]}""");
+            script.Add("""{"t":82,"tap":"X"}""");
+            script.Add("""{"t":83,"tap":"PLAY"}""");
+            script.Add("""{"t":86,"tap":"GLIDEX"}""");
+            script.Add("""{"t":89,"tapAt":[620,730]}""");
+            script.Add("""{"t":106,"drag":"down","at":[360,500]}""");
+            script.Add("""{"t":106.3,"drag":"move","at":[460,500]}""");
+            script.Add("""{"t":108,"drag":"up","at":[460,500]}""");
+            var trace = Run(name, script, 112 * 60);
+            Assert.Contains("GlidexGame", trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()));
+            return trace;
+        }
+        static double FarthestAfterTheDrag(List<JsonElement> trace)
+            => trace.Where(e => Event(e) == "hop" && T(e) > 106).Max(h => h.GetProperty("ballX").GetDouble());
+
+        var asItComes = Walk("as-it-comes", 0);
+        var stepped = Walk("stepped", 10);
+
+        Assert.Equal(1.7, Math.Round(double.Parse(SavedPrefs.Text(Path.Combine(root, "stepped", "data"), "player_sensitivity")!, CultureInfo.InvariantCulture), 3));
+        double full = FarthestAfterTheDrag(asItComes), less = FarthestAfterTheDrag(stepped);
+        Assert.True(full > 1, $"the ball went {full} to the right");
+        Assert.InRange(less / full, 1.7 / 2.7 * 0.9, 1.7 / 2.7 * 1.1);
     }
 
     private List<JsonElement> Run(string name, IEnumerable<string> script, int frames)

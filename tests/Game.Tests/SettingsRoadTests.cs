@@ -1,3 +1,7 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json.Nodes;
+using Sornwick.Game.Tests.Content;
 using static Sornwick.Game.Tests.RoadNotes;
 
 namespace Sornwick.Game.Tests;
@@ -8,8 +12,11 @@ namespace Sornwick.Game.Tests;
 /// stored), the song time bar and the frame-rate counter switched off and the frame rate stepped down (the loop aims
 /// at it); the next free-play song's HUD comes up without the bar and the counter. The hit ratings or the combo
 /// switched off leave the next play's judgement texts without their word or their digits; the HUD switched off
-/// leaves the play without any of its parts. The language chosen there speaks in the popups that follow; the play
-/// rows' steppers and switches store what they show. CLEAR CACHE deletes
+/// leaves the play without any of its parts. The tap area raised and made solid, and the opponent's notes, note
+/// splashes and vibration switched off, show in the next play's tap area and leave it without opponent notes,
+/// splashes and pulses; fewer chord notes switched off lets a downloaded song's chord of four player notes through
+/// whole. The language chosen there speaks in the popups that follow; the play rows' steppers and
+/// switches store what they show. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
 public sealed class SettingsRoadTests : IDisposable
@@ -112,9 +119,7 @@ public sealed class SettingsRoadTests : IDisposable
             """{"t":4.5,"tapAt":[610,259]}""",
         };
         // A slow drag 400 points up brings the next rows in: note splashes, flashing lights, gun sound, vibration.
-        script.Add("""{"t":5,"drag":"down","at":[360,300]}""");
-        for (int i = 1; i <= 20; i++) script.Add($$"""{"t":{{F(5 + 0.05 * i)}},"drag":"move","at":[360,{{300 + 20 * i}}]}""");
-        script.Add("""{"t":6.5,"drag":"up","at":[360,700]}""");
+        SlowDragUp(script, 5);
         foreach (var (t, y) in new[] { (7.0, 581), (7.5, 503), (8.0, 425), (8.5, 347) }) script.Add($$"""{"t":{{F(t)}},"tapAt":[610,{{y}}]}""");
         PlayerNameRoadTests.ScrollToTheEnd(script, 9);
         script.Add("""{"t":12,"tapAt":[650,1129]}""");
@@ -177,6 +182,159 @@ public sealed class SettingsRoadTests : IDisposable
         Assert.Contains(File.ReadAllLines(Path.Combine(data, "sornwick.log")), l => l.Contains("Toast: Erfolgreich", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void From_home_the_play_rows_switched_move_the_next_play_s_tap_area_and_take_off_its_opponent_notes_splashes_and_pulses()
+    {
+        // The notes of free play's first row, from a walk that changes nothing and presses none; then walks that
+        // press each at the line, with the settings as they come and with the play rows changed.
+        var scout = ScriptedGame.Run(Path.Combine(dir, "scout"), PlayRowsForTheNextPlay(changed: false), 160 * 60);
+        var notes = After(scout, "Game");
+        List<System.Text.Json.JsonElement> Walk(string name, bool changed)
+        {
+            var script = PlayRowsForTheNextPlay(changed);
+            notes.Press(script);
+            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, 160 * 60);
+            double start = T(trace.Last(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game"));
+            return trace.Where(e => T(e) > start).ToList();
+        }
+        int Count(List<System.Text.Json.JsonElement> play, string name) => play.Count(e => Event(e) == name);
+        (double y, double alpha) TapArea(List<System.Text.Json.JsonElement> play)
+        {
+            var area = play.First(e => Event(e) == "tapArea");
+            return (area.GetProperty("y").GetDouble(), area.GetProperty("alpha").GetDouble());
+        }
+
+        // As they come: the tap area at the middle height, see-through; the opponent's notes shown; each hit splashes
+        // and pulses.
+        var asTheyCome = Walk("as-they-come", changed: false);
+        int hits = Taken(Assert.Single(Ended(asTheyCome)));
+        Assert.True(hits >= notes.Notes.Count / 2, $"{hits} hits of {notes.Notes.Count} notes");
+        Assert.Equal((-3.6, 0.608), TapArea(asTheyCome));
+        Assert.True(Count(asTheyCome, "opponentNote") > 10, $"{Count(asTheyCome, "opponentNote")} opponent notes");
+        Assert.InRange(Count(asTheyCome, "splash"), hits / 2, hits * 4);
+        var pulses = asTheyCome.Where(e => Event(e) == "haptic").ToList();
+        Assert.All(pulses, p => Assert.Equal("Medium", p.GetProperty("pulse").GetString()));
+        Assert.InRange(pulses.Sum(p => p.GetProperty("count").GetInt32()), hits, hits * 4);
+
+        // Changed: the tap area high and solid; no opponent note, splash or pulse, though the hits are as many.
+        var changed = Walk("changed", changed: true);
+        Assert.InRange(Taken(Assert.Single(Ended(changed))), hits - 3, hits + 3);
+        Assert.Equal((-2.0, 1.0), TapArea(changed));
+        Assert.Equal((0, 0, 0), (Count(changed, "opponentNote"), Count(changed, "splash"), Count(changed, "haptic")));
+    }
+
+    [Fact]
+    public async Task From_home_fewer_chord_notes_switched_off_lets_a_downloaded_song_s_four_note_chord_through()
+    {
+        // No chart that ships has a chord of more than two player notes on easy or normal: the content folder's
+        // Kite String is served with its first player note made a chord of all four lanes.
+        await using var content = await ContentFolderServer.StartAsync(WithAFourNoteChord);
+        double chord = FirstPlayerNoteTime(ChartOf(File.ReadAllBytes(Path.Combine(ContentFolderServer.Root, "maps", "kite-string.bundle")), "Level/kite-string.json"));
+        int[] LanesOfTheChord(string name, bool switchedOff)
+        {
+            // Home after the first song, SETTINGS (fewer chord notes switched off, or not), X, PLAY, FREE PLAY,
+            // the list dragged to its end and Kite String's PLAY: its map downloads on the way into the game.
+            var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
+            if (switchedOff) script.Add("""{"t":76,"tapAt":[610,259]}""");
+            script.Add("""{"t":77,"tap":"X"}""");
+            script.Add("""{"t":78,"tap":"PLAY"}""");
+            script.Add("""{"t":81,"tap":"FREE PLAY"}""");
+            for (int i = 0; i < 6; i++) SlowDragUp(script, 83 + 2 * i);
+            script.Add("""{"t":96,"tapAt":[620,520]}""");
+            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, 125 * 60,
+                data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content) + "\"}"));
+            var start = trace.First(e => Event(e) == "play" && e.GetProperty("song").GetString() == "kite-string");
+            return trace.Where(e => Event(e) == "note" && T(e) > T(start) && Math.Abs(e.GetProperty("noteTime").GetDouble() - chord) < 0.001)
+                .Select(e => e.GetProperty("lane").GetInt32()).Distinct().Order().ToArray();
+        }
+
+        Assert.Equal(2, LanesOfTheChord("as-it-comes", switchedOff: false).Length);
+        Assert.Equal([0, 1, 2, 3], LanesOfTheChord("switched-off", switchedOff: true));
+        Assert.Equal(0, SavedPrefs.Int(Path.Combine(dir, "switched-off", "data"), "is_combine_note"));
+    }
+
+    /// <summary>A Kite String map bundle with its easy and normal charts' first player note made a four-lane chord.</summary>
+    private static byte[] WithAFourNoteChord(string path, byte[] bytes)
+    {
+        if (!path.StartsWith("maps/kite-string", StringComparison.Ordinal)) return bytes;
+        using var input = new ZipArchive(new MemoryStream(bytes));
+        var output = new MemoryStream();
+        using (var zip = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var entry in input.Entries)
+            {
+                var data = ChartOf(bytes, entry.FullName);
+                if (entry.FullName.StartsWith("Level/", StringComparison.Ordinal) && !entry.FullName.EndsWith("-hard.json", StringComparison.Ordinal))
+                    data = WithAChord(data);
+                using var write = zip.CreateEntry(entry.FullName, CompressionLevel.Fastest).Open();
+                write.Write(data);
+            }
+        return output.ToArray();
+    }
+
+    private static byte[] ChartOf(byte[] bundle, string name)
+    {
+        using var zip = new ZipArchive(new MemoryStream(bundle));
+        using var read = zip.GetEntry(name)!.Open();
+        var data = new MemoryStream();
+        read.CopyTo(data);
+        return data.ToArray();
+    }
+
+    private static JsonArray FirstPlayerSection(JsonNode chart)
+        => chart["song"]!["notes"]!.AsArray().First(s => s!["mustHitSection"]!.GetValue<bool>() && s["sectionNotes"]!.AsArray().Count > 0)!["sectionNotes"]!.AsArray();
+
+    private static double FirstPlayerNoteTime(byte[] chart) => FirstPlayerSection(JsonNode.Parse(chart)!)[0]![0]!.GetValue<double>() / 1000;
+
+    private static byte[] WithAChord(byte[] chart)
+    {
+        var root = JsonNode.Parse(chart)!;
+        var notes = FirstPlayerSection(root);
+        var first = notes[0]!.AsArray();
+        double time = first[0]!.GetValue<double>();
+        int lane = first[1]!.GetValue<int>();
+        for (int other = 3; other >= 0; other--)
+            if (other != lane) notes.Insert(1, new JsonArray(time, other, 0, "", first[4]!.GetValue<int>()));
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
+
+    /// <summary>
+    /// Home after the first song: SETTINGS; when <paramref name="changed"/>, the tap area height's ">" (middle to
+    /// high), the see-through tap area and opponent notes switched off, then, a slow drag down the list, note splashes
+    /// and vibration; X; free play's first row.
+    /// </summary>
+    private static List<string> PlayRowsForTheNextPlay(bool changed)
+    {
+        var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
+        if (changed)
+        {
+            script.Add("""{"t":76,"tapAt":[650,493]}""");
+            script.Add("""{"t":76.5,"tapAt":[610,415]}""");
+            script.Add("""{"t":77,"tapAt":[610,337]}""");
+            SlowDragUp(script, 77.5);
+            script.Add("""{"t":79.5,"tapAt":[610,581]}""");
+            script.Add("""{"t":80,"tapAt":[610,347]}""");
+        }
+        AndTheFirstFreePlayRow(script, 81);
+        return script;
+    }
+
+    /// <summary>A drag 400 points up the settings' list over a second from <paramref name="t"/>, slow enough to leave it there.</summary>
+    internal static void SlowDragUp(List<string> script, double t)
+    {
+        script.Add($$"""{"t":{{F(t)}},"drag":"down","at":[360,300]}""");
+        for (int i = 1; i <= 20; i++) script.Add($$"""{"t":{{F(t + 0.05 * i)}},"drag":"move","at":[360,{{300 + 20 * i}}]}""");
+        script.Add($$"""{"t":{{F(t + 1.5)}},"drag":"up","at":[360,700]}""");
+    }
+
+    /// <summary>From the settings at <paramref name="t"/>: X, PLAY, FREE PLAY and its first row.</summary>
+    private static void AndTheFirstFreePlayRow(List<string> script, double t)
+    {
+        script.Add($$"""{"t":{{F(t)}},"tap":"X"}""");
+        script.Add($$"""{"t":{{F(t + 1)}},"tap":"PLAY"}""");
+        script.Add($$"""{"t":{{F(t + 4)}},"tap":"FREE PLAY"}""");
+        script.Add($$"""{"t":{{F(t + 6)}},"tapAt":[620,730]}""");
+    }
+
     /// <summary>Where the HUD, hit-rating and combo switches stand once the list is scrolled to its end (canvas y).</summary>
     private const int HudSwitch = 976, HitRatingsSwitch = 898, ComboSwitch = 820;
 
@@ -186,10 +344,7 @@ public sealed class SettingsRoadTests : IDisposable
         var script = new List<string>(ScriptedGame.HomeAfterFirstSong) { """{"t":75,"tap":"SETTINGS"}""" };
         PlayerNameRoadTests.ScrollToTheEnd(script, 76);
         script.Add($$"""{"t":79,"tapAt":[610,{{switchY}}]}""");
-        script.Add("""{"t":80,"tap":"X"}""");
-        script.Add("""{"t":81,"tap":"PLAY"}""");
-        script.Add("""{"t":84,"tap":"FREE PLAY"}""");
-        script.Add("""{"t":86,"tapAt":[620,730]}""");
+        AndTheFirstFreePlayRow(script, 80);
         return script;
     }
 

@@ -1,14 +1,15 @@
-using System.Globalization;
 using System.Text.Json;
 using Sornwick.Gameplay;
+using static Sornwick.Game.Tests.RoadNotes;
 
 namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// The road into the shooting mode in the real game from the home screen: after the first launch's song, the
 /// shooting list's gun panel (the second gun, after its advert), then the list's second song played by dragging the
-/// gun's sight with a finger held down, to its result and back to the shooting list; and a shooting song challenge
-/// from the road map.
+/// gun's sight with a finger held down, to its result and back to the shooting list, each shot sounding; with the gun
+/// sound switched off in the settings first, the shots of that play are silent; and a shooting song challenge from
+/// the road map.
 /// </summary>
 public sealed class ShootingRoadTests : IDisposable
 {
@@ -36,8 +37,70 @@ public sealed class ShootingRoadTests : IDisposable
     [Fact]
     public void From_home_the_shooting_list_plays_a_song_with_the_chosen_gun_to_its_result_and_back()
     {
-        // A first walk without the finger finds when the song's player notes reach the line, and in which lanes.
-        var scouting = ScriptedGame.Run(Path.Combine(root, "scout"), Road, 200 * 60, Unlocked);
+        var (notes, trace) = ShotAlong("road", Road);
+
+        var scenes = SceneNames(trace);
+        int game = scenes.IndexOf("ShottingGame");
+        Assert.True(game > 0, string.Join(", ", scenes));
+        Assert.Equal(["LevelSelectShottingGame", "ShottingGame", "GameResult", "LevelSelectShottingGame"], scenes.Skip(game - 1));
+        var played = Ended(trace);
+        Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
+        var song = played[1];
+        int hits = Taken(song);
+        Assert.True(hits >= notes * 9 / 10, $"{hits} of {notes} shot, {song.GetProperty("miss").GetInt32()} missed");
+        Assert.Contains(File.ReadAllLines(Path.Combine(root, "road", "data", "sornwick.log")), l => l.Contains("The gun \"gun-2\" is placed.", StringComparison.Ordinal));
+        // Each shot sounds: the gun sound is on as the settings come.
+        var shots = trace.Where(e => Event(e) == "gunShot").ToList();
+        Assert.True(shots.Count >= hits / 2, $"{shots.Count} shots for {hits} hits");
+        Assert.All(shots, shot => Assert.True(shot.GetProperty("sound").GetBoolean()));
+    }
+
+    // The first launch's gift closed and its song played; its result's Home leads to the mode select and its HOME
+    // home. SETTINGS, a slow drag 400 points up the list, the gun sound switched off, X; the mode select's SHOOTING
+    // and the second row's PLAY (Lantern Walk) with the first gun.
+    private static readonly string[] SilentRoad = SilentGunRoad();
+
+    private static string[] SilentGunRoad()
+    {
+        var road = new List<string>
+        {
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"PLAY"}""",
+            """{"t":71,"tap":"Home"}""",
+            """{"t":73,"tap":"HOME"}""",
+            """{"t":75,"tap":"SETTINGS"}""",
+        };
+        SettingsRoadTests.SlowDragUp(road, 76);
+        road.Add("""{"t":78,"tapAt":[610,425]}""");
+        road.Add("""{"t":79,"tap":"X"}""");
+        road.Add("""{"t":80,"tap":"PLAY"}""");
+        road.Add("""{"t":83,"tap":"SHOOTING"}""");
+        road.Add("""{"t":86,"tapAt":[620,430]}""");
+        return [.. road];
+    }
+
+    [Fact]
+    public void From_home_the_gun_sound_switched_off_in_the_settings_leaves_the_next_shooting_play_s_shots_silent()
+    {
+        var (notes, trace) = ShotAlong("silent", SilentRoad);
+
+        Assert.Equal(0, SavedPrefs.Int(Path.Combine(root, "silent", "data"), "isGunSFXOn"));
+        int hits = Taken(Ended(trace).Last());
+        Assert.True(hits >= notes * 9 / 10, $"{hits} of {notes} shot");
+        var shots = trace.Where(e => Event(e) == "gunShot").ToList();
+        Assert.True(shots.Count >= hits / 2, $"{shots.Count} shots for {hits} hits");
+        Assert.All(shots, shot => Assert.False(shot.GetProperty("sound").GetBoolean()));
+    }
+
+    /// <summary>
+    /// A first walk along <paramref name="road"/> without the finger finds when the shooting song's player notes
+    /// reach the line, and in which lanes; the walk for real holds the mouse down from before the first note and
+    /// drags the sight over each note's lane before it (the sight starts in the middle, where the finger first
+    /// touched), then taps the result's Home. The number of notes and the real walk's trace.
+    /// </summary>
+    private (int notes, List<JsonElement> trace) ShotAlong(string name, string[] road)
+    {
+        var scouting = ScriptedGame.Run(Path.Combine(root, name + "-scout"), road, 200 * 60, Unlocked);
         var start = scouting.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "ShottingGame");
         var firstNote = scouting.First(e => Event(e) == "note" && T(e) > T(start));
         double songToT = T(firstNote) - firstNote.GetProperty("songTime").GetDouble();
@@ -45,9 +108,7 @@ public sealed class ShootingRoadTests : IDisposable
             .Select(e => (lane: e.GetProperty("lane").GetInt32(), time: Math.Round(e.GetProperty("songTime").GetDouble(), 2)))
             .Distinct().OrderBy(n => n.time).ToList();
 
-        // The walk for real: the mouse goes down before the first note and stays; before each note it drags the sight
-        // over the note's lane (the sight starts in the middle, where the finger first touched).
-        var script = Road.ToList();
+        var script = road.ToList();
         double down = songToT + notes[0].time - 1.5;
         script.Add($$"""{"t":{{F(down)}},"drag":"down","at":[360,200]}""");
         double last = down;
@@ -61,18 +122,7 @@ public sealed class ShootingRoadTests : IDisposable
         double end = songToT + notes[^1].time + 5;
         script.Add($$"""{"t":{{F(end - 3)}},"drag":"up","at":[360,200]}""");
         script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
-        var trace = ScriptedGame.Run(Path.Combine(root, "road"), script, (int)((end + 4) * 60), Unlocked);
-
-        var scenes = trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).ToList();
-        int game = scenes.IndexOf("ShottingGame");
-        Assert.True(game > 0, string.Join(", ", scenes));
-        Assert.Equal(["LevelSelectShottingGame", "ShottingGame", "GameResult", "LevelSelectShottingGame"], scenes.Skip(game - 1));
-        var played = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
-        Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
-        var song = played[1];
-        int hits = new[] { "perfect", "good", "cool", "bad" }.Sum(k => song.GetProperty(k).GetInt32());
-        Assert.True(hits >= notes.Count * 9 / 10, $"{hits} of {notes.Count} shot, {song.GetProperty("miss").GetInt32()} missed");
-        Assert.Contains(File.ReadAllLines(Path.Combine(root, "road", "data", "sornwick.log")), l => l.Contains("The gun \"gun-2\" is placed.", StringComparison.Ordinal));
+        return (notes.Count, ScriptedGame.Run(Path.Combine(root, name), script, (int)((end + 4) * 60), Unlocked));
     }
 
     // For a player who has cleared the first story week (the challenges open then): the road map's first node is
@@ -121,12 +171,6 @@ public sealed class ShootingRoadTests : IDisposable
 
     /// <summary>The shooting mode opens from the start (its story week would otherwise have to be cleared first).</summary>
     private static void Unlocked(string dataDir) => File.WriteAllText(Path.Combine(dataDir, "remote-config.json"), """{"SGMUW": -1}""");
-
-    private static double T(JsonElement e) => e.GetProperty("t").GetDouble();
-
-    private static string F(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
-
-    private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;
 
     public void Dispose()
     {

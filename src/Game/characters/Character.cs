@@ -343,6 +343,16 @@ public class Character : Component, ISinger, ITickReceiver
         TintSprite(BaseColor);
     }
 
+    /// <summary>
+    /// Makes the animation rules now, before play, where the first beat or note would make them, with their shared
+    /// trigger names (made when the rules first read them, not when the first rules are made).
+    /// </summary>
+    internal void PrepareRules()
+    {
+        _ = Driver;
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(CharacterAnimationDriver).TypeHandle);
+    }
+
     /// <summary>The song's music clock, or none outside a song.</summary>
     protected static ISongBeat? Beat => EngineHost.Current?.Services.Get<ISongBeat>();
 

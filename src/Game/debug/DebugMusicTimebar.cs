@@ -50,8 +50,8 @@ public sealed class DebugMusicTimebar : MusicTimeBar, IPointerUpHandler
         var rt = (RectTransform)frame.Transform;
         rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 1f);
         rt.SizeDelta = new System.Numerics.Vector2(520, 60);
-        // Under the song time bar and the frame-rate counter, clear of both.
-        rt.AnchoredPosition = new System.Numerics.Vector2(-80, -165);
+        // Under the song time bar, the frame-rate counter and the stage's hint line (142-188 points down), clear of all three.
+        rt.AnchoredPosition = new System.Numerics.Vector2(-80, -225);
         var slider = UiBuilder.CreateSlider("Seek", frame.Transform);
         var s = (RectTransform)slider.Transform;
         s.AnchorMin = new System.Numerics.Vector2(0, 0.5f);

@@ -32,11 +32,11 @@ public static class DebugViews
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>The game scene's debug panel of buttons, at the right edge under the pause button.</summary>
+    /// <summary>The game scene's debug panel of buttons, at the right edge under the pause button and the stage's hint line.</summary>
     public static InGameDebugController? AddGamePanel(Transform hud)
     {
         if (!DebugMode.IsOn) return null;
-        var panel = Box("DebugPanel", hud, new Color(0, 0, 0, 0.55f), TopRight, new Vector2(-95, -420), new Vector2(180, 560));
+        var panel = Box("DebugPanel", hud, new Color(0, 0, 0, 0.55f), TopRight, new Vector2(-95, -478), new Vector2(180, 560));
         var debug = panel.GameObject.AddComponent<InGameDebugController>();
         var buttons = new (string caption, string method)[]
         {

@@ -12,13 +12,15 @@ namespace Sornwick.Debug;
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
 /// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
-/// ended, a player note reaching the line, a judgement text played (its rating word and combo shown or not), the
-/// play's two sides (singers and health-bar icons), a wrong tap (in the tile-hopping play, a landing off its
-/// platform), a lucky item given, taken and over, the HUD's parts shown as a play starts, each beat of the count-in
-/// and its end, the volumes the audio manager sets and the frame rate the loop aims at, an address handed to the
-/// browser, a tutorial pause and its answer, the word puzzle and its answers. Scene changes come from the scene
-/// manager; the overlay, the popups, the judgement texts and the sides are looked at once a frame, after the late
-/// updates; the game and the adverts report the rest.
+/// ended, a player note reaching the line, a shown opponent note reaching it, a note splash shown, the tap area's
+/// height and alpha once it stands, each vibration pulse played, a gun shot and its sound, a judgement text played
+/// (its rating word and combo shown or not), the play's two sides (singers and health-bar icons), a wrong tap (in
+/// the tile-hopping play, a landing off its platform), a lucky item given, taken and over, the HUD's parts shown as
+/// a play starts, each beat of the count-in and its end, the volumes the audio manager sets and the frame rate the
+/// loop aims at, an address handed to the browser, a tutorial pause and its answer, the word puzzle and its
+/// answers. Scene changes come from the scene manager; the overlay, the popups, the judgement texts, the sides, the
+/// tap area and the pulses are looked at once a frame, after the late updates; the game and the adverts report the
+/// rest.
 /// </summary>
 public sealed class GameTrace : IFrameHook
 {
@@ -58,6 +60,46 @@ public sealed class GameTrace : IFrameHook
         WatchSettings();
         WatchJudgementTexts();
         WatchSides();
+        WatchTapArea();
+        WatchHaptics();
+    }
+
+    private GameController? tapAreaOf;
+    private (float y, float alpha) tapArea, tapAreaLastFrame;
+
+    /// <summary>
+    /// Reports the running play's first tap area once it stands and each time it comes to stand somewhere new or
+    /// changes its look: its world height and the alpha of its lane targets (the first sprite under it).
+    /// </summary>
+    private void WatchTapArea()
+    {
+        if (GameStatic.ins?.gameController is not GameController { isPreparing: false, tTapArea: { } area } game || !area.GameObject.ActiveInHierarchy) return;
+        var sprite = area.GameObject.GetComponentInChildren<SpriteRenderer>();
+        var now = (MathF.Round(area.Position.Y, 2), sprite is null ? 1f : MathF.Round(sprite.Color.A, 3));
+        bool standing = now == tapAreaLastFrame;
+        tapAreaLastFrame = now;
+        if (!standing || (ReferenceEquals(game, tapAreaOf) && now == tapArea)) return;
+        (tapAreaOf, tapArea) = (game, now);
+        Write("tapArea", w =>
+        {
+            w.WriteNumber("y", now.Item1);
+            w.WriteNumber("alpha", now.Item2);
+        });
+    }
+
+    private int pulses;
+
+    /// <summary>Reports the vibration pulses the desktop's haptics played since the frame before (none while they are switched off).</summary>
+    private void WatchHaptics()
+    {
+        if (host.Services.Get<IHaptics>() is not DesktopHaptics haptics || haptics.PulseCount == pulses) return;
+        int count = haptics.PulseCount - pulses;
+        pulses = haptics.PulseCount;
+        Write("haptic", w =>
+        {
+            w.WriteString("pulse", haptics.LastPulse?.ToString());
+            w.WriteNumber("count", count);
+        });
     }
 
     private GameController? sidesOf;
@@ -256,6 +298,19 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("noteTime", Math.Round(noteTime, 4));
         w.WriteNumber("wall", DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalSeconds);
     });
+
+    /// <summary>A shown opponent note's centre reached the line: its lane and its time in the chart.</summary>
+    public void OpponentNote(int lane, double noteTime) => Write("opponentNote", w =>
+    {
+        w.WriteNumber("lane", lane);
+        w.WriteNumber("noteTime", Math.Round(noteTime, 4));
+    });
+
+    /// <summary>The shooting mode's gun fired (a single shot or the start of a looping one), and whether its sound plays.</summary>
+    public void GunShot(bool sound) => Write("gunShot", w => w.WriteBoolean("sound", sound));
+
+    /// <summary>A note splash (the touch effect of a hit) shown at a lane.</summary>
+    public void Splash(int lane) => Write("splash", w => w.WriteNumber("lane", lane));
 
     public void Write(string name, Action<Utf8JsonWriter> fields)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Sornwick.Chart;
 using Sornwick.Config;
@@ -269,16 +270,27 @@ public partial class GameController
         var mc = musicController;
         float window = boxSpeed > 0 ? MathF.Abs(defaulBoxPos[0].Position.Y - bottomLinePosition.Y) / boxSpeed : 1f;
         if (IsShowNoteSplash() && (mapData?.tapEffect ?? touchEffectPrefab) is { } effect)
-        {
-            var pool = GetTouchEffectPool(effect);
-            StartRoutine(pool.PreCache(effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time ?? 1f, boxSpeed))));
-        }
-        if (textTouchEffPrefab is not null) StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f, boxSpeed) + 1)));
-        if (boxSquarePrefab is not null) StartRoutine(boxSquarePool!.PreCache(boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window, boxSpeed))));
-        if (boxSquareLongPrefab is not null) StartRoutine(boxSquareLongPool!.PreCache(boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window, boxSpeed))));
+            FillPool(GetTouchEffectPool(effect), effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time ?? 1f, boxSpeed)));
+        if (textTouchEffPrefab is not null) FillPool(textTouchEffPool, textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f, boxSpeed) + 1));
+        if (boxSquarePrefab is not null) FillPool(boxSquarePool!, boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window, boxSpeed)));
+        if (boxSquareLongPrefab is not null) FillPool(boxSquareLongPool!, boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window, boxSpeed)));
     }
 
-    private static int Cached(int wanted) => Math.Min(wanted, PreCacheLimit);
+    protected static int Cached(int wanted) => Math.Min(wanted, PreCacheLimit);
+
+    // The pools' copies of this load, made one a frame; the load ends when they are all made.
+    private readonly List<Routine> poolFills = new();
+
+    /// <summary>Makes <paramref name="count"/> copies of <paramref name="template"/> for the pool, one a frame, before the load ends.</summary>
+    protected void FillPool(SceneObjectPool pool, GameObject template, Transform? parent, int count)
+        => poolFills.Add(StartRoutine(pool.PreCache(template, parent, count)));
+
+    /// <summary>Waits until the pools have made every copy this load asked for.</summary>
+    private IEnumerator AwaitPoolFills()
+    {
+        for (int i = 0; i < poolFills.Count; i++) yield return poolFills[i];
+        poolFills.Clear();
+    }
 
     /// <summary>The player's note-splash setting (on by default).</summary>
     public static bool IsShowNoteSplash() => Menus.SettingController.IsShowNoteSplash;

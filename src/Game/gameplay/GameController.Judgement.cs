@@ -128,13 +128,17 @@ public partial class GameController : IPressedLanes
         gameUI?.UpdateScoreInfo();
     }
 
-    /// <summary>A correct press: the vocal track comes back (unless the stage's voice players sing it) and the camera turn waits.</summary>
+    /// <summary>A correct press: a pulse for the player's, the vocal track comes back (unless the stage's voice players sing it) and the camera turn waits.</summary>
     public virtual void TruePressButton(bool isOpponent)
     {
         timeSinceFocusChange = 0;
+        if (!isOpponent) PlayHaptic(HapticPulse.Medium);
         if (StageVoiceSings(isOpponent)) return;
         musicController.musicPlayer?.SetVolume(true, 1f);
     }
+
+    /// <summary>A vibration pulse; the haptics play none while the player's vibration setting is off.</summary>
+    public static void PlayHaptic(HapticPulse pulse) => EngineHost.Current?.Services.Get<IHaptics>()?.Play(pulse);
 
     private bool StageVoiceSings(bool isOpponent)
     {

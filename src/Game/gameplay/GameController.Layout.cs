@@ -235,6 +235,7 @@ public partial class GameController
             effect.SetEffectDirection(box is not null && IsSecondPlayerBox(box));
             effect.Play(animIndex);
         }
+        TraceSplash(box?.lane ?? -1);
     }
 
     public virtual void PlayTouchAnim(int lane, bool alsoSecond)

@@ -154,6 +154,7 @@ public partial class GameController
         if (musicController.musicPlayer is Audio.MusicVideoPlayer video) yield return video.PrepareVideo();
         WarmUpPlay();
         yield return PreparePictures();
+        yield return AwaitPoolFills();
         isLevelLoaded = true;
         if (CheckPlayable() is { } problem) OnLoadFailed(problem);
     }
@@ -324,9 +325,21 @@ public partial class GameController
         StartRoutine(StartGameRoutine(false));
     }
 
+    /// <summary>
+    /// The count-in, then the play. The first count-in of the scene waits for the load to end and for the heap to
+    /// be settled: its clock starts on the frame after, so neither the count-in nor the song counts the pause.
+    /// </summary>
     public IEnumerator StartGameRoutine(bool isPause)
     {
         yield return null;
+        if (!isPause && !isHeapSettled)
+        {
+            // A pause meanwhile leaves the wait and the collection to the resume.
+            while (FailureReason is null && gameState != GameState.PAUSE && !IsLevelLoaded()) yield return null;
+            if (FailureReason is not null || gameState == GameState.PAUSE) yield break;
+            SettleHeapBeforeCountIn();
+            yield return null;
+        }
         if (gameState == GameState.PAUSE) yield break;
         playStartRoutine?.Stop();
         float delay = isPause ? 2f : MathF.Abs(COUNT_IN_TIME - timeMoving);

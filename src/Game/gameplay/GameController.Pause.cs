@@ -148,13 +148,14 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         musicController.PlayMusic();
     }
 
-    /// <summary>Health ran out: one loss, then the sequence of its cause, the game-over screen and the revive offer.</summary>
+    /// <summary>Health ran out: one loss and a failure pulse, then the sequence of its cause, the game-over screen and the revive offer.</summary>
     public virtual void PreGameOver()
     {
         if (songID == Content.Song.TutorialId && gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp) return;
         if (gameState == GameState.GAME_OVER) return;
         gameState = GameState.GAME_OVER;
         musicController.PauseMusic();
+        PlayHaptic(HapticPulse.Failure);
         if (PreGameOverController.Instance is null) ShowLoseSequence();
         else StartRoutine(DelayedPreGameOver());
     }

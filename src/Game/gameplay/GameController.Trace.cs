@@ -4,7 +4,10 @@ using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Gameplay;
 
-/// <summary>The --trace reports of the play: its start and end, and each player note whose centre reaches the line.</summary>
+/// <summary>
+/// The --trace reports of the play: its start and end, each shown note whose centre reaches the line (the player's
+/// and the opponent's) and each note splash shown.
+/// </summary>
 public partial class GameController
 {
     private GameTrace? trace;
@@ -20,7 +23,7 @@ public partial class GameController
 
     private void TracePlayStart() => trace?.Play("start", songID, null, playedMapId.Length > 0 ? playedMapId : null, playedMusicId.Length > 0 ? playedMusicId : null);
 
-    /// <summary>Reports the frame in which each shown player note's centre first reaches the perfect line.</summary>
+    /// <summary>Reports the frame in which each shown note's centre first reaches the perfect line.</summary>
     private void TraceNotesAtLine()
     {
         if (trace is null) return;
@@ -35,13 +38,16 @@ public partial class GameController
         var inUse = pool.InUse;
         for (int i = 0; i < inUse.Count; i++)
         {
-            if (inUse[i].GetComponent<BoxBase>() is not { isOpponent: false, isShowNote: true } box || !box.GameObject.ActiveInHierarchy) continue;
+            if (inUse[i].GetComponent<BoxBase>() is not { isShowNote: true } box || !box.GameObject.ActiveInHierarchy) continue;
             if (tracedNotes.TryGetValue(box, out var start) && start == box.noteStartTime) continue;
             float line = GetPerfectAreaPosition(box.isNoteDownToUp).Y;
             float y = box.Transform.Position.Y;
             if (box.isNoteDownToUp ? y < line : y > line) continue;
             tracedNotes[box] = box.noteStartTime;
-            trace!.Note(box.lane, musicController.GetCurrentTimePlay(), box.noteStartTime);
+            if (box.isOpponent) trace!.OpponentNote(box.lane, box.noteStartTime);
+            else trace!.Note(box.lane, musicController.GetCurrentTimePlay(), box.noteStartTime);
         }
     }
+
+    private void TraceSplash(int lane) => trace?.Splash(lane);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Sornwick.Chart;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -43,9 +44,11 @@ public partial class GameController
             WakeAlternates(mapData.myPlayers);
             WakeAlternates(mapData.opPlayers);
             WakeAlternates(mapData.companionPlayers);
-            ReadVoiceSwitch(mapData.myPlayer);
-            ReadVoiceSwitch(mapData.opPlayer);
-            ReadVoiceSwitch(mapData.companionPlayer);
+            foreach (var c in (ReadOnlySpan<Characters.Character?>)[mapData.myPlayer, mapData.opPlayer, mapData.companionPlayer])
+            {
+                ReadVoiceSwitch(c);
+                if (c.Exists()) c!.PrepareRules();
+            }
             PrepareSingerIcons(mapData);
             // The puzzle leaves the stage at its first frame.
             if ((Modes.TextMode.TextGameController.ins ?? mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true)) is { } puzzle)
@@ -98,6 +101,28 @@ public partial class GameController
         musicController.musicPlayer?.PrepareVoices();
         ReserveNoteContainers();
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    private bool isHeapSettled;
+
+    /// <summary>Once a scene: a pause, a revival or a later plate starts its count-in at once.</summary>
+    private void SettleHeapBeforeCountIn()
+    {
+        if (isHeapSettled) return;
+        isHeapSettled = true;
+        SettleHeap();
+    }
+
+    /// <summary>
+    /// One full compacting collection (<see cref="HeapSettling"/>), logged with its length and the heap before and
+    /// after. It stops the sound's callback too: when it runs the menu music has stopped (at the load's start) and
+    /// the count-in has not begun.
+    /// </summary>
+    public static void SettleHeap()
+    {
+        var settled = HeapSettling.Run();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Heap settled before the count-in in {settled.Milliseconds:0.0} ms: {settled.BytesBefore / 1e6:0.0} MB -> {settled.BytesAfter / 1e6:0.0} MB."));
     }
 
     /// <summary>Each note container gets room for every pooled note: the pools make them in the first, a side may move them all to its own.</summary>
@@ -153,6 +178,7 @@ public partial class GameController
             if (!list[i].Exists()) continue;
             Wake(list[i].GameObject);
             ReadVoiceSwitch(list[i]);
+            list[i].PrepareRules();
         }
         // The first change adds the stage's own character to its list.
         list.EnsureCapacity(list.Count + 1);

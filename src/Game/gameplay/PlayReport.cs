@@ -13,7 +13,8 @@ namespace Sornwick.Gameplay;
 /// <remarks>
 /// It also weighs each frame of play: the bytes the main thread allocated from one of its updates to the next, for
 /// frames that start and end playing after the first <see cref="WarmUpSeconds"/> of play (loading and the first
-/// notes' pools filling are not the play loop).
+/// notes' pools filling are not the play loop), read by a <see cref="ThreadAllocationMeter"/> (a background
+/// collection's end is not taken for an allocation).
 /// </remarks>
 public sealed class PlayReport : Component
 {
@@ -28,7 +29,7 @@ public sealed class PlayReport : Component
     /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
     public const int GameSceneWait = 600;
     private const float WarmUpSeconds = 5f;
-    private long lastAllocated;
+    private ThreadAllocationMeter allocation = ThreadAllocationMeter.Start();
     private bool lastWasPlaying;
     private long allocatedInPlay;
     private long maxFrameAllocated;
@@ -113,16 +114,14 @@ public sealed class PlayReport : Component
 
     private void WeighFrame()
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long frame = allocation.Read();
         bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING && controller.playTimer >= WarmUpSeconds;
         if (playing && lastWasPlaying)
         {
-            long frame = allocated - lastAllocated;
             allocatedInPlay += frame;
             maxFrameAllocated = Math.Max(maxFrameAllocated, frame);
             framesInPlay++;
         }
-        lastAllocated = allocated;
         lastWasPlaying = playing;
     }
 

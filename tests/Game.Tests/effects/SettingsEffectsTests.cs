@@ -2,10 +2,11 @@ using System.Numerics;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
+using Sornwick.Menus;
 
 namespace Sornwick.Game.Tests.Effects;
 
-/// <summary>The spectrum bars and the animated switch of the settings screen.</summary>
+/// <summary>The spectrum bars and the animated switch of the settings screen, and the flashing-lights switch where a trigger flashes.</summary>
 public sealed class SettingsEffectsTests : GameHostFixture
 {
     [Fact]
@@ -69,5 +70,24 @@ public sealed class SettingsEffectsTests : GameHostFixture
         box.Toggle();
         Assert.True(box.enable!.isPlaying);
         Assert.Equal("on0", box.enable.targetImage!.Sprite!.Texture!.Name);
+    }
+
+    // No stage of the game flashes yet: a trigger named with "flash" (lower case) is where one would.
+    [Theory]
+    [InlineData("flashOnBeat", true, true)]
+    [InlineData("flashOnBeat", false, false)]
+    [InlineData("Flash", false, true)]
+    [InlineData("sway", false, true)]
+    public void An_animation_trigger_that_flashes_fires_only_while_flashing_lights_are_allowed(string trigger, bool allowed, bool fired)
+    {
+        SettingController.isFlashLightEnable = allowed;
+        var animator = new GameObject("lamp").AddComponent<Animator>();
+        animator.Controller = new AnimatorController("lamp", [new AnimatorParameter(trigger, AnimatorParameterType.Trigger)],
+            Array.Empty<AnimatorState>(), null, Array.Empty<AnimatorTransition>());
+        var lamp = animator.GameObject.AddComponent<AnimationTrigger>();
+        lamp.animators = [animator];
+        lamp.triggerName = trigger;
+        lamp.Trigger();
+        Assert.Equal(fired, animator.GetBool(trigger));
     }
 }

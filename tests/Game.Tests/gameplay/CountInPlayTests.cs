@@ -83,6 +83,61 @@ public sealed class CountInPlayTests
         }
     }
 
+    /// <summary>
+    /// Steps the play until the music has played half a second: 1/60 s a frame, except the frame after the load's
+    /// heap collection, which takes <paramref name="pause"/> more (the collection's pause as a window's clock sees it).
+    /// Returns the count-in's events and the song's start, in seconds from the first beat, and the notes pooled
+    /// as the collection ran and as the first beat came.
+    /// </summary>
+    private (double[] CountIn, double SongStart, int PooledAtCollection, int PooledAtFirstBeat) PlayThroughCountIn(string song, double pause)
+    {
+        traced.GetStringBuilder().Clear();
+        using var play = Play(song);
+        int pooledAtCollection = -1, pooledAtFirstBeat = -1;
+        bool stretched = false;
+        for (int frame = 0; frame < 60 * 20 && play.Controller.musicController.GetCurrentTimePlay() <= 0.5f; frame++)
+        {
+            bool collected = play.Recorder.Contains(LogLevel.Info, "Heap settled before the count-in");
+            bool lengthen = collected && !stretched;
+            if (lengthen)
+            {
+                stretched = true;
+                pooledAtCollection = Pooled(play.Controller);
+                Assert.Empty(CountIn());
+                Assert.True(play.Controller.IsLevelLoaded());
+            }
+            play.Host.Step(PlayScene.Step + (lengthen ? pause : 0));
+            if (pooledAtFirstBeat < 0 && CountIn().Count > 0) pooledAtFirstBeat = Pooled(play.Controller);
+        }
+        Assert.True(stretched, "the heap was never settled");
+        var events = CountIn();
+        var start = traced.ToString().Split('\n').Where(l => l.Contains("\"event\":\"play\",\"state\":\"start\"", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).Single();
+        double first = Seconds(events[0]);
+        return (events.Select(e => Math.Round(Seconds(e) - first, 4)).ToArray(), Math.Round(Seconds(start) - first, 4), pooledAtCollection, pooledAtFirstBeat);
+    }
+
+    private static int Pooled(GameController c) => c.boxSquarePool!.Free.Count + c.boxSquarePool.InUse.Count + c.textTouchEffPool.Free.Count;
+
+    // frames     load, pools filling ... | collection | +pause | beat 1 ... beat 4   song
+    // the count-in's clock starts after the pause: its beats and the song's start keep their times from beat 1
+    [Theory]
+    [InlineData("gearwork")]
+    [InlineData("tutorial")]
+    public void The_load_settles_the_heap_once_its_pools_are_full_and_the_count_in_and_song_start_after_its_pause(string song)
+    {
+        var steady = PlayThroughCountIn(song, pause: 0);
+        var paused = PlayThroughCountIn(song, pause: 0.08);
+        Assert.Equal(steady.CountIn, paused.CountIn);
+        Assert.Equal(steady.SongStart, paused.SongStart);
+        Assert.Equal(5, steady.CountIn.Length);
+        // Both travel in under 2 s: the song starts 2 s after the first beat, its travel time known by then.
+        Assert.InRange(steady.SongStart, 2 - 1e-3, 2 + PlayScene.Step + 1e-3);
+        Assert.True(steady.PooledAtCollection > 0);
+        Assert.Equal(steady.PooledAtCollection, steady.PooledAtFirstBeat);
+        Assert.Equal(paused.PooledAtCollection, paused.PooledAtFirstBeat);
+    }
+
     /// <summary>The HUD's own fallback (100 bpm with a line) is in <c>CountInTests</c>; a real chart without a tempo never gets that far.</summary>
     [Fact]
     public void A_chart_without_a_tempo_is_refused_with_a_clear_line_before_any_count_in()

@@ -32,13 +32,13 @@ public sealed class PauseInCountInTests
     // moment            when Escape is pressed
     // overlay           the first frame, the loading overlay of the scene change still up
     // loading           the first frame, nothing loaded yet
-    // count-in loading  the count-in's first frame, the level still loading
+    // loaded            the load over and the heap settled, the count-in not begun
     // count-in          the count-in running, the level loaded
     // travel            PLAYING: the notes move, the music has not started
     [Theory]
     [InlineData("overlay")]
     [InlineData("loading")]
-    [InlineData("count-in loading")]
+    [InlineData("loaded")]
     [InlineData("count-in")]
     [InlineData("travel")]
     public void A_pause_at_the_start_is_taken_and_the_resume_counts_in_from_beat_one_in_step_with_the_music(string moment)
@@ -52,7 +52,7 @@ public sealed class PauseInCountInTests
         var hud = c.gameUI!;
         Func<bool> at = moment switch
         {
-            "count-in loading" => () => hud.countRoutine is not null && !c.isLevelLoaded,
+            "loaded" => () => c.isLevelLoaded && hud.countRoutine is null,
             "count-in" => () => hud.countRoutine is not null && c.isLevelLoaded && c.isPreparing,
             "travel" => () => c.isPlaying && c.playTimer > 0.3f,
             _ => () => true,

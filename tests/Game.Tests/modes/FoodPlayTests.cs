@@ -199,6 +199,43 @@ public sealed class FoodPlayTests
         Assert.True(panel.btnReplay!.ActiveSelf && panel.btnHome!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The first seconds of the first plate's play, from its first frame: its singers' first beat and first sung
+    /// note and its first hits. A singer of a food play first moves in play, not in a count-in before it.
+    /// </summary>
+    [Fact]
+    public void The_first_beats_and_hits_of_a_food_play_allocate_nothing()
+    {
+        using var play = Play((host, _) => host.Services.Set(new FoodBot(1)));
+        var c = Controller(play);
+        Assert.True(play.RunUntil(() => c.isPlaying, 60 * 30), play.Failure);
+        long most = 0;
+        int frames = 0;
+        while (c.isPlaying && (c.playTimer < 3f || c.takenNoteCount == 0) && frames < 60 * 30)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play.Host.Step(PlayScene.Step);
+            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (c.isPlaying) most = Math.Max(most, frame);
+            frames++;
+        }
+        Assert.True(c.isPlaying && c.takenNoteCount > 0, $"{frames} frames, {c.takenNoteCount} notes taken");
+        Assert.Equal(0, most);
+    }
+
+    /// <summary>The food a plate's song leaves shows only once it is won: the scene's pictures, readied as it loads, hold it.</summary>
+    [Fact]
+    public void The_pictures_readied_with_the_scene_hold_the_food_of_the_plate_being_played()
+    {
+        using var play = Play((host, _) => host.Services.Set(new FoodBot(1)));
+        var c = Controller(play);
+        Assert.True(play.RunUntil(() => c.isPlaying, 60 * 30), play.Failure);
+        var food = c.currentDisk!.food!.foodImage;
+        Assert.NotNull(food);
+        Assert.False(c.currentDisk.sprFood!.GameObject.ActiveSelf);
+        Assert.Contains(food, ScenePictures.Under(play.Host.Scenes.ActiveScene.GetRootGameObjects()));
+    }
+
     [Fact]
     public void Without_any_song_on_the_device_the_run_says_so_instead_of_dealing()
     {

@@ -475,7 +475,11 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPict
         if (c is null) return;
         var step = Touch.Hold(heldDistance, IsLongNote(), !isOpponent || c.isTwoZephonMode);
         if (step == HoldStep.Ignored) return;
-        if (step == HoldStep.HeldWithSparkle) c.addTouchEffect(this, c.GetLaneEffectPosition(lane, isNoteDownToUp, boxPosition), animIndex, touchEffPrefab);
+        if (step == HoldStep.HeldWithSparkle)
+        {
+            c.addTouchEffect(this, c.GetLaneEffectPosition(lane, isNoteDownToUp, boxPosition), animIndex, touchEffPrefab);
+            GameController.PlayHaptic(HapticPulse.Medium);
+        }
         if (lineObj.Exists())
         {
             float remaining = MathF.Max(0f, sizeY - Touch.heldLength);

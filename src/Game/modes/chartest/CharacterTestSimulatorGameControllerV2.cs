@@ -35,8 +35,12 @@ public sealed class CharacterTestSimulatorGameControllerV2 : GameController, ISi
 
     public CharacterTestSimulatorGameControllerV2() => touch = new SimulatorTouch(this, this, byNoteId: true);
 
-    /// <summary>No haptics on the desktop; the camera turn waits.</summary>
-    public override void TruePressButton(bool isOpponent) => timeSinceFocusChange = 0;
+    /// <summary>A pulse for the player's press; the camera turn waits.</summary>
+    public override void TruePressButton(bool isOpponent)
+    {
+        if (!isOpponent) PlayHaptic(HapticPulse.Medium);
+        timeSinceFocusChange = 0;
+    }
 
     /// <summary>The vocal gate: a player hit opens the vocal track, an opponent note after the player's last one closes it.</summary>
     public override void HandleTouchSuccessNote(BoxBase box)

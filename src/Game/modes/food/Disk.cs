@@ -10,7 +10,7 @@ namespace Sornwick.Modes.Food;
 /// the food that song left. A press on the plate (within <see cref="tapRadius"/> of it, through the scene's main
 /// camera) calls <see cref="OnClick"/>.
 /// </summary>
-public sealed class Disk : Component
+public sealed class Disk : Component, IPictureSource
 {
     public GameObject? diskUp;
     public SpriteRenderer? sprFood;
@@ -25,6 +25,12 @@ public sealed class Disk : Component
     public Camera? pointerCamera;
 
     public bool hasFood => sprFood.Exists() && sprFood!.GameObject.ActiveSelf;
+
+    /// <summary>The food the plate's song leaves: readied with the scene, though it shows only once the song is won.</summary>
+    public void AddPictures(ICollection<Sprite> pictures)
+    {
+        if (food?.foodImage is { } picture) pictures.Add(picture);
+    }
 
     public bool isOpen => diskUp.Exists() && !diskUp!.ActiveSelf;
 

@@ -51,7 +51,7 @@ public partial class GlidexGameController : GameController
     public override void InitPools()
     {
         if (textTouchEffPrefab is not null)
-            StartRoutine(textTouchEffPool.PreCache(textTouchEffPrefab, Transform, Math.Min(musicController.GetMaxNoteByTag("", -1, 1f, boxSpeed), PreCacheLimit)));
+            FillPool(textTouchEffPool, textTouchEffPrefab, Transform, Cached(musicController.GetMaxNoteByTag("", -1, 1f, boxSpeed)));
     }
 
     /// <summary>The stage's values for the difficulty, then a missed platform costs <c>HDCSAM</c>.</summary>

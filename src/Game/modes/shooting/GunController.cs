@@ -54,12 +54,14 @@ public sealed class GunController : Component
 
     private bool isLooping;
     private double shotTime = -1;
+    private Debug.GameTrace? trace;
 
     public bool IsLooping => isLooping;
 
     protected override void Start()
     {
         EngineHost.Current?.Services.Set(this);
+        trace = Debug.GameTrace.Of(EngineHost.Current);
         // The spark's particle buffer and play list, and the shot's voice, are made now rather than at the first shot.
         gunShotEff?.Prepare();
         audioSource?.Prepare();
@@ -150,6 +152,7 @@ public sealed class GunController : Component
             audioSource.Time = 0;
             audioSource.Play();
         }
+        trace?.GunShot(audioSource is { IsPlaying: true });
         StopShotEffLoop();
         shotTime = 0;
         isLooping = loop;

@@ -311,10 +311,11 @@ public sealed class TwoZephonGameController : GameController
     {
     }
 
-    /// <summary>Every hit of either player brings the vocal track back; no stage voice special case.</summary>
+    /// <summary>Every hit of either player pulses and brings the vocal track back; no stage voice special case.</summary>
     public override void TruePressButton(bool isOpponent)
     {
         timeSinceFocusChange = 0;
+        PlayHaptic(HapticPulse.Medium);
         musicController.musicPlayer?.SetVolume(true, 1f);
     }
 

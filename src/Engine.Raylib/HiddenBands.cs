@@ -56,6 +56,12 @@ internal sealed class HiddenBands
         else Array.Clear(counts, 0, bands);
     }
 
+    /// <summary>
+    /// The most boxes <see cref="Showing"/> gives for one quad on this canvas: a band closes at most as many as it
+    /// has pieces, and the last band's stay open to the end.
+    /// </summary>
+    public int MostBoxes => (bands + 1) * (MaxRuns + 3);
+
     /// <summary>Whether any pixel under <paramref name="bounds"/> is not covered.</summary>
     public bool Unmarked(Rect bounds)
     {

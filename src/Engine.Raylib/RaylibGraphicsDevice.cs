@@ -47,7 +47,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<Rect> covers = new(8);
     private readonly HiddenBands hidden = new();
     private readonly List<Rect> boxes = new(8);
-    private readonly List<Quad> parts = new(4096);
+    private readonly List<Quad> parts = new(8192);
     private readonly QuadBatch bulk = new();
 
     /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
@@ -227,7 +227,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
         var canvasRect = new Rect(0, 0, canvasWidth, height);
-        if (HidesCovered) hidden.Reset(height);
+        if (HidesCovered)
+        {
+            hidden.Reset(height);
+            // Room for a quad cut into the most boxes it can be, so that a layer first cut finely (a stage under a
+            // dense field) does not grow the list in play.
+            if (boxes.Capacity < hidden.MostBoxes) boxes.Capacity = hidden.MostBoxes;
+        }
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var h = ref span[i];

@@ -60,12 +60,31 @@ public sealed class HiddenBandsTests
         Assert.Equal([Rect.MinMax(0, 0, run0, HiddenBands.Band), Rect.MinMax(run1, 0, Width, HiddenBands.Band)], boxes);
     }
 
-    private static Quad Plain(float x0, float x1) => new()
+    // Every band full of runs, and each band's runs apart from the band before's, so no box goes on to the next.
+    [Fact]
+    public void A_quad_under_bands_full_of_runs_is_cut_into_no_more_boxes_than_the_most()
+    {
+        var bands = new HiddenBands();
+        const int height = 16 * HiddenBands.Band;
+        bands.Reset(height);
+        var boxes = new List<Rect>();
+        for (int k = 0; k < height / HiddenBands.Band; k++)
+            for (int strip = 0; strip < 8; strip++)
+            {
+                float x = 5 + 14 * strip + k % 2 * 7, y = k * HiddenBands.Band;
+                bands.Showing(Plain(x, x + 4, y), Rect.MinMax(x, y, x + 4, y + HiddenBands.Band), true, boxes);
+            }
+        bands.Showing(Plain(0, Width, 0, height), Rect.MinMax(0, 0, Width, height), false, boxes);
+        Assert.Equal(16 * 9, boxes.Count);
+        Assert.True(boxes.Count <= bands.MostBoxes, $"{boxes.Count} boxes, at most {bands.MostBoxes}");
+    }
+
+    private static Quad Plain(float x0, float x1, float y0 = 0, float y1 = HiddenBands.Band) => new()
     {
         Color = Color.White,
-        P0 = new Vector2(x0, 0),
-        P1 = new Vector2(x1, 0),
-        P2 = new Vector2(x1, HiddenBands.Band),
-        P3 = new Vector2(x0, HiddenBands.Band),
+        P0 = new Vector2(x0, y0),
+        P1 = new Vector2(x1, y0),
+        P2 = new Vector2(x1, y1),
+        P3 = new Vector2(x0, y1),
     };
 }

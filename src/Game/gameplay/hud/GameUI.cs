@@ -211,7 +211,7 @@ public class GameUI : Component
             {
                 colored.Color = colored.Color with { A = 1f };
                 if (inStage) colored.TweenAlpha(0f, t);
-                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(static o => ((GameObject)o).SetActive(false), picture);
+                else colored.TweenAlpha(0f, t).SetEase(Ease.InOutCubic).OnComplete(hidePicture, picture);
             }
             // Each beat is due a whole number of steps after the first, so frame overshoot does not add up.
             double due = begin + beat * (double)t;
@@ -223,6 +223,9 @@ public class GameUI : Component
         intro.goSprite?.SetActive(false);
         trace?.CountInEnd(song?.isLevelLoaded ?? false);
     }
+
+    // Made with the HUD, not at the count-in's first fading picture: that can fall in a food plate's play.
+    private readonly Action<object> hidePicture = static o => ((GameObject)o).SetActive(false);
 
     private static IntroData PlaceStageIntro(IntroData stage, Transform? map)
     {

@@ -101,11 +101,15 @@ public sealed class RaylibWindow : IDisposable
         if (monitorReadAt is not { } readAt || now - readAt >= System.Diagnostics.Stopwatch.Frequency)
         {
             monitorReadAt = now;
-            int hz = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+            int hz = MonitorRefreshRate();
             if (hz > 0) s.RefreshRate = hz;
         }
         s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     }
+
+    // Compiled once, fully, at its first call: the once-a-second read, first made by code recompiled by then, allocated.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static int MonitorRefreshRate() => Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
 
     /// <summary>Sizes the window to the canvas's shape, at most nine tenths of the monitor.</summary>
     private void FitWindow()

@@ -25,6 +25,7 @@ public class Transform : Component
     [NonSerialized] private int childCount;
     [NonSerialized] private Transform? parent;
     [NonSerialized] private int worldVersion, inverseVersion = -1;
+    [NonSerialized] private int childPlacement;
 
     // False in a new or copied transform, so its first read makes the matrix. linearFresh: the rotation and scale
     // part is good and only the translation may be stale (false implies fresh is false, here and below).
@@ -51,6 +52,7 @@ public class Transform : Component
         {
             if (localPosition == value) return;
             localPosition = value;
+            if (parent is not null) parent.childPlacement++;
             if (placesChildrenOnMove) PlaceMoved();
             else MarkMoved();
             if (this is UI.RectTransform rect) rect.Moved();
@@ -70,6 +72,14 @@ public class Transform : Component
         set => placesChildrenOnMove = value;
     }
 
+    /// <summary>
+    /// Changes whenever a child of this transform may have moved in the world: this one's matrix placed anew or gone
+    /// stale, a child's local position, rotation or scale written, a child added or taken away. While it reads the
+    /// same, a child's world position read before still holds, so a note can keep the one it took this frame
+    /// without reaching its own transform again.
+    /// </summary>
+    public int ChildPlacement => childPlacement;
+
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -77,6 +87,7 @@ public class Transform : Component
         {
             if (localRotation == value) return;
             localRotation = value;
+            if (parent is not null) parent.childPlacement++;
             MarkStale();
         }
     }
@@ -88,6 +99,7 @@ public class Transform : Component
         {
             if (localScale == value) return;
             localScale = value;
+            if (parent is not null) parent.childPlacement++;
             MarkStale();
         }
     }
@@ -138,6 +150,7 @@ public class Transform : Component
         Array.Copy(children, index, children, index + 1, childCount - index);
         children[index] = child;
         childCount++;
+        childPlacement++;
     }
 
     private void RemoveChild(Transform child)
@@ -145,6 +158,7 @@ public class Transform : Component
         int index = IndexOfChild(child);
         if (index < 0) return;
         childCount--;
+        childPlacement++;
         Array.Copy(children, index + 1, children, index, childCount - index);
         children[childCount] = null!;
     }
@@ -221,6 +235,7 @@ public class Transform : Component
     {
         if (!linearFresh) return;
         fresh = linearFresh = false;
+        childPlacement++;
         for (int i = 0; i < childCount; i++) children[i].MarkStale();
     }
 
@@ -229,6 +244,7 @@ public class Transform : Component
     {
         if (!fresh) return;
         fresh = false;
+        childPlacement++;
         var all = children.AsSpan(0, childCount);
         for (int i = 0; i < all.Length; i++)
         {
@@ -248,6 +264,7 @@ public class Transform : Component
         if (!fresh) return;
         world.Translation = parent is null ? localPosition : Vector3.Transform(localPosition, parent.world);
         worldVersion++;
+        childPlacement++;
         PlaceChildren();
     }
 
@@ -267,6 +284,7 @@ public class Transform : Component
             }
             child.world.Translation = Vector3.Transform(child.localPosition, world);
             child.worldVersion++;
+            child.childPlacement++;
             if (child.childCount > 0) child.PlaceChildren();
         }
     }

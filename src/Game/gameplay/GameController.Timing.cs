@@ -26,7 +26,7 @@ public partial class GameController
             // The notes and their transforms are spread over the heap: ask for them a few notes ahead.
             if (i + CachePrefetch.Distance < count) CachePrefetch.Object(pool.InUseItem(i + CachePrefetch.Distance));
             if (i + CachePrefetch.Distance / 2 < count && pool.InUseItem(i + CachePrefetch.Distance / 2) is { } soon) CachePrefetch.Object(soon.Transform);
-            if (pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) box.boxPosition = box.Transform.Position;
+            if (pool.InUseItem(i) is BoxBase { IsDestroyed: false } box) box.TakePosition();
         }
     }
 }

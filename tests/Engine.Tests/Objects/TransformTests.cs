@@ -220,4 +220,55 @@ public sealed class TransformTests : HostFixture
         }
         for (int i = 0; i < eager.all.Count; i++) Assert.Equal(lazy.all[i].LocalToWorldMatrix, eager.all[i].LocalToWorldMatrix);
     }
+
+    [Fact]
+    public void A_position_taken_while_its_parents_placement_count_holds_is_still_the_position()
+    {
+        // Each transform keeps a position it took, with its parent and that parent's count; random moves, turns,
+        // scales, reparenting and switching at every level, with the container placing its children on a move. A
+        // kept position whose parent and count still hold must be the one a read gives now, bit for bit.
+        var random = new Random(17);
+        float Any(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        var root = new GameObject("root").Transform;
+        var box = new GameObject("box", root).Transform;
+        box.PlacesChildrenOnMove = true;
+        var aside = new GameObject("aside", root).Transform;
+        var all = new List<Transform> { root, box, aside };
+        for (int i = 0; i < 6; i++)
+        {
+            var note = new GameObject("note" + i, box).Transform;
+            var head = new GameObject("head", note).Transform;
+            all.AddRange([note, head, new GameObject("cap", head).Transform]);
+        }
+        var kept = new (Vector3 position, Transform? parent, int count)[all.Count];
+        void Take(int i) => kept[i] = (all[i].Position, all[i].Parent, all[i].Parent?.ChildPlacement ?? 0);
+        for (int i = 0; i < all.Count; i++) Take(i);
+        int held = 0;
+        for (int step = 0; step < 20_000; step++)
+        {
+            int op = random.Next(12);
+            var t = all[op < 4 ? 1 : random.Next(all.Count)];
+            switch (op)
+            {
+                case < 8: t.LocalPosition = random.Next(6) == 0 ? t.LocalPosition : new Vector3(Any(50), Any(50), Any(50)); break;
+                case 8: t.LocalRotation = Quaternion.Normalize(new Quaternion(Any(1), Any(1), Any(1), Any(1))); break;
+                case 9: t.LocalScale = new Vector3(Any(3), Any(3), Any(3)); break;
+                case 10 when t != root:
+                    var parent = all[random.Next(all.Count)];
+                    if (!parent.IsChildOf(t)) t.SetParent(parent, random.Next(2) == 0);
+                    break;
+                case 11 when t != root: t.GameObject.SetActive(!t.GameObject.ActiveSelf); break;
+            }
+            for (int i = 0; i < all.Count; i++)
+            {
+                var (position, parent, count) = kept[i];
+                if (parent is null || parent != all[i].Parent || parent.ChildPlacement != count) continue;
+                Assert.Equal(all[i].Position, position);
+                held++;
+            }
+            // Some take their position again, as notes do each frame.
+            for (int r = 0; r < 4; r++) Take(random.Next(all.Count));
+        }
+        Assert.True(held > 100_000, $"{held} kept positions checked");
+    }
 }

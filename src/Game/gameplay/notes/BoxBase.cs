@@ -26,11 +26,15 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPict
     // Made with the copy, so a pooled note's first play in a song allocates nothing.
     [NonSerialized] private readonly NoteTouchState touch = new();
     [NonSerialized] private int touchResetFrame = -1;
+    // The parent the position was last taken under, and its placement count then (see TakePosition).
+    [NonSerialized] private Transform? positionParent;
+    [NonSerialized] private int positionPlacement;
     public float sizeY;
     public bool isBoxTouchFail;
     public bool isMustTouch = true;
     public bool isOpponent;
     public bool isNoteDownToUp;
+    /// <summary>The world position, taken from the transform (see <see cref="TakePosition"/>).</summary>
     public Vector3 boxPosition;
 
     // Template settings.
@@ -133,7 +137,7 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPict
         this.midiLengthNote = midiLengthNote;
         touchIndex = -1;
         Transform.LocalPosition = localPosition;
-        boxPosition = Transform.Position;
+        TakePosition();
         touchResetFrame = Time.FrameCount;
         ApplyLaneSprites(lane);
         // On the two-player screen the upper player faces the lower one: a rising note's head is turned for them,
@@ -148,6 +152,20 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPict
         ApplyCustomColor();
         ApplySortingOrders();
         onInit?.Invoke();
+    }
+
+    /// <summary>
+    /// Takes the note's world position into <see cref="boxPosition"/>. Its parent's placement count tells when nothing
+    /// could have moved it since it was last taken (the notes' own update after the frame's positions were taken):
+    /// the position is then kept without reaching the transform again.
+    /// </summary>
+    public void TakePosition()
+    {
+        if (positionParent is { } kept && kept.ChildPlacement == positionPlacement) return;
+        var t = Transform;
+        boxPosition = t.Position;
+        positionParent = t.Parent;
+        positionPlacement = positionParent?.ChildPlacement ?? 0;
     }
 
     public bool IsLongNote() => IsLongNote(sizeY);
@@ -351,7 +369,7 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPict
             touchResetFrame = -1;
             if (Touch.ApplyDelayedTouchReset() && icon.Exists()) icon.Enabled = isShowNote;
         }
-        boxPosition = Transform.Position;
+        TakePosition();
         if (c.isTwoZephonMode)
         {
             UpdateForTwoZephonMode(c);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Sornwick.Engine;
 
 /// <summary>
@@ -45,6 +47,19 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     {
         if (Record) quads.Add(quad);
     }
+
+    // Where a quad goes when nothing is kept.
+    private Quad unkept;
+
+    public ref Quad BeginQuad()
+    {
+        if (!Record) return ref unkept;
+        int n = quads.Count;
+        CollectionsMarshal.SetCount(quads, n + 1);
+        return ref CollectionsMarshal.AsSpan(quads)[n];
+    }
+
+    public void EndQuad() { }
 
     public void SetScissor(Rect? canvasRect)
     {

@@ -30,6 +30,14 @@ public sealed class SpriteQuadTests : PlatformFixture
             case "plain":
                 Sprite(new Vector3(1, 2, 0), Wide);
                 return new([new(410, 815), new(510, 815), new(510, 865), new(410, 865)], Whole, Wide, Color.White);
+            case "flipped across":
+                Sprite(Vector3.Zero, Wide).FlipX = true;
+                return new([new(310, 615), new(410, 615), new(410, 665), new(310, 665)],
+                    [new(1, 1), new(0, 1), new(0, 0), new(1, 0)], Wide, Color.White);
+            case "upside down":
+                Sprite(Vector3.Zero, Wide).FlipY = true;
+                return new([new(310, 615), new(410, 615), new(410, 665), new(310, 665)],
+                    [new(0, 0), new(1, 0), new(1, 1), new(0, 1)], Wide, Color.White);
             case "flipped both ways":
                 var flipped = Sprite(Vector3.Zero, Wide);
                 flipped.FlipX = flipped.FlipY = true;
@@ -78,6 +86,8 @@ public sealed class SpriteQuadTests : PlatformFixture
 
     [Theory]
     [InlineData("plain")]
+    [InlineData("flipped across")]
+    [InlineData("upside down")]
     [InlineData("flipped both ways")]
     [InlineData("turned a quarter")]
     [InlineData("scaled and mirrored under a moved, scaled parent")]

@@ -151,6 +151,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void DrawQuad(in Quad quad)
     {
         var q = quad;
+        Take(ref q);
+    }
+
+    // The quad being filled in between BeginQuad and EndQuad.
+    private Quad next;
+
+    public ref Quad BeginQuad() => ref next;
+
+    public void EndQuad() => Take(ref next);
+
+    /// <summary>Holds a quad to be sent at the next flush, cut to what of its texture shows; it may change the quad.</summary>
+    private void Take(ref Quad q)
+    {
         bool aligned = IsAxisAligned(q);
         bool opaque = q.Color.A >= 1f;
         if (q.Texture is { } texture)

@@ -35,44 +35,49 @@ internal sealed class DrawContext : IDrawContext
     {
         var b = sprite.LocalBounds;
         var m = world * ToCanvas;
-        var q = new Quad
-        {
-            Texture = sprite.Texture,
-            P0 = Vector2.Transform(new Vector2(b.XMin, b.YMin), m),
-            P1 = Vector2.Transform(new Vector2(b.XMax, b.YMin), m),
-            P2 = Vector2.Transform(new Vector2(b.XMax, b.YMax), m),
-            P3 = Vector2.Transform(new Vector2(b.XMin, b.YMax), m),
-        };
-        if (IsOffCanvas(q)) return;
+        var p0 = Vector2.Transform(new Vector2(b.XMin, b.YMin), m);
+        var p1 = Vector2.Transform(new Vector2(b.XMax, b.YMin), m);
+        var p2 = Vector2.Transform(new Vector2(b.XMax, b.YMax), m);
+        var p3 = Vector2.Transform(new Vector2(b.XMin, b.YMax), m);
+        if (IsOffCanvas(p0, p1, p2, p3)) return;
         float u0 = sprite.U0, u1 = sprite.U1, vTop = sprite.VTop, vBottom = sprite.VBottom;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vTop, vBottom) = (vBottom, vTop);
+        // Written in place: a quad built here and handed on by value was copied twice, through the stack.
+        ref var q = ref Device.BeginQuad();
+        q.Texture = sprite.Texture;
+        q.P0 = p0;
+        q.P1 = p1;
+        q.P2 = p2;
+        q.P3 = p3;
         q.Uv0 = new Vector2(u0, vBottom);
         q.Uv1 = new Vector2(u1, vBottom);
         q.Uv2 = new Vector2(u1, vTop);
         q.Uv3 = new Vector2(u0, vTop);
         q.Color = color;
-        Device.DrawQuad(q);
+        Device.EndQuad();
     }
 
     public void DrawTexture(Texture2D? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Rect uv, Color color)
     {
         var m = ToCanvas;
-        var q = new Quad
-        {
-            Texture = texture,
-            P0 = Vector2.Transform(p0, m),
-            P1 = Vector2.Transform(p1, m),
-            P2 = Vector2.Transform(p2, m),
-            P3 = Vector2.Transform(p3, m),
-        };
-        if (IsOffCanvas(q)) return;
+        p0 = Vector2.Transform(p0, m);
+        p1 = Vector2.Transform(p1, m);
+        p2 = Vector2.Transform(p2, m);
+        p3 = Vector2.Transform(p3, m);
+        if (IsOffCanvas(p0, p1, p2, p3)) return;
+        ref var q = ref Device.BeginQuad();
+        q.Texture = texture;
+        q.P0 = p0;
+        q.P1 = p1;
+        q.P2 = p2;
+        q.P3 = p3;
         q.Uv0 = new Vector2(uv.XMin, uv.YMax);
         q.Uv1 = new Vector2(uv.XMax, uv.YMax);
         q.Uv2 = new Vector2(uv.XMax, uv.YMin);
         q.Uv3 = new Vector2(uv.XMin, uv.YMin);
         q.Color = color;
-        Device.DrawQuad(q);
+        Device.EndQuad();
     }
 
     /// <summary>The canvas being drawn, in pixels: quads wholly outside it are left out.</summary>
@@ -86,11 +91,11 @@ internal sealed class DrawContext : IDrawContext
     /// All four corners past one edge. Plain comparisons, not MathF.Max and Min (whose NaN and signed-zero rules cost
     /// a dozen instructions each): a NaN corner fails every comparison, so such a quad is kept, as with Max and Min.
     /// </summary>
-    private bool IsOffCanvas(in Quad q)
-        => (q.P0.X < 0 & q.P1.X < 0 & q.P2.X < 0 & q.P3.X < 0)
-           || (q.P0.X > canvasWidth & q.P1.X > canvasWidth & q.P2.X > canvasWidth & q.P3.X > canvasWidth)
-           || (q.P0.Y < 0 & q.P1.Y < 0 & q.P2.Y < 0 & q.P3.Y < 0)
-           || (q.P0.Y > canvasHeight & q.P1.Y > canvasHeight & q.P2.Y > canvasHeight & q.P3.Y > canvasHeight);
+    private bool IsOffCanvas(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+        => (p0.X < 0 & p1.X < 0 & p2.X < 0 & p3.X < 0)
+           || (p0.X > canvasWidth & p1.X > canvasWidth & p2.X > canvasWidth & p3.X > canvasWidth)
+           || (p0.Y < 0 & p1.Y < 0 & p2.Y < 0 & p3.Y < 0)
+           || (p0.Y > canvasHeight & p1.Y > canvasHeight & p2.Y > canvasHeight & p3.Y > canvasHeight);
 
     public void FillRect(Rect rect, Color color)
         => DrawTexture(null, new Vector2(rect.XMin, rect.YMin), new Vector2(rect.XMax, rect.YMin),

@@ -10,6 +10,15 @@ public interface IGraphicsDevice
 
     void DrawQuad(in Quad quad);
 
+    /// <summary>
+    /// Room for the next quad, filled in place by the caller, who then calls <see cref="EndQuad"/> before any other
+    /// call: a sprite's quad is written once, not built and then copied on.
+    /// </summary>
+    ref Quad BeginQuad();
+
+    /// <summary>Draws the quad filled in since <see cref="BeginQuad"/>.</summary>
+    void EndQuad();
+
     /// <summary>Limits drawing to a canvas rectangle, or lifts the limit with null.</summary>
     void SetScissor(Rect? canvasRect);
 

@@ -8,7 +8,7 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
 {
     // Room for as many quads as the window's device holds before it grows: a busy frame's first extra text
     // (the frame-rate readout's first number) grows nothing in play.
-    private readonly List<Quad> quads = new(1024);
+    private readonly QuadRecord quads = new(1024);
     private readonly List<(int quadIndex, Rect? scissor)> scissors = new();
 
     public IReadOnlyList<Quad> Quads => quads;
@@ -43,8 +43,19 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
 
     public void DrawQuad(in Quad quad)
     {
-        if (Record) quads.Add(quad);
+        if (Record) quads.Add() = quad;
     }
+
+    // Where a quad goes when nothing is kept.
+    private Quad unkept;
+
+    public ref Quad BeginQuad()
+    {
+        if (!Record) return ref unkept;
+        return ref quads.Add();
+    }
+
+    public void EndQuad() { }
 
     public void SetScissor(Rect? canvasRect)
     {
@@ -62,8 +73,9 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
         var t = new Texture2D(CanvasWidth, CanvasHeight, null, "canvas");
         for (int y = 0; y < CanvasHeight; y++)
             for (int x = 0; x < CanvasWidth; x++) t.SetPixel(x, y, ClearColor);
-        foreach (var q in quads)
+        for (int i = 0; i < quads.Count; i++)
         {
+            var q = quads[i];
             int x0 = (int)MathF.Max(0, MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X)));
             int x1 = (int)MathF.Min(CanvasWidth, MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)));
             int y0 = (int)MathF.Max(0, MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y)));

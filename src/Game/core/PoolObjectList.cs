@@ -118,7 +118,16 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
     }
 
     /// <summary>Adds <paramref name="obj"/> at the end; false, and nothing changes, when it is here already.</summary>
-    public bool Add(GameObject obj)
+    public bool Add(GameObject obj) => Add(obj, obj.GetComponent<PoolItem>());
+
+    /// <summary>
+    /// Adds <paramref name="obj"/> with the pool component another list kept for it (<see cref="TakeFirst(out PoolItem?)"/>,
+    /// <see cref="Remove(GameObject, out PoolItem?)"/>): while that one is not destroyed it is still the one a search
+    /// would find (components only join at the end), so none is made.
+    /// </summary>
+    public bool AddKnown(GameObject obj, PoolItem? item) => Add(obj, item is { IsDestroyed: false } ? item : obj.GetComponent<PoolItem>());
+
+    private bool Add(GameObject obj, PoolItem? item)
     {
         if (places.ContainsKey(obj)) return false;
         // Close up rather than grow: the list then grows only with what it holds, as a plain list would.
@@ -129,7 +138,6 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
         }
         places.Add(obj, origin + items.Count);
         items.Add(obj);
-        var item = obj.GetComponent<PoolItem>();
         pooled.Add(item);
         if (item is not null && !mixedItems)
         {
@@ -146,18 +154,26 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
     }
 
     /// <summary>Room for <paramref name="count"/> objects without growing (made at load, so play does not grow it).</summary>
+    /// <remarks>
+    /// Twice the room: a list taken from the front and added to at the back (a free list) closes up its front only
+    /// when it is full. Full at <paramref name="count"/>, it would move every object at every add.
+    /// </remarks>
     public void EnsureCapacity(int count)
     {
-        items.EnsureCapacity(head + holes + count);
-        pooled.EnsureCapacity(head + holes + count);
-        states.EnsureCapacity(head + holes + count);
+        items.EnsureCapacity(head + holes + 2 * count);
+        pooled.EnsureCapacity(head + holes + 2 * count);
+        states.EnsureCapacity(head + holes + 2 * count);
         places.EnsureCapacity(count);
     }
 
     /// <summary>Takes the first object off.</summary>
-    public GameObject TakeFirst()
+    public GameObject TakeFirst() => TakeFirst(out _);
+
+    /// <summary>Takes the first object off, with its pool component as it was when the object joined.</summary>
+    public GameObject TakeFirst(out PoolItem? item)
     {
         if (Count == 0) throw new InvalidOperationException("The list is empty.");
+        item = pooled[head];
         var first = items[head]!;
         places.Remove(first);
         Unlisten(first);
@@ -166,11 +182,16 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
     }
 
     /// <summary>Takes <paramref name="obj"/> off where it is; false when it is not here.</summary>
-    public bool Remove(GameObject obj)
+    public bool Remove(GameObject obj) => Remove(obj, out _);
+
+    /// <summary>Takes <paramref name="obj"/> off, with its pool component as it was when it joined; false when it is not here.</summary>
+    public bool Remove(GameObject obj, out PoolItem? item)
     {
+        item = null;
         if (!places.Remove(obj, out long place)) return false;
         Unlisten(obj);
         int i = (int)(place - origin);
+        item = pooled[i];
         if (i == head)
         {
             DropFront();

@@ -56,6 +56,9 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
     /// <summary>The full layout is playing: from a judgement until its copy goes back to the pool.</summary>
     public bool IsPlaying => playTime >= 0;
 
+    /// <summary>The frame the running play started: a newer grade played over it starts it again.</summary>
+    public int PlayStartFrame => playFrame;
+
     protected override void Start() => ExtendPlaces();
 
     /// <summary>The digits' pictures, which the places show as the combo changes.</summary>
@@ -87,16 +90,36 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
     /// <summary>Plays the word and colour of a grade (0 PERFECT to 3 BAD); any other value shows nothing.</summary>
     public void PlayEffectByState(int state, ReadOnlySpan<char> comboText, ReadOnlySpan<char> infoText, int sortingOrder)
     {
-        var (word, colour) = state switch
-        {
-            (int)JudgementState.PERFECT => (gTextPerfect, colorEffectPerfect),
-            (int)JudgementState.GOOD => (gTextGood, colorEffectGood),
-            (int)JudgementState.COOL => (gTextCool, colorEffectCool),
-            (int)JudgementState.BAD => (gTextBad, colorEffectBad),
-            _ => (null, default(Color)),
-        };
+        var (word, colour) = Grade(state);
         if (word is null) return;
         PlayTextEffect(word, comboText, infoText, colour, sortingOrder);
+    }
+
+    private (GameObject? Word, Color Colour) Grade(int state) => state switch
+    {
+        (int)JudgementState.PERFECT => (gTextPerfect, colorEffectPerfect),
+        (int)JudgementState.GOOD => (gTextGood, colorEffectGood),
+        (int)JudgementState.COOL => (gTextCool, colorEffectCool),
+        (int)JudgementState.BAD => (gTextBad, colorEffectBad),
+        _ => (null, default(Color)),
+    };
+
+    /// <summary>
+    /// Whether the grade <paramref name="state"/> may play over this copy (see <see cref="Replay"/>): its full
+    /// layout is running and the grade shows a word.
+    /// </summary>
+    public bool CanReplay(int state) => playTime >= 0 && container.Exists() && container!.ActiveSelf && Grade(state).Word is not null;
+
+    /// <summary>
+    /// Plays the grade over this copy's running full layout from its start: the picture that ending it and playing
+    /// a fresh copy gives, without switching every part of both off and on (a dense chart judges several notes a
+    /// frame). Call it only when <see cref="CanReplay"/> holds.
+    /// </summary>
+    public void Replay(int state, ReadOnlySpan<char> comboText, ReadOnlySpan<char> infoText, int sortingOrder)
+    {
+        var (word, colour) = Grade(state);
+        Restore();
+        PlayTextEffect(word!, comboText, infoText, colour, sortingOrder);
     }
 
     /// <summary>The full layout: word, digits and the info line rise and fade over 1 s, then the copy goes back to its pool.</summary>

@@ -45,6 +45,9 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
     [NonSerialized] private bool started;
     [NonSerialized] private readonly List<float> placeAlphas = new(Places);
     [NonSerialized] private SpriteRenderer? wordRenderer;
+    // The renderer of the word last looked up: a word shows at every hit.
+    [NonSerialized] private GameObject? lookedUpWord;
+    [NonSerialized] private SpriteRenderer? lookedUpRenderer;
     [NonSerialized] private float wordAlpha, textAlpha;
     [NonSerialized] private double playTime = -1;
     [NonSerialized] private int playFrame;
@@ -147,7 +150,7 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
         wordY = wordObject.Transform.LocalPosition.Y;
         placeYs.Clear();
         foreach (var place in numSprites) placeYs.Add(place.Transform.LocalPosition.Y);
-        wordRenderer = wordObject.GetComponent<SpriteRenderer>();
+        wordRenderer = RendererOf(wordObject);
         // Like a tween, the play moves nothing in the frame it starts.
         playTime = 0;
         playFrame = Time.FrameCount;
@@ -253,14 +256,28 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
         }
     }
 
+    /// <remarks>The word already shown is not switched off and on again: its renderer would leave the draw list and join it at the same place.</remarks>
     private void ShowOnly(GameObject wordObject, int sortingOrder)
     {
-        gTextBad?.SetActive(false);
-        gTextCool?.SetActive(false);
-        gTextGood?.SetActive(false);
-        gTextPerfect?.SetActive(false);
+        Hide(gTextBad, wordObject);
+        Hide(gTextCool, wordObject);
+        Hide(gTextGood, wordObject);
+        Hide(gTextPerfect, wordObject);
         wordObject.SetActive(true);
-        if (wordObject.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = sortingOrder;
+        if (RendererOf(wordObject) is { } r) r.SortingOrder = sortingOrder;
+    }
+
+    private static void Hide(GameObject? word, GameObject shown)
+    {
+        if (word is not null && !ReferenceEquals(word, shown)) word.SetActive(false);
+    }
+
+    /// <summary>The word's sprite renderer as a component search finds it: one found before and not destroyed is still the first.</summary>
+    private SpriteRenderer? RendererOf(GameObject word)
+    {
+        if (ReferenceEquals(word, lookedUpWord) && lookedUpRenderer is { IsDestroyed: false } known) return known;
+        lookedUpWord = word;
+        return lookedUpRenderer = word.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>
@@ -325,7 +342,7 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
         {
             var t = playedWord!.Transform;
             t.LocalPosition = t.LocalPosition with { Y = wordY };
-            if (playedWord.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color with { A = 1f };
+            if (RendererOf(playedWord) is { } r) r.Color = r.Color with { A = 1f };
         }
         for (int i = 0; i < numSprites.Count && i < placeYs.Count; i++)
         {

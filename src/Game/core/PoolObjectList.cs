@@ -16,7 +16,9 @@ namespace Sornwick.Core;
 /// </summary>
 /// <remarks>
 /// Places are kept from a moving origin (the count of slots ever dropped off the front), so closing up the front
-/// rewrites no place; closing holes rewrites the places of the objects behind the first hole.
+/// rewrites no place; closing holes rewrites the places of the objects behind the first hole. An object the list
+/// hears keeps its place itself (<see cref="GameObject.StateListenerTag"/>); only the places of objects another
+/// list hears are kept in a table.
 /// </remarks>
 public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateListener
 {
@@ -30,6 +32,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
     // The one type of every pool component that joined since the list was cleared, if they were all of one type.
     private Type? itemType;
     private bool mixedItems;
+    // The places of the objects another list hears.
     private readonly Dictionary<GameObject, long> places = new(ReferenceEqualityComparer.Instance);
     private long origin;
     private int head, holes;
@@ -100,12 +103,31 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
         CollectionsMarshal.SetCount(into, n);
     }
 
-    public bool Contains(GameObject obj) => places.ContainsKey(obj);
+    public bool Contains(GameObject obj) => Hears(obj) || places.ContainsKey(obj);
+
+    private bool Hears(GameObject obj) => ReferenceEquals(obj.StateListener, this);
+
+    private bool TryTakePlace(GameObject obj, out long place)
+    {
+        if (Hears(obj))
+        {
+            place = obj.StateListenerTag;
+            obj.StateListener = null;
+            return true;
+        }
+        return places.Remove(obj, out place);
+    }
+
+    private void SetPlace(GameObject obj, long place)
+    {
+        if (Hears(obj)) obj.StateListenerTag = place;
+        else places[obj] = place;
+    }
 
     void IObjectStateListener.OnObjectStateChanged(GameObject obj)
     {
-        if (!places.TryGetValue(obj, out long place)) return;
-        int i = (int)(place - origin);
+        if (!Hears(obj)) return;
+        int i = (int)(obj.StateListenerTag - origin);
         states[i] = StateOf(obj, pooled[i]);
     }
 
@@ -114,7 +136,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
 
     private void Unlisten(GameObject obj)
     {
-        if (ReferenceEquals(obj.StateListener, this)) obj.StateListener = null;
+        if (Hears(obj)) obj.StateListener = null;
     }
 
     /// <summary>Adds <paramref name="obj"/> at the end; false, and nothing changes, when it is here already.</summary>
@@ -129,14 +151,14 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
 
     private bool Add(GameObject obj, PoolItem? item)
     {
-        if (places.ContainsKey(obj)) return false;
+        if (Contains(obj)) return false;
         // Close up rather than grow: the list then grows only with what it holds, as a plain list would.
         if (items.Count == items.Capacity && (head > 0 || holes > 0))
         {
             if (holes > 0) CloseHoles();
             CloseFront();
         }
-        places.Add(obj, origin + items.Count);
+        long place = origin + items.Count;
         items.Add(obj);
         pooled.Add(item);
         if (item is not null && !mixedItems)
@@ -147,9 +169,14 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
         if (obj.StateListener is null)
         {
             obj.StateListener = this;
+            obj.StateListenerTag = place;
             states.Add(StateOf(obj, item));
         }
-        else states.Add(Unheard);
+        else
+        {
+            places.Add(obj, place);
+            states.Add(Unheard);
+        }
         return true;
     }
 
@@ -175,8 +202,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
         if (Count == 0) throw new InvalidOperationException("The list is empty.");
         item = pooled[head];
         var first = items[head]!;
-        places.Remove(first);
-        Unlisten(first);
+        TryTakePlace(first, out _);
         DropFront();
         return first;
     }
@@ -188,8 +214,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
     public bool Remove(GameObject obj, out PoolItem? item)
     {
         item = null;
-        if (!places.Remove(obj, out long place)) return false;
-        Unlisten(obj);
+        if (!TryTakePlace(obj, out long place)) return false;
         int i = (int)(place - origin);
         item = pooled[i];
         if (i == head)
@@ -274,7 +299,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
             items[write] = obj;
             pooled[write] = pooled[read];
             states[write] = states[read];
-            places[obj] = origin + write;
+            SetPlace(obj, origin + write);
             write++;
         }
         items.RemoveRange(write, items.Count - write);

@@ -80,6 +80,9 @@ public sealed class GameObject : EngineObject
         set => stateListener = value;
     }
 
+    /// <summary>A number the listener keeps with the object (its place in a list, say): found without a lookup.</summary>
+    public long StateListenerTag { get; set; }
+
     public void SetActive(bool value)
     {
         if (IsDestroyed || activeSelf == value) return;

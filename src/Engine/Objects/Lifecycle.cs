@@ -23,7 +23,7 @@ internal static class Lifecycle
             var c = list[i];
             if (c.IsDestroyed) continue;
             if (c.enabledCalled) Disable(c);
-            c.host.Routines.StopAll(c);
+            if (c.routineCount > 0) c.host.Routines.StopAll(c);
         }
     }
 
@@ -43,7 +43,8 @@ internal static class Lifecycle
         if (c.enabledCalled || c.IsDestroyed) return;
         c.enabledCalled = true;
         c.host.Updates.Register(c);
-        Guard(c, static x => x.InvokeOnEnable(), "OnEnable");
+        // Most components of a pooled note or effect have no OnEnable: switching them on calls nothing.
+        if (c.flags.HasOnEnable) GuardOnEnable(c);
     }
 
     public static void Disable(Component c)
@@ -51,7 +52,32 @@ internal static class Lifecycle
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
         c.host.Updates.Unregister(c);
-        Guard(c, static x => x.InvokeOnDisable(), "OnDisable");
+        if (c.flags.HasOnDisable) GuardOnDisable(c);
+    }
+
+    // Guard's work without its delegate: these run for every renderer a note or an effect switches.
+    private static void GuardOnEnable(Component c)
+    {
+        try
+        {
+            c.InvokeOnEnable();
+        }
+        catch (Exception e)
+        {
+            Report(c, e, "OnEnable");
+        }
+    }
+
+    private static void GuardOnDisable(Component c)
+    {
+        try
+        {
+            c.InvokeOnDisable();
+        }
+        catch (Exception e)
+        {
+            Report(c, e, "OnDisable");
+        }
     }
 
     public static void Guard(Component c, Action<Component> call, string what)

@@ -19,7 +19,7 @@ namespace Sornwick.Engine;
 public sealed class RenderPipeline : IFrameHook
 {
     private readonly List<Slot<Renderer>> renderers = new(256);
-    private readonly List<Renderer?> arriving = new();
+    private readonly List<Slot<Renderer>> arriving = new();
     private int holes, arrivalHoles;
     private int sortedLayersVersion = -1;
     private readonly List<Camera> cameras = new();
@@ -97,17 +97,18 @@ public sealed class RenderPipeline : IFrameHook
         // Without frames drawn (a headless run) nothing merges the arrivals: they close up rather than grow.
         if (arriving.Count == arriving.Capacity && arrivalHoles > 0) CloseArrivalHoles();
         r.arrivalSlot = arriving.Count;
-        arriving.Add(r);
+        arriving.Add(new(r));
     }
 
     private void CloseArrivalHoles()
     {
         int write = 0;
-        for (int read = 0; read < arriving.Count; read++)
+        var slots = CollectionsMarshal.AsSpan(arriving);
+        for (int read = 0; read < slots.Length; read++)
         {
-            if (arriving[read] is not { } r) continue;
+            if (slots[read].Item is not { } r) continue;
             r.arrivalSlot = write;
-            arriving[write++] = r;
+            slots[write++] = new(r);
         }
         arriving.RemoveRange(write, arriving.Count - write);
         arrivalHoles = 0;
@@ -130,7 +131,7 @@ public sealed class RenderPipeline : IFrameHook
         }
         else if (r.arrivalSlot >= 0)
         {
-            arriving[r.arrivalSlot] = null;
+            arriving[r.arrivalSlot] = default;
             r.arrivalSlot = -1;
             arrivalHoles++;
         }
@@ -164,8 +165,8 @@ public sealed class RenderPipeline : IFrameHook
         if (arriving.Count == 0) return;
         // The arrivals in order, then merged in from the back: one pass over the list however many arrive. A hole
         // met on the way is passed over, and as many are left again just before the merged part.
-        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i]!);
-        arriving.Sort(ArrivalOrder);
+        for (int i = 0; i < arriving.Count; i++) TakeKeys(arriving[i].Item!);
+        arriving.Sort(DrawOrder);
         int old = renderers.Count, k = arriving.Count;
         for (int i = 0; i < k; i++) renderers.Add(default);
         var list = CollectionsMarshal.AsSpan(renderers);
@@ -173,10 +174,10 @@ public sealed class RenderPipeline : IFrameHook
         while (next >= 0)
         {
             if (from >= 0 && list[from].Item is null) from--;
-            else if (from >= 0 && Compare(list[from].Item!, arriving[next]!) > 0) list[to--] = list[from--];
+            else if (from >= 0 && Compare(list[from].Item!, arriving[next].Item!) > 0) list[to--] = list[from--];
             else
             {
-                var r = arriving[next--]!;
+                var r = arriving[next--].Item!;
                 r.arrivalSlot = -1;
                 list[to--] = new(r);
             }
@@ -202,8 +203,6 @@ public sealed class RenderPipeline : IFrameHook
         renderers.RemoveRange(write, renderers.Count - write);
         holes = 0;
     }
-
-    private static readonly Comparison<Renderer?> ArrivalOrder = static (a, b) => Compare(a!, b!);
 
     private static void TakeKeys(Renderer r)
     {

@@ -16,7 +16,9 @@ namespace Sornwick.Core;
 /// </summary>
 /// <remarks>
 /// Places are kept from a moving origin (the count of slots ever dropped off the front), so closing up the front
-/// rewrites no place; closing holes rewrites the places of the objects behind the first hole.
+/// rewrites no place; closing holes rewrites the places of the objects behind the first hole. An object the list
+/// hears keeps its place itself (<see cref="GameObject.StateListenerTag"/>); only the places of objects another
+/// list hears are kept in a table.
 /// </remarks>
 public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateListener
 {
@@ -30,6 +32,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
     // The one type of every pool component that joined since the list was cleared, if they were all of one type.
     private Type? itemType;
     private bool mixedItems;
+    // The places of the objects another list hears.
     private readonly Dictionary<GameObject, long> places = new(ReferenceEqualityComparer.Instance);
     private long origin;
     private int head, holes;
@@ -100,12 +103,31 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
         CollectionsMarshal.SetCount(into, n);
     }
 
-    public bool Contains(GameObject obj) => places.ContainsKey(obj);
+    public bool Contains(GameObject obj) => Hears(obj) || places.ContainsKey(obj);
+
+    private bool Hears(GameObject obj) => ReferenceEquals(obj.StateListener, this);
+
+    private bool TryTakePlace(GameObject obj, out long place)
+    {
+        if (Hears(obj))
+        {
+            place = obj.StateListenerTag;
+            obj.StateListener = null;
+            return true;
+        }
+        return places.Remove(obj, out place);
+    }
+
+    private void SetPlace(GameObject obj, long place)
+    {
+        if (Hears(obj)) obj.StateListenerTag = place;
+        else places[obj] = place;
+    }
 
     void IObjectStateListener.OnObjectStateChanged(GameObject obj)
     {
-        if (!places.TryGetValue(obj, out long place)) return;
-        int i = (int)(place - origin);
+        if (!Hears(obj)) return;
+        int i = (int)(obj.StateListenerTag - origin);
         states[i] = StateOf(obj, pooled[i]);
     }
 
@@ -114,22 +136,30 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
 
     private void Unlisten(GameObject obj)
     {
-        if (ReferenceEquals(obj.StateListener, this)) obj.StateListener = null;
+        if (Hears(obj)) obj.StateListener = null;
     }
 
     /// <summary>Adds <paramref name="obj"/> at the end; false, and nothing changes, when it is here already.</summary>
-    public bool Add(GameObject obj)
+    public bool Add(GameObject obj) => Add(obj, obj.GetComponent<PoolItem>());
+
+    /// <summary>
+    /// Adds <paramref name="obj"/> with the pool component another list kept for it (<see cref="TakeFirst(out PoolItem?)"/>,
+    /// <see cref="Remove(GameObject, out PoolItem?)"/>): while that one is not destroyed it is still the one a search
+    /// would find (components only join at the end), so none is made.
+    /// </summary>
+    public bool AddKnown(GameObject obj, PoolItem? item) => Add(obj, item is { IsDestroyed: false } ? item : obj.GetComponent<PoolItem>());
+
+    private bool Add(GameObject obj, PoolItem? item)
     {
-        if (places.ContainsKey(obj)) return false;
+        if (Contains(obj)) return false;
         // Close up rather than grow: the list then grows only with what it holds, as a plain list would.
         if (items.Count == items.Capacity && (head > 0 || holes > 0))
         {
             if (holes > 0) CloseHoles();
             CloseFront();
         }
-        places.Add(obj, origin + items.Count);
+        long place = origin + items.Count;
         items.Add(obj);
-        var item = obj.GetComponent<PoolItem>();
         pooled.Add(item);
         if (item is not null && !mixedItems)
         {
@@ -139,38 +169,54 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
         if (obj.StateListener is null)
         {
             obj.StateListener = this;
+            obj.StateListenerTag = place;
             states.Add(StateOf(obj, item));
         }
-        else states.Add(Unheard);
+        else
+        {
+            places.Add(obj, place);
+            states.Add(Unheard);
+        }
         return true;
     }
 
     /// <summary>Room for <paramref name="count"/> objects without growing (made at load, so play does not grow it).</summary>
+    /// <remarks>
+    /// Twice the room: a list taken from the front and added to at the back (a free list) closes up its front only
+    /// when it is full. Full at <paramref name="count"/>, it would move every object at every add.
+    /// </remarks>
     public void EnsureCapacity(int count)
     {
-        items.EnsureCapacity(head + holes + count);
-        pooled.EnsureCapacity(head + holes + count);
-        states.EnsureCapacity(head + holes + count);
+        items.EnsureCapacity(head + holes + 2 * count);
+        pooled.EnsureCapacity(head + holes + 2 * count);
+        states.EnsureCapacity(head + holes + 2 * count);
         places.EnsureCapacity(count);
     }
 
     /// <summary>Takes the first object off.</summary>
-    public GameObject TakeFirst()
+    public GameObject TakeFirst() => TakeFirst(out _);
+
+    /// <summary>Takes the first object off, with its pool component as it was when the object joined.</summary>
+    public GameObject TakeFirst(out PoolItem? item)
     {
         if (Count == 0) throw new InvalidOperationException("The list is empty.");
+        item = pooled[head];
         var first = items[head]!;
-        places.Remove(first);
-        Unlisten(first);
+        TryTakePlace(first, out _);
         DropFront();
         return first;
     }
 
     /// <summary>Takes <paramref name="obj"/> off where it is; false when it is not here.</summary>
-    public bool Remove(GameObject obj)
+    public bool Remove(GameObject obj) => Remove(obj, out _);
+
+    /// <summary>Takes <paramref name="obj"/> off, with its pool component as it was when it joined; false when it is not here.</summary>
+    public bool Remove(GameObject obj, out PoolItem? item)
     {
-        if (!places.Remove(obj, out long place)) return false;
-        Unlisten(obj);
+        item = null;
+        if (!TryTakePlace(obj, out long place)) return false;
         int i = (int)(place - origin);
+        item = pooled[i];
         if (i == head)
         {
             DropFront();
@@ -253,7 +299,7 @@ public sealed class PoolObjectList : IReadOnlyList<GameObject>, IObjectStateList
             items[write] = obj;
             pooled[write] = pooled[read];
             states[write] = states[read];
-            places[obj] = origin + write;
+            SetPlace(obj, origin + write);
             write++;
         }
         items.RemoveRange(write, items.Count - write);

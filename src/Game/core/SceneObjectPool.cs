@@ -45,8 +45,8 @@ public sealed class SceneObjectPool : IReturnPool
     {
         while (free.Count > 0)
         {
-            var obj = free.TakeFirst();
-            if (obj.Exists()) return Take(obj);
+            var obj = free.TakeFirst(out var item);
+            if (obj.Exists()) return Take(obj, item);
         }
         var firstInUse = FirstLiveInUse();
         var source = template.Exists() ? template : firstInUse;
@@ -58,8 +58,8 @@ public sealed class SceneObjectPool : IReturnPool
         }
         var parent = firstInUse is not null ? firstInUse.Transform.Parent : source.Transform.Parent;
         var created = CreateInstance(source, parent);
-        free.Remove(created);
-        return Take(created);
+        free.Remove(created, out var made);
+        return Take(created, made);
     }
 
     /// <summary>Instantiates the template under the parent, inactive and free, and remembers the template.</summary>
@@ -93,8 +93,8 @@ public sealed class SceneObjectPool : IReturnPool
     /// <summary>Gives an object back: off the in-use list, onto the free list once; its active state is left alone.</summary>
     public void Release(GameObject obj)
     {
-        inUse.Remove(obj);
-        free.Add(obj);
+        inUse.Remove(obj, out var item);
+        free.AddKnown(obj, item);
     }
 
     /// <summary>Sets the object active or inactive, then gives it back.</summary>
@@ -140,9 +140,9 @@ public sealed class SceneObjectPool : IReturnPool
         free.Clear();
     }
 
-    private GameObject Take(GameObject obj)
+    private GameObject Take(GameObject obj, PoolItem? item)
     {
-        inUse.Add(obj);
+        inUse.AddKnown(obj, item);
         obj.SetActive(true);
         return obj;
     }

@@ -127,15 +127,17 @@ public sealed class GameTrace : IFrameHook
 
     private static string? Name(Characters.Character? singer) => singer.Exists() ? singer!.GameObject.Name : null;
 
-    private readonly HashSet<Effects.TextScoreBonusEffect> playingTexts = new();
+    // Each playing text and the frame its play started: a text on screen plays a newer grade itself.
+    private readonly Dictionary<Effects.TextScoreBonusEffect, int> playingTexts = new();
     private readonly List<Effects.TextScoreBonusEffect> endedTexts = new();
 
-    /// <summary>Reports each judgement text the frame it starts playing: whether it shows the rating word and the combo.</summary>
+    /// <summary>Reports each judgement text play the frame it starts: whether it shows the rating word and the combo.</summary>
     private void WatchJudgementTexts()
     {
         foreach (var text in EngineObject.FindObjectsOfType<Effects.TextScoreBonusEffect>())
         {
-            if (!text.IsPlaying || !playingTexts.Add(text)) continue;
+            if (!text.IsPlaying || (playingTexts.TryGetValue(text, out int started) && started == text.PlayStartFrame)) continue;
+            playingTexts[text] = text.PlayStartFrame;
             Write("judgementText", w =>
             {
                 w.WriteBoolean("rating", text.ratingContainer.Exists() && text.ratingContainer!.ActiveInHierarchy);
@@ -143,7 +145,7 @@ public sealed class GameTrace : IFrameHook
             });
         }
         endedTexts.Clear();
-        foreach (var text in playingTexts)
+        foreach (var text in playingTexts.Keys)
             if (text.IsDestroyed || !text.IsPlaying) endedTexts.Add(text);
         foreach (var text in endedTexts) playingTexts.Remove(text);
     }

@@ -45,6 +45,9 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
     [NonSerialized] private bool started;
     [NonSerialized] private readonly List<float> placeAlphas = new(Places);
     [NonSerialized] private SpriteRenderer? wordRenderer;
+    // The renderer of the word last looked up: a word shows at every hit.
+    [NonSerialized] private GameObject? lookedUpWord;
+    [NonSerialized] private SpriteRenderer? lookedUpRenderer;
     [NonSerialized] private float wordAlpha, textAlpha;
     [NonSerialized] private double playTime = -1;
     [NonSerialized] private int playFrame;
@@ -55,6 +58,9 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
 
     /// <summary>The full layout is playing: from a judgement until its copy goes back to the pool.</summary>
     public bool IsPlaying => playTime >= 0;
+
+    /// <summary>The frame the running play started: a newer grade played over it starts it again.</summary>
+    public int PlayStartFrame => playFrame;
 
     protected override void Start() => ExtendPlaces();
 
@@ -87,16 +93,36 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
     /// <summary>Plays the word and colour of a grade (0 PERFECT to 3 BAD); any other value shows nothing.</summary>
     public void PlayEffectByState(int state, ReadOnlySpan<char> comboText, ReadOnlySpan<char> infoText, int sortingOrder)
     {
-        var (word, colour) = state switch
-        {
-            (int)JudgementState.PERFECT => (gTextPerfect, colorEffectPerfect),
-            (int)JudgementState.GOOD => (gTextGood, colorEffectGood),
-            (int)JudgementState.COOL => (gTextCool, colorEffectCool),
-            (int)JudgementState.BAD => (gTextBad, colorEffectBad),
-            _ => (null, default(Color)),
-        };
+        var (word, colour) = Grade(state);
         if (word is null) return;
         PlayTextEffect(word, comboText, infoText, colour, sortingOrder);
+    }
+
+    private (GameObject? Word, Color Colour) Grade(int state) => state switch
+    {
+        (int)JudgementState.PERFECT => (gTextPerfect, colorEffectPerfect),
+        (int)JudgementState.GOOD => (gTextGood, colorEffectGood),
+        (int)JudgementState.COOL => (gTextCool, colorEffectCool),
+        (int)JudgementState.BAD => (gTextBad, colorEffectBad),
+        _ => (null, default(Color)),
+    };
+
+    /// <summary>
+    /// Whether the grade <paramref name="state"/> may play over this copy (see <see cref="Replay"/>): its full
+    /// layout is running and the grade shows a word.
+    /// </summary>
+    public bool CanReplay(int state) => playTime >= 0 && container.Exists() && container!.ActiveSelf && Grade(state).Word is not null;
+
+    /// <summary>
+    /// Plays the grade over this copy's running full layout from its start: the picture that ending it and playing
+    /// a fresh copy gives, without switching every part of both off and on (a dense chart judges several notes a
+    /// frame). Call it only when <see cref="CanReplay"/> holds.
+    /// </summary>
+    public void Replay(int state, ReadOnlySpan<char> comboText, ReadOnlySpan<char> infoText, int sortingOrder)
+    {
+        var (word, colour) = Grade(state);
+        Restore();
+        PlayTextEffect(word!, comboText, infoText, colour, sortingOrder);
     }
 
     /// <summary>The full layout: word, digits and the info line rise and fade over 1 s, then the copy goes back to its pool.</summary>
@@ -124,7 +150,7 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
         wordY = wordObject.Transform.LocalPosition.Y;
         placeYs.Clear();
         foreach (var place in numSprites) placeYs.Add(place.Transform.LocalPosition.Y);
-        wordRenderer = wordObject.GetComponent<SpriteRenderer>();
+        wordRenderer = RendererOf(wordObject);
         // Like a tween, the play moves nothing in the frame it starts.
         playTime = 0;
         playFrame = Time.FrameCount;
@@ -230,14 +256,28 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
         }
     }
 
+    /// <remarks>The word already shown is not switched off and on again: its renderer would leave the draw list and join it at the same place.</remarks>
     private void ShowOnly(GameObject wordObject, int sortingOrder)
     {
-        gTextBad?.SetActive(false);
-        gTextCool?.SetActive(false);
-        gTextGood?.SetActive(false);
-        gTextPerfect?.SetActive(false);
+        Hide(gTextBad, wordObject);
+        Hide(gTextCool, wordObject);
+        Hide(gTextGood, wordObject);
+        Hide(gTextPerfect, wordObject);
         wordObject.SetActive(true);
-        if (wordObject.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = sortingOrder;
+        if (RendererOf(wordObject) is { } r) r.SortingOrder = sortingOrder;
+    }
+
+    private static void Hide(GameObject? word, GameObject shown)
+    {
+        if (word is not null && !ReferenceEquals(word, shown)) word.SetActive(false);
+    }
+
+    /// <summary>The word's sprite renderer as a component search finds it: one found before and not destroyed is still the first.</summary>
+    private SpriteRenderer? RendererOf(GameObject word)
+    {
+        if (ReferenceEquals(word, lookedUpWord) && lookedUpRenderer is { IsDestroyed: false } known) return known;
+        lookedUpWord = word;
+        return lookedUpRenderer = word.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>
@@ -302,7 +342,7 @@ public sealed class TextScoreBonusEffect : PoolItem, IPictureSource
         {
             var t = playedWord!.Transform;
             t.LocalPosition = t.LocalPosition with { Y = wordY };
-            if (playedWord.GetComponent<SpriteRenderer>() is { } r) r.Color = r.Color with { A = 1f };
+            if (RendererOf(playedWord) is { } r) r.Color = r.Color with { A = 1f };
         }
         for (int i = 0; i < numSprites.Count && i < placeYs.Count; i++)
         {

@@ -27,6 +27,10 @@ public sealed class TouchEffect : PoolItem
 
     private float remaining = -1;
 
+    // The splash's own frames and picture, found at the first play: a splash plays at every perfect hit.
+    [NonSerialized] private ImageAnimate? frames;
+    [NonSerialized] private SpriteRenderer? picture;
+
     /// <summary>Makes the particles' buffers (of the splash and its child emitters) now, before play.</summary>
     public void PrepareParticles()
     {
@@ -48,7 +52,7 @@ public sealed class TouchEffect : PoolItem
         int i = ((lane % 4) + 4) % 4;
         SetColorId(i);
         if (particle.Exists()) particle!.Play(withChildren: false);
-        GameObject.GetComponent<ImageAnimate>()?.Play();
+        Own(ref frames)?.Play();
         var trigger = listTrigger.Length == 8 ? listTrigger[i + 4 * Random.Shared.Next(2)] : i < listTrigger.Length ? listTrigger[i] : null;
         if (trigger.Exists()) trigger!.Trigger();
         remaining = time;
@@ -59,7 +63,14 @@ public sealed class TouchEffect : PoolItem
     {
         if (index < 0 || index >= colorLane.Length) return;
         if (particle.Exists()) particle!.startColor = colorLane[index];
-        if (GameObject.GetComponent<SpriteRenderer>() is { } r) r.Color = colorLane[index];
+        if (Own(ref picture) is { } r) r.Color = colorLane[index];
+    }
+
+    /// <summary>The object's first component of a kind, as a search finds it: one found before and not destroyed is still the first.</summary>
+    private T? Own<T>(ref T? found) where T : Component
+    {
+        if (found is { IsDestroyed: false }) return found;
+        return found = GameObject.GetComponent<T>();
     }
 
     protected override void Update()

@@ -95,26 +95,50 @@ public partial class GameController : IPressedLanes
     /// <summary>The judgement text on screen; a new one replaces it, so texts never pile up on a dense chart.</summary>
     private TextScoreBonusEffect? shownJudgementText;
 
-    /// <summary>Shows the grade with the combo and the timing, both formatted on the stack: a hit allocates no text.</summary>
+    /// <summary>
+    /// Shows the grade with the combo and the timing, both formatted on the stack: a hit allocates no text. A text
+    /// still on screen plays the newer grade itself (see <see cref="TextScoreBonusEffect.Replay"/>).
+    /// </summary>
     private void ShowJudgementText(JudgementState judgement, ReadOnlySpan<char> timing)
     {
-        if (shownJudgementText.Exists() && shownJudgementText!.GameObject.ActiveInHierarchy) shownJudgementText.EndNow();
-        var text = GetTextScoreBonusEffect();
+        var shown = shownJudgementText.Exists() && shownJudgementText!.GameObject.ActiveInHierarchy ? shownJudgementText : null;
+        bool replay = shown is not null && shown.CanReplay((int)judgement);
+        TextScoreBonusEffect? text;
+        if (replay) PlaceJudgementText(text = shown!);
+        else
+        {
+            shown?.EndNow();
+            text = GetTextScoreBonusEffect();
+        }
         textEffectSortingOrder++;
         Span<char> combo = stackalloc char[12];
         comboCount.TryFormat(combo, out int written, default, CultureInfo.InvariantCulture);
-        text?.PlayEffectByState((int)judgement, combo[..written], timing, textEffectSortingOrder);
+        if (replay) text!.Replay((int)judgement, combo[..written], timing, textEffectSortingOrder);
+        else text?.PlayEffectByState((int)judgement, combo[..written], timing, textEffectSortingOrder);
         shownJudgementText = text;
     }
 
     /// <summary>A judgement text from the pool, placed at the stage's judgement-text position.</summary>
-    public virtual TextScoreBonusEffect? GetTextScoreBonusEffect()
+    public TextScoreBonusEffect? GetTextScoreBonusEffect()
     {
         var o = textTouchEffPool.Get();
         if (o is null) return null;
-        if (!ReferenceEquals(o.Transform.Parent, Transform)) o.Transform.SetParent(Transform, false);
-        o.Transform.LocalPosition = textEffectPosition;
-        return o.GetComponent<TextScoreBonusEffect>();
+        if (o.GetComponent<TextScoreBonusEffect>() is not { } text)
+        {
+            PlaceJudgementText(o.Transform);
+            return null;
+        }
+        PlaceJudgementText(text);
+        return text;
+    }
+
+    /// <summary>Puts a judgement text at the stage's judgement-text position, under the controller.</summary>
+    protected virtual void PlaceJudgementText(TextScoreBonusEffect text) => PlaceJudgementText(text.Transform);
+
+    private void PlaceJudgementText(Transform t)
+    {
+        if (!ReferenceEquals(t.Parent, Transform)) t.SetParent(Transform, false);
+        t.LocalPosition = textEffectPosition;
     }
 
     /// <summary>Adds a hit's points, times the lucky items' score boost while one acts (bot play scores nothing).</summary>

@@ -23,15 +23,56 @@ public static class JudgementText
         => GetTimingMilliseconds(musicTime, note.start_time, noteTimeDelayMs, config);
 
     /// <summary>The timing text, for example "75.12ms" or "-3.5ms", written without allocating.</summary>
+    /// <remarks>
+    /// The number is the float's shortest round-trip text, as <see cref="float.TryFormat(Span{char}, out int, ReadOnlySpan{char}, IFormatProvider?)"/>
+    /// writes it. A value of hundredths under 60 s (every hit's) is written from its count of hundredths: below
+    /// 65,536 floats lie closer together than hundredths, so no shorter text reads back as the same float.
+    /// </remarks>
     public static bool TryFormatTiming(float milliseconds, Span<char> destination, out int written)
     {
         written = 0;
-        if (!milliseconds.TryFormat(destination, out int n, default, CultureInfo.InvariantCulture)) return false;
+        if (!TryFormatHundredths(milliseconds, destination, out int n)
+            && !milliseconds.TryFormat(destination, out n, default, CultureInfo.InvariantCulture)) return false;
         if (destination.Length < n + 2) return false;
         destination[n] = 'm';
         destination[n + 1] = 's';
         written = n + 2;
         return true;
+    }
+
+    private static bool TryFormatHundredths(float value, Span<char> destination, out int written)
+    {
+        written = 0;
+        if (!(MathF.Abs(value) < 60_000f)) return false;
+        int hundredths = (int)Math.Round(value * 100.0);
+        // Not a whole count of hundredths, or minus zero ("-0"): the general format writes it.
+        if ((float)(hundredths / 100.0) != value || (hundredths == 0 && float.IsNegative(value))) return false;
+        int whole = Math.Abs(hundredths) / 100, fraction = Math.Abs(hundredths) % 100;
+        int length = (hundredths < 0 ? 1 : 0) + DigitCount(whole) + (fraction == 0 ? 0 : fraction % 10 == 0 ? 2 : 3);
+        if (destination.Length < length) return false;
+        int at = 0;
+        if (hundredths < 0) destination[at++] = '-';
+        whole.TryFormat(destination[at..], out int digits, default, CultureInfo.InvariantCulture);
+        at += digits;
+        if (fraction != 0)
+        {
+            destination[at++] = '.';
+            destination[at++] = (char)('0' + fraction / 10);
+            if (fraction % 10 != 0) destination[at++] = (char)('0' + fraction % 10);
+        }
+        written = at;
+        return true;
+    }
+
+    private static int DigitCount(int value)
+    {
+        int count = 1;
+        while (value >= 10)
+        {
+            value /= 10;
+            count++;
+        }
+        return count;
     }
 
     /// <summary>

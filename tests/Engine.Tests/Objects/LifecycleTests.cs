@@ -99,8 +99,44 @@ public sealed class LifecycleTests : HostFixture
         Assert.True(go.IsDestroyed);
     }
 
+    [Fact]
+    public void Switching_calls_inherited_enable_and_disable_skips_components_without_them_and_logs_a_throw()
+    {
+        var go = new GameObject("a");
+        go.AddComponent<Plain>();
+        go.AddComponent<SwitchThrower>();
+        var inherited = go.AddComponent<InheritedSwitch>();
+        var child = new GameObject("c", go.Transform).AddComponent<Probe>();
+
+        go.SetActive(false);
+        go.SetActive(true);
+
+        Assert.Equal(new[] { "OnEnable", "OnDisable", "OnEnable" }, inherited.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable" }, child.Calls);
+        Assert.True(Recorder.Contains(LogLevel.Error, "OnEnable of SwitchThrower"));
+        Assert.True(Recorder.Contains(LogLevel.Error, "OnDisable of SwitchThrower"));
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }
+
+    private sealed class Plain : Component;
+
+    private sealed class SwitchThrower : Component
+    {
+        protected override void OnEnable() => throw new InvalidOperationException("on");
+        protected override void OnDisable() => throw new InvalidOperationException("off");
+    }
+
+    private class SwitchBase : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void OnDisable() => Calls.Add("OnDisable");
+    }
+
+    private sealed class InheritedSwitch : SwitchBase;
 }

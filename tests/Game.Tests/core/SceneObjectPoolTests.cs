@@ -126,6 +126,28 @@ public sealed class SceneObjectPoolTests : GameHostFixture
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    // the copy's pool component destroyed while it was taken, another one added
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_copy_given_back_and_taken_again_keeps_the_pool_component_a_search_finds(bool destroyFirst, bool addSecond)
+    {
+        var pool = new SceneObjectPool();
+        pool.CreateInstance(MakeTemplate(), null);
+        var copy = pool.Get()!;
+        var first = copy.GetComponent<Note>()!;
+        var second = addSecond ? copy.AddComponent<Note>() : null;
+        if (destroyFirst) EngineObject.DestroyImmediate(first);
+
+        pool.Release(copy);
+        Assert.Same(copy, pool.Get());
+
+        Assert.Same(destroyFirst ? second : first, pool.InUseItem(0));
+        Assert.Same(copy.GetComponent<PoolItem>(), pool.InUseItem(0));
+    }
+
     [Fact]
     public void Release_after_waits_on_the_shared_runner()
     {

@@ -51,4 +51,19 @@ public sealed class JudgeTests
         Assert.True(JudgementText.TryFormatTiming(ms, text, out int written));
         Assert.Equal(expected, text[..written].ToString());
     }
+
+    [Fact]
+    public void Timing_text_is_the_floats_shortest_text_for_every_hundredth_and_odd_values()
+    {
+        Span<char> text = stackalloc char[32];
+        Span<char> general = stackalloc char[32];
+        var values = new List<float> { -0f, 0f, 0.001f, -0.004f, 1e-7f, 59_999.99f, 60_000f, -123_456.78f, 1e9f, float.NaN, float.PositiveInfinity, 0.1f + 0.2f };
+        for (int h = -2_000_000; h <= 2_000_000; h++) values.Add((float)(h / 100.0));
+        foreach (float ms in values)
+        {
+            Assert.True(JudgementText.TryFormatTiming(ms, text, out int written));
+            Assert.True(ms.TryFormat(general, out int n, default, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(general[..n].ToString() + "ms", text[..written].ToString());
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 
@@ -20,6 +21,50 @@ public sealed class JudgementTextTests
         }));
         Assert.Equal(1, most);
     }
+
+    [Fact]
+    public void A_newer_judgement_shows_alone_from_its_start_in_the_same_frame_or_later()
+    {
+        using var play = new PlayScene(new PlaySelection { SongId = "lantern-walk" });
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.isPlaying));
+        play.Host.Step(PlayScene.Step);
+        int order = c.textEffectSortingOrder;
+
+        c.PlayBoxTouchedEffectTextByState(JudgementState.PERFECT);
+        c.PlayBoxTouchedEffectTextByState(JudgementState.GOOD);
+        c.PlayBoxTouchedEffectTextByState(JudgementState.BAD);
+
+        var shown = Assert.Single(c.textTouchEffPool.InUse).GetComponent<TextScoreBonusEffect>()!;
+        Assert.Equal([false, false, false, true], Words(shown).Select(w => w.ActiveSelf));
+        Assert.Equal(order + 3, c.textEffectSortingOrder);
+        Assert.Equal(order + 3, shown.gTextBad!.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal("003", string.Concat(shown.numSprites.Where(p => p.GameObject.ActiveSelf).Select(p => Array.IndexOf(shown.numSpritesSource, p.Sprite))));
+        Assert.Single(Copies(c), t => t.container!.ActiveInHierarchy);
+
+        play.Host.Step(PlayScene.Step);
+        var drawn = ((RecordingGraphicsDevice)EnginePlatform.Of(play.Host).Render.Device).Quads.Select(q => q.Texture).ToList();
+        var words = Words(shown).Select(w => w.GetComponent<SpriteRenderer>()!.Sprite!.Texture).ToList();
+        Assert.Equal([0, 0, 0, 1], words.Select(t => drawn.Count(d => ReferenceEquals(d, t))));
+
+        // Frames later the text has risen: a newer judgement shows as a fresh copy would, from the start.
+        play.Host.Step(PlayScene.Step);
+        float rest = c.textTouchEffPrefab!.GetComponent<TextScoreBonusEffect>()!.gTextPerfect!.Transform.LocalPosition.Y;
+        Assert.True(shown.gTextBad.Transform.LocalPosition.Y > rest);
+        c.PlayBoxTouchedEffectTextByState(JudgementState.PERFECT);
+        var next = Assert.Single(c.textTouchEffPool.InUse).GetComponent<TextScoreBonusEffect>()!;
+        Assert.Equal([true, false, false, false], Words(next).Select(w => w.ActiveSelf));
+        Assert.All(Words(next), w => Assert.Equal(rest, w.Transform.LocalPosition.Y));
+        Assert.Equal(order + 4, next.gTextPerfect!.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Single(Copies(c), t => t.container!.ActiveInHierarchy);
+        play.Host.Step(PlayScene.Step);
+        Assert.True(next.gTextPerfect.Transform.LocalPosition.Y > rest);
+    }
+
+    private static GameObject[] Words(TextScoreBonusEffect t) => [t.gTextPerfect!, t.gTextGood!, t.gTextCool!, t.gTextBad!];
+
+    private static IEnumerable<TextScoreBonusEffect> Copies(GameController c)
+        => c.textTouchEffPool.InUse.Concat(c.textTouchEffPool.Free).Select(o => o.GetComponent<TextScoreBonusEffect>()!);
 
     [Theory]
     // combo text, places -> digits shown (-1 hidden), places needed

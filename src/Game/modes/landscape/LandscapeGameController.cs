@@ -217,11 +217,10 @@ public class LandscapeGameController : GameController
     }
 
     /// <summary>A judgement text placed below the stage's judgement-text anchor.</summary>
-    public override TextScoreBonusEffect? GetTextScoreBonusEffect()
+    protected override void PlaceJudgementText(TextScoreBonusEffect text)
     {
-        var text = base.GetTextScoreBonusEffect();
-        if (text is not null) text.Transform.LocalPosition = textEffectPosition - new Vector3(0, TEXT_EFFECT_DROP, 0);
-        return text;
+        base.PlaceJudgementText(text);
+        text.Transform.LocalPosition = textEffectPosition - new Vector3(0, TEXT_EFFECT_DROP, 0);
     }
 
     /// <summary>The song's end goes straight to its completion: no interstitial first.</summary>

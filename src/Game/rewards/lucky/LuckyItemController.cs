@@ -12,8 +12,6 @@ public class LuckyItemController : Component
     /// <summary>Draws the 0-99 number a request is compared with; the shared random source unless a test set one.</summary>
     public Func<int> roll = () => Random.Shared.Next(100);
 
-    private readonly List<LuckyItem> activating = new();
-
     public LuckyItemType ItemType => itemInfo.type;
 
     public IReadOnlyList<LuckyItem> AllLuckyItems => luckyItems;
@@ -65,12 +63,27 @@ public class LuckyItemController : Component
         }
     }
 
-    /// <summary>The items acting now; the list is reused, so read it before the next call.</summary>
-    public List<LuckyItem> GetLuckyItemActivating()
+    /// <summary><paramref name="boost"/> plus the score boost rate of each item acting now, in list order.</summary>
+    public float AddActiveScoreBoosts(float boost)
     {
-        activating.Clear();
         foreach (var item in luckyItems)
-            if (item.Exists() && item.IsActivating) activating.Add(item);
-        return activating;
+            if (item.Exists() && item.IsActivating) boost += item.ScoreBoostRate;
+        return boost;
+    }
+
+    /// <summary>Whether an item acting now spares the health a wrong press costs.</summary>
+    public bool AnyActiveSparesWrongTap()
+    {
+        foreach (var item in luckyItems)
+            if (item.Exists() && item.IsActivating && item.IsNotLoseHpWhenTouchWrong) return true;
+        return false;
+    }
+
+    /// <summary>Whether an item acting now spares the health a missed note costs.</summary>
+    public bool AnyActiveSparesMiss()
+    {
+        foreach (var item in luckyItems)
+            if (item.Exists() && item.IsActivating && item.IsNoteLoseHpWhenMissNote) return true;
+        return false;
     }
 }

@@ -71,26 +71,21 @@ public sealed class LuckyItemManager : Component
     {
         float boost = 1f;
         foreach (var controller in luckyItemsController)
-            if (controller.Exists())
-                foreach (var item in controller.GetLuckyItemActivating()) boost += item.ScoreBoostRate;
+            if (controller.Exists()) boost = controller.AddActiveScoreBoosts(boost);
         return boost;
     }
 
     public bool IsNotLoseHpWhenTouchWrong()
     {
         foreach (var controller in luckyItemsController)
-            if (controller.Exists())
-                foreach (var item in controller.GetLuckyItemActivating())
-                    if (item.IsNotLoseHpWhenTouchWrong) return true;
+            if (controller.Exists() && controller.AnyActiveSparesWrongTap()) return true;
         return false;
     }
 
     public bool IsNotLoseHpWhenMissNote()
     {
         foreach (var controller in luckyItemsController)
-            if (controller.Exists())
-                foreach (var item in controller.GetLuckyItemActivating())
-                    if (item.IsNoteLoseHpWhenMissNote) return true;
+            if (controller.Exists() && controller.AnyActiveSparesMiss()) return true;
         return false;
     }
 }

@@ -129,7 +129,7 @@ public sealed class EngineHost : IDisposable
         Updates.Reserve(components);
         EnginePlatform.Of(this).Render.Reserve(renderers);
         if (animators > 0) AnimationSystem.Of(this).Animators.Reserve(animators);
-        if (emitters > 0) ParticleRunner.Of(this).Emitters.Reserve(emitters);
+        if (emitters > 0) ParticleRunner.Of(this).Reserve(emitters);
         if (shapes > 0) Scene3D.Of(this).Reserve(shapes);
         if (colliders > 0) Physics3DWorld.Of(this).Reserve(colliders, mostOnOne);
     }

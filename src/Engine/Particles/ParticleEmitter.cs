@@ -48,6 +48,9 @@ public sealed class ParticleEmitter : Component
     [NonSerialized] private readonly Random random = new();
     [NonSerialized] private readonly List<ParticleEmitter> family = new();
 
+    /// <summary>Where the host's particle runner keeps this emitter while it is enabled; -1 when it is not.</summary>
+    [NonSerialized] internal int runnerSlot = -1;
+
     /// <summary>Playing: emitting, or (once emission has ended by itself) still showing live particles. False after Stop.</summary>
     public bool isPlaying => playing;
 
@@ -116,13 +119,13 @@ public sealed class ParticleEmitter : Component
 
     protected override void OnEnable()
     {
-        ParticleRunner.Of(host).Emitters.Add(this);
+        ParticleRunner.Of(host).Add(this);
         if (playOnEnable) Play(withChildren: false);
     }
 
     protected override void OnDisable()
     {
-        ParticleRunner.Of(host).Emitters.Remove(this);
+        ParticleRunner.Of(host).Remove(this);
         playing = emitting = false;
         count = 0;
     }

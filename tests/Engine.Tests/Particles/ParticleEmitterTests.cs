@@ -122,4 +122,39 @@ public sealed class ParticleEmitterTests : HostFixture
         Assert.Equal(0, child.ParticleCount);
         Assert.False(parent.isPlaying);
     }
+
+    [Fact]
+    public void Emitters_switched_on_and_off_in_any_order_are_each_stepped_once_a_frame_while_on()
+    {
+        const double step = 1.0 / 64;   // sums exactly
+        var random = new Random(7);
+        var emitters = new List<ParticleEmitter>();
+        for (int i = 0; i < 40; i++) emitters.Add(Emitter(e => { e.duration = 1000; e.rateOverTime = 0; }));
+        // Frames stepped since each emitter was last switched on (a switch on restarts its cycle); -1 while off.
+        var frames = emitters.Select(_ => 0).ToArray();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            for (int k = random.Next(7); k > 0; k--)
+            {
+                int i = random.Next(emitters.Count);
+                bool on = !emitters[i].GameObject.ActiveSelf;
+                emitters[i].GameObject.SetActive(on);
+                frames[i] = on ? 0 : -1;
+                if (on && random.Next(3) == 0)
+                {
+                    // Off and on again in the same frame: one fresh start.
+                    emitters[i].GameObject.SetActive(false);
+                    emitters[i].GameObject.SetActive(true);
+                }
+            }
+            Steps(1, step);
+            for (int i = 0; i < emitters.Count; i++)
+            {
+                if (frames[i] < 0) continue;
+                frames[i]++;
+                Assert.Equal(frames[i] * step, emitters[i].CycleTime);
+            }
+        }
+        Assert.Equal(frames.Count(f => f >= 0), ParticleRunner.Of(Host).Count);
+    }
 }

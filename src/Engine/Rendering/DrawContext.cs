@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Sornwick.Engine;
 
@@ -34,22 +35,27 @@ internal sealed class DrawContext : IDrawContext
     public void DrawSprite(Sprite sprite, in Matrix4x4 world, Color color, bool flipX = false, bool flipY = false)
     {
         var b = sprite.LocalBounds;
-        var m = world * ToCanvas;
-        var p0 = Vector2.Transform(new Vector2(b.XMin, b.YMin), m);
-        var p1 = Vector2.Transform(new Vector2(b.XMax, b.YMin), m);
-        var p2 = Vector2.Transform(new Vector2(b.XMax, b.YMax), m);
-        var p3 = Vector2.Transform(new Vector2(b.XMin, b.YMax), m);
-        if (IsOffCanvas(p0, p1, p2, p3)) return;
+        // The rows of world * ToCanvas a flat point reads, each made as the whole product makes it, and the four
+        // corners side by side: x of each in one vector, y in another, as Vector2.Transform would give them.
+        var toCanvas = ToCanvas;
+        var right = Vector4.Transform(world.X, toCanvas);
+        var up = Vector4.Transform(world.Y, toCanvas);
+        var at = Vector4.Transform(world.W, toCanvas);
+        var xs = new Vector4(b.XMin, b.XMax, b.XMax, b.XMin);
+        var ys = new Vector4(b.YMin, b.YMin, b.YMax, b.YMax);
+        var x = Vector4.MultiplyAddEstimate(new Vector4(up.X), ys, xs * right.X) + new Vector4(at.X);
+        var y = Vector4.MultiplyAddEstimate(new Vector4(up.Y), ys, xs * right.Y) + new Vector4(at.Y);
+        if (IsOffCanvas(x, y)) return;
         float u0 = sprite.U0, u1 = sprite.U1, vTop = sprite.VTop, vBottom = sprite.VBottom;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vTop, vBottom) = (vBottom, vTop);
         // Written in place: a quad built here and handed on by value was copied twice, through the stack.
         ref var q = ref Device.BeginQuad();
         q.Texture = sprite.Texture;
-        q.P0 = p0;
-        q.P1 = p1;
-        q.P2 = p2;
-        q.P3 = p3;
+        q.P0 = new Vector2(x.X, y.X);
+        q.P1 = new Vector2(x.Y, y.Y);
+        q.P2 = new Vector2(x.Z, y.Z);
+        q.P3 = new Vector2(x.W, y.W);
         q.Uv0 = new Vector2(u0, vBottom);
         q.Uv1 = new Vector2(u1, vBottom);
         q.Uv2 = new Vector2(u1, vTop);
@@ -65,7 +71,7 @@ internal sealed class DrawContext : IDrawContext
         p1 = Vector2.Transform(p1, m);
         p2 = Vector2.Transform(p2, m);
         p3 = Vector2.Transform(p3, m);
-        if (IsOffCanvas(p0, p1, p2, p3)) return;
+        if (IsOffCanvas(new Vector4(p0.X, p1.X, p2.X, p3.X), new Vector4(p0.Y, p1.Y, p2.Y, p3.Y))) return;
         ref var q = ref Device.BeginQuad();
         q.Texture = texture;
         q.P0 = p0;
@@ -88,14 +94,16 @@ internal sealed class DrawContext : IDrawContext
     }
 
     /// <summary>
-    /// All four corners past one edge. Plain comparisons, not MathF.Max and Min (whose NaN and signed-zero rules cost
-    /// a dozen instructions each): a NaN corner fails every comparison, so such a quad is kept, as with Max and Min.
+    /// All four corners (x of each in one vector, y in the other) past one edge. A NaN corner fails every comparison,
+    /// so such a quad is kept.
     /// </summary>
-    private bool IsOffCanvas(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
-        => (p0.X < 0 & p1.X < 0 & p2.X < 0 & p3.X < 0)
-           || (p0.X > canvasWidth & p1.X > canvasWidth & p2.X > canvasWidth & p3.X > canvasWidth)
-           || (p0.Y < 0 & p1.Y < 0 & p2.Y < 0 & p3.Y < 0)
-           || (p0.Y > canvasHeight & p1.Y > canvasHeight & p2.Y > canvasHeight & p3.Y > canvasHeight);
+    private bool IsOffCanvas(Vector4 x, Vector4 y)
+    {
+        var xs = x.AsVector128();
+        var ys = y.AsVector128();
+        return Vector128.LessThanAll(xs, Vector128<float>.Zero) || Vector128.GreaterThanAll(xs, Vector128.Create(canvasWidth))
+            || Vector128.LessThanAll(ys, Vector128<float>.Zero) || Vector128.GreaterThanAll(ys, Vector128.Create(canvasHeight));
+    }
 
     public void FillRect(Rect rect, Color color)
         => DrawTexture(null, new Vector2(rect.XMin, rect.YMin), new Vector2(rect.XMax, rect.YMin),

@@ -51,6 +51,35 @@ public sealed class DrawOrderTests : PlatformFixture
     }
 
     [Fact]
+    public void A_renderer_whose_object_changes_layer_is_drawn_by_the_cameras_of_its_new_layer()
+    {
+        // In the drawing order already, waiting to join it, and out of it while disabled.
+        Platform.Layers.Define(8, "Map");
+        var main = new GameObject("main").AddComponent<Camera>();
+        main.Depth = 1;
+        main.CullingMask = ~LayerMask.GetMask("Map");
+        var map = new GameObject("map").AddComponent<Camera>();
+        map.CullingMask = LayerMask.GetMask("Map");
+        var world = Make("world", "Default", 0, 0.1f);
+        var pin = Make("pin", "Default", 0, 0.2f, objectLayer: 8);
+        Steps(1);
+        world.GameObject.Layer = 8;
+        pin.GameObject.Layer = 0;
+        Steps(1);
+        Assert.Equal(new[] { 0.1f, 0.2f }, DrawnReds());
+
+        var late = Make("late", "Default", 0, 0.3f);
+        late.GameObject.Layer = 8;
+        pin.Enabled = false;
+        pin.GameObject.Layer = 8;
+        Steps(1);
+        Assert.Equal(new[] { 0.1f, 0.3f }, DrawnReds());
+        pin.Enabled = true;
+        Steps(1);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f }, DrawnReds());
+    }
+
+    [Fact]
     public void A_sprite_lands_where_the_camera_maps_it_and_screen_points_map_back()
     {
         var cam = new GameObject("cam").AddComponent<Camera>();

@@ -15,6 +15,9 @@ public sealed class Font
     private readonly byte[] file;
     private readonly IFontRasterizer rasterizer;
     private readonly Dictionary<int, FontGlyph> glyphs = new();
+    // The glyphs of the first 128 code points as well, read without a look-up: a HUD line asks for each of its
+    // characters twice (drawn yet? which glyph?) every time its number changes.
+    private readonly FontGlyph?[] ascii = new FontGlyph?[128];
     private readonly List<Texture2D> pages = new();
     private readonly List<int> missing = new();
     private int penX = PageSize, penY, rowHeight;
@@ -50,7 +53,8 @@ public sealed class Font
         for (int i = 0; i < text.Length; i++)
         {
             int cp = CodepointAt(text, ref i);
-            if (cp >= 32 && !glyphs.ContainsKey(cp) && !missing.Contains(cp)) missing.Add(cp);
+            if (cp < ascii.Length ? cp < 32 || ascii[cp] is not null : glyphs.ContainsKey(cp)) continue;
+            if (!missing.Contains(cp)) missing.Add(cp);
         }
         if (missing.Count == 0) return;
         var drawn = rasterizer.Rasterize(file, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(missing), AtlasSize);
@@ -58,7 +62,8 @@ public sealed class Font
         for (int i = 0; i < missing.Count; i++)
         {
             var g = drawn is not null && i < drawn.Length ? drawn[i] : new RasterizedGlyph(missing[i], false, 0, 0, 0, 0, 0, null);
-            glyphs[missing[i]] = Pack(g);
+            var packed = glyphs[missing[i]] = Pack(g);
+            if (missing[i] < ascii.Length) ascii[missing[i]] = packed;
             if (!g.Found) notFound.Add(missing[i]);
         }
         Version++;
@@ -70,6 +75,7 @@ public sealed class Font
     /// <summary>The glyph for a code point from this face or a fallback; null when none has it.</summary>
     public FontGlyph? Resolve(int codepoint)
     {
+        if ((uint)codepoint < (uint)ascii.Length && ascii[codepoint] is { Found: true } known) return known;
         if (!glyphs.TryGetValue(codepoint, out var g))
         {
             RequestCharacters(char.ConvertFromUtf32(codepoint));

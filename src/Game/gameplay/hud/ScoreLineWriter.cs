@@ -21,6 +21,19 @@ public sealed class ScoreLineWriter
 
     private readonly record struct Part(int Start, int Length, int Value, string? Format);
 
+    // Each number place's last text, with the value, format and culture it was written for: a hit or a miss changes
+    // one or two of the line's numbers, and only those are formatted again.
+    private readonly WrittenNumber[] numbers = [new(), new(), new(), new(), new(), new(), new()];
+
+    private sealed class WrittenNumber
+    {
+        public readonly char[] Text = new char[64];
+        public int Length;
+        public long Value;
+        public string? Format;
+        public CultureInfo? Culture;
+    }
+
     /// <summary>The line for <paramref name="source"/>; false when it does not fit or a template is not understood.</summary>
     public bool TryWrite(IHudScoreSource source, Span<char> destination, out int written)
     {
@@ -55,23 +68,46 @@ public sealed class ScoreLineWriter
         return true;
     }
 
-    private static bool WriteValue(IHudScoreSource source, int value, string? format, CultureInfo culture, ref Span<char> rest)
+    private bool WriteValue(IHudScoreSource source, int value, string? format, CultureInfo culture, ref Span<char> rest)
     {
+        if (value is 0 or 1 or 2 or 5) return WriteNumber(source, value, format, culture, ref rest);
         int n;
         bool fits = value switch
         {
-            // The score as the rest of the game shows it: grouped thousands.
-            0 => ((long)source.currentRunScore + source.score).TryFormat(rest, out n, "#,###0", culture),
-            1 => source.missCount.TryFormat(rest, out n, format, culture),
-            2 => source.GetAccuracy().TryFormat(rest, out n, format, culture),
             3 => Copy(source.singer, rest, out n),
             4 => Copy(source.songName, rest, out n),
-            5 => source.GetSpeedRate().TryFormat(rest, out n, format, culture),
             _ => Copy(source.gameMode == Config.GameMode.FreePlayLandscape ? " | " : "\n", rest, out n),
         };
         if (!fits) return false;
         rest = rest[n..];
         return true;
+    }
+
+    /// <summary>A number place: its kept text when its value, format and culture are those it was written for.</summary>
+    private bool WriteNumber(IHudScoreSource source, int value, string? format, CultureInfo culture, ref Span<char> rest)
+    {
+        long key = value switch
+        {
+            0 => (long)source.currentRunScore + source.score,
+            1 => source.missCount,
+            2 => BitConverter.SingleToInt32Bits(source.GetAccuracy()),
+            _ => BitConverter.SingleToInt32Bits(source.GetSpeedRate()),
+        };
+        var kept = numbers[value];
+        if (kept.Culture is null || kept.Value != key || !ReferenceEquals(kept.Format, format) || !ReferenceEquals(kept.Culture, culture))
+        {
+            kept.Culture = null;
+            bool formatted = value switch
+            {
+                // The score as the rest of the game shows it: grouped thousands.
+                0 => key.TryFormat(kept.Text, out kept.Length, "#,###0", culture),
+                1 => ((int)key).TryFormat(kept.Text, out kept.Length, format, culture),
+                _ => BitConverter.Int32BitsToSingle((int)key).TryFormat(kept.Text, out kept.Length, format, culture),
+            };
+            if (!formatted) return false;
+            (kept.Value, kept.Format, kept.Culture) = (key, format, culture);
+        }
+        return Append(ref rest, kept.Text.AsSpan(0, kept.Length));
     }
 
     private static bool Copy(ReadOnlySpan<char> text, Span<char> destination, out int written)

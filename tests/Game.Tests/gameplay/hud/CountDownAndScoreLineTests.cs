@@ -73,6 +73,50 @@ public sealed class CountDownAndScoreLineTests : HudFixture
     }
 
     [Fact]
+    public void One_writer_writes_each_new_line_as_the_formatted_line_through_hits_misses_and_culture_changes()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var flow = new FakeFlow { songName = "N", singer = "S", speedRate = 1.5f, accuracy = 100f };
+            var writer = new ScoreLineWriter();
+            var buffer = new char[256];
+            // Each step changes one thing or nothing; the line must be the formatted one at every step.
+            var steps = new (string what, Action change)[]
+            {
+                ("start", () => { }),
+                ("a hit", () => { flow.score = 350; flow.accuracy = 100f; }),
+                ("nothing", () => { }),
+                ("a miss", () => { flow.missCount = 1; flow.accuracy = 97.5f; }),
+                ("a second miss at the same accuracy", () => flow.missCount = 2),
+                ("the score past a thousand", () => flow.score = 1_350),
+                ("another culture", () => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE")),
+                ("a hit there", () => { flow.score = 1_700; flow.accuracy = 97.25f; }),
+                ("back", () => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US")),
+                ("bot play: the speed alone", () => flow.isBotPlay = true),
+                ("a faster speed", () => flow.speedRate = 2f),
+                ("played again", () => flow.isBotPlay = false),
+                ("auto play", () => flow.isAutoPlayTriggered = true),
+                ("a run's score", () => flow.currentRunScore = 2_000_000_000),
+                ("negative zero accuracy", () => flow.accuracy = -0f),
+                ("zero accuracy", () => flow.accuracy = 0f),
+                ("landscape", () => flow.gameMode = GameMode.FreePlayLandscape),
+            };
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+            foreach (var (what, change) in steps)
+            {
+                change();
+                Assert.True(writer.TryWrite(flow, buffer, out int written), what);
+                Assert.Equal(ScoreLine.Format(flow), new string(buffer, 0, written));
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
     public void A_score_line_that_grows_mid_song_is_laid_out_without_allocating()
     {
         var canvas = UiBuilder.CreateCanvas("HUD");

@@ -18,7 +18,13 @@ namespace Sornwick.Bench;
 /// pools grow past what its load makes.
 /// Goal: at most 0.25 ms a step, and 0 bytes allocated.
 /// </summary>
+/// <remarks>
+/// A fixed 4,096 steps an iteration: left to choose, the pilot stage took up to 16,384 for a fast case, and a short
+/// job's steps then outran the chart (its last iterations measured 10 µs steps with nothing to play). A step past
+/// the chart's end throws, so a job too long for it fails instead of reporting them.
+/// </remarks>
 [MemoryDiagnoser]
+[InvocationCount(4096)]
 public class PlayFrameBenchmark
 {
     private const int NotesOnScreen = 500;
@@ -138,6 +144,7 @@ public class PlayFrameBenchmark
     [Benchmark(Description = "One step of play, 500 notes moving, judged and drawn (goal: <= 0.25 ms, 0 B)")]
     public void PlayFrame()
     {
+        if (field.HasRunOut) throw new InvalidOperationException("The dense chart has run out: these steps would not be steps of play.");
         if (!BotPlay) PressDueNotes();
         host.Step(Step);
     }

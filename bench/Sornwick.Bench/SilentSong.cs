@@ -3,7 +3,7 @@ using Sornwick.Gameplay;
 
 namespace Sornwick.Bench;
 
-/// <summary>Half an hour of silence (1,000 8-bit samples a second: 1.8 MB) in place of a play's song, which then never ends.</summary>
+/// <summary>An hour of silence (1,000 8-bit samples a second: 3.6 MB) in place of a play's song, which then never ends.</summary>
 public static class SilentSong
 {
     /// <summary>Swaps the song for silence at the play's current time, which it returns.</summary>
@@ -12,7 +12,7 @@ public static class SilentSong
         var music = controller.musicController;
         var player = music.musicPlayer!;
         double now = music.GetCurrentTimePlay();
-        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 1800 * 1000), "silence");
+        player.songSource.Clip = AudioClip.FromBytes(BenchWav.Make(1000, 1, 8, 3600 * 1000), "silence");
         player.ChangeTime((float)now);
         player.Play();
         music.currentSong.endTime = 1e9f;

@@ -35,8 +35,6 @@ public static class GameScene
     public const float MapCameraY = 4.5f - MapCameraSize;
     public const float SpawnY = 7.4f;
     public const float BottomLineY = -7.6f;
-    /// <summary>The error popup draws over the HUD and the pause panel.</summary>
-    public const int PopupSortingOrder = 500;
 
     public static readonly float[] LaneXs = [-2.7f, -0.9f, 0.9f, 2.7f];
 
@@ -121,7 +119,7 @@ public static class GameScene
         controller.skillContainer = hud.Skills;
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
-        UI.CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("Popups", PopupSortingOrder).Transform);
+        UI.CommonPopup.CreateSceneHost();
 
         arrange?.Invoke(controller);
         root.SetActive(true);

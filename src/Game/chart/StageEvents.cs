@@ -91,8 +91,11 @@ public static class StageEvents
         var label = o.AddComponent<WorldText>();
         label.FontSize = 64f;
         label.SortingOrder = 30;
-        label.Color = Color.White with { A = 0 };
-        o.AddComponent<TextAnimation>().label = label;
+        label.Color = Color.White;
+        var lyric = o.AddComponent<TextAnimation>();
+        lyric.textUI = label;
+        // A line stays two seconds once typed in.
+        lyric.timeDisplayBeforeHide = 2;
         // The line stays in view while the camera turns between the singers; the game gives it the stage camera.
         o.AddComponent<CameraFollow>().smoothDamp = 0.08f;
     }

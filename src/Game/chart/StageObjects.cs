@@ -20,6 +20,8 @@ namespace Sornwick.Chart;
 /// <item>"counters": [{"counterID", "minCount", "maxCount", "ranges": [{"countMin", "countMax", "trigger"}]}].</item>
 /// <item>"valueHandlers": [{"name", "value": "accuracy" | "health", "ranges": [{"min", "max", "triggers": [names]}]}].</item>
 /// <item>"buttonTriggers": [{"name", "key": a key name, "triggers": [names]}].</item>
+/// <item>"playerHealth2": {"name", "maxHealth", "currentHealth", "ranges": [{"minHealth", "maxHealth", "trigger"}]}: the
+/// stage's whole hit points, which its animation-event actions change.</item>
 /// </list>
 /// </summary>
 public static class StageObjects
@@ -63,6 +65,7 @@ public static class StageObjects
                 });
         }
         foreach (var entry in Items(root, "valueHandlers")) AddValueHandler(songId, holder.Transform, entry, triggers);
+        if (Object(root, "playerHealth2") is { } hitPoints) AddPlayerHealth2(songId, holder.Transform, hitPoints, triggers);
         foreach (var entry in Items(root, "buttonTriggers")) AddButtonTrigger(songId, holder.Transform, entry, triggers);
     }
 
@@ -241,6 +244,17 @@ public static class StageObjects
                 if (Named(songId, triggers, t.GetString()) is { } fire) data.trigger.AddListener(fire.Trigger);
             handler.listEvents.Add(data);
         }
+    }
+
+    /// <summary>The stage's whole hit points and the triggers of their ranges (both ends inclusive).</summary>
+    private static void AddPlayerHealth2(string songId, Transform holder, JsonElement entry, Dictionary<string, DoTrigger> triggers)
+    {
+        var hp = new GameObject(Text(entry, "name") ?? "hit points", holder).AddComponent<Gameplay.Hud.PlayerHealth2>();
+        hp.maxHealth = (int)Number(entry, "maxHealth", hp.maxHealth);
+        hp.currentHealth = (int)Number(entry, "currentHealth", hp.maxHealth);
+        foreach (var range in Items(entry, "ranges"))
+            hp.listHealthChangeTrigger.Add(new Gameplay.Hud.PlayerHealthChange((int)Number(range, "minHealth", 0), (int)Number(range, "maxHealth", 0),
+                Named(songId, triggers, Text(range, "trigger"))));
     }
 
     private static void AddButtonTrigger(string songId, Transform holder, JsonElement entry, Dictionary<string, DoTrigger> triggers)

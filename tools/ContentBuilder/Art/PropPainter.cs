@@ -17,7 +17,8 @@ public static class PropPainter
         "torn-sail" => Enumerable.Range(0, 8).Select(k => Render(420, 420, c => TornSail(c, k / 7f))).ToList(),
         "capsized" => Enumerable.Range(0, 6).Select(k => Render(520, 300, c => Capsized(c, k / 5f))).ToList(),
         "ahoy" => Ahoy(),
-        _ => throw new InvalidDataException($"a stage names the unknown prop \"{kind}\" (known: buoy, pennant, gull, torn-sail, capsized, ahoy)"),
+        "tide" => Enumerable.Range(0, 8).Select(k => Render(96, 96, c => Tide(c, k / 7f))).ToList(),
+        _ => throw new InvalidDataException($"a stage names the unknown prop \"{kind}\" (known: buoy, pennant, gull, torn-sail, capsized, ahoy, tide)"),
     };
 
     private static byte[] Render(int w, int h, Action<SKCanvas> draw) => Png.Render(w, h, c =>
@@ -38,6 +39,36 @@ public static class PropPainter
             float w = Math.Min(520f, word.Width), h = word.Height * w / word.Width;
             c.DrawBitmap(word, SKRect.Create(-w / 2, -h / 2, w, h));
         })).ToList();
+    }
+
+    /// <summary>A porthole with the sea risen to <paramref name="level"/> (0 empty, 1 full).</summary>
+    private static void Tide(SKCanvas c, float level)
+    {
+        using (var glass = new SKPath())
+        {
+            glass.AddCircle(0, 0, 38);
+            Ink.Shape(c, glass, new SKColor(0x1A, 0x2A, 0x3C), 6);
+        }
+        c.Save();
+        using (var clip = new SKPath())
+        {
+            clip.AddCircle(0, 0, 35);
+            c.ClipPath(clip, antialias: true);
+        }
+        float top = 35 - 70 * level;
+        using (var sea = new SKPath())
+        {
+            sea.MoveTo(-40, top);
+            for (int x = -40; x <= 40; x += 10) sea.LineTo(x, top + 3 * MathF.Sin(x / 10f + level * 6f));
+            sea.LineTo(40, 40);
+            sea.LineTo(-40, 40);
+            sea.Close();
+            using var paint = new SKPaint { Color = new SKColor(0x3F, 0x9C, 0xD6), IsAntialias = true };
+            c.DrawPath(sea, paint);
+        }
+        c.Restore();
+        using var rim = Ink.Stroke(new SKColor(0xC9, 0x9A, 0x4B), 8);
+        c.DrawCircle(0, 0, 40, rim);
     }
 
     private static void Buoy(SKCanvas c, float glow)

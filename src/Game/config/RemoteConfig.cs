@@ -51,11 +51,12 @@ public sealed class RemoteConfig : Component
 
     /// <summary>
     /// Applies the cached layers to <see cref="GameConfig"/> before any instance wakes, so what is read once at start-up
-    /// (the scene table) sees a cached remote value; the instance warns of values it cannot use when it wakes.
+    /// (the scene table) sees a cached remote value; a key with nothing cached keeps its value. The instance warns of
+    /// values it cannot use when it wakes.
     /// </summary>
     public static void ApplyCachedValues()
     {
-        if (EngineHost.Current?.Prefs is { } prefs) ApplyLayers(prefs, null);
+        if (EngineHost.Current?.Prefs is { } prefs) ApplyLayers(prefs, null, resetMissing: false);
     }
 
     protected override void Awake()
@@ -135,7 +136,7 @@ public sealed class RemoteConfig : Component
         prefs.Save();
     }
 
-    private static void ApplyLayers(IPreferenceStore prefs, RemoteConfig? warnTo)
+    private static void ApplyLayers(IPreferenceStore prefs, RemoteConfig? warnTo, bool resetMissing = true)
     {
         var multi = ReadMultiConfig(prefs, warnTo);
         foreach (var field in GameConfigTable.RemoteFields)
@@ -143,7 +144,7 @@ public sealed class RemoteConfig : Component
             var text = LayeredText(multi, prefs, field.Key);
             if (text is null)
             {
-                field.ResetToDefault();
+                if (resetMissing) field.ResetToDefault();
                 continue;
             }
             switch (field.Apply(text))

@@ -143,6 +143,7 @@ public partial class GameController : Scenes.SceneController
             return;
         }
         initGame(chosen, "", false);
+        SendProgressionStartEvent();
     }
 
     /// <summary>The song the scene opens with: the selection's, from the level controller or the built-in catalogue.</summary>

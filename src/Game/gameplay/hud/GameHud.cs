@@ -22,7 +22,7 @@ public sealed class GameHud
         var root = canvas.Transform;
         Hud = addHud?.Invoke(canvas.GameObject) ?? canvas.GameObject.AddComponent<GameUI>();
 
-        HealthBar = BuildHealthBar(root);
+        HealthBar = BuildHealthBar(root, DefaultBarFrame, DefaultBarPlayer, DefaultBarOpponent);
         Hud.listStartGame.Add(HealthBar.GameObject);
 
         Hud.textInfo = UiBuilder.CreateLabel("Score line", root, "", 26f);
@@ -110,16 +110,21 @@ public sealed class GameHud
         return screen;
     }
 
-    private static HealthBar BuildHealthBar(Transform root)
+    public static readonly Color DefaultBarFrame = new(0.05f, 0.03f, 0.08f);
+    public static readonly Color DefaultBarPlayer = new(0.35f, 0.85f, 0.35f);
+    public static readonly Color DefaultBarOpponent = new(0.9f, 0.25f, 0.3f);
+
+    /// <summary>A health bar in its frame, player and opponent colours, where the HUD puts its own.</summary>
+    public static HealthBar BuildHealthBar(Transform root, Color frameColour, Color player, Color opponent)
     {
-        var frame = UiBuilder.CreateImage("Health bar", root, new Color(0.05f, 0.03f, 0.08f));
+        var frame = UiBuilder.CreateImage("Health bar", root, frameColour);
         Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(620, 34), new Vector2(0, 170));
         frame.RaycastTarget = false;
         var bar = frame.GameObject.AddComponent<HealthBar>();
 
-        bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, new Color(0.35f, 0.85f, 0.35f));
+        bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, player);
         Inset(bar.myHealthImage.RectTransform);
-        bar.opHealthImage = UiBuilder.CreateImage("Opponent half", frame.Transform, new Color(0.9f, 0.25f, 0.3f));
+        bar.opHealthImage = UiBuilder.CreateImage("Opponent half", frame.Transform, opponent);
         Inset(bar.opHealthImage.RectTransform);
         bar.opHealthImage.Type = ImageType.Filled;
         bar.opHealthImage.FillMethod = FillMethod.Horizontal;

@@ -56,6 +56,9 @@ public sealed partial class MapData : Component
     /// <summary>The song's vocal track, when the stage carries it.</summary>
     public AudioClip? musicVoice;
 
+    /// <summary>Played while the start animations run, when the stage has one.</summary>
+    public AudioClip? backgroundMusicStart;
+
     /// <summary>Played behind the end and lose animations, when the stage has one.</summary>
     public AudioClip? backgroundMusicEnd;
 

@@ -307,6 +307,11 @@ public partial class GameController
     {
         Hud()?.StartAnimation();
         afterAnimationAction = SetReadyAndStart;
+        if (mapData?.backgroundMusicStart is { } music)
+        {
+            HudAudio.PlayBGMusicTemp(music, true);
+            Debug.GameTrace.StageOf("backgroundMusicStart", music.Name);
+        }
         foreach (var animation in startAnimations!.ToArray())
             yield return PlayMapAnimationRoutine(animation);
         EndAnimationSequence();

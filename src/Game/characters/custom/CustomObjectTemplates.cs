@@ -45,7 +45,7 @@ public static class CustomObjectTemplates
         var playerColour = Colour(json, "playerColour", Color.White);
         var opponentColour = Colour(json, "opponentColour", Color.White);
         var backColour = Colour(json, "backColour", Color.Black);
-        var bar = Gameplay.Hud.GameHud.BuildHealthBar(parent, backColour, playerColour, opponentColour);
+        var bar = Gameplay.Hud.GameHud.BuildHealthBar(parent, new Gameplay.Hud.HealthBarLook(backColour, playerColour, opponentColour, null));
         var o = bar.GameObject;
         o.Name = id;
         var skin = o.AddComponent<HealthBarSkin>();

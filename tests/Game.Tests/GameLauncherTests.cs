@@ -195,6 +195,17 @@ public sealed class GameLauncherTests
         }
     }
 
+    [Fact]
+    public void A_note_delay_past_its_bound_is_a_usage_error_like_a_wrong_type()
+    {
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, Song = "tidecaller", BotPlay = true, DataDirectory = dir, Frames = 60, Settings = ["timeNoteDelay=1e10"],
+        });
+        Assert.Equal(2, code);
+        Assert.Contains("timeNoteDelay must be within [-1000, 1000]", errors);
+    }
+
     [Theory]
     [InlineData("--song")]
     [InlineData("--challenge")]

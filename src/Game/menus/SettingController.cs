@@ -125,9 +125,15 @@ public sealed partial class SettingController
         }
     }
 
-    /// <summary>Note time delay in milliseconds of one output: 0 for the speaker, <see cref="GameConfig.DLATENCYBT"/> for any other when unset.</summary>
+    /// <summary>
+    /// Note time delay in milliseconds of one output: 0 for the speaker, <see cref="GameConfig.DLATENCYBT"/> for any
+    /// other when unset or when the stored one lies beyond <see cref="GameConfig.MLATIME"/> either way.
+    /// </summary>
     public static float GetTimeNoteDelay(string suffix)
-        => Prefs.GetFloat(TIME_NOTE_DELAY_KEY + suffix, suffix.Length == 0 ? 0f : GameConfig.DLATENCYBT);
+    {
+        float fallback = suffix.Length == 0 ? 0f : Math.Clamp(GameConfig.DLATENCYBT, -GameConfig.MLATIME, GameConfig.MLATIME);
+        return SettingRanges.Held(TIME_NOTE_DELAY_KEY + suffix, Prefs.GetFloat(TIME_NOTE_DELAY_KEY + suffix, fallback), fallback);
+    }
 
     public static void SetTimeNoteDelay(float value, string suffix) => Prefs.SetFloat(TIME_NOTE_DELAY_KEY + suffix, value);
 

@@ -27,10 +27,10 @@ public sealed class CommandLineSettingsTests : GameHostFixture
     [InlineData(1e10f, 0f)]
     [InlineData(-1000f, -1000f)]
     [InlineData(1000.5f, 0f)]
-    public void A_stored_note_delay_beyond_its_bound_reads_as_the_default_with_a_log_line(float stored, float read)
+    public void A_stored_note_delay_beyond_its_bound_plays_as_the_default_with_a_log_line(float stored, float read)
     {
         Prefs.SetFloat("timeNoteDelay", stored);
-        Assert.Equal(read, SettingController.GetTimeNoteDelay(""));
+        Assert.Equal(read, SettingController.GetPlayableTimeNoteDelay(""));
         Assert.Equal(stored != read, Recorder.Contains(LogLevel.Warning, "The stored timeNoteDelay"));
     }
 

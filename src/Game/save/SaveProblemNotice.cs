@@ -53,7 +53,7 @@ public sealed class SaveProblemNotice : Component
                 SqlitePreferenceStore.ReadOnlyProblem => Text("text_3906", "Your progress could not be saved: the saved progress is read-only. What changes is kept and saved as soon as it can be written again."),
                 _ => Text("text_3903", "Your progress could not be saved; the disk could not be written. What changes is kept and saved as soon as the disk can be written again."),
             };
-        popup ??= CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("SaveProblemNotice", SortingOrder).Transform);
+        popup ??= CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("SaveProblemNotice", SortingOrder).Transform, sceneHost: false);
         DontDestroyOnLoad(popup.Transform.Root.GameObject);
         var shown = popup;
         shown.Show(title, message, Text("text_3014", "OK"), shown.Hide, false);

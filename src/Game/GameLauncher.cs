@@ -50,15 +50,13 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
-        var runSettings = new Menus.CommandLineSettings();
-        runSettings.Apply(settings);
+        Menus.CommandLineSettings.Apply(settings);
         if (options.Debug)
         {
             host.Services.Set(new Debug.DebugMode());
             host.Services.Set(new DebugConsole(host.Log));
         }
-        var runCast = new Menus.CommandLineCast();
-        runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
+        Menus.CommandLineCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
@@ -98,6 +96,8 @@ public static class GameLauncher
             }
             if (options.Screenshot is { } path && (options.Song is null && options.Challenge is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
+            // The scene table is read first while the scenes register; it takes the cached remote values for the run.
+            Config.RemoteConfig.ApplyCachedValues();
             GameScenes.RegisterAll(host);
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
@@ -128,8 +128,6 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
-            runCast.Restore();
-            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }

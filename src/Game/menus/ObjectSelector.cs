@@ -247,8 +247,9 @@ public sealed class ObjectSelector : Component
         icon.Sprite = item.Icon;
         icon.PreserveAspect = true;
         icon.Enabled = item.Icon is not null;
-        var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
-            captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
+        // On a dark badge: the frame of the shown cell turns gold, and gold on gold cannot be read.
+        var lockMark = MenuWidgets.Badge(frame.Transform, "Lock", "LOCKED", new Color(0.1f, 0.08f, 0.15f, 0.9f), captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
+            captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(120, 30), 18);
         var button = frame.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
         string id = item.Id;
@@ -459,5 +460,9 @@ public sealed class ObjectSelector : Component
     {
         SongProgressPrefs.SetCharacterUnlockFlag(source!.SelectId, id, 1);
         SelectCharacter(id);
+        // The preview was loaded as locked: shown again, it is the unlocked item at once.
+        if (currentCell?.Id != id || source is not IPreviewSource) return;
+        ClearPreview();
+        OnCellClick(id);
     }
 }

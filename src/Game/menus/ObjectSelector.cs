@@ -344,7 +344,7 @@ public sealed class ObjectSelector : Component
     private void ShowVoice()
     {
         if (currentCell is not { } cell || source is not CharacterListSource characters || !voiceCaption.Exists()) return;
-        voiceCaption!.Text = characters.ResourceOf(cell.Id)?.IsVoiceEnabled ?? true ? "VOICE ON" : "VOICE OFF";
+        voiceCaption!.Text = T(characters.ResourceOf(cell.Id)?.IsVoiceEnabled ?? true ? "VOICE ON" : "VOICE OFF");
     }
 
     /// <summary>Removes the preview object; the cell's picture shows again.</summary>
@@ -399,13 +399,17 @@ public sealed class ObjectSelector : Component
         }
         if (tName.Exists()) tName!.Text = cell.Name;
         if (tDescription.Exists()) tDescription!.Text = cell.Description ?? (cell.CanUnlockByAds ? "" : source!.EventOnlyHint ?? "");
-        if (tStatus.Exists()) tStatus!.Text = used ? "IN USE" : open ? "UNLOCKED" : cell.Price > 0 ? $"{cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)} COINS" : "LOCKED";
+        string price = cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tStatus.Exists()) tStatus!.Text = used ? T("IN USE") : open ? T("UNLOCKED") : cell.Price > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, T("{0} COINS"), price) : T("LOCKED");
         gButtonUse?.SetActive(open && !used);
         gButtonUnlockCoin?.SetActive(!open && cell.Price > 0 && !cell.IsEventCell);
-        if (tCoinNumber.Exists()) tCoinNumber!.Text = "UNLOCK " + cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tCoinNumber.Exists()) tCoinNumber!.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, T("UNLOCK {0}"), price);
         gButtonUnlockAds?.SetActive(!open && cell.Price <= 0 && cell.CanUnlockByAds);
-        if (tUnlockAdsCaption.Exists()) tUnlockAdsCaption!.Text = cell.IsEventCell ? EventCaption : FreeCaption;
+        if (tUnlockAdsCaption.Exists()) tUnlockAdsCaption!.Text = T(cell.IsEventCell ? EventCaption : FreeCaption);
     }
+
+    /// <summary>A text of the panel in the player's language.</summary>
+    private static string T(string english) => UI.TextTranslator.GetCurrentLanguageTextByContentDefault(english);
 
     /// <summary>The use button: the shown cell is put in use.</summary>
     public void OnPreviewUse()

@@ -176,6 +176,7 @@ public static class SettingsScreen
 
     private static Label Translated(Label label)
     {
+        if (label.GetComponent<LabelTextTranslatorUI>() is { } built) EngineObject.DestroyImmediate(built);
         label.GameObject.AddComponent<TextTranslatorUI>().textUI = label;
         return label;
     }

@@ -57,6 +57,13 @@ public sealed class TextTranslator : Singleton<TextTranslator>
             : english;
     }
 
+    /// <summary>Whether the table holds a text of its own for <paramref name="english"/> in that language.</summary>
+    public bool Has(string english, string languageCode)
+    {
+        var table = byEnglish ??= LoadTable();
+        return table.TryGetValue(english, out var entry) && entry.TryGetValue(languageCode, out var translated) && translated.Length > 0;
+    }
+
     private static Dictionary<string, Dictionary<string, string>> LoadTable()
     {
         var table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);

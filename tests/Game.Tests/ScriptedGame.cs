@@ -27,6 +27,10 @@ internal static class ScriptedGame
     /// <paramref name="options"/>; asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
     /// </summary>
     public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null, params string[] options)
+        => RunWholeScript(dir, script.Prepend(SkipIntro), frames, prepareData, options);
+
+    /// <summary>As <see cref="Run"/>, with a script that skips the intro itself (by its caption in the player's language).</summary>
+    public static List<JsonElement> RunWholeScript(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null, params string[] options)
     {
         Directory.CreateDirectory(dir);
         if (prepareData is not null)
@@ -35,7 +39,7 @@ internal static class ScriptedGame
             prepareData(Path.Combine(dir, "data"));
         }
         var file = Path.Combine(dir, "script.jsonl");
-        File.WriteAllLines(file, script.Prepend(SkipIntro));
+        File.WriteAllLines(file, script);
         // A process of its own, as a player starts it: no state of an earlier run stays behind.
         var start = new System.Diagnostics.ProcessStartInfo("dotnet")
         {

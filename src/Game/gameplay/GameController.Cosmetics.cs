@@ -45,7 +45,7 @@ public partial class GameController
         if (GameConfig.CUSTOM_TOUCH_EFFECT_ENABLE >= 1 && store.IsInUseTouchEffectChanged() && SelectedTouchEffectResource.Instance is { } touches)
             foreach (var wait in Take(touches.LoadInUse(), o => { if (o.GetComponent<Effects.TouchEffect>() is not null) touchEffectPrefab = o; })) yield return wait;
         if (GameConfig.CUSTOM_COMBO_TEXT_ENABLE >= 1 && store.GetInUseComboText() != PlayerDataPrefsStore.DEFAULT_COMBO_TEXT && SelectedComboTextResource.Instance is { } texts)
-            foreach (var wait in Take(texts.LoadInUse(), o => { if (o.GetComponent<Effects.TextScoreBonusEffect>() is not null) textTouchEffPrefab = o; })) yield return wait;
+            foreach (var wait in Take(texts.LoadInUse(), o => { if (o.GetComponent<Effects.TextScoreBonusEffect>() is { } text) UseComboText(text); })) yield return wait;
         if (GameConfig.COUNT_DOWN_START_GAME_ENABLE >= 1 && store.GetInUseCountDown() != PlayerDataPrefsStore.DEFAULT_COUNT_DOWN && SelectedCountDownStartGameResource.Instance is { } counts)
             foreach (var wait in Take(counts.LoadInUse(), o => ApplyCountDown(o.GetComponent<CountDownSkin>()))) yield return wait;
     }
@@ -75,6 +75,13 @@ public partial class GameController
                     break;
             }
         }
+    }
+
+    /// <summary>The chosen combo text becomes the stage's judgement text, shown at the stage's place and size.</summary>
+    private void UseComboText(Effects.TextScoreBonusEffect text)
+    {
+        textTouchEffPrefab = text.GameObject;
+        if (mapData is not null) mapData.textScoreBonusEffect = text;
     }
 
     private void ApplyHealthBar(HealthBarSkin? skin)

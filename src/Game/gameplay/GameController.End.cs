@@ -98,7 +98,11 @@ public partial class GameController
         Hud()?.StartAnimation();
         afterAnimationAction = FinishSong;
         FocusCharacter(null);
-        if (mapData?.backgroundMusicEnd is { } music) HudAudio.PlayBGMusicTemp(music, true);
+        if (mapData?.backgroundMusicEnd is { } music)
+        {
+            HudAudio.PlayBGMusicTemp(music, true);
+            Debug.GameTrace.StageOf("backgroundMusicEnd", music.Name);
+        }
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         foreach (var animation in playingAnimations!.ToArray())
             yield return PlayMapAnimationRoutine(animation);

@@ -32,6 +32,9 @@ public partial class GameController : IPressedLanes
     /// <summary>Where judgement texts appear, in the controller's space.</summary>
     public Vector3 textEffectPosition = new(0f, 1.2f, 0f);
 
+    /// <summary>The size judgement texts are shown at: the stage's own text's.</summary>
+    public Vector3 textEffectScale = Vector3.One;
+
     public GameObject? textTouchEffPrefab;
     public readonly SceneObjectPool textTouchEffPool = new();
     public HealthBar? healthBar;
@@ -139,6 +142,7 @@ public partial class GameController : IPressedLanes
     {
         if (!ReferenceEquals(t.Parent, Transform)) t.SetParent(Transform, false);
         t.LocalPosition = textEffectPosition;
+        t.LocalScale = textEffectScale;
     }
 
     /// <summary>Adds a hit's points, times the lucky items' score boost while one acts (bot play scores nothing).</summary>

@@ -28,7 +28,8 @@ public sealed class TextTranslator : Singleton<TextTranslator>
 
     public static string GetCurrentLanguageTextByContentDefault(string text)
     {
-        if (string.IsNullOrEmpty(text) || !IsLanguageSupportOn) return text;
+        // The table is keyed by the English texts, so English needs no look-up (nor the table read).
+        if (string.IsNullOrEmpty(text) || !IsLanguageSupportOn || LanguageSettings.CurrentLanguageCode == "en") return text;
         var translator = Instance;
         return translator is null ? text : translator.Translate(text, LanguageSettings.CurrentLanguageCode);
     }

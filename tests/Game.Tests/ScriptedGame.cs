@@ -38,7 +38,7 @@ internal static class ScriptedGame
             Directory.CreateDirectory(Path.Combine(dir, "data"));
             prepareData(Path.Combine(dir, "data"));
         }
-        return Start(dir, script.Prepend(SkipIntro), frames, options);
+        return Start(dir, script, frames, options);
     }
 
     /// <summary>

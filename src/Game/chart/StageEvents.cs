@@ -92,6 +92,8 @@ public static class StageEvents
         label.FontSize = 64f;
         label.SortingOrder = 30;
         label.Color = Color.White;
+        // Edged in dark: a light line stays readable on a bright sky (the harbour's sunset).
+        label.OutlinePixels = 4f;
         var lyric = o.AddComponent<TextAnimation>();
         lyric.textUI = label;
         // A line stays two seconds once typed in.

@@ -69,4 +69,29 @@ public sealed class StageSkinsInPlayTests
             Assert.True(own.GameObject.ActiveInHierarchy);
         }
     }
+
+    [Fact]
+    public void A_chosen_health_bar_rests_where_the_scenes_bar_rested_and_makes_its_entrance_when_play_starts()
+    {
+        Vector2 rest;
+        using (var play = Play("lantern-walk"))
+        {
+            Assert.True(play.RunUntil(() => play.Controller.isLevelLoaded, 600));
+            rest = Rest(play.Controller.healthBar!);
+        }
+        using (var play = Play("lantern-walk", "healthbar-ember"))
+        {
+            var c = play.Controller;
+            Assert.True(play.RunUntil(() => c.isLevelLoaded, 600));
+            var bar = c.healthBar!;
+            Assert.NotNull(c.healthBarSkin);
+            Assert.Equal(rest, Rest(bar));
+            var rt = (RectTransform)bar.Transform;
+            // Shown with the HUD when play starts: it slides up from below into the scene's bar's place.
+            Assert.True(play.RunUntil(() => bar.GameObject.ActiveInHierarchy, 900));
+            Assert.InRange(rt.AnchoredPosition.Y, rest.Y - 400f, rest.Y - 1f);
+            for (int i = 0; i < 60; i++) play.Host.Step(PlayScene.Step);
+            Assert.Equal(rest.Y, rt.AnchoredPosition.Y, 1);
+        }
+    }
 }

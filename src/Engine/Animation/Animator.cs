@@ -104,6 +104,14 @@ public sealed class Animator : Component, IPictureSource
         Enter(target, float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 0f);
     }
 
+    /// <summary>Looks up the handlers of its controller's events now, by reflection, rather than at its first tick.</summary>
+    public void PrepareEvents()
+    {
+        if (controller is null || ReferenceEquals(preparedFor, controller)) return;
+        preparedFor = controller;
+        AnimationSystem.Of(host).Events.Prepare(this, controller);
+    }
+
     protected override void OnEnable() => AnimationSystem.Of(host).Animators.Add(this);
 
     protected override void OnDisable() => AnimationSystem.Of(host).Animators.Remove(this);
@@ -111,11 +119,7 @@ public sealed class Animator : Component, IPictureSource
     internal void Tick(double dt, AnimationSystem system)
     {
         if (controller is null || state is null) return;
-        if (!ReferenceEquals(preparedFor, controller))
-        {
-            preparedFor = controller;
-            system.Events.Prepare(this, controller);
-        }
+        PrepareEvents();
         if (TakeTransition()) return;
 
         double step = dt * Speed * CurrentStateSpeed;

@@ -310,7 +310,7 @@ public partial class GameController
     protected static ImageAnimate? Lane(ImageAnimate?[] lanes, int lane) => lane >= 0 && lane < lanes.Length ? lanes[lane] : null;
 
     /// <summary>Plays the lane's frames and dips it by <paramref name="depth"/> over 0.1 s, back up over 0.1 s when asked.</summary>
-    protected static void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
+    protected internal static void LaneDip(ImageAnimate?[] lanes, int lane, float depth, bool loop, bool back)
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.isLoop = loop;
@@ -324,7 +324,7 @@ public partial class GameController
 
     private static readonly Action<object> DipBack = static lane => ((Transform)lane).TweenLocalPositionY(0f, 0.1);
 
-    protected static void StopLane(ImageAnimate?[] lanes, int lane)
+    protected internal static void StopLane(ImageAnimate?[] lanes, int lane)
     {
         if (Lane(lanes, lane) is not { } animate) return;
         animate.Stop();

@@ -39,6 +39,9 @@ public partial class GameController
         WarmUpMode();
         Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
         ReserveLyrics();
+        // The tap areas' animators call their lane effects through events whose handlers are looked up once.
+        tapAreaController?.animator?.PrepareEvents();
+        tapAreaController2?.animator?.PrepareEvents();
         if (mapData is not null)
         {
             WakeAlternates(mapData.myPlayers);

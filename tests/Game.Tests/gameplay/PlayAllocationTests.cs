@@ -29,4 +29,28 @@ public sealed class PlayAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(notes[0].isFocusHandled);
     }
+
+    [Fact]
+    public void The_first_touches_of_a_free_play_go_through_the_tap_areas_animator_and_allocate_nothing()
+    {
+        using var play = new PlayScene(new PlaySelection { SongId = "lantern-walk" });
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.gameState == GameState.PLAYING && c.playTimer > 0.5f));
+        Assert.NotNull(c.tapAreaController!.animator);
+        var lanes = c.listTouchEffect;
+        float rest = lanes[1]!.Transform.LocalPosition.Y;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        c.PlayTouchAnim(1, false);
+        c.PlayTouchAnimMiss(2, false);
+        c.StartLoopTouchAnim(3, false);
+        for (int i = 0; i < 5; i++) play.Host.Step(PlayScene.Step);
+        c.StopLoopTouchAnime(3, false);
+        for (int i = 0; i < 3; i++) play.Host.Step(PlayScene.Step);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        // The touched lane dipped and is on its way back up; the held lane was let go.
+        Assert.True(lanes[1]!.Transform.LocalPosition.Y < rest);
+        Assert.Equal("Idle", c.tapAreaController.animator!.CurrentStateName);
+    }
 }

@@ -158,6 +158,11 @@ public sealed class NoteSkin
             animate.spriteList = [At(confirm, lane), At(confirm, lane), At(idle, lane)];
             animate.dataList.Add(new ImageAnimateData { name = "press", spriteList = NonNull(At(pressed, lane), At(idle, lane)) });
         }
+        var controller = area.AddComponent<TapAreaController>();
+        controller.sNotesLayer1 = layer.ToArray();
+        controller.animator = area.AddComponent<Animator>();
+        controller.animator.Controller = TapAreaLanes.BuildController();
+        area.AddComponent<TapAreaLanes>();
         return area;
     }
 

@@ -22,10 +22,18 @@ public sealed class TapAreaController : Component
     private static readonly string[] TriggerKinds = ["Touch", "Miss", "LongTouch", "EndLongTouch"];
 
     /// <summary>Every trigger name, made once rather than at every touch: [kind * 8 + (note up ? 4 : 0) + lane mod 4].</summary>
-    private static readonly string[] Triggers = BuildTriggers();
+    private static readonly string[] Triggers;
 
     /// <summary>The hold triggers with the lane as it is, for lanes 0 to 7: [lane * 4 + hold trigger].</summary>
-    private static readonly string[] LaneHoldTriggers = BuildLaneHoldTriggers();
+    private static readonly string[] LaneHoldTriggers;
+
+    // A constructor of its own makes the names with the first tap area, when the scene is built, and not lazily at
+    // the first touch in play.
+    static TapAreaController()
+    {
+        Triggers = BuildTriggers();
+        LaneHoldTriggers = BuildLaneHoldTriggers();
+    }
 
     protected override void Awake()
     {

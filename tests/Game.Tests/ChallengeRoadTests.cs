@@ -12,14 +12,15 @@ public sealed class ChallengeRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-challenge-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select, where CHALLENGE
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select, where CHALLENGE
     // opens the road map. The first node's first song (its icon at the top left of the map) opens its detail panel.
     // After the advert the road map shows over the result; its back button closes it, and the result's HOME leaves.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":72,"tap":"CHALLENGE"}""",
         """{"t":74,"tapAt":[285,1040]}""",
         """{"t":75,"tap":"PLAY"}""",

@@ -81,6 +81,9 @@ public sealed class HomeController : SceneController
         if (firstEntry) GameIntroController.ins?.PreloadGameIntro();
         if (SongProgressPrefs.isFirstHomeLoad)
         {
+            // The first launch's song comes from the remote values (remote-config.json among them): wait for them,
+            // which the remote configuration bounds by its own time-out.
+            while (RemoteConfig.ins is { isLoad: false } remote && remote.Exists()) yield return null;
             SongProgressPrefs.IncrementGamePlayCount();
             if (SongProgressPrefs.GetGamePlayCount() == 1 && GameConfig.IGTSGIFT == 1)
             {
@@ -88,7 +91,7 @@ public sealed class HomeController : SceneController
                 {
                     level.currentSongId = index;
                     level.gameMode = GameMode.FreePlay;
-                    SongProgressPrefs.isTutorialSongStart = true;
+                    SongProgressPrefs.isStartupTutorialSong = true;
                 }
                 target = LevelController.GetSceneGameName();
             }

@@ -54,9 +54,9 @@ public sealed class ChallengeRoadTests : IDisposable
         // without presses stops at the first miss, after the first note reached the line: it gives when the song
         // starts; the song's notes come from a free-play walk through it on the same chart. The third walk presses
         // each of them at the line.
-        string[] road = Road[..6];
+        string[] road = Road[..7];
         var start = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 100 * 60, WeekOneCleared), "GameChallenge");
-        string[] freePlay = [.. Road[..3], """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,430]}"""];
+        string[] freePlay = [.. Road[..4], """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,430]}"""];
         var chart = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "chart"), freePlay, 200 * 60), "Game");
         Assert.Equal(chart.Notes[0], start.Notes[0]);
         var notes = chart.At(start.SongToT);
@@ -83,7 +83,7 @@ public sealed class ChallengeRoadTests : IDisposable
         // place and the time the ball comes down on it; the road holds the mouse down and moves it over each
         // platform just before the ball lands (100 canvas points of drag take the ball 3.965 units aside). Both walks
         // lay the road from one seed, so they meet the same platforms.
-        string[] road = [.. Road[..4], """{"t":74,"tapAt":[434,1040]}""", """{"t":75,"tap":"GLIDEX"}""", """{"t":76,"tap":"PLAY"}"""];
+        string[] road = [.. Road[..5], """{"t":74,"tapAt":[434,1040]}""", """{"t":75,"tap":"GLIDEX"}""", """{"t":76,"tap":"PLAY"}"""];
         var scout = ScriptedGame.Run(Path.Combine(root, "scout"), road, 175 * 60, WeekOneCleared, RoadSeed);
         // The landings by song time: the walk without input runs out of health and waits on the revive offer; the
         // road does not.

@@ -235,7 +235,7 @@ public partial class GameController
     {
         if (goHomeAfterPlay)
         {
-            LoadScene(SCENE_HOME);
+            GoHomeAfterStartupTutorial();
             return;
         }
         SaveGameResult(result);

@@ -57,8 +57,15 @@ public partial class GameController
         if (goHomeAfterPlay)
         {
             RaiseSongEnded();
-            LoadScene(SCENE_HOME);
+            GoHomeAfterStartupTutorial();
         }
         else ShowGameOver();
+    }
+
+    /// <summary>The start-up tutorial leaves for home with no advert on the way, so the banner the play hid comes back here.</summary>
+    private void GoHomeAfterStartupTutorial()
+    {
+        Ads.AdsManager.ins?.showBannerView(false);
+        LoadScene(SCENE_HOME);
     }
 }

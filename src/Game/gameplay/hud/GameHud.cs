@@ -224,6 +224,9 @@ public sealed class GameHud
         return card.Transform;
     }
 
+    /// <summary>One more button of the pause screen's card, in the look of the others.</summary>
+    public static Button PauseButton(Transform card, string caption, float y, Action onClick) => Button(card, caption, y, onClick, new Color(0.85f, 0.85f, 0.92f));
+
     private static Button Button(Transform card, string caption, float y, Action onClick, Color color)
     {
         var button = UiBuilder.CreateButton(caption, card, caption, onClick);
@@ -237,7 +240,7 @@ public sealed class GameHud
     private static void Style(Button button, Color background, Color text, float size)
     {
         button.GetComponent<Image>()!.Color = background;
-        var label = button.GetComponentInChildren<Label>()!;
+        var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Color = text;
         label.FontSize = size;
         label.FontStyle = FontStyle.Bold;

@@ -81,12 +81,12 @@ public sealed class HomeController : SceneController
         if (firstEntry) GameIntroController.ins?.PreloadGameIntro();
         if (SongProgressPrefs.isFirstHomeLoad)
         {
-            // The first launch's song comes from the remote values (remote-config.json among them): wait for them,
-            // which the remote configuration bounds by its own time-out.
-            while (RemoteConfig.ins is { isLoad: false } remote && remote.Exists()) yield return null;
             SongProgressPrefs.IncrementGamePlayCount();
             if (SongProgressPrefs.GetGamePlayCount() == 1 && GameConfig.IGTSGIFT == 1)
             {
+                // The first launch's song comes from the remote values (remote-config.json among them): wait for
+                // them, which the remote configuration bounds by its own time-out.
+                while (RemoteConfig.ins is { isLoad: false } remote && remote.Exists()) yield return null;
                 if (GameConfig.TUTOSID.Length > 0 && LevelController.ins is { } level && level.GetCurrentSongIndex(GameConfig.TUTOSID) is >= 0 and var index)
                 {
                     level.currentSongId = index;

@@ -47,15 +47,13 @@ public static class GameLauncher
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
         // The run's flags start as at process start, also for a second run in the same process.
         Save.SongProgressPrefs.ResetRunState();
-        var runSettings = new Menus.CommandLineSettings();
-        runSettings.Apply(settings);
+        Menus.CommandLineSettings.Apply(settings);
         if (options.Debug)
         {
             host.Services.Set(new Debug.DebugMode());
             host.Services.Set(new DebugConsole(host.Log));
         }
-        var runCast = new Menus.CommandLineCast();
-        runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
+        Menus.CommandLineCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
@@ -127,8 +125,6 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
-            runCast.Restore();
-            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }

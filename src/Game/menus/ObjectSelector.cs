@@ -467,9 +467,12 @@ public sealed class ObjectSelector : Component
             MenuActions.Toast("text_3004", MenuActions.NotEnoughCoinText);
             return;
         }
-        SongProgressPrefs.SubtractPlayerCoin(cell.Price);
+        Prefs.InTransaction(() =>
+        {
+            SongProgressPrefs.SubtractPlayerCoin(cell.Price);
+            OnUnlockSuccess(cell.Id);
+        });
         PlayerInfoController.Instance?.UpdatePlayerCoin();
-        OnUnlockSuccess(cell.Id);
     }
 
     /// <summary>

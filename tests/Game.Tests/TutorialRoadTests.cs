@@ -63,9 +63,9 @@ public sealed class TutorialRoadTests : IDisposable
         // Every lane pressed four times a second from the first pause on: notes are touched, the first-miss dialogue
         // comes and goes, and the play goes on to the opponent-notes dialogue.
         var mashing = new List<string>();
-        for (double t = 26.5; t < 60; t += 0.25)
+        for (double t = 67.5; t < 101; t += 0.25)
             foreach (var key in LaneKeys) mashing.AddRange([Key(t, key, true), Key(t + 0.05, key, false)]);
-        var scout = ScriptedGame.Run(Path.Combine(root, "mash"), ToStoryWeekZero.Concat(mashing), 60 * 60);
+        var scout = ScriptedGame.Run(Path.Combine(root, "mash"), ToStoryWeekZero.Concat(mashing), 60 * 101);
         var opponent = scout.First(e => Is(e, "tutorial", "pause") && Hint(e) == TutorialHints.OpponentNote);
 
         // The same presses up to that pause, then its lines read one by one: a tap finds each only when it is shown.

@@ -88,6 +88,8 @@ public static class ContentBuild
         foreach (var (name, make) in Sounds.SoundEffects.All)
             sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
         log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");
+        Sounds.PianoSamples.Write(sink);
+        log.WriteLine($"piano notes {Sounds.PianoSamples.FirstNote}-{Sounds.PianoSamples.LastNote} and the stand-by instrument");
         PackStep.Write(sink);
         log.WriteLine($"asset packs: {PackStep.Packs.Length}");
 

@@ -324,6 +324,17 @@ public sealed class GameTrace : IFrameHook
     /// <summary>The shooting mode's gun fired (a single shot or the start of a looping one), and whether its sound plays.</summary>
     public void GunShot(bool sound) => Write("gunShot", w => w.WriteBoolean("sound", sound));
 
+    /// <summary>
+    /// An online stage video in play, about once a second: the song time of the picture on show ("frameTime"), the
+    /// music time ("songTime"), and "shown" false once the video was given up and its picture hidden.
+    /// </summary>
+    public void Video(double frameTime, double songTime, bool shown) => Write("video", w =>
+    {
+        w.WriteNumber("frameTime", Math.Round(frameTime, 4));
+        w.WriteNumber("songTime", Math.Round(songTime, 4));
+        w.WriteBoolean("shown", shown);
+    });
+
     /// <summary>A note splash (the touch effect of a hit) shown at a lane.</summary>
     public void Splash(int lane) => Write("splash", w => w.WriteNumber("lane", lane));
 

@@ -121,10 +121,11 @@ public sealed class VideoMusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void A_video_that_never_opens_is_given_up_after_the_wait_and_the_play_starts_without_it()
+    public void A_video_that_never_opens_is_given_up_after_the_wait_and_the_play_starts_on_the_songs_own_track()
     {
         videos.Fail = true;
         var (player, stage) = OnlineStage(0, 0);
+        stage.musicInst = SilentClip(30);
         int completed = 0;
         player.onLoadMusicCompleted += () => completed++;
         player.LoadSongAudio(NoVocalSong(), stage);
@@ -133,6 +134,10 @@ public sealed class VideoMusicPlayerTests : IDisposable
         Assert.Equal(0, completed);
         for (int i = 0; i < 10; i++) host.Step(1 / 60.0);
         Assert.Equal(1, completed);
+        // The sound was to come from the video: the song's own track plays instead, and keeps the time.
+        Assert.True(player.isVideoOnly);
+        Assert.Same(stage.musicInst, player.songSource.Clip);
+        Assert.Equal(30f, player.GetLength(), 2);
 
         // A later seek cannot wait for a screen that never opened.
         player.ChangeTime(3);

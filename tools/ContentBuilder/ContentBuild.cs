@@ -121,6 +121,8 @@ public static class ContentBuild
             foreach (var song in catalogue.songs.Where(s => s.download))
                 DeliveryStep.WriteSong(delivery, song, songFiles[song.id], options.DeliveryAudioFrom);
             foreach (var (style, files) in characterFiles) DeliveryStep.WriteCharacter(delivery, style, files);
+            foreach (var song in catalogue.songs.Where(s => s.onlineVideo))
+                VideoStep.WriteOnline(delivery, options.OutputRoot, scores[song.id], options.Audio || options.Video, options.DeliveryAudioFrom);
             DeliveryStep.WriteCatalogue(delivery, songData);
             DeliveryStep.WriteResourceManager(delivery, characters);
             delivery.Write(DeliveryStep.WeekCover, pictures.Single(p => p.Item1 == "maps/harbour-dock").Item2);

@@ -151,6 +151,17 @@ public sealed class FfmpegVideoStream : IVideoStream
 
     public double FrameTime => shownFrame >= 0 && info.FrameRate > 0 ? shownFrame / info.FrameRate : time;
 
+    public bool IsBehind
+    {
+        get
+        {
+            if (opening || frame is null) return false;
+            lock (gate)
+                if (decoderDone && count == 0) return false;
+            return shownFrame < (int)(time * info.FrameRate);
+        }
+    }
+
     public double Length => opening ? 0 : info.Length;
 
     public double Time

@@ -195,6 +195,23 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>
+    /// Waits, for at most <paramref name="seconds"/> of real time, until the picture due now is on show. For a
+    /// headless run, whose frames outrun the decoder: its picture then keeps to the frame clock.
+    /// </summary>
+    public void WaitForDueFrame(double seconds)
+    {
+        if (!IsPrepared) return;
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (stream!.IsBehind && wait.Elapsed.TotalSeconds < seconds)
+        {
+            Thread.Sleep(1);
+            stream.Update(0, out var seekDone, out _);
+            ShowFrame();
+            if (seekDone) SeekCompleted?.Invoke(this);
+        }
+    }
+
     private void ShowFrame()
     {
         if (targetRenderer is null || stream?.Frame is not { } picture) return;

@@ -47,6 +47,9 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
     /// <summary>Counts plays and stops, so a play still waiting for its seek is dropped by a later stop.</summary>
     private int playRequest;
 
+    /// <summary>Longest wait of a headless frame for its picture: 50 ms, so a video that stalls still gives up within seconds.</summary>
+    private const double HeadlessFrameWait = 0.05;
+
     private MapData? stage;
     private bool playing;
     private long lastFrames = -1;
@@ -81,6 +84,8 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         {
             onlineVideoEvents.ClearReadyToStart();
             onlineVideoEvents.ReadyToStart += OnVideoReadyToStart;
+            onlineVideoEvents.LoadError -= OnSongVideoError;
+            onlineVideoEvents.LoadError += OnSongVideoError;
         }
         if (videoPlayer.Exists())
         {
@@ -89,7 +94,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         }
         if (onlineVideoPlayer.Exists())
         {
-            onlineVideoPlayer.Preload(onlineVideoPlayer.videoUrl);
+            onlineVideoPlayer.Preload(Address(onlineVideoPlayer.videoUrl));
             // A headless run's frames outrun the connection: it waits for the video here, as long as a play would.
             if (EngineHost.Current?.Application.IsHeadless == true) videoPlayer!.WaitUntilOpen(GameConfig.TIMEYTLOAD);
         }
@@ -111,25 +116,38 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         gLoadingError?.SetActive(false);
     }
 
-    /// <summary>
-    /// Gives the video up when it is neither playing nor ready after the configured wait: the loading indicator
-    /// goes, the error shows, and a song whose sound was to come from the video loads its own tracks instead.
-    /// </summary>
+    /// <summary>Gives the video up when it is neither playing nor ready after the configured wait.</summary>
     public IEnumerator CheckOnlineVideoError()
     {
         yield return new WaitForSeconds(GameConfig.TIMEYTLOAD);
         if ((videoPlayer.Exists() && videoPlayer.IsPlaying) || isOnlineVideoReadyToStart) yield break;
+        GiveUpLoading($"did not load within {GameConfig.TIMEYTLOAD:0.#} s");
+    }
+
+    // An address refused or a server that says no will not come later: no need to wait out the time.
+    private void OnSongVideoError(string error)
+    {
+        if (isOnlineVideoReadyToStart || song is null) return;
+        GiveUpLoading("cannot be opened (" + error + ")");
+    }
+
+    /// <summary>
+    /// The loading indicator goes, the error shows, and a song whose sound was to come from the video loads its own
+    /// tracks instead.
+    /// </summary>
+    private void GiveUpLoading(string why)
+    {
         isOnlineVideoReadyToStart = true;
         isVideoPlayerSeekComplete = true;
         var indicatorParent = onlineVideoPlayer.Exists() ? onlineVideoPlayer.loadingIndicator?.Transform.Parent : null;
         indicatorParent?.GameObject.SetActive(false);
         gLoadingError?.SetActive(true);
-        Log.Warning($"The stage video {onlineVideoPlayer?.videoUrl} did not load within {GameConfig.TIMEYTLOAD:0.#} s; the song plays without it.");
+        Log.Warning($"The stage video {onlineVideoPlayer?.videoUrl} {why}; the song plays without it.");
         if (!isVideoOnly && song is not null)
         {
             isVideoOnly = true;
             base.LoadSongAudio(song, stage);
-            yield break;
+            return;
         }
         OnClipLoaded();
     }
@@ -233,6 +251,8 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         if (!playing || song is null || isVideoGivenUp || !videoPlayer.Exists() || !videoPlayer.IsPrepared) return;
         float songTime = GetTime();
         if (isVideoOnly || SoundFromVideo) videoPlayer.Follow(startTime + songTime);
+        // Headless frames outrun the decoder: there the picture is waited for, a little, so it keeps to the music.
+        if (EngineHost.Current?.Application.IsHeadless == true) videoPlayer.WaitForDueFrame(HeadlessFrameWait);
         double now = Time.UnscaledSinceStart;
         long frames = videoPlayer.FramesDecoded;
         if (frames != lastFrames || !videoPlayer.IsPlaying)
@@ -275,9 +295,16 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         events.LoadError += OnPreloadError;
         videoPlayer.SeekCompleted -= OnPreloadSeekCompleted;
         videoPlayer.SeekCompleted += OnPreloadSeekCompleted;
-        onlineVideoPlayer.Preload(onlineVideoPlayer.videoUrl);
+        onlineVideoPlayer.Preload(Address(onlineVideoPlayer.videoUrl));
         if (EngineHost.Current?.Application.IsHeadless == true) videoPlayer.WaitUntilOpen(GameConfig.TIMEYTLOAD);
     }
+
+    /// <summary>
+    /// A stage's relative address ("video/x.mp4") is read against the cloud catalogue's, as downloads are; a file of
+    /// the build and a whole address stay as they are.
+    /// </summary>
+    private static string Address(string url)
+        => url.Contains("://", StringComparison.Ordinal) || Path.IsPathRooted(url) ? url : ContentAddress.Resolve(url) ?? url;
 
     private void OnPreloadReady()
     {

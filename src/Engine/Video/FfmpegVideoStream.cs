@@ -158,7 +158,9 @@ public sealed class FfmpegVideoStream : IVideoStream
             if (opening || frame is null) return false;
             lock (gate)
                 if (decoderDone && count == 0) return false;
-            return shownFrame < (int)(time * info.FrameRate);
+            // After a seek back the picture on show is ahead of the time until the new decoder's first frames come.
+            int due = (int)(time * info.FrameRate);
+            return shownFrame < due || shownFrame > due + 1;
         }
     }
 

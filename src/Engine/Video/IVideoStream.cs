@@ -29,7 +29,7 @@ public interface IVideoStream : IDisposable
     /// <summary>Time in the video of the picture on show.</summary>
     double FrameTime => Time;
 
-    /// <summary>The picture on show is older than the one due at <see cref="Time"/>, and the decoder is still at work.</summary>
+    /// <summary>The picture on show is not the one due at <see cref="Time"/> (older, or ahead after a seek back), and the decoder is still at work.</summary>
     bool IsBehind => false;
 
     /// <summary>Keeps to an outside clock: a small difference moves the time without a seek, a jump seeks.</summary>

@@ -25,13 +25,11 @@ public sealed class OnlineStageVideoTests : IDisposable
     private const double OneFrame = 1.0 / 12;
 
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-online-video-" + Guid.NewGuid().ToString("N"));
-    private readonly TextWriter console = Console.Out;
-
     public void Dispose()
     {
         GameConfig.ResetToDefaults();
-        Console.SetOut(console);
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
     private static PlayScene Play(NetworkReachability? network = null) => new(new PlaySelection { SongId = Song, IsBotPlay = true }, host =>
@@ -78,29 +76,39 @@ public sealed class OnlineStageVideoTests : IDisposable
         }
     }
 
+    // The first launch's gift closed and its song played; its result's Home leads to the mode select. Free play's
+    // search finds the bell song (its advert already watched) and its PLAY plays it, with the content server set.
     [FfmpegFact]
-    public async Task The_video_from_the_content_server_plays_the_song_with_its_picture_within_a_frame_of_the_music()
+    public async Task From_home_the_bell_songs_video_comes_from_the_content_server_with_its_picture_within_a_frame_of_the_music()
     {
         await using var server = await ContentFolderServer.StartAsync();
-        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
-        var output = new StringWriter();
-        Console.SetOut(output);
-        var run = Task.Run(() => GameLauncher.Run(new GameOptions { Headless = true, Song = Song, BotPlay = true, Trace = true, DataDirectory = dir }));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(180)), "the run did not end");
-        Console.SetOut(console);
-        Assert.Equal(0, run.Result);
+        var trace = ScriptedGame.Run(dir,
+        [
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"PLAY"}""",
+            """{"t":71,"tap":"Home"}""",
+            """{"t":73,"tap":"FREE PLAY"}""",
+            """{"t":75,"tapAt":[496,996]}""",
+            """{"t":76,"text":"midnight"}""",
+            """{"t":78,"tap":"PLAY"}""",
+        ], 110 * 60, data =>
+        {
+            File.WriteAllText(Path.Combine(data, "remote-config.json"), $$"""{"SONGDTURL": "{{ContentFolderServer.CatalogueUrl(server)}}"}""");
+            SavedPrefs.Seed(data, ("unlock_song_FreePlay_" + Song, 1));
+        });
 
-        var lines = output.ToString().Split('\n');
-        var video = lines.Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal) && l.Contains("\"event\":\"video\"", StringComparison.Ordinal))
-            .Select(l => JsonDocument.Parse(l["TRACE ".Length..]).RootElement).ToList();
-        Assert.True(video.Count >= 30, $"{video.Count} video lines");
+        var started = trace.Last(e => e.GetProperty("event").GetString() == "play" && e.GetProperty("state").GetString() == "start");
+        Assert.Equal(Song, started.GetProperty("song").GetString());
+        var video = trace.Where(e => e.GetProperty("event").GetString() == "video").ToList();
+        Assert.True(video.Count >= 10, $"{video.Count} video lines");
         Assert.All(video, v => Assert.True(v.GetProperty("shown").GetBoolean()));
-        // Past the first second, which the decoder spends catching up after the start's seek.
-        var playing = video.Where(v => v.GetProperty("songTime").GetDouble() > 1).ToList();
-        Assert.All(playing, v => Assert.InRange(v.GetProperty("frameTime").GetDouble() - v.GetProperty("songTime").GetDouble(), -OneFrame - 0.02, OneFrame + 0.02));
-        var play = JsonDocument.Parse(lines.Single(l => l.StartsWith("PLAY ", StringComparison.Ordinal))["PLAY ".Length..]).RootElement;
-        Assert.Equal("WIN", play.GetProperty("result").GetString());
-        var log = File.ReadAllText(Path.Combine(dir, "sornwick.log"));
+        // Past the first second, which the decoder spends catching up after the start's seek, and not in the line
+        // right after the revival took the music back 2 s (the player does not press: the song is lost and revived).
+        static double At(JsonElement v) => v.GetProperty("songTime").GetDouble();
+        var playing = video.Where((v, i) => At(v) > 1 && i > 0 && At(v) > At(video[i - 1])).ToList();
+        Assert.True(playing.Count >= 8);
+        Assert.All(playing, v => Assert.InRange(v.GetProperty("frameTime").GetDouble() - At(v), -OneFrame - 0.02, OneFrame + 0.02));
+        var log = File.ReadAllText(Path.Combine(dir, "data", "sornwick.log"));
         Assert.DoesNotContain("the song plays without it", log);
         Assert.DoesNotContain("sent no picture", log);
     }

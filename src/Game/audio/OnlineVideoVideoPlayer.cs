@@ -73,7 +73,12 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
             vocalSource.Clip = null;
             song.hasVocal = false;
         }
+        OpenVideo(stage);
+    }
 
+    /// <summary>Opens the stage's video for the song: its sound too unless it is a picture only.</summary>
+    private void OpenVideo(MapData? stage)
+    {
         videoPlayer = stage.Exists() ? stage.videoPlayer : null;
         onlineVideoPlayer = videoPlayer.Exists() ? videoPlayer.GameObject.GetComponent<OnlineVideoPlayer>() : null;
         onlineVideoEvents ??= onlineVideoPlayer?.Events;
@@ -237,9 +242,20 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         if (videoPlayer.Exists()) videoPlayer.PlaybackSpeed = speed;
     }
 
+    /// <summary>The player's own music plays as the song's track; the stage's video then shows as a picture only.</summary>
     public override void LoadSongAudio(Song song, AudioClip clip)
     {
-        if (isVideoOnly) base.LoadSongAudio(song, clip);
+        isVideoOnly = true;
+        base.LoadSongAudio(song, clip);
+        stage = StageOf(Transform);
+        OpenVideo(stage);
+    }
+
+    private static MapData? StageOf(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<MapData>() is { } found) return found;
+        return null;
     }
 
     /// <summary>

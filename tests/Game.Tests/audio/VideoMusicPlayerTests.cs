@@ -182,6 +182,25 @@ public sealed class VideoMusicPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_players_own_music_plays_over_a_stage_whose_sound_was_to_come_from_its_video()
+    {
+        var (player, stage) = OnlineStage(12, 0);
+        var mine = SilentClip(20);
+        int completed = 0;
+        player.onLoadMusicCompleted += () => completed++;
+
+        player.LoadSongAudio(NoVocalSong(), mine);
+        host.Step(1 / 60.0);
+        player.OnVideoReadyToStart();
+        Assert.Equal(1, completed);
+        Assert.True(player.isVideoOnly);
+        Assert.Same(mine, player.songSource.Clip);
+        Assert.Equal(20f, player.GetLength(), 2);
+        player.ChangeTime(4);
+        Assert.Equal(16, videos.Last!.Time);
+    }
+
+    [Fact]
     public void A_local_video_screen_plays_and_pauses_with_the_song_and_the_controller_picks_it()
     {
         var stage = new GameObject("stage").AddComponent<MapData>();

@@ -4,7 +4,8 @@ namespace Sornwick.ContentBuilder.Sounds;
 
 /// <summary>
 /// The piano's 88 notes (21 to 108), one short struck tone each, and the stand-by instrument: a wooden mallet on a
-/// bar at note 48. Mono WAV at 22.05 kHz, which keeps the 88 samples near 3 MB; partials above 10 kHz are left out.
+/// bar at note 48. Mono WAV at 22.05 kHz, 0.6 s each, which keeps the 88 samples near 2.3 MB; partials above 10 kHz
+/// are left out.
 /// </summary>
 public static class PianoSamples
 {
@@ -14,7 +15,7 @@ public static class PianoSamples
     /// <summary>The stand-by instrument sounds at its recorded pitch for this note.</summary>
     public const int InstrumentNote = 48;
 
-    public const double NoteSeconds = 0.8, InstrumentSeconds = 1.5;
+    public const double NoteSeconds = 0.6, InstrumentSeconds = 1.2;
 
     public static string NotePath(int note) => $"Audio/piano/note-{note}.wav";
 

@@ -68,6 +68,63 @@ public sealed class GameLauncherTests
         }
     }
 
+    // stored: delay 25, hero pip ---- run with --setting delay=40 --hero marlo, signalled at home ---- stored: 25, pip
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("KILL")]
+    public async Task Run_only_settings_and_hero_stay_out_of_the_saved_file_when_the_run_is_signalled(string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-signal-" + Guid.NewGuid().ToString("N"));
+        var db = Path.Combine(dir, "prefs.db");
+        using (var saved = new Sornwick.Engine.SqlitePreferenceStore(db))
+        {
+            saved.SetFloat("timeNoteDelay", 25f);
+            saved.SetString(Sornwick.Save.PlayerDataPrefsStore.IN_USE_CHARACTER_KEY, "pip");
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"), "--headless", "--data-dir", dir,
+                     "--setting", "timeNoteDelay=40", "--setting", "is_show_combo=0", "--hero", "marlo" })
+            start.ArgumentList.Add(arg);
+        try
+        {
+            using var game = System.Diagnostics.Process.Start(start)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            var output = game.StandardOutput.ReadToEndAsync();
+            // Home is shown (its writes done) when the log says so; the log file is written line by line.
+            var log = Path.Combine(dir, "sornwick.log");
+            while (!(File.Exists(log) && ReadShared(log).Contains("SCENE LOADED: Home", StringComparison.Ordinal)))
+            {
+                if (game.HasExited) Assert.Fail($"the game ended before home: {await output}{await errors}");
+                await Task.Delay(100, timeout.Token);
+            }
+            await Task.Delay(1000, timeout.Token);
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                await kill.WaitForExitAsync(timeout.Token);
+            await game.WaitForExitAsync(timeout.Token);
+
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            using var reopened = new Sornwick.Engine.SqlitePreferenceStore(db);
+            Assert.Equal(25f, reopened.GetFloat("timeNoteDelay"));
+            Assert.False(reopened.HasKey("is_show_combo"));
+            Assert.Equal("pip", reopened.GetString(Sornwick.Save.PlayerDataPrefsStore.IN_USE_CHARACTER_KEY));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     // run 1: pays c, stores the score s ---- run 2 (same data folder): pays c again, on top of run 1's, high score still s
     [Theory]
     [InlineData(true)]   // bot play: nothing paid, nothing stored
@@ -161,6 +218,63 @@ public sealed class GameLauncherTests
             Directory.Delete(dir, recursive: true);
             File.Delete(music);
         }
+    }
+
+    [Theory]
+    // file written at the path (null: none, "dir": a folder) -> the reason given
+    [InlineData(null, "there is no file")]
+    [InlineData("dir", "there is no file")]
+    [InlineData("", "cut short")]
+    [InlineData("RIFF$\0\0\0WAVEfmt ", "no data chunk")]
+    [InlineData("noise", "Not a RIFF/WAVE file")]
+    [InlineData("silent header", "holds no sound")]
+    public void A_custom_audio_file_that_cannot_be_played_ends_the_run_at_once_with_exit_1_and_the_reason(string? content, string reason)
+    {
+        var music = Path.Combine(Path.GetTempPath(), "sornwick-bad-music-" + Guid.NewGuid().ToString("N") + ".wav");
+        if (content == "dir") Directory.CreateDirectory(music);
+        else if (content == "noise") File.WriteAllBytes(music, Enumerable.Range(0, 40_000).Select(i => (byte)(i * 7919 >> 3)).ToArray());
+        else if (content == "silent header") File.WriteAllBytes(music, Audio.TestWaves.Bursts(0, 0.5));
+        else if (content is not null) File.WriteAllBytes(music, System.Text.Encoding.Latin1.GetBytes(content));
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            // Two minutes of game time: a run still going then would never have ended by itself.
+            var (code, errors) = RunInNewFolder(dir => new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 120 });
+            Assert.True(code == 1, $"exit code {code}: {errors}");
+            Assert.Contains($"The sound file {music} cannot be played: ", errors);
+            Assert.Contains(reason, errors);
+            Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+        }
+        finally
+        {
+            if (Directory.Exists(music)) Directory.Delete(music);
+            File.Delete(music);
+        }
+    }
+
+    [Fact]
+    public void A_note_delay_past_its_bound_is_a_usage_error_like_a_wrong_type()
+    {
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, Song = "tidecaller", BotPlay = true, DataDirectory = dir, Frames = 60, Settings = ["timeNoteDelay=1e10"],
+        });
+        Assert.Equal(2, code);
+        Assert.Contains("timeNoteDelay must be within [-1000, 1000]", errors);
+    }
+
+    [Theory]
+    [InlineData("--song")]
+    [InlineData("--challenge")]
+    public void Custom_audio_with_a_song_or_a_challenge_is_a_usage_error(string other)
+    {
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, CustomAudio = "/tmp/music.wav", DataDirectory = dir, Frames = 1,
+            Song = other == "--song" ? "tidecaller" : null, Challenge = other == "--challenge" ? "c1" : null,
+        });
+        Assert.Equal(2, code);
+        Assert.Contains("cannot go with --song or --challenge", errors);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public partial class GameController
     }
 
     /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetPlayableTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay
@@ -111,7 +111,12 @@ public partial class GameController
         Scenes.SceneLoading.EndIfShown();
         yield return LoadCountDownSkin(mapData);
         PlayStartAnimation();
-        if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
+        if (startAnimations is not { Count: > 0 })
+        {
+            // No intro to end: the intro end's banner rule applies as the play goes on.
+            Ads.AdsManager.ins?.hideBannerView(false);
+            SetReadyAndStart();
+        }
 
         string customSongId = CustomSongId();
         GameObject? customSongStage = null;

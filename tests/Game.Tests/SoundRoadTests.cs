@@ -279,18 +279,19 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
 
         /// <summary>
         /// A player past the first launch who has every bundled song and its options open: free play's search finds
-        /// the song, its OPTIONS get AUTO and a start time, and PLAY starts it there.
+        /// the song, its OPTIONS get AUTO and a start time, and PLAY starts it there. A button is waited for 10 s
+        /// from its step's time, so the times leave room for a window that starts slowly on a busy machine.
         /// </summary>
         private static string[] FromOptions(string search, int start) =>
         [
-            """{"t":0.5,"tap":"X"}""",
-            """{"t":1,"tap":"PLAY"}""",
-            """{"t":3,"tap":"FREE PLAY"}""",
-            $$"""{"t":5,"text":"{{search}}","into":"Search..."}""",
-            """{"t":7,"tap":"OPTIONS"}""",
-            """{"t":9,"tap":"AUTO"}""",
-            $$"""{"t":10,"text":"{{start}}","into":"start"}""",
-            """{"t":11,"tap":"PLAY"}""",
+            """{"t":3,"tap":"X"}""",
+            """{"t":8,"tap":"PLAY"}""",
+            """{"t":18,"tap":"FREE PLAY"}""",
+            $$"""{"t":21,"text":"{{search}}","into":"Search..."}""",
+            """{"t":24,"tap":"OPTIONS"}""",
+            """{"t":27,"tap":"AUTO"}""",
+            $$"""{"t":29,"text":"{{start}}","into":"start"}""",
+            """{"t":31,"tap":"PLAY"}""",
         ];
 
         /// <summary>The mode select's character test, its SING THE OTHER PART and the first song's PLAY; a lane key now and then.</summary>
@@ -298,13 +299,13 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
         {
             string[] road =
             [
-                """{"t":0.5,"tap":"X"}""",
-                """{"t":1,"tap":"PLAY"}""",
-                """{"t":3,"tap":"CHARACTER TEST"}""",
-                """{"t":5,"tap":"SING THE OTHER PART"}""",
-                """{"t":7,"tap":"PLAY"}""",
+                """{"t":3,"tap":"X"}""",
+                """{"t":8,"tap":"PLAY"}""",
+                """{"t":18,"tap":"CHARACTER TEST"}""",
+                """{"t":21,"tap":"SING THE OTHER PART"}""",
+                """{"t":24,"tap":"PLAY"}""",
             ];
-            return road.Concat(Enumerable.Range(0, 60).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{10 + i * 0.5}},"key":"D"}""")));
+            return road.Concat(Enumerable.Range(0, 60).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{28 + i * 0.5}},"key":"D"}""")));
         }
 
         private static void PlayerOfEverySong(string data)

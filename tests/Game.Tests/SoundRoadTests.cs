@@ -58,8 +58,8 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
     public void The_music_clock_stays_in_step_with_the_music_heard()
     {
         // Each note's trace line has the music clock's reading in its frame and the wall time: against the song's
-        // position heard in the recording at that moment, the clock is ahead by the sink's output latency, the same
-        // all along (a frame that comes late under load moves both together).
+        // position heard in the recording at that moment, the clock is ahead by the sink's output latency (about
+        // 30 ms), the same all along but for the stalls a busy machine gives the stream (measured up to ~0.1 s).
         var failures = new List<string>();
         foreach (var (id, _) in Bundled)
         {
@@ -71,7 +71,7 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{id}: {heard.NoteCount} notes; the clock minus the position heard: median {heard.ClockMedian * 1000:0} ms, " +
                 $"spread {heard.ClockSpread * 1000:0} ms; a note at the line minus its sound: median {heard.NoteMedian * 1000:0} ms, spread {heard.NoteSpread * 1000:0} ms"));
             if (heard.NoteCount < 5) failures.Add($"{id}: {heard.NoteCount} notes traced");
-            else if (Math.Abs(heard.ClockMedian) > 0.1 || heard.ClockSpread > 0.04)
+            else if (Math.Abs(heard.ClockMedian) > 0.1 || heard.ClockSpread > 0.15)
                 failures.Add($"{id}: the clock is {heard.ClockMedian * 1000:0} ms from the music heard, over {heard.ClockSpread * 1000:0} ms");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -82,7 +82,7 @@ public static class CustomObjectReader
         }
         try
         {
-            return JsonDocument.Parse(text);
+            return JsonInput.Parse(text);
         }
         catch (JsonException e)
         {

@@ -237,10 +237,10 @@ public static class BuiltInCharacters
 
     private static JsonDocument? ReadJson(Content.IContentSource resources, string path)
     {
-        if (path.Length == 0 || resources.Text(path)?.Text is not { } text) return null;
+        if (path.Length == 0 || resources.Text(path) is not { } asset) return null;
         try
         {
-            var doc = JsonDocument.Parse(text);
+            var doc = JsonInput.Parse(asset.Bytes);
             if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
             doc.Dispose();
             Log.Error($"Character data {path} is not a JSON object.");

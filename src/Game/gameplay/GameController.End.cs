@@ -160,6 +160,34 @@ public partial class GameController
         EndAnimationSequence();
     }
 
+    /// <summary>
+    /// The older skip: the pending action runs, the running sequence stops, every start, end and lose animation is
+    /// hidden and the HUD leaves its animation view.
+    /// </summary>
+    public void SkipAnimationOld()
+    {
+        var action = afterAnimationAction;
+        afterAnimationAction = null;
+        action?.Invoke();
+        animationRoutine?.Stop();
+        animationRoutine = null;
+        playingAnimations = null;
+        HideActive(startAnimations);
+        if (mapData is not null)
+        {
+            HideActive(mapData.listEndAnimation);
+            HideActive(mapData.listLoseAnimation);
+        }
+        Hud()?.EndAnimation();
+    }
+
+    private static void HideActive(List<GameObject>? animations)
+    {
+        if (animations is null) return;
+        foreach (var o in animations)
+            if (o.Exists() && o.ActiveSelf) o.SetActive(false);
+    }
+
     private static InGameAnimationControl AnimationControl(GameObject animation)
         => animation.GetComponent<InGameAnimationControl>() ?? animation.AddComponent<InGameAnimationControl>();
 

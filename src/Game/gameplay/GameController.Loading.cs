@@ -342,6 +342,8 @@ public partial class GameController
         // Paused before the start, the resume starts the play.
         if (!isLevelReady || gameState == GameState.PAUSE || !musicController.CanStartGame()) return;
         isGameStarted = true;
+        // The HUD's play list shows as play starts, with a bar that took the scene's one's place while loading.
+        gameUI?.ApplyHudVisibility();
         if (mode > 0) musicController.SetCanGenerateNextNote(true);
         StartRoutine(StartGameRoutine(false));
     }

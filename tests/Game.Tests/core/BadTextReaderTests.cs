@@ -41,6 +41,7 @@ public sealed class BadTextReaderTests : GameHostFixture
         ["skills"] = ("rewards/CharacterSkills.json", """{"characters":[{"id":@,"skills":[]}]}""", h => CharacterSkills.Load(h.Resources)),
         ["events"] = ("events/EventList.json", """{"events":[{"eventId":@,"eventName":"n"}]}""", h => EventScenes.Load(h.Resources)),
         ["character tests"] = ("CharacterConfig.json", """{"characterData":[{"characterID":@,"voices":[],"songIds":[]}]}""", _ => CharacterConfigLoader.Load()),
+        ["note skin collection"] = ("ListNoteResourceCollection.json", """{"listNotesThemeData":[{"id":"kite","iconSprite":@}]}""", h => Sornwick.Characters.Custom.CustomObjectReader.ReadNotes(h.Resources, "ListNoteResourceCollection")),
         ["animator"] = ("chars/tess.anim.json", """{"texture":@,"frames":{},"states":[]}""", h => h.Resources.Load<AnimatorController>("chars/tess")),
     };
 

@@ -255,7 +255,12 @@ public static class BuiltInCharacters
     internal static Sprite? LoadSprite(Content.IContentSource resources, string path) => path.Length > 0 ? resources.Sprite(path) : null;
 
     internal static string Text(JsonElement e, string name)
-        => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+    {
+        if (!e.TryGetProperty(name, out var v)) return "";
+        if (v.ValueKind == JsonValueKind.String) return v.GetString() ?? "";
+        if (v.ValueKind != JsonValueKind.Null) Log.Warning($"Character data \"{name}\" is {v.ValueKind}, not text; it is left out.");
+        return "";
+    }
 
     internal static bool Bool(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
 

@@ -169,12 +169,13 @@ public sealed class GameTrace : IFrameHook
     });
 
     /// <summary>The HUD's parts the settings left shown as a play starts: the score line, the health bar, the song time bar, the frame-rate counter.</summary>
-    public void Hud(bool scoreLine, bool healthBar, bool timeBar, bool fps) => Write("hud", w =>
+    public void Hud(bool scoreLine, bool healthBar, bool timeBar, bool fps, bool pause) => Write("hud", w =>
     {
         w.WriteBoolean("scoreLine", scoreLine);
         w.WriteBoolean("healthBar", healthBar);
         w.WriteBoolean("timeBar", timeBar);
         w.WriteBoolean("fps", fps);
+        w.WriteBoolean("pause", pause);
     });
 
     /// <summary>

@@ -38,7 +38,7 @@ public static class StageLoader
         }
         try
         {
-            using var doc = JsonDocument.Parse(asset.Bytes);
+            using var doc = JsonInput.Parse(asset.Bytes);
             return Build(songId, doc.RootElement, source);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)

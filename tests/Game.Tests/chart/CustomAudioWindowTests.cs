@@ -17,7 +17,7 @@ public sealed class CustomAudioWindowTests : IDisposable
         return Process.Start(start)!;
     }
 
-    [SoundWindowFact]
+    [SoundFact(Ffmpeg = true)]
     public void An_mp3_cut_in_half_plays_12_s_of_sound_and_its_song_ends_there()
     {
         // 24 s of a 330 Hz tone, whose encoder header gives the whole length, cut to its first half.

@@ -93,6 +93,8 @@ public static class GameLauncher
             }
             if (options.Screenshot is { } path && (options.Song is null && options.Challenge is null || options.Frames is not null))
                 host.AddHook(FramePhase.BeforeUpdate, new ScreenshotAtFrame(path, Math.Max(1, options.Frames ?? DefaultScreenshotFrame)));
+            // The scene table is read first while the scenes register; it takes the cached remote values for the run.
+            Config.RemoteConfig.ApplyCachedValues();
             GameScenes.RegisterAll(host);
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);

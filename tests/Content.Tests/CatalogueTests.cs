@@ -36,6 +36,13 @@ public sealed class CatalogueTests
     }
 
     [Fact]
+    public void Each_week_opens_with_a_singer_of_its_own_as_its_free_play_tab_is_named()
+    {
+        var firsts = Songs.GroupBy(s => s.GetProperty("week").GetInt32()).Select(w => S(w.First(), "singer")).ToList();
+        Assert.Equal(firsts.Count, firsts.Distinct().Count());
+    }
+
+    [Fact]
     public void Catalogue_passes_the_authoring_checks()
     {
         Assert.Equal(Songs.Length, Songs.Select(s => S(s, "id").ToLowerInvariant()).Distinct().Count());

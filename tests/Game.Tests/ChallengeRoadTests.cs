@@ -14,6 +14,7 @@ public sealed class ChallengeRoadTests : IDisposable
 
     // The first launch's gift closed and its song played; its result's Home leads to the mode select, where CHALLENGE
     // opens the road map. The first node's first song (its icon at the top left of the map) opens its detail panel.
+    // After the advert the road map shows over the result; its back button closes it, and the result's HOME leaves.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
@@ -24,6 +25,7 @@ public sealed class ChallengeRoadTests : IDisposable
         """{"t":75,"tap":"PLAY"}""",
         """{"t":100,"tap":"WATCH & SKIP"}""",
         """{"t":110,"tap":"< BACK"}""",
+        """{"t":111,"tap":"HOME"}""",
     ];
 
     [Fact]

@@ -44,6 +44,9 @@ public sealed class ResultRoadTests : IDisposable
         Assert.InRange(games[2], 89, 90);
         Assert.Equal(["lantern-walk", "lantern-walk"], trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "start"
             && T(e) > results[0]).Select(e => e.GetProperty("song").GetString()!));
+        // Each of the three losses failed the play it started; the result's Replay and Home completed none.
+        Assert.Equal(["start", "fail", "start", "fail", "start", "fail"],
+            Gameplay.ProgressionEventsTests.Progression(Path.Combine(dir, "data")).Select(p => p[..p.IndexOf(':')]));
     }
 
     private static string Event(JsonElement e) => e.GetProperty("event").GetString()!;

@@ -34,8 +34,20 @@ internal static class ScriptedGame
             Directory.CreateDirectory(Path.Combine(dir, "data"));
             prepareData(Path.Combine(dir, "data"));
         }
+        return Start(dir, script.Prepend(SkipIntro), frames, options);
+    }
+
+    /// <summary>
+    /// Starts the game again on the data folder an earlier <see cref="Run"/> in <paramref name="dir"/> left (the intro
+    /// was skipped then and is not shown again); the same checks, the TRACE lines.
+    /// </summary>
+    public static List<JsonElement> RunAgain(string dir, IEnumerable<string> script, int frames, params string[] options)
+        => Start(dir, script, frames, options);
+
+    private static List<JsonElement> Start(string dir, IEnumerable<string> script, int frames, string[] options)
+    {
         var file = Path.Combine(dir, "script.jsonl");
-        File.WriteAllLines(file, script.Prepend(SkipIntro));
+        File.WriteAllLines(file, script);
         // A process of its own, as a player starts it: no state of an earlier run stays behind.
         var start = new System.Diagnostics.ProcessStartInfo("dotnet")
         {

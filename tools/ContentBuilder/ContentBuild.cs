@@ -67,7 +67,7 @@ public static class ContentBuild
         var layers = stages.AsParallel().AsOrdered().Select(StageStep.DrawLayers).ToList();
         for (int i = 0; i < stages.Count; i++) StageStep.WriteStage(sink, stages[i], layers[i]);
         foreach (var song in catalogue.songs)
-            StageStep.WriteSongMap(SinkOf(song.id), stages.Single(s => s.id == song.stage), song, scores[song.id]);
+            StageStep.WriteSongMap(SinkOf(song.id), stages.Single(s => s.id == song.stage), song, scores[song.id], StageShowStep.Load(options.SourceRoot, song.id));
         log.WriteLine($"stages: {string.Join(", ", stages.Select(s => s.id))}");
 
         var skin = SkinStep.Draw();

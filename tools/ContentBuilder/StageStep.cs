@@ -45,7 +45,7 @@ public static class StageStep
         }));
     }
 
-    public static void WriteSongMap(AssetSink sink, StageSource stage, SongSource song, Score score)
+    public static void WriteSongMap(AssetSink sink, StageSource stage, SongSource song, Score score, JsonElement? show = null)
     {
         string file = score.Id;
         sink.Write($"maps/{song.id}.json", Json.Write(w =>
@@ -87,6 +87,7 @@ public static class StageStep
             }
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
             if (song.intro) WriteIntro(w, sink, stage, song, score);
+            if (show is { } own) StageShowStep.Write(w, sink, song.id, own);
             w.WriteEndObject();
         }));
     }

@@ -23,7 +23,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 {
     private const int AliasesPerClip = 6;
     private const int FeedInterval = 4;
-    private const int StreamBufferFrames = 8192;
+    internal const int StreamBufferFrames = 8192;
 
     private readonly List<RaylibMusicVoice> voices = new();
     private readonly Dictionary<AudioClip, SoundSet> sounds = new();

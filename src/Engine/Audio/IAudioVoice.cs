@@ -1,6 +1,6 @@
 namespace Sornwick.Engine;
 
-/// <summary>A back end's player of one clip. A voice that reaches the end without looping stops at position 0.</summary>
+/// <summary>A back end's player of one clip. A voice that plays to its end without looping stops there, at the clip's length; a play then starts over.</summary>
 public interface IAudioVoice : IDisposable
 {
     bool IsPlaying { get; }

@@ -20,8 +20,9 @@ namespace Sornwick.Engine;
 /// </para>
 /// <para>
 /// The shown <see cref="Time"/> never goes below a value it has shown, so a correction downwards slows it rather than
-/// stepping it back, and a pause or the end of the stream holds it. Only <see cref="Seek"/> and a report that moved
-/// back by more than <see cref="AllowedError"/> (a seek or a loop made on the player itself) set it lower.
+/// stepping it back, and a pause holds it; a player that plays to its end and stops there takes the time to that
+/// end. Only <see cref="Seek"/> and a report that moved back by more than <see cref="AllowedError"/> (a seek or a
+/// loop made on the player itself) set it lower.
 /// </para>
 /// </remarks>
 public sealed class InterpolatingSongClock : ISongClock, IFrameHook
@@ -62,6 +63,9 @@ public sealed class InterpolatingSongClock : ISongClock, IFrameHook
         double target = source.TimeNow;
         if (!source.IsPlaying)
         {
+            // A player that ran dry stops at its end: the time takes that end, so the song is seen to reach it. A
+            // player stopped or rewound elsewhere reads lower and leaves the time where it stood.
+            if (IsRunning) Time = estimate = lastTarget = Math.Max(Time, source.TimeNow);
             IsRunning = false;
             return;
         }

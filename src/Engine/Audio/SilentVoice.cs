@@ -8,6 +8,7 @@ internal sealed class SilentVoice : IAudioVoice
     private double position;
     private float pitch = 1f;
     private bool loop;
+    private bool ended;
 
     public SilentVoice(AudioClip clip, SilentAudioBackend owner)
     {
@@ -16,12 +17,6 @@ internal sealed class SilentVoice : IAudioVoice
     }
 
     public bool IsPlaying { get; private set; }
-
-    public double Position
-    {
-        get => position;
-        set => position = Math.Clamp(double.IsFinite(value) ? value : 0, 0, clip.Length);
-    }
 
     /// <summary>The position moves at each frame's update, so it is as of the frame: there is no mixer period.</summary>
     public double PositionNow => position;
@@ -32,13 +27,29 @@ internal sealed class SilentVoice : IAudioVoice
 
     public bool Loop { set => loop = value; }
 
-    public void Play() => IsPlaying = clip.IsLoaded;
+    public double Position
+    {
+        get => position;
+        set
+        {
+            position = Math.Clamp(double.IsFinite(value) ? value : 0, 0, clip.Length);
+            ended = false;
+        }
+    }
+
+    public void Play()
+    {
+        if (ended) position = 0;
+        ended = false;
+        IsPlaying = clip.IsLoaded;
+    }
 
     public void Pause() => IsPlaying = false;
 
     public void Stop()
     {
         IsPlaying = false;
+        ended = false;
         position = 0;
     }
 
@@ -54,7 +65,12 @@ internal sealed class SilentVoice : IAudioVoice
         double length = clip.Length;
         if (position < length) return;
         if (loop && length > 0) position %= length;
-        else Stop();
+        else
+        {
+            position = length;
+            IsPlaying = false;
+            ended = true;
+        }
     }
 
     public void Dispose()

@@ -101,7 +101,7 @@ public sealed class AchievementItemController : Component
                 var name = song.Length > 0 ? LevelController.ins?.GetSong(song)?.songName : null;
                 EngineHost.Current?.Prefs.SetString(SceneController.SCENE_LEVEL_SELECT + "subScene",
                     name is not null ? FreePlayController.SearchPrefix + name : ModeSelectController.SUBSCENE_FREE_PLAY);
-                if (GameConfig.MODESELECT3 > 0) select?.OpenSubScreen("");
+                if (Scenes.SceneTable.Current.IsFolded) select?.OpenSubScreen("");
                 else select?.OnClickFreePlay();
                 break;
             case GameMode.StoryMode:

@@ -19,7 +19,8 @@ public sealed class SoundNote : Component
     private double wait;
     private double remaining;
     private double loopLength;
-    private double loopTail;
+    private double tailFromLoopStart;
+    private double tailFromLoopEnd;
     private double loopStartInClip;
     private float fadeTime;
     private float fadeFrom;
@@ -44,18 +45,21 @@ public sealed class SoundNote : Component
         double start = region.offset / rate, stop = region.end / rate, loopStart = region.loop_start / rate;
         double loopEnd = (region.loop_end > 0 ? region.loop_end : region.end) / rate;
         loopLength = loopEnd - loopStart;
-        loopTail = stop - loopStart;
+        tailFromLoopStart = stop - loopStart;
+        tailFromLoopEnd = stop - loopEnd;
         loopStartInClip = (double)region.loop_start / sampleRate;
         remaining = length;
         elapsed = 0;
-        // A loop that ends at or before its start would loop on nothing: such a region plays once, unlooped.
-        if (length > stop - start && loopLength > 0)
+        // The note and its fade must end inside the region: one that outlasts it loops, from its loop end on. A
+        // loop that ends at or before its start would loop on nothing, and a note that ends before the loop end
+        // never reaches it: those play once, cut to end with their fade at the region's end.
+        if (length + fadeTime > stop - start && loopLength > 0 && length > loopEnd - start)
         {
             wait = loopEnd - start;
             remaining -= wait;
             phase = Phase.ToLoopEnd;
         }
-        else Hold(length);
+        else Hold(Math.Max(0, Math.Min(length, stop - start - fadeTime)));
     }
 
     /// <summary>Lets the source play for <paramref name="length"/> seconds, then fades it out.</summary>
@@ -106,16 +110,23 @@ public sealed class SoundNote : Component
         {
             case Phase.ToLoopEnd:
             case Phase.Looping:
-                // Back to the loop start as the loop end is reached, never past it into the next sample.
-                if (remaining + fadeTime > loopTail)
+                // At the loop end. What is left, with its fade, is held from here when it fits before the region's
+                // end, else from the loop start when it fits there; otherwise the loop plays once more. So the
+                // sample never runs past its region's end into the next sample.
+                if (remaining + fadeTime <= tailFromLoopEnd)
                 {
-                    source.Time = loopStartInClip;
-                    source.Play();
+                    Hold(Math.Max(0, remaining));
+                    break;
+                }
+                source.Time = loopStartInClip;
+                source.Play();
+                if (remaining + fadeTime <= tailFromLoopStart) Hold(Math.Max(0, remaining));
+                else
+                {
                     remaining -= loopLength;
                     wait = loopLength;
                     phase = Phase.Looping;
                 }
-                else Hold(Math.Max(0, remaining));
                 break;
             default:
                 phase = Phase.Fading;

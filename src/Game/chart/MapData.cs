@@ -56,8 +56,14 @@ public sealed partial class MapData : Component
     /// <summary>The song's vocal track, when the stage carries it.</summary>
     public AudioClip? musicVoice;
 
+    /// <summary>Played while the start animations run, when the stage has one.</summary>
+    public AudioClip? backgroundMusicStart;
+
     /// <summary>Played behind the end and lose animations, when the stage has one.</summary>
     public AudioClip? backgroundMusicEnd;
+
+    /// <summary>The stage's own judgement text; the controller puts its default one here when the stage has none.</summary>
+    public Effects.TextScoreBonusEffect? textScoreBonusEffect;
 
     /// <summary>The singers on the stage: the player's character, the opponent and the companion (may be absent).</summary>
     public Character? myPlayer;

@@ -92,6 +92,12 @@ public static class StageLoader
             map.timeBarCustom = TimeBarOf(stage.Transform, timeBar);
         if (!modded && root.TryGetProperty("introAsset", out var countIn) && countIn.ValueKind == JsonValueKind.Object)
             map.introAsset = CountInOf(songId, stage.Transform, countIn, source);
+        map.backgroundMusicStart = StageClip(songId, root, "backgroundMusicStart", source);
+        map.backgroundMusicEnd = StageClip(songId, root, "backgroundMusicEnd", source);
+        if (root.TryGetProperty("healthBarCustom", out var healthBar) && healthBar.ValueKind == JsonValueKind.Object)
+            map.healthBarCustom = HealthBarOf(stage.Transform, healthBar);
+        if (root.TryGetProperty("textScoreBonusEffect", out var judgement) && judgement.ValueKind == JsonValueKind.Object)
+            map.textScoreBonusEffect = JudgementTextOf(songId, stage.Transform, judgement, source);
         StageEvents.Attach(stage, map, root, source);
         return stage;
     }
@@ -186,6 +192,39 @@ public static class StageLoader
             BuiltInCharacters.ColorOf(look, "fill"), BuiltInCharacters.ColorOf(look, "back"),
             BuiltInCharacters.ColorOf(look, "frame"), BuiltInCharacters.ColorOf(look, "text")));
         return bar.GameObject;
+    }
+
+    /// <summary>The stage's own health bar for the HUD, in its colours and height: a template kept inactive under the stage.</summary>
+    private static GameObject HealthBarOf(Transform stage, JsonElement look)
+    {
+        var holder = new GameObject("healthBarCustom", stage);
+        holder.SetActive(false);
+        var bar = Gameplay.Hud.GameHud.BuildHealthBar(holder.Transform, new Gameplay.Hud.HealthBarLook(
+            BuiltInCharacters.ColorOf(look, "frame"), BuiltInCharacters.ColorOf(look, "player"),
+            BuiltInCharacters.ColorOf(look, "opponent"), BuiltInCharacters.ColorOf(look, "text"), Number(look, "height", 0)));
+        return bar.GameObject;
+    }
+
+    /// <summary>
+    /// The stage's own judgement text: its words and combo digits from a picture folder ({"words": folder with
+    /// perfect, good, cool, bad and num0-num9}), at a place on the stage ("x", "y") and a size ("scale"), inactive
+    /// under the stage. One whose words are missing is left out with a log line: the game's own text shows instead.
+    /// </summary>
+    private static Effects.TextScoreBonusEffect? JudgementTextOf(string songId, Transform stage, JsonElement look, Content.IContentSource source)
+    {
+        string words = look.TryGetProperty("words", out var w) && w.ValueKind == JsonValueKind.String ? w.GetString() ?? "" : "";
+        if (words.Length == 0 || source.Sprite(words + "/perfect") is null)
+        {
+            Log.Warning($"Map {songId}: its judgement text's words ({words}) are missing; the game's judgement text is used.");
+            return null;
+        }
+        var holder = new GameObject("textScoreBonusEffect", stage);
+        holder.SetActive(false);
+        var o = Gameplay.GameScene.BuildJudgementText(holder.Transform, words, source);
+        o.Transform.LocalPosition = new Vector3(Number(look, "x", 0), Number(look, "y", 0), 0);
+        float scale = Number(look, "scale", 1);
+        o.Transform.LocalScale = new Vector3(scale, scale, 1);
+        return o.GetComponent<Effects.TextScoreBonusEffect>();
     }
 
     /// <summary>
@@ -309,6 +348,15 @@ public static class StageLoader
     private static TextAsset? LogMissing(string songId, string path)
     {
         Log.Warning($"Map {songId}: its voice chart {path} is missing; the characters sing without it.");
+        return null;
+    }
+
+    /// <summary>A sound the stage names, or none; a named one that is missing is logged and left out.</summary>
+    private static AudioClip? StageClip(string songId, JsonElement root, string name, Content.IContentSource source)
+    {
+        if (!root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String || v.GetString() is not { Length: > 0 } path) return null;
+        if (source.Clip(path) is { } clip) return clip;
+        Log.Warning($"Map {songId}: its {name} ({path}) is missing; the stage plays without it.");
         return null;
     }
 

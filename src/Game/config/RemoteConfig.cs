@@ -49,6 +49,16 @@ public sealed class RemoteConfig : Component
             : defaultValue;
     }
 
+    /// <summary>
+    /// Applies the cached layers to <see cref="GameConfig"/> before any instance wakes, so what is read once at start-up
+    /// (the scene table) sees a cached remote value; a key with nothing cached keeps its value. The instance warns of
+    /// values it cannot use when it wakes.
+    /// </summary>
+    public static void ApplyCachedValues()
+    {
+        if (EngineHost.Current?.Prefs is { } prefs) ApplyLayers(prefs, null, resetMissing: false);
+    }
+
     protected override void Awake()
     {
         if (ins.Exists() && !ReferenceEquals(ins, this))
@@ -58,7 +68,7 @@ public sealed class RemoteConfig : Component
         }
         ins = this;
         DontDestroyOnLoad(GameObject);
-        ApplyLayers();
+        ApplyLayers(EngineHost.Current!.Prefs, this);
         RaiseLoaded();
     }
 
@@ -99,7 +109,7 @@ public sealed class RemoteConfig : Component
         if (timedOut) Log.Warning($"Remote configuration did not answer within {FetchTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s; using the cached values.");
         var values = Volatile.Read(ref pendingValues);
         if (values is not null) CacheRemoteValues(values);
-        ApplyLayers();
+        ApplyLayers(EngineHost.Current!.Prefs, this);
         isLoad = true;
         RaiseLoaded();
     }
@@ -126,25 +136,24 @@ public sealed class RemoteConfig : Component
         prefs.Save();
     }
 
-    private void ApplyLayers()
+    private static void ApplyLayers(IPreferenceStore prefs, RemoteConfig? warnTo, bool resetMissing = true)
     {
-        var prefs = EngineHost.Current!.Prefs;
-        var multi = ReadMultiConfig(prefs, this);
+        var multi = ReadMultiConfig(prefs, warnTo);
         foreach (var field in GameConfigTable.RemoteFields)
         {
             var text = LayeredText(multi, prefs, field.Key);
             if (text is null)
             {
-                field.ResetToDefault();
+                if (resetMissing) field.ResetToDefault();
                 continue;
             }
             switch (field.Apply(text))
             {
                 case RemoteApplyResult.Unparsable:
-                    WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} is not a valid {field.ValueType.Name}; keeping {Format(field.Value)}.");
+                    warnTo?.WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} is not a valid {field.ValueType.Name}; keeping {Format(field.Value)}.");
                     break;
                 case RemoteApplyResult.OutOfRange:
-                    WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} must be {(field.RangeText.Length > 0 ? "within " + field.RangeText : "above 0")}; keeping the default {Format(field.Default)}.");
+                    warnTo?.WarnOnce(field.Key, $"Remote value \"{text}\" for {field.Key} must be {(field.RangeText.Length > 0 ? "within " + field.RangeText : "above 0")}; keeping the default {Format(field.Default)}.");
                     break;
             }
         }

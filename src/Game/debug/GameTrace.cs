@@ -185,6 +185,19 @@ public sealed class GameTrace : IFrameHook
         w.WriteBoolean("fps", fps);
     });
 
+    /// <summary>
+    /// Something a stage did on its own: "what" names it (a sound it played, a trigger, counter or value range it
+    /// fired, a lane it moved to, a shake it started...), "detail" says which.
+    /// </summary>
+    public void Stage(string what, string? detail = null) => Write("stage", w =>
+    {
+        w.WriteString("what", what);
+        if (detail is not null) w.WriteString("detail", detail);
+    });
+
+    /// <summary>Reports a stage's doing when the run prints a trace.</summary>
+    public static void StageOf(string what, string? detail = null) => Of(EngineHost.Current)?.Stage(what, detail);
+
     /// <summary>An address handed to the browser (a link button, a banner, an update notice).</summary>
     public void Link(string url) => Write("link", w => w.WriteString("url", url));
 

@@ -297,6 +297,8 @@ public sealed class AnimationTool : Component
         level.needUpdateListSong = true;
     }
 
+    public void NextLevel() => Controller?.NextLevel();
+
     public void GoToHome() => Controller?.GoToHome();
 
     public void PlaySound(AudioClip? clip) => AudioManager2.Instance?.PlaySFX(clip, "");

@@ -32,6 +32,9 @@ public partial class GameController
     /// <summary>Nothing: kept for the panel's button.</summary>
     public void DebugGameOver() { }
 
+    /// <summary>Nothing: kept for the panel's button.</summary>
+    public void ToggleTestGroupNoteStatus() { }
+
     /// <summary>Restarts with the song at that index of the list (modulo its size).</summary>
     public virtual void DebugNextGame(int index)
     {

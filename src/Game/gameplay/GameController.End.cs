@@ -98,7 +98,11 @@ public partial class GameController
         Hud()?.StartAnimation();
         afterAnimationAction = FinishSong;
         FocusCharacter(null);
-        if (mapData?.backgroundMusicEnd is { } music) HudAudio.PlayBGMusicTemp(music, true);
+        if (mapData?.backgroundMusicEnd is { } music)
+        {
+            HudAudio.PlayBGMusicTemp(music, true);
+            Debug.GameTrace.StageOf("backgroundMusicEnd", music.Name);
+        }
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         foreach (var animation in playingAnimations!.ToArray())
             yield return PlayMapAnimationRoutine(animation);
@@ -154,6 +158,34 @@ public partial class GameController
             else yield return PlayMapAnimationRoutine(animation);
         }
         EndAnimationSequence();
+    }
+
+    /// <summary>
+    /// The older skip: the pending action runs, the running sequence stops, every start, end and lose animation is
+    /// hidden and the HUD leaves its animation view.
+    /// </summary>
+    public void SkipAnimationOld()
+    {
+        var action = afterAnimationAction;
+        afterAnimationAction = null;
+        action?.Invoke();
+        animationRoutine?.Stop();
+        animationRoutine = null;
+        playingAnimations = null;
+        HideActive(startAnimations);
+        if (mapData is not null)
+        {
+            HideActive(mapData.listEndAnimation);
+            HideActive(mapData.listLoseAnimation);
+        }
+        Hud()?.EndAnimation();
+    }
+
+    private static void HideActive(List<GameObject>? animations)
+    {
+        if (animations is null) return;
+        foreach (var o in animations)
+            if (o.Exists() && o.ActiveSelf) o.SetActive(false);
     }
 
     private static InGameAnimationControl AnimationControl(GameObject animation)

@@ -271,7 +271,8 @@ public partial class GameController
         float window = boxSpeed > 0 ? MathF.Abs(defaulBoxPos[0].Position.Y - bottomLinePosition.Y) / boxSpeed : 1f;
         if (IsShowNoteSplash() && (mapData?.tapEffect ?? touchEffectPrefab) is { } effect)
             FillPool(GetTouchEffectPool(effect), effect, Transform, Cached(mc.GetMaxNoteByTag("", -1, effect.GetComponent<TouchEffect>()?.time ?? 1f, boxSpeed)));
-        if (textTouchEffPrefab is not null) FillPool(textTouchEffPool, textTouchEffPrefab, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f, boxSpeed) + 1));
+        if ((mapData?.textScoreBonusEffect?.GameObject ?? textTouchEffPrefab) is { } text)
+            FillPool(textTouchEffPool, text, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f, boxSpeed) + 1));
         if (boxSquarePrefab is not null) FillPool(boxSquarePool!, boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window, boxSpeed)));
         if (boxSquareLongPrefab is not null) FillPool(boxSquareLongPool!, boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window, boxSpeed)));
     }

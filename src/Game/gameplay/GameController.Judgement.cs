@@ -32,8 +32,11 @@ public partial class GameController : IPressedLanes
     /// <summary>Where judgement texts appear, in the controller's space.</summary>
     public Vector3 textEffectPosition = new(0f, 1.2f, 0f);
 
+    /// <summary>The size judgement texts are shown at: the stage's own text's.</summary>
+    public Vector3 textEffectScale = Vector3.One;
+
     public GameObject? textTouchEffPrefab;
-    public readonly SceneObjectPool textTouchEffPool = new();
+    public readonly SceneObjectPool textTouchEffPool;
     public HealthBar? healthBar;
     public GameUI? gameUI;
     public BoxBase? lastTouchedBox;
@@ -142,6 +145,17 @@ public partial class GameController : IPressedLanes
     {
         if (!ReferenceEquals(t.Parent, Transform)) t.SetParent(Transform, false);
         t.LocalPosition = textEffectPosition;
+        t.LocalScale = textEffectScale;
+    }
+
+    /// <summary>
+    /// Each judgement text the pool makes stands where, and as large as, the stage's own would: a chosen combo text
+    /// drawn elsewhere in its template still shows in the stage's place.
+    /// </summary>
+    public void ResetTextEffect(GameObject text)
+    {
+        text.Transform.LocalPosition = textEffectPosition;
+        text.Transform.LocalScale = textEffectScale;
     }
 
     /// <summary>Adds a hit's points, times the lucky items' score boost while one acts (bot play scores nothing).</summary>

@@ -198,10 +198,27 @@ public partial class GameController
 
     public virtual bool IsSecondPlayerBox(BoxBase box) => false;
 
-    /// <summary>The chosen touch effect and the other custom objects in use.</summary>
+    /// <summary>
+    /// The chosen touch effect becomes the stage's and both note templates' own; with none chosen (or the choice
+    /// switched off) the stage keeps its own, after one frame.
+    /// </summary>
     public virtual IEnumerator LoadTouchEffectSkin()
     {
-        yield return LoadCustomObjects();
+        var store = Save.PrefsStoreRegistry.Instance.GetPlayerDataStore();
+        if (GameConfig.CUSTOM_TOUCH_EFFECT_ENABLE < 1 || !store.IsInUseTouchEffectChanged() || Characters.InUse.SelectedTouchEffectResource.Instance is not { } touches)
+        {
+            yield return null;
+            yield break;
+        }
+        foreach (var wait in Take(touches.LoadInUse(), UseTouchEffect)) yield return wait;
+    }
+
+    private void UseTouchEffect(GameObject effect)
+    {
+        if (effect.GetComponent<TouchEffect>() is null) return;
+        if (mapData is not null) mapData.tapEffect = effect;
+        if (boxSquarePrefab?.GetComponent<BoxBase>() is { } shortNote) shortNote.touchEffPrefab = effect;
+        if (boxSquareLongPrefab?.GetComponent<BoxBase>() is { } longNote) longNote.touchEffPrefab = effect;
     }
 
     public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;

@@ -105,6 +105,7 @@ public partial class GameController
         playedMapId = isUseCustomMap ? customMapId : Modes.CharacterTest.TestMap.Instance is { mapData: not null } test ? test.songId : songID;
         mapData.characterHost = this;
         PlaceStage(mapData.GameObject);
+        TakeJudgementTextPlace(mapData);
         yield return WaitForModMaps();
         // The stage stands: the loading overlay of the scene change that brought the play here goes.
         Scenes.SceneLoading.EndIfShown();
@@ -260,6 +261,21 @@ public partial class GameController
         SetMapLayer();
     }
 
+    /// <summary>
+    /// The stage's judgement text is shown where, and as large as, the stage places it; a stage without one takes the
+    /// game's, shown at the game's place.
+    /// </summary>
+    private void TakeJudgementTextPlace(MapData stage)
+    {
+        if (stage.textScoreBonusEffect.Exists())
+        {
+            var t = stage.textScoreBonusEffect!.Transform;
+            textEffectPosition = Transform.InverseTransformPoint(t.Position);
+            textEffectScale = t.LocalScale;
+        }
+        else stage.textScoreBonusEffect = textTouchEffPrefab?.GetComponent<Effects.TextScoreBonusEffect>();
+    }
+
     /// <summary>Everything under the background draws through the map camera only.</summary>
     public virtual void SetMapLayer()
     {
@@ -291,6 +307,11 @@ public partial class GameController
     {
         Hud()?.StartAnimation();
         afterAnimationAction = SetReadyAndStart;
+        if (mapData?.backgroundMusicStart is { } music)
+        {
+            HudAudio.PlayBGMusicTemp(music, true);
+            Debug.GameTrace.StageOf("backgroundMusicStart", music.Name);
+        }
         foreach (var animation in startAnimations!.ToArray())
             yield return PlayMapAnimationRoutine(animation);
         EndAnimationSequence();
@@ -321,6 +342,8 @@ public partial class GameController
         // Paused before the start, the resume starts the play.
         if (!isLevelReady || gameState == GameState.PAUSE || !musicController.CanStartGame()) return;
         isGameStarted = true;
+        // The HUD's play list shows as play starts, with a bar that took the scene's one's place while loading.
+        gameUI?.ApplyHudVisibility();
         if (mode > 0) musicController.SetCanGenerateNextNote(true);
         StartRoutine(StartGameRoutine(false));
     }

@@ -38,7 +38,11 @@ public partial class GameController
         Hud()?.StartAnimation();
         afterAnimationAction = FinishLoseSequence;
         FocusCharacter(null);
-        if (mapData?.backgroundMusicEnd is { } music) HudAudio.PlayBGMusicTemp(music, true);
+        if (mapData?.backgroundMusicEnd is { } music)
+        {
+            HudAudio.PlayBGMusicTemp(music, true);
+            Debug.GameTrace.StageOf("backgroundMusicEnd", music.Name);
+        }
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         foreach (var animation in playingAnimations!.ToArray())
             yield return PlayMapAnimationRoutine(animation);

@@ -155,6 +155,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         if (gameState == GameState.GAME_OVER) return;
         gameState = GameState.GAME_OVER;
         musicController.PauseMusic();
+        SendProgressionFailEvent();
         PlayHaptic(HapticPulse.Failure);
         if (PreGameOverController.Instance is null) ShowLoseSequence();
         else StartRoutine(DelayedPreGameOver());

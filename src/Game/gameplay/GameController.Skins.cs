@@ -1,7 +1,13 @@
 using System.Collections;
+using Sornwick.Characters.Custom;
+using Sornwick.Characters.InUse;
 using Sornwick.Chart;
+using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
+using Sornwick.Gameplay.Hud;
+using Sornwick.Save;
+using Sornwick.Scenes;
 
 namespace Sornwick.Gameplay;
 
@@ -11,21 +17,94 @@ namespace Sornwick.Gameplay;
 /// </summary>
 public partial class GameController
 {
-    /// <summary>The chosen count-down skin in place of the stage's own; with none chosen the stage's stays.</summary>
+    /// <summary>Set once the chosen count-down has been made the stage's: a later load of this controller keeps it.</summary>
+    public bool isCountDownSkinLoaded;
+
+    /// <summary>The chosen count-down becomes the stage's count-in, once per controller; with none chosen the stage's stays.</summary>
     public virtual IEnumerator LoadCountDownSkin(MapData stage)
     {
+        var store = PrefsStoreRegistry.Instance.GetPlayerDataStore();
+        if (GameConfig.COUNT_DOWN_START_GAME_ENABLE < 1 || store.GetInUseCountDown() == PlayerDataPrefsStore.DEFAULT_COUNT_DOWN
+            || SelectedCountDownStartGameResource.Instance is not { } counts)
+        {
+            yield return null;
+            yield break;
+        }
+        if (isCountDownSkinLoaded) yield break;
+        foreach (var wait in Take(counts.LoadInUse(), o => UseCountDown(stage, o))) yield return wait;
+        isCountDownSkinLoaded = true;
         yield return null;
     }
 
-    /// <summary>The chosen health-bar skin in place of the scene's bar; with none chosen the scene's stays.</summary>
+    // The count-in stands on the stage as a stage's own does: a copy of the template under it, shown by the HUD.
+    private static void UseCountDown(MapData stage, GameObject loaded)
+    {
+        if (loaded.GetComponent<IntroData>() is null) return;
+        var copy = EngineObject.Instantiate(loaded, stage.Transform);
+        copy.SetActive(false);
+        stage.introAsset = copy.GetComponent<IntroData>();
+    }
+
+    /// <summary>
+    /// The chosen health bar (or the stage's own) in place of the scene's: it takes the old bar's place and health,
+    /// the old bar goes, and it shows with the rest of the HUD when play starts. With none the scene's bar stays.
+    /// </summary>
     public virtual IEnumerator LoadHealthBarSkin(MapData stage)
     {
+        if (SelectedHealthBarResource.Instance is { } bars)
+            foreach (var wait in Take(bars.LoadInUse(), o => stage.healthBarCustom = o)) yield return wait;
+        if (stage.healthBarCustom.Exists() && healthBar.Exists()) ReplaceHealthBar(stage.healthBarCustom!);
         yield return null;
     }
 
-    /// <summary>The chosen combo-text skin as the stage's judgement text; with none chosen the stage's stays.</summary>
+    private void ReplaceHealthBar(GameObject chosen)
+    {
+        var old = healthBar!;
+        var parent = old.Transform.Parent;
+        // Templates of the resources wait under an inactive root; a stage's own bar already stands in the scene.
+        bool inScene = chosen.Transform.Parent is not null && chosen.Transform.Root.GameObject.ActiveSelf;
+        var o = inScene ? chosen : EngineObject.Instantiate(chosen, parent);
+        if (o.GetComponent<HealthBar>() is not { } bar)
+        {
+            Log.Warning($"The health bar \"{chosen.Name}\" has no bar in it; the scene's bar stays.");
+            if (!inScene) EngineObject.Destroy(o);
+            return;
+        }
+        o.Transform.SetParent(parent, false);
+        o.Transform.Position = old.Transform.Position;
+        o.SetActive(true);
+        TakePlace(o, old.GameObject);
+        if (o.GetComponent<Effects.ShowAnimation>() is { } show) show.PlayShowAnimation();
+        o.SetActive(isGameStarted);
+        bar.Copy(old);
+        healthBarSkin = o.GetComponent<HealthBarSkin>();
+        if (gameUI.Exists())
+        {
+            var shown = gameUI!.listStartGame;
+            int at = shown.FindIndex(e => e.Exists() && e.GetComponent<HealthBar>() is not null);
+            if (at >= 0) shown[at] = o;
+        }
+        EngineObject.DestroyImmediate(old.GameObject);
+        healthBar = bar;
+        if (bar.myIcon.Exists()) musicController.Add(bar.myIcon!.GameObject);
+        if (bar.opIcon.Exists()) musicController.Add(bar.opIcon!.GameObject);
+    }
+
+    /// <summary>The chosen combo text becomes the stage's judgement text; with none chosen the stage's stays.</summary>
     public virtual IEnumerator LoadComboTextSkin(MapData stage)
     {
+        var store = PrefsStoreRegistry.Instance.GetPlayerDataStore();
+        if (GameConfig.CUSTOM_COMBO_TEXT_ENABLE < 1 || store.GetInUseComboText() == PlayerDataPrefsStore.DEFAULT_COMBO_TEXT
+            || SelectedComboTextResource.Instance is not { } texts)
+        {
+            yield return null;
+            yield break;
+        }
+        foreach (var wait in Take(texts.LoadInUse(), o =>
+                 {
+                     if (o.GetComponent<Effects.TextScoreBonusEffect>() is { } text) stage.textScoreBonusEffect = text;
+                 }))
+            yield return wait;
         yield return null;
     }
 

@@ -141,7 +141,7 @@ public partial class GameController
     {
         int places = 1;
         for (int notes = musicController.levelData.boxes.Count; notes >= 10; notes /= 10) places++;
-        textTouchEffPrefab?.GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
+        (mapData?.textScoreBonusEffect ?? textTouchEffPrefab?.GetComponent<Effects.TextScoreBonusEffect>())?.ReservePlaces(places);
         for (int i = 0; i < textTouchEffPool.Free.Count; i++) textTouchEffPool.Free[i].GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
     }
 

@@ -117,6 +117,8 @@ public partial class GameController : Scenes.SceneController
     public virtual bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
     /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
+    public GameController() => textTouchEffPool = new Core.SceneObjectPool(ResetTextEffect);
+
     protected override void Awake()
     {
         base.Awake();
@@ -143,6 +145,7 @@ public partial class GameController : Scenes.SceneController
             return;
         }
         initGame(chosen, "", false);
+        SendProgressionStartEvent();
     }
 
     /// <summary>The song the scene opens with: the selection's, from the level controller or the built-in catalogue.</summary>

@@ -35,8 +35,6 @@ public static class GameScene
     public const float MapCameraY = 4.5f - MapCameraSize;
     public const float SpawnY = 7.4f;
     public const float BottomLineY = -7.6f;
-    /// <summary>The error popup draws over the HUD and the pause panel.</summary>
-    public const int PopupSortingOrder = 500;
 
     public static readonly float[] LaneXs = [-2.7f, -0.9f, 0.9f, 2.7f];
 
@@ -121,7 +119,7 @@ public static class GameScene
         controller.skillContainer = hud.Skills;
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
-        UI.CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("Popups", PopupSortingOrder).Transform);
+        UI.CommonPopup.CreateSceneHost();
 
         arrange?.Invoke(controller);
         root.SetActive(true);
@@ -152,8 +150,9 @@ public static class GameScene
     /// The default judgement text: the word over the combo's three digit places and the timing line below, in a
     /// container (the full layout), drawn above the notes.
     /// </summary>
-    public static GameObject BuildJudgementText(Transform parent, string words = "UI/Judgement")
+    public static GameObject BuildJudgementText(Transform parent, string words = "UI/Judgement", Content.IContentSource? source = null)
     {
+        Sprite? Picture(string path) => source is not null ? source.Sprite(path) : Resources.Load<Sprite>(path);
         var o = new GameObject("JudgementText", parent);
         var effect = o.AddComponent<TextScoreBonusEffect>();
         var container = new GameObject("Container", o.Transform);
@@ -164,7 +163,7 @@ public static class GameScene
         {
             var w = new GameObject(name, rating.Transform);
             w.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-            w.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(words + "/" + name);
+            w.AddComponent<SpriteRenderer>().Sprite = Picture(words + "/" + name);
             w.SetActive(false);
             return w;
         }
@@ -175,7 +174,7 @@ public static class GameScene
         var combo = new GameObject("Combo", container.Transform);
         combo.Transform.LocalPosition = new Vector3(0f, -0.75f, 0f);
         effect.comboContainer = combo;
-        for (int d = 0; d < 10; d++) effect.numSpritesSource[d] = Resources.Load<Sprite>(words + "/num" + d);
+        for (int d = 0; d < 10; d++) effect.numSpritesSource[d] = Picture(words + "/num" + d);
         for (int i = 0; i < 3; i++)
         {
             var place = new GameObject("Digit" + i, combo.Transform);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
+using Sornwick.Scenes;
 using static Sornwick.Menus.MenuArt;
 using static Sornwick.Menus.MenuWidgets;
 
@@ -18,9 +19,28 @@ public static class CharacterTestScreen
     public static ListCharacterController Build(Transform parent, ModeSelectController owner)
     {
         var panel = SubScreen(parent, ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST", owner).Transform;
+        var otherPart = BuildOn(panel, parent, out var list);
+        otherPart.OnClick.AddPersistentListener(owner, nameof(ModeSelectController.OnClickCharacterTestV2Mode));
+        return list;
+    }
+
+    /// <summary>The character-test select as a scene of its own ("CharacterSelect"), its back button bound to the scene's controller.</summary>
+    public static SelectCharacterController BuildScene(Transform canvas)
+    {
+        var panel = ScreenPanel(canvas, ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST", out var back).Transform;
+        var otherPart = BuildOn(panel, canvas, out var list);
+        var screen = canvas.GameObject.AddComponent<SelectCharacterController>();
+        screen.listCharacterController = list;
+        back.OnClick.AddPersistentListener(screen, nameof(SelectCharacterController.OnBackButtonClick));
+        otherPart.OnClick.AddPersistentListener(screen, nameof(SelectCharacterController.OnClickOtherPart));
+        return screen;
+    }
+
+    /// <summary>Fills the panel: the hint, the way to the second test (returned for binding), the grid and the detail popup.</summary>
+    private static Button BuildOn(Transform panel, Transform parent, out ListCharacterController list)
+    {
         Text("Hint", panel, "Pick a singer and hear them sing a song note by note.", 26, Soft, Top, new Vector2(0, -130), new Vector2(680, 40));
-        Button("OtherPart", panel, "SING THE OTHER PART", Gold, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(440, 90), owner,
-            nameof(ModeSelectController.OnClickCharacterTestV2Mode), 28);
+        var otherPart = Button("OtherPart", panel, "SING THE OTHER PART", Gold, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(440, 90), fontSize: 28);
 
         var scroll = UiBuilder.CreateScrollView("CharacterList", panel, out var content);
         ((Image)scroll.GameObject.GetComponent<Image>()!).Color = new Color(0, 0, 0, 0);
@@ -36,13 +56,12 @@ public static class CharacterTestScreen
 
         var holder = UiBuilder.CreateRect("Templates", panel);
         holder.SetActive(false);
-        var list = panel.GameObject.AddComponent<ListCharacterController>();
+        list = panel.GameObject.AddComponent<ListCharacterController>();
         list.container = content;
         list.itemPrefab = Cell(holder.Transform);
 
-        var detail = Detail(parent, holder.Transform);
-        _ = detail;
-        return list;
+        Detail(parent, holder.Transform);
+        return otherPart;
     }
 
     private static CharacterItemUI Cell(Transform holder)

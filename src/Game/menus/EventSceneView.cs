@@ -48,6 +48,7 @@ public static class EventSceneView
         Place((RectTransform)received.Transform, Centre, new Vector2(0, 60), new Vector2(640, 170));
         Text("Got", received.Transform, "REWARDS RECEIVED!", 36, Gold, Top, new Vector2(0, 40), new Vector2(600, 50), bold: true);
         controller.gRewardReceive = received;
+        UI.CommonPopup.CreateSceneHost();
         return controller;
     }
 

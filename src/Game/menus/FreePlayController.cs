@@ -56,6 +56,13 @@ public sealed class FreePlayController : SceneController
         else selectListSong(headerTabDefault, true);
     }
 
+    /// <summary>The back button of a level-select scene of its own: the mode select, without a sub-screen.</summary>
+    public void OnClickBack()
+    {
+        Prefs.SetString(SCENE_MODE_SELECT + "subScene", "");
+        LoadScene(SCENE_MODE_SELECT);
+    }
+
     /// <summary>Waits one fixed step so the list is set up, then shows the search results for the key.</summary>
     public IEnumerator SearchSong(string searchKey)
     {

@@ -18,8 +18,21 @@ public static class FreePlayScreen
     /// <summary>A free-play screen of that mode under its sub-screen name and title, with rows of type <typeparamref name="TRow"/>.</summary>
     public static FreePlayController Build<TRow>(Transform parent, ModeSelectController owner, GameMode mode, string subScreen, string title)
         where TRow : SongUI, new()
+        => BuildOn<TRow>(SubScreen(parent, subScreen, title, owner).Transform, parent, mode);
+
+    /// <summary>A free-play screen that is a level-select scene of its own: its back button returns to the mode select.</summary>
+    public static FreePlayController BuildScene<TRow>(Transform canvas, GameMode mode, string subScreen, string title)
+        where TRow : SongUI, new()
     {
-        var panel = SubScreen(parent, subScreen, title, owner).Transform;
+        var panel = ScreenPanel(canvas, subScreen, title, out var back);
+        var controller = BuildOn<TRow>(panel.Transform, canvas, mode);
+        back.OnClick.AddPersistentListener(controller, nameof(FreePlayController.OnClickBack));
+        return controller;
+    }
+
+    private static FreePlayController BuildOn<TRow>(Transform panel, Transform parent, GameMode mode)
+        where TRow : SongUI, new()
+    {
         var root = UiBuilder.CreateRect("FreePlayController", panel);
         Stretch(root.Transform);
         root.SetActive(false);

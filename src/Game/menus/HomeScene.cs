@@ -96,6 +96,7 @@ public static class HomeScene
         StartUpNoticeView.Build(c);
         // The intro video covers everything, the login gift included, while it plays.
         HomeIntroView.Build(c, new[] { music, titleGroup, hero.GameObject, rival.GameObject, vs.GameObject, play.GameObject, hint.GameObject }).Transform.SetAsLastSibling();
+        UI.CommonPopup.CreateSceneHost();
         return home;
     }
 }

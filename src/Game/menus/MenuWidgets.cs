@@ -63,13 +63,28 @@ public static class MenuWidgets
     /// <summary>A full-screen sub-screen panel named for its sub-screen, with a title and a back button.</summary>
     public static GameObject SubScreen(Transform parent, string name, string title, ModeSelectController owner)
     {
+        var panel = ScreenPanel(parent, name, title, out var back);
+        back.OnClick.AddPersistentListener(owner, nameof(ModeSelectController.OnClickCloseSubScreen));
+        panel.SetActive(false);
+        owner.subScenes.Add(panel);
+        return panel;
+    }
+
+    /// <summary>A full-screen panel with a title and a back button, which the caller binds.</summary>
+    public static GameObject ScreenPanel(Transform parent, string name, string title, out Button back)
+    {
         var panel = Box(name, parent, new Color(0.06f, 0.04f, 0.13f, 1f), Centre, Vector2.Zero, Vector2.Zero);
         Stretch(panel.Transform);
-        Button("Back", panel.Transform, "< BACK", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), owner,
-            nameof(ModeSelectController.OnClickCloseSubScreen), 24);
+        // The panel stands on the banner strip; its floor reaches under the strip so nothing of the mode select
+        // behind shows through there or takes a tap.
+        var floor = UiBuilder.CreateImage("Floor", panel.Transform, panel.Color);
+        floor.RectTransform.AnchorMin = Vector2.Zero;
+        floor.RectTransform.AnchorMax = new Vector2(1, 0);
+        floor.RectTransform.Pivot = new Vector2(0.5f, 1);
+        floor.RectTransform.SizeDelta = new Vector2(0, 400);
+        floor.RectTransform.AnchoredPosition = Vector2.Zero;
+        back = Button("Back", panel.Transform, "< BACK", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), fontSize: 24);
         Text("Title", panel.Transform, title, 44, Color.White, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(380, 70), bold: true);
-        panel.GameObject.SetActive(false);
-        owner.subScenes.Add(panel.GameObject);
         return panel.GameObject;
     }
 

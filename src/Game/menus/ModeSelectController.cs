@@ -171,7 +171,7 @@ public sealed class ModeSelectController : SceneController
         if (isModeChosen || Level is not { } level) return;
         if (setDifficulty) level.gameDifficultMode = ChosenDifficulty;
         level.SetGameMode(mode);
-        if (GameConfig.MODESELECT3 < 1)
+        if (!SceneTable.Current.IsFolded)
         {
             isModeChosen = true;
             LoadScene(scene);

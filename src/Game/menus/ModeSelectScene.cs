@@ -94,6 +94,7 @@ public static class ModeSelectScene
         shootingPanelsToFront();
         placeWarning(c);
         BannerStrip(c, screen.subScenes);
+        UI.CommonPopup.CreateSceneHost();
         return screen;
     }
 

@@ -107,7 +107,7 @@ public sealed class ObjectSelector : Component
             select.voiceCaption = CaptionOf(voice);
             voice.GameObject.SetActive(false);
             select.skillContainer = SkillListOf(root.Transform);
-            select.skillInfo = UI.CommonPopup.Create(root.Transform);
+            select.skillInfo = UI.CommonPopup.Create(root.Transform, sceneHost: false);
         }
         root.SetActive(false);
         return select;

@@ -91,7 +91,7 @@ public static class SettingsScreen
         screen.debugGameObject = BuildDebugPanel(r, screen);
         screen.latencyPanel = LatencyPanel(r);
         screen.musicDelayPanel = MusicDelayPanel(r);
-        screen.confirmPopup = CommonPopup.Create(r);
+        screen.confirmPopup = CommonPopup.Create(r, sceneHost: false);
         return screen;
     }
 

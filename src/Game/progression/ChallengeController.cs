@@ -75,6 +75,13 @@ public sealed class ChallengeController : SceneController
         Rebuild();
     }
 
+    /// <summary>Closes the road map: the mode select when it is a scene of its own, else the panel goes.</summary>
+    public void Hide()
+    {
+        if (!SceneTable.Current.IsFolded) LoadScene(SCENE_MODE_SELECT);
+        else GameObject.SetActive(false);
+    }
+
     /// <summary>The back button: the mode select opens without a sub-screen.</summary>
     public void OnBack()
     {

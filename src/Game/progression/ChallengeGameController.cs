@@ -13,7 +13,7 @@ namespace Sornwick.Progression;
 /// over ends it as LOSE. Every result goes to the challenge result scene.
 /// </summary>
 [ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class ChallengeGameController : GameController, IGameActivityHandler
+public sealed class ChallengeGameController : GameController, IGameActivityHandler, IModeSelectExit
 {
     private readonly ChallengeGameRules challenge;
 
@@ -85,6 +85,9 @@ public sealed class ChallengeGameController : GameController, IGameActivityHandl
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
     public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
+
+    /// <summary>The pause screen's way out to the mode select.</summary>
+    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
 
     public override bool IsResultSaved => challenge.Verdict is not null;
 

@@ -116,6 +116,24 @@ public sealed class ChallengeGameRules
             ? summary with { Challenge = node.id + "/" + song.id }
             : summary;
 
+    /// <summary>
+    /// Leaving the play for the mode select: the music stops and the loading overlay and the banner show; after
+    /// <paramref name="wait"/> seconds the main interstitial when one is due, then the event scene being played, or
+    /// the mode select.
+    /// </summary>
+    public System.Collections.IEnumerator GoToModeSelectRoutine(Action<string> loadScene, double wait = 1.0)
+    {
+        // Left from the pause screen: time runs again for the wait.
+        Time.TimeScale = 1;
+        GameplayMathHelper.ResetBoosts();
+        Audio.AudioManager2.Instance?.StopBGM();
+        Scenes.SceneLoading.Instance.StartLoading();
+        Ads.AdsManager.ins?.showBannerView(false);
+        yield return new WaitForSeconds(wait);
+        string eventId = LevelController.ins?.eventId ?? "";
+        Ads.MainInterstitial.ShowThen(() => loadScene(eventId.Length > 0 ? eventId : Scenes.SceneController.SCENE_MODE_SELECT));
+    }
+
     /// <summary>Home from a challenge play after <paramref name="wait"/> seconds: the main interstitial when one is due, then the challenge road map.</summary>
     public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene, double wait = 1.0)
     {

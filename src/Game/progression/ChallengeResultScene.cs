@@ -38,7 +38,7 @@ public static class ChallengeResultScene
         var road = ChallengeRoadMapView.Build(roadPanel.GameObject);
         Stretch(roadPanel.Transform);
         Button("Back", roadPanel.Transform, "< BACK", PanelLight, new Vector2(0, 1), new Vector2(90, -55), new Vector2(150, 70), road,
-            nameof(ChallengeController.OnBack), 24);
+            nameof(ChallengeController.Hide), 24);
         Text("Title", roadPanel.Transform, "CHALLENGE", 44, Color.White, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(380, 70), bold: true);
 
         controller.challengeGameResult = BuildResultPanel(root, road);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Gameplay;
+using Sornwick.Gameplay.Hud;
 using Sornwick.Modes.DownToUp;
 using Sornwick.Scenes;
 
@@ -39,6 +40,7 @@ public static class ChallengeScenes
     public static ChallengeGameLiveUpdate AddChallengeParts(bool nearTop)
     {
         new GameObject("ChallengeEventHandler").AddComponent<ChallengeEventHandler>();
+        AddModeSelectButton();
         var canvas = UiBuilder.CreateCanvas("ChallengeHUD", LabelSortingOrder);
         var back = UiBuilder.CreateImage("Conditions", canvas.Transform, new Color(0.05f, 0.03f, 0.12f, 0.55f));
         back.RaycastTarget = false;
@@ -57,5 +59,21 @@ public static class ChallengeScenes
         live.txtChallengeGameInformation = label;
         live.background = rt;
         return live;
+    }
+
+    /// <summary>A "Modes" button under the pause screen's others, leaving the challenge for the mode select.</summary>
+    private static void AddModeSelectButton()
+    {
+        if (EngineObject.FindObjectOfType<IModeSelectExit>(includeInactive: true) is not { } game
+            || EngineObject.FindObjectOfType<PauseGameUI>(includeInactive: true)?.Transform.Find("Card") is not RectTransform card
+            || card.Find("Exit") is not RectTransform exitButton) return;
+        card.SizeDelta = card.SizeDelta with { Y = card.SizeDelta.Y + 220 };
+        var button = UiBuilder.CreateButton("Modes", card, "Modes", game.GoToModeSelect);
+        button.RectTransform.SizeDelta = exitButton.SizeDelta;
+        button.RectTransform.AnchoredPosition = exitButton.AnchoredPosition with { Y = exitButton.AnchoredPosition.Y - 110 };
+        if (exitButton.GameObject.GetComponent<Image>() is { } look) button.GetComponent<Image>()!.Color = look.Color;
+        if (exitButton.GameObject.GetComponentInChildren<Label>() is { } text && button.GetComponentInChildren<Label>() is { } caption)
+            (caption.Color, caption.FontSize, caption.FontStyle) = (text.Color, text.FontSize, text.FontStyle);
+        button.GameObject.AddComponent<Audio.ButtonSound>();
     }
 }

@@ -28,5 +28,9 @@ public sealed class BoostItemUI : Component
 
     public void OnClickListHeroes() => View()?.OpenListHeroes();
 
+    public void OnClickListMaps() => View()?.OpenListMaps();
+
+    public void OnClickListSongs() => View()?.OpenListSongs();
+
     private static SelectCharacterViewUI? View() => FindObjectOfType<SelectCharacterViewUI>(includeInactive: true);
 }

@@ -50,12 +50,13 @@ public static class BoostPanelView
             ("HEROES", nameof(BoostItemUI.OnClickListHeroes)), ("NOTES", nameof(BoostItemUI.OnClickListNotes)),
             ("HEALTH BAR", nameof(BoostItemUI.OnClickListHealthBars)), ("TOUCH", nameof(BoostItemUI.OnClickTouchEffectButton)),
             ("COMBO", nameof(BoostItemUI.OnClickComboTextButton)), ("COUNT-IN", nameof(BoostItemUI.OnClickCountDownButton)),
+            ("MAPS", nameof(BoostItemUI.OnClickListMaps)), ("SONGS", nameof(BoostItemUI.OnClickListSongs)),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, method) = buttons[i];
-            Button("Shortcut" + method, row.Transform, caption, Night, new Vector2(0.5f, 1), new Vector2((i % 3 - 1) * 195, -80 - i / 3 * 80),
-                new Vector2(180, 64), shortcuts, method, 22);
+            Button("Shortcut" + method, row.Transform, caption, Night, new Vector2(0.5f, 1), new Vector2((i % 4 - 1.5f) * 150, -80 - i / 4 * 80),
+                new Vector2(140, 64), shortcuts, method, 20);
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class SaveProblemNotice : Component
         var message = atStart
             ? Text("text_3902", "Your saved progress could not be opened for saving; another program may be using it. It is kept safe, but nothing from this session will be saved. Close other copies of the game and start it again.")
             : Text("text_3903", "Your progress could not be saved; the disk may be full or read-only. Nothing more from this session will be saved.");
-        popup ??= CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("SaveProblemNotice", SortingOrder).Transform);
+        popup ??= CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("SaveProblemNotice", SortingOrder).Transform, sceneHost: false);
         DontDestroyOnLoad(popup.Transform.Root.GameObject);
         var shown = popup;
         shown.Show(title, message, Text("text_3014", "OK"), shown.Hide, false);

@@ -16,6 +16,7 @@ public sealed class SceneTable
     {
         string modeSelect = modeSelect3 < 1 ? "ModeSelect2" : string.Format(CultureInfo.InvariantCulture, "ModeSelect{0}", modeSelect3 + 2);
         bool folded = modeSelect3 >= 1;
+        IsFolded = folded;
         Home = "Home";
         ModeSelect = modeSelect;
         LevelSelect = folded ? modeSelect : "LevelSelect2";
@@ -26,6 +27,9 @@ public sealed class SceneTable
         GameResult = gameResult < 1 ? "GameResult" : string.Format(CultureInfo.InvariantCulture, "GameResult{0}", gameResult);
     }
 
+    /// <summary>True when the level selects, the challenge screen and the character-test select are the mode select itself.</summary>
+    public bool IsFolded { get; }
+
     public string Home { get; }
     public string ModeSelect { get; }
     public string LevelSelect { get; }
@@ -35,7 +39,10 @@ public sealed class SceneTable
     public string LevelSelectCharacterTest { get; }
     public string GameResult { get; }
 
-    /// <summary>The running host's table, built from the configuration on first read; a fresh one without a host.</summary>
+    /// <summary>
+    /// The running host's table, built from the configuration on first read (the launcher applies the cached remote
+    /// values before that) and kept for the run; a fresh one without a host.
+    /// </summary>
     public static SceneTable Current
     {
         get

@@ -27,6 +27,15 @@ public sealed class CommonPopup : Component
 
     [NonSerialized] private bool closeWhenTouchOut;
 
+    /// <summary>
+    /// Whether this popup is its scene's popup host; a screen's own copy (the settings' confirmation, a character's
+    /// skill note) is not, so a popup shown through <see cref="ins"/> is never one inside a hidden list.
+    /// </summary>
+    public bool isSceneHost = true;
+
+    /// <summary>Where a scene's popup host sits: over the scene's screens and lists, under the loading overlay.</summary>
+    public const int HostSortingOrder = 500;
+
     /// <summary>The popup host of the running scenes, or null when there is none.</summary>
     public static CommonPopup? ins { get; private set; }
 
@@ -34,7 +43,7 @@ public sealed class CommonPopup : Component
 
     protected override void Awake()
     {
-        ins = this;
+        if (isSceneHost) ins = this;
         touchOutside?.OnTouchOutside.AddListener(OnTouchOutside);
     }
 
@@ -111,7 +120,7 @@ public sealed class CommonPopup : Component
     /// Builds the standard popup under <paramref name="canvas"/>, hidden: a dimmed screen, a centred panel with the
     /// title, the icon, the message and a row of four buttons.
     /// </summary>
-    public static CommonPopup Create(Transform canvas)
+    public static CommonPopup Create(Transform canvas, bool sceneHost = true)
     {
         var host = UiBuilder.CreateRect("CommonPopup", canvas);
         ((RectTransform)host.Transform).Stretch();
@@ -150,6 +159,7 @@ public sealed class CommonPopup : Component
 
         var detector = panel.GameObject.AddComponent<TouchOutsideDetector>();
         var common = host.AddComponent<CommonPopup>();
+        common.isSceneHost = sceneHost;
         common.popup = dim.GameObject;
         common.txtTitle = title;
         common.txtMessage = message;
@@ -160,6 +170,10 @@ public sealed class CommonPopup : Component
         host.SetActive(true);
         return common;
     }
+
+    /// <summary>A scene's popup host on a canvas of its own over the scene's screens.</summary>
+    public static CommonPopup CreateSceneHost()
+        => Create(UiBuilder.CreateCanvas("Popups", HostSortingOrder).Transform);
 
     private static void Place(RectTransform rt, Vector2 at, Vector2 size)
     {

@@ -68,9 +68,13 @@ public sealed class AudioSourceTests : HostFixture
         looped.Play();
         Steps(45);
         Assert.False(once.IsPlaying);
-        Assert.Equal(0, once.Time);
+        Assert.Equal(0.5, once.Time);
         Assert.True(looped.IsPlaying);
         Assert.Equal(0.25, looped.Time, 6);
+        // A play after the end starts over.
+        once.Play();
+        Steps(6);
+        Assert.InRange(once.Time, 0.09, 0.11);
     }
 
     [Fact]

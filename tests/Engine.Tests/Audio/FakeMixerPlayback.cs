@@ -58,11 +58,18 @@ internal sealed class FakeMixerPlayback : IAudioPlayback
         stamp = now;
     }
 
-    /// <summary>The stream reached its end: stopped and rewound, as raylib leaves it.</summary>
+    /// <summary>The stream was stopped and rewound.</summary>
     public void End()
     {
         IsPlaying = false;
         truePosition = reported = 0;
+    }
+
+    /// <summary>The stream played its last frame, <paramref name="length"/> seconds in, and stopped there.</summary>
+    public void RunDry(double length)
+    {
+        IsPlaying = false;
+        truePosition = reported = length;
     }
 
     /// <summary>Moves the true position by <paramref name="seconds"/> without a seek (a device clock correcting).</summary>

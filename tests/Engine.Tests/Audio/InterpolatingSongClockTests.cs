@@ -102,6 +102,20 @@ public sealed class InterpolatingSongClockTests
         Assert.Equal(shown, clock.Time);
     }
 
+    [Fact]
+    public void A_stream_that_runs_dry_takes_the_time_to_its_end_at_once()
+    {
+        for (int i = 0; i < 100; i++) Frame();
+        // The shown time trails the last frame by up to a mixer period when the stream stops by itself.
+        double length = player.TruePosition + 0.010;
+        player.RunDry(length);
+        Frame();
+        Assert.False(clock.IsRunning);
+        Assert.Equal(length, clock.Time);
+        for (int i = 0; i < 5; i++) Frame();
+        Assert.Equal(length, clock.Time);
+    }
+
     [Theory]
     [InlineData(-0.008)]
     [InlineData(0.008)]

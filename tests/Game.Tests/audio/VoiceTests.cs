@@ -96,22 +96,25 @@ public sealed class VoiceTests : GameHostFixture
     public void Notes_fold_to_within_an_octave_of_the_key(int note, int semitones)
         => Assert.Equal(MathF.Pow(2f, semitones / 12f), PianoSoundController.FoldedPitch(note, 60), 5);
 
-    // region 0 ---- loop 0.4 ==== 0.8 -- end 1.0 s (pitch 1, 1000 frames a second)
-    // a 3 s note: to the loop end at 0.8, back to 0.4 there and at every later loop end while what is left and the
-    // fade outlast the tail after the loop start (0.6 s): at 0.8, 1.2, 1.6, 2.0 and 2.4; then the rest to 3.0 and a
-    // fade of the shortest length to 3.2. The position never runs past the loop end while looping.
+    // A region of 0 - 1.0 s with its loop at 0.4 - 0.8 s and a fade of 0.2 s, in a clip that goes on past it (the
+    // next sample). A 3 s note: to the loop end at 0.8, back to 0.4 there and at every loop end until what is left
+    // and the fade fit: at 0.8, 1.2, 1.6, 2.0, 2.4 and 2.8, where 0.2 s is left: held from 0.4 and faded to 0.8.
+    // clip    0.0 -- 0.4 ======= 0.8 -- 1.0 | next sample
+    // 3 s     [------>[=loop=x6=>]           the last 0.2 s and the fade from the loop start
     [Theory]
-    [InlineData(400, 800, 3.0, 5)]
-    [InlineData(400, 400, 3.0, 0)]
-    [InlineData(600, 300, 3.0, 0)]
-    [InlineData(400, 800, 0.5, 0)]
-    public void A_long_note_loops_its_region_and_a_loop_that_ends_before_it_starts_plays_once(int loopStart, int loopEnd, double length, int expectedJumps)
+    [InlineData(400, 800, 3.0, 6, 3.2)]
+    [InlineData(400, 800, 0.9, 1, 1.1)] // to the loop end, back, the last 0.1 s and the fade from the loop start
+    [InlineData(400, 800, 0.7, 0, 0.9)] // fits with its fade
+    [InlineData(400, 950, 0.85, 0, 1.0)] // ends before its loop end, too long for the region: cut to fade out at its end
+    [InlineData(400, 400, 3.0, 0, 1.0)] // a loop of nothing: played once, to the region's end
+    [InlineData(600, 300, 3.0, 0, 1.0)]
+    public void A_long_note_loops_its_region_and_always_ends_inside_it(int loopStart, int loopEnd, double length, int expectedJumps, double sounding)
     {
         var piano = PianoSoundController.Instance!;
         piano.minLength = 0.2f;
         var holder = new GameObject("note");
         var note = holder.AddComponent<SoundNote>();
-        note.source.Clip = AudioClip.FromBytes(TestWaves.Silence(1.0, 1000), "font");
+        note.source.Clip = AudioClip.FromBytes(TestWaves.Silence(2.0, 1000), "font");
         note.source.Play();
         note.PlayRegion(piano, new SFZItem { key = 60, offset = 0, end = 1000, loop_start = loopStart, loop_end = loopEnd }, length, 1000, 1f, 0.2f);
 
@@ -123,13 +126,13 @@ public sealed class VoiceTests : GameHostFixture
             Steps(1, 0.01);
             elapsed += 0.01;
             if (note.source.IsPlaying && note.source.Time + 0.05 < last) jumps++;
-            if (expectedJumps > 0 && elapsed < length - 0.3) Assert.InRange(note.source.Time, 0, loopEnd / 1000.0 + 0.02);
+            if (note.IsSounding) Assert.InRange(note.source.Time, 0, 1.0 + 0.011);
             last = note.source.Time;
         }
 
         Assert.False(note.IsSounding);
         Assert.Equal(expectedJumps, jumps);
-        Assert.InRange(elapsed, length + 0.2 - 0.02, length + 0.2 + 0.05);
+        Assert.InRange(elapsed, sounding - 0.02, sounding + 0.03);
         Assert.Equal(0f, note.source.Volume);
     }
 

@@ -69,6 +69,11 @@ public sealed class DeliveryRoadTests : NetFixture
         Steps(60);
         Assert.NotEqual(SceneController.SCENE_GAME, Host.Scenes.ActiveScene.Name);
         Assert.False(File.Exists(Path.Combine(DataDir, "bundles", "ember-lane")));
+        // The mode select's own popup host shows it, not a copy inside a list the player cannot see.
+        var popup = Sornwick.UI.CommonPopup.ins;
+        Assert.NotNull(popup);
+        Assert.True(popup.popup!.ActiveInHierarchy, "the failure popup is seen");
+        Assert.Contains("Download song fail", popup.txtMessage!.Text);
     }
 
     [Fact]

@@ -92,7 +92,20 @@ public sealed class LoginBonusTests : ConfigFixture
         Popup.Claim();
         Assert.True(SongProgressPrefs.IsLoginBonusRewardClaimed(Id, 3));
         Assert.False(Popup.btnClaim!.ActiveSelf);
-        Assert.Equal(5, SongProgressPrefs.GetGachaItemCount("star-ticket"));
+        Assert.Equal(100 + 50 + 50 + 120, SongProgressPrefs.GetPlayerCoin());
+    }
+
+    [Fact]
+    public void With_the_star_wheel_off_a_week_of_claims_gives_no_star_tickets()
+    {
+        Assert.Equal(0, GameConfig.GACHA_SYSTEM_ENABLE);
+        for (int day = 1; day <= 7; day++)
+        {
+            OpenOn(day, newRun: true);
+            Popup.Claim();
+            Assert.True(SongProgressPrefs.IsLoginBonusRewardClaimed(Id, day));
+        }
+        Assert.Equal(0, SongProgressPrefs.GetGachaItemCount("star-ticket"));
     }
 
     [Fact]

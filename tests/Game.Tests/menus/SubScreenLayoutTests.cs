@@ -63,6 +63,32 @@ public sealed class SubScreenLayoutTests : MenuFixture
         Assert.True(onLists.Count == 0, "over a list: " + string.Join(", ", onLists));
     }
 
+    [Theory]
+    [InlineData(ModeSelectController.SUBSCENE_STORY_MODE)]
+    [InlineData(ModeSelectController.SUBSCENE_FREE_PLAY)]
+    [InlineData(ModeSelectController.SUBSCENE_CHALLENGE)]
+    public void With_the_banner_shown_no_control_of_the_mode_select_behind_takes_a_tap(string subScreen)
+    {
+        Host.Scenes.LoadSceneNow(SceneController.SCENE_MODE_SELECT);
+        Steps(10);
+        Assert.Contains(EngineObject.FindObjectsOfType<Button>(), b => b.GameObject.Name.StartsWith("Event_", StringComparison.Ordinal));
+        // A banner 100 units tall on the 720-unit canvas: the sub-screens stand 110 units up.
+        Sornwick.Ads.BannerArea.heightDevideWidth = 100f / 720f;
+        var modes = ModeSelectController.ins!;
+        modes.OpenSubScreen(subScreen);
+        Steps(10);
+        var panel = Assert.Single(modes.subScenes, s => s.ActiveSelf);
+        var behind = new List<string>();
+        for (float y = 2; y < 1280; y += 8)
+        for (float x = 4; x < 720; x += 24)
+        {
+            if (EventSystem.Current.RaycastTop(new System.Numerics.Vector2(x, y)) is not { } top || top.Transform.IsChildOf(panel.Transform)) continue;
+            if (top.GetComponentInParent<Selectable>() is { } control && !control.Transform.IsChildOf(panel.Transform))
+                behind.Add($"{control.GameObject.Name} at ({x}, {y})");
+        }
+        Assert.True(behind.Count == 0, "taps reach: " + string.Join(", ", behind.Distinct().Take(8)));
+    }
+
     /// <summary>Its own screen may cover a control on purpose (a lock over a locked node); the screen under it may not.</summary>
     private static bool CoveredFromOutside(Selectable control, GameObject panel)
         => !ShownControls.IsShown(control) && EventSystem.Current.RaycastTop(control.RectTransform.WorldRect.Center) is { } top

@@ -22,7 +22,41 @@ public static class SoundEffects
         ("intro1", () => Count(64, "ee")),
         ("intro4", Go),
         ("lantern-intro", LanternIntro),
+        ("stage-fanfare", StageFanfare),
+        ("stage-curtain", StageCurtain),
+        ("lose-sting", () => Tones(0.7, (0.0, 62, 0.2), (0.18, 61, 0.2), (0.36, 56, 0.34))),
+        ("lose-loop", LoseLoop),
+        ("lose-end", () => Tones(1.0, (0.0, 57, 0.3), (0.0, 50, 0.9), (0.3, 45, 0.7))),
     };
+
+    /// <summary>A rising call of keys over a pad, 3.2 s: played while a stage's title card runs.</summary>
+    private static float[] StageFanfare()
+    {
+        var buf = new SampleBuffer(3.2);
+        int[] rise = { 55, 59, 62, 67, 71, 74 };
+        for (int i = 0; i < rise.Length; i++) Instruments.Keys(buf, i * 0.22, 0.4, new[] { rise[i] }, 0.35);
+        Instruments.Pad(buf, 1.3, 1.8, new[] { 55, 62, 67, 71 }, 0.12);
+        Instruments.Kick(buf, 1.3, 0.5);
+        return FadeOut(Normalise(buf.Samples, 0.7f), 0.4);
+    }
+
+    /// <summary>A slow falling pad with a low bell, 4 s: behind a stage's end and lose animations.</summary>
+    private static float[] StageCurtain()
+    {
+        var buf = new SampleBuffer(4.0);
+        Instruments.Pad(buf, 0.0, 3.6, new[] { 50, 57, 62 }, 0.12);
+        int[] fall = { 74, 71, 67, 62 };
+        for (int i = 0; i < fall.Length; i++) Instruments.Keys(buf, 0.2 + i * 0.6, 0.5, new[] { fall[i] }, 0.3);
+        return FadeOut(Normalise(buf.Samples, 0.65f), 0.8);
+    }
+
+    /// <summary>Two low notes rocking back and forth, 1.6 s, made to loop under a lose animation.</summary>
+    private static float[] LoseLoop()
+    {
+        var buf = new SampleBuffer(1.6);
+        for (int i = 0; i < 4; i++) Instruments.Keys(buf, i * 0.4, 0.36, new[] { i % 2 == 0 ? 45 : 44 }, 0.3);
+        return Normalise(buf.Samples, 0.6f);
+    }
 
     /// <summary>
     /// A stage's own count-in sounds for the kind its source names, beat by beat: three, two, one and go. "bell":

@@ -38,18 +38,26 @@ public static class CustomObjectTemplates
     /// <summary>The id of the item whose template is at <paramref name="path"/>.</summary>
     public static string IdOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 
+    /// <summary>A whole health bar in the look's colours, carrying the look itself.</summary>
     public static GameObject HealthBar(Transform parent, string path, JsonElement json)
     {
         string id = IdOf(path);
-        var o = new GameObject(id, parent);
+        var playerColour = Colour(json, "playerColour", Color.White);
+        var opponentColour = Colour(json, "opponentColour", Color.White);
+        var backColour = Colour(json, "backColour", Color.Black);
+        var bar = Gameplay.Hud.GameHud.BuildHealthBar(parent, new Gameplay.Hud.HealthBarLook(backColour, playerColour, opponentColour, null));
+        var o = bar.GameObject;
+        o.Name = id;
         var skin = o.AddComponent<HealthBarSkin>();
         skin.id = id;
-        skin.playerColour = Colour(json, "playerColour", skin.playerColour);
-        skin.opponentColour = Colour(json, "opponentColour", skin.opponentColour);
-        skin.backColour = Colour(json, "backColour", skin.backColour);
+        (skin.playerColour, skin.opponentColour, skin.backColour) = (playerColour, opponentColour, backColour);
         return o;
     }
 
+    /// <summary>
+    /// A count-in: the ready, set and go pictures on the stage (centred, in front of it, where the stages' own
+    /// count-ins stand) with the game's count-in sounds, carrying the look itself.
+    /// </summary>
     public static GameObject CountDown(Transform parent, string path, JsonElement json)
     {
         string id = IdOf(path);
@@ -59,7 +67,32 @@ public static class CustomObjectTemplates
         skin.ready = Picture(json, "ready");
         skin.set = Picture(json, "set");
         skin.go = Picture(json, "go");
+        var intro = o.AddComponent<Scenes.IntroData>();
+        intro.readySprite = CountInPicture(o.Transform, "ready", skin.ready);
+        intro.setSprite = CountInPicture(o.Transform, "set", skin.set);
+        intro.goSprite = CountInPicture(o.Transform, "go", skin.go);
+        intro.intro3Clip = Engine.Resources.Load<AudioClip>("Audio/intro3");
+        intro.intro2Clip = Engine.Resources.Load<AudioClip>("Audio/intro2");
+        intro.intro1Clip = Engine.Resources.Load<AudioClip>("Audio/intro1");
+        intro.introGoClip = Engine.Resources.Load<AudioClip>("Audio/intro4");
         return o;
+    }
+
+    /// <summary>Count-in pictures draw above the stage's own layers and the notes' lanes.</summary>
+    public const int CountInOrder = 40;
+
+    /// <summary>Below the singers' heads, above the tap line, in stage units.</summary>
+    public const float CountInY = -3f;
+
+    private static GameObject CountInPicture(Transform parent, string name, Sprite? sprite)
+    {
+        var picture = new GameObject(name, parent);
+        picture.SetActive(false);
+        picture.Transform.LocalPosition = new System.Numerics.Vector3(0, CountInY, 0);
+        var r = picture.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = CountInOrder;
+        return picture;
     }
 
     private static Sprite? Picture(JsonElement json, string name)

@@ -110,16 +110,21 @@ public sealed class GameHud
         return screen;
     }
 
-    private static HealthBar BuildHealthBar(Transform root)
+    /// <summary>The HUD's health bar: the frame, the two halves, the icons on their slider and the health number.</summary>
+    public static HealthBar BuildHealthBar(Transform root) => BuildHealthBar(root, default);
+
+    /// <summary>A health bar in a look of its own (a stage's bar), entering from below when play starts.</summary>
+    public static HealthBar BuildHealthBar(Transform root, HealthBarLook look)
     {
-        var frame = UiBuilder.CreateImage("Health bar", root, new Color(0.05f, 0.03f, 0.08f));
-        Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(620, 34), new Vector2(0, 170));
+        float height = look.Height > 0 ? look.Height : 34f;
+        var frame = UiBuilder.CreateImage("Health bar", root, look.Frame ?? new Color(0.05f, 0.03f, 0.08f));
+        Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(620, height), new Vector2(0, 170));
         frame.RaycastTarget = false;
         var bar = frame.GameObject.AddComponent<HealthBar>();
 
-        bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, new Color(0.35f, 0.85f, 0.35f));
+        bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, look.Player ?? new Color(0.35f, 0.85f, 0.35f));
         Inset(bar.myHealthImage.RectTransform);
-        bar.opHealthImage = UiBuilder.CreateImage("Opponent half", frame.Transform, new Color(0.9f, 0.25f, 0.3f));
+        bar.opHealthImage = UiBuilder.CreateImage("Opponent half", frame.Transform, look.Opponent ?? new Color(0.9f, 0.25f, 0.3f));
         Inset(bar.opHealthImage.RectTransform);
         bar.opHealthImage.Type = ImageType.Filled;
         bar.opHealthImage.FillMethod = FillMethod.Horizontal;
@@ -139,8 +144,9 @@ public sealed class GameHud
         bar.myIcon = Icon("Player icon", handle, 58);
 
         bar.txtHealth = UiBuilder.CreateLabel("Health", frame.Transform, "", 22f, TextAnchor.MiddleRight);
-        Place(bar.txtHealth.RectTransform, new Vector2(1f, 0.5f), new Vector2(80, 34), new Vector2(-46, 0));
-        bar.txtHealth.Color = Color.White;
+        Place(bar.txtHealth.RectTransform, new Vector2(1f, 0.5f), new Vector2(80, height), new Vector2(-46, 0));
+        bar.txtHealth.Color = look.Text ?? Color.White;
+        Effects.ShowAnimation.Attach(frame.GameObject, Effects.ShowAnimType.MOVE_FROM_BOTTOM, distance: 400f);
         return bar;
     }
 

@@ -12,7 +12,7 @@ namespace Sornwick.Modes.DownToUp;
 /// scoring event to the challenge referee and ending on the challenge result scene as WIN, LOSE or CHALLENGE_BROKEN.
 /// </summary>
 [ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class DTUChallengeGameController : DTUGameController, IGameActivityHandler
+public sealed class DTUChallengeGameController : DTUGameController, IGameActivityHandler, IModeSelectExit
 {
     private readonly ChallengeGameRules challenge;
 
@@ -82,6 +82,9 @@ public sealed class DTUChallengeGameController : DTUGameController, IGameActivit
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
     public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene, Config.GameConfig.ANIMTIME);
+
+    /// <summary>The pause screen's way out to the mode select.</summary>
+    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
 
     public override bool IsResultSaved => challenge.Verdict is not null;
 

@@ -108,6 +108,17 @@ public sealed partial class FoodGameController
     }
 
     /// <summary>A new tap area for every plate; the scene's note templates stand in for those the skin lacks.</summary>
+    /// <summary>A plate counts in with the HUD's count-in and judges in the stage's texts: no chosen count-down or combo text.</summary>
+    public override IEnumerator LoadCountDownSkin(MapData stage)
+    {
+        yield break;
+    }
+
+    public override IEnumerator LoadComboTextSkin(MapData stage)
+    {
+        yield break;
+    }
+
     public override IEnumerator LoadTapAreas()
     {
         if (tTapArea is not null)

@@ -15,7 +15,7 @@ namespace Sornwick.Modes.Glidex;
 /// platform.
 /// </summary>
 [ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class GlidexChallengeGameController : GlidexGameController, IGameActivityHandler
+public sealed class GlidexChallengeGameController : GlidexGameController, IGameActivityHandler, IModeSelectExit
 {
     private readonly ChallengeGameRules challenge;
 
@@ -83,6 +83,9 @@ public sealed class GlidexChallengeGameController : GlidexGameController, IGameA
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
     public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
+
+    /// <summary>The pause screen's way out to the mode select.</summary>
+    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
 
     public override bool IsResultSaved => challenge.Verdict is not null;
 

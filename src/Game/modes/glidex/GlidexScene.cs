@@ -37,6 +37,7 @@ public static class GlidexScene
             var music = controller.musicController.GameObject;
             EngineObject.DestroyImmediate(controller.musicController);
             controller.musicController = music.AddComponent<GlidexMusicController>();
+            new GameObject(nameof(GlidexSceneController)).AddComponent<GlidexSceneController>();
             BuildWorld(controller);
         });
 

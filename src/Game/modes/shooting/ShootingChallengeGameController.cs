@@ -13,7 +13,7 @@ namespace Sornwick.Modes.Shooting;
 /// event to the challenge referee and ending on the challenge result scene as WIN, LOSE or CHALLENGE_BROKEN.
 /// </summary>
 [ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class ShootingChallengeGameController : ShottingGameController, IGameActivityHandler
+public sealed class ShootingChallengeGameController : ShottingGameController, IGameActivityHandler, IModeSelectExit
 {
     private readonly ChallengeGameRules challenge;
 
@@ -81,6 +81,9 @@ public sealed class ShootingChallengeGameController : ShottingGameController, IG
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
     public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
+
+    /// <summary>The pause screen's way out to the mode select.</summary>
+    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
 
     public override bool IsResultSaved => challenge.Verdict is not null;
 

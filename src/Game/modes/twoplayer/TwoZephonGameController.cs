@@ -50,6 +50,12 @@ public sealed class TwoZephonGameController : GameController
     private double lastFocusTime = double.NegativeInfinity;
     private bool isTwoZephonSongFinished;
 
+    /// <summary>The tug-of-war bar is the scene's own: no chosen health bar takes its place.</summary>
+    public override IEnumerator LoadHealthBarSkin(MapData stage)
+    {
+        yield return null;
+    }
+
     public override void LoadConfig()
     {
         isSelectPlayer1 = LevelController.ins?.isSelectPlayer1 ?? true;

@@ -209,8 +209,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
-    /// end also the mode, the difficulty, the hero, opponent and note skin in use and, in a two-player play, each side
-    /// and the winner.
+    /// end also the music time it ended at, the mode, the difficulty, the hero, opponent and note skin in use and, in
+    /// a two-player play, each side and the winner.
     /// </summary>
     public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
@@ -226,6 +226,7 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("miss", end.Miss);
         w.WriteNumber("score", end.Score);
         w.WriteNumber("events", end.Events);
+        w.WriteNumber("endTime", end.EndTime);
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
         if (end.Mode is not null) w.WriteString("mode", end.Mode);

@@ -153,14 +153,16 @@ public static class Program
         var seen = new List<double>();
         var traced = new List<double>();
         var shownAfter = new List<double>();
-        foreach (var note in watch.Notes)
+        var crossings = seenNotes.Crossings(watch.Notes.Select(n => (n.Lane, n.Wall)).ToList());
+        for (int i = 0; i < watch.Notes.Count; i++)
         {
+            var note = watch.Notes[i];
             // The note's own sound: the lead onset nearest its chart time, when one is close.
             double sound = lead.Count == 0 ? note.NoteTime : lead.MinBy(t => Math.Abs(t - note.NoteTime));
             if (Math.Abs(sound - note.NoteTime) > 0.06) sound = note.NoteTime;
             double heardWall = recordingWall + zero + sound;
             traced.Add((note.Wall - heardWall) * 1000);
-            if (seenNotes.Crossing(note.Lane, note.Wall) is not { } at) continue;
+            if (crossings[i] is not { } at) continue;
             seen.Add((at - heardWall) * 1000);
             shownAfter.Add((at - note.Wall) * 1000);
         }

@@ -29,26 +29,55 @@ public sealed class SeenNotes
     public int NoteHeight { get; }
 
     /// <summary>
-    /// The wall time at which the note of <paramref name="lane"/> that the trace saw at the line at
-    /// <paramref name="traced"/> (the frame's update) was seen with its centre on the line; null when its frames
-    /// do not show it clearly (a hold note, notes too close together).
+    /// When each note (its lane and the wall time the trace saw it at the line in the frame's update) was seen with
+    /// its centre on the line; null for a note whose frames do not show it clearly (a hold note, notes too close
+    /// together). A first look takes in each note the lowest note-sized run of changed rows over the line; the notes
+    /// it finds clearly give the notes' speed down the screen and how long after the trace they are seen, and a
+    /// second look follows each note where that speed says it stands, so a note just before or after it in its lane
+    /// is not taken for it.
     /// </summary>
-    public double? Crossing(int lane, double traced)
+    public double?[] Crossings(IReadOnlyList<(int lane, double traced)> notes)
     {
-        if (NoteHeight == 0) return null;
+        var result = new double?[notes.Count];
+        if (NoteHeight == 0) return result;
+        var first = new List<(double at, double speed, double traced)>();
+        foreach (var (lane, traced) in notes)
+            if (Crossing(lane, traced, null) is { } found) first.Add((found.at, found.speed, traced));
+        if (first.Count < 3) return result;
+        double speed = first.Select(f => f.speed).OrderBy(v => v).ElementAt(first.Count / 2);
+        double lag = first.Select(f => f.at - f.traced).OrderBy(v => v).ElementAt(first.Count / 2);
+        for (int i = 0; i < notes.Count; i++)
+            if (Crossing(notes[i].lane, notes[i].traced, (speed, notes[i].traced + lag)) is { } found && Math.Abs(found.at - notes[i].traced - lag) < 0.08)
+                result[i] = found.at;
+        return result;
+    }
+
+    /// <summary>
+    /// One note's crossing and speed (rows a second): from the lowest note-sized run over the line in each frame,
+    /// or, given the speed and a guess of the crossing, from the run nearest where the note would stand.
+    /// </summary>
+    private (double at, double speed)? Crossing(int lane, double traced, (double speed, double at)? expected)
+    {
         int half = NoteHeight / 2, edgeAtLine = lineRow - half;
         var samples = new List<(double t, double top)>();
         foreach (var g in grabs)
         {
             if (g.Wall < traced - 0.45 || g.Wall > traced + 0.12 || !g.Changed[lane]) continue;
-            (int top, int bottom)? nearest = null;
+            (int top, int bottom)? chosen = null;
+            double best = double.PositiveInfinity;
             foreach (var run in Runs(g.Lanes[lane], usual[lane]))
             {
                 int length = run.bottom - run.top + 1;
                 if (run.top >= edgeAtLine - 4 || run.top < edgeAtLine - 200 || length < NoteHeight * 3 / 4 || length > NoteHeight * 4 / 3) continue;
-                if (nearest is null || run.top > nearest.Value.top) nearest = run;
+                double score = expected is { } e ? Math.Abs(run.top - (edgeAtLine - e.speed * (e.at - g.Wall))) : -run.top;
+                if (expected is not null && score > 25) continue;
+                if (score < best)
+                {
+                    best = score;
+                    chosen = run;
+                }
             }
-            if (nearest is { } n) samples.Add((g.Wall, n.top));
+            if (chosen is { } n) samples.Add((g.Wall, n.top));
         }
         // A straight line through them, leaving out what lies off it (another note, a press effect), then again.
         for (int pass = 0; pass < 3; pass++)
@@ -60,7 +89,7 @@ public sealed class SeenNotes
             if (kept.Count == samples.Count)
             {
                 double at = (edgeAtLine - a) / b;
-                return Math.Abs(at - traced) < 0.25 ? at : null;
+                return Math.Abs(at - traced) < 0.25 ? (at, b) : null;
             }
             samples = kept;
         }

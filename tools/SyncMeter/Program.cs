@@ -19,8 +19,9 @@ public static class Program
         var seconds = new Option<int>("--seconds") { Description = "Give up after this many seconds.", DefaultValueFactory = _ => 240 };
         var load = new Option<int>("--load") { Description = "Busy threads to run beside the game, to measure under load.", DefaultValueFactory = _ => 0 };
         var freePlay = new Option<bool>("--free-play") { Description = "After a first launch's home screen, leave its song from the pause panel and play free play's second song (Lantern Walk, which has a vocal stem) instead." };
-        var root = new RootCommand("Measures the offset between notes at the line and their sound as heard.") { song, game, seconds, load, freePlay };
-        root.SetAction(r => Run(r.GetValue(song), r.GetValue(game) ?? DefaultGame(), r.GetValue(seconds), r.GetValue(load), r.GetValue(freePlay)));
+        var each = new Option<bool>("--each") { Description = "Also print every note: its lane, chart time, the sound it was matched to and its offsets." };
+        var root = new RootCommand("Measures the offset between notes at the line and their sound as heard.") { song, game, seconds, load, freePlay, each };
+        root.SetAction(r => Run(r.GetValue(song), r.GetValue(game) ?? DefaultGame(), r.GetValue(seconds), r.GetValue(load), r.GetValue(freePlay), r.GetValue(each)));
         return root.Parse(args).Invoke();
     }
 
@@ -33,7 +34,7 @@ public static class Program
     // Free play's second song, the one the free-play road plays.
     private const string FreePlaySong = "lantern-walk";
 
-    private static int Run(string? song, string gameDll, int seconds, int load, bool freePlay)
+    private static int Run(string? song, string gameDll, int seconds, int load, bool freePlay, bool each)
     {
         if (!File.Exists(gameDll))
         {
@@ -87,7 +88,7 @@ public static class Program
                 Console.Error.WriteLine("The play did not start or no note reached the line.");
                 return 1;
             }
-            return Report(watch, grabs, gameDll, recording, recorder.StartWall, load, loadBefore);
+            return Report(watch, grabs, gameDll, recording, recorder.StartWall, load, loadBefore, each);
         }
         finally
         {
@@ -127,7 +128,7 @@ public static class Program
         }
     }
 
-    private static int Report(PlayWatch watch, IReadOnlyList<LaneGrabs.Grab> grabs, string gameDll, float[] recording, double recordingWall, int load, string loadBefore)
+    private static int Report(PlayWatch watch, IReadOnlyList<LaneGrabs.Grab> grabs, string gameDll, float[] recording, double recordingWall, int load, string loadBefore, bool each)
     {
         string song = watch.Song!;
         double started = watch.Started!.Value;
@@ -154,14 +155,20 @@ public static class Program
         var traced = new List<double>();
         var shownAfter = new List<double>();
         var crossings = seenNotes.Crossings(watch.Notes.Select(n => (n.Lane, n.Wall)).ToList());
+        // A note's own sound is the lead onset nearest its chart time, when one is close; one whose onset was not
+        // found sounds where the others do against their chart times (the tutorial's notes sound 43 ms after theirs).
+        double? Onset(double noteTime) => lead.Count > 0 && lead.MinBy(t => Math.Abs(t - noteTime)) is var o && Math.Abs(o - noteTime) <= 0.06 ? o : null;
+        var found = watch.Notes.Select(n => Onset(n.NoteTime) - n.NoteTime).OfType<double>().OrderBy(v => v).ToList();
+        double usualLead = found.Count > 0 ? found[found.Count / 2] : 0;
         for (int i = 0; i < watch.Notes.Count; i++)
         {
             var note = watch.Notes[i];
-            // The note's own sound: the lead onset nearest its chart time, when one is close.
-            double sound = lead.Count == 0 ? note.NoteTime : lead.MinBy(t => Math.Abs(t - note.NoteTime));
-            if (Math.Abs(sound - note.NoteTime) > 0.06) sound = note.NoteTime;
+            double sound = Onset(note.NoteTime) ?? note.NoteTime + usualLead;
             double heardWall = recordingWall + zero + sound;
             traced.Add((note.Wall - heardWall) * 1000);
+            if (each)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"note lane {note.Lane} at {note.NoteTime:0.000} s, sound at {sound:0.000} s: trace {traced[^1]:0.0} ms, seen {(crossings[i] is { } x ? ((x - heardWall) * 1000).ToString("0.0", CultureInfo.InvariantCulture) : "-")} ms"));
             if (crossings[i] is not { } at) continue;
             seen.Add((at - heardWall) * 1000);
             shownAfter.Add((at - note.Wall) * 1000);

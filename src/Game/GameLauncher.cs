@@ -45,15 +45,13 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
-        var runSettings = new Menus.CommandLineSettings();
-        runSettings.Apply(settings);
+        Menus.CommandLineSettings.Apply(settings);
         if (options.Debug)
         {
             host.Services.Set(new Debug.DebugMode());
             host.Services.Set(new DebugConsole(host.Log));
         }
-        var runCast = new Menus.CommandLineCast();
-        runCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
+        Menus.CommandLineCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
@@ -125,8 +123,6 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
-            runCast.Restore();
-            runSettings.Restore();
         }
         return host.Services.Get<GameExit>()?.Code ?? 0;
     }

@@ -68,6 +68,63 @@ public sealed class GameLauncherTests
         }
     }
 
+    // stored: delay 25, hero pip ---- run with --setting delay=40 --hero marlo, signalled at home ---- stored: 25, pip
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("KILL")]
+    public async Task Run_only_settings_and_hero_stay_out_of_the_saved_file_when_the_run_is_signalled(string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-signal-" + Guid.NewGuid().ToString("N"));
+        var db = Path.Combine(dir, "prefs.db");
+        using (var saved = new Sornwick.Engine.SqlitePreferenceStore(db))
+        {
+            saved.SetFloat("timeNoteDelay", 25f);
+            saved.SetString(Sornwick.Save.PlayerDataPrefsStore.IN_USE_CHARACTER_KEY, "pip");
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"), "--headless", "--data-dir", dir,
+                     "--setting", "timeNoteDelay=40", "--setting", "is_show_combo=0", "--hero", "marlo" })
+            start.ArgumentList.Add(arg);
+        try
+        {
+            using var game = System.Diagnostics.Process.Start(start)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            var output = game.StandardOutput.ReadToEndAsync();
+            // Home is shown (its writes done) when the log says so; the log file is written line by line.
+            var log = Path.Combine(dir, "sornwick.log");
+            while (!(File.Exists(log) && ReadShared(log).Contains("SCENE LOADED: Home", StringComparison.Ordinal)))
+            {
+                if (game.HasExited) Assert.Fail($"the game ended before home: {await output}{await errors}");
+                await Task.Delay(100, timeout.Token);
+            }
+            await Task.Delay(1000, timeout.Token);
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                await kill.WaitForExitAsync(timeout.Token);
+            await game.WaitForExitAsync(timeout.Token);
+
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            using var reopened = new Sornwick.Engine.SqlitePreferenceStore(db);
+            Assert.Equal(25f, reopened.GetFloat("timeNoteDelay"));
+            Assert.False(reopened.HasKey("is_show_combo"));
+            Assert.Equal("pip", reopened.GetString(Sornwick.Save.PlayerDataPrefsStore.IN_USE_CHARACTER_KEY));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     // run 1: pays c, stores the score s ---- run 2 (same data folder): pays c again, on top of run 1's, high score still s
     [Theory]
     [InlineData(true)]   // bot play: nothing paid, nothing stored

@@ -27,6 +27,10 @@ internal static class ScriptedGame
     /// <paramref name="options"/>; asserts a clean exit and a log without errors or refused script lines; the TRACE lines.
     /// </summary>
     public static List<JsonElement> Run(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null, params string[] options)
+        => RunWholeScript(dir, script.Prepend(SkipIntro), frames, prepareData, options);
+
+    /// <summary>As <see cref="Run"/>, with a script that skips the intro itself (by its caption in the player's language).</summary>
+    public static List<JsonElement> RunWholeScript(string dir, IEnumerable<string> script, int frames, Action<string>? prepareData = null, params string[] options)
     {
         Directory.CreateDirectory(dir);
         if (prepareData is not null)
@@ -34,7 +38,7 @@ internal static class ScriptedGame
             Directory.CreateDirectory(Path.Combine(dir, "data"));
             prepareData(Path.Combine(dir, "data"));
         }
-        return Start(dir, script.Prepend(SkipIntro), frames, options);
+        return Start(dir, script, frames, options);
     }
 
     /// <summary>

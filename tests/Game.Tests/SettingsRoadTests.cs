@@ -168,11 +168,11 @@ public sealed class SettingsRoadTests : IDisposable
     public void From_home_the_settings_language_stepped_back_speaks_german_in_the_popups_that_follow()
     {
         // The login gift closed, SETTINGS scrolled to its end, the language's "<" (English to Deutsch), then CLEAR
-        // CACHE: its question answers "Ja" and its toast says so in German.
+        // CACHE, now reading "CACHE LEEREN": its question answers "Ja" and its toast says so in German.
         var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"SETTINGS"}""" };
         PlayerNameRoadTests.ScrollToTheEnd(script, 2);
         script.Add("""{"t":5,"tapAt":[400,430]}""");
-        script.Add("""{"t":6,"tap":"CLEAR CACHE"}""");
+        script.Add("""{"t":6,"tap":"CACHE LEEREN"}""");
         script.Add("""{"t":7,"tap":"Ja"}""");
         script.Add("""{"t":8,"tap":"X"}""");
         ScriptedGame.Run(dir, script, 9 * 60);

@@ -59,6 +59,26 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.DoesNotContain(trace, e => Is(e, "play", "end"));
     }
 
+    [Fact]
+    public void From_home_the_opponent_notes_dialogue_names_the_opponent_who_sings_them()
+    {
+        // Every lane pressed four times a second from the first pause on: notes are touched, the first-miss dialogue
+        // comes and goes, and the play goes on to the opponent-notes dialogue.
+        var mashing = new List<string>();
+        for (double t = 26.5; t < 60; t += 0.25)
+            foreach (var key in LaneKeys) mashing.AddRange([Key(t, key, true), Key(t + 0.05, key, false)]);
+        var scout = ScriptedGame.Run(Path.Combine(root, "mash"), ToStoryWeekZero.Concat(mashing), 60 * 60);
+        var opponent = scout.First(e => Is(e, "tutorial", "pause") && Hint(e) == TutorialHints.OpponentNote);
+
+        // The same presses up to that pause, then its lines read one by one: a tap finds each only when it is shown.
+        var lines = TutorialHints.OpponentNoteLines("Hollis").Split('\n');
+        var script = ToStoryWeekZero.Concat(mashing.Where(line => JsonDocument.Parse(line).RootElement.GetProperty("t").GetDouble() < T(opponent)))
+            .Concat(lines.Select((line, i) => $$"""{"t":{{F(T(opponent) + 0.5 + 0.6 * i)}},"tap":{{JsonSerializer.Serialize(line)}}}""")).ToList();
+        var trace = ScriptedGame.Run(Path.Combine(root, "read"), script, (int)((T(opponent) + 5) * 60));
+        Assert.Contains(trace, e => Is(e, "tutorial", "resume") && Hint(e) == TutorialHints.OpponentNote);
+        Assert.Contains(trace, e => Event(e) == "sides" && e.GetProperty("opponent").GetString() == "hollis");
+    }
+
     private static string Key(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";
 
     private static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

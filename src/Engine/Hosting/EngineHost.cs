@@ -236,9 +236,15 @@ public sealed class EngineHost : IDisposable
         foreach (var row in store.SkippedRows) Log.Warning($"Saved preferences: skipped {row}.");
         store.WriteFailed += problem =>
         {
-            Log.Error($"Saved progress cannot be written ({problem}); nothing more is saved in this run.");
+            Log.Error($"Saved progress cannot be written ({problem}); what changes is kept and saved once the file can be written again.");
             SaveStatus.Fail(problem);
         };
+        store.WriteResumed += () =>
+        {
+            Log.Info("Saved progress can be written again; everything changed since is saved.");
+            SaveStatus.Resume();
+        };
+        AddHook(FramePhase.AfterLateUpdate, new PrefsResumeHook(store));
         return store;
     }
 

@@ -24,6 +24,19 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
+    /// <summary>
+    /// Runs <paramref name="change"/> as one transaction: the saved file gets all of its sets or none of them, so a
+    /// kill part-way leaves the state before. When the change throws, its values are put back in memory too.
+    /// Transactions nest; only the outermost one commits.
+    /// </summary>
+    void InTransaction(Action change);
+
+    /// <summary>
+    /// The key's values from now on are for this run only: they are read back but never reach the file, which keeps
+    /// what it held, so a kill or a signal cannot make them permanent.
+    /// </summary>
+    void HoldForRun(string key);
+
     /// <summary>Makes every set durable. Stores that commit each set at once do nothing here.</summary>
     void Save();
 }

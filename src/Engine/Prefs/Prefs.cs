@@ -24,4 +24,8 @@ public static class Prefs
     public static void DeleteAll() => Store.DeleteAll();
 
     public static void Save() => Store.Save();
+
+    public static void InTransaction(Action change) => Store.InTransaction(change);
+
+    public static void HoldForRun(string key) => Store.HoldForRun(key);
 }

@@ -3,7 +3,7 @@ namespace Sornwick.Engine;
 /// <summary>
 /// Whether the host's preferences reach their file. Not saving is either known when the store opens (the file is
 /// held by another program or cannot be opened; the game runs on a memory copy) or starts at the first write that
-/// fails; <see cref="Failed"/> is raised at that moment.
+/// fails; <see cref="Failed"/> is raised at that moment, and <see cref="Resumed"/> once a failed store writes again.
 /// </summary>
 public sealed class SaveStatus
 {
@@ -13,8 +13,11 @@ public sealed class SaveStatus
     /// <summary>Why progress is not saved, in words a player can read; null while saving.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>Raised once when saving stops during the run.</summary>
+    /// <summary>Raised when saving stops during the run.</summary>
     public event Action<string>? Failed;
+
+    /// <summary>Raised when saving works again, everything changed since the failure saved.</summary>
+    public event Action? Resumed;
 
     internal void StartNotSaving(string problem) => Problem ??= problem;
 
@@ -23,5 +26,12 @@ public sealed class SaveStatus
         if (Problem is not null) return;
         Problem = problem;
         Failed?.Invoke(problem);
+    }
+
+    internal void Resume()
+    {
+        if (Problem is null) return;
+        Problem = null;
+        Resumed?.Invoke();
     }
 }

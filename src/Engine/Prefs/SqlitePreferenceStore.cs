@@ -9,9 +9,9 @@ namespace Sornwick.Engine;
 /// </summary>
 /// <remarks>
 /// Another process holding the file makes a statement wait up to <see cref="DefaultBusyTimeout"/> before it gives up.
-/// The first write that fails (locked, disk full, read-only) stops writing for good and raises
-/// <see cref="WriteFailed"/>: later values stay in memory only, so the file never holds half of a change that the
-/// game believes is saved. Rows this game did not write (a key that is not text, an unknown kind, a value of the
+/// The first write that fails (locked, disk full, read-only) stops writing and raises <see cref="WriteFailed"/>:
+/// later values stay in memory, so the file never holds half of a change that the game believes is saved, until
+/// <see cref="TryResume"/> finds the file writable again and writes them all in one transaction. Rows this game did not write (a key that is not text, an unknown kind, a value of the
 /// wrong type, an integer that does not fit) are skipped and listed in <see cref="SkippedRows"/>.
 /// </remarks>
 public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
@@ -26,7 +26,19 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     private readonly SqliteParameter valueParam;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKeyParam;
+    private readonly SqliteCommand scratch;
     private readonly List<string> skippedRows = new();
+
+    /// <summary>Changes made since writing stopped (null: deleted), written in one go once it works again.</summary>
+    private readonly Dictionary<string, PreferenceValue?> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedWipes;
+
+    /// <summary>The changes of the open transaction, kept in case it cannot reach the file.</summary>
+    private readonly Dictionary<string, PreferenceValue?> transactionChanges = new(StringComparer.Ordinal);
+    private bool transactionWipes;
+    private bool inTransaction;
+    private Task<bool>? probe;
+    private long nextProbeAt;
 
     public SqlitePreferenceStore(string path, TimeSpan? busyTimeout = null)
     {
@@ -55,6 +67,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
             delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
             deleteKeyParam = delete.Parameters.Add("$k", SqliteType.Text);
             delete.Prepare();
+
+            scratch = connection.CreateCommand();
         }
         catch
         {
@@ -189,9 +203,46 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         if (skippedRows.Count < 100) skippedRows.Add(line);
     }
 
-    private protected override void Stored(string key, PreferenceValue value)
+    private protected override void Stored(string key, PreferenceValue value) => Change(key, value);
+
+    private protected override void Deleted(string key) => Change(key, null);
+
+    private protected override void DeletedAll()
     {
-        if (WriteError is not null) return;
+        if (inTransaction)
+        {
+            transactionChanges.Clear();
+            transactionWipes = true;
+        }
+        if (WriteError is not null)
+        {
+            if (!inTransaction) Unsaved(wipe: true, null);
+            return;
+        }
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "DELETE FROM prefs;";
+        if (!Write(cmd) && !inTransaction) Unsaved(wipe: true, null);
+    }
+
+    /// <summary>One set or delete (a null value): written now, or kept for when writing works again.</summary>
+    private void Change(string key, PreferenceValue? value)
+    {
+        if (inTransaction) transactionChanges[key] = value;
+        if (WriteError is not null)
+        {
+            if (!inTransaction) unsaved[key] = value;
+            return;
+        }
+        if (!Write(Bind(key, value)) && !inTransaction) unsaved[key] = value;
+    }
+
+    private SqliteCommand Bind(string key, PreferenceValue? change)
+    {
+        if (change is not { } value)
+        {
+            deleteKeyParam.Value = key;
+            return delete;
+        }
         keyParam.Value = key;
         kindParam.Value = (int)value.Kind;
         valueParam.SqliteType = value.Kind switch
@@ -206,44 +257,166 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
             PreferenceKind.Float => value.Float,
             _ => value.Text ?? "",
         };
-        Write(upsert);
+        return upsert;
     }
 
-    private protected override void Deleted(string key)
+    private protected override void Began()
     {
-        if (WriteError is not null) return;
-        deleteKeyParam.Value = key;
-        Write(delete);
+        inTransaction = true;
+        transactionChanges.Clear();
+        transactionWipes = false;
+        if (WriteError is null) Write(Command("BEGIN IMMEDIATE;"));
     }
 
-    private protected override void DeletedAll()
+    private protected override void Ended(bool done)
     {
-        if (WriteError is not null) return;
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM prefs;";
-        Write(cmd);
+        inTransaction = false;
+        if (HasOpenTransaction && done && WriteError is null) Write(Command("COMMIT;"));
+        if (HasOpenTransaction) RollBack();
+        // A change that could not reach the file is kept whole for the next try; one that threw was put back.
+        if (done && WriteError is not null) Unsaved(transactionWipes, transactionChanges);
+        transactionChanges.Clear();
+    }
+
+    private bool HasOpenTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
+
+    private void Unsaved(bool wipe, Dictionary<string, PreferenceValue?>? changes)
+    {
+        if (wipe)
+        {
+            unsaved.Clear();
+            unsavedWipes = true;
+        }
+        if (changes is not null)
+            foreach (var (key, value) in changes) unsaved[key] = value;
+    }
+
+    private void RollBack()
+    {
+        try
+        {
+            Execute("ROLLBACK;");
+        }
+        catch (SqliteException)
+        {
+            // Nothing is open any more: SQLite rolled the transaction back itself.
+        }
     }
 
     public override void Save()
     {
-        if (WriteError is not null) return;
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-        Write(cmd);
+        if (WriteError is not null || inTransaction) return;
+        Write(Command("PRAGMA wal_checkpoint(PASSIVE);"));
     }
 
-    private void Write(SqliteCommand command)
+    /// <summary>
+    /// While writing has stopped, looks now and then (off the main thread, so a lock that is still held stalls no
+    /// frame) whether the file can be written again; once it can, writes everything changed since the failure in
+    /// one transaction and raises <see cref="WriteResumed"/>. Cheap when nothing failed; call it every frame.
+    /// </summary>
+    public void TryResume()
+    {
+        if (WriteError is null || inTransaction) return;
+        if (probe is null)
+        {
+            if (Environment.TickCount64 < nextProbeAt) return;
+            string path = Path;
+            probe = Task.Run(() => CanWrite(path));
+            return;
+        }
+        if (!probe.IsCompleted) return;
+        bool free = probe.Result;
+        probe = null;
+        nextProbeAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        if (free) Flush();
+    }
+
+    /// <summary>How long a failed write waits before the file is tried again.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(3);
+
+    /// <summary>Raised when writing works again after <see cref="WriteFailed"/>, everything since then written.</summary>
+    public event Action? WriteResumed;
+
+    private static bool CanWrite(string path)
+    {
+        try
+        {
+            using var probe = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString());
+            probe.Open();
+            using var cmd = probe.CreateCommand();
+            cmd.CommandText = "BEGIN IMMEDIATE; ROLLBACK;";
+            cmd.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes every change since writing stopped in one transaction; false (and nothing written) when it still fails.</summary>
+    private bool Flush()
+    {
+        try
+        {
+            Execute("BEGIN IMMEDIATE;");
+            try
+            {
+                if (unsavedWipes) Execute("DELETE FROM prefs;");
+                foreach (var (key, value) in unsaved) Bind(key, value).ExecuteNonQuery();
+                Execute("COMMIT;");
+            }
+            catch (SqliteException)
+            {
+                RollBack();
+                throw;
+            }
+        }
+        catch (SqliteException e)
+        {
+            WriteError = Describe(e);
+            return false;
+        }
+        unsaved.Clear();
+        unsavedWipes = false;
+        WriteError = null;
+        WriteResumed?.Invoke();
+        return true;
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        scratch.CommandText = sql;
+        return scratch;
+    }
+
+    private bool Write(SqliteCommand command)
     {
         try
         {
             command.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException e)
         {
-            WriteError = IsBusy(e) ? "the saved progress is in use by another program" : e.Message;
+            WriteError = Describe(e);
             WriteFailed?.Invoke(WriteError);
+            return false;
         }
     }
+
+    public const string InUseProblem = "the saved progress is in use by another program";
+    public const string DiskFullProblem = "the disk is full";
+    public const string ReadOnlyProblem = "the saved progress is read-only";
+
+    /// <summary>Why a write failed, in words a player can act on.</summary>
+    public static string Describe(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        5 or 6 => InUseProblem,
+        13 => DiskFullProblem,
+        8 => ReadOnlyProblem,
+        _ => e.Message,
+    };
 
     private void Execute(string sql)
     {
@@ -252,8 +425,12 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Tries once more to write what is unsaved, then closes the file.</summary>
     public void Dispose()
     {
+        probe?.Wait(TimeSpan.FromSeconds(3));
+        if (WriteError is not null && (unsaved.Count > 0 || unsavedWipes)) Flush();
+        scratch.Dispose();
         upsert.Dispose();
         delete.Dispose();
         connection.Dispose();

@@ -47,22 +47,31 @@ public sealed class AchievementEventHandler : Component, IGameActivityHandler
         if (record is not null && AchievementRun.Current?.FirstCheckOf(record) == false) return;
 
         var collection = achievementCollection ??= AchievementCollection.Load();
-        var completed = collection.Check(activity);
+        bool pays = GameConfig.IS_REWARD_ACHIEVEMENT_ENABLED >= 1 && RewardSystem.ins is not null;
+        IReadOnlyList<IAchievement> completed = [];
+        string[] ids = [];
+        // The marks of what completed and its rewards left to pay are saved together, so no kill loses a reward.
+        Prefs.InTransaction(() =>
+        {
+            completed = collection.Check(activity);
+            ids = completed.Where(a => a.Rewards.Count > 0).Select(a => a.Id).ToArray();
+            if (pays) AchievementPendingRewards.Add(ids);
+        });
         AchievementRun.Current?.AddCompleted(completed);
         if (achievementNotificationController.Exists()) achievementNotificationController!.Show(completed);
-        if (GameConfig.IS_REWARD_ACHIEVEMENT_ENABLED < 1) return;
+        if (!pays) return;
         var rewards = completed.SelectMany(a => a.Rewards).ToList<IRewardData?>();
-        if (RewardSystem.ins is null) return;
-        var ids = completed.Where(a => a.Rewards.Count > 0).Select(a => a.Id).ToArray();
-        AchievementPendingRewards.Add(ids);
         StartRoutine(DelayedCall.WaitThenInvoke(RewardDelaySeconds, () => Pay(rewards, ids)));
     }
 
     private static void Pay(IReadOnlyList<IRewardData?> rewards, IEnumerable<string> ids)
     {
         if (RewardSystem.ins is not { } system) return;
-        AchievementPendingRewards.Remove(ids);
-        system.HandleReceivedRewards(rewards);
+        Prefs.InTransaction(() =>
+        {
+            AchievementPendingRewards.Remove(ids);
+            system.HandleReceivedRewards(rewards);
+        });
     }
 
     /// <summary>
@@ -76,8 +85,11 @@ public sealed class AchievementEventHandler : Component, IGameActivityHandler
         var collection = achievementCollection ??= AchievementCollection.Load();
         var byId = collection.AllAchievements.GroupBy(a => a.Id, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
         Log.Info($"[Achievements] granting the rewards of {string.Join(", ", ids)} left over from a closed scene");
-        AchievementPendingRewards.Remove(ids);
-        foreach (var reward in ids.Where(byId.ContainsKey).SelectMany(i => byId[i].Rewards)) system.GrantReward(reward);
+        Prefs.InTransaction(() =>
+        {
+            AchievementPendingRewards.Remove(ids);
+            foreach (var reward in ids.Where(byId.ContainsKey).SelectMany(i => byId[i].Rewards)) system.GrantReward(reward);
+        });
         system.pendingRewards.Clear();
     }
 }

@@ -85,6 +85,8 @@ public static class StageEvents
         label.FontSize = 64f;
         label.SortingOrder = 30;
         label.Color = Color.White with { A = 0 };
+        // Edged in dark: a light line stays readable on a bright sky (the harbour's sunset).
+        label.OutlinePixels = 4f;
         o.AddComponent<TextAnimation>().label = label;
         // The line stays in view while the camera turns between the singers; the game gives it the stage camera.
         o.AddComponent<CameraFollow>().smoothDamp = 0.08f;

@@ -8,7 +8,8 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// --check-content: the catalogue, the characters and the stages of the build go through the three checkers, and the
-/// challenge road map's nodes must each offer songs of the catalogue; the findings are printed as CHECK lines and
+/// challenge road map's nodes must each offer songs of the catalogue, and the game's own screens must be translated
+/// in every language offered; the findings are printed as CHECK lines and
 /// the run fails when any is wrong.
 /// </summary>
 public static class ContentCheck
@@ -46,6 +47,7 @@ public static class ContentCheck
         foreach (var stage in stages) EngineObject.Destroy(stage.GameObject);
 
         errors += CheckRoadMap(level);
+        errors += TranslationCheck.Run(host);
 
         host.Log.RemoveSink(sink);
         foreach (var line in found) output.WriteLine("CHECK " + line);

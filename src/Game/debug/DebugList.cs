@@ -81,7 +81,11 @@ public sealed class DebugList : Singleton<DebugList>
 
     public static void DebugResetTime() => GameClock.ResetDebugOffset();
 
-    public static void DebugSetPlayerCoin(int coins) => SongProgressPrefs.SetPlayerCoin(coins);
+    public static void DebugSetPlayerCoin(int coins)
+    {
+        SongProgressPrefs.SetPlayerCoin(coins);
+        PlayerInfoController.Instance?.UpdatePlayerCoin();
+    }
 
     public static void DebugGetPlayerPrefInfo(string key)
     {

@@ -207,6 +207,13 @@ public sealed class GameTrace : IFrameHook
         w.WriteBoolean("shown", shown);
     });
 
+    /// <summary>The advert banner came into view or left it, with its height in canvas pixels.</summary>
+    public void Banner(bool shown, int heightPixels) => Write("banner", w =>
+    {
+        w.WriteBoolean("shown", shown);
+        w.WriteNumber("height", heightPixels);
+    });
+
     /// <summary>
     /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
     /// end also the music time it ended at, the mode, the difficulty, the hero, opponent and note skin in use and, in

@@ -16,5 +16,14 @@ public sealed class TracingAdPresenter(IAdPresenter inner, GameTrace trace) : IA
         });
     }
 
-    public void SetBanner(bool visible, int heightPixels) => inner.SetBanner(visible, heightPixels);
+    private bool? bannerShown;
+
+    /// <summary>Traced when the banner comes or goes, not when it is shown again where it already is.</summary>
+    public void SetBanner(bool visible, int heightPixels)
+    {
+        inner.SetBanner(visible, heightPixels);
+        if (bannerShown == visible) return;
+        bannerShown = visible;
+        trace.Banner(visible, heightPixels);
+    }
 }

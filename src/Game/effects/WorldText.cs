@@ -51,6 +51,15 @@ public sealed class WorldText : Renderer, IColored
 
     public float PixelsPerUnit { get; set; } = 100f;
 
+    /// <summary>A dark edge drawn round the glyphs keeps a line readable on a bright sky; 0 draws none.</summary>
+    public float OutlinePixels { get; set; }
+
+    public Color OutlineColor { get; set; } = new(0.05f, 0.03f, 0.1f);
+
+    // The eight directions of the outline, drawn under the glyphs.
+    private static readonly Vector2[] OutlineSteps =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
     public override void Draw(IDrawContext context)
     {
         if (length == 0 || Color.A <= 0) return;
@@ -63,14 +72,25 @@ public sealed class WorldText : Renderer, IColored
         }
         var world = Transform.LocalToWorldMatrix;
         float s = 1f / PixelsPerUnit;
+        if (OutlinePixels > 0)
+        {
+            var edge = OutlineColor with { A = OutlineColor.A * Color.A };
+            for (int k = 0; k < OutlineSteps.Length; k++) DrawGlyphs(context, world, s, OutlineSteps[k] * OutlinePixels, edge);
+        }
+        DrawGlyphs(context, world, s, Vector2.Zero, Color);
+    }
+
+    private void DrawGlyphs(IDrawContext context, Matrix4x4 world, float s, Vector2 shift, Color colour)
+    {
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
             var b = glyphs[i].Box;
+            float x0 = (b.XMin + shift.X) * s, x1 = (b.XMax + shift.X) * s, y0 = (b.YMin + shift.Y) * s, y1 = (b.YMax + shift.Y) * s;
             context.DrawTexture(glyphs[i].Glyph.Page,
-                Vector2.Transform(new Vector2(b.XMin * s, b.YMin * s), world), Vector2.Transform(new Vector2(b.XMax * s, b.YMin * s), world),
-                Vector2.Transform(new Vector2(b.XMax * s, b.YMax * s), world), Vector2.Transform(new Vector2(b.XMin * s, b.YMax * s), world),
-                glyphs[i].Glyph.Uv, Color);
+                Vector2.Transform(new Vector2(x0, y0), world), Vector2.Transform(new Vector2(x1, y0), world),
+                Vector2.Transform(new Vector2(x1, y1), world), Vector2.Transform(new Vector2(x0, y1), world),
+                glyphs[i].Glyph.Uv, colour);
         }
     }
 }

@@ -51,8 +51,12 @@ public sealed class LoginBonusItem : InScriptTextTranslatorUI
             Log.Error($"Login day {d.day} of '{eventId}' found no reward system; it stays unclaimed.");
             return;
         }
-        system.HandleReceivedRewards(new List<IRewardData?>(d.rewards));
-        SongProgressPrefs.SetLoginBonusRewardClaimed(eventId, d.day, 1);
+        // The gift and its claimed mark are saved together: a kill between them neither pays twice nor loses it.
+        Prefs.InTransaction(() =>
+        {
+            system.HandleReceivedRewards(new List<IRewardData?>(d.rewards));
+            SongProgressPrefs.SetLoginBonusRewardClaimed(eventId, d.day, 1);
+        });
         if (iconDay.Exists()) iconDay.Color = CLAIMED;
         if (iconRewardClaimed.Exists()) iconRewardClaimed.SetActive(true);
         onClaimed?.Invoke();

@@ -34,9 +34,13 @@ public partial class GameController
         return GameConfig.LINEPOSYLOW;
     }
 
-    /// <summary>The desktop shows no banner in play, so the lowest setting sits at its no-banner height.</summary>
+    /// <summary>The lowest setting stands on the banner while one shows in play (its height is the ratio times the screen's width).</summary>
     public virtual float CalculateTapAreaPositionY()
-        => TapAreaHeight(TapAreaPositionSetting, IsHasNoteDownToUp(), 0f, 0f, Screen.SafeArea.Height, mainCamera?.OrthographicSize ?? 5f);
+    {
+        float ratio = Ads.AdsManager.ins?.bannerView is not null ? Ads.BannerArea.heightDevideWidth : 0f;
+        var safe = Screen.SafeArea;
+        return TapAreaHeight(TapAreaPositionSetting, IsHasNoteDownToUp(), ratio, ratio * safe.Width, safe.Height, mainCamera?.OrthographicSize ?? 5f);
+    }
 
     public virtual void LoadTapAreaPositionConfig()
     {

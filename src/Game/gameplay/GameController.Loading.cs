@@ -111,7 +111,12 @@ public partial class GameController
         Scenes.SceneLoading.EndIfShown();
         yield return LoadCountDownSkin(mapData);
         PlayStartAnimation();
-        if (startAnimations is not { Count: > 0 }) SetReadyAndStart();
+        if (startAnimations is not { Count: > 0 })
+        {
+            // No intro to end: the intro end's banner rule applies as the play goes on.
+            Ads.AdsManager.ins?.hideBannerView(false);
+            SetReadyAndStart();
+        }
 
         string customSongId = CustomSongId();
         GameObject? customSongStage = null;

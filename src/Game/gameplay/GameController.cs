@@ -127,9 +127,16 @@ public partial class GameController : Scenes.SceneController
     }
 
     /// <summary>Reads the selection and starts loading its song.</summary>
+    private Ads.BannerArea? bannerArea;
+
     protected override void Start()
     {
         WatchSaving();
+        if (Ads.BannerArea.ins is { } area)
+        {
+            bannerArea = area;
+            area.onSizeChanged += OnBannerAreaChanged;
+        }
         selection = PlaySelection.Current;
         rules = PlayRulesConfig.FromGameConfig();
         if (GameConfig.IS_AUTO_PLAY && bottom1Transform is not null)
@@ -163,6 +170,7 @@ public partial class GameController : Scenes.SceneController
     protected override void OnDestroy()
     {
         StopAutoPlay();
+        if (bannerArea is not null) bannerArea.onSizeChanged -= OnBannerAreaChanged;
         Tweens.Kill(this);
         ReleaseLaneKeys();
         KillStageTweens();

@@ -120,6 +120,8 @@ public static class GameScene
         controller.pausePanel = hud.PausePanel;
         new GameObject("PreGameOver").AddComponent<Hud.PreGameOverController>();
         UI.CommonPopup.CreateSceneHost();
+        // The banner's strip: a banner shown in play raises the lowest tap row above it.
+        Menus.ModeSelectScene.BannerStrip(Engine.UI.UiBuilder.CreateCanvas("Banner").Transform, []);
 
         arrange?.Invoke(controller);
         root.SetActive(true);

@@ -89,8 +89,11 @@ public sealed class PlayResultHandOver
             return;
         }
         data.coinBonus = calculate();
-        SongProgressPrefs.AddPlayerCoin(data.coinBonus);
-        giveGachaRewards();
+        Prefs.InTransaction(() =>
+        {
+            SongProgressPrefs.AddPlayerCoin(data.coinBonus);
+            giveGachaRewards();
+        });
     }
 
     /// <summary>

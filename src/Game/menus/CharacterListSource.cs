@@ -46,7 +46,7 @@ public sealed class CharacterListSource : ISelectorSource, IPreviewSource
     }
 
     public IReadOnlyList<SelectorItem> Items()
-        => Resources().Select((r, i) => new SelectorItem(r.Id, r.Id.ToUpperInvariant(), r.Icon, PriceAt(i, r.canUnlockByAds), r.canUnlockByAds)).ToList();
+        => Resources().Select((r, i) => new SelectorItem(r.Id, CharacterNames.Display(r.Id).ToUpperInvariant(), r.Icon, PriceAt(i, r.canUnlockByAds), r.canUnlockByAds)).ToList();
 
     /// <summary>
     /// The coin price of the character at <paramref name="index"/> in its collection: every step-th one after the

@@ -81,6 +81,6 @@ public sealed class CharacterSelect : Component
     private void Show(string id)
     {
         foreach (var (choice, frame) in choices) frame.Color = choice == id ? Gold : PanelLight;
-        if (chosenName is not null) chosenName.Text = id.Length > 0 ? id.ToUpperInvariant() : "";
+        if (chosenName is not null) chosenName.Text = id.Length > 0 ? CharacterNames.Display(id).ToUpperInvariant() : "";
     }
 }

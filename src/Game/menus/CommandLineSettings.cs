@@ -6,10 +6,10 @@ using Sornwick.UI;
 namespace Sornwick.Menus;
 
 /// <summary>
-/// Stored options given on the command line as KEY=VALUE for one run (a test tool): each is written with the
-/// key's own type before the game starts and the stored value from before is put back when the run ends.
+/// Stored options given on the command line as KEY=VALUE for one run (a test tool): each is set with the key's own
+/// type before the game starts and held in memory over the stored value, which stays in the file untouched.
 /// </summary>
-public sealed class CommandLineSettings
+public static class CommandLineSettings
 {
     private enum Kind { Int, Bool, Float, Text }
 
@@ -39,8 +39,6 @@ public sealed class CommandLineSettings
         [SettingController.TIME_NOTE_DELAY_KEY + SettingController.BLUETOOTH_SUFFIX] = Kind.Float,
         [PlayerDataPrefsStore.PLAYER_NAME_KEY] = Kind.Text,
     };
-
-    private readonly List<(string Key, Kind Kind, object? Before)> applied = new();
 
     /// <summary>The keys <c>--setting</c> accepts.</summary>
     public static IEnumerable<string> Keys => Known.Keys;
@@ -77,29 +75,15 @@ public sealed class CommandLineSettings
         return true;
     }
 
-    /// <summary>Stores the values, remembering what each key held.</summary>
-    public void Apply(IEnumerable<(string Key, string Value)> pairs)
+    /// <summary>Sets the values for this run only: none of them reaches the saved file.</summary>
+    public static void Apply(IEnumerable<(string Key, string Value)> pairs)
     {
         foreach (var (key, value) in pairs)
         {
-            var kind = Known[key];
-            applied.Add((key, kind, Prefs.HasKey(key) ? Read(key, kind) : null));
-            Write(key, kind, value);
+            Prefs.HoldForRun(key);
+            Write(key, Known[key], value);
             Log.Info($"Setting {key} = {value} for this run.");
         }
-    }
-
-    /// <summary>Puts back what the keys held before the run (a key that was absent is deleted again).</summary>
-    public void Restore()
-    {
-        for (int i = applied.Count - 1; i >= 0; i--)
-        {
-            var (key, kind, before) = applied[i];
-            if (before is null) Prefs.DeleteKey(key);
-            else Write(key, kind, Convert.ToString(before, CultureInfo.InvariantCulture)!);
-        }
-        applied.Clear();
-        Prefs.Save();
     }
 
     private static bool IsValid(Kind kind, string value) => kind switch
@@ -116,13 +100,6 @@ public sealed class CommandLineSettings
         Kind.Bool => "switch (0, 1, true or false)",
         Kind.Float => "number",
         _ => "text",
-    };
-
-    private static object Read(string key, Kind kind) => kind switch
-    {
-        Kind.Float => Prefs.GetFloat(key),
-        Kind.Text => Prefs.GetString(key),
-        _ => Prefs.GetInt(key),
     };
 
     private static void Write(string key, Kind kind, string value)

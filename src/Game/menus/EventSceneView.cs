@@ -41,8 +41,12 @@ public static class EventSceneView
         controller.gWeekItem = WeekRow(content);
         controller.gRewardItem = RewardRowTemplate(content, "RewardRow", RewardRow);
 
-        controller.btnQuit = Button("Quit", c, "< LEAVE", PanelLight, Bottom, new Vector2(-170, 110), new Vector2(280, 110), fontSize: 34);
-        controller.btnNext = Button("Next", c, "PLAY", Green, Bottom, new Vector2(170, 110), new Vector2(280, 110), fontSize: 40);
+        // The two buttons stand on the banner's strip, so the banner never covers them.
+        var controls = UiBuilder.CreateRect("Controls", c);
+        ((RectTransform)controls.Transform).Stretch();
+        controller.btnQuit = Button("Quit", controls.Transform, "< LEAVE", PanelLight, Bottom, new Vector2(-170, 65), new Vector2(280, 110), fontSize: 34);
+        controller.btnNext = Button("Next", controls.Transform, "PLAY", Green, Bottom, new Vector2(170, 65), new Vector2(280, 110), fontSize: 40);
+        ModeSelectScene.BannerStrip(c, [controls]);
 
         var received = RewardRowTemplate(c, "RewardReceive", PanelLight, shade: true);
         Place((RectTransform)received.Transform, Centre, new Vector2(0, 60), new Vector2(640, 170));

@@ -75,6 +75,7 @@ public static class FreePlayScreen
         var search = UiBuilder.CreateInputField("SearchBox", root.Transform, "Search...");
         search.TextComponent!.FontSize = 22;
         search.Placeholder!.GetComponent<Label>()!.FontSize = 22;
+        Translate(search.Placeholder!.GetComponent<Label>()!);
         search.OnValueChanged.AddListener(_ => list.searchSongValueChange());
         list.searchInputField = search;
         tabs.gSearchBox = search.GameObject;

@@ -21,9 +21,9 @@ public sealed class FreePlayTabHeaderController : TabController
     public void BuildTabs()
     {
         var built = new List<TabHeader>();
-        FreePlayTabHeader? all = Add(tabAllPrefab, "ALL", OnTabAllClicked, built);
-        if (LevelController.ins?.songData?.listNewSongsID is { Count: > 0 }) Add(tabNewPrefab, "NEW", OnTabNewClicked, built);
-        Add(tabFavoritePrefab, "Favorite", OnTabFavoriteClicked, built);
+        FreePlayTabHeader? all = Add(tabAllPrefab, T("ALL"), OnTabAllClicked, built);
+        if (LevelController.ins?.songData?.listNewSongsID is { Count: > 0 }) Add(tabNewPrefab, T("NEW"), OnTabNewClicked, built);
+        Add(tabFavoritePrefab, T("Favorite"), OnTabFavoriteClicked, built);
         foreach (var info in GetWeekInfos())
         {
             FreePlayTabHeader? tab = null;
@@ -67,15 +67,18 @@ public sealed class FreePlayTabHeaderController : TabController
 
     public void OnTabAllClicked() => Switch(tabs.Length > 0 ? tabs[0] : null, ListSongController.ALL_SONGS);
 
-    public void OnTabNewClicked() => Switch(Find("NEW"), ListSongController.NEWS_SONGS);
+    public void OnTabNewClicked() => Switch(Find(T("NEW")), ListSongController.NEWS_SONGS);
 
-    public void OnTabFavoriteClicked() => Switch(Find("Favorite"), ListSongController.FAVOURITE_SONGS);
+    public void OnTabFavoriteClicked() => Switch(Find(T("Favorite")), ListSongController.FAVOURITE_SONGS);
 
     public void OnTabWeekClicked(FreePlayTabHeader tab)
     {
         tab.setActive(true);
         listSongController?.LoadListSongWeek(tab.week);
     }
+
+    /// <summary>The fixed tabs read in the player's language; a week tab shows its first singer's name as it is.</summary>
+    private static string T(string english) => UI.TextTranslator.GetCurrentLanguageTextByContentDefault(english);
 
     private TabHeader? Find(string label) => tabs.FirstOrDefault(t => t.Exists() && t.text.Exists() && t.text!.Text == label);
 

@@ -35,8 +35,8 @@ public static class HomeScene
         coin.Sprite = Load(MenuArt.CoinIcon);
         coin.PreserveAspect = true;
         home.coinTurn = coin.GameObject.AddComponent<Effects.GameObjectAnimation>();
-        Text("CoinText", coins.Transform, SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold,
-            Centre, new Vector2(24, 0), new Vector2(140, 60), bold: true);
+        coins.GameObject.AddComponent<PlayerCoinLabel>().text = Text("CoinText", coins.Transform,
+            SongProgressPrefs.GetPlayerCoin().ToString(CultureInfo.InvariantCulture), 30, Gold, Centre, new Vector2(24, 0), new Vector2(140, 60), bold: true);
 
         var titleGroup = UiBuilder.CreateRect("Title", c);
         Place((RectTransform)titleGroup.Transform, Top, new Vector2(0, -250), new Vector2(700, 260));
@@ -91,11 +91,14 @@ public static class HomeScene
         Rewards.RewardPopupView.Build(c);
         Debug.DebugViews.AddConsole();
         // The full screens stand on the banner's strip, so nothing of theirs is drawn under the banner.
-        ModeSelectScene.BannerStrip(c, [support.GameObject, settings.GameObject, content.GameObject]);
+        var strip = ModeSelectScene.BannerStrip(c, [support.GameObject, settings.GameObject, content.GameObject]);
         // Over everything of the home screen but the intro: the update notice has no way past it.
         StartUpNoticeView.Build(c);
         // The intro video covers everything, the login gift included, while it plays.
-        HomeIntroView.Build(c, new[] { music, titleGroup, hero.GameObject, rival.GameObject, vs.GameObject, play.GameObject, hint.GameObject }).Transform.SetAsLastSibling();
+        var intro = HomeIntroView.Build(c, new[] { music, titleGroup, hero.GameObject, rival.GameObject, vs.GameObject, play.GameObject, hint.GameObject });
+        intro.Transform.SetAsLastSibling();
+        // Its picture stands on the banner's strip too: no part of the video plays under the banner.
+        if (intro.onlineVideoVideoPlayer?.Transform is RectTransform picture) strip.listReposition = [.. strip.listReposition, picture];
         UI.CommonPopup.CreateSceneHost();
         return home;
     }

@@ -83,6 +83,7 @@ public static class MenuArt
         label.Color = color;
         if (bold) label.FontStyle = FontStyle.Bold;
         Place(label.RectTransform, anchor, position, box);
+        Translate(label);
         return label;
     }
 
@@ -100,6 +101,7 @@ public static class MenuArt
         label.Color = Color.White;
         label.FontSize = fontSize;
         label.FontStyle = FontStyle.Bold;
+        Translate(label);
         if (target is not null && method is not null) button.OnClick.AddPersistentListener(target, method);
         button.GameObject.AddComponent<ButtonSound>().buttonType = ClickSoundOf(name);
         return button;
@@ -112,6 +114,16 @@ public static class MenuArt
         "Play" or "PlayByAds" or "Start" => ButtonSoundType.se_bt_ok,
         _ => ButtonSoundType.se_bt,
     };
+
+    /// <summary>
+    /// Every label the menus build shows its English text in the player's language; a label that code fills later
+    /// (a name, a number) keeps what it is given.
+    /// </summary>
+    public static Label Translate(Label label)
+    {
+        if (label.GetComponent<UI.TextTranslatorUI>() is null) label.GameObject.AddComponent<UI.LabelTextTranslatorUI>().textUI = label;
+        return label;
+    }
 
     public static Label CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
 }

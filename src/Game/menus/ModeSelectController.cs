@@ -61,6 +61,8 @@ public sealed class ModeSelectController : SceneController
     {
         base.Start();
         MenuActions.EndLoading();
+        // Back from an event by any road (its result's Home as well as LEAVE): the event's songs and difficulty go.
+        if (Level is { gameMode: GameMode.EventMode } level) level.QuitEventMode();
         if (currentSubScreen.Length == 0) Level?.SetGameMode(GameMode.StoryMode);
         if (gCharacterButton.Exists()) gCharacterButton!.SetActive(GameConfig.ISSHCHSELEC > 0);
         if (startSubScreen.Length > 0 && currentSubScreen.Length == 0) OpenSubScreen(startSubScreen);

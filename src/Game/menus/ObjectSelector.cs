@@ -247,8 +247,9 @@ public sealed class ObjectSelector : Component
         icon.Sprite = item.Icon;
         icon.PreserveAspect = true;
         icon.Enabled = item.Icon is not null;
-        var lockMark = Text("Lock", frame.Transform, "LOCKED", 20, Gold, captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
-            captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(140, 30), bold: true).GameObject;
+        // On a dark badge: the frame of the shown cell turns gold, and gold on gold cannot be read.
+        var lockMark = MenuWidgets.Badge(frame.Transform, "Lock", "LOCKED", new Color(0.1f, 0.08f, 0.15f, 0.9f), captioned ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
+            captioned ? new Vector2(0, -70) : new Vector2(0, 18), new Vector2(120, 30), 18);
         var button = frame.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
         string id = item.Id;
@@ -343,7 +344,7 @@ public sealed class ObjectSelector : Component
     private void ShowVoice()
     {
         if (currentCell is not { } cell || source is not CharacterListSource characters || !voiceCaption.Exists()) return;
-        voiceCaption!.Text = characters.ResourceOf(cell.Id)?.IsVoiceEnabled ?? true ? "VOICE ON" : "VOICE OFF";
+        voiceCaption!.Text = T(characters.ResourceOf(cell.Id)?.IsVoiceEnabled ?? true ? "VOICE ON" : "VOICE OFF");
     }
 
     /// <summary>Removes the preview object; the cell's picture shows again.</summary>
@@ -398,13 +399,17 @@ public sealed class ObjectSelector : Component
         }
         if (tName.Exists()) tName!.Text = cell.Name;
         if (tDescription.Exists()) tDescription!.Text = cell.Description ?? (cell.CanUnlockByAds ? "" : source!.EventOnlyHint ?? "");
-        if (tStatus.Exists()) tStatus!.Text = used ? "IN USE" : open ? "UNLOCKED" : cell.Price > 0 ? $"{cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)} COINS" : "LOCKED";
+        string price = cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tStatus.Exists()) tStatus!.Text = used ? T("IN USE") : open ? T("UNLOCKED") : cell.Price > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, T("{0} COINS"), price) : T("LOCKED");
         gButtonUse?.SetActive(open && !used);
         gButtonUnlockCoin?.SetActive(!open && cell.Price > 0 && !cell.IsEventCell);
-        if (tCoinNumber.Exists()) tCoinNumber!.Text = "UNLOCK " + cell.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tCoinNumber.Exists()) tCoinNumber!.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, T("UNLOCK {0}"), price);
         gButtonUnlockAds?.SetActive(!open && cell.Price <= 0 && cell.CanUnlockByAds);
-        if (tUnlockAdsCaption.Exists()) tUnlockAdsCaption!.Text = cell.IsEventCell ? EventCaption : FreeCaption;
+        if (tUnlockAdsCaption.Exists()) tUnlockAdsCaption!.Text = T(cell.IsEventCell ? EventCaption : FreeCaption);
     }
+
+    /// <summary>A text of the panel in the player's language.</summary>
+    private static string T(string english) => UI.TextTranslator.GetCurrentLanguageTextByContentDefault(english);
 
     /// <summary>The use button: the shown cell is put in use.</summary>
     public void OnPreviewUse()
@@ -431,9 +436,12 @@ public sealed class ObjectSelector : Component
             MenuActions.Toast("text_3004", MenuActions.NotEnoughCoinText);
             return;
         }
-        SongProgressPrefs.SubtractPlayerCoin(cell.Price);
+        Prefs.InTransaction(() =>
+        {
+            SongProgressPrefs.SubtractPlayerCoin(cell.Price);
+            OnUnlockSuccess(cell.Id);
+        });
         PlayerInfoController.Instance?.UpdatePlayerCoin();
-        OnUnlockSuccess(cell.Id);
     }
 
     /// <summary>
@@ -459,5 +467,9 @@ public sealed class ObjectSelector : Component
     {
         SongProgressPrefs.SetCharacterUnlockFlag(source!.SelectId, id, 1);
         SelectCharacter(id);
+        // The preview was loaded as locked: shown again, it is the unlocked item at once.
+        if (currentCell?.Id != id || source is not IPreviewSource) return;
+        ClearPreview();
+        OnCellClick(id);
     }
 }

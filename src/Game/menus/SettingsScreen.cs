@@ -176,6 +176,7 @@ public static class SettingsScreen
 
     private static Label Translated(Label label)
     {
+        if (label.GetComponent<LabelTextTranslatorUI>() is { } built) EngineObject.DestroyImmediate(built);
         label.GameObject.AddComponent<TextTranslatorUI>().textUI = label;
         return label;
     }
@@ -206,7 +207,7 @@ public static class SettingsScreen
         root.GameObject.SetActive(false);
         var r = root.Transform;
         Translated(Text("Title", r, "AUDIO LATENCY", 44, Gold, Top, new Vector2(0, -70), new Vector2(600, 60), bold: true));
-        Translated(Text("Hint", r, "Tap when the note meets the line and you hear the click. Move the red line until your taps land on it.",
+        Translated(Text("Hint", r, "Tap when the note meets the line and you hear the click. Move the pink line until your taps land on it.",
             24, Soft, Top, new Vector2(0, -150), new Vector2(640, 90)));
 
         var track = UiBuilder.CreateRect("Track", r);

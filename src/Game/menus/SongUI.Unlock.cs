@@ -114,8 +114,11 @@ public partial class SongUI
             MenuActions.Toast(MenuActions.NotEnoughCoinId, MenuActions.NotEnoughCoinText);
             return;
         }
-        SongProgressPrefs.SetSongUnlocked(mode, id, 1);
-        SongProgressPrefs.SubtractPlayerCoin(price);
+        Prefs.InTransaction(() =>
+        {
+            SongProgressPrefs.SetSongUnlocked(mode, id, 1);
+            SongProgressPrefs.SubtractPlayerCoin(price);
+        });
         PlayerInfoController.Instance?.UpdatePlayerCoin();
         RecordUnlock(id);
         if (ShowsSong(target)) SetUnlockState(true, 0);

@@ -50,7 +50,8 @@ public static class WeekPanelView
 
         Strip(panel.Transform, new Vector2(0, -210));
 
-        var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, -20), new Vector2(640, 720)).Transform;
+        // Under the week strip, whose singers' names stay in view.
+        var card = Box("Card", panel.Transform, PanelLight, Centre, new Vector2(0, -50), new Vector2(640, 620)).Transform;
         weeks.currentWeek = Text("Week", card, "", 44, Gold, Top, new Vector2(0, -50), new Vector2(540, 60), bold: true);
         var pulse = weeks.currentWeek.GameObject.AddComponent<ImageScaleTick>();
         (pulse.scale, pulse.time) = (new Vector2(1.08f, 1.08f), 0.15f);

@@ -195,8 +195,9 @@ public sealed partial class LevelController
         var result = others.Where(s => s.weekId == currentSong.weekId).ToList();
         if (songData is not null)
         {
-            result.AddRange(TakeRandom(others.Where(s => s.id is not null && songData.listNewSongsID.Contains(s.id)), 3));
-            result.AddRange(TakeRandom(others.Where(s => s.id is not null && songData.listHotSongsID.Contains(s.id)), 3));
+            // A song already listed (of the week, or new as well as hot) is not listed twice.
+            result.AddRange(TakeRandom(others.Where(s => s.id is not null && songData.listNewSongsID.Contains(s.id) && !result.Contains(s)), 3));
+            result.AddRange(TakeRandom(others.Where(s => s.id is not null && songData.listHotSongsID.Contains(s.id) && !result.Contains(s)), 3));
         }
         if (result.Count < 10) result.AddRange(TakeRandom(others.Where(s => !result.Contains(s)), 10 - result.Count));
         return result;

@@ -292,8 +292,12 @@ public sealed partial class LevelController
 
     public bool CanUnlockSong() => !isTryWeek && IsStoryMode() && GameConfig.CUSWPSM > 0;
 
+    /// <summary>The player's own difficulty while an event's weeks set theirs; null outside events.</summary>
+    private Difficulty? difficultyBeforeEvent;
+
     public void EnterEventMode()
     {
+        if (gameMode != GameMode.EventMode) difficultyBeforeEvent = gameDifficultMode;
         gameMode = GameMode.EventMode;
         UpdateListSong();
         eventId = EventInfo?.eventId ?? "";
@@ -306,6 +310,8 @@ public sealed partial class LevelController
         eventId = "";
         UpdateListSong();
         currentWeek = 0;
+        if (difficultyBeforeEvent is { } own) gameDifficultMode = own;
+        difficultyBeforeEvent = null;
     }
 
     /// <summary>Copies the old week high scores (keyed by number) to the keys by week id, once.</summary>

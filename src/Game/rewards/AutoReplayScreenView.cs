@@ -15,9 +15,11 @@ public static class AutoReplayScreenView
         var card = UiBuilder.CreateImage("Card", dim.Transform, new Color(0.16f, 0.13f, 0.3f, 0.96f));
         card.RectTransform.SizeDelta = new Vector2(560, 460);
         var title = UiBuilder.CreateLabel("Title", card.Transform, "<b>GAME OVER</b>", 56f);
+        title.Color = Color.White;
         title.RectTransform.AnchoredPosition = new Vector2(0, 150);
         title.RectTransform.SizeDelta = new Vector2(520, 90);
         var ask = UiBuilder.CreateLabel("Ask", card.Transform, "An advert revives you in", 32f);
+        ask.Color = new Color(0.9f, 0.88f, 1f);
         ask.RectTransform.AnchoredPosition = new Vector2(0, 60);
         ask.RectTransform.SizeDelta = new Vector2(520, 50);
         var count = UiBuilder.CreateLabel("Count-down", card.Transform, "3", 120f);

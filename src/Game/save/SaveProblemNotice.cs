@@ -46,7 +46,13 @@ public sealed class SaveProblemNotice : Component
         if (EngineHost.Current?.Application.IsHeadless != false) return;
         var message = atStart
             ? Text("text_3902", "Your saved progress could not be opened for saving; another program may be using it. It is kept safe, but nothing from this session will be saved. Close other copies of the game and start it again.")
-            : Text("text_3903", "Your progress could not be saved; the disk may be full or read-only. Nothing more from this session will be saved.");
+            : problem switch
+            {
+                SqlitePreferenceStore.InUseProblem => Text("text_3904", "Your progress could not be saved: another program is using the saved progress. What changes is kept and saved as soon as that program lets go of it."),
+                SqlitePreferenceStore.DiskFullProblem => Text("text_3905", "Your progress could not be saved: the disk is full. What changes is kept and saved as soon as there is room again."),
+                SqlitePreferenceStore.ReadOnlyProblem => Text("text_3906", "Your progress could not be saved: the saved progress is read-only. What changes is kept and saved as soon as it can be written again."),
+                _ => Text("text_3903", "Your progress could not be saved; the disk could not be written. What changes is kept and saved as soon as the disk can be written again."),
+            };
         popup ??= CommonPopup.Create(Engine.UI.UiBuilder.CreateCanvas("SaveProblemNotice", SortingOrder).Transform, sceneHost: false);
         DontDestroyOnLoad(popup.Transform.Root.GameObject);
         var shown = popup;

@@ -28,7 +28,8 @@ public sealed class TextTranslator : Singleton<TextTranslator>
 
     public static string GetCurrentLanguageTextByContentDefault(string text)
     {
-        if (string.IsNullOrEmpty(text) || !IsLanguageSupportOn) return text;
+        // The table is keyed by the English texts, so English needs no look-up (nor the table read).
+        if (string.IsNullOrEmpty(text) || !IsLanguageSupportOn || LanguageSettings.CurrentLanguageCode == "en") return text;
         var translator = Instance;
         return translator is null ? text : translator.Translate(text, LanguageSettings.CurrentLanguageCode);
     }
@@ -55,6 +56,13 @@ public sealed class TextTranslator : Singleton<TextTranslator>
         return table.TryGetValue(english, out var entry) && entry.TryGetValue(languageCode, out var translated) && translated.Length > 0
             ? translated
             : english;
+    }
+
+    /// <summary>Whether the table holds a text of its own for <paramref name="english"/> in that language.</summary>
+    public bool Has(string english, string languageCode)
+    {
+        var table = byEnglish ??= LoadTable();
+        return table.TryGetValue(english, out var entry) && entry.TryGetValue(languageCode, out var translated) && translated.Length > 0;
     }
 
     private static Dictionary<string, Dictionary<string, string>> LoadTable()

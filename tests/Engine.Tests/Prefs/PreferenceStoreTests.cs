@@ -183,6 +183,64 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(reopened.HasKey("b"));
     }
 
+    // another program locks the file -- a=2 (fails), a transaction b=3 c=4, delete d -- lock ends -- all of it saved at once
+    [Fact]
+    public void Saving_starts_again_when_a_lock_ends_with_everything_changed_since_in_one_go()
+    {
+        Directory.CreateDirectory(dir);
+        using (var first = new SqlitePreferenceStore(DbPath)) { first.SetInt("a", 1); first.SetInt("d", 9); }
+        using var host = new EngineHost(new EngineHostOptions { DataDirectory = dir });
+        string? failed = null;
+        bool resumed = false;
+        host.SaveStatus.Failed += p => failed = p;
+        host.SaveStatus.Resumed += () => resumed = true;
+        var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using (var begin = raw.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE;";
+            begin.ExecuteNonQuery();
+        }
+        host.Prefs.SetInt("a", 2);
+        host.Prefs.InTransaction(() =>
+        {
+            host.Prefs.SetInt("b", 3);
+            host.Prefs.SetInt("c", 4);
+        });
+        host.Prefs.DeleteKey("d");
+        Assert.Equal(SqlitePreferenceStore.InUseProblem, failed);
+        for (int i = 0; i < 20; i++) host.Step(0.1);
+        Assert.False(host.SaveStatus.IsSaving);
+
+        raw.Dispose();
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (!host.SaveStatus.IsSaving && DateTime.UtcNow < until)
+        {
+            host.Step(0.1);
+            Thread.Sleep(50);
+        }
+        Assert.True(resumed);
+        host.Prefs.SetInt("e", 5);
+        using var reopened = new SqlitePreferenceStore(DbPath);
+        Assert.Equal((2, 3, 4, false, 5), (reopened.GetInt("a"), reopened.GetInt("b"), reopened.GetInt("c"), reopened.HasKey("d"), reopened.GetInt("e")));
+    }
+
+    [Fact]
+    public void A_transaction_that_throws_leaves_neither_the_file_nor_the_memory_changed()
+    {
+        using var store = new SqlitePreferenceStore(DbPath);
+        store.SetInt("coins", 100);
+        Assert.Throws<InvalidOperationException>(() => store.InTransaction(() =>
+        {
+            store.SetInt("coins", 40);
+            store.SetInt("unlocked", 1);
+            throw new InvalidOperationException("half way");
+        }));
+        Assert.Equal((100, false), (store.GetInt("coins"), store.HasKey("unlocked")));
+        using var reopened = new SqlitePreferenceStore(DbPath);
+        Assert.Equal((100, false), (reopened.GetInt("coins"), reopened.HasKey("unlocked")));
+    }
+
     /// <summary>Another program holding the file in exclusive locking mode, as a second game or a tool could.</summary>
     private Microsoft.Data.Sqlite.SqliteConnection HoldExclusively()
     {

@@ -24,8 +24,8 @@ public sealed class CharacterStageTests : ContentHostedTest
     public void The_three_stand_with_their_feet_on_their_slots_facing_each_other()
     {
         var stage = Street();
-        Assert.Equal(new Vector3(3.2f, -2.3f, 0), stage.myPlayer!.GetFootPosition());
-        Assert.Equal(new Vector3(-3.2f, -2.3f, 0), stage.opPlayer!.GetFootPosition());
+        Assert.Equal(new Vector3(2.5f, -2.3f, 0), stage.myPlayer!.GetFootPosition());
+        Assert.Equal(new Vector3(-2.5f, -2.3f, 0), stage.opPlayer!.GetFootPosition());
         Assert.Equal(new Vector3(0, -1.6f, 0), stage.companionPlayer!.GetFootPosition());
         Assert.Equal(-2.3f, stage.myPlayer.GetBottomPosition().Y, 3);
         Assert.Equal(("pip", "marlo", "tess"), (stage.myPlayer.Name, stage.opPlayer.Name, stage.companionPlayer.Name));
@@ -122,8 +122,8 @@ public sealed class CharacterStageTests : ContentHostedTest
         Assert.Equal(heroLook, SheetOf(stage.myPlayer!));
         Assert.Equal(opponentLook, SheetOf(stage.opPlayer!));
         Assert.Equal("tess", SheetOf(stage.companionPlayer!));
-        Assert.Equal(new Vector3(3.2f, -2.3f, 0), stage.myPlayer!.GetFootPosition());
-        Assert.Equal(-3.2f, stage.opPlayer!.GetFootPosition().X, 3);
+        Assert.Equal(new Vector3(2.5f, -2.3f, 0), stage.myPlayer!.GetFootPosition());
+        Assert.Equal(-2.5f, stage.opPlayer!.GetFootPosition().X, 3);
         Assert.True(stage.myPlayer.GameObject.ActiveSelf && stage.opPlayer.GameObject.ActiveSelf);
         Assert.Equal(opponentKeyStays, Host.Prefs.HasKey("OP-InUseCharacter"));
         if (heroLook != "pip") Assert.Same(SelectedCharacterResource.Instance!.Hero, stage.myPlayer.characterResource);

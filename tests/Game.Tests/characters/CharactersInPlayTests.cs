@@ -89,7 +89,7 @@ public sealed class CharactersInPlayTests
         Assert.Equal("chars/marlo-animator", map.opPlayer!.animator!.Controller!.Name);
         Assert.True(map.myPlayer.GameObject.ActiveInHierarchy);
         var foot = map.Transform.InverseTransformPoint(map.myPlayer.GetFootPosition());
-        Assert.Equal(3.2f, foot.X, 3);
+        Assert.Equal(2.5f, foot.X, 3);
         Assert.False(play.Host.Prefs.HasKey("OP-InUseCharacter"));
         Assert.Equal(chosen, play.Host.Prefs.GetString("InUseCharacter", ""));
         Assert.Contains(map.myPlayer.GameObject, play.Controller.musicController.listTick);

@@ -46,9 +46,12 @@ public abstract class ConfigFixture : IDisposable
         for (int i = 0; i < count; i++) Host.Step(delta);
     }
 
+    /// <summary>The store the host runs on; null for the host's own (memory, or the data folder's file).</summary>
+    protected virtual IPreferenceStore? MakePrefs() => null;
+
     private EngineHost NewHost()
     {
-        var host = new EngineHost(new EngineHostOptions { DataDirectory = dataDirectory, LogSinks = new[] { Recorder } });
+        var host = new EngineHost(new EngineHostOptions { DataDirectory = dataDirectory, LogSinks = new[] { Recorder }, Prefs = MakePrefs() });
         host.Services.Set<IWallClock>(Clock);
         host.Services.Set<IAnalyticsSink>(Analytics);
         return host;

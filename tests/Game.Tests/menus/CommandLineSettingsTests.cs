@@ -17,18 +17,33 @@ public sealed class CommandLineSettingsTests : GameHostFixture
     }
 
     [Fact]
-    public void Settings_hold_for_the_run_and_the_stored_values_come_back_after_it()
+    public void Settings_hold_for_the_run_and_never_reach_the_saved_file()
     {
-        Prefs.SetFloat("timeNoteDelay", 25f);
-        Assert.True(CommandLineSettings.TryParse(["timeNoteDelay=-40.5", "is_show_combo=0", "PlayerNameKey=Tess"], out var pairs, out _));
-        var run = new CommandLineSettings();
-        run.Apply(pairs);
-        Assert.Equal(-40.5f, SettingController.GetTimeNoteDelay(""));
-        Assert.False(SettingController.IsShowCombo);
-        Assert.Equal("Tess", Prefs.GetString("PlayerNameKey"));
-        run.Restore();
-        Assert.Equal(25f, SettingController.GetTimeNoteDelay(""));
-        Assert.False(Prefs.HasKey("is_show_combo"));
-        Assert.False(Prefs.HasKey("PlayerNameKey"));
+        var path = Path.Combine(Path.GetTempPath(), "sornwick-runsettings-" + Guid.NewGuid().ToString("N"), "prefs.db");
+        try
+        {
+            using (var saved = new SqlitePreferenceStore(path))
+            {
+                saved.SetFloat("timeNoteDelay", 25f);
+                using var host = new EngineHost(new EngineHostOptions { Prefs = saved });
+                Assert.True(CommandLineSettings.TryParse(["timeNoteDelay=-40.5", "is_show_combo=0", "PlayerNameKey=Tess"], out var pairs, out _));
+                CommandLineSettings.Apply(pairs);
+                Assert.Equal(-40.5f, SettingController.GetTimeNoteDelay(""));
+                Assert.False(SettingController.IsShowCombo);
+                Assert.Equal("Tess", Prefs.GetString("PlayerNameKey"));
+                Prefs.SetString("PlayerNameKey", "Tess again");
+                Prefs.SetInt("PlayerCoin", 40);
+            }
+            using var reopened = new SqlitePreferenceStore(path);
+            Assert.Equal(25f, reopened.GetFloat("timeNoteDelay"));
+            Assert.False(reopened.HasKey("is_show_combo"));
+            Assert.False(reopened.HasKey("PlayerNameKey"));
+            Assert.Equal(40, reopened.GetInt("PlayerCoin"));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
     }
 }

@@ -296,6 +296,25 @@ public sealed class CustomisationScreenTests : MenuFixture
     }
 
     [Fact]
+    public void A_hero_unlocked_by_its_advert_previews_at_once()
+    {
+        var hub = OpenScreen();
+        var heroes = hub.listHeroes!;
+        var locked = heroes.cells.Select(c => c.item).First(c => !heroes.IsUnlocked(c.Id) && c.CanUnlockByAds && c.Price <= 0 && !c.IsEventCell).Id;
+        heroes.OnCellClick(locked);
+        Steps(3);
+        Assert.Null(heroes.previewObject);
+        Assert.True(heroes.preview!.Enabled);
+
+        heroes.OnPreviewUnlockWithAds();
+        Rewarded.Requests.Single().success();
+        Steps(3);
+        Assert.True(heroes.IsUnlocked(locked));
+        Assert.NotNull(heroes.previewObject?.GetComponent<Character>());
+        Assert.False(heroes.preview.Enabled);
+    }
+
+    [Fact]
     public void The_note_list_tints_a_shown_skin_stores_the_tint_at_once_and_offers_no_tint_for_the_default_skin()
     {
         var hub = OpenScreen();

@@ -120,6 +120,31 @@ public sealed class EventSceneTests : MenuFixture
         Assert.Equal("", Level.eventId);
     }
 
+    /// <summary>
+    /// The player's hard, the event's easy week played, back to the mode select by LEAVE or straight from the play
+    /// (its result's Home): the player's difficulty again, and an achievement about a free-play-only song names it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_from_the_event_the_difficulty_is_the_player_s_and_song_achievements_name_their_song(bool byLeave)
+    {
+        Level.gameDifficultMode = Difficulty.hard;
+        OpenEvent();
+        Controller.OnNextClicked();
+        Steps(60);
+        Assert.Equal(Difficulty.easy, Level.gameDifficultMode);
+        OpenEvent();
+        if (byLeave) Controller.OnQuitClicked();
+        else Host.Scenes.LoadScene(SceneController.SCENE_MODE_SELECT);
+        Steps(60);
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, ActiveScene);
+        Assert.Equal(Difficulty.hard, Level.gameDifficultMode);
+        Assert.Equal(Difficulty.hard, ModeSelectController.ins!.selectMode!.currentDifficultMode);
+        var boiling = Sornwick.Achievements.AchievementCollection.Load().AllAchievements.Single(a => a.Title == "Boiling point");
+        Assert.Equal("Hit more than 40 perfects in Copper Kettle.", boiling.Content);
+    }
+
     [Fact]
     public void An_event_without_its_catalogue_says_so_and_goes_back_to_the_mode_select()
     {

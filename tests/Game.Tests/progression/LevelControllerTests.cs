@@ -25,6 +25,24 @@ public sealed class LevelControllerTests : ConfigFixture
     private static LevelController Level(SongData? data = null) => LevelController.Create(data ?? Catalogue());
 
     [Fact]
+    public void Songs_recommended_after_a_song_are_each_listed_once()
+    {
+        var data = Catalogue();
+        // Week-mates that are also new and hot, and songs both new and hot.
+        data.listNewSongsID.AddRange(["w0-b", "w0-c", "w1-a", "w2-a"]);
+        data.listHotSongsID.AddRange(["w0-b", "w1-a", "w2-a", "w2-b"]);
+        var level = Level(data);
+        level.SetGameMode(GameMode.FreePlay);
+        for (int run = 0; run < 20; run++)
+        {
+            var ids = level.GetListSongRecommend(level.listSong[0]).Select(s => s.id).ToList();
+            Assert.Equal(ids.Distinct(), ids);
+            Assert.Equal(8, ids.Count);
+            Assert.Equal(["w0-b", "w0-c"], ids.Take(2));
+        }
+    }
+
+    [Fact]
     public void Prices_follow_every_fifth_song_up_to_the_cap()
     {
         var songs = Enumerable.Range(0, 26).Select(i => new Song { id = "s" + i }).ToList();

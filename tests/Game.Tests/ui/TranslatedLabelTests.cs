@@ -78,6 +78,30 @@ public sealed class TranslatedLabelTests : UiFixture
     }
 
     [Fact]
+    public void A_built_label_follows_the_language_until_code_writes_it()
+    {
+        UseLanguage("vi");
+        var built = MakeLabel<LabelTextTranslatorUI>("VICTORY");
+        var tab = MakeLabel<LabelTextTranslatorUI>("");
+        tab.textUI!.Text = "Hollis";
+        Steps(1);
+        Assert.Equal("CHIẾN THẮNG", built.textUI!.Text);
+        Assert.Equal("Hollis", tab.textUI.Text);
+
+        UseLanguage("en");
+        built.OnUpdateTextLandguage();
+        tab.OnUpdateTextLandguage();
+        Assert.Equal("VICTORY", built.textUI.Text);
+        Assert.Equal("Hollis", tab.textUI.Text);
+
+        // A number written by code stays when the language changes again.
+        built.textUI.Text = "150";
+        UseLanguage("vi");
+        built.OnUpdateTextLandguage();
+        Assert.Equal("150", built.textUI.Text);
+    }
+
+    [Fact]
     public void An_in_script_label_waits_for_its_origin_text()
     {
         UseLanguage("vi");

@@ -21,9 +21,13 @@ public sealed class SongFilter : BaseAchievementFilter, KeywordFilter, AvatarAch
 
     public Song? GetSong()
     {
-        var list = LevelController.ins?.listSong;
+        var level = LevelController.ins;
+        var list = level?.listSong;
+        // A song named by id is the catalogue's even when the current mode's list leaves it out (a free-play-only
+        // song in story mode, every song but the event's while an event runs).
+        if (targetSpecificSong)
+            return list?.FirstOrDefault(s => s.id == songId) ?? level?.songData?.listSong.FirstOrDefault(s => s.id == songId);
         if (list is null || list.Count == 0) return null;
-        if (targetSpecificSong) return list.FirstOrDefault(s => s.id == songId);
         if (songIndex < 0)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Song filter {0} has a negative index {1}", name, songIndex));

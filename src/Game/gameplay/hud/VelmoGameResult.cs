@@ -255,8 +255,11 @@ public class VelmoGameResult : Component
             return;
         }
         isUnlocking = true;
-        SongProgressPrefs.SetSongUnlocked(mode, next.id ?? "", 1);
-        SongProgressPrefs.SubtractPlayerCoin(price);
+        Prefs.InTransaction(() =>
+        {
+            SongProgressPrefs.SetSongUnlocked(mode, next.id ?? "", 1);
+            SongProgressPrefs.SubtractPlayerCoin(price);
+        });
         PlayerInfoController.Instance?.UpdatePlayerCoin();
         RecordUnlock(next.id ?? "");
         ToastManager.showToast(TextTranslator.GetCurrentLanguageText("text_3003", "Unlocked successfully"));

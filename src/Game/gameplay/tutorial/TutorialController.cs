@@ -71,6 +71,9 @@ public sealed class TutorialController : Component
             c.PauseTutorial();
             Trace("pause", TutorialHints.OpponentNote);
             var dialog = Spawn(TutorialHints.OpponentNote, Vector3.Zero);
+            // Named for whoever sings on this stage (the tutorial's own opponent, or the one the player chose).
+            if (dialog is not null && c.mapData?.opPlayer is { } singer && singer.Exists())
+                TutorialHints.SetLines(dialog, TutorialHints.OpponentNoteLines(Menus.CharacterNames.Display(singer.GameObject.Name)));
             currentHint = Spawn(TutorialHints.Warning, HintPosition(c, box.Transform.Position.X));
             int order = box.icon?.SortingOrder ?? 0;
             if (box.icon is { } icon) icon.SortingOrder = 200;
@@ -149,7 +152,21 @@ public sealed class TutorialController : Component
     /// <summary>The pointers and markers on screen right now.</summary>
     public int HintCount => hands.Count(h => h.Exists()) + (currentHint.Exists() && !hands.Contains(currentHint!) ? 1 : 0);
 
-    private static Vector3 HintPosition(GameController c, float x) => new(x, c.tTapArea?.Position.Y ?? 0f, 0f);
+    private static Vector3 HintPosition(GameController c, float x) => new(KeepOnScreen(x), c.tTapArea?.Position.Y ?? 0f, 0f);
+
+    /// <summary>Half the width of the widest marker ("v TAP v" at 56 px is about 2.4 units).</summary>
+    public const float MarkerHalfWidth = 1.3f;
+
+    /// <summary>
+    /// A marker's centre kept far enough from the screen's sides that the whole marker shows: on the portrait
+    /// screen (3.6 units either side of the centre) the outer lanes' pointers move 0.4 units inwards.
+    /// </summary>
+    public static float KeepOnScreen(float x)
+    {
+        if (Camera.Main is not { } camera || Screen.Height <= 0) return x;
+        float half = camera.OrthographicSize * Screen.Width / Screen.Height - MarkerHalfWidth;
+        return half > 0 ? Math.Clamp(x, -half, half) : x;
+    }
 
     private static GameObject? Spawn(string path, Vector3 position)
     {

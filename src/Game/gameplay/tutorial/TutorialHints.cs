@@ -19,8 +19,9 @@ public static class TutorialHints
     public const string LongNote = "tutorial-long-note";
     public const string WrongTap = "tutorial-wrong-tap";
 
+    /// <summary>The opponent-notes lines; {0} is the name of the opponent on the stage.</summary>
     public static readonly string OpponentNoteText =
-        "These notes belong to Marlo.\nLet them pass: your opponent sings them.\nTap only the notes on your side.";
+        "These notes belong to {0}.\nLet them pass: your opponent sings them.\nTap only the notes on your side.";
     public static readonly string LongNoteText =
         "A long note!\nTouch it when it reaches the line and hold until its tail has passed.";
     public static readonly string WrongTapText =
@@ -31,9 +32,20 @@ public static class TutorialHints
         if (resources.Exists(Hand)) return;
         resources.RegisterTemplate(Hand, parent => Sparkling(Marker(parent, "v TAP v", new Color(1f, 0.85f, 0.3f))));
         resources.RegisterTemplate(Warning, parent => Marker(parent, "!", new Color(1f, 0.35f, 0.35f)));
-        resources.RegisterTemplate(OpponentNote, parent => DialogBox(parent, OpponentNote, OpponentNoteText));
+        resources.RegisterTemplate(OpponentNote, parent => DialogBox(parent, OpponentNote, OpponentNoteLines("your opponent")));
         resources.RegisterTemplate(LongNote, parent => DialogBox(parent, LongNote, LongNoteText));
         resources.RegisterTemplate(WrongTap, parent => DialogBox(parent, WrongTap, WrongTapText));
+    }
+
+    /// <summary>The opponent-notes lines naming that opponent.</summary>
+    public static string OpponentNoteLines(string opponent)
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, OpponentNoteText, opponent);
+
+    /// <summary>Gives a spawned dialogue box these lines in place of its template's.</summary>
+    public static void SetLines(GameObject box, string lines)
+    {
+        if (box.GetComponentInChildren<Dialog>(includeInactive: true) is { } dialog)
+            dialog.textAsset = new TextAsset(dialog.textAsset?.Name ?? OpponentNote, Encoding.UTF8.GetBytes(lines));
     }
 
     private static GameObject Marker(Transform parent, string text, Color colour)

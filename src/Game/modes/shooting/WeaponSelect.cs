@@ -126,8 +126,11 @@ public sealed class WeaponSelect : Component
             MenuActions.Toast(MenuActions.NotEnoughCoinId, MenuActions.NotEnoughCoinText);
             return;
         }
-        SongProgressPrefs.SubtractPlayerCoin(cell.coin);
-        OnCellUnlock(cell, true);
+        Store.InTransaction(() =>
+        {
+            SongProgressPrefs.SubtractPlayerCoin(cell.coin);
+            OnCellUnlock(cell, true);
+        });
     }
 
     /// <summary>The current cell's weapon, else the first active cell's whose name is the weapon in use, else none.</summary>

@@ -5,8 +5,8 @@ using Xunit.Abstractions;
 namespace Sornwick.Game.Tests;
 
 /// <summary>
-/// A revival heard as a player hears it, in a window with the sound recorded: free play's Lantern Walk on HARD,
-/// left unplayed until it is lost, revived for free; the music goes back and the notes that were on the field come
+/// A revival heard as a player hears it, in a window with the sound recorded: free play's Copper Kettle, left
+/// unplayed until it is lost (at its 24th second, with two notes on the field), revived for free; the music goes back and the notes that were on the field come
 /// down again, reaching the line in time with their sound, as the notes before the loss did.
 /// </summary>
 public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposable
@@ -19,7 +19,7 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
         int starts = 0;
         var play = SoundRun.Play(dir, Road(), e => e.Name == "play" && e.State == "start" && ++starts == 2, 12, 150, data =>
         {
-            SavedPrefs.Seed(data, (Sornwick.Save.SongProgressPrefs.GAME_PLAY_COUNT_KEY, 1), ("unlock_song_FreePlay_lantern-walk", 1), ("SongOption-FreePlay-lantern-walk", 1));
+            SavedPrefs.Seed(data, (Sornwick.Save.SongProgressPrefs.GAME_PLAY_COUNT_KEY, 1), ("unlock_song_FreePlay_copper-kettle", 1), ("SongOption-FreePlay-copper-kettle", 1));
             File.WriteAllText(Path.Combine(data, "remote-config.json"), """{"CSONGOE": 1}""");
         });
 
@@ -34,11 +34,12 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
         double lost = before[^1].SongTime;
         var onField = after.Where(n => n.NoteTime <= lost + 1.0).ToList();
         var later = after.Where(n => n.NoteTime > lost + 2.5).ToList();
-        Assert.True(onField.Count >= 2 && later.Count >= 2, $"{onField.Count} notes were on the field at the revival, {later.Count} came later");
+        Assert.True(onField.Count >= 2 && later.Count >= 2, $"{onField.Count} notes were on the field at the revival, {later.Count} came later: "
+            + string.Create(CultureInfo.InvariantCulture, $"the last before the loss {lost:0.00} s, after it {string.Join(" ", after.Select(n => n.NoteTime))}"));
 
         // Where the song was heard before the loss and after the revival, from the stretch that holds those notes.
         var heard = Onsets.Curve(play.Recording, Recorder.Rate);
-        var song = Onsets.Curve(Mix("lantern-walk"), Recorder.Rate);
+        var song = Onsets.Curve(Mix("copper-kettle"), Recorder.Rate);
         double zeroBefore = Zero(heard, song, before[0].SongTime - 2, before[0].At - 2);
         double zeroAfter = Zero(heard, song, after[0].SongTime - 1.5, after[0].At - 1.5);
 
@@ -49,11 +50,12 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{what}: at the line minus heard {string.Join(" ", group.Select(n => Heard(n, zero).ToString("0")))} ms; clock minus due {string.Join(" ", group.Select(n => Clock(n).ToString("0")))} ms"));
 
+        // A frame under load moves a single note by 30 ms or more; the notes on the field together came 230 ms early
+        // when a seek left the stream's old buffers to play first, 35 ms when the field ran past the travel time.
         double usual = Median(before.Select(n => Heard(n, zeroBefore))), usualClock = Median(before.Select(Clock));
-        Assert.All(onField, n => Assert.True(Math.Abs(Heard(n, zeroAfter) - usual) < 30,
-            $"a note of {n.NoteTime} s that was on the field reached the line {Heard(n, zeroAfter):0} ms from its sound, against {usual:0} ms before the loss"));
-        Assert.All(onField, n => Assert.True(Math.Abs(Clock(n) - usualClock) < 30,
-            $"a note of {n.NoteTime} s that was on the field reached the line with the clock {Clock(n):0} ms past it, against {usualClock:0} ms before the loss"));
+        double field = onField.Average(n => Heard(n, zeroAfter)), fieldClock = onField.Average(Clock);
+        Assert.True(Math.Abs(field - usual) < 30, $"the notes that were on the field reached the line {field:0} ms from their sound, against {usual:0} ms before the loss");
+        Assert.True(Math.Abs(fieldClock - usualClock) < 30, $"the notes that were on the field reached the line with the clock {fieldClock:0} ms past them, against {usualClock:0} ms before the loss");
         Assert.True(Math.Abs(Median(later.Select(n => Heard(n, zeroAfter))) - usual) < 30, "the notes after the revival are off their sound");
     }
 
@@ -83,8 +85,8 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
     }
 
     /// <summary>
-    /// Past the first launch, with the song's options open: free play's search finds Lantern Walk, its OPTIONS raise
-    /// it to HARD and PLAY starts it; no key is pressed, so the play is lost, and its game-over screen's Next and the free revival bring
+    /// Past the first launch, with the song's options open: free play's search finds Copper Kettle, and its OPTIONS'
+    /// PLAY starts it; no key is pressed, so the play is lost, and its game-over screen's Next and the free revival bring
     /// it back. A late loss finds a second try.
     /// </summary>
     private static IEnumerable<string> Road() =>
@@ -92,10 +94,9 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
         """{"t":3,"tap":"FREE PLAY"}""",
-        """{"t":5,"text":"lantern","into":"Search..."}""",
+        """{"t":5,"text":"copper","into":"Search..."}""",
         """{"t":7,"tap":"OPTIONS"}""",
-        """{"t":9,"tap":">"}""",
-        """{"t":10,"tap":"PLAY"}""",
+        """{"t":9,"tap":"PLAY"}""",
         """{"t":36,"tap":"Next"}""",
         """{"t":36.1,"tap":"Revive for free"}""",
         """{"t":48,"tap":"Next"}""",

@@ -40,8 +40,11 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
         // Where the song was heard before the loss and after the revival, from the stretch that holds those notes.
         var heard = Onsets.Curve(play.Recording, Recorder.Rate);
         var song = Onsets.Curve(Mix("copper-kettle"), Recorder.Rate);
-        double zeroBefore = Zero(heard, song, before[0].SongTime - 2, before[0].At - 2);
-        double zeroAfter = Zero(heard, song, after[0].SongTime - 1.5, after[0].At - 1.5);
+        double zeroBefore = Zero(heard, song, before[0].SongTime - 2, before[0].At - 2, 0.5);
+        // The clock runs ahead of what is heard by the sink's latency: as before the loss, so the stretch after the
+        // revival is looked for close to where the clock puts it (a beat away the music matches nearly as well).
+        double latency = Median(before.Select(n => zeroBefore + n.SongTime - n.At));
+        double zeroAfter = Zero(heard, song, after[0].SongTime - 1.5, after[0].At - 1.5 + latency, 0.15);
 
         double Heard(Note n, double zero) => (n.At - (zero + n.NoteTime)) * 1000;
         double Clock(Note n) => (n.SongTime - n.NoteTime) * 1000;
@@ -63,12 +66,12 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
 
     /// <summary>
     /// The recording time of song position 0, from 6 s of the song from <paramref name="songFrom"/>, looked for
-    /// within half a second of <paramref name="guess"/> (the recording time that stretch should start at).
+    /// within <paramref name="within"/> s of <paramref name="guess"/> (the recording time that stretch should start at).
     /// </summary>
-    private static double Zero(float[] heard, float[] song, double songFrom, double guess)
+    private static double Zero(float[] heard, float[] song, double songFrom, double guess, double within)
     {
         int first = (int)(songFrom / Onsets.Hop), count = Math.Min(song.Length - first, (int)(6 / Onsets.Hop));
-        var (lag, _) = Onsets.BestLag(heard, song[first..(first + count)], guess - 0.5, guess + 0.5);
+        var (lag, _) = Onsets.BestLag(heard, song[first..(first + count)], guess - within, guess + within);
         return lag - songFrom;
     }
 

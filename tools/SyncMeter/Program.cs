@@ -18,7 +18,7 @@ public static class Program
         var game = new Option<string?>("--game") { Description = "The game's Sornwick.dll (default: the Release build next to this checkout)." };
         var seconds = new Option<int>("--seconds") { Description = "Give up after this many seconds.", DefaultValueFactory = _ => 240 };
         var load = new Option<int>("--load") { Description = "Busy threads to run beside the game, to measure under load.", DefaultValueFactory = _ => 0 };
-        var freePlay = new Option<bool>("--free-play") { Description = "After a first launch's home screen, leave its song from the pause panel and play free play's second song (Lantern Walk, which has a vocal stem) instead." };
+        var freePlay = new Option<bool>("--free-play") { Description = "After a first launch's song is lost and its dialog leads home, play free play's second song (Lantern Walk, which has a vocal stem) instead." };
         var each = new Option<bool>("--each") { Description = "Also print every note: its lane, chart time, the sound it was matched to and its offsets." };
         var root = new RootCommand("Measures the offset between notes at the line and their sound as heard.") { song, game, seconds, load, freePlay, each };
         root.SetAction(r => Run(r.GetValue(song), r.GetValue(game) ?? DefaultGame(), r.GetValue(seconds), r.GetValue(load), r.GetValue(freePlay), r.GetValue(each)));
@@ -33,6 +33,9 @@ public static class Program
 
     // Free play's second song, the one the free-play road plays.
     private const string FreePlaySong = "lantern-walk";
+
+    // The caption of the dialog a lost first song shows, which leads home.
+    private const string TutorialLostText = "Out of health! Tap each note as it reaches the line to keep singing. PLAY takes you to every song.";
 
     private static int Run(string? song, string gameDll, int seconds, int load, bool freePlay, bool each)
     {
@@ -66,12 +69,13 @@ public static class Program
             using var recorder = new Recorder("sornwick_sync.monitor", env);
             busy.ForEach(t => t.Start());
             // A player's first launch: the day's gift closed, PLAY on the home screen leads straight into the first song, through the menus
-            // (so the configuration the menus read applies). The free-play road leaves that song from its pause panel for free play's
-            // second song. A --song run takes the shortcut, with bot play; on the roads the lane keys are pressed as notes reach the line,
-            // so the play lasts.
+            // (so the configuration the menus read applies). The free-play road lets that song be lost, taps its dialog home, and plays
+            // free play's second song. A --song run takes the shortcut, with bot play; on the roads the lane keys of the song measured are
+            // pressed as its notes reach the line, so the play lasts.
             var script = Path.Combine(temp, "script.jsonl");
             File.WriteAllText(script, freePlay
-                ? "{\"t\":1,\"tap\":\"X\"}\n{\"t\":1.5,\"tap\":\"PLAY\"}\n{\"t\":8,\"tap\":\"II\"}\n{\"t\":10,\"tap\":\"Exit\"}\n{\"t\":13,\"tap\":\"FREE PLAY\"}\n{\"t\":20,\"tapAt\":[620,430]}\n"
+                ? "{\"t\":1,\"tap\":\"X\"}\n{\"t\":1.5,\"tap\":\"PLAY\"}\n{\"t\":40,\"tap\":\"" + TutorialLostText + "\"}\n"
+                  + "{\"t\":52,\"tap\":\"PLAY\"}\n{\"t\":55,\"tap\":\"FREE PLAY\"}\n{\"t\":62,\"tapAt\":[620,430]}\n"
                 : "{\"t\":1,\"tap\":\"X\"}\n{\"t\":1.5,\"tap\":\"PLAY\"}\n");
             var road = song is null
                 ? new[] { "--script", script }

@@ -58,8 +58,8 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
     public void The_music_clock_stays_in_step_with_the_music_heard()
     {
         // Each note's trace line has the music clock's reading in its frame and the wall time: against the song's
-        // position heard in the recording at that moment, the clock is ahead by the sink's output latency, the same
-        // all along (a frame that comes late under load moves both together).
+        // position heard in the recording at that moment, the clock is ahead by the sink's output latency (about
+        // 30 ms), the same all along but for the stalls a busy machine gives the stream (measured up to ~0.1 s).
         var failures = new List<string>();
         foreach (var (id, _) in Bundled)
         {
@@ -71,7 +71,7 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{id}: {heard.NoteCount} notes; the clock minus the position heard: median {heard.ClockMedian * 1000:0} ms, " +
                 $"spread {heard.ClockSpread * 1000:0} ms; a note at the line minus its sound: median {heard.NoteMedian * 1000:0} ms, spread {heard.NoteSpread * 1000:0} ms"));
             if (heard.NoteCount < 5) failures.Add($"{id}: {heard.NoteCount} notes traced");
-            else if (Math.Abs(heard.ClockMedian) > 0.1 || heard.ClockSpread > 0.04)
+            else if (Math.Abs(heard.ClockMedian) > 0.1 || heard.ClockSpread > 0.15)
                 failures.Add($"{id}: the clock is {heard.ClockMedian * 1000:0} ms from the music heard, over {heard.ClockSpread * 1000:0} ms");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -279,18 +279,19 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
 
         /// <summary>
         /// A player past the first launch who has every bundled song and its options open: free play's search finds
-        /// the song, its OPTIONS get AUTO and a start time, and PLAY starts it there.
+        /// the song, its OPTIONS get AUTO and a start time, and PLAY starts it there. A button is waited for 10 s
+        /// from its step's time, so the times leave room for a window that starts slowly on a busy machine.
         /// </summary>
         private static string[] FromOptions(string search, int start) =>
         [
-            """{"t":0.5,"tap":"X"}""",
-            """{"t":1,"tap":"PLAY"}""",
-            """{"t":3,"tap":"FREE PLAY"}""",
-            $$"""{"t":5,"text":"{{search}}","into":"Search..."}""",
-            """{"t":7,"tap":"OPTIONS"}""",
-            """{"t":9,"tap":"AUTO"}""",
-            $$"""{"t":10,"text":"{{start}}","into":"start"}""",
-            """{"t":11,"tap":"PLAY"}""",
+            """{"t":3,"tap":"X"}""",
+            """{"t":8,"tap":"PLAY"}""",
+            """{"t":18,"tap":"FREE PLAY"}""",
+            $$"""{"t":21,"text":"{{search}}","into":"Search..."}""",
+            """{"t":24,"tap":"OPTIONS"}""",
+            """{"t":27,"tap":"AUTO"}""",
+            $$"""{"t":29,"text":"{{start}}","into":"start"}""",
+            """{"t":31,"tap":"PLAY"}""",
         ];
 
         /// <summary>The mode select's character test, its SING THE OTHER PART and the first song's PLAY; a lane key now and then.</summary>
@@ -298,13 +299,13 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
         {
             string[] road =
             [
-                """{"t":0.5,"tap":"X"}""",
-                """{"t":1,"tap":"PLAY"}""",
-                """{"t":3,"tap":"CHARACTER TEST"}""",
-                """{"t":5,"tap":"SING THE OTHER PART"}""",
-                """{"t":7,"tap":"PLAY"}""",
+                """{"t":3,"tap":"X"}""",
+                """{"t":8,"tap":"PLAY"}""",
+                """{"t":18,"tap":"CHARACTER TEST"}""",
+                """{"t":21,"tap":"SING THE OTHER PART"}""",
+                """{"t":24,"tap":"PLAY"}""",
             ];
-            return road.Concat(Enumerable.Range(0, 60).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{10 + i * 0.5}},"key":"D"}""")));
+            return road.Concat(Enumerable.Range(0, 60).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{28 + i * 0.5}},"key":"D"}""")));
         }
 
         private static void PlayerOfEverySong(string data)

@@ -69,7 +69,7 @@ public static class StageStep
             if (score.Script.Count > 0) w.WriteString("eventScript", $"Level/{file}-script");
             else w.WriteNull("eventScript");
             WriteTempoSpans(w, score);
-            WriteNoteEvents(w, score);
+            WriteNoteEvents(w, score, show);
             WriteCues(w, score);
             WriteImpacts(w, score);
             WriteEcho(w, score);
@@ -86,6 +86,7 @@ public static class StageStep
                 w.WriteEndArray();
             }
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
+            if (song.onlineVideo) VideoStep.WriteOnlineMapFields(w, score);
             if (song.intro) WriteIntro(w, sink, stage, song, score);
             if (show is { } own) StageShowStep.Write(w, sink, song.id, own);
             w.WriteEndObject();
@@ -175,7 +176,7 @@ public static class StageStep
         w.WriteNumber("voiceBpmDeltaBefore", -1);
         w.WriteNumber("voiceBpmDeltaAfter", -1);
         w.WriteNumber("voiceBpmMaxTime", 2);
-        w.WriteString("onlineVideoUrl", "");
+        w.WriteString("onlineVideoUrl", song is { onlineVideo: true } ? VideoStep.OnlineVideoPath(song.id) : "");
         if (stage.countIn is { } count)
         {
             w.WriteStartObject("introAsset");
@@ -309,7 +310,7 @@ public static class StageStep
     /// tags are not converted; a script call: the tag its kind of call makes) and carrying its trigger type and
     /// values. The items carry no times of their own, so the song's lists and script drive them.
     /// </summary>
-    private static void WriteNoteEvents(Utf8JsonWriter w, Score score)
+    private static void WriteNoteEvents(Utf8JsonWriter w, Score score, JsonElement? show)
     {
         w.WriteStartArray("listNoteEvents");
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -340,6 +341,9 @@ public static class StageStep
             }
             w.WriteEndObject();
         }
+        // The stage's own note events (on generated, touched and missed notes), as its source writes them.
+        if (show is { } own && own.TryGetProperty("listNoteEvents", out var items))
+            foreach (var item in items.EnumerateArray()) item.WriteTo(w);
         w.WriteEndArray();
     }
 }

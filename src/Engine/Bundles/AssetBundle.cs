@@ -69,12 +69,17 @@ public sealed class AssetBundle
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: true))
         {
             if (zip.Entries.Count > limits.MaxEntries) throw new InvalidDataException($"Too many entries ({zip.Entries.Count}).");
+            // Every entry's unpacked size is weighed before any is unpacked: 1.4 MB of zip can claim 8 x 60 MB.
             foreach (var entry in zip.Entries)
             {
                 if (entry.FullName.EndsWith('/')) continue;
-                if (entry.Length > limits.MaxEntryBytes) throw new InvalidDataException($"Entry {entry.FullName} is too large.");
+                if (entry.Length > limits.MaxEntryBytes) throw new InvalidDataException($"Entry {entry.FullName} is too large ({entry.Length} bytes unpacked, at most {limits.MaxEntryBytes}).");
                 total += entry.Length;
-                if (total > limits.MaxTotalBytes) throw new InvalidDataException("The bundle is too large.");
+                if (total > limits.MaxTotalBytes) throw new InvalidDataException($"The bundle is too large (more than {limits.MaxTotalBytes} bytes unpacked).");
+            }
+            foreach (var entry in zip.Entries)
+            {
+                if (entry.FullName.EndsWith('/')) continue;
                 var data = new byte[entry.Length];
                 using (var s = entry.Open()) s.ReadExactly(data);
                 // The stored sizes and checksums are the archive's claims; reading the whole entry checks them.
@@ -91,17 +96,19 @@ public sealed class AssetBundle
     {
         try
         {
-            using var doc = JsonDocument.Parse(manifest);
-            if (!doc.RootElement.TryGetProperty("assets", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new InvalidDataException("The manifest has no asset list.");
-            var names = new List<string>();
-            foreach (var item in list.EnumerateArray())
+            return JsonInput.Read(manifest, doc =>
             {
-                var n = item.GetString();
-                if (n is null || !entries.ContainsKey(n)) throw new InvalidDataException($"The manifest names a missing asset {n}.");
-                names.Add(n);
-            }
-            return names.ToArray();
+                if (!doc.RootElement.TryGetProperty("assets", out var list) || list.ValueKind != JsonValueKind.Array)
+                    throw new InvalidDataException("The manifest has no asset list.");
+                var names = new List<string>();
+                foreach (var item in list.EnumerateArray())
+                {
+                    var n = item.GetString();
+                    if (n is null || !entries.ContainsKey(n)) throw new InvalidDataException($"The manifest names a missing asset {n}.");
+                    names.Add(n);
+                }
+                return names.ToArray();
+            });
         }
         catch (JsonException e)
         {

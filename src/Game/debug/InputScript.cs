@@ -39,7 +39,7 @@ public static class InputScript
 
     private static InputScriptStep? ParseLine(string line, int number)
     {
-        using var doc = JsonDocument.Parse(line);
+        using var doc = JsonInput.Parse(line);
         var root = doc.RootElement;
         double t = root.GetProperty("t").GetDouble();
         if (!double.IsFinite(t) || t < 0) throw new FormatException("\"t\" must be 0 or more seconds");

@@ -297,6 +297,15 @@ public sealed class AnimationTool : Component
         level.needUpdateListSong = true;
     }
 
+    /// <summary>Plays the stage's animation object of that name (or path) to its end, as the stage's sequences play theirs.</summary>
+    public void PlayMapAnimation(string path)
+    {
+        if (Controller is not { } c || c.mapData?.Transform.Find(path) is not { } found) return;
+        // A video that could not be loaded before has nothing to show now.
+        if (found.GameObject.GetComponent<Audio.OnlineVideoVideoPlayer>() is { isOnlineVideoLoadError: true }) return;
+        c.StartRoutine(c.PlayMapAnimationRoutine(found.GameObject));
+    }
+
     public void NextLevel() => Controller?.NextLevel();
 
     public void GoToHome() => Controller?.GoToHome();
@@ -315,7 +324,16 @@ public sealed class AnimationTool : Component
 
     public void FireActionEvent(ActionEvent? actionEvent)
     {
-        if (actionEvent is not null) GameActivityCenter.Instance?.PushActivity(new ActionEventActivity(actionEvent));
+        if (actionEvent is null) return;
+        GameActivityCenter.Instance?.PushActivity(new ActionEventActivity(actionEvent));
+        Debug.GameTrace.StageOf("actionEvent", actionEvent.eventId);
+    }
+
+    /// <summary>The action event of that id (a stage's data names its events by id).</summary>
+    public void FireActionEvent(string eventId)
+    {
+        if (eventId.Length == 0) return;
+        FireActionEvent(new ActionEvent { eventId = eventId });
     }
 
     /// <summary>Puts this object at a point drawn between two corners "x1,y1,z1:x2,y2,z2".</summary>

@@ -42,7 +42,7 @@ public partial class GameController
     }
 
     /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetPlayableTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay
@@ -262,6 +262,10 @@ public partial class GameController
         var (scale, position, rotation) = (t.LocalScale, t.LocalPosition, t.LocalRotation);
         t.SetParent(background!.Transform, false);
         (t.LocalScale, t.LocalPosition, t.LocalRotation) = (scale, position, rotation);
+        // The stage's own camera shakes move the stage camera, given before they wake.
+        if (mapCamera is not null)
+            foreach (var shake in stage.GetComponentsInChildren<Effects.CameraShake>(includeInactive: true))
+                shake.camTransform ??= mapCamera.Transform;
         stage.SetActive(true);
         SetMapLayer();
     }

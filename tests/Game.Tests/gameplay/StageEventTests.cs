@@ -4,6 +4,7 @@ using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
+using EventHandler = Sornwick.Gameplay.Notes.EventHandler;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
@@ -38,7 +39,7 @@ public sealed class StageEventTests
         var sizes = new HashSet<float>();
         Assert.True(play.RunUntil(() =>
         {
-            if (c.mapData?.GameObject.GetComponentInChildren<TextAnimation>() is { label: { Color.A: > 0.5f } label }) lyrics.Add(label.Text);
+            if (c.mapData?.GameObject.GetComponentInChildren<TextAnimation>() is { IsTyping: false, textUI: { } label }) lyrics.Add(label.Text);
             if (c.mapData?.myPlayer?.Name is { } hero && (heroes.Count == 0 || heroes[^1] != hero)) heroes.Add(hero);
             if (c.mapCamera is { } camera) sizes.Add(MathF.Round(camera.OrthographicSize, 2));
             return play.Summary is not null;
@@ -73,6 +74,55 @@ public sealed class StageEventTests
         c.musicController.SetTimePlayMusic(now - 20);
         Steps(play, 1);
         Assert.Equal(fired, c.firedEventCount);
+    }
+
+    [Fact]
+    public void Events_falling_due_in_one_frame_by_time_step_and_beat_fire_in_list_order_on_the_current_tempo()
+    {
+        using var play = Playing("tidecaller");
+        var c = play.Controller;
+        var timeline = c.dataEventHandler!;
+        var fired = new List<(string Tag, float At)>();
+        var music = c.musicController;
+        foreach (var tag in new[] { "by beat", "by time", "by step" })
+        {
+            var item = new NoteEventItem(NoteEventItem.ID_FOR_ALL_NOTE, tag, "", "", "", "", true, NoteEventType.DATA_MUSIC_TRIGGER, -1, 0, 0);
+            item.onTrigger.Add(() => fired.Add((tag, music.GetCurrentTimePlay())));
+            EventHandler.Current!.noteEvents.Add(item);
+        }
+        // The stage's span is 140 bpm; the clock now counts at 280, so a step and a beat come twice as soon.
+        music.ChangeBPM(280);
+        int beat = DataEventHandler.BeatAt(music.GetCurrentTimePlay() + 0.5f, music.levelData.listBPMChanged, 280) + 1;
+        float due = beat * 60f / 280;
+        timeline.listNoteEventsDataRuntime.Add(new NoteEventData(-1, "by beat", "", "", "", "", true, -1, -1, beat));
+        timeline.listNoteEventsDataRuntime.Add(new NoteEventData(-1, "by time", "", "", "", "", due, true));
+        timeline.listNoteEventsDataRuntime.Add(new NoteEventData(-1, "by step", "", "", "", "", true, -1, beat * 4, -1));
+
+        Steps(play, 1);
+
+        Assert.Equal(new[] { "by beat", "by time", "by step" }, fired.Select(f => f.Tag));
+        Assert.All(fired, f => Assert.InRange(f.At, due - 0.02f, due + 0.02f));
+    }
+
+    [Theory]
+    [InlineData(0)] // all due at the first frame of play
+    [InlineData(10_000_000)] // none due in the song
+    public void A_stage_with_200000_events_plays_on_and_fires_those_due_once(double ms)
+    {
+        using var play = new PlayScene(Song("tidecaller"), h => h.Resources.Preload("Level/tidecaller-events", ZoomList(200_000, ms)));
+        Assert.True(play.RunUntil(() => play.Controller.isPlaying && play.Controller.musicController.GetCurrentTimePlay() > 2f));
+        var timeline = play.Controller.dataEventHandler!;
+        int due = timeline.listNoteEventsDataRuntime.Count(e => e.startTime <= play.Controller.musicController.GetCurrentTimePlay() - 0.02f);
+        Assert.InRange(play.Controller.firedEventCount, due, due + 1);
+        Assert.Equal(ms == 0 ? 200_000 : 0, timeline.listNoteEventsDataRuntime.Count(e => e.isTrigger && e.tag == "Add Camera Zoom-0.03-"));
+    }
+
+    private static TextAsset ZoomList(int count, double ms)
+    {
+        var json = new System.Text.StringBuilder("{\"song\":{\"events\":[");
+        for (int i = 0; i < count; i++)
+            json.Append(i == 0 ? "[" : ",[").Append(ms.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(",[[\"Add Camera Zoom\",\"0.03\",\"\"]]]");
+        return new TextAsset("tidecaller-events", System.Text.Encoding.UTF8.GetBytes(json.Append("]}}").ToString()));
     }
 
     [Theory]
@@ -181,7 +231,7 @@ public sealed class StageEventTests
         c.HandleEvent(Item("Lyric", "", "Too late"));
         c.HandleEvent(Item("Add Map Zoom", "1", "0"));
         Steps(play, 1);
-        Assert.NotEqual("Too late", lyric.label!.Text);
+        Assert.NotEqual("Too late", lyric.textUI!.Text);
         Assert.Equal(c.mapBaseScale, c.mapData.Transform.LocalScale.X, 4);
     }
 
@@ -220,14 +270,14 @@ public sealed class StageEventTests
         var lyric = c.mapData!.GameObject.GetComponentInChildren<TextAnimation>()!;
         c.HandleEvent(Item("Lyric", "NoSuchObject", "Hello", "\"FF0000\""));
         Steps(play, 0.5);
-        Assert.Equal("Hello", lyric.label!.Text);
-        Assert.Equal(new Color(1, 0, 0, 1), lyric.label.Color);
+        Assert.Equal("Hello", lyric.textUI!.Text);
+        Assert.Equal(new Color(1, 0, 0, 1), lyric.textUI.Color);
 
         // A colour of other than 6 or 8 hex digits is shown as written, in the line's own colour.
         c.HandleEvent(Item("Lyric", "", "Odd", "FF00F"));
-        Steps(play, 0.5);
-        Assert.Equal("<color=#FF00F>Odd</color>", lyric.label.Text);
-        Assert.Equal(lyric.defaultColor, lyric.label.Color);
+        Steps(play, 1.5);
+        Assert.Equal("<color=#FF00F>Odd</color>", lyric.textUI.Text);
+        Assert.Equal(lyric.defaultColor, lyric.textUI.Color);
 
         EngineObject.DestroyImmediate(lyric.GameObject);
         c.HandleEvent(Item("Lyric", "", "Nobody reads this"));

@@ -31,10 +31,19 @@ public sealed class ContrastTests : MenuFixture
         foreach (var label in EngineObject.FindObjectsOfType<Label>(includeInactive: true))
         {
             if (!label.Text.Any(char.IsLetterOrDigit) || label.Color.A < 0.5f || Behind(label) is not { } box) continue;
-            double ratio = MenuArt.Contrast(label.Color, box.Color);
+            double ratio = MenuArt.Contrast(label.Color, Shown(box));
             if (ratio < 4.5) poor.Add($"\"{label.Text}\" ({label.GameObject.Name}) on {box.GameObject.Name}: {ratio:0.0}:1");
         }
         Assert.True(poor.Count == 0, string.Join("\n", poor.Distinct()));
+    }
+
+    /// <summary>The box's colour as drawn: a button's fill is tinted by its normal colour (a locked mode's grey).</summary>
+    private static Color Shown(Image box)
+    {
+        var c = box.Color;
+        if (box.GetComponent<Button>() is not { } button || !ReferenceEquals(button.TargetGraphic, box)) return c;
+        var tint = button.Colors.NormalColor;
+        return new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A);
     }
 
     private static Image? Behind(Label label)

@@ -19,6 +19,11 @@ public static class GameLauncher
             Console.Error.WriteLine("--frames must be 0 or more.");
             return 2;
         }
+        if (options.CustomAudio is not null && (options.Song is not null || options.Challenge is not null))
+        {
+            Console.Error.WriteLine("--custom-audio plays a free-play song of its own choosing on the file: it cannot go with --song or --challenge.");
+            return 2;
+        }
         if (!Menus.CommandLineSettings.TryParse(options.Settings, out var settings, out var settingError))
         {
             Console.Error.WriteLine(settingError);
@@ -115,7 +120,7 @@ public static class GameLauncher
                 : options.Song is { } song ? StartSong(host, level, song, options)
                 : options.CustomAudio is not null ? Menus.RhythmDataConverterScene.Name
                 : options.Scene ?? GameScenes.Start);
-            if (options.Song is null && options.CustomAudio is { } audio) StartCustomAudio(level, audio, options);
+            if (options.CustomAudio is { } audio) StartCustomAudio(host, level, audio, options);
 
             if (window is null) RunHeadless(host, options.Frames);
             else window.Run(options.Frames);
@@ -206,13 +211,25 @@ public static class GameLauncher
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The "your music" screen as a player would use it: the file typed in, the singer kept, the song played.</summary>
-    private static void StartCustomAudio(Progression.LevelController level, string path, GameOptions options)
+    /// <summary>
+    /// The "your music" screen as a player would use it: the file typed in, the singer kept, the song played. A
+    /// headless run, with nobody to type another file, quits with exit code 1 and the reason when the file cannot
+    /// be played.
+    /// </summary>
+    private static void StartCustomAudio(EngineHost host, Progression.LevelController level, string path, GameOptions options)
     {
         level.gameDifficultMode = options.Difficulty;
         level.isBotPlay = options.BotPlay;
         if (EngineObject.FindObjectOfType<Chart.RhythmDataConverter>() is not { } converter) return;
         converter.GameSceneLoading += () => Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        if (options.Headless)
+            converter.LoadFailed += reason =>
+            {
+                Console.Error.WriteLine($"The sound file {path} cannot be played: {reason}");
+                if (host.Services.Get<GameExit>() is not { } exit) host.Services.Set(exit = new GameExit());
+                exit.Code = 1;
+                host.Application.Quit();
+            };
         converter.confirmSingerAtOnce = true;
         converter.LoadTypedFile(path);
     }

@@ -220,6 +220,63 @@ public sealed class GameLauncherTests
         }
     }
 
+    [Theory]
+    // file written at the path (null: none, "dir": a folder) -> the reason given
+    [InlineData(null, "there is no file")]
+    [InlineData("dir", "there is no file")]
+    [InlineData("", "cut short")]
+    [InlineData("RIFF$\0\0\0WAVEfmt ", "no data chunk")]
+    [InlineData("noise", "Not a RIFF/WAVE file")]
+    [InlineData("silent header", "holds no sound")]
+    public void A_custom_audio_file_that_cannot_be_played_ends_the_run_at_once_with_exit_1_and_the_reason(string? content, string reason)
+    {
+        var music = Path.Combine(Path.GetTempPath(), "sornwick-bad-music-" + Guid.NewGuid().ToString("N") + ".wav");
+        if (content == "dir") Directory.CreateDirectory(music);
+        else if (content == "noise") File.WriteAllBytes(music, Enumerable.Range(0, 40_000).Select(i => (byte)(i * 7919 >> 3)).ToArray());
+        else if (content == "silent header") File.WriteAllBytes(music, Audio.TestWaves.Bursts(0, 0.5));
+        else if (content is not null) File.WriteAllBytes(music, System.Text.Encoding.Latin1.GetBytes(content));
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            // Two minutes of game time: a run still going then would never have ended by itself.
+            var (code, errors) = RunInNewFolder(dir => new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 120 });
+            Assert.True(code == 1, $"exit code {code}: {errors}");
+            Assert.Contains($"The sound file {music} cannot be played: ", errors);
+            Assert.Contains(reason, errors);
+            Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+        }
+        finally
+        {
+            if (Directory.Exists(music)) Directory.Delete(music);
+            File.Delete(music);
+        }
+    }
+
+    [Fact]
+    public void A_note_delay_past_its_bound_is_a_usage_error_like_a_wrong_type()
+    {
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, Song = "tidecaller", BotPlay = true, DataDirectory = dir, Frames = 60, Settings = ["timeNoteDelay=1e10"],
+        });
+        Assert.Equal(2, code);
+        Assert.Contains("timeNoteDelay must be within [-1000, 1000]", errors);
+    }
+
+    [Theory]
+    [InlineData("--song")]
+    [InlineData("--challenge")]
+    public void Custom_audio_with_a_song_or_a_challenge_is_a_usage_error(string other)
+    {
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, CustomAudio = "/tmp/music.wav", DataDirectory = dir, Frames = 1,
+            Song = other == "--song" ? "tidecaller" : null, Challenge = other == "--challenge" ? "c1" : null,
+        });
+        Assert.Equal(2, code);
+        Assert.Contains("cannot go with --song or --challenge", errors);
+    }
+
     [Fact]
     public void A_song_that_cannot_start_ends_the_run_with_exit_1_and_the_reason()
     {

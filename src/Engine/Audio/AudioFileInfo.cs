@@ -18,6 +18,10 @@ public readonly record struct AudioFileInfo(int Channels, int SampleRate, long F
                 _ => ReadMp3(stream),
             };
         }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException($"The {kind} data is cut short.");
+        }
         catch (Exception e) when (e is not InvalidDataException and not IOException)
         {
             // The decoders throw a mix of argument, index and format errors on broken data.
@@ -95,10 +99,17 @@ public readonly record struct AudioFileInfo(int Channels, int SampleRate, long F
         return new AudioFileInfo(reader.Channels, reader.SampleRate, reader.TotalSamples);
     }
 
+    /// <summary>The length is the shorter of what the stream claims and what its frames hold (a cut file claims it all).</summary>
     private static AudioFileInfo ReadMp3(Stream stream)
     {
-        using var reader = new NLayer.MpegFile(stream);
-        int rate = reader.SampleRate;
-        return new AudioFileInfo(reader.Channels, rate, (long)Math.Round(reader.Duration.TotalSeconds * rate));
+        int channels, rate;
+        long claimed;
+        using (var reader = new NLayer.MpegFile(stream))
+        {
+            (channels, rate) = (reader.Channels, reader.SampleRate);
+            claimed = (long)Math.Round(reader.Duration.TotalSeconds * rate);
+        }
+        long frames = stream.CanSeek ? Math.Min(claimed, MpegFrameCount.Count(stream)) : claimed;
+        return new AudioFileInfo(channels, rate, frames);
     }
 }

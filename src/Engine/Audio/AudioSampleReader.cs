@@ -16,6 +16,7 @@ public sealed class AudioSampleReader : IDisposable
     private long wavBytesLeft;
     private float[] interleaved = Array.Empty<float>();
     private byte[] raw = Array.Empty<byte>();
+    private long oggLimit = long.MaxValue;
 
     /// <summary>Opens the clip's data; data that cannot be read throws <see cref="InvalidDataException"/> or an I/O error.</summary>
     public AudioSampleReader(AudioClip clip)
@@ -36,6 +37,8 @@ public sealed class AudioSampleReader : IDisposable
                     ogg = new NVorbis.VorbisReader(stream, closeOnDispose: false);
                     Channels = ogg.Channels;
                     SampleRate = ogg.SampleRate;
+                    // The last page's position is the stream's length; a decoder still going 5 s past it is lost.
+                    if (ogg.TotalSamples > 0) oggLimit = ogg.TotalSamples + 5L * ogg.SampleRate;
                     break;
                 default:
                     (Channels, SampleRate, wavBits, wavFloat, wavBytesLeft) = OpenWav(stream);
@@ -72,7 +75,7 @@ public sealed class AudioSampleReader : IDisposable
         try
         {
             got = mp3 is not null ? mp3.ReadSamples(interleaved, 0, want)
-                : ogg is not null ? ogg.ReadSamples(interleaved, 0, want)
+                : ogg is not null ? ReadOgg(ogg, want)
                 : ReadWav(want);
         }
         catch (Exception e) when (e is not InvalidDataException and not IOException)
@@ -87,6 +90,21 @@ public sealed class AudioSampleReader : IDisposable
             mono[f] = sum / Channels;
         }
         return frames;
+    }
+
+    /// <summary>
+    /// NVorbis may hand out samples for ever at the end of some streams without moving on: a read that does not
+    /// advance the stream's position, or that goes well past its last page, ends the clip with an error.
+    /// </summary>
+    private int ReadOgg(NVorbis.VorbisReader reader, int samples)
+    {
+        long before = reader.SamplePosition;
+        int got = reader.ReadSamples(interleaved, 0, samples);
+        if (got <= 0) return got;
+        long after = reader.SamplePosition;
+        if (after <= before) throw new InvalidDataException($"The Vorbis stream stopped advancing at sample {before}.");
+        if (after > oggLimit) throw new InvalidDataException($"The Vorbis stream runs on past its end ({reader.TotalSamples} samples).");
+        return got;
     }
 
     private int ReadWav(int samples)

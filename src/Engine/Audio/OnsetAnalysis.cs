@@ -1,10 +1,12 @@
 namespace Sornwick.Engine;
 
 /// <summary>
-/// Finds the onsets of a clip by spectral flux: the clip is decoded a slice at a time, each 1024-sample window
-/// (hop 512) gives a spectrum in log-spaced bands, and the flux of a window is how much its bands rose over the last
-/// one. An onset is a flux peak above its neighbourhood's mean flux times 1.5 (over about a quarter second either
-/// side) and above 2 % of the clip's highest flux, at least 0.1 s after the onset before.
+/// Finds the onsets of a clip by spectral flux: the clip is decoded a slice at a time, each window of 23.2 ms
+/// (1024 samples at 44.1 kHz, 1115 at 48 kHz; a hop of 11.6 ms) gives a
+/// spectrum in log-spaced bands up to 11 kHz, and the flux of a window is how much its bands rose over the last
+/// one. An onset is a flux peak above its neighbourhood's mean flux times 1.5 (over 0.116 s either side) and above
+/// 2 % of the clip's highest flux, at least 0.1 s after the onset before. Every length is in seconds and the bands
+/// stop below the lowest common rate's limit, so one recording gives the same onsets at any sample rate.
 /// </summary>
 /// <remarks>
 /// <see cref="Step"/> decodes and analyses <c>sliceSeconds</c> of audio and returns, so a caller can spread a song
@@ -13,9 +15,11 @@ namespace Sornwick.Engine;
 /// </remarks>
 public sealed class OnsetAnalysis
 {
-    public const int Hop = SpectrumAnalyzer.WindowSize / 2;
     public const int BandCount = 32;
-    private const int Neighbourhood = 10;
+    private const double WindowSeconds = 1024 / 44100.0;
+    private const double HopSeconds = 512 / 44100.0;
+    private const double NeighbourhoodSeconds = 10 * HopSeconds;
+    private const double TopHz = 11000;
     private const float Sensitivity = 1.5f;
     private const double MinGap = 0.1;
 
@@ -27,8 +31,10 @@ public sealed class OnsetAnalysis
     private readonly float[] bands = new float[BandCount];
     private readonly List<float> flux = new();
     private readonly List<double> onsets = new();
-    private float[] buffer = new float[SpectrumAnalyzer.WindowSize];
+    private float[] buffer = [];
     private int buffered;
+    private readonly int window, hop, neighbourhood;
+    private long decoded;
 
     /// <summary>Starts analysing a clip; a clip that cannot be decoded ends at once with <see cref="Error"/> set.</summary>
     public OnsetAnalysis(AudioClip clip)
@@ -37,7 +43,11 @@ public sealed class OnsetAnalysis
         {
             reader = new AudioSampleReader(clip);
             SampleRate = reader.SampleRate;
-            spectrum = new SpectrumAnalyzer(BandCount, SampleRate);
+            window = Math.Clamp((int)Math.Round(WindowSeconds * SampleRate), 16, 1 << 16);
+            hop = Math.Max(1, (int)Math.Round(HopSeconds * SampleRate));
+            neighbourhood = Math.Max(1, (int)Math.Round(NeighbourhoodSeconds / (hop / (double)SampleRate)));
+            spectrum = new SpectrumAnalyzer(BandCount, SampleRate, window, TopHz);
+            buffer = new float[window];
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -51,6 +61,9 @@ public sealed class OnsetAnalysis
 
     public string? Error { get; private set; }
 
+    /// <summary>Seconds of audio decoded so far; at the end, the clip's length as it decodes.</summary>
+    public double DecodedSeconds => SampleRate > 0 ? Interlocked.Read(ref decoded) / (double)SampleRate : 0;
+
     /// <summary>Onset times in seconds, in order; complete once <see cref="IsDone"/>.</summary>
     public IReadOnlyList<double> Onsets => onsets;
 
@@ -58,7 +71,7 @@ public sealed class OnsetAnalysis
     public void Step(double sliceSeconds)
     {
         if (IsDone || reader is null || spectrum is null) return;
-        int want = Math.Max(Hop, (int)(sliceSeconds * SampleRate));
+        int want = Math.Max(hop, (int)(sliceSeconds * SampleRate));
         if (buffer.Length < buffered + want) Array.Resize(ref buffer, buffered + want);
         int got = 0;
         try
@@ -71,8 +84,9 @@ public sealed class OnsetAnalysis
             Error = $"The clip stopped decoding: {e.Message}";
         }
         buffered += got;
+        Interlocked.Add(ref decoded, got);
         int at = 0;
-        for (; at + SpectrumAnalyzer.WindowSize <= buffered; at += Hop)
+        for (; at + window <= buffered; at += hop)
         {
             float f = spectrum.Analyze(buffer, at, bands);
             flux.Add(flux.Count == 0 ? 0 : f);
@@ -108,12 +122,12 @@ public sealed class OnsetAnalysis
         {
             float f = flux[i];
             if (f <= flux[i - 1] || f < flux[i + 1]) continue;
-            int from = Math.Max(0, i - Neighbourhood), to = Math.Min(flux.Count - 1, i + Neighbourhood);
+            int from = Math.Max(0, i - neighbourhood), to = Math.Min(flux.Count - 1, i + neighbourhood);
             float mean = 0;
             for (int j = from; j <= to; j++) mean += flux[j];
             mean /= to - from + 1;
             if (f <= mean * Sensitivity || f <= floor || f <= 1e-4f) continue;
-            double time = (i * (double)Hop + SpectrumAnalyzer.WindowSize / 2.0) / SampleRate;
+            double time = (i * (double)hop + window / 2.0) / SampleRate;
             if (time - last < MinGap) continue;
             onsets.Add(time);
             last = time;

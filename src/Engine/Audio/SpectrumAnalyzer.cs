@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Sornwick.Engine;
 
 /// <summary>
-/// The spectrum of decoded samples around a moment: a Hann-windowed FFT of <see cref="WindowSize"/> samples,
-/// its magnitudes summed into log-spaced bands between 40 Hz and 16 kHz and scaled to about 0..1, and the
+/// The spectrum of decoded samples around a moment: a Hann window of <see cref="Size"/> samples (by default
+/// <see cref="WindowSize"/>) transformed in an FFT of the next power of two, its magnitudes summed into log-spaced bands between 40 Hz and 16 kHz (or a lower top)
+/// and scaled to about 0..1, and the
 /// spectral flux (the rise of the bands since the last call) for onset and beat detection. Buffers are made
 /// once, so an analysis allocates nothing.
 /// </summary>
@@ -13,28 +14,38 @@ public sealed class SpectrumAnalyzer
     /// <summary>1024 samples: 23 ms at 44.1 kHz, short enough to follow a beat, long enough to resolve 43 Hz bins.</summary>
     public const int WindowSize = 1024;
 
-    private readonly Complex[] bins = new Complex[WindowSize];
-    private readonly float[] window = new float[WindowSize];
+    private readonly Complex[] bins;
+    private readonly float[] window;
     private readonly int[] bandEdges;
     private readonly float[] previous;
 
-    public SpectrumAnalyzer(int bandCount, int sampleRate)
+    /// <param name="size">Samples a window (2 or more); the transform pads it with silence to a power of two.</param>
+    /// <param name="topHz">The top of the highest band (at most half the sample rate).</param>
+    public SpectrumAnalyzer(int bandCount, int sampleRate, int size = WindowSize, double topHz = 16000)
     {
         if (bandCount < 1) throw new ArgumentOutOfRangeException(nameof(bandCount));
+        if (size < 2) throw new ArgumentOutOfRangeException(nameof(size), "A window is 2 samples or more.");
         BandCount = bandCount;
+        Size = size;
+        int fft = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)size);
+        bins = new Complex[fft];
+        window = new float[size];
         previous = new float[bandCount];
-        for (int i = 0; i < WindowSize; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (WindowSize - 1));
+        for (int i = 0; i < size; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (size - 1));
         bandEdges = new int[bandCount + 1];
-        double low = 40, high = Math.Min(16000, sampleRate / 2.0);
+        double low = 40, high = Math.Min(topHz, sampleRate / 2.0);
         for (int b = 0; b <= bandCount; b++)
         {
             double hz = low * Math.Pow(high / low, b / (double)bandCount);
-            bandEdges[b] = Math.Clamp((int)Math.Round(hz * WindowSize / sampleRate), 1, WindowSize / 2);
+            bandEdges[b] = Math.Clamp((int)Math.Round(hz * fft / sampleRate), 1, fft / 2);
         }
         for (int b = 1; b <= bandCount; b++) bandEdges[b] = Math.Max(bandEdges[b], bandEdges[b - 1] + 1);
     }
 
     public int BandCount { get; }
+
+    /// <summary>Samples a window.</summary>
+    public int Size { get; }
 
     /// <summary>
     /// Fills <paramref name="bands"/> with the spectrum of the window starting at <paramref name="start"/> and
@@ -42,21 +53,23 @@ public sealed class SpectrumAnalyzer
     /// </summary>
     public float Analyze(ReadOnlySpan<float> samples, int start, Span<float> bands)
     {
-        for (int i = 0; i < WindowSize; i++)
+        for (int i = 0; i < Size; i++)
         {
             int at = start + i;
             float s = at >= 0 && at < samples.Length ? samples[at] : 0f;
             bins[i] = new Complex(s * window[i], 0);
         }
+        for (int i = Size; i < bins.Length; i++) bins[i] = Complex.Zero;
         Transform(bins);
         float flux = 0;
         for (int b = 0; b < BandCount && b < bands.Length; b++)
         {
             double sum = 0;
-            int from = bandEdges[b], to = Math.Min(bandEdges[b + 1], WindowSize / 2);
+            int from = bandEdges[b], to = Math.Min(bandEdges[b + 1], bins.Length / 2);
             for (int k = from; k < to; k++) sum += bins[k].Magnitude;
-            // A full-scale sine puts about WindowSize / 4 into its bin; log scaling keeps quiet bands visible.
-            float level = (float)Math.Clamp(Math.Log10(1 + 9 * sum / (WindowSize / 4.0)), 0, 1);
+            // A full-scale sine puts about Size / 4 into its bin; padding spreads a band over more bins, which the
+            // sum is scaled back from. Log scaling keeps quiet bands visible.
+            float level = (float)Math.Clamp(Math.Log10(1 + 9 * sum * Size / bins.Length / (Size / 4.0)), 0, 1);
             bands[b] = level;
             flux += Math.Max(0, level - previous[b]);
             previous[b] = level;

@@ -69,12 +69,17 @@ public sealed class AssetBundle
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: true))
         {
             if (zip.Entries.Count > limits.MaxEntries) throw new InvalidDataException($"Too many entries ({zip.Entries.Count}).");
+            // Every entry's unpacked size is weighed before any is unpacked: 1.4 MB of zip can claim 8 x 60 MB.
             foreach (var entry in zip.Entries)
             {
                 if (entry.FullName.EndsWith('/')) continue;
-                if (entry.Length > limits.MaxEntryBytes) throw new InvalidDataException($"Entry {entry.FullName} is too large.");
+                if (entry.Length > limits.MaxEntryBytes) throw new InvalidDataException($"Entry {entry.FullName} is too large ({entry.Length} bytes unpacked, at most {limits.MaxEntryBytes}).");
                 total += entry.Length;
-                if (total > limits.MaxTotalBytes) throw new InvalidDataException("The bundle is too large.");
+                if (total > limits.MaxTotalBytes) throw new InvalidDataException($"The bundle is too large (more than {limits.MaxTotalBytes} bytes unpacked).");
+            }
+            foreach (var entry in zip.Entries)
+            {
+                if (entry.FullName.EndsWith('/')) continue;
                 var data = new byte[entry.Length];
                 using (var s = entry.Open()) s.ReadExactly(data);
                 // The stored sizes and checksums are the archive's claims; reading the whole entry checks them.

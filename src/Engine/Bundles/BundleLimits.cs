@@ -7,5 +7,6 @@ public sealed record BundleLimits
 
     public long MaxEntryBytes { get; init; } = 64L * 1024 * 1024;
 
-    public long MaxTotalBytes { get; init; } = 512L * 1024 * 1024;
+    /// <summary>All entries unpacked: as much as the web client downloads at most, since bundled pictures and sounds hardly pack.</summary>
+    public long MaxTotalBytes { get; init; } = 256L * 1024 * 1024;
 }

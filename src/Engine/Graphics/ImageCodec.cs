@@ -30,6 +30,11 @@ public sealed class ImageCodec : IImageCodec
             error = e.Message;
             return false;
         }
+        catch (IOException e)
+        {
+            error = "The PNG cannot be read: " + e.Message;
+            return false;
+        }
     }
 
     public byte[] EncodePng(Texture2D texture)
@@ -123,20 +128,30 @@ public sealed class ImageCodec : IImageCodec
         if (!depthOk) throw new InvalidDataException($"Bad PNG bit depth {depth} for colour type {colorType}.");
         if (colorType == 3 && palette is null) throw new InvalidDataException("The PNG has no palette.");
 
-        byte[] raw;
+        // The header says how many bytes the image data inflates to: exactly that much is made room for and
+        // inflated, and data that goes on past it is refused there (520 KB can inflate to 512 MB).
+        long need = RawSize(width, height, channels * depth, interlace != 0);
+        if (need > Array.MaxLength) throw new InvalidDataException($"The PNG is too large ({width}x{height}).");
+        var raw = new byte[need];
         idat.Position = 0;
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))
-        using (var inflated = new MemoryStream())
         {
             try
             {
-                z.CopyTo(inflated);
+                int got = 0, n;
+                while (got < raw.Length && (n = z.Read(raw, got, raw.Length - got)) > 0) got += n;
+                if (got < raw.Length) throw new InvalidDataException("The PNG image data is cut short.");
+                Span<byte> more = stackalloc byte[1];
+                if (z.Read(more) > 0) throw new InvalidDataException($"The PNG image data inflates past the {need} bytes its header needs.");
             }
-            catch (InvalidDataException e)
+            catch (IOException e)
             {
                 throw new InvalidDataException("The PNG image data is damaged: " + e.Message);
             }
-            raw = inflated.ToArray();
+            catch (InvalidDataException e) when (!e.Message.StartsWith("The PNG", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException("The PNG image data is damaged: " + e.Message);
+            }
         }
 
         var rgba = new byte[width * height * 4];
@@ -153,6 +168,18 @@ public sealed class ImageCodec : IImageCodec
             }
         }
         return new Texture2D(width, height, rgba, name);
+    }
+
+    /// <summary>The bytes the image data inflates to: a filter byte and the packed pixels of each row, of each pass when interlaced.</summary>
+    private static long RawSize(int width, int height, int bitsPerPixel, bool interlaced)
+    {
+        static long Pass(long w, long h, int bits) => w > 0 && h > 0 ? ((w * bits + 7) / 8 + 1) * h : 0;
+        if (!interlaced) return Pass(width, height, bitsPerPixel);
+        ReadOnlySpan<int> x0 = [0, 4, 0, 2, 0, 1, 0], y0 = [0, 0, 4, 0, 2, 0, 1], dx = [8, 8, 4, 4, 2, 2, 1], dy = [8, 8, 8, 4, 4, 2, 2];
+        long total = 0;
+        for (int p = 0; p < 7; p++)
+            total += Pass((width - x0[p] + dx[p] - 1) / dx[p], (height - y0[p] + dy[p] - 1) / dy[p], bitsPerPixel);
+        return total;
     }
 
     private readonly record struct Format(int Channels, int Depth, int ColorType, byte[]? Palette, byte[]? Transparency);

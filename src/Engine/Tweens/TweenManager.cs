@@ -13,6 +13,12 @@ public sealed class TweenManager : IFrameHook
 {
     private readonly EngineHost host;
     private readonly List<Tween> tweens = new(64);
+
+    // Tweens a kill between frames took out of the running list; they go back to their pools with the frame's own,
+    // so a tween killed this frame is not handed out again before the frame ends.
+    private readonly List<Tween> retired = new();
+    private bool stepping;
+    private int killing;
     private readonly Stack<Tweener<float>> floats = new();
     private readonly Stack<ShakeTween> shakes = new();
     private readonly Stack<Tweener<Vector2>> vector2s = new();
@@ -125,6 +131,7 @@ public sealed class TweenManager : IFrameHook
         Fill(shakes, perKind, p => new ShakeTween(p, Random));
         foreach (var shake in shakes) shake.ReservePoints(shakePoints);
         tweens.EnsureCapacity(tweens.Count + perKind * 6);
+        retired.EnsureCapacity(tweens.Capacity);
         // The helpers' getters and setters are made with their classes, now rather than at a first tween in play.
         RuntimeHelpers.RunClassConstructor(typeof(TransformTweens).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(TargetTweens).TypeHandle);
@@ -149,6 +156,7 @@ public sealed class TweenManager : IFrameHook
     public int Kill(object targetOrId, bool complete = false)
     {
         int count = tweens.Count, killed = 0;
+        killing++;
         bool byReference = targetOrId is EngineObject;
         for (int i = 0; i < count; i++)
         {
@@ -157,6 +165,8 @@ public sealed class TweenManager : IFrameHook
             Stop(t, complete);
             killed++;
         }
+        killing--;
+        if (killed > 0) Retire();
         return killed;
     }
 
@@ -166,12 +176,15 @@ public sealed class TweenManager : IFrameHook
     public int KillAll(bool complete = false)
     {
         int count = tweens.Count, killed = 0;
+        killing++;
         for (int i = 0; i < count; i++)
         {
             if (tweens[i].killed || tweens[i].parent is not null) continue;
             Stop(tweens[i], complete);
             killed++;
         }
+        killing--;
+        if (killed > 0) Retire();
         return killed;
     }
 
@@ -188,6 +201,7 @@ public sealed class TweenManager : IFrameHook
         int frame = host.Time.FrameCount;
         double scaled = host.Time.DeltaTime, unscaled = host.Time.UnscaledDeltaTime;
         int count = tweens.Count;
+        stepping = true;
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
@@ -209,6 +223,7 @@ public sealed class TweenManager : IFrameHook
                 host.Log.Exception(e, $"a tween of {t.Target ?? t.Id ?? "no target"}");
             }
         }
+        stepping = false;
         Compact();
     }
 
@@ -250,8 +265,33 @@ public sealed class TweenManager : IFrameHook
         t.killed = true;
     }
 
+    /// <summary>
+    /// Between frames, takes the killed tweens out of the running list at once: a stage that restarts one zoom
+    /// 200,000 times in a frame would otherwise look through every dead one at each kill.
+    /// </summary>
+    private void Retire()
+    {
+        // A completion that kills more runs inside the outer kill's walk of the list: the outer one compacts.
+        if (stepping || killing > 0) return;
+        int write = 0;
+        for (int read = 0; read < tweens.Count; read++)
+        {
+            var t = tweens[read];
+            if (t.parent is not null) continue;
+            if (t.killed)
+            {
+                retired.Add(t);
+                continue;
+            }
+            tweens[write++] = t;
+        }
+        if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
+    }
+
     private void Compact()
     {
+        for (int i = 0; i < retired.Count; i++) retired[i].Recycle();
+        retired.Clear();
         int write = 0;
         for (int read = 0; read < tweens.Count; read++)
         {

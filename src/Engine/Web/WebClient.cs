@@ -19,7 +19,10 @@ public sealed class WebClient : IFrameHook, IDisposable
         };
     }
 
-    /// <summary>Time allowed for a request that does not set its own.</summary>
+    /// <summary>
+    /// How long a request that does not set its own may wait for the next thing: the connection, the answer's
+    /// head, or the next bytes of its body. A slow host that keeps sending is waited for however long it takes.
+    /// </summary>
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
 
     /// <summary>
@@ -30,7 +33,10 @@ public sealed class WebClient : IFrameHook, IDisposable
 
     public int MaxRedirects { get; set; } = 10;
 
-    /// <summary>Bodies larger than this fail with <see cref="WebRequestResult.DataProcessingError"/>.</summary>
+    /// <summary>
+    /// Bodies larger than this (or than the request's own <see cref="WebRequest.MaxBytes"/>) fail with
+    /// <see cref="WebRequestResult.DataProcessingError"/>, before they are kept.
+    /// </summary>
     public long MaxBodyBytes { get; set; } = 256L * 1024 * 1024;
 
     public int RunningCount => running.Count;
@@ -67,16 +73,18 @@ public sealed class WebClient : IFrameHook, IDisposable
     {
         var request = transfer.Request;
         var token = request.Cancel.Token;
+        long limit = request.MaxBytes is { } own ? Math.Min(own, MaxBodyBytes) : MaxBodyBytes;
         string? temp = null;
         try
         {
-            if (WebRequest.LocalFile(request.Url) is { } file) return await ReadLocalAsync(file, token);
+            if (WebRequest.LocalFile(request.Url) is { } file) return await ReadLocalAsync(file, limit, token);
             using var response = await SendFollowingAsync(request, token);
+            Waited(request, timeout);
             int code = (int)response.StatusCode;
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers.Concat(response.Content.Headers)) headers[h.Key] = string.Join(", ", h.Value);
             long? length = response.Content.Headers.ContentLength;
-            if (length > MaxBodyBytes) return Outcome.Fail(WebRequestResult.DataProcessingError, code, $"The answer is too large ({length} bytes).");
+            if (length > limit) return Outcome.Fail(WebRequestResult.DataProcessingError, code, $"The answer is too large ({length} bytes, at most {limit}).");
 
             bool ok = code is >= 200 and < 300;
             await using var stream = await response.Content.ReadAsStreamAsync(token);
@@ -96,8 +104,9 @@ public sealed class WebClient : IFrameHook, IDisposable
                 int read;
                 while ((read = await stream.ReadAsync(buffer, token)) > 0)
                 {
+                    Waited(request, timeout);
                     total += read;
-                    if (total > MaxBodyBytes) return Outcome.Fail(WebRequestResult.DataProcessingError, code, "The answer is too large.");
+                    if (total > limit) return Outcome.Fail(WebRequestResult.DataProcessingError, code, $"The answer is too large (more than {limit} bytes).");
                     await sink.WriteAsync(buffer.AsMemory(0, read), token);
                     if (length > 0) transfer.Progress = (float)Math.Min(1.0, (double)total / length.Value);
                 }
@@ -117,7 +126,7 @@ public sealed class WebClient : IFrameHook, IDisposable
         catch (OperationCanceledException)
         {
             return Outcome.Fail(WebRequestResult.ConnectionError, 0,
-                !request.Abandoned ? $"Timed out after {timeout.TotalSeconds:0.#} s." : "Cancelled.");
+                !request.Abandoned ? $"Timed out: nothing arrived for {timeout.TotalSeconds:0.#} s." : "Cancelled.");
         }
         catch (HttpRequestException e)
         {
@@ -136,6 +145,18 @@ public sealed class WebClient : IFrameHook, IDisposable
         finally
         {
             if (temp is not null) TryDelete(temp);
+        }
+    }
+
+    /// <summary>Something arrived: the time-out starts again from now (a request already given up stays so).</summary>
+    private static void Waited(WebRequest request, TimeSpan timeout)
+    {
+        try
+        {
+            if (!request.Cancel.IsCancellationRequested) request.Cancel.CancelAfter(timeout);
+        }
+        catch (ObjectDisposedException)
+        {
         }
     }
 
@@ -173,13 +194,13 @@ public sealed class WebClient : IFrameHook, IDisposable
         return message;
     }
 
-    private async Task<Outcome> ReadLocalAsync(string file, CancellationToken token)
+    private static async Task<Outcome> ReadLocalAsync(string file, long limit, CancellationToken token)
     {
         try
         {
             var info = new FileInfo(file);
             if (!info.Exists) return Outcome.Fail(WebRequestResult.ConnectionError, 0, $"Cannot open {file}.");
-            if (info.Length > MaxBodyBytes) return Outcome.Fail(WebRequestResult.DataProcessingError, 0, "The file is too large.");
+            if (info.Length > limit) return Outcome.Fail(WebRequestResult.DataProcessingError, 0, $"The file is too large ({info.Length} bytes, at most {limit}).");
             var data = await File.ReadAllBytesAsync(file, token);
             return new Outcome(WebRequestResult.Success, 200, null, data, new Dictionary<string, string>());
         }

@@ -29,8 +29,14 @@ public sealed class WebRequest : IDisposable
     /// <summary>Where a download is stored; null keeps the body in memory.</summary>
     public string? DownloadPath { get; private set; }
 
-    /// <summary>Time allowed for the whole transfer; null uses the client's default (15 s).</summary>
+    /// <summary>
+    /// How long the request may go without anything arriving (the connection, the answer, the next bytes of
+    /// its body); null uses the client's default (15 s).
+    /// </summary>
     public TimeSpan? Timeout { get; set; }
+
+    /// <summary>The largest body this request accepts (the client's own limit still holds); null: the client's.</summary>
+    public long? MaxBytes { get; set; }
 
     public IReadOnlyList<KeyValuePair<string, string>> RequestHeaders => headers;
 

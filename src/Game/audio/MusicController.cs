@@ -335,8 +335,8 @@ public class MusicController : BPMTick, ISongBeat
     }
 
     /// <summary>
-    /// The song ends two frames and 0.1 s before its end time (its audio's length without one); no note is fed in
-    /// the last second. At the end the music pauses.
+    /// The song ends two frames and 0.1 s before its end time (its audio's length without one), or when its track
+    /// has run out of sound before that; no note is fed in the last second. At the end the music pauses.
     /// </summary>
     public virtual bool CheckEndSong()
     {
@@ -345,7 +345,7 @@ public class MusicController : BPMTick, ISongBeat
         end = end - 2f * (float)Time.DeltaTime - 0.1f;
         float t = musicPlayer.GetTime();
         if (canGenerateNextNote && t > end - 1f) canGenerateNextNote = false;
-        if (t < end) return false;
+        if (t < end && !musicPlayer.HasRunOut) return false;
         PauseMusic();
         return true;
     }

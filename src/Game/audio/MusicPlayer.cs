@@ -30,6 +30,7 @@ public class MusicPlayer : Component
 
     private InterpolatingSongClock? clock;
     private int clockFrame = -1;
+    private bool started;
 
     /// <summary>The song's audio is ready to play.</summary>
     public event Action? onLoadMusicCompleted;
@@ -166,7 +167,14 @@ public class MusicPlayer : Component
         songSource.Play();
         if (song is { hasVocal: true }) vocalSource.Play();
         Clock.Resume();
+        started = true;
     }
+
+    /// <summary>
+    /// The song's track was started and stopped by itself: it has played all of its sound that decodes (a file cut
+    /// short ends early, and its clock holds up to a buffer short of the end).
+    /// </summary>
+    public bool HasRunOut => started && songSource.Exists() && songSource.Clip is not null && !songSource.IsPlaying;
 
     /// <summary>Makes the tracks' voices now, silent, so that starting the song allocates nothing.</summary>
     public void PrepareVoices()
@@ -179,6 +187,7 @@ public class MusicPlayer : Component
     public virtual void Pause()
     {
         if (song is null || !songSource.Exists()) return;
+        started = false;
         Clock.Pause();
         if (song.hasVocal) vocalSource.Pause();
     }

@@ -45,6 +45,14 @@ public sealed class DataEventHandler : Component
 
     private bool isBuilt;
 
+    // The events in the order of each of their moments, with how far each order has been passed. An event behind a
+    // cursor is fired: its moment was reached once and a fired event stays fired, so a frame looks only at what
+    // falls due (200,000 events ahead of the song cost a frame nothing but three compares).
+    private int[] byTime = [], byStep = [], byBeat = [];
+    private int timeCursor, stepCursor, beatCursor;
+    private int indexedCount = -1;
+    private readonly List<int> due = new();
+
     protected override void Awake() => ins = this;
 
     protected override void Start() => EnsureBuilt();
@@ -111,12 +119,11 @@ public sealed class DataEventHandler : Component
     {
         var handler = EventHandler.Current;
         if (handler is null) return;
-        EnsureBuilt();
-        var (step, beat) = StepAndBeatAt(time);
-        for (int i = 0; i < listNoteEventsDataRuntime.Count; i++)
+        CollectDue(time);
+        for (int i = 0; i < due.Count; i++)
         {
-            var e = listNoteEventsDataRuntime[i];
-            if (!IsDue(e, time, step, beat)) continue;
+            var e = listNoteEventsDataRuntime[due[i]];
+            if (e.isTrigger) continue;
             e.MarkDone();
             firedCount++;
             handler.HandleEvent(this, NoteEventType.DATA_MUSIC_TRIGGER, new NoteEventMessage(e.id, e.tag, e.mustHitSection, e.startTime));
@@ -126,20 +133,56 @@ public sealed class DataEventHandler : Component
     /// <summary>Marks every event due at <paramref name="time"/> as fired without sending it.</summary>
     public void SkipEventToTime(float time)
     {
-        EnsureBuilt();
-        var (step, beat) = StepAndBeatAt(time);
-        foreach (var e in listNoteEventsDataRuntime)
-        {
-            if (!IsDue(e, time, step, beat)) continue;
-            e.MarkDone();
-        }
+        CollectDue(time);
+        for (int i = 0; i < due.Count; i++) listNoteEventsDataRuntime[due[i]].MarkDone();
     }
 
     /// <summary>Both event lists are the given one.</summary>
     public void SetData(TextAsset? textAsset) => eventJsonV2 = asset = textAsset;
 
-    private static bool IsDue(NoteEventData e, float time, int step, int beat)
-        => !e.isTrigger && ((e.startTime >= 0 && e.startTime <= time) || (e.curStep >= 0 && step >= e.curStep) || (e.curBeat >= 0 && beat >= e.curBeat));
+    /// <summary>The list positions of the unfired events due at a time, in list order, each once.</summary>
+    private void CollectDue(float time)
+    {
+        EnsureBuilt();
+        if (indexedCount != listNoteEventsDataRuntime.Count) BuildIndex();
+        due.Clear();
+        var (step, beat) = StepAndBeatAt(time);
+        var list = listNoteEventsDataRuntime;
+        for (; timeCursor < byTime.Length && list[byTime[timeCursor]].startTime <= time; timeCursor++) AddDue(byTime[timeCursor]);
+        for (; stepCursor < byStep.Length && list[byStep[stepCursor]].curStep <= step; stepCursor++) AddDue(byStep[stepCursor]);
+        for (; beatCursor < byBeat.Length && list[byBeat[beatCursor]].curBeat <= beat; beatCursor++) AddDue(byBeat[beatCursor]);
+        if (due.Count < 2) return;
+        due.Sort();
+        // An event with two moments may be due by both.
+        int write = 1;
+        for (int read = 1; read < due.Count; read++)
+            if (due[read] != due[write - 1]) due[write++] = due[read];
+        due.RemoveRange(write, due.Count - write);
+    }
+
+    private void AddDue(int index)
+    {
+        if (!listNoteEventsDataRuntime[index].isTrigger) due.Add(index);
+    }
+
+    private void BuildIndex()
+    {
+        var list = listNoteEventsDataRuntime;
+        indexedCount = list.Count;
+        byTime = Order(list, static e => e.startTime >= 0, static e => e.startTime);
+        byStep = Order(list, static e => e.curStep >= 0, static e => e.curStep);
+        byBeat = Order(list, static e => e.curBeat >= 0, static e => e.curBeat);
+        timeCursor = stepCursor = beatCursor = 0;
+    }
+
+    private static int[] Order<TKey>(List<NoteEventData> list, Func<NoteEventData, bool> has, Func<NoteEventData, TKey> key)
+    {
+        var order = new List<int>();
+        for (int i = 0; i < list.Count; i++)
+            if (has(list[i])) order.Add(i);
+        // Stable: equal moments keep their list order.
+        return order.OrderBy(i => key(list[i])).ToArray();
+    }
 
     /// <summary>The step and beat at a song time on the running song's tempo spans and current tempo.</summary>
     private static (int step, int beat) StepAndBeatAt(float time)

@@ -47,14 +47,17 @@ public static class EventListReader
         if (Parse(text, source) is not { } doc) return events;
         using (doc)
         {
+            // A long list repeats a few events: their texts are kept from the entry before rather than made again.
+            string? name = null, v1 = null, v2 = null, tag = null;
             foreach (var entry in Items(Key(Key(doc.RootElement, "song"), "events")))
             {
                 float time = (float)(Number(At(entry, 0)) / 1000);
                 foreach (var sub in Items(At(entry, 1)))
                 {
-                    string? name = Text(At(sub, 0)), v1 = Text(At(sub, 1)), v2 = Text(At(sub, 2));
+                    bool same = Same(At(sub, 0), ref name) & Same(At(sub, 1), ref v1) & Same(At(sub, 2), ref v2);
+                    if (!same || tag is null) tag = name + "-" + v1 + "-" + v2;
                     string v3 = sub.ValueKind == JsonValueKind.Array && sub.GetArrayLength() >= 4 ? Compact(sub[3]) : "";
-                    events.Add(new NoteEventData(-1, name + "-" + v1 + "-" + v2, name, v1, v2, v3, time, true));
+                    events.Add(new NoteEventData(-1, tag, name, v1, v2, v3, time, true));
                 }
             }
         }
@@ -90,6 +93,16 @@ public static class EventListReader
         JsonValueKind.Undefined or JsonValueKind.Null => null,
         _ => e.GetRawText(),
     };
+
+    /// <summary>Reads <paramref name="e"/> as <see cref="Text"/> into <paramref name="last"/>; true when it is the text already there.</summary>
+    private static bool Same(JsonElement e, ref string? last)
+    {
+        if (e.ValueKind == JsonValueKind.String && last is not null && e.ValueEquals(last)) return true;
+        string? text = Text(e);
+        bool same = text == last;
+        last = text;
+        return same;
+    }
 
     /// <summary>A number, or a text holding one (invariant); 0 otherwise, NaN for one out of range.</summary>
     private static double Number(JsonElement e) => e.ValueKind switch

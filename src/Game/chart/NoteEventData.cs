@@ -8,7 +8,6 @@ namespace Sornwick.Chart;
 /// </summary>
 public sealed class NoteEventData
 {
-    public string name = "";
     public int id;
     public string tag = "";
     public string eventName = "";
@@ -23,8 +22,9 @@ public sealed class NoteEventData
     /// <summary>Fired or skipped; stays set for the rest of the scene.</summary>
     public bool isTrigger;
 
-    // The label once fired, made with the event so that firing it during play builds no text.
-    private string doneName = "";
+    /// <summary>The event's label: its time and tag, and " - Done" once fired. Made when asked for, not with the event:
+    /// a timeline of 200,000 events would otherwise make 400,000 labels nobody reads.</summary>
+    public string name => startTime.ToString(CultureInfo.InvariantCulture) + " - " + tag + (isTrigger ? " - Done" : "");
 
     /// <summary>Every field given.</summary>
     public NoteEventData(int id, string? tag, string? eventName, string? eventData1, string? eventData2, string? eventData3,
@@ -34,7 +34,6 @@ public sealed class NoteEventData
         this.startTime = startTime;
         this.curStep = curStep;
         this.curBeat = curBeat;
-        MakeName();
     }
 
     /// <summary>Placed by its start time only (the JSON lists).</summary>
@@ -69,19 +68,8 @@ public sealed class NoteEventData
         this.mustHitSection = mustHitSection;
     }
 
-    private void MakeName()
-    {
-        name = startTime.ToString(CultureInfo.InvariantCulture) + " - " + tag;
-        doneName = name + " - Done";
-    }
-
     /// <summary>Marks the event fired (or skipped): " - Done" joins its label.</summary>
-    public void MarkDone()
-    {
-        isTrigger = true;
-        if (ReferenceEquals(name, doneName)) doneName = name + " - Done";
-        name = doneName;
-    }
+    public void MarkDone() => isTrigger = true;
 
     /// <summary>Whether its time (none, negative, not a number or endless), step and beat leave it nothing to fire by.</summary>
     public bool HasNoMoment => !(startTime >= 0 && float.IsFinite(startTime)) && curStep < 0 && curBeat < 0;

@@ -17,8 +17,17 @@ namespace Sornwick.Chart;
 /// </summary>
 public sealed class RhythmDataConverter : Component
 {
-    /// <summary>Seconds of audio analysed per frame, so a long song does not stall one frame.</summary>
+    /// <summary>Seconds of audio the analysis decodes at a go.</summary>
     public const double AnalysisSlice = 5.0;
+
+    /// <summary>
+    /// Seconds the analysis may go without decoding more audio: a decoder that stops advancing (or never returns)
+    /// ends it with an error rather than leaving the player on the loading screen.
+    /// </summary>
+    public double analysisStallLimit = 10.0;
+
+    /// <summary>Seconds the whole analysis may take: 2 minutes, as a 10-minute song at 96 kHz takes about 15 s here.</summary>
+    public double analysisTimeLimit = 120.0;
 
     public AudioClip? audioClip;
     public OnsetAnalysis? rhythmData;
@@ -33,6 +42,9 @@ public sealed class RhythmDataConverter : Component
     /// <summary>Called just before the game scene loads (the command line starts following the play then).</summary>
     public event Action? GameSceneLoading;
 
+    /// <summary>Called with the reason when the file cannot be played: it cannot be read, decodes to nothing, or its analysis stalls.</summary>
+    public event Action<string>? LoadFailed;
+
     public void SetAudioClip(AudioClip clip)
     {
         audioClip = clip;
@@ -41,19 +53,51 @@ public sealed class RhythmDataConverter : Component
 
     public bool IsAnalyzeDone() => rhythmData?.IsDone ?? false;
 
-    /// <summary>Analyses the clip a slice per frame behind the fade, then opens the singer picker.</summary>
+    /// <summary>
+    /// Analyses the clip on a worker behind the fade (the frames go on), then opens the singer picker. A clip that
+    /// decodes to no sound, or whose analysis stalls or runs past its limit, is refused with the reason.
+    /// </summary>
     public IEnumerator AnalyzeRoutine()
     {
         AlphaLoading.Instance.StartLoading(0.5f);
-        rhythmData = new OnsetAnalysis(audioClip!);
-        while (!IsAnalyzeDone())
+        var analysis = new OnsetAnalysis(audioClip!);
+        rhythmData = analysis;
+        var work = Task.Run(() => analysis.RunToEnd(AnalysisSlice));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double lastDecoded = -1, lastProgress = 0;
+        string? refusal = null;
+        // Headless frames are a model clocked by themselves: each waits a little for the worker there, so a run's
+        // frames do not outpace the file. A window keeps drawing its frames meanwhile.
+        bool waitInFrame = EngineHost.Current?.Application.IsHeadless ?? true;
+        // The fade takes a frame to start before anything ends it.
+        yield return null;
+        while (!work.IsCompleted)
         {
-            rhythmData.Step(AnalysisSlice);
+            double now = clock.Elapsed.TotalSeconds;
+            if (analysis.DecodedSeconds > lastDecoded) (lastDecoded, lastProgress) = (analysis.DecodedSeconds, now);
+            if (now - lastProgress > analysisStallLimit) refusal = $"its sound stopped decoding after {Num(lastDecoded)} s";
+            else if (now > analysisTimeLimit) refusal = $"its analysis took longer than {Num(analysisTimeLimit)} s";
+            if (refusal is not null) break;
+            if (waitInFrame && work.Wait(20)) break;
             yield return null;
         }
-        if (rhythmData.Error is { } error) Log.Warning(error);
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Onset count {0}", rhythmData.Onsets.Count));
-        Say($"{audioClip!.Name}: {rhythmData.Onsets.Count} onsets");
+        // The worker ends on its own or, stuck in a decoder, is left behind; the clip is not used either way.
+        if (refusal is null && work.IsFaulted) refusal = "its analysis failed: " + work.Exception!.GetBaseException().Message;
+        if (refusal is null && analysis.Error is { } error)
+        {
+            if (analysis.DecodedSeconds > 0) Log.Warning(error);
+            else refusal = error;
+        }
+        if (refusal is null && !(analysis.DecodedSeconds > 0)) refusal = "it holds no sound";
+        if (refusal is not null)
+        {
+            AlphaLoading.Instance.EndLoading(0.5f);
+            MenuActions.EndLoading();
+            Refuse(refusal);
+            yield break;
+        }
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Onset count {0}", analysis.Onsets.Count));
+        Say($"{audioClip!.Name}: {analysis.Onsets.Count} onsets");
         if (LevelController.ins is { } level) level.customAudioClip = audioClip;
         MenuActions.PlaySfx("confirmMenu");
         if (characterSelect is not null) characterSelect.Open(WatchAdsToPlay);
@@ -61,6 +105,15 @@ public sealed class RhythmDataConverter : Component
         AlphaLoading.Instance.EndLoading(0.5f);
         MenuActions.LogDesign("DataConvert:end-load-data");
         if (confirmSingerAtOnce) characterSelect?.Next();
+    }
+
+    private static string Num(double value) => value.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Refuse(string reason)
+    {
+        Log.Warning("File load error.\n" + reason);
+        Say("This file cannot be used: " + reason);
+        LoadFailed?.Invoke(reason);
     }
 
     public void WatchAdsToPlay() => MenuActions.ShowRewardedAd(StartFreePlay, OnRewardedFailed, null, hideLoading: true);
@@ -161,11 +214,7 @@ public sealed class RhythmDataConverter : Component
             {
                 error = e.Message;
             }
-        if (error is not null)
-        {
-            Log.Warning("File load error.\n" + error);
-            Say("This file cannot be used: " + error);
-        }
+        if (error is not null) Refuse(error);
         onComplete(clip);
     }
 

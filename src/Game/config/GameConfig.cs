@@ -49,59 +49,61 @@ public static class GameConfig
     [Remote(Positive = true, Min = 0.1, Max = 10)] public static float DBSIZE = 1.6f;
     [Remote(Min = -2, Max = 2)] public static float DTPMUSIC = 0.05f;
     [Remote(Min = -2, Max = 2)] public static float DTCDEF = 0.175f;
-    [Remote] public static float OBOXT = 1.5f;
+    [Remote(Min = 0, Max = 10)] public static float OBOXT = 1.5f;
     [Remote(Positive = true, Max = 20)] public static float MAXMTTAREA = 2.0f;
     [Remote(Min = 0, Max = 1)] public static float TIMEB2NCI = 0.01f;
     [Remote(Min = 0, Max = 10)] public static float MINTSOAMN = 0.5f;
     [Remote] public static int ISOPNINTU = 1;
     [Remote(Min = 0, Max = 120)] public static float TIMEYTLOAD = 5.0f;
-    [Remote] public static float VOICEBEFORE = 0.2f;
-    [Remote] public static float VOICEAFTER = 0.5f;
-    [Remote] public static float OTTOBFV = 0f;
-    [Remote] public static float OTMUMT = 0.4f;
-    [Remote] public static int MAXHLNC = 3;
+    [Remote(Min = 0, Max = 5)] public static float VOICEBEFORE = 0.2f;
+    [Remote(Min = 0, Max = 5)] public static float VOICEAFTER = 0.5f;
+    [Remote(Min = 0, Max = 60)] public static float OTTOBFV = 0f;
+    [Remote(Min = 0, Max = 10)] public static float OTMUMT = 0.4f;
+    [Remote(Min = 0, Max = 1000)] public static int MAXHLNC = 3;
     [Remote("ALACENTYE")] public static int ADJUST_LATENCY_ENABLE = 1;
-    [Remote] public static float DLATENCYBT = 400f;
-    [Remote] public static int MLATIME = 1000;
+    [Remote(Min = -2000, Max = 2000)] public static float DLATENCYBT = 400f;
+    [Remote(Min = 0, Max = 2000)] public static int MLATIME = 1000;
 
     // Health, revival and difficulty.
     [Remote(Positive = true, Max = 100000)] public static int MAXHEL = 30;
     [Remote(Positive = true, Max = 100000)] public static int MAXHLFS = 100;
-    [Remote] public static int HDCSAM = 1;
-    [Remote] public static int HINSAM = 1;
-    [Remote] public static int DFHTHINCF = 3;
-    [Remote] public static float TIMEUDAR = 3.0f;
-    [Remote] public static float TIMEMRBAR = 2.0f;
+    [Remote(Min = 0, Max = 1000)] public static int HDCSAM = 1;
+    [Remote(Min = 0, Max = 100)] public static int HINSAM = 1;
+    [Remote(Min = 0, Max = 1000)] public static int DFHTHINCF = 3;
+    [Remote(Min = 0, Max = 60)] public static float TIMEUDAR = 3.0f;
+    [Remote(Min = 0, Max = 60)] public static float TIMEMRBAR = 2.0f;
     [Remote(Min = 0, Max = 100)] public static int NUMREVIVAL = 2;
     [Remote(Min = 0, Max = 600)] public static int TIMEPSFR = 5;
     [Remote(Min = 0, Max = 600)] public static int TIMEPGFR = 3;
-    [Remote] public static int REPLDLGTYPE = 0;
-    [Remote] public static int HELLMED = 2;
-    [Remote] public static int HELLMEDMH = 5;
-    [Remote] public static int HELLMMINS = 3;
-    [Remote] public static int DGDMODE = 1;
+    [Remote(Min = 0, Max = 10)] public static int REPLDLGTYPE = 0;
+    [Remote(Min = 0, Max = 1000)] public static int HELLMED = 2;
+    [Remote(Min = 0, Max = 100000)] public static int HELLMEDMH = 5;
+    [Remote(Min = 0, Max = 50)] public static int HELLMMINS = 3;
+    [Remote(Min = 0, Max = 3)] public static int DGDMODE = 1;
 
     // Stage, camera and tap areas.
     [Remote(Min = 0, Max = 10)] public static float ANIMTIME = 0.1f;
     [Remote(Min = 1, Max = 1024)] public static int NUMBCFCHAR = 4;
-    [Remote] public static float MINTCF = 1.0f;
+    [Remote(Min = 0, Max = 60)] public static float MINTCF = 1.0f;
     [Remote(Positive = true, Max = 1000)] public static float CAMDEFWITH = 3.2f;
-    [Remote] public static float LINEPOSY = -3.6f;
-    [Remote] public static float LINEPOSYHI = -2.0f;
-    [Remote] public static float LINEPOSYLOW = -4.5f;
-    [Remote] public static float LINEPOSYOLOW = 2.0f;
-    [Remote] public static float PLINEPOSY = 3.8f;
-    [Remote] public static int TAPPOSSET = 1;
+    // Heights on the play camera, which shows 5 units either side of its centre (6.4 upright): a line beyond
+    // them cannot be seen or reached by a note in time.
+    [Remote(Min = -5, Max = 5)] public static float LINEPOSY = -3.6f;
+    [Remote(Min = -5, Max = 5)] public static float LINEPOSYHI = -2.0f;
+    [Remote(Min = -5, Max = 5)] public static float LINEPOSYLOW = -4.5f;
+    [Remote(Min = 0, Max = 10)] public static float LINEPOSYOLOW = 2.0f;
+    [Remote(Min = -5, Max = 5)] public static float PLINEPOSY = 3.8f;
+    [Remote(Min = 0, Max = 2)] public static int TAPPOSSET = 1;
     [Remote] public static int ISASEIF = 1;
     [Remote] public static int ISSHOWCHAR = 1;
-    [Remote] public static float TFLINEPY = 4.2f;
-    [Remote] public static float TFMINTCF = 0.5f;
-    [Remote] public static float TFMINDCF = 0.5f;
-    [Remote] public static float TIMEFOODS = 30f;
+    [Remote(Min = 0, Max = 5)] public static float TFLINEPY = 4.2f;
+    [Remote(Min = 0, Max = 60)] public static float TFMINTCF = 0.5f;
+    [Remote(Min = 0, Max = 20)] public static float TFMINDCF = 0.5f;
+    [Remote(Min = 1, Max = 600)] public static float TIMEFOODS = 30f;
     [Remote] public static int OMNIW = 6;
-    [Remote] public static float OPTPY = 0.1f;
-    [Remote] public static float TIMECTS = 45f;
-    [Remote] public static int DEFQLTLV = 2;
+    [Remote(Min = 0, Max = 10)] public static float OPTPY = 0.1f;
+    [Remote(Min = 1, Max = 600)] public static float TIMECTS = 45f;
+    [Remote(Min = 0, Max = 5)] public static int DEFQLTLV = 2;
 
     // Feature switches (on at 1 or more unless a line says otherwise).
     [Remote("ICOINSE")] public static int IS_COIN_SYSTEM_ENABLED = 1;
@@ -138,44 +140,44 @@ public static class GameConfig
 
     // Weeks, songs and unlocks.
     [Remote] public static int SDWEEKSRT = 123456789;
-    [Remote] public static int MAXWSIGAME = 100000;
+    [Remote(Min = 0, Max = 1000000)] public static int MAXWSIGAME = 100000;
     [Remote] public static int CUSWPSM = 0;
     [Remote] public static int UNLOCKWEEK = 1;
-    [Remote] public static int NATUSONG = 0;
-    [Remote] public static int NSTUSONG = 3;
+    [Remote(Min = 0, Max = 100)] public static int NATUSONG = 0;
+    [Remote(Min = 0, Max = 3)] public static int NSTUSONG = 3;
     [Remote] public static int CHMUW = 0;
     [Remote] public static int NUMUW = 0;
     [Remote] public static int SGMUW = 0;
     [Remote] public static int THMUW = 0;
     [Remote] public static int TFMUW = 0;
     [Remote] public static int CTMUW = -1;
-    [Remote] public static int TPGSCSA = 2;
+    [Remote(Min = 0, Max = 1000)] public static int TPGSCSA = 2;
     [Remote] public static string TUTOSID = "";
     [Remote] public static string UNLOCKCID = "pip,marlo,tess";
     [Remote] public static string WEEKIDHNV = "";
 
     // Coins, prices and rewards.
-    [Remote] public static int NCOINBES = 5;
-    [Remote] public static int NCOINBESC = 15;
-    [Remote] public static int NCOINBESCT = 5;
-    [Remote] public static int NCOINBESSG = 5;
-    [Remote] public static int NCOINBESTH = 5;
-    [Remote] public static int NCOINBESWC = 8;
-    [Remote] public static int NSBSMUBC = 5;
-    [Remote] public static int NCOINUES = 120;
-    [Remote] public static int NCIFESNU = 60;
-    [Remote] public static int MAXCNTUS = 300;
-    [Remote] public static int NCBCMUBC = 3;
-    [Remote] public static int NCIFECNU = 100;
-    [Remote] public static int NCUCHARD = 180;
-    [Remote] public static int MAXCNTUC = 250;
+    [Remote(Min = 0, Max = 100000)] public static int NCOINBES = 5;
+    [Remote(Min = 0, Max = 100000)] public static int NCOINBESC = 15;
+    [Remote(Min = 0, Max = 100000)] public static int NCOINBESCT = 5;
+    [Remote(Min = 0, Max = 100000)] public static int NCOINBESSG = 5;
+    [Remote(Min = 0, Max = 100000)] public static int NCOINBESTH = 5;
+    [Remote(Min = 0, Max = 100000)] public static int NCOINBESWC = 8;
+    [Remote(Min = 1, Max = 10000)] public static int NSBSMUBC = 5;
+    [Remote(Min = 0, Max = 10000000)] public static int NCOINUES = 120;
+    [Remote(Min = 0, Max = 10000000)] public static int NCIFESNU = 60;
+    [Remote(Min = 0, Max = 100000000)] public static int MAXCNTUS = 300;
+    [Remote(Min = 1, Max = 10000)] public static int NCBCMUBC = 3;
+    [Remote(Min = 0, Max = 10000000)] public static int NCIFECNU = 100;
+    [Remote(Min = 0, Max = 10000000)] public static int NCUCHARD = 180;
+    [Remote(Min = 0, Max = 100000000)] public static int MAXCNTUC = 250;
     [Remote(Min = 0, Max = 10000)] public static int MAXNIBES = 20;
     [Remote(Min = 0, Max = 1000)] public static float COINBRBA = 3.0f;
 
     // Catalogue, caches and downloads.
-    [Remote] public static int NHEXSONG = 48;
-    [Remote] public static int NHEDD = 72;
-    [Remote] public static int BICINH = 72;
+    [Remote(Min = 0, Max = 8760)] public static int NHEXSONG = 48;
+    [Remote(Min = 0, Max = 8760)] public static int NHEDD = 72;
+    [Remote(Min = 0, Max = 8760)] public static int BICINH = 72;
     [Remote] public static string SONGDTURL = "";
     [Remote] public static string SONGDTAURL = "https://files.sornwick.example/SongData/1.7/com.QuorbleStd.velmo.sornwick/Android";
     [Remote] public static string CHACU = "";
@@ -186,17 +188,17 @@ public static class GameConfig
     [Remote] public static string NOTCU = "";
 
     // Ads and banners.
-    [Remote] public static int NTPGCSADS = 0;
-    [Remote] public static int NTPGCSOADS = 5;
-    [Remote] public static int TBTAVIDEO = 5;
-    [Remote] public static int TBTAVIDEO2 = 60;
-    [Remote] public static int ADNETAEM = 60;
-    [Remote] public static float ADSVOLUME = 0.5f;
+    [Remote(Min = 0, Max = 1000)] public static int NTPGCSADS = 0;
+    [Remote(Min = 0, Max = 1000)] public static int NTPGCSOADS = 5;
+    [Remote(Min = 0, Max = 3600)] public static int TBTAVIDEO = 5;
+    [Remote(Min = 0, Max = 3600)] public static int TBTAVIDEO2 = 60;
+    [Remote(Min = 0, Max = 1440)] public static int ADNETAEM = 60;
+    [Remote(Min = 0, Max = 1)] public static float ADSVOLUME = 0.5f;
     [Remote] public static int ISBINGAME = 0;
-    [Remote] public static int NUMLVSBING = 20;
-    [Remote] public static int NTSAOD = 1;
-    [Remote] public static int TBNAAAOA = 10;
-    [Remote] public static int TIMEWLAOA = 1;
+    [Remote(Min = 0, Max = 1000)] public static int NUMLVSBING = 20;
+    [Remote(Min = 0, Max = 100)] public static int NTSAOD = 1;
+    [Remote(Min = 0, Max = 3600)] public static int TBNAAAOA = 10;
+    [Remote(Min = 0, Max = 60)] public static int TIMEWLAOA = 1;
     [Remote] public static float GDPRENABLE = 0f;
     [Remote] public static string ADSBANNER = "";
     [Remote] public static string ADSFULLID = "";
@@ -206,7 +208,7 @@ public static class GameConfig
     [Remote] public static int UNAB = 0;
     [Remote] public static int ISSHADSPU = 1;
     [Remote] public static int ISGBANNERFU = 0;
-    [Remote] public static int CLADSBNHRS = 24;
+    [Remote(Min = 0, Max = 8760)] public static int CLADSBNHRS = 24;
     [Remote] public static int CLADSBNFEN = 1;
 
     // Texts and links.

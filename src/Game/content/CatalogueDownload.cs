@@ -23,6 +23,7 @@ public static class CatalogueDownload
         }
 
         using var request = WebRequest.Get(url);
+        request.MaxBytes = Net.JsonServiceClient.AnswerLimit;
         yield return request.Send();
 
         string? error = request.Result != WebRequestResult.Success ? request.Error ?? request.Result.ToString()

@@ -9,7 +9,8 @@ namespace Sornwick.Core;
 /// </summary>
 public interface HttpClientInterface
 {
-    IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyDictionary<string, string>? queries);
+    /// <param name="maxBytes">The largest answer taken; a larger one fails as unreadable (null: the web client's limit).</param>
+    IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyDictionary<string, string>? queries, long? maxBytes = null);
 
     IEnumerator Put<T>(string url, T data, IReadOnlyDictionary<string, string>? headers);
 

@@ -42,7 +42,7 @@ public partial class GameController
     }
 
     /// <summary>The player's calibrated note delay in milliseconds for the output the song plays on.</summary>
-    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
+    public virtual void LoadNoteTimeDelayConfig() => noteTimeDelay = Menus.SettingController.GetPlayableTimeNoteDelay(Menus.SettingController.PlayingOutputSuffix());
 
     /// <summary>
     /// Seconds added to a note's start time where it is placed: the two music offsets, the player's calibrated delay

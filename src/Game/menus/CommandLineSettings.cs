@@ -70,6 +70,12 @@ public static class CommandLineSettings
                 error = $"--setting: \"{value}\" is not a valid {KindName(kind)} for {key}.";
                 return false;
             }
+            if (kind is Kind.Int or Kind.Float
+                && !SettingRanges.Allows(key, double.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture), out var range))
+            {
+                error = $"--setting: {key} must be within {range}, not {value}.";
+                return false;
+            }
             parsed.Add((key, value));
         }
         return true;

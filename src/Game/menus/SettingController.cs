@@ -125,9 +125,19 @@ public sealed partial class SettingController
         }
     }
 
-    /// <summary>Note time delay in milliseconds of one output: 0 for the speaker, <see cref="GameConfig.DLATENCYBT"/> for any other when unset.</summary>
+    /// <summary>Note time delay in milliseconds of one output as stored: 0 for the speaker, <see cref="GameConfig.DLATENCYBT"/> for any other when unset.</summary>
     public static float GetTimeNoteDelay(string suffix)
-        => Prefs.GetFloat(TIME_NOTE_DELAY_KEY + suffix, suffix.Length == 0 ? 0f : GameConfig.DLATENCYBT);
+        => Prefs.GetFloat(TIME_NOTE_DELAY_KEY + suffix, DefaultTimeNoteDelay(suffix));
+
+    /// <summary>
+    /// The note delay a play uses: the stored one, or the default with a log line when it lies beyond
+    /// <see cref="GameConfig.MLATIME"/> either way (the calibration screens show such a value at their limit).
+    /// </summary>
+    public static float GetPlayableTimeNoteDelay(string suffix)
+        => SettingRanges.Held(TIME_NOTE_DELAY_KEY + suffix, GetTimeNoteDelay(suffix), DefaultTimeNoteDelay(suffix));
+
+    private static float DefaultTimeNoteDelay(string suffix)
+        => suffix.Length == 0 ? 0f : Math.Clamp(GameConfig.DLATENCYBT, -GameConfig.MLATIME, GameConfig.MLATIME);
 
     public static void SetTimeNoteDelay(float value, string suffix) => Prefs.SetFloat(TIME_NOTE_DELAY_KEY + suffix, value);
 

@@ -20,13 +20,17 @@ public abstract class JsonServiceClient : ServiceClientBase
     /// <summary>The service's address and token as the installation's settings give them now.</summary>
     protected ServiceEndpoint Endpoint => pick(ServiceSettings.Current);
 
+    /// <summary>The largest answer a service's GET takes: a list of banners or songs is kilobytes, 16 MB is broken or hostile.</summary>
+    public const long AnswerLimit = 16L * 1024 * 1024;
+
     private Dictionary<string, string> Headers(ServiceEndpoint endpoint) => new() { [TokenHeader] = endpoint.CloudToken };
 
-    protected void Get<TAnswer>(string path, IReadOnlyDictionary<string, string> query, Action<TAnswer>? onSuccess, Action? onFailed)
+    /// <param name="maxBytes">A larger answer fails, and is not read or kept.</param>
+    protected void Get<TAnswer>(string path, IReadOnlyDictionary<string, string> query, Action<TAnswer>? onSuccess, Action? onFailed, long maxBytes = AnswerLimit)
     {
         var endpoint = Endpoint;
         if (!Ready(endpoint, onFailed)) return;
-        SendRequest(HttpClientInterface.Get(endpoint.BaseUrl + path, Headers(endpoint), query), onSuccess, onFailed);
+        SendRequest(HttpClientInterface.Get(endpoint.BaseUrl + path, Headers(endpoint), query, maxBytes), onSuccess, onFailed);
     }
 
     protected void Post<TBody, TAnswer>(string path, TBody body, Action<TAnswer>? onSuccess, Action? onFailed)

@@ -17,7 +17,7 @@ public sealed class WebHttpClient : HttpClientInterface
     public const string ConnectionError = "Connection error!!!";
     public const string PutConnectionError = "Connection error";
 
-    public IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyDictionary<string, string>? queries)
+    public IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyDictionary<string, string>? queries, long? maxBytes = null)
     {
         var full = WebQuery.Append(url, queries);
         if (!WebAddress.IsAllowed(full, out var reason))
@@ -26,6 +26,7 @@ public sealed class WebHttpClient : HttpClientInterface
             yield break;
         }
         using var request = WebRequest.Get(full);
+        request.MaxBytes = maxBytes;
         SetHeaders(request, headers);
         var operation = request.Send();
         while (!request.IsDone) yield return new WebHttpProgress(operation.Progress);

@@ -87,4 +87,25 @@ public sealed class AssetBundleTests : HostFixture
         Assert.Null(AssetBundle.LoadFromFile("/nonexistent/song.bundle", Host.Log));
         Assert.True(Recorder.Contains(LogLevel.Error, "cannot be opened"));
     }
+
+    /// <summary>A zip whose central directory claims <paramref name="claim"/> unpacked bytes for each of its small entries.</summary>
+    private static byte[] Claiming(int entries, uint claim)
+    {
+        var zip = Zip(Enumerable.Range(0, entries).Select(i => ($"part{i}.bytes", new byte[1000])).ToArray());
+        for (int at = 0; at + 46 <= zip.Length; at++)
+            if (zip[at] == 0x50 && zip[at + 1] == 0x4B && zip[at + 2] == 1 && zip[at + 3] == 2)
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(at + 24), claim);
+        return zip;
+    }
+
+    [Theory]
+    [InlineData(1, 65u * 1024 * 1024, "Entry part0.bytes is too large")] // one entry above 64 MB
+    [InlineData(8, 60u * 1024 * 1024, "The bundle is too large")] // 8 x 60 MB: each within, 480 MB in all
+    public void Unpacked_sizes_are_weighed_before_anything_is_unpacked(int entries, uint claim, string reason)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(AssetBundle.LoadFromMemory(Claiming(entries, claim), "bomb", Host.Log));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024 * 1024, "the bundle's entries were unpacked");
+        Assert.True(Recorder.Contains(LogLevel.Error, reason), string.Join("\n", Recorder.Lines));
+    }
 }

@@ -95,4 +95,19 @@ public sealed class ImageCodecTests : HostFixture
         Assert.False(codec.TryDecode(data, kind, out _, out var error));
         Assert.NotEmpty(error);
     }
+
+    [Theory]
+    // rows given to a 16x16 grey image, which needs 16 x 17 = 272 bytes -> decodes
+    [InlineData(272, true)]
+    [InlineData(273, false)] // one byte on
+    [InlineData(64 * 1024 * 1024, false)] // 64 MB of zeros in 64 KB of image data
+    [InlineData(200, false)] // cut short
+    public void Image_data_is_inflated_only_to_what_the_header_needs(int rowBytes, bool decodes)
+    {
+        var png = Png(16, 16, 8, 0, new byte[rowBytes]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(decodes, codec.TryDecode(png, "rows", out _, out var error));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024 * 1024, "decoding allocated past the image's own size");
+        if (rowBytes > 272) Assert.Contains("inflates past the 272 bytes", error);
+    }
 }

@@ -28,6 +28,25 @@ public sealed class WebClientTests : HostFixture
             await LoopbackServer.Write(c, 200, c.Request.ContentType + "|" + await reader.ReadToEndAsync(), "text/plain");
         });
         app.MapGet("/file", (HttpContext c) => c.Response.Body.WriteAsync(Payload).AsTask());
+        // 80 KB in 2 KB pieces every 50 ms: 2 s in all, never 400 ms without a byte.
+        app.MapGet("/slow", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 40 * 2048;
+            for (int i = 0; i < 40; i++)
+            {
+                await c.Response.Body.WriteAsync(Payload.AsMemory(i * 2048, 2048), c.RequestAborted);
+                await c.Response.Body.FlushAsync(c.RequestAborted);
+                await Task.Delay(50, c.RequestAborted);
+            }
+        });
+        app.MapGet("/chunked", async (HttpContext c) =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                await c.Response.Body.WriteAsync(Payload.AsMemory(i * 100_000, 100_000));
+                await c.Response.Body.FlushAsync();
+            }
+        });
         app.MapGet("/stall", async (HttpContext c) =>
         {
             c.Response.ContentLength = Payload.Length;
@@ -132,6 +151,43 @@ public sealed class WebClientTests : HostFixture
             var r = Run(WebRequest.Download(server.BaseUrl + "/stall", target), TimeSpan.FromMilliseconds(400));
             Assert.Equal(WebRequestResult.ConnectionError, r.Result);
             Assert.Contains("Timed out", r.Error);
+            Assert.Empty(Directory.GetFiles(dir.FullName));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public async Task A_slow_host_that_keeps_sending_is_waited_for_past_the_timeout()
+    {
+        await using var server = Server();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var r = Run(WebRequest.Get(server.BaseUrl + "/slow"), TimeSpan.FromMilliseconds(400));
+        Assert.True(r.Result == WebRequestResult.Success, r.Error);
+        Assert.Equal(Payload.AsSpan(0, 40 * 2048).ToArray(), r.Data);
+        Assert.True(clock.Elapsed > TimeSpan.FromSeconds(1.5));
+    }
+
+    [Theory]
+    [InlineData("/file", false)] // its length said up front
+    [InlineData("/chunked", false)] // no length: counted as it comes
+    [InlineData("/file", true)]
+    [InlineData("/chunked", true)]
+    public async Task An_answer_above_the_requests_limit_fails_and_is_not_kept(string path, bool toFile)
+    {
+        await using var server = Server();
+        var dir = Directory.CreateTempSubdirectory("sornwick-web-");
+        try
+        {
+            var target = Path.Combine(dir.FullName, "list.json");
+            var request = toFile ? WebRequest.Download(server.BaseUrl + path, target) : WebRequest.Get(server.BaseUrl + path);
+            request.MaxBytes = 100_000;
+            var r = Run(request);
+            Assert.Equal(WebRequestResult.DataProcessingError, r.Result);
+            Assert.Contains("too large", r.Error);
+            Assert.Empty(r.Data);
             Assert.Empty(Directory.GetFiles(dir.FullName));
         }
         finally

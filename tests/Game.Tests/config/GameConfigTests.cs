@@ -38,6 +38,16 @@ public sealed class GameConfigTests : ConfigFixture
         => Assert.DoesNotContain(GameConfigTable.RemoteFields, f => f.FieldName == fieldName);
 
     [Fact]
+    public void Every_remote_number_keeps_its_own_default_when_given_it()
+    {
+        foreach (var field in GameConfigTable.RemoteFields.Where(f => f.ValueType != typeof(string)))
+        {
+            var text = Convert.ToString(field.Default, System.Globalization.CultureInfo.InvariantCulture)!;
+            Assert.True(field.Apply(text) == RemoteApplyResult.Applied, $"{field.Key}'s default {text} is outside {field.RangeText}");
+        }
+    }
+
+    [Fact]
     public void Every_remote_key_is_a_short_upper_case_code_used_once()
     {
         var keys = GameConfigTable.RemoteFields.Select(f => f.Key).ToList();

@@ -110,6 +110,11 @@ public sealed class RemoteConfigTests : ConfigFixture
     [InlineData("NUMREVIVAL", "2.5", 2)]
     [InlineData("NUMREVIVAL", "0", 0)]
     [InlineData("NUMBCFCHAR", "0", 4)]
+    [InlineData("MLATIME", "100000", 1000)]
+    [InlineData("MLATIME", "-5", 1000)]
+    [InlineData("MLATIME", "250", 250)]
+    [InlineData("NCBCMUBC", "0", 3)] // a divisor
+    [InlineData("NCOINBES", "-50", 5)]
     [InlineData("MAXHEL", "2000000000", 30)]
     public void Int_values_parse_invariant_and_bad_ones_keep_a_sane_value(string key, string text, int expected)
     {
@@ -137,6 +142,15 @@ public sealed class RemoteConfigTests : ConfigFixture
     [InlineData("DTCDEF", "3", 0.175f)]
     [InlineData("TIMEB2NCI", "5", 0.01f)]
     [InlineData("DBSIZE", "0.01", 1.6f)]
+    [InlineData("LINEPOSY", "1e30", -3.6f)]
+    [InlineData("LINEPOSY", "100", -3.6f)]
+    [InlineData("LINEPOSY", "-4.9", -4.9f)]
+    [InlineData("LINEPOSYHI", "-6", -2f)]
+    [InlineData("LINEPOSYLOW", "5.5", -4.5f)]
+    [InlineData("LINEPOSYOLOW", "-1", 2f)]
+    [InlineData("PLINEPOSY", "1e10", 3.8f)]
+    [InlineData("TIMEUDAR", "-1", 3f)]
+    [InlineData("OBOXT", "1e9", 1.5f)]
     public void Float_values_parse_invariant_whatever_the_device_culture(string key, string text, float expected)
     {
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");

@@ -27,7 +27,7 @@ public sealed class ServiceClientBaseTests : GameHostFixture
 
         public int Started { get; private set; }
 
-        public IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyDictionary<string, string>? queries) => Run();
+        public IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers, IReadOnlyDictionary<string, string>? queries, long? maxBytes = null) => Run();
 
         public IEnumerator Put<T>(string url, T data, IReadOnlyDictionary<string, string>? headers) => Run();
 

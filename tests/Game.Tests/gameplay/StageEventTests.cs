@@ -4,6 +4,7 @@ using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
+using EventHandler = Sornwick.Gameplay.Notes.EventHandler;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
@@ -73,6 +74,55 @@ public sealed class StageEventTests
         c.musicController.SetTimePlayMusic(now - 20);
         Steps(play, 1);
         Assert.Equal(fired, c.firedEventCount);
+    }
+
+    [Fact]
+    public void Events_falling_due_in_one_frame_by_time_step_and_beat_fire_in_list_order_on_the_current_tempo()
+    {
+        using var play = Playing("tidecaller");
+        var c = play.Controller;
+        var timeline = c.dataEventHandler!;
+        var fired = new List<(string Tag, float At)>();
+        var music = c.musicController;
+        foreach (var tag in new[] { "by beat", "by time", "by step" })
+        {
+            var item = new NoteEventItem(NoteEventItem.ID_FOR_ALL_NOTE, tag, "", "", "", "", true, NoteEventType.DATA_MUSIC_TRIGGER, -1, 0, 0);
+            item.onTrigger.Add(() => fired.Add((tag, music.GetCurrentTimePlay())));
+            EventHandler.Current!.noteEvents.Add(item);
+        }
+        // The stage's span is 140 bpm; the clock now counts at 280, so a step and a beat come twice as soon.
+        music.ChangeBPM(280);
+        int beat = DataEventHandler.BeatAt(music.GetCurrentTimePlay() + 0.5f, music.levelData.listBPMChanged, 280) + 1;
+        float due = beat * 60f / 280;
+        timeline.listNoteEventsDataRuntime.Add(new NoteEventData(-1, "by beat", "", "", "", "", true, -1, -1, beat));
+        timeline.listNoteEventsDataRuntime.Add(new NoteEventData(-1, "by time", "", "", "", "", due, true));
+        timeline.listNoteEventsDataRuntime.Add(new NoteEventData(-1, "by step", "", "", "", "", true, -1, beat * 4, -1));
+
+        Steps(play, 1);
+
+        Assert.Equal(new[] { "by beat", "by time", "by step" }, fired.Select(f => f.Tag));
+        Assert.All(fired, f => Assert.InRange(f.At, due - 0.02f, due + 0.02f));
+    }
+
+    [Theory]
+    [InlineData(0)] // all due at the first frame of play
+    [InlineData(10_000_000)] // none due in the song
+    public void A_stage_with_200000_events_plays_on_and_fires_those_due_once(double ms)
+    {
+        using var play = new PlayScene(Song("tidecaller"), h => h.Resources.Preload("Level/tidecaller-events", ZoomList(200_000, ms)));
+        Assert.True(play.RunUntil(() => play.Controller.isPlaying && play.Controller.musicController.GetCurrentTimePlay() > 2f));
+        var timeline = play.Controller.dataEventHandler!;
+        int due = timeline.listNoteEventsDataRuntime.Count(e => e.startTime <= play.Controller.musicController.GetCurrentTimePlay() - 0.02f);
+        Assert.InRange(play.Controller.firedEventCount, due, due + 1);
+        Assert.Equal(ms == 0 ? 200_000 : 0, timeline.listNoteEventsDataRuntime.Count(e => e.isTrigger && e.tag == "Add Camera Zoom-0.03-"));
+    }
+
+    private static TextAsset ZoomList(int count, double ms)
+    {
+        var json = new System.Text.StringBuilder("{\"song\":{\"events\":[");
+        for (int i = 0; i < count; i++)
+            json.Append(i == 0 ? "[" : ",[").Append(ms.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(",[[\"Add Camera Zoom\",\"0.03\",\"\"]]]");
+        return new TextAsset("tidecaller-events", System.Text.Encoding.UTF8.GetBytes(json.Append("]}}").ToString()));
     }
 
     [Theory]

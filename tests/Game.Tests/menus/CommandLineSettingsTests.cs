@@ -10,10 +10,28 @@ public sealed class CommandLineSettingsTests : GameHostFixture
     [InlineData("nosuch=1", "is not a stored option")]
     [InlineData("is_show_hud=maybe", "is not a valid switch")]
     [InlineData("timeNoteDelay=NaN", "is not a valid number")]
+    [InlineData("timeNoteDelay=1e10", "must be within [-1000, 1000]")]
+    [InlineData("timeNoteDelay=-1000.5", "must be within [-1000, 1000]")]
+    [InlineData("timeNoteDelaybluetooth=2000", "must be within [-1000, 1000]")]
+    [InlineData("currentNoteDirection=7", "must be within [0, 1]")]
+    [InlineData("tap_area_position=-1", "must be within [0, 2]")]
+    [InlineData("player_sensitivity=0", "must be within [0.5, 10]")]
     public void A_bad_setting_is_refused_with_its_reason(string pair, string reason)
     {
         Assert.False(CommandLineSettings.TryParse([pair], out _, out var error));
         Assert.Contains(pair.Contains('=') ? reason : "KEY=VALUE", error);
+    }
+
+    [Theory]
+    // stored note delay -> what a play reads (the bound is MLATIME, 1000 ms either way by default)
+    [InlineData(1e10f, 0f)]
+    [InlineData(-1000f, -1000f)]
+    [InlineData(1000.5f, 0f)]
+    public void A_stored_note_delay_beyond_its_bound_plays_as_the_default_with_a_log_line(float stored, float read)
+    {
+        Prefs.SetFloat("timeNoteDelay", stored);
+        Assert.Equal(read, SettingController.GetPlayableTimeNoteDelay(""));
+        Assert.Equal(stored != read, Recorder.Contains(LogLevel.Warning, "The stored timeNoteDelay"));
     }
 
     [Fact]

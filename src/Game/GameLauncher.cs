@@ -50,6 +50,8 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        // The run's flags start as at process start, also for a second run in the same process.
+        Save.SongProgressPrefs.ResetRunState();
         Menus.CommandLineSettings.Apply(settings);
         if (options.Debug)
         {

@@ -25,7 +25,7 @@ public partial class GameController
     /// <summary>What runs when the running sequence ends or is skipped; cleared as it runs.</summary>
     public Action? afterAnimationAction;
 
-    /// <summary>Leave to the home scene instead of the result (after the first-play tutorial).</summary>
+    /// <summary>Leave to the home scene instead of the result (after the start-up tutorial).</summary>
     public bool goHomeAfterPlay;
 
     private PlayRecord? playRecord;
@@ -62,13 +62,13 @@ public partial class GameController
         RunSequence(EndSongRoutine());
     }
 
-    /// <summary>The first-play tutorial's win dialog (then home), or once per installation the latency advice.</summary>
+    /// <summary>The start-up tutorial's win dialog (then home), or once per installation the latency advice.</summary>
     private void QueueEndDialogs(LevelController? level)
     {
-        if (SongProgressPrefs.isFirstPlayTutorial)
+        if (SongProgressPrefs.isStartupTutorialSong)
         {
-            AppendStageAnimation(mapData?.listEndAnimation, "maps/TutorialWinDialogCanvas");
-            SongProgressPrefs.isFirstPlayTutorial = false;
+            AppendStageAnimation(mapData?.listEndAnimation, Tutorial.StartupTutorialDialogs.Win);
+            SongProgressPrefs.isStartupTutorialSong = false;
             goHomeAfterPlay = true;
         }
         else if (GameConfig.ADJUST_LATENCY_ENABLE > 0 && !SongProgressPrefs.IsLatencyDialogShown() && AudioDeviceUtil.IsBluetoothAudioConnected()
@@ -258,12 +258,12 @@ public partial class GameController
 
     public virtual void OnSongCompleted() => GoToResultScreen(GameResultType.WIN);
 
-    /// <summary>Saves the play and loads the result scene; home without saving after the first-play tutorial.</summary>
+    /// <summary>Saves the play and loads the result scene; home without saving after the start-up tutorial.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
         if (goHomeAfterPlay)
         {
-            LoadScene(SCENE_HOME);
+            GoHomeAfterStartupTutorial();
             return;
         }
         SaveGameResult(result);

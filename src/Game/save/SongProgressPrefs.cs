@@ -27,17 +27,14 @@ public static class SongProgressPrefs
     /// <summary>True until the first home-screen visit of the run.</summary>
     public static bool isFirstHomeLoad = true;
 
-    /// <summary>Set when the first launch starts the tutorial song; cleared by the sequence that shows its dialog.</summary>
-    public static bool isFirstPlayTutorial;
-
     /// <summary>Set after the in-game HUD showed the replay screen under its early-start or short-play rule.</summary>
     public static bool isReplayScreenShown;
 
-    /// <summary>Set while the very first launch plays the configured tutorial song straight from home.</summary>
+    /// <summary>
+    /// Set while the very first launch plays the configured tutorial song straight from home: the HUD has no pause
+    /// button and the song's end or loss shows its own dialog, then home. Cleared when that song ends or is lost.
+    /// </summary>
     public static bool isStartupTutorialSong;
-
-    /// <summary>Set when the first launch goes straight into the tutorial song; read and cleared by the game scene.</summary>
-    public static bool isTutorialSongStart;
 
     /// <summary>Set when the login-bonus popup opened by itself this run.</summary>
     public static bool loginBonusShownThisRun;
@@ -72,10 +69,8 @@ public static class SongProgressPrefs
     public static void ResetRunState()
     {
         isFirstHomeLoad = true;
-        isFirstPlayTutorial = false;
         isReplayScreenShown = false;
         isStartupTutorialSong = false;
-        isTutorialSongStart = false;
         loginBonusShownThisRun = false;
     }
 

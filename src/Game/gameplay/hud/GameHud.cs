@@ -16,13 +16,14 @@ public sealed class GameHud
     private static readonly Color Accent = new(1f, 0.78f, 0.25f);
 
     /// <param name="addHud">Adds the mode's own HUD component to the canvas (the standard <see cref="GameUI"/> when none).</param>
-    public GameHud(int sortingOrder = 10, Func<GameObject, GameUI>? addHud = null)
+    /// <param name="addHealthBar">Adds the mode's own health bar to its frame (the standard <see cref="HealthBar"/> when none).</param>
+    public GameHud(int sortingOrder = 10, Func<GameObject, GameUI>? addHud = null, Func<GameObject, HealthBar>? addHealthBar = null)
     {
         var canvas = UiBuilder.CreateCanvas("HUD", sortingOrder);
         var root = canvas.Transform;
         Hud = addHud?.Invoke(canvas.GameObject) ?? canvas.GameObject.AddComponent<GameUI>();
 
-        HealthBar = BuildHealthBar(root);
+        HealthBar = BuildHealthBar(root, default, addHealthBar);
         Hud.listStartGame.Add(HealthBar.GameObject);
 
         Hud.textInfo = UiBuilder.CreateLabel("Score line", root, "", 26f);
@@ -104,6 +105,9 @@ public sealed class GameHud
         dim.RectTransform.Stretch();
         var card = Card(dim.Transform, "YOU LOST", 360);
         var screen = dim.GameObject.AddComponent<GameOverController>();
+        // A stage's own game over stands in for the title; Next stays to go on.
+        screen.listGameOverObject.Add(card.Find("Title")!.GameObject);
+        screen.listGameOverObject.Add(card.Find("Band")!.GameObject);
         var next = Button(card, "Next", -90, screen.OnClickNextBtn, Accent);
         screen.btnNext = next.Transform;
         dim.GameObject.SetActive(false);
@@ -113,14 +117,17 @@ public sealed class GameHud
     /// <summary>The HUD's health bar: the frame, the two halves, the icons on their slider and the health number.</summary>
     public static HealthBar BuildHealthBar(Transform root) => BuildHealthBar(root, default);
 
-    /// <summary>A health bar in a look of its own (a stage's bar), entering from below when play starts.</summary>
-    public static HealthBar BuildHealthBar(Transform root, HealthBarLook look)
+    /// <summary>
+    /// A health bar in a look of its own (a stage's bar), entering from below when play starts; <paramref name="addHealthBar"/>
+    /// adds a mode's own bar component to the frame.
+    /// </summary>
+    public static HealthBar BuildHealthBar(Transform root, HealthBarLook look, Func<GameObject, HealthBar>? addHealthBar = null)
     {
         float height = look.Height > 0 ? look.Height : 34f;
         var frame = UiBuilder.CreateImage("Health bar", root, look.Frame ?? new Color(0.05f, 0.03f, 0.08f));
         Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(620, height), new Vector2(0, 170));
         frame.RaycastTarget = false;
-        var bar = frame.GameObject.AddComponent<HealthBar>();
+        var bar = addHealthBar?.Invoke(frame.GameObject) ?? frame.GameObject.AddComponent<HealthBar>();
 
         bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, look.Player ?? new Color(0.35f, 0.85f, 0.35f));
         Inset(bar.myHealthImage.RectTransform);
@@ -146,8 +153,24 @@ public sealed class GameHud
         bar.txtHealth = UiBuilder.CreateLabel("Health", frame.Transform, "", 22f, TextAnchor.MiddleRight);
         Place(bar.txtHealth.RectTransform, new Vector2(1f, 0.5f), new Vector2(80, height), new Vector2(-46, 0));
         bar.txtHealth.Color = look.Text ?? Color.White;
+        AddTide(frame.Transform, bar);
         Effects.ShowAnimation.Attach(frame.GameObject, Effects.ShowAnimType.MOVE_FROM_BOTTOM, distance: 400f);
         return bar;
+    }
+
+    /// <summary>A porthole at the bar's left end whose sea stands as high as the player's share of the bar.</summary>
+    private static void AddTide(Transform frame, HealthBar bar)
+    {
+        var frames = new List<Sprite?>();
+        for (int i = 0; Resources.Load<Sprite>("UI/HealthBar/tide-" + i) is { } sprite; i++) frames.Add(sprite);
+        if (frames.Count == 0) return;
+        var tide = UiBuilder.CreateImage("Tide", frame, Color.White, frames[0]);
+        Place(tide.RectTransform, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(-6, 0));
+        tide.RaycastTarget = false;
+        var clip = new AnimationClip("tide", frames, frames.Count, loop: false);
+        tide.GameObject.AddComponent<Animator>().Controller = new AnimatorController("tide", [], [new AnimatorState("tide", clip, HoldsLastFrame: true)], "tide", []);
+        var follow = tide.GameObject.AddComponent<HealthBarAnimation>();
+        (follow.animator, follow.animationName, follow.healthBar) = (tide.GameObject.GetComponent<Animator>(), "tide", bar);
     }
 
     private static Image Icon(string name, Transform handle, float x)
@@ -220,6 +243,9 @@ public sealed class GameHud
         return card.Transform;
     }
 
+    /// <summary>One more button of the pause screen's card, in the look of the others.</summary>
+    public static Button PauseButton(Transform card, string caption, float y, Action onClick) => Button(card, caption, y, onClick, new Color(0.85f, 0.85f, 0.92f));
+
     private static Button Button(Transform card, string caption, float y, Action onClick, Color color)
     {
         var button = UiBuilder.CreateButton(caption, card, caption, onClick);
@@ -233,7 +259,7 @@ public sealed class GameHud
     private static void Style(Button button, Color background, Color text, float size)
     {
         button.GetComponent<Image>()!.Color = background;
-        var label = button.GetComponentInChildren<Label>()!;
+        var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Color = text;
         label.FontSize = size;
         label.FontStyle = FontStyle.Bold;

@@ -74,6 +74,9 @@ public static class ContentBuild
         var touch = SkinStep.TouchEffect();
         SkinStep.Write(sink, skin, touch);
         CosmeticStep.Write(sink);
+        // The health bar's tide: the sea in a porthole, rising with the player's share.
+        var tide = PropPainter.Frames("tide");
+        for (int i = 0; i < tide.Count; i++) sink.Write($"UI/HealthBar/tide-{i}.png", tide[i]);
         GunStep.Write(sink);
         SkeletonStep.Write(sink);
         log.WriteLine($"note skin, touch effect, count-in and {GunStep.Guns.Length} guns drawn");

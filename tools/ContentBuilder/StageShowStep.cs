@@ -22,12 +22,54 @@ public static class StageShowStep
     {
         foreach (var p in show.EnumerateObject())
         {
+            // The song's note events carry these after their own.
+            if (p.Name == "listNoteEvents") continue;
             if (p.Name == "textScoreBonusEffect" && p.Value.TryGetProperty("paint", out var paint))
             {
                 WriteJudgementText(w, sink, songId, p.Value, paint);
                 continue;
             }
-            p.WriteTo(w);
+            w.WritePropertyName(p.Name);
+            WriteValue(w, sink, songId, p.Value);
+        }
+    }
+
+    /// <summary>A value as it stands, except that an object with "paint" (a prop kind) and a "name" gets its frames drawn and named under "frames".</summary>
+    private static void WriteValue(Utf8JsonWriter w, AssetSink sink, string songId, JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Array:
+                w.WriteStartArray();
+                foreach (var item in value.EnumerateArray()) WriteValue(w, sink, songId, item);
+                w.WriteEndArray();
+                break;
+            case JsonValueKind.Object:
+                w.WriteStartObject();
+                foreach (var p in value.EnumerateObject())
+                {
+                    if (p.Name == "paint" && p.Value.ValueKind == JsonValueKind.String)
+                    {
+                        string name = value.GetProperty("name").GetString()!;
+                        var frames = PropPainter.Frames(p.Value.GetString()!);
+                        w.WriteStartArray("frames");
+                        for (int i = 0; i < frames.Count; i++)
+                        {
+                            string path = $"maps/{songId}/{name}-{i}";
+                            sink.Write(path + ".png", frames[i]);
+                            w.WriteStringValue(path);
+                        }
+                        w.WriteEndArray();
+                        continue;
+                    }
+                    w.WritePropertyName(p.Name);
+                    WriteValue(w, sink, songId, p.Value);
+                }
+                w.WriteEndObject();
+                break;
+            default:
+                value.WriteTo(w);
+                break;
         }
     }
 

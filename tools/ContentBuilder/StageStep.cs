@@ -69,7 +69,7 @@ public static class StageStep
             if (score.Script.Count > 0) w.WriteString("eventScript", $"Level/{file}-script");
             else w.WriteNull("eventScript");
             WriteTempoSpans(w, score);
-            WriteNoteEvents(w, score);
+            WriteNoteEvents(w, score, show);
             WriteCues(w, score);
             WriteImpacts(w, score);
             WriteEcho(w, score);
@@ -309,7 +309,7 @@ public static class StageStep
     /// tags are not converted; a script call: the tag its kind of call makes) and carrying its trigger type and
     /// values. The items carry no times of their own, so the song's lists and script drive them.
     /// </summary>
-    private static void WriteNoteEvents(Utf8JsonWriter w, Score score)
+    private static void WriteNoteEvents(Utf8JsonWriter w, Score score, JsonElement? show)
     {
         w.WriteStartArray("listNoteEvents");
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -340,6 +340,9 @@ public static class StageStep
             }
             w.WriteEndObject();
         }
+        // The stage's own note events (on generated, touched and missed notes), as its source writes them.
+        if (show is { } own && own.TryGetProperty("listNoteEvents", out var items))
+            foreach (var item in items.EnumerateArray()) item.WriteTo(w);
         w.WriteEndArray();
     }
 }

@@ -14,6 +14,13 @@ public class UiEvent : UiEventBase
 
     public override void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Makes the buffer the listeners are run from, which a first <see cref="Invoke"/> would make.</summary>
+    public void Reserve()
+    {
+        if (listeners.Count == 0) return;
+        System.Buffers.ArrayPool<Action>.Shared.Return(System.Buffers.ArrayPool<Action>.Shared.Rent(listeners.Count));
+    }
+
     public void Invoke()
     {
         InvokePersistent(null);

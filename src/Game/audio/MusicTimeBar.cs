@@ -122,6 +122,7 @@ public class MusicTimeBar : Component, IMusicTimeBar
         var skip = UiBuilder.CreateButton("Skip", frame.Transform, "+10 s");
         ((RectTransform)skip.Transform).AnchoredPosition = new Vector2(0, -74);
         bar.buttonSkipTime = skip;
+        Effects.ShowAnimation.Attach(frame, Effects.ShowAnimType.MOVE_FROM_TOP, distance: 300f);
         return bar;
     }
 }

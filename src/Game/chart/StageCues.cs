@@ -68,17 +68,17 @@ public static class StageCues
     }
 
     /// <summary>One call of an animation-event action: {"call": action, "text" | "int" | "float": its value}; null when malformed.</summary>
-    public static AnimationEvent? ReadCall(JsonElement cue)
+    public static AnimationEvent? ReadCall(JsonElement cue, int frame = 0)
     {
         if (cue.ValueKind != JsonValueKind.Object
             || !cue.TryGetProperty("call", out var c) || c.ValueKind != JsonValueKind.String || c.GetString() is not { Length: > 0 } call)
             return null;
         if (cue.TryGetProperty("text", out var text) && text.ValueKind == JsonValueKind.String)
-            return new AnimationEvent(0, call) { Argument = AnimationEventArgument.String, String = text.GetString()! };
+            return new AnimationEvent(frame, call) { Argument = AnimationEventArgument.String, String = text.GetString()! };
         if (cue.TryGetProperty("int", out var whole) && whole.ValueKind == JsonValueKind.Number && whole.TryGetInt32(out int n))
-            return new AnimationEvent(0, call) { Argument = AnimationEventArgument.Int, Int = n };
+            return new AnimationEvent(frame, call) { Argument = AnimationEventArgument.Int, Int = n };
         if (cue.TryGetProperty("float", out var number) && number.ValueKind == JsonValueKind.Number && number.TryGetSingle(out float f))
-            return new AnimationEvent(0, call) { Argument = AnimationEventArgument.Float, Float = f };
-        return new AnimationEvent(0, call);
+            return new AnimationEvent(frame, call) { Argument = AnimationEventArgument.Float, Float = f };
+        return new AnimationEvent(frame, call);
     }
 }

@@ -47,14 +47,16 @@ public static class StageEvents
                 curStepAtEndTime = (int)Number(span, "curStepAtEndTime", TempoSpans.Forever),
                 curBeatAtEndTime = (int)Number(span, "curBeatAtEndTime", TempoSpans.Forever),
             });
-        foreach (var e in Items(root, "listNoteEvents")) timeline.listNoteEvents.Add(ReadItem(e));
+        var triggers = stage.Transform.Find(StageObjects.TriggersName);
+        foreach (var e in Items(root, "listNoteEvents")) timeline.listNoteEvents.Add(ReadItem(e, triggers));
     }
 
     /// <summary>
     /// One note-event item; its trigger type is the stored number when it names one, else parsed from the event name.
-    /// Its moments (start times, steps, beats) are added through the item's own rules.
+    /// Its moments (start times, steps, beats) are added through the item's own rules; its callbacks ("onTrigger":
+    /// names) fire the stage's triggers of those names under <paramref name="triggers"/>.
     /// </summary>
-    public static NoteEventItem ReadItem(JsonElement e)
+    public static NoteEventItem ReadItem(JsonElement e, Transform? triggers = null)
     {
         var item = new NoteEventItem((int)Number(e, "noteID", NoteEventItem.ID_FOR_ALL_NOTE), Text(e, "noteTag"), Text(e, "eventName"),
             Text(e, "eventData1"), Text(e, "eventData2"), Text(e, "eventData3"), Bool(e, "mustHitSection", true),
@@ -74,6 +76,11 @@ public static class StageEvents
             if (b.ValueKind == JsonValueKind.Number && b.TryGetInt32(out int beat)) item.AddCurBeat(beat);
         foreach (var l in Items(e, "mappingEventData2List"))
             if (l.ValueKind == JsonValueKind.String) item.mappingEventData2List.Add(l.GetString()!);
+        foreach (var t in Items(e, "onTrigger"))
+        {
+            if (t.ValueKind == JsonValueKind.String && triggers?.Find(t.GetString()!)?.GameObject.GetComponent<DoTrigger>() is { } fire) item.onTrigger.Add(fire.Trigger);
+            else Log.Warning($"A note event's callback names no trigger of the stage and is left out: {t.GetRawText()}");
+        }
         return item;
     }
 
@@ -84,10 +91,13 @@ public static class StageEvents
         var label = o.AddComponent<WorldText>();
         label.FontSize = 64f;
         label.SortingOrder = 30;
-        label.Color = Color.White with { A = 0 };
+        label.Color = Color.White;
         // Edged in dark: a light line stays readable on a bright sky (the harbour's sunset).
         label.OutlinePixels = 4f;
-        o.AddComponent<TextAnimation>().label = label;
+        var lyric = o.AddComponent<TextAnimation>();
+        lyric.textUI = label;
+        // A line stays two seconds once typed in.
+        lyric.timeDisplayBeforeHide = 2;
         // The line stays in view while the camera turns between the singers; the game gives it the stage camera.
         o.AddComponent<CameraFollow>().smoothDamp = 0.08f;
     }

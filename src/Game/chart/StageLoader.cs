@@ -87,7 +87,13 @@ public static class StageLoader
             foreach (var chart in charts.EnumerateArray())
                 map.noteDatas.Add(chart.GetString() is { } path ? source.Text(path) : null);
         if (!modded && root.TryGetProperty("startAnimations", out var starts) && starts.ValueKind == JsonValueKind.Array)
-            foreach (var start in starts.EnumerateArray()) AddStartAnimation(songId, stage.Transform, map, start, source);
+            foreach (var start in starts.EnumerateArray()) AddMapAnimation(songId, stage.Transform, map.listStartAnimation, start, source);
+        if (!modded && root.TryGetProperty("endAnimations", out var ends) && ends.ValueKind == JsonValueKind.Array)
+            foreach (var end in ends.EnumerateArray()) AddMapAnimation(songId, stage.Transform, map.listEndAnimation, end, source);
+        if (!modded && root.TryGetProperty("loseAnimations", out var loses) && loses.ValueKind == JsonValueKind.Array)
+            foreach (var lose in loses.EnumerateArray()) AddMapAnimation(songId, stage.Transform, map.listLoseAnimation, lose, source);
+        if (!modded && root.TryGetProperty("animCustomGameOver", out var gameOver) && gameOver.ValueKind == JsonValueKind.Object)
+            map.animCustomGameOver = CustomGameOverOf(songId, stage.Transform, gameOver, source);
         if (root.TryGetProperty("timeBarCustom", out var timeBar) && timeBar.ValueKind == JsonValueKind.Object)
             map.timeBarCustom = TimeBarOf(stage.Transform, timeBar);
         if (!modded && root.TryGetProperty("introAsset", out var countIn) && countIn.ValueKind == JsonValueKind.Object)
@@ -98,35 +104,80 @@ public static class StageLoader
             map.healthBarCustom = HealthBarOf(stage.Transform, healthBar);
         if (root.TryGetProperty("textScoreBonusEffect", out var judgement) && judgement.ValueKind == JsonValueKind.Object)
             map.textScoreBonusEffect = JudgementTextOf(songId, stage.Transform, judgement, source);
+        if (!modded) StageObjects.Attach(songId, stage.Transform, map, root, source);
         StageEvents.Attach(stage, map, root, source);
         return stage;
     }
 
     /// <summary>
-    /// A start animation: frames played once by an animator at a place on the stage, hidden until its turn; with
-    /// "canIgnore" the player may skip it. One without frames is left out with a log line.
+    /// A start, end or lose animation: frames played once by an animator at a place on the stage, hidden until its
+    /// turn; with "canIgnore" the player may skip it. Its "events" ([{"frame", "call", "text" | "int" | "float"}])
+    /// call the stage's animation-event actions, and with "loseSound" ({"death", "loop", "end"}: sound paths) its
+    /// events may call the lose sound steps. One without frames is left out with a log line.
     /// </summary>
-    private static void AddStartAnimation(string songId, Transform stage, MapData map, JsonElement start, Content.IContentSource source)
+    private static void AddMapAnimation(string songId, Transform stage, List<GameObject> into, JsonElement start, Content.IContentSource source)
+    {
+        string name = start.TryGetProperty("name", out var n) ? n.GetString() ?? "animation" : "animation";
+        if (AnimationOf(songId, stage, start, name, source, holdsLastFrame: true) is not { } o)
+        {
+            Log.Warning($"Map {songId}: its animation \"{name}\" has no frames; the song goes on without it.");
+            return;
+        }
+        o.AddComponent<Sornwick.Effects.InGameAnimationControl>().canIgnore = Bool(start, "canIgnore", false);
+        if (start.TryGetProperty("loseSound", out var sounds) && sounds.ValueKind == JsonValueKind.Object)
+        {
+            var steps = o.AddComponent<Gameplay.Hud.LoseSoundSequence>();
+            steps.deathAnim = o.GetComponent<Animator>()!.Controller!.Clips[0];
+            (steps.deathSound, steps.loopSound, steps.endSound) =
+                (StageClip(songId, sounds, "death", source), StageClip(songId, sounds, "loop", source), StageClip(songId, sounds, "end", source));
+        }
+        into.Add(o);
+    }
+
+    /// <summary>
+    /// The stage's own game-over: its frames played once and held, then, at the screen's Next ("Confirm"), its
+    /// "confirmFrames" (or its first frame); inactive until the game-over screen shows it.
+    /// </summary>
+    private static Animator? CustomGameOverOf(string songId, Transform stage, JsonElement look, Content.IContentSource source)
+    {
+        if (AnimationOf(songId, stage, look, "animCustomGameOver", source, holdsLastFrame: true) is not { } o)
+        {
+            Log.Warning($"Map {songId}: its game-over has no frames; the game's game-over shows.");
+            return null;
+        }
+        var animator = o.GetComponent<Animator>()!;
+        var shown = animator.Controller!;
+        var confirm = new AnimationClip("Confirm", [shown.Clips[0].Frames[0]], 1f, loop: false);
+        animator.Controller = new AnimatorController(shown.Name, [new AnimatorParameter("Confirm", AnimatorParameterType.Trigger)],
+            [shown.States[0], new AnimatorState("Confirm", confirm, HoldsLastFrame: true)], shown.States[0].Name,
+            [new AnimatorTransition(null, "Confirm", "Confirm")]);
+        return animator;
+    }
+
+    /// <summary>An inactive object under the stage playing its frames once, with the events of its description; null without frames.</summary>
+    private static GameObject? AnimationOf(string songId, Transform stage, JsonElement start, string name, Content.IContentSource source, bool holdsLastFrame)
     {
         var frames = new List<Sprite?>();
         if (start.TryGetProperty("frames", out var list) && list.ValueKind == JsonValueKind.Array)
             foreach (var f in list.EnumerateArray())
                 if (f.GetString() is { } path && source.Sprite(path) is { } sprite) frames.Add(sprite);
-        string name = start.TryGetProperty("name", out var n) ? n.GetString() ?? "start" : "start";
-        if (frames.Count == 0)
-        {
-            Log.Warning($"Map {songId}: its start animation \"{name}\" has no frames; the song starts without it.");
-            return;
-        }
+        if (frames.Count == 0) return null;
+        var events = new List<AnimationEvent>();
+        if (start.TryGetProperty("events", out var calls) && calls.ValueKind == JsonValueKind.Array)
+            foreach (var call in calls.EnumerateArray())
+            {
+                if (StageCues.ReadCall(call, Math.Clamp((int)Number(call, "frame", 0), 0, frames.Count - 1)) is { } e) events.Add(e);
+                else Log.Warning($"Map {songId}: an event of animation \"{name}\" cannot be read and is skipped: {call.GetRawText()}");
+            }
         var o = new GameObject(name, stage);
         o.SetActive(false);
         o.Transform.LocalPosition = new Vector3(Number(start, "x", 0), Number(start, "y", 0), 0);
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingOrder = (int)Number(start, "order", 30);
-        var clip = new AnimationClip(name, frames, MathF.Max(1f, Number(start, "fps", 8)), loop: false);
-        o.AddComponent<Animator>().Controller = new AnimatorController(name, [], [new AnimatorState(name, clip, HoldsLastFrame: true)], name, []);
-        o.AddComponent<Sornwick.Effects.InGameAnimationControl>().canIgnore = Bool(start, "canIgnore", false);
-        map.listStartAnimation.Add(o);
+        var clip = new AnimationClip(name, frames, MathF.Max(1f, Number(start, "fps", 8)), loop: false, events);
+        o.AddComponent<Animator>().Controller = new AnimatorController(name, [], [new AnimatorState(name, clip, HoldsLastFrame: holdsLastFrame)], name, []);
+        if (events.Count > 0) o.AddComponent<Sornwick.Effects.AnimationTool>();
+        return o;
     }
 
     /// <summary>The game's count-in sounds, three, two, one and go, for a stage's count-in that names none of its own.</summary>

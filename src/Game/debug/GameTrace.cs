@@ -181,14 +181,18 @@ public sealed class GameTrace : IFrameHook
     /// Something a stage did on its own: "what" names it (a sound it played, a trigger, counter or value range it
     /// fired, a lane it moved to, a shake it started...), "detail" says which.
     /// </summary>
-    public void Stage(string what, string? detail = null) => Write("stage", w =>
+    public void Stage(string what, string? detail = null, double? value = null) => Write("stage", w =>
     {
         w.WriteString("what", what);
         if (detail is not null) w.WriteString("detail", detail);
+        if (value is { } v) w.WriteNumber("value", Math.Round(v, 4));
     });
 
-    /// <summary>Reports a stage's doing when the run prints a trace.</summary>
+    /// <summary>Reports a stage's doing when the run prints a trace; nothing is made when it does not.</summary>
     public static void StageOf(string what, string? detail = null) => Of(EngineHost.Current)?.Stage(what, detail);
+
+    /// <summary>The same with a number ("value").</summary>
+    public static void StageOf(string what, string? detail, double value) => Of(EngineHost.Current)?.Stage(what, detail, value);
 
     /// <summary>An address handed to the browser (a link button, a banner, an update notice).</summary>
     public void Link(string url) => Write("link", w => w.WriteString("url", url));

@@ -315,7 +315,16 @@ public sealed class AnimationTool : Component
 
     public void FireActionEvent(ActionEvent? actionEvent)
     {
-        if (actionEvent is not null) GameActivityCenter.Instance?.PushActivity(new ActionEventActivity(actionEvent));
+        if (actionEvent is null) return;
+        GameActivityCenter.Instance?.PushActivity(new ActionEventActivity(actionEvent));
+        Debug.GameTrace.StageOf("actionEvent", actionEvent.eventId);
+    }
+
+    /// <summary>The action event of that id (a stage's data names its events by id).</summary>
+    public void FireActionEvent(string eventId)
+    {
+        if (eventId.Length == 0) return;
+        FireActionEvent(new ActionEvent { eventId = eventId });
     }
 
     /// <summary>Puts this object at a point drawn between two corners "x1,y1,z1:x2,y2,z2".</summary>

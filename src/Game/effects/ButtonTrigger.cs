@@ -11,6 +11,7 @@ public sealed class ButtonTrigger : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(key)) return;
+        Debug.GameTrace.StageOf("buttonTrigger", GameObject.Name);
         foreach (var trigger in listTrigger)
             if (trigger.Exists()) trigger!.Trigger();
     }

@@ -12,5 +12,6 @@ public sealed class PlaySoundTrigger : DoTrigger
     {
         if (AudioManager2.Instance is not { } audio) return;
         foreach (var clip in listAudioClip) audio.PlaySFX(clip, "");
+        Debug.GameTrace.StageOf("playSoundTrigger", GameObject.Name);
     }
 }

@@ -138,13 +138,42 @@ public partial class GameController
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
             return plain ?? new SceneObjectPool(OnNoteObjectCreated);
         }
-        var key = isLong ? tag + "-long" : tag;
+        var key = isLong ? LongPoolKey(tag) : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
             pool = new SceneObjectPool(OnNoteObjectCreated);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
+    }
+
+    private readonly Dictionary<string, string> longPoolKeys = new(StringComparer.Ordinal);
+
+    /// <summary>The pool key of a tag's long notes, made once a tag (so a tagged hold in play makes no text).</summary>
+    private string LongPoolKey(string tag)
+    {
+        if (!longPoolKeys.TryGetValue(tag, out var key)) longPoolKeys[tag] = key = tag + "-long";
+        return key;
+    }
+
+    /// <summary>
+    /// Each tag of the chart gets its pool, with a first note object, before play: the first tagged note (a note a
+    /// stage's note events know) would make them in play otherwise.
+    /// </summary>
+    private void PrepareTaggedPools()
+    {
+        var boxes = musicController.levelData.boxes;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var note = boxes[i];
+            if (string.IsNullOrEmpty(note.note_tag)) continue;
+            bool isLong = BoxBase.IsLongNote(BoxBase.DrawnLength(note.length, boxSpeed));
+            bool isPlayer = selection.IsSwapCharacter ^ note.mustHitSection ^ isDataSwap;
+            var pool = GetPoolGameObject(note.note_tag, isLong);
+            if (pool.Free.Count + pool.InUse.Count > 0) continue;
+            var template = mapData?.noteMappingData?.GetNotePrefab(note.note_id, note.note_tag, isPlayer, isLong) ?? (isLong ? boxSquareLongPrefab : boxSquarePrefab);
+            if (template is not null) pool.CreateInstance(template, boxsContainer);
+        }
     }
 
     private void OnNoteObjectCreated(GameObject o) => o.GetComponent<BoxBase>()?.SetInfo(this);
@@ -275,6 +304,7 @@ public partial class GameController
             FillPool(textTouchEffPool, text, Transform, Cached(mc.GetMaxNoteByTag("", -1, 1f, boxSpeed) + 1));
         if (boxSquarePrefab is not null) FillPool(boxSquarePool!, boxSquarePrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 0, window, boxSpeed)));
         if (boxSquareLongPrefab is not null) FillPool(boxSquareLongPool!, boxSquareLongPrefab, boxsContainer, Cached(mc.GetMaxNoteByTag("", 1, window, boxSpeed)));
+        PrepareTaggedPools();
     }
 
     protected static int Cached(int wanted) => Math.Min(wanted, PreCacheLimit);

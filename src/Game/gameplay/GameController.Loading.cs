@@ -262,6 +262,10 @@ public partial class GameController
         var (scale, position, rotation) = (t.LocalScale, t.LocalPosition, t.LocalRotation);
         t.SetParent(background!.Transform, false);
         (t.LocalScale, t.LocalPosition, t.LocalRotation) = (scale, position, rotation);
+        // The stage's own camera shakes move the stage camera, given before they wake.
+        if (mapCamera is not null)
+            foreach (var shake in stage.GetComponentsInChildren<Effects.CameraShake>(includeInactive: true))
+                shake.camTransform ??= mapCamera.Transform;
         stage.SetActive(true);
         SetMapLayer();
     }

@@ -188,7 +188,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         gameState = GameState.GAME_OVER;
         FocusCharacter(null);
         // A headless run has nobody to press the screen's Next: it goes straight to the revive check.
-        if (gameUI.Exists() && EngineHost.Current?.Application.IsHeadless != true) gameUI!.ShowGameOverScreen(null);
+        if (gameUI.Exists() && EngineHost.Current?.Application.IsHeadless != true) gameUI!.ShowGameOverScreen(mapData?.animCustomGameOver);
         else CheckAndShowRevivalPopup();
     }
 

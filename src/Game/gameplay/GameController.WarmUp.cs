@@ -50,6 +50,7 @@ public partial class GameController
                 if (c.Exists()) c!.PrepareRules();
             }
             PrepareSingerIcons(mapData);
+            PrepareStageTriggers(mapData);
             // The puzzle leaves the stage at its first frame.
             if ((Modes.TextMode.TextGameController.ins ?? mapData.GameObject.GetComponentInChildren<Modes.TextMode.TextGameController>(includeInactive: true)) is { } puzzle)
             {
@@ -60,6 +61,18 @@ public partial class GameController
         Rewards.Lucky.LuckyItemManager.ins?.Prepare();
         EngineHost.Current?.ReserveFrameLists();
         if (!CastTableWarmUp.Fill()) Log.Warning("The runtime's cast table still grew after every warm-up cast; a first cast in play may allocate.");
+    }
+
+    /// <summary>
+    /// The stage's sound triggers get their voices, and its value ranges' event lists their first run's buffer, which
+    /// the first firing in play would make.
+    /// </summary>
+    private void PrepareStageTriggers(MapData stage)
+    {
+        foreach (var sound in stage.GameObject.GetComponentsInChildren<Effects.PlaySoundTrigger>(includeInactive: true))
+            foreach (var clip in sound.listAudioClip) Audio.AudioManager2.Instance?.PrepareSFX(clip);
+        foreach (var handler in stage.GameObject.GetComponentsInChildren<GameValueChangeEventHandler>(includeInactive: true))
+            foreach (var range in handler.listEvents) range.trigger.Reserve();
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed class GameCounter : Component
     {
         float count = currentCount + delta;
         SetCount(count);
+        Debug.GameTrace.StageOf("counter", counterID, count);
         foreach (var range in listEvents)
         {
             if (!range.Contains(count)) continue;

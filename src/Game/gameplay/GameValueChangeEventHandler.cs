@@ -19,7 +19,12 @@ public class GameValueChangeEventHandler : Component
     }
 
     /// <summary>Fires the range that holds <see cref="currentValue"/>, if any.</summary>
-    public virtual void TriggerEvent() => FindRange(currentValue)?.trigger.Invoke();
+    public virtual void TriggerEvent()
+    {
+        if (FindRange(currentValue) is not { } range) return;
+        Debug.GameTrace.StageOf("valueRange", GameObject.Name, currentValue);
+        range.trigger.Invoke();
+    }
 
     protected GameValueChangeEventData? FindRange(float value)
     {
@@ -33,7 +38,11 @@ public class GameValueChangeEventHandler : Component
     {
         var previous = FindRange(currentValue);
         var next = FindRange(value);
-        if (next is not null && !ReferenceEquals(previous, next)) next.trigger.Invoke();
+        if (next is not null && !ReferenceEquals(previous, next))
+        {
+            Debug.GameTrace.StageOf("valueRange", GameObject.Name, value);
+            next.trigger.Invoke();
+        }
         currentValue = value;
     }
 

@@ -54,6 +54,14 @@ public sealed class AchievementRoadTests : IDisposable
         Assert.Empty(Play("paper-moon", "--bot-play", "bot"));
     }
 
+    [Fact]
+    public void The_rigging_stage_s_end_animation_fires_the_crowd_s_action_event_so_crowd_pleaser_is_earned_in_a_won_play()
+    {
+        Assert.Contains("stage-cheer", Play("rope-and-rigging", "--auto-play"));
+        // Another stage's win fires no such event.
+        Assert.DoesNotContain("stage-cheer", Play("tidecaller", "--auto-play", "other"));
+    }
+
     private IReadOnlyList<string> Play(string song, string how, string data = "data")
     {
         var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -39,7 +39,7 @@ public sealed class StageEventTests
         var sizes = new HashSet<float>();
         Assert.True(play.RunUntil(() =>
         {
-            if (c.mapData?.GameObject.GetComponentInChildren<TextAnimation>() is { label: { Color.A: > 0.5f } label }) lyrics.Add(label.Text);
+            if (c.mapData?.GameObject.GetComponentInChildren<TextAnimation>() is { IsTyping: false, textUI: { } label }) lyrics.Add(label.Text);
             if (c.mapData?.myPlayer?.Name is { } hero && (heroes.Count == 0 || heroes[^1] != hero)) heroes.Add(hero);
             if (c.mapCamera is { } camera) sizes.Add(MathF.Round(camera.OrthographicSize, 2));
             return play.Summary is not null;
@@ -231,7 +231,7 @@ public sealed class StageEventTests
         c.HandleEvent(Item("Lyric", "", "Too late"));
         c.HandleEvent(Item("Add Map Zoom", "1", "0"));
         Steps(play, 1);
-        Assert.NotEqual("Too late", lyric.label!.Text);
+        Assert.NotEqual("Too late", lyric.textUI!.Text);
         Assert.Equal(c.mapBaseScale, c.mapData.Transform.LocalScale.X, 4);
     }
 
@@ -270,14 +270,14 @@ public sealed class StageEventTests
         var lyric = c.mapData!.GameObject.GetComponentInChildren<TextAnimation>()!;
         c.HandleEvent(Item("Lyric", "NoSuchObject", "Hello", "\"FF0000\""));
         Steps(play, 0.5);
-        Assert.Equal("Hello", lyric.label!.Text);
-        Assert.Equal(new Color(1, 0, 0, 1), lyric.label.Color);
+        Assert.Equal("Hello", lyric.textUI!.Text);
+        Assert.Equal(new Color(1, 0, 0, 1), lyric.textUI.Color);
 
         // A colour of other than 6 or 8 hex digits is shown as written, in the line's own colour.
         c.HandleEvent(Item("Lyric", "", "Odd", "FF00F"));
-        Steps(play, 0.5);
-        Assert.Equal("<color=#FF00F>Odd</color>", lyric.label.Text);
-        Assert.Equal(lyric.defaultColor, lyric.label.Color);
+        Steps(play, 1.5);
+        Assert.Equal("<color=#FF00F>Odd</color>", lyric.textUI.Text);
+        Assert.Equal(lyric.defaultColor, lyric.textUI.Color);
 
         EngineObject.DestroyImmediate(lyric.GameObject);
         c.HandleEvent(Item("Lyric", "", "Nobody reads this"));

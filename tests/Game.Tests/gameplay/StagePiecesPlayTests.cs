@@ -46,6 +46,46 @@ public sealed class StagePiecesPlayTests
     }
 
     [Fact]
+    public void In_bot_play_the_rigging_s_props_tick_move_take_off_and_shake_the_stage_camera_and_its_hurt_note_is_recorded()
+    {
+        using var play = Play();
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.isLevelLoaded));
+        var stage = c.mapData!;
+        var pennant = stage.Transform.Find("pennant")!.GameObject;
+        Assert.Contains(pennant, stage.listTick);
+        var buoy = stage.Transform.Find("buoy")!;
+        var camera = c.mapCamera!.Transform;
+        var rest = camera.LocalPosition;
+        var gulls = stage.Transform.Find("StageTriggers/gull-flight")!.GetComponent<AnimationClipTrigger>()!;
+        Assert.Equal(5, gulls.numAnimationRandom);
+
+        float furthest = 0;
+        bool flapped = false;
+        Assert.True(play.RunUntil(() =>
+        {
+            furthest = MathF.Max(furthest, (camera.LocalPosition - rest).Length());
+            flapped |= gulls.animations.Any(a => a!.IsPlaying);
+            return c.musicController.GetCurrentTimePlay() > 15.5f;
+        }));
+        // The fourth lane cue (14.4 s) put the buoy over lane 2, where that lane's notes come from.
+        Assert.Equal(c.defaulBoxPos[2].Position.X, buoy.Position.X, 3);
+        // The shake at 11.2 s moved the stage camera and is over; the camera is back at rest.
+        Assert.InRange(furthest, 0.01f, 0.35f * 0.6f);
+        Assert.Equal(rest, camera.LocalPosition);
+        // The cheer at the first sure hit sent both gulls off: the five asked for are two for good.
+        Assert.True(flapped);
+        Assert.Equal(2, gulls.numAnimationRandom);
+
+        // Once the music runs, on its beats.
+        double start = Trace("play")[0].GetProperty("t").GetDouble();
+        var ticks = Trace("stage").Where(e => e.GetProperty("what").GetString() == "tick").Select(e => e.GetProperty("t").GetDouble()).Where(t => t > start + 0.5).ToList();
+        Assert.All(ticks.Zip(ticks.Skip(1)).Take(20), p => Assert.InRange(p.Second - p.First, 0.4 - 0.02, 0.4 + 0.02));
+        Assert.True(play.RunUntil(() => Trace("stage").Any(e => e.GetProperty("what").GetString() == "hurtNote")));
+        Assert.Equal(Sornwick.Gameplay.Hud.GameOverReason.HURT_NOTE, Sornwick.Gameplay.Hud.PreGameOverController.Instance!.gameOverReason);
+    }
+
+    [Fact]
     public void A_stage_without_a_judgement_text_of_its_own_takes_the_game_s_at_the_game_s_place()
     {
         using var play = Play("tutorial");

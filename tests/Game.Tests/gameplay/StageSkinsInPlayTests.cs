@@ -40,6 +40,8 @@ public sealed class StageSkinsInPlayTests
         }
     }
 
+    private static Vector2 Rest(Component bar) => bar.GetComponent<Sornwick.Effects.ShowAnimation>()!.defaultPosition;
+
     [Fact]
     public void A_stage_with_its_own_time_bar_replaces_the_scenes_bar_in_its_place_and_a_stage_without_keeps_it()
     {
@@ -49,7 +51,8 @@ public sealed class StageSkinsInPlayTests
             Assert.True(play.RunUntil(() => play.Controller.isLevelLoaded, 600));
             var bar = Assert.Single(Bars(play.Controller));
             Assert.Null(bar.Transform.Find("Frame"));
-            (anchor, at) = (((RectTransform)bar.Transform).AnchorMin, ((RectTransform)bar.Transform).AnchoredPosition);
+            // Where the bar rests once its entrance from the top is over.
+            (anchor, at) = (((RectTransform)bar.Transform).AnchorMin, Rest(bar));
         }
         using (var play = Play("tidecaller"))
         {
@@ -59,7 +62,7 @@ public sealed class StageSkinsInPlayTests
             Assert.NotNull(own.Transform.Find("Frame"));
             var rt = (RectTransform)own.Transform;
             Assert.Equal(anchor, rt.AnchorMin);
-            Assert.Equal(at, rt.AnchoredPosition);
+            Assert.Equal(at, Rest(own));
             play.Host.Step(PlayScene.Step);
             Assert.Single(c.gameUI!.GetComponentsInChildren<MusicTimeBar>(true), b => !b.IsDestroyed);
             Assert.True(play.RunUntil(() => c.gameState == GameState.PLAYING, 900));

@@ -45,7 +45,12 @@ public static class ChartWriter
                 w.WriteNumber("bpm", bar.Bpm);
                 previousBpm = bar.Bpm;
                 w.WriteStartArray("sectionNotes");
-                foreach (var n in byBar[bar.Index]) WriteRow(w, n);
+                string tag = song.Score.NoteTags.GetValueOrDefault(bar.Index, "");
+                foreach (var n in byBar[bar.Index])
+                {
+                    WriteRow(w, n, tag);
+                    tag = "";
+                }
                 w.WriteEndArray();
                 w.WriteEndObject();
             }
@@ -55,14 +60,14 @@ public static class ChartWriter
         });
     }
 
-    /// <summary>One row of a section: [start ms, lane, hold length ms, tag "", MIDI pitch].</summary>
-    public static void WriteRow(Utf8JsonWriter w, ChartNote n)
+    /// <summary>One row of a section: [start ms, lane, hold length ms, tag (mostly ""), MIDI pitch].</summary>
+    public static void WriteRow(Utf8JsonWriter w, ChartNote n, string tag = "")
     {
         w.WriteStartArray();
         w.WriteNumberValue(n.StartMs);
         w.WriteNumberValue(n.Lane);
         w.WriteNumberValue(n.LengthMs);
-        w.WriteStringValue("");
+        w.WriteStringValue(tag);
         w.WriteNumberValue(n.Midi);
         w.WriteEndArray();
     }

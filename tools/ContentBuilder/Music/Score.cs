@@ -45,6 +45,9 @@ public sealed class Score
     /// <summary>Short shakes of the stage camera.</summary>
     public IReadOnlyList<ScoreImpact> Impacts { get; init; } = Array.Empty<ScoreImpact>();
 
+    /// <summary>Tags given to the first note of a bar, by bar index.</summary>
+    public IReadOnlyDictionary<int, string> NoteTags { get; init; } = new Dictionary<int, string>();
+
     /// <summary>A trail behind one singer, or none.</summary>
     public ScoreEcho? Echo { get; init; }
 

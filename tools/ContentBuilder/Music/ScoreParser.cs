@@ -20,6 +20,7 @@ public static class ScoreParser
         var cues = new List<ScoreCue>();
         ScoreEcho? echo = null;
         var impacts = new List<ScoreImpact>();
+        var noteTags = new Dictionary<int, string>();
         List<FormEntry>? form = null;
         int lineNo = 0;
         foreach (var raw in text.Split('\n'))
@@ -85,6 +86,13 @@ public static class ScoreParser
                             echo = new ScoreEcho(p[0], double.Parse(p[1], CultureInfo.InvariantCulture), double.Parse(p[2], CultureInfo.InvariantCulture), p[3]);
                             break;
                         }
+                    case "tag":
+                        {
+                            // tag <bar> <tag>: the first note of that bar carries the tag (stage note events match it)
+                            var p = Words(rest);
+                            noteTags.Add(Int(p[0]), p[1]);
+                            break;
+                        }
                     case "alternate":
                         {
                             // alternate <player|opponent|companion> <character>: stands by for character changes
@@ -137,6 +145,7 @@ public static class ScoreParser
             Cues = cues,
             Echo = echo,
             Impacts = impacts,
+            NoteTags = noteTags,
         };
         return score;
     }

@@ -34,6 +34,15 @@ public static class HouseBannerView
         return controller;
     }
 
+    /// <summary>The result panel's in-house banner slot, inactive until the panel names it.</summary>
+    public static BannerAds BuildResult(Transform panel)
+    {
+        var slot = Slot(panel, "result", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(640, 100));
+        ((RectTransform)slot.Transform).Stretch();
+        slot.GameObject.SetActive(false);
+        return slot;
+    }
+
     private static T Place<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool withArrows)
         where T : CloudAdsBannerItemController, new()
     {
@@ -80,7 +89,7 @@ public static class HouseBannerView
         item.btnNext = Button("Next", box.Transform, ">", Panel, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(44, 60), fontSize: 26);
     }
 
-    private static void Slot(Transform parent, string id, Vector2 anchor, Vector2 position, Vector2 size)
+    private static BannerAds Slot(Transform parent, string id, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var holder = UiBuilder.CreateRect("InHouseBanner-" + id, parent);
         var slot = holder.AddComponent<BannerAds>();
@@ -94,5 +103,6 @@ public static class HouseBannerView
             Button("Close", box.Transform, "X", Pink, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(64, 64), slot, nameof(BannerAds.Close), 28)
                 .OnClick.AddListener(() => box.GameObject.SetActive(false));
         box.GameObject.SetActive(false);
+        return slot;
     }
 }

@@ -104,6 +104,9 @@ public sealed class GameHud
         dim.RectTransform.Stretch();
         var card = Card(dim.Transform, "YOU LOST", 360);
         var screen = dim.GameObject.AddComponent<GameOverController>();
+        // A stage's own game over stands in for the title; Next stays to go on.
+        screen.listGameOverObject.Add(card.Find("Title")!.GameObject);
+        screen.listGameOverObject.Add(card.Find("Band")!.GameObject);
         var next = Button(card, "Next", -90, screen.OnClickNextBtn, Accent);
         screen.btnNext = next.Transform;
         dim.GameObject.SetActive(false);
@@ -146,8 +149,24 @@ public sealed class GameHud
         bar.txtHealth = UiBuilder.CreateLabel("Health", frame.Transform, "", 22f, TextAnchor.MiddleRight);
         Place(bar.txtHealth.RectTransform, new Vector2(1f, 0.5f), new Vector2(80, height), new Vector2(-46, 0));
         bar.txtHealth.Color = look.Text ?? Color.White;
+        AddTide(frame.Transform, bar);
         Effects.ShowAnimation.Attach(frame.GameObject, Effects.ShowAnimType.MOVE_FROM_BOTTOM, distance: 400f);
         return bar;
+    }
+
+    /// <summary>A porthole at the bar's left end whose sea stands as high as the player's share of the bar.</summary>
+    private static void AddTide(Transform frame, HealthBar bar)
+    {
+        var frames = new List<Sprite?>();
+        for (int i = 0; Resources.Load<Sprite>("UI/HealthBar/tide-" + i) is { } sprite; i++) frames.Add(sprite);
+        if (frames.Count == 0) return;
+        var tide = UiBuilder.CreateImage("Tide", frame, Color.White, frames[0]);
+        Place(tide.RectTransform, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(-6, 0));
+        tide.RaycastTarget = false;
+        var clip = new AnimationClip("tide", frames, frames.Count, loop: false);
+        tide.GameObject.AddComponent<Animator>().Controller = new AnimatorController("tide", [], [new AnimatorState("tide", clip, HoldsLastFrame: true)], "tide", []);
+        var follow = tide.GameObject.AddComponent<HealthBarAnimation>();
+        (follow.animator, follow.animationName, follow.healthBar) = (tide.GameObject.GetComponent<Animator>(), "tide", bar);
     }
 
     private static Image Icon(string name, Transform handle, float x)

@@ -82,6 +82,7 @@ public sealed class GameResultScene : ISceneBuilder
         panel.txtResult = result;
 
         panel.coinRewardInfo = BuildCoinWidget(card);
+        panel.banner = Ads.HouseBannerView.BuildResult(panelRoot.Transform);
         RecommendedSongsView.Build(panelRoot.Transform, panel);
 
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());

@@ -265,6 +265,7 @@ public class GameUI : Component
             {
                 screen.animator = customGameOver;
                 customGameOver!.GameObject.SetActive(true);
+                Debug.GameTrace.StageOf("customGameOver", customGameOver.GameObject.Name);
             }
             else if (flow?.myPlayerTransform is { } player) screen.charPosStart = player.Position;
         }

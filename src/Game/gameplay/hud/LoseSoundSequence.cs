@@ -13,9 +13,21 @@ public sealed class LoseSoundSequence : Component
 
     private IHudAudio Audio => EngineHudAudio.Of(EngineHost.Current!);
 
-    public void loseStart() => Audio.PlaySFX(deathSound);
+    public void loseStart()
+    {
+        Audio.PlaySFX(deathSound);
+        Debug.GameTrace.StageOf("loseStart", deathSound?.Name);
+    }
 
-    public void loseLoop() => Audio.PlayBGMusicTemp(loopSound, true);
+    public void loseLoop()
+    {
+        Audio.PlayBGMusicTemp(loopSound, true);
+        Debug.GameTrace.StageOf("loseLoop", loopSound?.Name);
+    }
 
-    public void loseEnd() => Audio.PlayBGMusicTemp(endSound, true);
+    public void loseEnd()
+    {
+        Audio.PlayBGMusicTemp(endSound, true);
+        Debug.GameTrace.StageOf("loseEnd", endSound?.Name);
+    }
 }

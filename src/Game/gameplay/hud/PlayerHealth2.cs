@@ -54,6 +54,7 @@ public sealed class PlayerHealth2 : Component
     private void Apply(int value)
     {
         currentHealth = Math.Clamp(value, 0, Math.Max(0, maxHealth));
+        Debug.GameTrace.StageOf("playerHealth2", GameObject.Name, currentHealth);
         Refresh();
         if (currentHealth < 1) controller?.PreGameOver();
     }

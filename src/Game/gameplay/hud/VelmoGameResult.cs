@@ -31,6 +31,9 @@ public class VelmoGameResult : Component
     /// <summary>The strip's caption and scroll, shown once rows are listed.</summary>
     public GameObject[] recommendedStrip = Array.Empty<GameObject>();
 
+    /// <summary>The panel's in-house banner, named after the singer of the week's first song when the panel starts.</summary>
+    public Ads.BannerAds? banner;
+
     public IResultLevel? level;
     public DataTransaction? data;
     public SongResultLines lines = new();
@@ -49,8 +52,19 @@ public class VelmoGameResult : Component
         if (!isResultShown) StartRoutine(ResultSequence());
     }
 
+    /// <summary>
+    /// The week's first song names the banner ("result-" + its singer), which then shows; the app-open advert's quiet
+    /// time starts again; the buttons follow the mode; a story play posts its score. The store's review prompt that
+    /// would follow the banner has no desktop counterpart, so nothing is asked.
+    /// </summary>
     protected override void Start()
     {
+        if (level?.GetCurrentSong() is { } song && level.GetWeekSong(song.week) is { Count: > 0 } week && banner.Exists())
+        {
+            banner!.id = "result-" + week[0].singer;
+            banner.GameObject.SetActive(true);
+        }
+        if (Ads.AppOpenAdsManager.Instance is { } appOpen) appOpen.lastTimeShowAppOpenAd = Time.Realtime;
         UpdateButtons();
         Net.StoryScorePost.TryPost(level, Data.topPercent);
     }

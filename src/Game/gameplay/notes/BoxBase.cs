@@ -454,7 +454,10 @@ public sealed class BoxBase : PoolItem, ITouchableNote, Hud.IGameOverNote, IPict
         if (handler is null || !handler.HandleEvent(this, NoteEventType.TOUCHED_NOTE, NoteEventMessage.ForNote(animIndex, noteTag, isOpponent)))
             c.HandleTouchSuccessNote(this);
         else
+        {
             Hud.PreGameOverController.Instance?.RecordHurtNote(this); // the note event hurt: its sequence shows this note
+            Debug.GameTrace.StageOf("hurtNote", noteTag, animIndex);
+        }
         if (icon.Exists()) icon.Enabled = false;
         bool animates = !isOpponent || c.isTwoZephonMode;
         if (Touch.NeedsJudgement(isOpponent, c.isTwoZephonMode))

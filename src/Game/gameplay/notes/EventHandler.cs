@@ -58,6 +58,7 @@ public sealed class EventHandler : Component
     {
         var item = GetEvent(kind, message);
         if (item is null) return false;
+        if (kind != NoteEventType.DATA_MUSIC_TRIGGER) Debug.GameTrace.StageOf("noteEvent", item.name, (int)kind);
         Run(kind, item);
         return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }

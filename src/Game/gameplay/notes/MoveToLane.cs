@@ -25,5 +25,6 @@ public sealed class MoveToLane : Component
     {
         if (GameController.THIS is not { } controller || lane < 0 || lane >= controller.defaulBoxPos.Length) return;
         MoveToTarget(controller.defaulBoxPos[lane]);
+        Debug.GameTrace.StageOf("moveToLane", GameObject.Name, lane);
     }
 }

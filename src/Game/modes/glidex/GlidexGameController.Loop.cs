@@ -12,6 +12,9 @@ public partial class GlidexGameController
 
     private readonly List<TimeMusicTrigger> replayedTriggers = new();
 
+    /// <summary>The song's playing length: its end time, else its audio's length.</summary>
+    private float currentSongLength() => musicController.currentSong.endTime > 0 ? musicController.currentSong.endTime : musicController.GetTotalTimePlay();
+
     /// <summary>
     /// One frame: while playing, the song's end, else at most one opponent note that the music has passed, sung by
     /// the opponent (twice for a short note; a long note's first hop starts the held note, its last ends it).
@@ -27,9 +30,12 @@ public partial class GlidexGameController
         {
             EndSong();
             player?.StopMoving();
+            scorePanel?.Hide();
             return;
         }
         float t = musicController.GetCurrentTimePlay();
+        float length = currentSongLength();
+        if (scorePanel is not null && length > 0) scorePanel.UpdateProgressStar(Math.Clamp(t / length, 0f, 1f));
         if (GetOpNoteByTime(t, isMustHit) is not { } note) return;
         const float shortNote = 2 * LevelGeneratorConfig.LONG_NOTE_STEP;
         if (note.length > shortNote)

@@ -29,6 +29,9 @@ public partial class GlidexGameController : GameController
     public LevelGenerator? levelGenerator;
     public GlidexGameManager? manager;
 
+    /// <summary>The mode's own score panel: the score, the song's progress with the stars, the landings' grades.</summary>
+    public GameUI? scorePanel;
+
     /// <summary>How much larger the stage stands behind the road.</summary>
     public const float MapScale = 1.3f;
 
@@ -149,9 +152,12 @@ public partial class GlidexGameController : GameController
     /// </summary>
     public override IEnumerator LoadGameLevel(Song song)
     {
+        scorePanel?.ShowLoadingText();
         var load = base.LoadGameLevel(song);
         while (load.MoveNext()) yield return load.Current;
+        scorePanel?.HideLoadingText();
         if (FailureReason is not null || mapData is null) yield break;
+        ShowStars(song);
         mapData.Transform.LocalScale *= MapScale;
         player?.ChangeSpeed();
         isMustHit = true;
@@ -163,13 +169,43 @@ public partial class GlidexGameController : GameController
     {
         base.OnLevelLoaded();
         MarkCharacterEventsNoNotes();
+        // The panel's one judgement text gets a digit place for every digit of the longest combo.
+        int places = 1;
+        for (int notes = musicController.levelData.boxes.Count; notes >= 10; notes /= 10) places++;
+        scorePanel?.scoreBonusText?.ReservePlaces(places);
     }
 
-    /// <summary>Runs the play on the music: the ball starts once the music passes the level's start.</summary>
+    /// <summary>Runs the play on the music: the ball starts once the music passes the level's start; the score panel shows.</summary>
     public override void OnPlayStarted()
     {
         base.OnPlayStarted();
+        scorePanel?.Show();
+        scorePanel?.UpdateScoreUI(score);
         manager?.StartGame();
+    }
+
+    /// <summary>The stars the saved progress holds for the song in the mode's own list (how they are earned is left open).</summary>
+    private void ShowStars(Song song)
+    {
+        if (scorePanel is null) return;
+        var listed = SongGlidex.Load(SongGlidex.Folder + "/" + song.songName);
+        listed?.LoadStars();
+        scorePanel.UpdateStarUI(listed?.stars ?? 0);
+    }
+
+    public override void updateScore(int value)
+    {
+        base.updateScore(value);
+        scorePanel?.UpdateScoreUI(score);
+    }
+
+    /// <summary>A landing's grade on the score panel, with the combo written on the stack.</summary>
+    public void ShowLandingGrade(JudgementState judgement)
+    {
+        if (scorePanel is null) return;
+        Span<char> combo = stackalloc char[12];
+        comboCount.TryFormat(combo, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        scorePanel.PlayScoreBonusTextEffect((int)judgement, combo[..written]);
     }
 
     /// <summary>A lost play earns nothing; a won one the song's coins for the difficulty (NCOINBESTH when it has none), with no multiplier.</summary>

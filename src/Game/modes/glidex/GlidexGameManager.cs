@@ -73,6 +73,7 @@ public sealed class GlidexGameManager : Component
         if (gameController is null) return;
         gameController.updateScore(gameController.score + gameController.GetScoreTouchedBonus(judgement));
         gameController.PlayBoxTouchedEffectTextByState(judgement);
+        gameController.ShowLandingGrade(judgement);
     }
 
     /// <summary>Up to 0.6 PERFECT, 0.8 GOOD, 1.2 COOL, farther BAD (bounds included).</summary>

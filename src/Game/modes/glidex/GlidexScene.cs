@@ -39,7 +39,75 @@ public static class GlidexScene
             controller.musicController = music.AddComponent<GlidexMusicController>();
             new GameObject(nameof(GlidexSceneController)).AddComponent<GlidexSceneController>();
             BuildWorld(controller);
+            if (controller.gameUI is { } hud) controller.scorePanel = BuildScorePanel(hud.Transform, controller);
         });
+
+    private static readonly Color PanelInk = new(1f, 0.93f, 0.7f);
+
+    /// <summary>
+    /// The mode's score panel under the song's time bar, hidden until play starts: the score, the progress bar with
+    /// its three stars at thirds, and the landings' judgement text (the scene's judgement template, now the panel's
+    /// one copy, so the landings show no pooled texts); the loading line stands apart, in the middle of the screen.
+    /// </summary>
+    private static GameUI BuildScorePanel(Transform canvas, GlidexGameController controller)
+    {
+        const float barWidth = 520f;
+        var root = Engine.UI.UiBuilder.CreateRect("GlidexScorePanel", canvas);
+        var rt = (Engine.UI.RectTransform)root.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.SizeDelta = new Vector2(640, 110);
+        rt.AnchoredPosition = new Vector2(0, -170);
+        var panel = root.AddComponent<GameUI>();
+        panel.progressWidth = barWidth;
+
+        var score = Engine.UI.UiBuilder.CreateLabel("Score", root.Transform, "0", 52f);
+        score.FontStyle = Engine.UI.FontStyle.Bold;
+        score.Color = PanelInk;
+        score.RectTransform.SizeDelta = new Vector2(400, 64);
+        score.RectTransform.AnchoredPosition = new Vector2(0, 24);
+        panel.scoreText = score;
+
+        var back = Engine.UI.UiBuilder.CreateImage("Progress", root.Transform, new Color(0f, 0f, 0f, 0.45f));
+        back.RectTransform.SizeDelta = new Vector2(barWidth, 16);
+        back.RectTransform.AnchoredPosition = new Vector2(0, -28);
+        back.RaycastTarget = false;
+        var fill = Engine.UI.UiBuilder.CreateImage("Fill", back.Transform, PanelInk);
+        fill.RaycastTarget = false;
+        fill.RectTransform.AnchorMin = fill.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.SizeDelta = new Vector2(0, 16);
+        fill.RectTransform.AnchoredPosition = Vector2.Zero;
+        panel.progressStar = fill.RectTransform;
+        var starPicture = Resources.Load<Sprite>("achievements/star");
+        GameObject Star(int n)
+        {
+            var star = Engine.UI.UiBuilder.CreateImage("Star" + n, back.Transform, Color.White, starPicture);
+            star.RaycastTarget = false;
+            star.PreserveAspect = true;
+            star.RectTransform.AnchorMin = star.RectTransform.AnchorMax = new Vector2(n / 3f, 0.5f);
+            star.RectTransform.SizeDelta = new Vector2(40, 40);
+            star.GameObject.SetActive(false);
+            return star.GameObject;
+        }
+        (panel.star1, panel.star2, panel.star3) = (Star(1), Star(2), Star(3));
+
+        var loading = Engine.UI.UiBuilder.CreateLabel("Loading", canvas, "Loading...", 40f);
+        loading.Color = PanelInk;
+        loading.RectTransform.SizeDelta = new Vector2(400, 60);
+        loading.GameObject.SetActive(false);
+        panel.loadingTextObj = loading.GameObject;
+
+        if (controller.textTouchEffPrefab is { } text)
+        {
+            text.Transform.SetParent(controller.Transform, false);
+            text.Transform.LocalPosition = controller.textEffectPosition;
+            text.SetActive(true);
+            panel.scoreBonusText = text.GetComponent<TextScoreBonusEffect>();
+            controller.textTouchEffPrefab = null;
+        }
+        root.SetActive(false);
+        return panel;
+    }
 
     private static void BuildWorld(GlidexGameController controller)
     {

@@ -69,6 +69,23 @@ public sealed class ResultSceneTests : ConfigFixture
 
     private static string Result => Panel.txtResult!.Text;
 
+    [Fact]
+    public void The_panel_names_its_banner_after_the_singer_of_the_week_s_first_song_and_restarts_the_app_open_advert_s_quiet_time()
+    {
+        // The second song of week 2 was played; the week's first is Brinna's.
+        level.songs.Add(FakeResultLevel.MakeSong("rope-and-rigging", "w2", 2));
+        level.songs[2].singer = "Brinna";
+        level.current = 3;
+        Data(win: true);
+        Host.Step(0.5);
+        Build();
+        Host.Step(0.01);
+        var banner = Panel.banner!;
+        Assert.Equal("result-Brinna", banner.id);
+        Assert.True(banner.GameObject.ActiveInHierarchy);
+        Assert.Equal(Time.Realtime, Sornwick.Ads.AppOpenAdsManager.Instance!.lastTimeShowAppOpenAd, 1);
+    }
+
     [Theory]
     [InlineData(90, 5)] // the top line shows: four lines, one a second
     [InlineData(91, 4)] // no top line: the sequence ends a second earlier

@@ -50,6 +50,8 @@ public static class GameLauncher
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
+        // The run's flags start as at process start, also for a second run in the same process.
+        Save.SongProgressPrefs.ResetRunState();
         Menus.CommandLineSettings.Apply(settings);
         if (options.Debug)
         {
@@ -85,7 +87,7 @@ public static class GameLauncher
         if (options.Ads is { } outcome) adScript.Default = outcome;
         DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace), ads: adScript,
             openLink: LinkLauncher(host, options.Headless, trace));
-        FfmpegVideoBackend.Install(host);
+        FfmpegVideoBackend.Install(host, url => Net.WebAddress.IsAllowed(url, out var refused) ? null : refused);
         Config.DesktopRemoteValues.Install(host);
         try
         {

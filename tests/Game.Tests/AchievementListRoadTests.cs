@@ -14,13 +14,14 @@ public sealed class AchievementListRoadTests : IDisposable
     [Fact]
     public void From_home_an_achievements_row_leads_to_its_song_whose_play_collects_it_and_pays_its_reward()
     {
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select. The list's
+        // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The list's
         // third row is "Lantern light" (finish Lantern Walk): nothing is collected yet, so the rows keep their order.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"ACHIEVEMENTS"}""",
             """{"t":75,"tapAt":[360,705]}""",
             """{"t":77,"tap":"PLAY"}""",

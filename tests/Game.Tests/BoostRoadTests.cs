@@ -14,12 +14,12 @@ public sealed class BoostRoadTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-boost-road-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>
-    /// The first launch's gift closed and its song played; its result's Home leads to the mode select. The boost's
+    /// The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The boost's
     /// button (none: the panel is left shut) after an advert, then free play's first row (First Steps).
     /// </summary>
     private static List<string> Opening(string? boost)
     {
-        var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}""", """{"t":71,"tap":"Home"}""" };
+        var script = new List<string> { """{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}""", ScriptedGame.TapTutorialLoseDialog, """{"t":71,"tap":"PLAY"}""" };
         if (boost is not null)
         {
             script.Add("""{"t":73,"tap":"BOOSTS"}""");

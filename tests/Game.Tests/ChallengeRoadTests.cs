@@ -12,14 +12,15 @@ public sealed class ChallengeRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-challenge-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select, where CHALLENGE
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select, where CHALLENGE
     // opens the road map. The first node's first song (its icon at the top left of the map) opens its detail panel.
     // After the advert the road map shows over the result; its back button closes it, and the result's HOME leaves.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":72,"tap":"CHALLENGE"}""",
         """{"t":74,"tapAt":[285,1040]}""",
         """{"t":75,"tap":"PLAY"}""",
@@ -53,9 +54,9 @@ public sealed class ChallengeRoadTests : IDisposable
         // without presses stops at the first miss, after the first note reached the line: it gives when the song
         // starts; the song's notes come from a free-play walk through it on the same chart. The third walk presses
         // each of them at the line.
-        string[] road = Road[..6];
+        string[] road = Road[..7];
         var start = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "scout"), road, 100 * 60, WeekOneCleared), "GameChallenge");
-        string[] freePlay = [.. Road[..3], """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,430]}"""];
+        string[] freePlay = [.. Road[..4], """{"t":72,"tap":"FREE PLAY"}""", """{"t":74,"tapAt":[620,430]}"""];
         var chart = RoadNotes.After(ScriptedGame.Run(Path.Combine(root, "chart"), freePlay, 200 * 60), "Game");
         Assert.Equal(chart.Notes[0], start.Notes[0]);
         var notes = chart.At(start.SongToT);
@@ -82,7 +83,7 @@ public sealed class ChallengeRoadTests : IDisposable
         // place and the time the ball comes down on it; the road holds the mouse down and moves it over each
         // platform just before the ball lands (100 canvas points of drag take the ball 3.965 units aside). Both walks
         // lay the road from one seed, so they meet the same platforms.
-        string[] road = [.. Road[..4], """{"t":74,"tapAt":[434,1040]}""", """{"t":75,"tap":"GLIDEX"}""", """{"t":76,"tap":"PLAY"}"""];
+        string[] road = [.. Road[..5], """{"t":74,"tapAt":[434,1040]}""", """{"t":75,"tap":"GLIDEX"}""", """{"t":76,"tap":"PLAY"}"""];
         var scout = ScriptedGame.Run(Path.Combine(root, "scout"), road, 175 * 60, WeekOneCleared, RoadSeed);
         // The landings by song time: the walk without input runs out of health and waits on the revive offer; the
         // road does not.

@@ -14,13 +14,14 @@ public sealed class CharacterChoiceRoadTests : IDisposable
     [Fact]
     public void From_home_a_hero_and_a_note_skin_unlocked_on_the_characters_screen_play_the_next_free_play_song()
     {
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select. Each list's
+        // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. Each list's
         // second cell shows its advert button; back on the mode select, free play's first row (First Steps) is played.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"CHARACTERS"}""",
             """{"t":74,"tap":"HEROES"}""",
             """{"t":75,"tapAt":[277,885]}""",

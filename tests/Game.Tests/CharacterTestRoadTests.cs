@@ -25,7 +25,8 @@ public sealed class CharacterTestRoadTests : IDisposable
         {
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"CHARACTER TEST"}""",
             """{"t":75,"tap":"SONGS"}""",
             """{"t":77,"tap":"PLAY"}""",
@@ -47,10 +48,12 @@ public sealed class CharacterTestRoadTests : IDisposable
 
         var ended = trace.Where(e => Event(e) == "play" && e.GetProperty("state").GetString() == "end").ToList();
         Assert.Equal(["tutorial", "tutorial", "lantern-walk"], ended.Select(e => e.GetProperty("song").GetString()));
-        // The first launch's song, unplayed, missed every note; the first test took every one of them.
-        int notes = ended[0].GetProperty("miss").GetInt32();
-        Assert.True(notes > 0);
-        Assert.Equal((notes, 0), (Taken(ended[1]), ended[1].GetProperty("miss").GetInt32()));
+        // The first launch's song, unplayed, was lost after missing some of its notes; the first test took every one
+        // of them and the rest, without a miss.
+        int missed = ended[0].GetProperty("miss").GetInt32();
+        Assert.True(missed > 0);
+        Assert.True(Taken(ended[1]) >= missed);
+        Assert.Equal(0, ended[1].GetProperty("miss").GetInt32());
         Assert.Equal(0, ended[2].GetProperty("miss").GetInt32());
         Assert.True(Taken(ended[2]) > 0);
     }

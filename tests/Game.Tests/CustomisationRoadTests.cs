@@ -24,7 +24,8 @@ public sealed class CustomisationRoadTests : IDisposable
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"CHARACTERS"}""",
             """{"t":74,"tap":"MAPS"}""",
             """{"t":75,"tap":"Brinna\n-----------\nTidecaller"}""",
@@ -53,6 +54,30 @@ public sealed class CustomisationRoadTests : IDisposable
         Assert.Equal(1, SavedPrefs.Int(data, "SONG-UnlockCharactergearwork"));
         Assert.Null(SavedPrefs.Text(data, "MAP-InUseCharacter"));
         Assert.Null(SavedPrefs.Text(data, "SONG-InUseCharacter"));
+    }
+
+    [Fact]
+    public void The_default_cosmetics_preview_without_an_error_and_the_boost_shortcuts_open_the_maps_and_songs_lists()
+    {
+        // The default of each cosmetic kind is the game's own look, with no template: its cell shows its picture.
+        // Beside the boosts, MAPS opens the stage list (whose cells preview on request) and SONGS the music list.
+        ScriptedGame.Run(dir,
+        [
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"PLAY"}""",
+            """{"t":3,"tap":"CHARACTERS"}""",
+            """{"t":4,"tap":"HEALTH BAR"}""",
+            """{"t":5,"tap":"TOUCH"}""",
+            """{"t":6,"tap":"COMBO"}""",
+            """{"t":7,"tap":"COUNT-IN"}""",
+            """{"t":8,"tap":"BACK"}""",
+            """{"t":9,"tap":"BOOSTS"}""",
+            """{"t":10,"tap":"MAPS"}""",
+            """{"t":11,"tap":"PREVIEW"}""",
+            """{"t":13,"tap":"BACK"}""",
+            """{"t":14,"tap":"SONGS"}""",
+            """{"t":15,"tap":"BACK"}""",
+        ], 17 * 60, data => SavedPrefs.Seed(data, ("number_time_play_game", 1)));
     }
 
     private static bool Is(JsonElement e, string state)

@@ -16,16 +16,15 @@ public sealed class DebugRoadTests : IDisposable
     [Fact]
     public void In_a_debug_run_the_play_panel_skips_and_ends_the_song_and_home_s_console_runs_a_command_and_opens_a_test_scene()
     {
-        // The first launch's song: "+10 S" once its notes come, END a while later; its result's Home, the mode
-        // select's HOME; DBG, the console's line (its field at the top of the panel), RUN, TEST CHARACTER.
+        // The first launch's song: "+10 S" once its notes come, END a while later; its win dialog leads home; DBG,
+        // the console's line (its field at the top of the panel), RUN, TEST CHARACTER.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
             """{"t":20,"tap":"+10 S"}""",
             """{"t":30,"tap":"END"}""",
-            """{"t":36,"tap":"Home"}""",
-            """{"t":38,"tap":"HOME"}""",
+            ScriptedGame.Tap(31, Sornwick.Gameplay.Tutorial.StartupTutorialDialogs.WinText),
             """{"t":40,"tap":"DBG"}""",
             """{"t":41,"tapAt":[300,1160]}""",
             """{"t":41.5,"text":"dsc 500"}""",
@@ -39,7 +38,7 @@ public sealed class DebugRoadTests : IDisposable
         Assert.InRange(after.song - before.song - (after.t - before.t), 9.9, 10.1);
         var ended = Assert.Single(Ended(trace));
         Assert.InRange(T(ended), 30, 30.2);
-        Assert.Equal(["Loading", "Home", "Game", "GameResult", "ModeSelect4", "Home", "TestCharacter"], SceneNames(trace));
+        Assert.Equal(["Loading", "Home", "Game", "Home", "TestCharacter"], SceneNames(trace));
         Assert.True(T(trace.Last(e => Event(e) == "scene")) > 43);
         Assert.Equal(500, SavedPrefs.Int(Path.Combine(dir, "data"), "PlayerCoin"));
     }

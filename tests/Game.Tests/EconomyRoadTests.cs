@@ -19,18 +19,19 @@ public sealed class EconomyRoadTests : IDisposable
     }
 
     [Fact]
-    // home: the gift opens, CLAIM, OK, X ---- PLAY: the first launch's song ---- its result's Home: the mode select
+    // home: the gift opens, CLAIM, OK, X ---- PLAY: the first launch's song ---- its dialog, then home's PLAY: the mode select
     // ---- the event's button: its scene ---- PLAY: the event's first week in the event's game scene
     public void The_first_visit_claims_the_daily_gift_and_the_event_plays_its_first_week()
     {
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "road.jsonl");
-        File.WriteAllText(script, ScriptedGame.SkipIntro + "\n" + """
+        File.WriteAllText(script, ScriptedGame.SkipIntro + "\n" + $$$"""
             {"t":1.0,"tap":"CLAIM"}
             {"t":2.0,"tap":"OK"}
             {"t":3.0,"tap":"X"}
             {"t":4.0,"tap":"PLAY"}
-            {"t":75.0,"tap":"Home"}
+            {{{ScriptedGame.Tap(44, Sornwick.Gameplay.Tutorial.StartupTutorialDialogs.LoseText)}}}
+            {"t":75.0,"tap":"PLAY"}
             {"t":77.0,"tap":"EVENT: LANTERN FESTIVAL"}
             {"t":80.0,"tap":"PLAY"}
             """);

@@ -14,13 +14,14 @@ public sealed class FavouriteRoadTests : IDisposable
     [Fact]
     public void From_home_a_song_found_by_search_and_marked_a_favourite_is_played_from_the_favourites()
     {
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select. The search
+        // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The search
         // field (the last cell of the tabs) is tapped and typed into; the one row found is Gearwork.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"FREE PLAY"}""",
             """{"t":75,"tapAt":[496,996]}""",
             """{"t":76,"text":"gear"}""",

@@ -10,7 +10,7 @@ public sealed class FoodRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-food-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select. The excerpts
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The excerpts
     // are one second long (the installation's remote values), so each runs to the end of an opponent's phrase and
     // holds no note for the player: the plate is served without a press. The first plate sits at (-2.35, 0.2) in
     // the world, the canvas point (125, 660).
@@ -18,7 +18,8 @@ public sealed class FoodRoadTests : IDisposable
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":72,"tap":"FOOD"}""",
         """{"t":77,"tapAt":[125,660]}""",
         """{"t":90,"tapAt":[125,660]}""",

@@ -14,13 +14,14 @@ public sealed class GachaRoadTests : IDisposable
     [Fact]
     public void A_player_with_tickets_draws_the_wheel_the_mode_select_opens_and_gets_the_prize_it_stops_on()
     {
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select, where the
+        // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select, where the
         // wheel opens. The prize notice's OK, the wheel's X, the GACHA button and the X again.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":74,"tap":"DRAW"}""",
             """{"t":95,"tap":"OK"}""",
             """{"t":96,"tap":"X"}""",

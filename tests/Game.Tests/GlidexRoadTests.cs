@@ -4,37 +4,21 @@ using System.Text.Json;
 namespace Sornwick.Game.Tests;
 
 /// <summary>
-/// The road into the tile-hopping play in the real game from the home screen: after the first launch's song (its
-/// notes pressed), GLIDEX on the mode select, the list's first song, the ball steered by a mouse drag, the result
+/// The road into the tile-hopping play in the real game from the home screen: after the first launch's song, GLIDEX
+/// on the mode select, the list's first song, the ball steered by a mouse drag, the result
 /// and back to the list; the same drag steers the ball less far after the settings' ball sensitivity is stepped down.
 /// </summary>
 public sealed class GlidexRoadTests : IDisposable
 {
-    private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-glidex-road-" + Guid.NewGuid().ToString("N"));
-
-    private static readonly string[] FirstLaunch = ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}"""];
 
     [Fact]
     public void From_home_the_glidex_list_plays_a_song_the_ball_steered_by_a_drag_to_its_result_and_back()
     {
-        // A first walk without presses finds when the first song's notes reach the line.
-        var scouting = Run("scout", FirstLaunch, 70 * 60);
-        var start = scouting.First(e => Is(e, "play", "start"));
-        var notes = scouting.Where(e => Event(e) == "note" && T(e) > T(start))
-            .Select(e => (lane: e.GetProperty("lane").GetInt32(), time: Math.Round(e.GetProperty("songTime").GetDouble(), 2)))
-            .Distinct().OrderBy(n => n.time).ToList();
-        var first = scouting.First(e => Event(e) == "note" && T(e) > T(start));
-        double songToT = T(first) - first.GetProperty("songTime").GetDouble();
-
-        var script = FirstLaunch.ToList();
-        foreach (var (lane, time) in notes)
-        {
-            script.Add(Key(songToT + time, LaneKeys[lane], true));
-            script.Add(Key(songToT + time + 0.05, LaneKeys[lane], false));
-        }
-        double end = songToT + notes[^1].time + 5;
-        script.Add($$"""{"t":{{F(end)}},"tap":"Home"}""");
+        // The first launch's song lost untouched, its dialog and home's PLAY lead to the mode select.
+        var script = ScriptedGame.HomeAfterFirstSong.ToList();
+        double end = 70;
+        script.Add($$"""{"t":{{F(end)}},"tap":"PLAY"}""");
         script.Add($$"""{"t":{{F(end + 2)}},"tap":"GLIDEX"}""");
         // The list's first row (First Steps) and its PLAY.
         script.Add($$"""{"t":{{F(end + 5)}},"tapAt":[620,730]}""");
@@ -106,8 +90,6 @@ public sealed class GlidexRoadTests : IDisposable
     }
 
     private static bool Landed(JsonElement hop) => hop.GetProperty("landed").GetBoolean();
-
-    private static string Key(double t, string key, bool down) => $$"""{"t":{{F(t)}},"key":"{{key}}","down":{{(down ? "true" : "false")}}}""";
 
     private static bool Is(JsonElement e, string name, string state) => Event(e) == name && e.GetProperty("state").GetString() == state;
 

@@ -5,8 +5,9 @@ namespace Sornwick.Game.Tests;
 /// <summary>
 /// The selects as scenes of their own: with "MODESELECT3" at 0 in remote-config.json the launch after the one that
 /// fetched it opens "ModeSelect2", whose buttons load the free-play, landscape and two-player lists, the challenge
-/// road map and the character-test select, each with a way back; the launch that fetched it keeps the folded table
-/// it started with, and its FREE PLAY opens the list rather than loading the mode select again.
+/// road map and the character-test select (whose test leaves by its NEXT for it), each with a way back; the launch
+/// that fetched it keeps the folded table it started with, and its FREE PLAY opens the list rather than loading the
+/// mode select again.
 /// </summary>
 public sealed class LevelSelectRoadTests : IDisposable
 {
@@ -45,14 +46,22 @@ public sealed class LevelSelectRoadTests : IDisposable
             """{"t":11,"tap":"CHALLENGE"}""",
             """{"t":13,"tap":"< BACK"}""",
             """{"t":15,"tap":"CHARACTER TEST"}""",
-            """{"t":17,"tap":"< BACK"}""",
-            """{"t":19,"tap":"FREE PLAY"}""",
-            """{"t":21,"tapAt":[620,430]}""",
-        ], 25 * 60);
+            // A character's first song, left from the test's NEXT for the select it came from.
+            """{"t":17,"tap":"SONGS"}""",
+            """{"t":19,"tap":"PLAY"}""",
+            """{"t":26,"tap":"NEXT"}""",
+            """{"t":29,"tap":"< BACK"}""",
+            """{"t":31,"tap":"FREE PLAY"}""",
+            """{"t":33,"tapAt":[620,430]}""",
+        ], 37 * 60);
         Assert.Equal(["Loading", "Home", "ModeSelect2", "LevelSelectLandscape", "ModeSelect2", "LevelSelectTwoZephon", "ModeSelect2",
-            "Challenge", "ModeSelect2", "CharacterSelect", "ModeSelect2", "LevelSelect2", "Game"], Scenes(next));
+            "Challenge", "ModeSelect2", "CharacterSelect", "GameCharTestSimulator", "CharacterSelect", "ModeSelect2", "LevelSelect2", "Game"],
+            Scenes(next));
         var play = next.Last(e => Event(e) == "play");
         Assert.Equal(first.Last(e => Event(e) == "play").GetProperty("song").GetString(), play.GetProperty("song").GetString());
+        // The test's NEXT reports the song's progression complete.
+        Assert.Contains(File.ReadLines(Path.Combine(root, "data", "analytics.jsonl")),
+            l => l.Contains("\"progression\":\"song_index_0\"", StringComparison.Ordinal) && l.Contains("\"status\":\"complete\"", StringComparison.Ordinal));
     }
 
     [Fact]

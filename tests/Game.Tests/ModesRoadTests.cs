@@ -10,13 +10,14 @@ public sealed class ModesRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-modes-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select. The landscape
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The landscape
     // list's second row (Lantern Walk) opens the lane chooser, whose PLAY (the only one not covered) starts it.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":72,"tap":"LANDSCAPE"}""",
         """{"t":74,"tapAt":[620,430]}""",
         """{"t":75,"tap":"PLAY"}""",

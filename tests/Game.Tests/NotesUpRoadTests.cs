@@ -11,12 +11,13 @@ public sealed class NotesUpRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-notesup-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select.
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select.
     private static readonly string[] ToModeSelect =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
     ];
 
     [Fact]

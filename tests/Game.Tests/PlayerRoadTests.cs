@@ -13,15 +13,16 @@ public sealed class PlayerRoadTests : IDisposable
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-road-" + Guid.NewGuid().ToString("N"));
 
-    // First launch: the day's login gift is closed, then PLAY goes straight to the first song; its result's Home
-    // leads to the mode select; free play's
+    // First launch: the day's login gift is closed, then PLAY goes straight to the first song; its dialog leads
+    // home, whose PLAY opens the mode select; free play's
     // second row (Lantern Walk) plays; its result's Home leads back to the free-play list, whose BACK leads to the
     // modes and HOME to the home screen.
     private static readonly string[] FreePlayRoad =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":72,"tap":"FREE PLAY"}""",
         """{"t":74,"tapAt":[620,430]}""",
     ];
@@ -58,7 +59,7 @@ public sealed class PlayerRoadTests : IDisposable
         script.Add($$"""{"t":{{F(end + 9)}},"tap":"START WEEK"}""");
         var trace = Run("road", script, (int)((end + 110) * 60));
 
-        Assert.Equal(["Loading", "Home", "Game", "GameResult", "ModeSelect4", "Game", "GameResult", "ModeSelect4", "Home", "ModeSelect4", "Game"],
+        Assert.Equal(["Loading", "Home", "Game", "Home", "ModeSelect4", "Game", "GameResult", "ModeSelect4", "Home", "ModeSelect4", "Game"],
             trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(11));
         // The first launch goes from PLAY straight into its first song, which starts within 3 s.
         var firstGame = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "Game");
@@ -78,8 +79,10 @@ public sealed class PlayerRoadTests : IDisposable
             var overlay = trace.LastOrDefault(e => Event(e) == "overlay" && T(e) <= T(note));
             Assert.False(overlay.GetProperty("shown").GetBoolean(), $"the loading overlay is up at the note at t={T(note)}");
         }
-        foreach (var finished in played)
-            Assert.Contains(trace, e => Event(e) == "scene" && e.GetProperty("name").GetString() == "GameResult" && T(e) >= T(finished) && T(e) < T(finished) + 2);
+        // The first launch's song leads home, the others to their result.
+        foreach (var (finished, i) in played.Select((e, i) => (e, i)))
+            Assert.Contains(trace, e => Event(e) == "scene" && e.GetProperty("name").GetString() == (i == 0 ? "Home" : "GameResult")
+                                        && T(e) >= T(finished) && T(e) < T(finished) + 2);
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public sealed class PlayerRoadTests : IDisposable
     {
         // First launch: the login gift closed, PLAY leads to the first song, whose event list puts two lines of
         // advice on the stage.
-        var trace = Run("events", ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}"""], 60 * 80);
+        var trace = Run("events", ["""{"t":0.5,"tap":"X"}""", """{"t":1,"tap":"PLAY"}""", ScriptedGame.TapTutorialLoseDialog], 60 * 80);
 
         var first = trace.First(e => Is(e, "play", "end"));
         Assert.Equal("tutorial", Song(first));

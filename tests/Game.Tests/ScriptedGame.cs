@@ -10,15 +10,21 @@ internal static class ScriptedGame
     public const string SkipIntro = """{"t":0,"tap":"SKIP"}""";
 
     /// <summary>
-    /// The first launch's gift closed and its song played; its result's Home leads to the mode select, whose HOME
-    /// leads home (at 73 s).
+    /// The start-up tutorial's lose dialog tapped away as soon as it shows: the first launch's song, left untouched,
+    /// is lost at about 38 s, and home follows the dialog.
     /// </summary>
+    public static readonly string TapTutorialLoseDialog = Tap(40, Sornwick.Gameplay.Tutorial.StartupTutorialDialogs.LoseText);
+
+    /// <summary>A script line that taps the button or the dialog labelled <paramref name="label"/> at <paramref name="t"/> s.</summary>
+    public static string Tap(double t, string label)
+        => $$"""{"t":{{t.ToString("0.###", CultureInfo.InvariantCulture)}},"tap":{{JsonSerializer.Serialize(label)}}}""";
+
+    /// <summary>The first launch's gift closed and its song (the start-up tutorial) lost; its dialog leads home (by 45 s).</summary>
     public static readonly string[] HomeAfterFirstSong =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
-        """{"t":73,"tap":"HOME"}""",
+        TapTutorialLoseDialog,
     ];
 
     /// <summary>
@@ -48,7 +54,19 @@ internal static class ScriptedGame
     public static List<JsonElement> RunAgain(string dir, IEnumerable<string> script, int frames, params string[] options)
         => Start(dir, script, frames, options);
 
-    private static List<JsonElement> Start(string dir, IEnumerable<string> script, int frames, string[] options)
+    /// <summary>
+    /// <see cref="Run"/> for a road through a failure the game reports in its log: error lines that contain one of
+    /// <paramref name="expectedErrors"/> are allowed.
+    /// </summary>
+    public static List<JsonElement> RunThroughFailure(string dir, IEnumerable<string> script, int frames, Action<string> prepareData,
+        params string[] expectedErrors)
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "data"));
+        prepareData(Path.Combine(dir, "data"));
+        return Start(dir, script.Prepend(SkipIntro), frames, [], expectedErrors);
+    }
+
+    private static List<JsonElement> Start(string dir, IEnumerable<string> script, int frames, string[] options, string[]? expectedErrors = null)
     {
         var file = Path.Combine(dir, "script.jsonl");
         File.WriteAllLines(file, script);
@@ -68,7 +86,7 @@ internal static class ScriptedGame
         game.WaitForExit();
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
         var log = File.ReadAllLines(Path.Combine(dir, "data", "sornwick.log"));
-        var faults = log.Where(l => l.Contains("[error]", StringComparison.Ordinal)
+        var faults = log.Where(l => (l.Contains("[error]", StringComparison.Ordinal) && !(expectedErrors ?? []).Any(e => l.Contains(e, StringComparison.Ordinal)))
                                     || (l.Contains("Script line", StringComparison.Ordinal) && l.Contains("[warning]", StringComparison.Ordinal))).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         return output.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))

@@ -45,7 +45,7 @@ public sealed class SettingsRoadTests : IDisposable
         script.Add("""{"t":90,"tapAt":[620,730]}""");
         var trace = ScriptedGame.Run(dir, script, 95 * 60);
 
-        var settings = T(trace.Single(e => Event(e) == "scene" && T(e) > 73 && e.GetProperty("name").GetString() == "Home"));
+        var settings = T(trace.Single(e => Event(e) == "scene" && T(e) > 1 && e.GetProperty("name").GetString() == "Home"));
         var volumes = trace.Where(e => Event(e) == "volume").ToList();
         Assert.Equal([("music", 0.3), ("effects", 0.5), ("voices", 0.5)], volumes.Where(e => T(e) < 1).Select(Level));
         Assert.Equal([("music", 0.0), ("effects", 0.0)], volumes.Where(e => T(e) > settings).Select(Level));

@@ -15,14 +15,15 @@ public sealed class ShootingRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-shooting-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select. The shooting
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The shooting
     // list's GUNS panel pages to the second gun and uses it (the simulated advert is watched); its X closes the
     // panel and the second row's PLAY (Lantern Walk) starts the song.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":72,"tap":"SHOOTING"}""",
         """{"t":74,"tap":"GUNS"}""",
         """{"t":75,"tap":">"}""",
@@ -55,7 +56,7 @@ public sealed class ShootingRoadTests : IDisposable
         Assert.All(shots, shot => Assert.True(shot.GetProperty("sound").GetBoolean()));
     }
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select and its HOME
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select and its HOME
     // home. SETTINGS, a slow drag 400 points up the list, the gun sound switched off, X; the mode select's SHOOTING
     // and the second row's PLAY (Lantern Walk) with the first gun.
     private static readonly string[] SilentRoad = SilentGunRoad();
@@ -66,7 +67,8 @@ public sealed class ShootingRoadTests : IDisposable
         {
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"HOME"}""",
             """{"t":75,"tap":"SETTINGS"}""",
         };
@@ -132,7 +134,8 @@ public sealed class ShootingRoadTests : IDisposable
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":78,"tap":"CHALLENGE"}""",
         """{"t":81,"tapAt":[285,1040]}""",
         """{"t":82,"tap":"PLAY"}""",

@@ -14,13 +14,14 @@ public sealed class SongOptionsRoadTests : IDisposable
     [Fact]
     public void From_home_a_free_play_songs_options_play_it_by_itself_on_the_difficulty_chosen_there()
     {
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select. Free play's
+        // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. Free play's
         // first row (First Steps) opens its options; ">" raises NORMAL to HARD.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"FREE PLAY"}""",
             """{"t":76,"tap":"OPTIONS"}""",
             """{"t":77,"tap":"AUTO"}""",

@@ -17,13 +17,14 @@ public sealed class SongUnlockRoadTests : IDisposable
     [Fact]
     public void From_home_a_song_bought_with_coins_in_free_play_opens_and_plays()
     {
-        // The first launch's gift closed and its song played; its result's Home leads to the mode select. The search
+        // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The search
         // finds Copper Kettle, which costs 150 coins.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"FREE PLAY"}""",
             """{"t":75,"tapAt":[496,996]}""",
             """{"t":76,"text":"copper"}""",

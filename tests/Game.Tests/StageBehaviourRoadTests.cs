@@ -21,7 +21,8 @@ public sealed class StageBehaviourRoadTests : IDisposable
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"FREE PLAY"}""",
             """{"t":75,"tapAt":[496,996]}""",
             """{"t":76,"text":"rope"}""",

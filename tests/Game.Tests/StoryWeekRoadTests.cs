@@ -10,13 +10,14 @@ public sealed class StoryWeekRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-storyweek-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select. The story
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The story
     // screen opens on week zero; ">" shows week one (Marlo's), locked.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":73,"tap":"STORY MODE"}""",
         """{"t":75,"tap":">"}""",
         """{"t":76,"tap":"UNLOCK"}""",

@@ -14,23 +14,21 @@ public sealed class TutorialRoadTests : IDisposable
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-tutorial-road-" + Guid.NewGuid().ToString("N"));
 
-    // First launch: the login gift closed, PLAY leads to the first song, which is left from its pause panel; the
-    // mode select's STORY MODE opens on the first week, whose START WEEK plays the tutorial.
+    // First launch: the login gift closed, PLAY leads to the start-up tutorial song, lost untouched; its dialog leads
+    // home, whose PLAY opens the mode select; STORY MODE opens on the first week, whose START WEEK plays the tutorial.
     private static readonly string[] ToStoryWeekZero =
     [
-        """{"t":0.5,"tap":"X"}""",
-        """{"t":1,"tap":"PLAY"}""",
-        """{"t":4,"tap":"II"}""",
-        """{"t":5,"tap":"Exit"}""",
-        """{"t":7,"tap":"STORY MODE"}""",
-        """{"t":9,"tap":"START WEEK"}""",
+        .. ScriptedGame.HomeAfterFirstSong,
+        """{"t":46,"tap":"PLAY"}""",
+        """{"t":48,"tap":"STORY MODE"}""",
+        """{"t":50,"tap":"START WEEK"}""",
     ];
 
     [Fact]
     public void From_home_story_week_zero_stops_at_a_note_let_pass_and_after_a_wrong_tap_until_each_is_answered()
     {
         // Untouched, the story play stops at its first note let pass, and stays stopped.
-        var scout = ScriptedGame.Run(Path.Combine(root, "scout"), ToStoryWeekZero, 60 * 50);
+        var scout = ScriptedGame.Run(Path.Combine(root, "scout"), ToStoryWeekZero, 60 * 92);
         var story = scout.Where(e => Is(e, "play", "start")).ElementAt(1);
         var first = scout.First(e => Event(e) == "tutorial");
         Assert.Equal(("pause", "hand"), (State(first), Hint(first)));
@@ -56,7 +54,7 @@ public sealed class TutorialRoadTests : IDisposable
         // The song went on between the answers: notes reached the line after the dialogue closed.
         var closed = trace.First(e => Event(e) == "tutorial" && State(e) == "resume" && Hint(e) == TutorialHints.WrongTap);
         Assert.Contains(trace, e => Event(e) == "note" && T(e) > T(closed));
-        Assert.DoesNotContain(trace, e => Is(e, "play", "end"));
+        Assert.DoesNotContain(trace, e => Is(e, "play", "end") && e.GetProperty("mode").GetString() == "StoryMode");
     }
 
     [Fact]
@@ -65,9 +63,9 @@ public sealed class TutorialRoadTests : IDisposable
         // Every lane pressed four times a second from the first pause on: notes are touched, the first-miss dialogue
         // comes and goes, and the play goes on to the opponent-notes dialogue.
         var mashing = new List<string>();
-        for (double t = 26.5; t < 60; t += 0.25)
+        for (double t = 67.5; t < 101; t += 0.25)
             foreach (var key in LaneKeys) mashing.AddRange([Key(t, key, true), Key(t + 0.05, key, false)]);
-        var scout = ScriptedGame.Run(Path.Combine(root, "mash"), ToStoryWeekZero.Concat(mashing), 60 * 60);
+        var scout = ScriptedGame.Run(Path.Combine(root, "mash"), ToStoryWeekZero.Concat(mashing), 60 * 101);
         var opponent = scout.First(e => Is(e, "tutorial", "pause") && Hint(e) == TutorialHints.OpponentNote);
 
         // The same presses up to that pause, then its lines read one by one: a tap finds each only when it is shown.

@@ -12,13 +12,14 @@ public sealed class TwoPlayerRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-twoplayer-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select. The list's
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select. The list's
     // second row (Lantern Walk) opens the two-player panel; its PLAY keeps Player 1 on the lower half.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":73,"tap":"TWO PLAYERS"}""",
         """{"t":75,"tapAt":[620,430]}""",
         """{"t":77,"tap":"PLAY"}""",

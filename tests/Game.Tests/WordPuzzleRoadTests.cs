@@ -12,13 +12,14 @@ public sealed class WordPuzzleRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-puzzle-road-" + Guid.NewGuid().ToString("N"));
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select; free play's
+    // The first launch's gift closed and its song played; its dialog leads home, whose PLAY opens the mode select; free play's
     // second row (Lantern Walk, whose stage shows the puzzle 40 s into the song) is played.
     private static readonly string[] Road =
     [
         """{"t":0.5,"tap":"X"}""",
         """{"t":1,"tap":"PLAY"}""",
-        """{"t":71,"tap":"Home"}""",
+        ScriptedGame.TapTutorialLoseDialog,
+        """{"t":71,"tap":"PLAY"}""",
         """{"t":73,"tap":"FREE PLAY"}""",
         """{"t":75,"tapAt":[620,430]}""",
     ];

@@ -20,6 +20,8 @@ public sealed class DesktopRemoteValues(IRemoteConfigSource? inner) : IRemoteCon
     {
         ["DTCDEF"] = "0",
         ["DTPMUSIC"] = "0.067",
+        // A first launch's PLAY goes straight into the tutorial song.
+        ["TUTOSID"] = "tutorial",
     };
 
     /// <summary>Wraps the host's remote source with the built-in values.</summary>

@@ -8,11 +8,12 @@ using static Sornwick.Menus.MenuArt;
 
 namespace Sornwick.Debug;
 
-/// <summary>The debug run's tool scenes: a character driven from the keyboard, and the beat recorder.</summary>
+/// <summary>The debug run's tool scenes: a character driven from the keyboard, the beat recorder and the health-bar avatar maker.</summary>
 public static class DebugScenes
 {
     public const string TestCharacter = "TestCharacter";
     public const string BeatRecorder = "BeatRecorder";
+    public const string HealthBarAvatars = "HealthBarAvatars";
 
     /// <summary>The stage and the song the tool scenes use.</summary>
     public const string ToolSong = "lantern-walk";
@@ -22,6 +23,25 @@ public static class DebugScenes
         if (host.Services.Get<DebugMode>() is null) return;
         host.Scenes.Register(TestCharacter, _ => BuildTestCharacter());
         host.Scenes.Register(BeatRecorder, _ => BuildBeatRecorder());
+        host.Scenes.Register(HealthBarAvatars, _ => BuildHealthBarAvatars());
+    }
+
+    /// <summary>Sideways, so the 900-pixel-wide photographs fit the canvas; MAKE AVATARS photographs every health-bar skin.</summary>
+    private static void BuildHealthBarAvatars()
+    {
+        Camera();
+        var canvas = UiBuilder.CreateCanvas("Canvas").Transform;
+        var tool = new GameObject("CustomObjectCollectionManagerTool", canvas, typeof(RectTransform)).AddComponent<CustomObjectCollectionManagerTool>();
+        tool.rootTransform = canvas;
+        tool.mainCamera = Engine.Camera.Main;
+        tool.listHealthBars = Characters.InUse.SelectedHealthBarResource.Instance?.Collection;
+        var hud = UiBuilder.CreateRect("Hud", canvas);
+        ((RectTransform)hud.Transform).Stretch();
+        tool.hudContainer = hud;
+        Text("Title", hud.Transform, "HEALTH BAR AVATARS", 36, Gold, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(680, 60), bold: true);
+        Button("Make", hud.Transform, "MAKE AVATARS", Green, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 100), tool,
+            nameof(CustomObjectCollectionManagerTool.MakeListHealthBarAvatar), 32);
+        DebugViews.AddConsole();
     }
 
     private static void BuildTestCharacter()

@@ -169,12 +169,13 @@ public sealed class GameTrace : IFrameHook
     });
 
     /// <summary>The HUD's parts the settings left shown as a play starts: the score line, the health bar, the song time bar, the frame-rate counter.</summary>
-    public void Hud(bool scoreLine, bool healthBar, bool timeBar, bool fps) => Write("hud", w =>
+    public void Hud(bool scoreLine, bool healthBar, bool timeBar, bool fps, bool pause) => Write("hud", w =>
     {
         w.WriteBoolean("scoreLine", scoreLine);
         w.WriteBoolean("healthBar", healthBar);
         w.WriteBoolean("timeBar", timeBar);
         w.WriteBoolean("fps", fps);
+        w.WriteBoolean("pause", pause);
     });
 
     /// <summary>
@@ -212,8 +213,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
-    /// end also the mode, the difficulty, the hero, opponent and note skin in use and, in a two-player play, each side
-    /// and the winner.
+    /// end also the music time it ended at, the mode, the difficulty, the hero, opponent and note skin in use and, in
+    /// a two-player play, each side and the winner.
     /// </summary>
     public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
@@ -229,6 +230,7 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("miss", end.Miss);
         w.WriteNumber("score", end.Score);
         w.WriteNumber("events", end.Events);
+        w.WriteNumber("endTime", end.EndTime);
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
         if (end.Mode is not null) w.WriteString("mode", end.Mode);
@@ -334,6 +336,17 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>The shooting mode's gun fired (a single shot or the start of a looping one), and whether its sound plays.</summary>
     public void GunShot(bool sound) => Write("gunShot", w => w.WriteBoolean("sound", sound));
+
+    /// <summary>
+    /// An online stage video in play, about once a second: the song time of the picture on show ("frameTime"), the
+    /// music time ("songTime"), and "shown" false once the video was given up and its picture hidden.
+    /// </summary>
+    public void Video(double frameTime, double songTime, bool shown) => Write("video", w =>
+    {
+        w.WriteNumber("frameTime", Math.Round(frameTime, 4));
+        w.WriteNumber("songTime", Math.Round(songTime, 4));
+        w.WriteBoolean("shown", shown);
+    });
 
     /// <summary>A note splash (the touch effect of a hit) shown at a lane.</summary>
     public void Splash(int lane) => Write("splash", w => w.WriteNumber("lane", lane));

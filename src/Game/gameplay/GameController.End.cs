@@ -1,5 +1,6 @@
 using System.Collections;
 using Sornwick.Ads;
+using Sornwick.Audio;
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Effects;
@@ -25,7 +26,10 @@ public partial class GameController
     /// <summary>What runs when the running sequence ends or is skipped; cleared as it runs.</summary>
     public Action? afterAnimationAction;
 
-    /// <summary>Leave to the home scene instead of the result (after the first-play tutorial).</summary>
+    /// <summary>The online video of the stage animation playing now, if it is one.</summary>
+    public OnlineVideoVideoPlayer? animationVideoPlayer;
+
+    /// <summary>Leave to the home scene instead of the result (after the start-up tutorial).</summary>
     public bool goHomeAfterPlay;
 
     private PlayRecord? playRecord;
@@ -62,13 +66,13 @@ public partial class GameController
         RunSequence(EndSongRoutine());
     }
 
-    /// <summary>The first-play tutorial's win dialog (then home), or once per installation the latency advice.</summary>
+    /// <summary>The start-up tutorial's win dialog (then home), or once per installation the latency advice.</summary>
     private void QueueEndDialogs(LevelController? level)
     {
-        if (SongProgressPrefs.isFirstPlayTutorial)
+        if (SongProgressPrefs.isStartupTutorialSong)
         {
-            AppendStageAnimation(mapData?.listEndAnimation, "maps/TutorialWinDialogCanvas");
-            SongProgressPrefs.isFirstPlayTutorial = false;
+            AppendStageAnimation(mapData?.listEndAnimation, Tutorial.StartupTutorialDialogs.Win);
+            SongProgressPrefs.isStartupTutorialSong = false;
             goHomeAfterPlay = true;
         }
         else if (GameConfig.ADJUST_LATENCY_ENABLE > 0 && !SongProgressPrefs.IsLatencyDialogShown() && AudioDeviceUtil.IsBluetoothAudioConnected()
@@ -212,6 +216,22 @@ public partial class GameController
             dialog.Load("maps/" + songID + "Dialogue", null);
             while (animation.Exists() && animation.ActiveSelf) yield return null;
         }
+        else if (animation.GetComponent<OnlineVideoVideoPlayer>() is { } online)
+        {
+            animationVideoPlayer = online;
+            animation.SetActive(true);
+            online.Preload();
+            while (online.Exists() && !(online.isOnlineVideoReadyToStart && online.isVideoPlayerSeekComplete)) yield return null;
+            if (!online.Exists()) yield break;
+            if (!online.isOnlineVideoLoadError)
+            {
+                online.Play();
+                yield return new WaitForSeconds(online.videoPlayer.Exists() ? online.videoPlayer!.Length : 0);
+            }
+            online.Pause();
+            animation.SetActive(false);
+            animationVideoPlayer = null;
+        }
         else if (animation.GetComponent<VideoPlayer>() is { } video)
         {
             animation.SetActive(true);
@@ -258,12 +278,12 @@ public partial class GameController
 
     public virtual void OnSongCompleted() => GoToResultScreen(GameResultType.WIN);
 
-    /// <summary>Saves the play and loads the result scene; home without saving after the first-play tutorial.</summary>
+    /// <summary>Saves the play and loads the result scene; home without saving after the start-up tutorial.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
         if (goHomeAfterPlay)
         {
-            LoadScene(SCENE_HOME);
+            GoHomeAfterStartupTutorial();
             return;
         }
         SaveGameResult(result);

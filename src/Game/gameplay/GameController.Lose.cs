@@ -9,16 +9,16 @@ namespace Sornwick.Gameplay;
 public partial class GameController
 {
     /// <summary>
-    /// The health bar shows the loss, the first-play tutorial queues its lose dialog (and then goes home), and the
+    /// The health bar shows the loss, the start-up tutorial queues its lose dialog (and then goes home), and the
     /// stage's lose animations play; without any the game-over screen comes at once.
     /// </summary>
     public virtual void ShowLoseSequence()
     {
         healthBar?.UpdateBar(true);
-        if (SongProgressPrefs.isFirstPlayTutorial)
+        if (SongProgressPrefs.isStartupTutorialSong)
         {
-            AppendStageAnimation(mapData?.listLoseAnimation, "maps/TutorialLoseDialogCanvas");
-            SongProgressPrefs.isFirstPlayTutorial = false;
+            AppendStageAnimation(mapData?.listLoseAnimation, Tutorial.StartupTutorialDialogs.Lose);
+            SongProgressPrefs.isStartupTutorialSong = false;
             goHomeAfterPlay = true;
         }
         var loses = mapData?.listLoseAnimation;
@@ -49,12 +49,23 @@ public partial class GameController
         EndAnimationSequence();
     }
 
-    /// <summary>The music stops; home after the first-play tutorial, else the game-over screen.</summary>
+    /// <summary>The music stops; after the start-up tutorial the play ends and home follows, else the game-over screen.</summary>
     public void FinishLoseSequence()
     {
         HudAudio.StopBGM();
         isLevelReady = true;
-        if (goHomeAfterPlay) LoadScene(SCENE_HOME);
+        if (goHomeAfterPlay)
+        {
+            RaiseSongEnded();
+            GoHomeAfterStartupTutorial();
+        }
         else ShowGameOver();
+    }
+
+    /// <summary>The start-up tutorial leaves for home with no advert on the way, so the banner the play hid comes back here.</summary>
+    private void GoHomeAfterStartupTutorial()
+    {
+        Ads.AdsManager.ins?.showBannerView(false);
+        LoadScene(SCENE_HOME);
     }
 }

@@ -43,9 +43,10 @@ public static class GameScene
     /// <summary>
     /// Builds a game scene of that layout around a controller of type <typeparamref name="T"/> (a mode controller
     /// for the mode scenes); <paramref name="arrange"/> sets what the mode adds before the controller wakes, and
-    /// <paramref name="addHud"/> adds the mode's own HUD component.
+    /// <paramref name="addHud"/> and <paramref name="addHealthBar"/> add the mode's own HUD and health bar components.
     /// </summary>
-    public static T Build<T>(GameSceneLayout layout, Action<T>? arrange = null, Func<GameObject, Hud.GameUI>? addHud = null) where T : GameController, new()
+    public static T Build<T>(GameSceneLayout layout, Action<T>? arrange = null, Func<GameObject, Hud.GameUI>? addHud = null,
+        Func<GameObject, Hud.HealthBar>? addHealthBar = null) where T : GameController, new()
     {
         _ = Audio.AudioManager2.Instance;
         // The home screen starts the adverts; a play reached without it (a command-line song) starts them here.
@@ -113,7 +114,7 @@ public static class GameScene
 
         controller.textTouchEffPrefab = BuildJudgementText(templates.Transform);
 
-        var hud = new Hud.GameHud(addHud: addHud);
+        var hud = new Hud.GameHud(addHud: addHud, addHealthBar: addHealthBar);
         controller.gameUI = hud.Hud;
         controller.healthBar = hud.HealthBar;
         controller.skillContainer = hud.Skills;
@@ -254,7 +255,7 @@ public static class GameScene
         if (data is null) return null;
         try
         {
-            using var doc = JsonDocument.Parse(data.Bytes);
+            using var doc = JsonInput.Parse(data.Bytes);
             return doc.RootElement.TryGetProperty("sheet", out var sheet) && sheet.ValueKind == JsonValueKind.String ? sheet.GetString() : null;
         }
         catch (JsonException)
@@ -268,7 +269,7 @@ public static class GameScene
     {
         try
         {
-            using var doc = JsonDocument.Parse(data.Bytes);
+            using var doc = JsonInput.Parse(data.Bytes);
             var json = doc.RootElement;
             if (json.TryGetProperty("id", out var id)) effect.id = id.GetString() ?? effect.id;
             if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && float.IsFinite(f) && f > 0) frameRate = f;

@@ -47,7 +47,8 @@ public sealed class CustomObjectListSource : ISelectorSource, IPreviewSource
     public IEnumerator LoadPreview(SelectorItem item, bool locked, Component owner, Action<GameObject?> done)
     {
         var resource = items().FirstOrDefault(i => i.Id == item.Id);
-        if (resource is null || locked)
+        // A built-in item without a template of its own (a default: the HUD's own look) shows its picture.
+        if (resource is null || locked || (string.IsNullOrEmpty(resource.cloudAssetUrl) && !resource.IsAvailable))
         {
             done(null);
             yield break;

@@ -84,11 +84,14 @@ public sealed class HomeController : SceneController
             SongProgressPrefs.IncrementGamePlayCount();
             if (SongProgressPrefs.GetGamePlayCount() == 1 && GameConfig.IGTSGIFT == 1)
             {
+                // The first launch's song comes from the remote values (remote-config.json among them): wait for
+                // them, which the remote configuration bounds by its own time-out.
+                while (RemoteConfig.ins is { isLoad: false } remote && remote.Exists()) yield return null;
                 if (GameConfig.TUTOSID.Length > 0 && LevelController.ins is { } level && level.GetCurrentSongIndex(GameConfig.TUTOSID) is >= 0 and var index)
                 {
                     level.currentSongId = index;
                     level.gameMode = GameMode.FreePlay;
-                    SongProgressPrefs.isTutorialSongStart = true;
+                    SongProgressPrefs.isStartupTutorialSong = true;
                 }
                 target = LevelController.GetSceneGameName();
             }

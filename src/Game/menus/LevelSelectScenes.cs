@@ -41,6 +41,7 @@ public static class LevelSelectScenes
         var list = FreePlayScreen.BuildScene<TRow>(canvas, mode, name, title);
         SongOptionPopupView.Build(canvas);
         Rewards.RewardPopupView.Build(canvas);
+        ModeSelectScene.BannerStrip(canvas, [list.Transform.Parent!.GameObject]);
         return list;
     }
 
@@ -50,10 +51,17 @@ public static class LevelSelectScenes
         var panel = ScreenPanel(canvas, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE", out var back);
         var road = Progression.ChallengeRoadMapView.Build(panel);
         back.OnClick.AddPersistentListener(road, nameof(Progression.ChallengeController.OnBack));
+        ModeSelectScene.BannerStrip(canvas, [panel]);
         return road;
     }
 
-    private static SelectCharacterController CharacterSelect() => CharacterTestScreen.BuildScene(Frame(ModeSelectController.SUBSCENE_CHARACTER_TEST));
+    private static SelectCharacterController CharacterSelect()
+    {
+        var canvas = Frame(ModeSelectController.SUBSCENE_CHARACTER_TEST);
+        var screen = CharacterTestScreen.BuildScene(canvas);
+        ModeSelectScene.BannerStrip(canvas, [screen.listCharacterController!.GameObject]);
+        return screen;
+    }
 
     private static Transform Frame(string name)
     {

@@ -29,6 +29,9 @@ public sealed class ObjectSelector : Component
     public Label? tName, tCoinNumber, tStatus, tDescription;
     public GameObject? gButtonUse, gButtonUnlockCoin, gButtonUnlockAds, gButtonPreview;
 
+    /// <summary>A locked cell shows its picture in place of a loaded preview.</summary>
+    public bool isShowAvatarWhenLocked = true;
+
     /// <summary>The advert button's caption: "FREE (AD)", or "EVENT" on a cell an event gives.</summary>
     public Label? tUnlockAdsCaption;
     public const string FreeCaption = "FREE (AD)", EventCaption = "EVENT";
@@ -111,6 +114,37 @@ public sealed class ObjectSelector : Component
         }
         root.SetActive(false);
         return select;
+    }
+
+    /// <summary>
+    /// The download button of a character whose template is not on the device, with the download feature on: a tap
+    /// queues the download and shows the loading icon; success hides the button and shows the cell again, failure
+    /// hides only the icon, so the player can try again.
+    /// </summary>
+    private void AddDownloadButton(Transform cell, Characters.Resources.CharacterResource resource)
+    {
+        var button = Button("Download", cell, "GET", Cyan, new Vector2(1, 1), new Vector2(-34, -22), new Vector2(64, 40), fontSize: 18);
+        var download = button.GameObject.AddComponent<DownloadButtonUI>();
+        var icon = Box("Loading", button.Transform, Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 26));
+        icon.RaycastTarget = false;
+        icon.GameObject.AddComponent<Effects.Spinner>().RotationSpeed = -240f;
+        download.iconLoading = icon.GameObject;
+        var queue = Content.DownloadManager.Instance;
+        button.GameObject.SetActive(Config.GameConfig.EDCHARBTN >= 1 && !resource.IsAvailable);
+        icon.GameObject.SetActive(queue?.IsDownloadingCharacter(resource) == true);
+        button.OnClick.AddListener(() =>
+        {
+            if (Content.DownloadManager.Instance is not { } downloads) return;
+            downloads.DownloadCharacter(resource, _ =>
+            {
+                if (button.Exists()) button.GameObject.SetActive(false);
+                if (currentCell?.Id == resource.Id && GameObject.ActiveInHierarchy) OnCellClick(resource.Id);
+            }, _ =>
+            {
+                if (icon.Exists()) icon.GameObject.SetActive(false);
+            }, null);
+            icon.GameObject.SetActive(true);
+        });
     }
 
     /// <summary>A character's skills, left of its preview; a tap tells what the skill does.</summary>
@@ -255,6 +289,8 @@ public sealed class ObjectSelector : Component
         string id = item.Id;
         button.OnClick.AddListener(() => OnCellClick(id));
         frame.GameObject.AddComponent<Audio.ButtonSound>();
+        if (source is CharacterListSource characters && characters.ResourceOf(id) is { } resource && !string.IsNullOrEmpty(resource.CloudAssetUrl))
+            AddDownloadButton(frame.Transform, resource);
         cells.Add((item, frame, lockMark));
         if (tParentIcon is RectTransform content) content.SizeDelta = new Vector2(content.SizeDelta.X, 10 + (i / Columns + 1) * CellStep);
     }
@@ -298,7 +334,7 @@ public sealed class ObjectSelector : Component
     private IEnumerator PreviewRoutine(IPreviewSource shows, SelectorItem cell)
     {
         GameObject? loaded = null;
-        yield return shows.LoadPreview(cell, !IsUnlocked(cell.Id), this, o => loaded = o);
+        yield return shows.LoadPreview(cell, !IsUnlocked(cell.Id) && isShowAvatarWhenLocked, this, o => loaded = o);
         if (loaded is null) yield break;
         if (!GameObject.ActiveInHierarchy || currentCell?.Id != cell.Id)
         {

@@ -17,6 +17,9 @@ public sealed class SelectCharacterViewUI : Component
 {
     public ObjectSelector? listHeroes, listOpponents, listCompanions, listNotes, listHealthBars, listTouchEffect, listComboText, countDownStartGame, listMaps, listSongs;
     public Label? coinText;
+
+    /// <summary>The preview stage the lists share: shown with the list that opens, hidden with the screen.</summary>
+    public ObjectDisplayController? objectDisplayController;
     public readonly List<(ObjectSelector list, Image tab)> tabs = new();
 
     private const int TabsPerRow = 5;
@@ -28,6 +31,11 @@ public sealed class SelectCharacterViewUI : Component
         Text("Title", panel.Transform, "CUSTOMISE", 44, Color.White, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(400, 60), bold: true);
         Button("Back", panel.Transform, "BACK", Grey, new Vector2(0, 1), new Vector2(90, -60), new Vector2(150, 70), hub, nameof(Close), 26);
         hub.coinText = Text("Coins", panel.Transform, "", 26, Gold, new Vector2(1, 1), new Vector2(-100, -60), new Vector2(190, 50), bold: true);
+        // A lit floor around the lists' preview boxes, made first so it stands behind them.
+        var stage = Box("PreviewStage", panel.Transform, new Color(1f, 0.85f, 0.45f, 0.18f), new Vector2(0.5f, 0), new Vector2(-160, 300), new Vector2(330, 330));
+        stage.RaycastTarget = false;
+        hub.objectDisplayController = stage.GameObject.AddComponent<ObjectDisplayController>();
+        stage.GameObject.SetActive(false);
         var lists = new (string tab, ISelectorSource source, Action<SelectCharacterViewUI, ObjectSelector> keep)[]
         {
             ("HEROES", new CharacterListSource(CharacterType.Hero), (h, s) => h.listHeroes = s),
@@ -66,7 +74,11 @@ public sealed class SelectCharacterViewUI : Component
         OpenListHeroes();
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        objectDisplayController?.Hide();
+        GameObject.SetActive(false);
+    }
 
     public void OpenListHeroes() => OpenList(listHeroes);
 
@@ -93,6 +105,7 @@ public sealed class SelectCharacterViewUI : Component
     {
         if (list is null) return;
         GameObject.SetActive(true);
+        objectDisplayController?.Show();
         foreach (var (other, tab) in tabs)
         {
             if (other != list) other.Close();

@@ -27,7 +27,7 @@ public static class ModeScenes
         });
         host.Scenes.Register(SceneController.SCENE_GAME_TWO_ZEPHON, _ => TwoZephonScene.Build());
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST,
-            _ => CharacterTestScene.Build<CharacterTestSimulatorGameController, CharacterSimulatorMusicController>());
+            _ => CharacterTestScene.BuildFirst());
         host.Scenes.Register(SceneController.SCENE_GAME_CHARACTER_TEST_V2,
             _ => CharacterTestScene.BuildSecond());
         host.Scenes.Register(SceneController.SCENE_GAME_GLIDEX, _ => GlidexScene.Build());

@@ -68,12 +68,6 @@ public static class ChallengeScenes
             || EngineObject.FindObjectOfType<PauseGameUI>(includeInactive: true)?.Transform.Find("Card") is not RectTransform card
             || card.Find("Exit") is not RectTransform exitButton) return;
         card.SizeDelta = card.SizeDelta with { Y = card.SizeDelta.Y + 220 };
-        var button = UiBuilder.CreateButton("Modes", card, "Modes", game.GoToModeSelect);
-        button.RectTransform.SizeDelta = exitButton.SizeDelta;
-        button.RectTransform.AnchoredPosition = exitButton.AnchoredPosition with { Y = exitButton.AnchoredPosition.Y - 110 };
-        if (exitButton.GameObject.GetComponent<Image>() is { } look) button.GetComponent<Image>()!.Color = look.Color;
-        if (exitButton.GameObject.GetComponentInChildren<Label>() is { } text && button.GetComponentInChildren<Label>() is { } caption)
-            (caption.Color, caption.FontSize, caption.FontStyle) = (text.Color, text.FontSize, text.FontStyle);
-        button.GameObject.AddComponent<Audio.ButtonSound>();
+        GameHud.PauseButton(card, "Modes", exitButton.AnchoredPosition.Y - 110, game.GoToModeSelect);
     }
 }

@@ -143,7 +143,7 @@ public partial class SceneController : Component
         EnginePlatform.Of(host).Screen.Orientation = IsLandscapeScene(sceneName) ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
     }
 
-    public static bool IsLandscapeScene(string sceneName) => sceneName is SCENE_GAME_LANDSCAPE or SCENE_GAME_NOTE_UP_LANDSCAPE;
+    public static bool IsLandscapeScene(string sceneName) => sceneName is SCENE_GAME_LANDSCAPE or SCENE_GAME_NOTE_UP_LANDSCAPE or Debug.DebugScenes.HealthBarAvatars;
 
     /// <summary>Loads the active scene again at once (no sound, overlay or ad).</summary>
     public virtual void ReloadScene()

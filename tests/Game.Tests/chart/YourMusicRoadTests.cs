@@ -23,7 +23,8 @@ public sealed class YourMusicRoadTests : IDisposable
         {
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            ScriptedGame.TapTutorialLoseDialog,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"YOUR MUSIC"}""",
             """{"t":75,"tapAt":[360,930]}""",
             $$"""{"t":75.5,"text":{{JsonSerializer.Serialize(music)}}}""",
@@ -32,7 +33,7 @@ public sealed class YourMusicRoadTests : IDisposable
         };
         var (trace, log) = Run(script, 60 * 90);
 
-        Assert.Equal(["Loading", "Home", "Game", "GameResult", "ModeSelect4", "DataConvert", "Game"],
+        Assert.Equal(["Loading", "Home", "Game", "Home", "ModeSelect4", "DataConvert", "Game"],
             trace.Where(e => Event(e) == "scene").Select(e => e.GetProperty("name").GetString()!).Take(7));
         double converter = trace.First(e => Event(e) == "scene" && e.GetProperty("name").GetString() == "DataConvert").GetProperty("t").GetDouble();
         Assert.Contains(trace, e => Event(e) == "ad" && e.GetProperty("kind").GetString() == "RewardedVideo" && e.GetProperty("t").GetDouble() > converter);

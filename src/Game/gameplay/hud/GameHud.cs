@@ -16,13 +16,14 @@ public sealed class GameHud
     private static readonly Color Accent = new(1f, 0.78f, 0.25f);
 
     /// <param name="addHud">Adds the mode's own HUD component to the canvas (the standard <see cref="GameUI"/> when none).</param>
-    public GameHud(int sortingOrder = 10, Func<GameObject, GameUI>? addHud = null)
+    /// <param name="addHealthBar">Adds the mode's own health bar to its frame (the standard <see cref="HealthBar"/> when none).</param>
+    public GameHud(int sortingOrder = 10, Func<GameObject, GameUI>? addHud = null, Func<GameObject, HealthBar>? addHealthBar = null)
     {
         var canvas = UiBuilder.CreateCanvas("HUD", sortingOrder);
         var root = canvas.Transform;
         Hud = addHud?.Invoke(canvas.GameObject) ?? canvas.GameObject.AddComponent<GameUI>();
 
-        HealthBar = BuildHealthBar(root);
+        HealthBar = BuildHealthBar(root, default, addHealthBar);
         Hud.listStartGame.Add(HealthBar.GameObject);
 
         Hud.textInfo = UiBuilder.CreateLabel("Score line", root, "", 26f);
@@ -116,14 +117,17 @@ public sealed class GameHud
     /// <summary>The HUD's health bar: the frame, the two halves, the icons on their slider and the health number.</summary>
     public static HealthBar BuildHealthBar(Transform root) => BuildHealthBar(root, default);
 
-    /// <summary>A health bar in a look of its own (a stage's bar), entering from below when play starts.</summary>
-    public static HealthBar BuildHealthBar(Transform root, HealthBarLook look)
+    /// <summary>
+    /// A health bar in a look of its own (a stage's bar), entering from below when play starts; <paramref name="addHealthBar"/>
+    /// adds a mode's own bar component to the frame.
+    /// </summary>
+    public static HealthBar BuildHealthBar(Transform root, HealthBarLook look, Func<GameObject, HealthBar>? addHealthBar = null)
     {
         float height = look.Height > 0 ? look.Height : 34f;
         var frame = UiBuilder.CreateImage("Health bar", root, look.Frame ?? new Color(0.05f, 0.03f, 0.08f));
         Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(620, height), new Vector2(0, 170));
         frame.RaycastTarget = false;
-        var bar = frame.GameObject.AddComponent<HealthBar>();
+        var bar = addHealthBar?.Invoke(frame.GameObject) ?? frame.GameObject.AddComponent<HealthBar>();
 
         bar.myHealthImage = UiBuilder.CreateImage("Player half", frame.Transform, look.Player ?? new Color(0.35f, 0.85f, 0.35f));
         Inset(bar.myHealthImage.RectTransform);
@@ -239,6 +243,9 @@ public sealed class GameHud
         return card.Transform;
     }
 
+    /// <summary>One more button of the pause screen's card, in the look of the others.</summary>
+    public static Button PauseButton(Transform card, string caption, float y, Action onClick) => Button(card, caption, y, onClick, new Color(0.85f, 0.85f, 0.92f));
+
     private static Button Button(Transform card, string caption, float y, Action onClick, Color color)
     {
         var button = UiBuilder.CreateButton(caption, card, caption, onClick);
@@ -252,7 +259,7 @@ public sealed class GameHud
     private static void Style(Button button, Color background, Color text, float size)
     {
         button.GetComponent<Image>()!.Color = background;
-        var label = button.GetComponentInChildren<Label>()!;
+        var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Color = text;
         label.FontSize = size;
         label.FontStyle = FontStyle.Bold;

@@ -54,7 +54,6 @@ public class GameUI : Component
         if (textInfo.Exists()) textInfo!.ReserveText(ScoreLineLength);
         // The display switches of the settings, the frame-rate counter's among them, as the play's HUD comes up.
         ApplySetting();
-        ApplyStartButtons();
         HandScreens();
     }
 
@@ -94,6 +93,8 @@ public class GameUI : Component
     public void ApplySetting()
     {
         ApplyHudVisibility();
+        // The switches bring the HUD's objects back; the start buttons' rules hold over them.
+        ApplyStartButtons();
         FpsCounter.ins?.ShowFPS(Menus.SettingController.IsShowFPSStatus);
         TraceHud();
     }
@@ -104,7 +105,7 @@ public class GameUI : Component
         if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
         bool Shown<T>() where T : class => listStartGame.Any(go => go.Exists() && go.ActiveSelf && go.GetComponent<T>() is not null);
         trace.Hud(textInfo.Exists() && textInfo!.GameObject.ActiveSelf, Shown<HealthBar>(), Shown<IMusicTimeBar>(),
-            FpsCounter.ins?.textFPS is { } fps && fps.Exists() && fps.GameObject.ActiveSelf);
+            FpsCounter.ins?.textFPS is { } fps && fps.Exists() && fps.GameObject.ActiveSelf, buttonPause.Exists() && buttonPause!.ActiveSelf);
     }
 
     /// <summary>The score line, written into a reused buffer at every hit (the string form only when a translation needs it).</summary>

@@ -10,6 +10,7 @@ using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
 using Sornwick.Progression;
+using Sornwick.Save;
 using Sornwick.Scenes;
 
 namespace Sornwick.Modes.CharacterTest;
@@ -171,6 +172,23 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
     public bool IsWaiting(BoxBase box) => HitTests.IsBoxOverLine(box, GetPerfectAreaPosition(box.isNoteDownToUp).Y, overLineMargin);
 
     /// <summary>Leaves for the character-test list after the main advert.</summary>
+    /// <summary>The Next button: the play is over, its progression reported complete with the score, then the song list.</summary>
+    public override void NextLevel()
+    {
+        gameState = GameState.PRE_GAME_OVER;
+        string songIndex = (LevelController.ins?.currentSongId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AnalyticsHub.Instance.ProgressionAdapter.SendProgressionComplete("song_index_" + songIndex, score);
+        GoToHome();
+    }
+
+    /// <summary>A won play pays the song's coins for the difficulty (the mode's default when it has none), with no character multiplier.</summary>
+    public override int CalculateCoinBonus(GameResultType result)
+    {
+        if (result != GameResultType.WIN) return 0;
+        int coins = song?.GetCoinBonus((int)difficulty) ?? -1;
+        return coins == -1 ? GameConfig.NCOINBESCT : coins;
+    }
+
     public override IEnumerator GoToHomeRoutine()
     {
         yield return new WaitForSeconds(GameConfig.ANIMTIME);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sornwick.Ads;
 using Sornwick.Chart;
 using Sornwick.Config;
+using Sornwick.Save;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
@@ -54,6 +55,14 @@ public sealed class CharacterTestSimulatorGameControllerV2 : GameController, ISi
         {
             musicController.musicPlayer?.SetVolume(true, 0f);
         }
+    }
+
+    /// <summary>A won play pays the song's coins for the difficulty (the mode's default when it has none), with no character multiplier.</summary>
+    public override int CalculateCoinBonus(GameResultType result)
+    {
+        if (result != GameResultType.WIN) return 0;
+        int coins = song?.GetCoinBonus((int)difficulty) ?? -1;
+        return coins == -1 ? GameConfig.NCOINBESCT : coins;
     }
 
     public override IEnumerator GoToHomeRoutine()

@@ -36,6 +36,15 @@ public sealed class TwoZephonHealthBar : HealthBar
     {
         base.Start();
         UpdateHealthText(0, 0);
+        if (Progression.LevelController.ins?.isSelectPlayer1 == true) TurnForPlayer1();
+    }
+
+    /// <summary>The bar turned over about its horizontal axis, each text turned about its vertical axis so it reads the right way.</summary>
+    private void TurnForPlayer1()
+    {
+        Transform.LocalEulerAngles = Transform.LocalEulerAngles with { X = 180 };
+        foreach (var text in new[] { txtOpponentHealth, txtPlayerHealth, txtOpponentScoreRatio, txtPlayerScoreRatio })
+            if (text is not null) text.Transform.LocalEulerAngles = text.Transform.LocalEulerAngles with { Y = text.Transform.LocalEulerAngles.Y + 180 };
     }
 
     /// <summary>The bar at the first player's share of the two scores, with the losing icon below a quarter (or above three).</summary>

@@ -69,7 +69,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// Reports the running play's first tap area once it stands and each time it comes to stand somewhere new or
-    /// changes its look: its world height and the alpha of its lane targets (the first sprite under it).
+    /// changes its look: its world height and the alpha of its lane targets (the first sprite under it), and on the
+    /// canvas (y up from the bottom) the line's height and the player's lanes' x.
     /// </summary>
     private void WatchTapArea()
     {
@@ -84,6 +85,13 @@ public sealed class GameTrace : IFrameHook
         {
             w.WriteNumber("y", now.Item1);
             w.WriteNumber("alpha", now.Item2);
+            if (game.mainCamera is not { } camera) return;
+            // Where the line and the player's lanes fall on the canvas, for tools that look at the screen.
+            w.WriteNumber("canvasY", MathF.Round(camera.WorldToScreenPoint(area.Position).Y, 1));
+            w.WriteStartArray("lanesX");
+            foreach (var lane in game.GetDefaultBoxPos(game.isNoteDownToUp, false))
+                w.WriteNumberValue(MathF.Round(camera.WorldToScreenPoint(lane.Position).X, 1));
+            w.WriteEndArray();
         });
     }
 

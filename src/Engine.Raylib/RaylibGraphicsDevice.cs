@@ -77,8 +77,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int canvasQuality = -1;
     private int height, canvasWidth;
     private bool direct;
-    // Whether this frame has started drawing, and whether the frame before is still to be shown.
-    private bool opened, showing;
+    // Whether this frame has started drawing.
+    private bool opened;
     // The scissor in force (null: none), lifted at the end of every frame.
     private Rect? scissor;
     private Color clearColor;
@@ -103,20 +103,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             && Raylib_cs.Raylib.GetRenderWidth() == canvasWidth && Raylib_cs.Raylib.GetRenderHeight() == canvasHeight;
     }
 
-    /// <summary>
-    /// Starts drawing the frame once its first quads are ready to send: shows the frame before (raylib's EndDrawing
-    /// waits for llvmpipe to finish it), then clears. Until then this frame's update, gathering and cutting ran while
-    /// llvmpipe's threads rasterised the end of the frame before.
-    /// </summary>
+    /// <summary>Starts drawing the frame once its first quads are ready to send, and clears.</summary>
     private void Open()
     {
         if (opened) return;
         opened = true;
-        if (showing)
-        {
-            showing = false;
-            Raylib_cs.Raylib.EndDrawing();
-        }
         if (direct) Raylib_cs.Raylib.BeginDrawing();
         else
         {
@@ -526,12 +517,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         HandOver();
     }
 
-    /// <summary>Hands the frame to the driver to rasterise; it is shown when the next frame starts drawing.</summary>
-    private void HandOver()
-    {
-        GlFlush.Run();
-        showing = true;
-    }
+    /// <summary>
+    /// Shows the frame now (raylib's EndDrawing waits for llvmpipe to finish it, then reads the input that came
+    /// meanwhile). Shown at the next frame's first quads instead, the frame stood on screen the next frame's update
+    /// later, and a press made while it showed reached the game a frame later again: a note seen on the line and
+    /// pressed at once was judged two frames late. Compiled once, fully, at its first call: recompiled while the window
+    /// runs, the call allocated on the main thread.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void HandOver() => Raylib_cs.Raylib.EndDrawing();
 
     public Texture2D? ReadCanvas()
     {
@@ -635,12 +629,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
-        // The last frame is shown and finished before its textures and the window go.
-        if (showing)
-        {
-            showing = false;
-            Raylib_cs.Raylib.EndDrawing();
-        }
         bulk.Dispose();
         foreach (var up in uploads)
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);

@@ -87,7 +87,7 @@ public static class GameLauncher
         if (options.Ads is { } outcome) adScript.Default = outcome;
         DesktopServices.Install(host, trace is null ? adPresenter : new TracingAdPresenter(adPresenter, trace), ads: adScript,
             openLink: LinkLauncher(host, options.Headless, trace));
-        FfmpegVideoBackend.Install(host);
+        FfmpegVideoBackend.Install(host, url => Net.WebAddress.IsAllowed(url, out var refused) ? null : refused);
         Config.DesktopRemoteValues.Install(host);
         try
         {

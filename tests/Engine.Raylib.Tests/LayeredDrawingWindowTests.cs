@@ -123,7 +123,7 @@ public sealed class LayeredDrawingWindowTests
     }
 
     [WindowFact]
-    public void A_frame_captured_shows_that_frame_though_it_is_shown_when_the_next_starts_drawing()
+    public void A_frame_captured_shows_that_frame_on_the_scaled_canvas_and_drawn_straight()
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);

@@ -84,8 +84,10 @@ public sealed class GameLauncherTests
             saved.SetString(Sornwick.Save.PlayerDataPrefsStore.IN_USE_CHARACTER_KEY, "pip");
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"), "--headless", "--data-dir", dir,
+        // A test run started in the background of a shell without job control inherits SIGINT ignored; env gives the
+        // game the default disposition a terminal would, and execs it under the same process id.
+        var start = new System.Diagnostics.ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "--default-signal=INT", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"), "--headless", "--data-dir", dir,
                      "--setting", "timeNoteDelay=40", "--setting", "is_show_combo=0", "--hero", "marlo" })
             start.ArgumentList.Add(arg);
         try

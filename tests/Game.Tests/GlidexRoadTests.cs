@@ -42,7 +42,7 @@ public sealed class GlidexRoadTests : IDisposable
         // The ball kept to the middle until the drag took it to the right.
         Assert.All(hops.Where(h => T(h) < drag), h => Assert.Equal(0, h.GetProperty("ballX").GetDouble()));
         Assert.Contains(hops, h => T(h) > drag && h.GetProperty("ballX").GetDouble() > 1);
-        // Each landing comes the output's delay after its note (0.067 s on the desktop's stream), within a frame.
+        // Each landing comes the output's delay after its note (0.061 s on the desktop's stream), within a frame.
         Assert.All(hops.Where(Landed), h => Assert.InRange(h.GetProperty("songTime").GetDouble() - h.GetProperty("noteTime").GetDouble(), 0.05, 0.09));
     }
 

@@ -91,6 +91,8 @@ public static class ContentBuild
         foreach (var (name, make) in Sounds.SoundEffects.All)
             sink.Write($"Audio/{name}.wav", Pcm.Wav(Pcm.ToInt16(make())));
         log.WriteLine($"sound effects: {Sounds.SoundEffects.All.Count}");
+        Sounds.PianoSamples.Write(sink);
+        log.WriteLine($"piano notes {Sounds.PianoSamples.FirstNote}-{Sounds.PianoSamples.LastNote} and the stand-by instrument");
         PackStep.Write(sink);
         log.WriteLine($"asset packs: {PackStep.Packs.Length}");
 
@@ -122,6 +124,8 @@ public static class ContentBuild
             foreach (var song in catalogue.songs.Where(s => s.download))
                 DeliveryStep.WriteSong(delivery, song, songFiles[song.id], options.DeliveryAudioFrom);
             foreach (var (style, files) in characterFiles) DeliveryStep.WriteCharacter(delivery, style, files);
+            foreach (var song in catalogue.songs.Where(s => s.onlineVideo))
+                VideoStep.WriteOnline(delivery, options.OutputRoot, scores[song.id], options.Audio || options.Video, options.DeliveryAudioFrom);
             DeliveryStep.WriteCatalogue(delivery, songData);
             DeliveryStep.WriteResourceManager(delivery, characters);
             delivery.Write(DeliveryStep.WeekCover, pictures.Single(p => p.Item1 == "maps/harbour-dock").Item2);

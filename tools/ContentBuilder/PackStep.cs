@@ -18,7 +18,8 @@ public static class PackStep
         ("base-content", p => p.StartsWith("UI/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal)),
         ("characters", p => p.StartsWith("chars/", StringComparison.Ordinal) && p.Contains("-icon", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal)),
         ("stages", p => p.StartsWith("maps/", StringComparison.Ordinal) && p.Count(ch => ch == '/') == 2 && p.EndsWith(".png", StringComparison.Ordinal)),
-        ("sounds", p => p.StartsWith("Audio/", StringComparison.Ordinal) && p.EndsWith(".wav", StringComparison.Ordinal)),
+        // The menu and play sounds; the piano's samples stay out of it.
+        ("sounds", p => p.StartsWith("Audio/", StringComparison.Ordinal) && p.Count(ch => ch == '/') == 1 && p.EndsWith(".wav", StringComparison.Ordinal)),
     };
 
     public static void Write(AssetSink sink)

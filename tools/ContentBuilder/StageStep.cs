@@ -86,6 +86,7 @@ public static class StageStep
                 w.WriteEndArray();
             }
             if (song.video) VideoStep.WriteMapFields(w, score, "sea");
+            if (song.onlineVideo) VideoStep.WriteOnlineMapFields(w, score);
             if (song.intro) WriteIntro(w, sink, stage, song, score);
             if (show is { } own) StageShowStep.Write(w, sink, song.id, own);
             w.WriteEndObject();
@@ -175,7 +176,7 @@ public static class StageStep
         w.WriteNumber("voiceBpmDeltaBefore", -1);
         w.WriteNumber("voiceBpmDeltaAfter", -1);
         w.WriteNumber("voiceBpmMaxTime", 2);
-        w.WriteString("onlineVideoUrl", "");
+        w.WriteString("onlineVideoUrl", song is { onlineVideo: true } ? VideoStep.OnlineVideoPath(song.id) : "");
         if (stage.countIn is { } count)
         {
             w.WriteStartObject("introAsset");

@@ -145,6 +145,114 @@ public static class VideoStep
         w.WriteEndObject();
     }
 
+    public static string OnlineVideoPath(string songId) => $"video/{songId}.mp4";
+
+    public static string CueVideoPath(string songId) => $"video/{songId}-cue.mp4";
+
+    /// <summary>The cue video: a bell's rings spreading over the dark, 4 s at 12 frames a second, 160 x 90.</summary>
+    public const int CueWidth = 160, CueHeight = 90;
+
+    public const double CueSeconds = 4;
+
+    /// <summary>
+    /// The song map's online video (its address is with the stage's fields): the song's video, its sound the song,
+    /// on the stage's screen, and the cue video shown above the singers halfway through the song. Both addresses are
+    /// relative to the content server's catalogue, as the downloads are.
+    /// </summary>
+    public static void WriteOnlineMapFields(Utf8JsonWriter w, Score score)
+    {
+        w.WriteBoolean("isOnlineVideoVideoOnly", false);
+        w.WriteStartObject("video");
+        w.WriteNumber("x", 0);
+        w.WriteNumber("y", 0);
+        w.WriteNumber("pixelsPerUnit", Width / ScreenWidth);
+        w.WriteNumber("order", -5);
+        w.WriteEndObject();
+        w.WriteStartArray("videoAnimations");
+        w.WriteStartObject();
+        w.WriteString("name", "cue video");
+        w.WriteNumber("time", Math.Round(Arrangement.Of(score).Duration / 2));
+        w.WriteString("url", CueVideoPath(score.Id));
+        w.WriteNumber("x", 0);
+        w.WriteNumber("y", 2.6);
+        w.WriteNumber("pixelsPerUnit", 40);
+        w.WriteNumber("order", 25);
+        w.WriteEndObject();
+        w.WriteEndArray();
+    }
+
+    /// <summary>
+    /// The online videos of a song into the content server's folder: encoded (the song's video with its sound from
+    /// the built song, and the cue video) when <paramref name="encode"/>, else taken from the folder built before.
+    /// </summary>
+    public static void WriteOnline(AssetSink delivery, string assetsRoot, Score score, bool encode, string? earlier)
+    {
+        foreach (var path in new[] { OnlineVideoPath(score.Id), CueVideoPath(score.Id) })
+        {
+            if (encode) continue;
+            string from = earlier is null ? "" : Path.Combine(earlier, path);
+            if (File.Exists(from)) delivery.Write(path, File.ReadAllBytes(from));
+        }
+        if (!encode) return;
+        delivery.Write(OnlineVideoPath(score.Id), EncodeMp4(Frames(score), Width, Height, Path.Combine(assetsRoot, "MusicData", score.Id + ".mp3")));
+        delivery.Write(CueVideoPath(score.Id), EncodeMp4(CueFrames(), CueWidth, CueHeight, null));
+    }
+
+    /// <summary>Rings of gold spreading from the middle on every half second, fading as they grow.</summary>
+    private static IEnumerable<byte[]> CueFrames()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(CueWidth, CueHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var frame = new byte[CueWidth * CueHeight * 4];
+        int count = (int)(CueSeconds * FrameRate);
+        for (int i = 0; i < count; i++)
+        {
+            double t = i / (double)FrameRate;
+            using (var c = new SKCanvas(bitmap))
+            {
+                c.Clear(new SKColor(24, 18, 40));
+                using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+                for (double start = Math.Floor(t * 2) / 2; start > t - 2 && start >= 0; start -= 0.5)
+                {
+                    double age = t - start;
+                    ring.Color = new SKColor(242, 193, 78, (byte)(255 * Math.Max(0, 1 - age / 2)));
+                    c.DrawCircle(CueWidth / 2f, CueHeight / 2f, (float)(6 + age * 40), ring);
+                }
+                using var bell = new SKPaint { IsAntialias = true, Color = new SKColor(242, 193, 78) };
+                c.DrawCircle(CueWidth / 2f, CueHeight / 2f, 6, bell);
+            }
+            System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), frame, 0, frame.Length);
+            yield return frame;
+        }
+    }
+
+    /// <summary>H.264 frames (with the AAC sound of <paramref name="audio"/> when given), its index at the front so it plays while it downloads.</summary>
+    private static byte[] EncodeMp4(IEnumerable<byte[]> frames, int width, int height, string? audio)
+    {
+        string dir = Directory.CreateTempSubdirectory("sornwick-video").FullName;
+        try
+        {
+            string mp4 = Path.Combine(dir, "out.mp4");
+            var psi = new ProcessStartInfo("ffmpeg") { RedirectStandardInput = true, RedirectStandardError = true, UseShellExecute = false };
+            var args = new List<string> { "-v", "error", "-y", "-f", "rawvideo", "-pix_fmt", "rgba", "-s", $"{width}x{height}",
+                "-r", FrameRate.ToString(CultureInfo.InvariantCulture), "-i", "-" };
+            if (audio is not null) args.AddRange(["-i", audio, "-map", "0:v", "-map", "1:a", "-c:a", "aac", "-b:a", "64k", "-shortest"]);
+            args.AddRange(["-c:v", "libx264", "-preset", "slow", "-crf", "30", "-pix_fmt", "yuv420p", "-threads", "1",
+                "-movflags", "+faststart", "-fflags", "+bitexact", "-flags", "+bitexact", "-map_metadata", "-1", mp4]);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var errors = p.StandardError.ReadToEndAsync();
+            using (var input = p.StandardInput.BaseStream)
+                foreach (var frame in frames) input.Write(frame);
+            p.WaitForExit();
+            if (p.ExitCode != 0) throw new InvalidOperationException($"ffmpeg failed: {errors.Result}");
+            return File.ReadAllBytes(mp4);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     public static bool IsEncoderAvailable()
     {
         try

@@ -36,13 +36,15 @@ public static class AnimatorControllerReader
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, Options);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            return JsonInput.Read(json, doc =>
             {
-                log.Error($"Animator {name}: the data is not a JSON object.");
-                return null;
-            }
-            return new Reading(name, log, textures, sprites).Controller(doc.RootElement);
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    log.Error($"Animator {name}: the data is not a JSON object.");
+                    return null;
+                }
+                return new Reading(name, log, textures, sprites).Controller(doc.RootElement);
+            }, Options);
         }
         catch (JsonException e)
         {
@@ -58,7 +60,12 @@ public static class AnimatorControllerReader
         if (file is null) return null;
         int slash = path.LastIndexOf('/');
         string folder = slash >= 0 ? path[..(slash + 1)] : "";
-        return Read(File.ReadAllText(file), path, log, texture => store.Load<Texture2D>(folder + texture));
+        if (JsonInput.DecodeText(File.ReadAllBytes(file)) is not { } json)
+        {
+            log.Error($"Animator {path} cannot be read: the file is not valid UTF-8 text.");
+            return null;
+        }
+        return Read(json, path, log, texture => store.Load<Texture2D>(folder + texture));
     }
 
     private sealed class Reading

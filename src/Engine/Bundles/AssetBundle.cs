@@ -96,17 +96,19 @@ public sealed class AssetBundle
     {
         try
         {
-            using var doc = JsonDocument.Parse(manifest);
-            if (!doc.RootElement.TryGetProperty("assets", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new InvalidDataException("The manifest has no asset list.");
-            var names = new List<string>();
-            foreach (var item in list.EnumerateArray())
+            return JsonInput.Read(manifest, doc =>
             {
-                var n = item.GetString();
-                if (n is null || !entries.ContainsKey(n)) throw new InvalidDataException($"The manifest names a missing asset {n}.");
-                names.Add(n);
-            }
-            return names.ToArray();
+                if (!doc.RootElement.TryGetProperty("assets", out var list) || list.ValueKind != JsonValueKind.Array)
+                    throw new InvalidDataException("The manifest has no asset list.");
+                var names = new List<string>();
+                foreach (var item in list.EnumerateArray())
+                {
+                    var n = item.GetString();
+                    if (n is null || !entries.ContainsKey(n)) throw new InvalidDataException($"The manifest names a missing asset {n}.");
+                    names.Add(n);
+                }
+                return names.ToArray();
+            });
         }
         catch (JsonException e)
         {

@@ -26,13 +26,32 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e)
         {
-            problem = $"another copy of the game is using the data folder {folder} ({e.Message})";
+            // A held lock and a read-only mount both fail as IOException; only a folder that takes a new file is held.
+            problem = CannotWrite(folder) is { } why
+                ? $"the data folder {folder} cannot be written ({why})"
+                : $"another copy of the game is using the data folder {folder} ({e.Message})";
             return null;
         }
         catch (UnauthorizedAccessException e)
         {
             problem = $"the data folder {folder} cannot be written ({e.Message})";
             return null;
+        }
+    }
+
+    /// <summary>Why a new file cannot be made in the folder (read-only, not allowed), or null when it can.</summary>
+    private static string? CannotWrite(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-probe-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

@@ -95,7 +95,14 @@ public sealed class ResourceStore
         return request;
     }
 
-    public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
+    /// <summary>The resource as text; null when it is missing or is not valid UTF-8 (logged: such a file is broken, not read with stand-in characters).</summary>
+    public string? LoadText(string path)
+    {
+        if (Load<TextAsset>(path) is not { } asset) return null;
+        if (asset.IsText) return asset.Text;
+        log.Error($"The resource {path} is not valid UTF-8 text; it is left out.");
+        return null;
+    }
 
     public bool Exists(string path, params string[] extensions)
         => Normalise(path) is { } key && (templateBuilders.ContainsKey(key) || FindFile(key, extensions.Length == 0 ? TextExtensions : extensions) is not null);

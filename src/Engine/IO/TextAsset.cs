@@ -17,7 +17,10 @@ public sealed class TextAsset
 
     public byte[] Bytes { get; }
 
-    /// <summary>The bytes as UTF-8 (a byte-order mark is dropped).</summary>
+    /// <summary>Whether the bytes are valid UTF-8 text.</summary>
+    public bool IsText => System.Text.Unicode.Utf8.IsValid(Bytes);
+
+    /// <summary>The bytes as UTF-8 (a byte-order mark is dropped; bytes that are not UTF-8 read as U+FFFD, see <see cref="IsText"/>).</summary>
     public string Text => text ??= DecodeUtf8(Bytes);
 
     private static string DecodeUtf8(byte[] bytes)

@@ -4,7 +4,7 @@ namespace Sornwick.Engine;
 /// Sets up the platform services a desktop run has: the simulated ads SDK on the given presenter, analytics to the
 /// data folder (kept in memory without one), the remote configuration source, no-op haptics and review prompt, the
 /// link opener (handing addresses to <paramref name="openLink"/>, by default the desktop's browser), the device's
-/// info and the video back end (none available). Audio is set up by the window layer.
+/// info, the network reachability and the video back end (none available). Audio is set up by the window layer.
 /// </summary>
 public static class DesktopServices
 {
@@ -20,6 +20,7 @@ public static class DesktopServices
         s.Set<IReviewPrompt>(new DesktopReviewPrompt());
         s.Set<ILinkOpener>(new SystemLinkOpener(host.Log, openLink));
         s.Set(DeviceInfo.Load(host));
+        s.Set<INetworkReachability>(new DesktopNetworkReachability());
         s.Set<IVideoBackend>(new UnavailableVideoBackend());
     }
 }

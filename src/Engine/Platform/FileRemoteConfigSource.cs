@@ -35,7 +35,7 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
                 string? error = request.Error;
                 if (request.Result == WebRequestResult.Success)
                 {
-                    if (TryParse(request.Data, out var values, out var parseError)) fetch.Finish(values, null);
+                    if (TryParse(request.Data, out var values, out var parseError, why => log.Warning($"Remote configuration from {url}: {why}"))) fetch.Finish(values, null);
                     else error = parseError;
                 }
                 if (!fetch.IsDone)
@@ -60,7 +60,7 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
         }
         try
         {
-            if (TryParse(File.ReadAllBytes(filePath), out var values, out var error)) fetch.Finish(values, null);
+            if (TryParse(File.ReadAllBytes(filePath), out var values, out var error, why => log.Warning($"Remote configuration {filePath}: {why}"))) fetch.Finish(values, null);
             else
             {
                 log.Error($"Remote configuration {filePath} is not usable: {error}");
@@ -74,7 +74,11 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
         }
     }
 
-    public static bool TryParse(byte[] json, out Dictionary<string, string> values, out string error)
+    /// <summary>
+    /// Reads the values of a configuration object. A key or a text value that is not valid text is refused alone
+    /// through <paramref name="refused"/>, the other values kept; only a broken document fails the whole.
+    /// </summary>
+    public static bool TryParse(byte[] json, out Dictionary<string, string> values, out string error, Action<string>? refused = null)
     {
         values = new Dictionary<string, string>(StringComparer.Ordinal);
         error = "";
@@ -86,23 +90,43 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
                 error = "the top level is not an object";
                 return false;
             }
+            int index = 0;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                values[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString()!,
-                    JsonValueKind.Number => p.Value.GetRawText(),
-                    JsonValueKind.True => "true",
-                    JsonValueKind.False => "false",
-                    JsonValueKind.Null => "",
-                    _ => p.Value.GetRawText(),
-                };
+                index++;
+                if (TryValue(p, out var key, out var value, out var why)) values[key] = value;
+                else refused?.Invoke($"value {index} ({why}) is refused; the others are kept.");
             }
             return true;
         }
         catch (JsonException e)
         {
             error = e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryValue(JsonProperty p, out string key, out string value, out string why)
+    {
+        key = value = why = "";
+        try
+        {
+            key = p.Name;
+            why = $"\"{key}\" is not valid text";
+            value = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString()!,
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                JsonValueKind.Null => "",
+                _ => p.Value.GetRawText(),
+            };
+            if (p.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array) JsonInput.Parse(value).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or JsonException)
+        {
+            if (key.Length == 0) why = "its key is not valid text";
             return false;
         }
     }

@@ -125,7 +125,7 @@ public static class UiBuilder
         var hint = CreateLabel("Placeholder", background.Transform, placeholder, 28f, TextAnchor.MiddleLeft);
         hint.RectTransform.Stretch();
         hint.RectTransform.SizeDelta = new Vector2(-24, 0);
-        hint.Color = new Color(0.5f, 0.5f, 0.5f, 0.8f);
+        hint.Color = new Color(0.4f, 0.4f, 0.4f); // 5.7:1 on the white field
         var field = background.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;

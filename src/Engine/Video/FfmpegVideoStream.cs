@@ -3,22 +3,34 @@ using System.Diagnostics;
 namespace Sornwick.Engine;
 
 /// <summary>
-/// One local video decoded by an ffmpeg process into raw RGBA frames. A reader thread fills a small ring of frame
+/// One video decoded by an ffmpeg process into raw RGBA frames. A reader thread fills a small ring of frame
 /// buffers from the pipe (ffmpeg waits while the ring is full, so a paused video costs nothing); each frame the
 /// main thread copies the newest frame that is due into <see cref="Frame"/> and frees the slots it passed. A seek
-/// restarts the process at the new time. The main thread allocates nothing per frame.
+/// restarts the process at the new time. The main thread allocates nothing per frame. An online video opens on a
+/// thread of its own (probe, then its sound when asked for); until then it reports <see cref="IsOpening"/>.
 /// </summary>
 public sealed class FfmpegVideoStream : IVideoStream
 {
     private const int RingSize = 4;
 
+    /// <summary>How long ffmpeg waits on a silent connection before it gives the read up, in microseconds.</summary>
+    private const string ReadTimeout = "5000000";
+
+    /// <summary>The sound of a video: 16-bit stereo at 44.1 kHz.</summary>
+    private const int SoundRate = 44100, SoundChannels = 2;
+
     private readonly string path;
-    private readonly VideoInfo info;
-    private readonly int frameBytes;
+    private VideoInfo info;
+    private int frameBytes;
     private readonly byte[][] ring = new byte[RingSize][];
     private readonly int[] ringFrame = new int[RingSize];
     private readonly object gate = new();
-    private readonly Texture2D frame;
+    private Texture2D? frame;
+    private volatile bool opening;
+    private string? openError;
+    private AudioClip? sound;
+    private long framesDecoded;
+    private int shownFrame = -1;
 
     private Process? process;
     private Thread? reader;
@@ -36,24 +48,148 @@ public sealed class FfmpegVideoStream : IVideoStream
     public FfmpegVideoStream(string path, VideoInfo info)
     {
         this.path = path;
-        this.info = info;
-        frameBytes = info.Width * info.Height * 4;
-        for (int i = 0; i < RingSize; i++) ring[i] = new byte[frameBytes];
-        frame = new Texture2D(info.Width, info.Height, null, Path.GetFileNameWithoutExtension(path));
-        StartDecoder(0);
+        Begin(info);
     }
 
-    public double Length => info.Length;
+    private FfmpegVideoStream(string url)
+    {
+        path = url;
+        opening = true;
+    }
+
+    /// <summary>An online video, opening in the background: probed, its sound decoded when asked for, then decoded.</summary>
+    internal static FfmpegVideoStream OpenOnline(string url, bool withSound)
+    {
+        var stream = new FfmpegVideoStream(url);
+        new Thread(() => stream.OpenInBackground(withSound)) { IsBackground = true, Name = "video open" }.Start();
+        return stream;
+    }
+
+    internal static bool IsOnline(string path)
+        => path.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || path.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Options before the input: an online one gives a silent connection up instead of waiting for ever.</summary>
+    internal static string[] InputOptions(string path) => IsOnline(path) ? ["-rw_timeout", ReadTimeout] : [];
+
+    private void OpenInBackground(bool withSound)
+    {
+        string? error = null;
+        try
+        {
+            var probed = FfmpegVideoBackend.Probe(path, out var probeError);
+            if (probed is not { } found) error = probeError.Length > 0 ? probeError : $"{path} did not answer.";
+            else
+            {
+                if (withSound) sound = DecodeSound();
+                lock (gate)
+                    if (!disposed) Begin(found);
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception or OutOfMemoryException)
+        {
+            error = $"{path} could not be opened: {e.Message}";
+        }
+        openError = error;
+        opening = false;
+    }
+
+    /// <summary>The whole sound track as a clip, or none when the video has no sound (or it breaks off).</summary>
+    private AudioClip? DecodeSound()
+    {
+        var start = new ProcessStartInfo("ffmpeg") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
+        foreach (var a in InputOptions(path).Concat(["-v", "quiet", "-nostdin", "-i", path, "-vn", "-ac", "2", "-ar", "44100", "-f", "s16le", "-"]))
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start);
+        if (process is null) return null;
+        using var pcm = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(pcm);
+        process.WaitForExit();
+        if (process.ExitCode != 0 || pcm.Length < SoundChannels * 2) return null;
+        return AudioClip.FromBytes(Wav(pcm), Path.GetFileNameWithoutExtension(new Uri(path).AbsolutePath) + " sound", AudioFileKind.Wav);
+    }
+
+    private static byte[] Wav(MemoryStream pcm)
+    {
+        int length = (int)Math.Min(pcm.Length, int.MaxValue - 44) / (SoundChannels * 2) * (SoundChannels * 2);
+        var wav = new byte[44 + length];
+        var w = new BinaryWriter(new MemoryStream(wav));
+        w.Write("RIFF"u8);
+        w.Write(36 + length);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)SoundChannels);
+        w.Write(SoundRate);
+        w.Write(SoundRate * SoundChannels * 2);
+        w.Write((short)(SoundChannels * 2));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(length);
+        pcm.Position = 0;
+        pcm.ReadExactly(wav, 44, length);
+        return wav;
+    }
+
+    /// <summary>The probed video's buffers and picture; decoding starts where a seek made while opening asked.</summary>
+    private void Begin(VideoInfo probed)
+    {
+        info = probed;
+        frameBytes = info.Width * info.Height * 4;
+        for (int i = 0; i < RingSize; i++) ring[i] = new byte[frameBytes];
+        frame = new Texture2D(info.Width, info.Height, null, IsOnline(path) ? "online video" : Path.GetFileNameWithoutExtension(path));
+        time = Math.Clamp(time, 0, info.Length);
+        StartDecoder(time);
+    }
+
+    public bool IsOpening => opening;
+
+    public string? OpenError => opening ? null : openError;
+
+    public AudioClip? Sound => opening ? null : sound;
+
+    public long FramesDecoded => Interlocked.Read(ref framesDecoded);
+
+    public double FrameTime => shownFrame >= 0 && info.FrameRate > 0 ? shownFrame / info.FrameRate : time;
+
+    public bool IsBehind
+    {
+        get
+        {
+            if (opening || frame is null) return false;
+            lock (gate)
+                if (decoderDone && count == 0) return false;
+            // After a seek back the picture on show is ahead of the time until the new decoder's first frames come.
+            int due = (int)(time * info.FrameRate);
+            return shownFrame < due || shownFrame > due + 1;
+        }
+    }
+
+    public double Length => opening ? 0 : info.Length;
 
     public double Time
     {
         get => time;
         set
         {
-            time = Math.Clamp(double.IsFinite(value) ? value : 0, 0, info.Length);
+            double to = double.IsFinite(value) ? Math.Max(0, value) : 0;
+            if (opening)
+            {
+                time = to;
+                seekPending = true;
+                return;
+            }
+            time = Math.Min(to, info.Length);
             seekPending = true;
             StartDecoder(time);
         }
+    }
+
+    /// <summary>Within half a second the clock is set without a seek: the decoder is ahead or behind by a few frames at most.</summary>
+    public void Follow(double at)
+    {
+        if (opening || !double.IsFinite(at)) return;
+        if (Math.Abs(at - time) > 0.5) Time = at;
+        else time = Math.Clamp(at, 0, info.Length);
     }
 
     public bool IsPlaying => playing;
@@ -74,6 +210,11 @@ public sealed class FfmpegVideoStream : IVideoStream
 
     public void Update(double realSeconds, out bool seekCompleted, out bool reachedEnd)
     {
+        if (opening || frame is null)
+        {
+            seekCompleted = reachedEnd = false;
+            return;
+        }
         seekCompleted = seekPending;
         seekPending = false;
         reachedEnd = false;
@@ -105,13 +246,14 @@ public sealed class FfmpegVideoStream : IVideoStream
                 count--;
             }
             if (shown < 0) return;
-            Buffer.BlockCopy(ring[shown], 0, frame.Pixels, 0, frameBytes);
+            shownFrame = ringFrame[shown];
+            Buffer.BlockCopy(ring[shown], 0, frame!.Pixels, 0, frameBytes);
             head = (head + 1) % RingSize;
             count--;
             Monitor.PulseAll(gate);
         }
         hasFrame = true;
-        frame.Apply();
+        frame!.Apply();
     }
 
     private void StartDecoder(double at)
@@ -124,8 +266,8 @@ public sealed class FfmpegVideoStream : IVideoStream
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-v", "quiet", "-nostdin", "-ss", at.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
-                     "-i", path, "-an", "-f", "rawvideo", "-pix_fmt", "rgba", "-" })
+        foreach (var a in InputOptions(path).Concat(["-v", "quiet", "-nostdin", "-ss", at.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+                     "-i", path, "-an", "-f", "rawvideo", "-pix_fmt", "rgba", "-"]))
             start.ArgumentList.Add(a);
         int gen;
         lock (gate)
@@ -180,6 +322,7 @@ public sealed class FfmpegVideoStream : IVideoStream
                     ringFrame[slotIndex] = firstFrame + index++;
                     count++;
                 }
+                Interlocked.Increment(ref framesDecoded);
             }
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)

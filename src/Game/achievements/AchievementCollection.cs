@@ -59,7 +59,7 @@ public sealed class AchievementCollection
     }
 
     public static AchievementCollection Parse(string json)
-        => JsonSerializer.Deserialize<AchievementCollection>(json, GameJson.Compact) ?? new AchievementCollection();
+        => JsonInput.Deserialize<AchievementCollection>(json, GameJson.Compact) ?? new AchievementCollection();
 
     public string ToJson() => JsonSerializer.Serialize(this, GameJson.Pretty);
 

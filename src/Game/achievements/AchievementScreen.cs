@@ -75,7 +75,7 @@ public static class AchievementScreen
         Stretch(dim.Transform);
         dim.RaycastTarget = false;
         item.blur = dim.GameObject;
-        var lockMark = Text("Locked", t, "LOCKED", 20, Grey, Left, new Vector2(70, -62), new Vector2(110, 26), bold: true);
+        var lockMark = Text("Locked", t, "LOCKED", 20, Soft, Left, new Vector2(70, -62), new Vector2(110, 26), bold: true);
         lockMark.RaycastTarget = false;
         item.locked = lockMark.GameObject;
         row.GameObject.SetActive(false);

@@ -61,7 +61,7 @@ public sealed class AdsData
         }
         try
         {
-            return JsonSerializer.Deserialize<AdsData>(asset.Bytes, GameJson.Compact) ?? new AdsData();
+            return JsonInput.Deserialize<AdsData>(asset.Bytes, GameJson.Compact) ?? new AdsData();
         }
         catch (JsonException e)
         {

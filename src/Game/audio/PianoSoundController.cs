@@ -7,17 +7,27 @@ using Sornwick.Save;
 namespace Sornwick.Audio;
 
 /// <summary>
-/// Sings notes: a character's note as a pitched sample of its sound font for the note's length, or a lane's
-/// instrument clip. Sound objects come from a pool (four made ahead, one per frame) and go back after their fade.
-/// These notes play at full level, apart from the audio manager's volumes.
+/// Sings notes: a character's note as a pitched sample of its sound font for the note's length, a lane's
+/// instrument clip, or a piano note by its number. Sound objects come from a pool (four made ahead, one per frame)
+/// and go back after their fade. These notes ignore the audio manager's volumes.
 /// </summary>
 public sealed class PianoSoundController : SingletonComponent<PianoSoundController>
 {
     public const int START_INDEX_NOTE = 21;
     public const int END_INDEX_NOTE = 108;
 
-    /// <summary>The stand-by instrument of the character test.</summary>
+    /// <summary>The stand-by instrument: piano notes outside 21..108 and the character test's lanes without a voice.</summary>
     public AudioClip? Instrument1;
+
+    /// <summary>One clip per piano note, index = note - 21.</summary>
+    public AudioClip?[] listPianoNotes = new AudioClip?[END_INDEX_NOTE - START_INDEX_NOTE + 1];
+
+    /// <summary>The level of piano notes, set by <see cref="playSound"/>.</summary>
+    public float noteVolume;
+
+    public const string InstrumentPath = "Audio/piano/instrument";
+
+    public static string PianoNotePath(int note) => "Audio/piano/note-" + note.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public List<AudioClip?> customInstruments = new();
     public int baseNote = 60;
     public List<int> defaultInstOffsets = new() { 60, 62, 64, 66 };
@@ -36,7 +46,16 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     protected override void Awake()
     {
         if (!KeepIfInstance()) return;
+        LoadSamples();
         Init();
+    }
+
+    /// <summary>The stand-by instrument and the piano's notes, as the content builder made them.</summary>
+    private void LoadSamples()
+    {
+        Instrument1 ??= Engine.Resources.Load<AudioClip>(InstrumentPath);
+        for (int n = START_INDEX_NOTE; n <= END_INDEX_NOTE; n++)
+            listPianoNotes[n - START_INDEX_NOTE] ??= Engine.Resources.Load<AudioClip>(PianoNotePath(n));
     }
 
     /// <summary>A fresh pool, its four sound objects made one per frame.</summary>
@@ -141,6 +160,38 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         do n -= 12; while (n > k);
         do n += 12; while (n - k < -12);
         return MathF.Pow(2f, (n - k) / 12f);
+    }
+
+    /// <summary>A piano note at <paramref name="volume"/> for <paramref name="length"/> seconds; the flag is not used.</summary>
+    public void playSound(int note, float length, bool flag, float volume)
+    {
+        noteVolume = volume;
+        PlayPianoNote(note, length);
+    }
+
+    /// <summary>
+    /// The piano's clip of note <paramref name="n"/> at its own pitch; outside the piano the stand-by instrument,
+    /// pitched so that it sounds as recorded at note 105, with a warning. Fades and goes back after the length.
+    /// </summary>
+    public void PlayPianoNote(int n, float length)
+    {
+        var sound = TakeSoundObject();
+        var source = sound.source;
+        source.Stop();
+        if (n < START_INDEX_NOTE || n > END_INDEX_NOTE)
+        {
+            Log.Warning("PLAY UNWANT NOTE ID " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            source.Clip = Instrument1;
+            source.Pitch = MathF.Pow(2f, (n - baseNote - 45) / 12f);
+        }
+        else
+        {
+            source.Clip = listPianoNotes[n - START_INDEX_NOTE];
+            source.Pitch = 1f;
+        }
+        source.Volume = noteVolume;
+        source.Play();
+        sound.PlayFor(this, length, minLength);
     }
 
     /// <summary>Pauses every sounding note and gives its object back.</summary>

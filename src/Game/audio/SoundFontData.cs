@@ -42,7 +42,7 @@ public sealed class SoundFontData
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(textAsset.Text);
+            doc = JsonInput.Parse(textAsset.Bytes);
         }
         catch (JsonException e)
         {

@@ -30,7 +30,7 @@ public static class CharacterConfigLoader
 
     public static CharacterConfig Parse(byte[] json)
     {
-        using var doc = JsonDocument.Parse(json);
+        using var doc = JsonInput.Parse(json);
         var config = new CharacterConfig();
         if (!doc.RootElement.TryGetProperty("characterData", out var list) || list.ValueKind != JsonValueKind.Array) return config;
         foreach (var entry in list.EnumerateArray())

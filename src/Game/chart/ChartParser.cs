@@ -1,5 +1,6 @@
 using System.Text.Json;
 
+using Sornwick.Engine;
 using Sornwick.Save;
 using Sornwick.Characters.Custom;
 
@@ -37,6 +38,19 @@ public static class ChartParser
     /// <remarks>Read straight from the file's UTF-8 bytes, token by token (<see cref="SectionChartReader"/>).</remarks>
     public static ChartHeader ReadV2(ReadOnlySpan<byte> utf8, float dbSpeed, List<BoxBaseData> notes)
     {
+        CheckText(utf8);
+        try
+        {
+            return ReadCheckedV2(utf8, dbSpeed, notes);
+        }
+        catch (Exception e) when (JsonInput.IsReadFault(e))
+        {
+            throw new JsonException(e.Message, e);
+        }
+    }
+
+    private static ChartHeader ReadCheckedV2(ReadOnlySpan<byte> utf8, float dbSpeed, List<BoxBaseData> notes)
+    {
         int first = notes.Count;
         var root = SectionChartReader.Read(utf8, notes) ?? throw Broken("The chart is not a JSON object.");
         var header = root.song ?? throw Broken("The chart has no \"song\" header.");
@@ -65,6 +79,25 @@ public static class ChartParser
 
     /// <summary>Reads a track-based chart: codes expanded (on the text), then every note object of every group of every segment.</summary>
     public static ChartHeader ReadV1(ReadOnlySpan<byte> utf8, List<BoxBaseData> notes)
+    {
+        CheckText(utf8);
+        try
+        {
+            return ReadCheckedV1(utf8, notes);
+        }
+        catch (Exception e) when (JsonInput.IsReadFault(e))
+        {
+            throw new JsonException(e.Message, e);
+        }
+    }
+
+    /// <summary>Text that is not UTF-8 is a broken chart, not one read with replacement characters.</summary>
+    private static void CheckText(ReadOnlySpan<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8)) throw new JsonException("The chart is not valid UTF-8 text.");
+    }
+
+    private static ChartHeader ReadCheckedV1(ReadOnlySpan<byte> utf8, List<BoxBaseData> notes)
     {
         var text = ExpandV1Codes(System.Text.Encoding.UTF8.GetString(utf8));
         var chart = JsonSerializer.Deserialize(text, ChartJsonContext.Default.ChartV1) ?? throw Broken("The chart is not a JSON object.");

@@ -122,6 +122,16 @@ public sealed class RhythmDataConverter : Component
     {
         Log.Info("No ads avaiable now");
         MenuActions.Toast(MenuActions.NoAdsId, MenuActions.NoAdsText);
+        // The command line's stand-in asks again, as a player would, while the first advert is still loading.
+        if (confirmSingerAtOnce && advertRetries++ < 10) StartRoutine(AskAgain());
+    }
+
+    private int advertRetries;
+
+    private IEnumerator AskAgain()
+    {
+        yield return new WaitForSeconds(1f);
+        WatchAdsToPlay();
     }
 
     public void StartFreePlay()

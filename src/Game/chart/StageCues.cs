@@ -28,8 +28,13 @@ public static class StageCues
             else Log.Warning($"A stage cue cannot be read and is skipped: {cue.GetRawText()}");
         }
         if (entries.Count == 0) return;
+        AttachCalls(stage, ObjectName, entries);
+    }
 
-        var holder = new GameObject(ObjectName, stage);
+    /// <summary>A cue holder named <paramref name="holderName"/> whose cues call the stage's actions at their music times.</summary>
+    public static void AttachCalls(Transform stage, string holderName, List<(float time, AnimationEvent call)> entries)
+    {
+        var holder = new GameObject(holderName, stage);
         holder.AddComponent<AnimationTool>();
         var animator = holder.AddComponent<Animator>();
         var parameters = new List<AnimatorParameter>();

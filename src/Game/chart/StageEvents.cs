@@ -167,7 +167,7 @@ public static class StageEvents
         foreach (var entry in Items(root, list))
         {
             if (entry.ValueKind != JsonValueKind.Object) continue;
-            using var doc = JsonDocument.Parse("{\"slot\":" + entry.GetRawText() + "}");
+            using var doc = JsonInput.Parse("{\"slot\":" + entry.GetRawText() + "}");
             if (CharacterSlot.Read(doc.RootElement, "slot") is not { } slot) continue;
             if (new CharacterStage(stage).Place(slot, side) is not { } c) continue;
             c.GameObject.SetActive(false);

@@ -38,7 +38,7 @@ public static class StageLoader
         }
         try
         {
-            using var doc = JsonDocument.Parse(asset.Bytes);
+            using var doc = JsonInput.Parse(asset.Bytes);
             return Build(songId, doc.RootElement, source);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
@@ -81,7 +81,9 @@ public static class StageLoader
         map.musicVoice = Clip(root, "musicVoice", source);
         if (root.TryGetProperty("voiceData", out var voice) && voice.ValueKind == JsonValueKind.String && voice.GetString() is { Length: > 0 } voicePath)
             map.voiceData = source.Text(voicePath) ?? LogMissing(songId, voicePath);
-        if (root.TryGetProperty("video", out var video) && video.ValueKind == JsonValueKind.Object) AddVideo(songId, stage.Transform, map, root, video);
+        bool online = root.TryGetProperty("onlineVideoUrl", out var address) && address.ValueKind == JsonValueKind.String && address.GetString() is { Length: > 0 };
+        if (!online && root.TryGetProperty("video", out var video) && video.ValueKind == JsonValueKind.Object) AddVideo(songId, stage.Transform, map, root, video);
+        OnlineStageVideos.Attach(songId, stage.Transform, map, root);
         if (root.TryGetProperty("modMaps", out var mods) && mods.ValueKind == JsonValueKind.Array) AddModMaps(songId, stage, map, mods);
         if (root.TryGetProperty("noteDatas", out var charts) && charts.ValueKind == JsonValueKind.Array)
             foreach (var chart in charts.EnumerateArray())

@@ -10,16 +10,17 @@ namespace Sornwick.Config;
 /// <remarks>
 /// The two music offsets: a note reaches the line when the music clock reads its time plus DTCDEF + DTPMUSIC. The
 /// defaults (0.175 + 0.05 s) make up for a phone's output latency; here raylib's song clock runs ahead of what is
-/// heard, by about 67 ms through PulseAudio with the streams fed by their own thread (measured with tools/SyncMeter on
-/// a null sink: with the defaults notes reached the line 178 ms after their sound; with 0.043 they came 22-28 ms early
-/// in three runs on a quiet machine, so the value is 0.043 + 0.024), so the offsets together are that.
+/// heard through PulseAudio with the streams fed by their own thread, less the few milliseconds a frame takes to be
+/// shown, so the offsets together are that: 61 ms. Measured with tools/SyncMeter on a null sink from the frames shown
+/// (the lanes grabbed off the screen): with 0.067 notes were seen on the line 3 to 10 ms (median) after their sound in
+/// runs on the tutorial and on Lantern Walk, 6 ms on average.
 /// </remarks>
 public sealed class DesktopRemoteValues(IRemoteConfigSource? inner) : IRemoteConfigSource
 {
     public static readonly IReadOnlyDictionary<string, string> Values = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["DTCDEF"] = "0",
-        ["DTPMUSIC"] = "0.067",
+        ["DTPMUSIC"] = "0.061",
         // A first launch's PLAY goes straight into the tutorial song.
         ["TUTOSID"] = "tutorial",
     };

@@ -49,7 +49,7 @@ public static partial class GeoCountry
     {
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonInput.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("status", out var status) && status.ValueKind == JsonValueKind.String && status.GetString() == "success"

@@ -196,7 +196,7 @@ public sealed class RemoteConfig : Component
         if (string.IsNullOrWhiteSpace(json)) return result;
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonInput.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var property in doc.RootElement.EnumerateObject())
             {

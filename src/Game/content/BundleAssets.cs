@@ -38,7 +38,7 @@ public static class BundleAssets
     {
         try
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            using var doc = JsonInput.Parse(json);
             var manager = new ResourceManager();
             manager.heroes = Collection(doc.RootElement, "heroes", manager);
             manager.companions = Collection(doc.RootElement, "companions", manager);

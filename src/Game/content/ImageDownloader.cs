@@ -29,6 +29,8 @@ public static class ImageDownloader
             return null;
         }
         var request = WebRequest.Get(url);
+        // A banner's picture or list is kilobytes; a larger answer fails before it is kept.
+        request.MaxBytes = Net.JsonServiceClient.AnswerLimit;
         Coroutiner.Start(Save(request, fileName, kind, onSaved, overwrite));
         return request;
     }

@@ -47,6 +47,7 @@ public sealed class ImageLoader : Component
             yield break;
         }
         using var request = WebRequest.Get(url);
+        request.MaxBytes = JsonServiceClient.AnswerLimit;
         yield return request.Send();
         if (request.Result != WebRequestResult.Success || !Show(request.Data, url))
         {

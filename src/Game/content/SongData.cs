@@ -83,7 +83,7 @@ public sealed class SongData : IJsonOnDeserialized
         if (json.StartsWith("\uFEFF"u8)) json = json[3..];
         try
         {
-            var data = JsonSerializer.Deserialize<SongData>(json, JsonOptions);
+            var data = JsonInput.Deserialize<SongData>(json, JsonOptions);
             if (data is null) Log.Error($"Song catalogue {source} is empty.");
             return data;
         }

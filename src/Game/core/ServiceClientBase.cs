@@ -84,7 +84,7 @@ public abstract class ServiceClientBase
     {
         try
         {
-            answer = JsonSerializer.Deserialize<TAnswer>(text, GameJson.Compact);
+            answer = JsonInput.Deserialize<TAnswer>(text, GameJson.Compact);
             if (answer is not null) return true;
             Log.Error($"Answer of type {typeof(TAnswer).Name} is empty.");
         }

@@ -128,10 +128,12 @@ public sealed class DebugList : Singleton<DebugList>
         if (EngineHost.Current?.Resources.LoadText("ListNoteResourceCollection") is not { } text) return [];
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (!doc.RootElement.TryGetProperty("listNotesThemeData", out var list) || list.ValueKind != JsonValueKind.Array) return [];
-            return list.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.Object && e.TryGetProperty("id", out _))
-                .Select(e => e.GetProperty("id").GetString() ?? "").Where(id => id.Length > 0).ToList();
+            return JsonInput.Read(text, doc =>
+            {
+                if (!doc.RootElement.TryGetProperty("listNotesThemeData", out var list) || list.ValueKind != JsonValueKind.Array) return [];
+                return list.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.Object && e.TryGetProperty("id", out _))
+                    .Select(e => e.GetProperty("id").GetString() ?? "").Where(id => id.Length > 0).ToList();
+            });
         }
         catch (JsonException)
         {

@@ -69,7 +69,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// Reports the running play's first tap area once it stands and each time it comes to stand somewhere new or
-    /// changes its look: its world height and the alpha of its lane targets (the first sprite under it).
+    /// changes its look: its world height and the alpha of its lane targets (the first sprite under it), and on the
+    /// canvas (y up from the bottom) the line's height and the player's lanes' x.
     /// </summary>
     private void WatchTapArea()
     {
@@ -84,6 +85,13 @@ public sealed class GameTrace : IFrameHook
         {
             w.WriteNumber("y", now.Item1);
             w.WriteNumber("alpha", now.Item2);
+            if (game.mainCamera is not { } camera) return;
+            // Where the line and the player's lanes fall on the canvas, for tools that look at the screen.
+            w.WriteNumber("canvasY", MathF.Round(camera.WorldToScreenPoint(area.Position).Y, 1));
+            w.WriteStartArray("lanesX");
+            foreach (var lane in game.GetDefaultBoxPos(game.isNoteDownToUp, false))
+                w.WriteNumberValue(MathF.Round(camera.WorldToScreenPoint(lane.Position).X, 1));
+            w.WriteEndArray();
         });
     }
 
@@ -213,8 +221,8 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>
     /// A play started or ended: the song, and the songs whose stage and music it played when they are known; at the
-    /// end also the mode, the difficulty, the hero, opponent and note skin in use and, in a two-player play, each side
-    /// and the winner.
+    /// end also the music time it ended at, the mode, the difficulty, the hero, opponent and note skin in use and, in
+    /// a two-player play, each side and the winner.
     /// </summary>
     public void Play(string state, string song, PlaySummary? end = null, string? map = null, string? music = null) => Write("play", w =>
     {
@@ -230,6 +238,7 @@ public sealed class GameTrace : IFrameHook
         w.WriteNumber("miss", end.Miss);
         w.WriteNumber("score", end.Score);
         w.WriteNumber("events", end.Events);
+        w.WriteNumber("endTime", end.EndTime);
         if (end.Map is not null) w.WriteString("map", end.Map);
         if (end.Music is not null) w.WriteString("music", end.Music);
         if (end.Mode is not null) w.WriteString("mode", end.Mode);
@@ -335,6 +344,17 @@ public sealed class GameTrace : IFrameHook
 
     /// <summary>The shooting mode's gun fired (a single shot or the start of a looping one), and whether its sound plays.</summary>
     public void GunShot(bool sound) => Write("gunShot", w => w.WriteBoolean("sound", sound));
+
+    /// <summary>
+    /// An online stage video in play, about once a second: the song time of the picture on show ("frameTime"), the
+    /// music time ("songTime"), and "shown" false once the video was given up and its picture hidden.
+    /// </summary>
+    public void Video(double frameTime, double songTime, bool shown) => Write("video", w =>
+    {
+        w.WriteNumber("frameTime", Math.Round(frameTime, 4));
+        w.WriteNumber("songTime", Math.Round(songTime, 4));
+        w.WriteBoolean("shown", shown);
+    });
 
     /// <summary>A note splash (the touch effect of a hit) shown at a lane.</summary>
     public void Splash(int lane) => Write("splash", w => w.WriteNumber("lane", lane));

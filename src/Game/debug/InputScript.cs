@@ -8,7 +8,8 @@ namespace Sornwick.Debug;
 /// <summary>
 /// Reads a script of timed input, one JSON object a line: <c>{"t":3.0,"tap":"PLAY"}</c>,
 /// <c>{"t":4.5,"tapAt":[360,900]}</c> (canvas points, y up from the bottom), <c>{"t":10.2,"key":"D","down":true}</c>
-/// (without "down", a press and a release), <c>{"t":12,"text":"abc"}</c>, <c>{"t":14,"drag":"down","at":[360,400]}</c>
+/// (without "down", a press and a release), <c>{"t":12,"text":"abc"}</c> (with <c>"into":"Search..."</c>, typed into
+/// the text field with that placeholder, tapped first), <c>{"t":14,"drag":"down","at":[360,400]}</c>
 /// (the mouse pressed, then "move" and "up"). Blank lines and lines starting with # are
 /// skipped; a line that cannot be read is logged and skipped. Steps come back in time order.
 /// </summary>
@@ -38,7 +39,7 @@ public static class InputScript
 
     private static InputScriptStep? ParseLine(string line, int number)
     {
-        using var doc = JsonDocument.Parse(line);
+        using var doc = JsonInput.Parse(line);
         var root = doc.RootElement;
         double t = root.GetProperty("t").GetDouble();
         if (!double.IsFinite(t) || t < 0) throw new FormatException("\"t\" must be 0 or more seconds");
@@ -55,7 +56,8 @@ public static class InputScript
             bool? down = root.TryGetProperty("down", out var d) ? d.GetBoolean() : null;
             return step with { Key = code, Down = down };
         }
-        if (root.TryGetProperty("text", out var typed)) return step with { Text = typed.GetString() ?? "" };
+        if (root.TryGetProperty("text", out var typed))
+            return step with { Text = typed.GetString() ?? "", Into = root.TryGetProperty("into", out var into) ? into.GetString() : null };
         if (root.TryGetProperty("drag", out var drag))
         {
             var kind = drag.GetString() switch

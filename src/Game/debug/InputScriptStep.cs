@@ -20,6 +20,9 @@ public sealed record InputScriptStep(double Time)
 
     public string? Text { get; init; }
 
+    /// <summary>For text: the placeholder of the text field to tap before typing, waited for like a tap by label.</summary>
+    public string? Into { get; init; }
+
     /// <summary>The mouse pressed, moved or released at <see cref="DragAt"/> (a drag over the play field).</summary>
     public InputEventKind? Drag { get; init; }
 

@@ -11,6 +11,8 @@ namespace Sornwick.Debug;
 /// presses in one frame and lifts in the next; a tap by label aims at the centre of the visible, enabled button or
 /// toggle showing that text. Like a player, it waits for that button to show and come to rest (not sliding in): up
 /// to <see cref="LabelWait"/> seconds, holding back the steps after it, and then a miss is logged and the script goes on.
+/// Text typed into a field named by its placeholder waits for that field the same way, taps it, and is typed once the
+/// tap has lifted (the field has the focus).
 /// </summary>
 public sealed partial class ScriptedPlayer : IInputSource
 {
@@ -26,6 +28,8 @@ public sealed partial class ScriptedPlayer : IInputSource
     private readonly EngineHost host;
     private readonly List<InputScriptStep> steps;
     private readonly List<InputEvent> nextPoll = new();
+    private readonly List<InputEvent> afterNextPoll = new();
+    private int quietPolls;
     private int next;
     private Vector2? lastSeen;
 
@@ -54,14 +58,22 @@ public sealed partial class ScriptedPlayer : IInputSource
         return true;
     }
 
-    public bool Finished => next >= steps.Count && nextPoll.Count == 0;
+    public bool Finished => next >= steps.Count && nextPoll.Count == 0 && afterNextPoll.Count == 0;
 
     public void Poll(List<InputEvent> events)
     {
         events.AddRange(nextPoll);
         nextPoll.Clear();
+        nextPoll.AddRange(afterNextPoll);
+        afterNextPoll.Clear();
+        // Text typed into a field goes in before the steps after it are played.
+        if (quietPolls > 0)
+        {
+            quietPolls--;
+            return;
+        }
         double now = host.Time.Realtime;
-        while (next < steps.Count && steps[next].Time <= now && Play(steps[next], now, events)) next++;
+        while (quietPolls == 0 && next < steps.Count && steps[next].Time <= now && Play(steps[next], now, events)) next++;
     }
 
     /// <summary>Plays a due step; false while a tap by label still waits for its button.</summary>
@@ -75,20 +87,26 @@ public sealed partial class ScriptedPlayer : IInputSource
         if (step.Label is { } label)
         {
             var found = FindLabelled(label);
-            bool atRest = found is { } c && lastSeen is { } before && Vector2.Distance(c, before) < 0.5f;
-            lastSeen = found;
-            if (atRest && found is { } centre)
+            if (!AtRest(found, step, now, out var centre)) return false;
+            if (centre is { } at)
             {
-                lastSeen = null;
-                host.Log.Info($"Script line {step.Line}: tap \"{label}\" at {centre.X:0},{centre.Y:0}.");
-                Tap(centre, events);
+                host.Log.Info($"Script line {step.Line}: tap \"{label}\" at {at.X:0},{at.Y:0}.");
+                Tap(at, events);
             }
-            else if (now - step.Time < LabelWait) return false;
-            else
+            else host.Log.Warning($"Script line {step.Line}: no visible, enabled button or toggle labelled \"{label}\"{Why(label)}.");
+            return true;
+        }
+        if (step is { Text: { } typed, Into: { } placeholder })
+        {
+            if (!AtRest(FindField(placeholder), step, now, out var centre)) return false;
+            if (centre is { } at)
             {
-                lastSeen = null;
-                host.Log.Warning($"Script line {step.Line}: no visible, enabled button or toggle labelled \"{label}\"{Why(label)}.");
+                host.Log.Info($"Script line {step.Line}: type into \"{placeholder}\" at {at.X:0},{at.Y:0}.");
+                Tap(at, events);
+                foreach (var rune in typed.EnumerateRunes()) afterNextPoll.Add(new InputEvent(InputEventKind.Char, Char: rune.Value));
+                quietPolls = 1;
             }
+            else host.Log.Warning($"Script line {step.Line}: no visible text field with the placeholder \"{placeholder}\".");
             return true;
         }
         if (step.Key != KeyCode.None)
@@ -106,6 +124,30 @@ public sealed partial class ScriptedPlayer : IInputSource
         if (step.Text is { } text)
             foreach (var rune in text.EnumerateRunes()) events.Add(new InputEvent(InputEventKind.Char, Char: rune.Value));
         return true;
+    }
+
+    /// <summary>
+    /// False while a control looked for is still to come to rest (or to show) within <see cref="LabelWait"/>; then
+    /// true, with its centre, or with none once the wait is over.
+    /// </summary>
+    private bool AtRest(Vector2? found, InputScriptStep step, double now, out Vector2? centre)
+    {
+        bool atRest = found is { } c && lastSeen is { } before && Vector2.Distance(c, before) < 0.5f;
+        lastSeen = found;
+        centre = atRest ? found : null;
+        if (!atRest && now - step.Time < LabelWait) return false;
+        lastSeen = null;
+        return true;
+    }
+
+    /// <summary>The centre of the top-most shown text field whose placeholder reads <paramref name="placeholder"/>.</summary>
+    public static Vector2? FindField(string placeholder)
+    {
+        string wanted = placeholder.Trim();
+        foreach (var field in EngineObject.FindObjectsOfType<InputField>())
+            if (field.Placeholder is Label { } shown && string.Equals(Tags().Replace(shown.Text, "").Trim(), wanted, StringComparison.OrdinalIgnoreCase)
+                && UI.ShownControls.IsShown(field)) return field.RectTransform.WorldRect.Center;
+        return null;
     }
 
     private void Tap(Vector2 at, List<InputEvent> events)

@@ -297,6 +297,15 @@ public sealed class AnimationTool : Component
         level.needUpdateListSong = true;
     }
 
+    /// <summary>Plays the stage's animation object of that name (or path) to its end, as the stage's sequences play theirs.</summary>
+    public void PlayMapAnimation(string path)
+    {
+        if (Controller is not { } c || c.mapData?.Transform.Find(path) is not { } found) return;
+        // A video that could not be loaded before has nothing to show now.
+        if (found.GameObject.GetComponent<Audio.OnlineVideoVideoPlayer>() is { isOnlineVideoLoadError: true }) return;
+        c.StartRoutine(c.PlayMapAnimationRoutine(found.GameObject));
+    }
+
     public void NextLevel() => Controller?.NextLevel();
 
     public void GoToHome() => Controller?.GoToHome();

@@ -36,7 +36,7 @@ public sealed class GachaMasterCollection
         }
         try
         {
-            var collection = JsonSerializer.Deserialize<GachaMasterCollection>(text, Options);
+            var collection = JsonInput.Deserialize<GachaMasterCollection>(text, Options);
             if (collection is null) return null;
             collection.Resolve(RewardTable.Load(resources));
             return collection;

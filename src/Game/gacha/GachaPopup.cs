@@ -93,6 +93,7 @@ public sealed class GachaPopup : Component, IItemCountView
         if (iconItemInfo.Exists()) iconItemInfo.Sprite = master.itemRequire.icon;
         if (iconItemInButton.Exists()) iconItemInButton.Sprite = master.itemRequire.icon;
         if (numItemPerRoundText.Exists()) numItemPerRoundText.Text = "x" + master.numItemPerRound.ToString(CultureInfo.InvariantCulture);
+        GrantOwed(master);
     }
 
     public void UpdateInfo()
@@ -125,7 +126,12 @@ public sealed class GachaPopup : Component, IItemCountView
             MenuActions.Toast("", NOTHING_TO_DRAW);
             return;
         }
-        SongProgressPrefs.AddGachaItemCount(master.itemRequire.id, -master.numItemPerRound);
+        // The spent items and the drawn reward owed are saved together: a kill during the spin loses neither.
+        Prefs.InTransaction(() =>
+        {
+            SongProgressPrefs.AddGachaItemCount(master.itemRequire.id, -master.numItemPerRound);
+            Prefs.SetString(OwedKey(master), reward.Id);
+        });
         pendingReward = reward;
         if (numPlayerItemText.Exists())
             numPlayerItemText.Text = SongProgressPrefs.GetGachaItemCount(master.itemRequire.id).ToString(CultureInfo.InvariantCulture);
@@ -216,8 +222,35 @@ public sealed class GachaPopup : Component, IItemCountView
     {
         if (pendingReward is not { } reward) return;
         pendingReward = null;
-        if (RewardSystem.ins is { } system) system.HandleReceivedReward(reward);
-        else Log.Error($"The drawn reward '{reward.Id}' found no reward system to grant it.");
+        if (RewardSystem.ins is not { } system)
+        {
+            Log.Error($"The drawn reward '{reward.Id}' found no reward system to grant it; it stays owed.");
+            return;
+        }
+        Prefs.InTransaction(() =>
+        {
+            if (gachaMaster is { } master) Prefs.DeleteKey(OwedKey(master));
+            system.HandleReceivedReward(reward);
+        });
         UpdateInfo();
+    }
+
+    /// <summary>The reward a draw spent items on and has not granted yet (a run ended during the spin).</summary>
+    private static string OwedKey(GachaMaster master) => "gacha_owed_" + master.id;
+
+    private void GrantOwed(GachaMaster master)
+    {
+        string id = Prefs.GetString(OwedKey(master), "");
+        if (id.Length == 0 || pendingReward is not null) return;
+        var row = master.listRewards.Find(r => r.reward?.Id == id);
+        if (row?.reward is not { } reward)
+        {
+            Log.Warning($"The gacha '{master.id}' owes the reward '{id}', which it no longer has; it is dropped.");
+            Prefs.DeleteKey(OwedKey(master));
+            return;
+        }
+        Log.Info($"The gacha '{master.id}' grants the reward '{id}' of a draw that ended before it was granted.");
+        pendingReward = reward;
+        Grant();
     }
 }

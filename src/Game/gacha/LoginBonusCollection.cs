@@ -27,7 +27,7 @@ public sealed class LoginBonusCollection
         }
         try
         {
-            var collection = JsonSerializer.Deserialize<LoginBonusCollection>(text, Options);
+            var collection = JsonInput.Deserialize<LoginBonusCollection>(text, Options);
             if (collection is null) return null;
             var table = RewardTable.Load(resources);
             collection.listLoginBonusMasters = collection.listLoginBonusMasters?.Where(m => m is not null && !string.IsNullOrEmpty(m.id)).ToList() ?? new();

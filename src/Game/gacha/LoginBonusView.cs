@@ -63,14 +63,15 @@ public static class LoginBonusView
         item.iconDay = tile;
         var inner = Box("Inner", tile.Transform, new Color(0.1f, 0.07f, 0.2f, 0.85f), Centre, new Vector2(0, -6), new Vector2(126, 150));
         inner.RaycastTarget = false;
-        item.txtDay = Text("DayText", tile.Transform, "", 22, Color.White, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(130, 30), bold: true);
+        // On the tile's dark inside, not on its coloured border.
+        item.txtDay = Text("DayText", inner.Transform, "", 22, Color.White, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(126, 30), bold: true);
         item.textUI = item.txtDay;
         item.iconReward = Box("Reward", tile.Transform, Color.White, Centre, new Vector2(0, -14), new Vector2(90, 90));
         item.iconReward.PreserveAspect = true;
         item.iconReward.RaycastTarget = false;
         var claimed = Box("Claimed", tile.Transform, new Color(0.3f, 0.82f, 0.45f, 0.92f), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(124, 34));
         claimed.RaycastTarget = false;
-        Text("Text", claimed.Transform, "CLAIMED", 18, Color.White, Centre, Vector2.Zero, new Vector2(124, 34), bold: true);
+        Text("Text", claimed.Transform, "CLAIMED", 18, ReadableOn(claimed.Color), Centre, Vector2.Zero, new Vector2(124, 34), bold: true);
         item.iconRewardClaimed = claimed.GameObject;
         tile.GameObject.SetActive(false);
         return item;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Sornwick.Ads;
+using Sornwick.Audio;
 using Sornwick.Config;
 using Sornwick.Core;
 using Sornwick.Effects;
@@ -24,6 +25,9 @@ public partial class GameController
 
     /// <summary>What runs when the running sequence ends or is skipped; cleared as it runs.</summary>
     public Action? afterAnimationAction;
+
+    /// <summary>The online video of the stage animation playing now, if it is one.</summary>
+    public OnlineVideoVideoPlayer? animationVideoPlayer;
 
     /// <summary>Leave to the home scene instead of the result (after the start-up tutorial).</summary>
     public bool goHomeAfterPlay;
@@ -211,6 +215,22 @@ public partial class GameController
             animation.SetActive(true);
             dialog.Load("maps/" + songID + "Dialogue", null);
             while (animation.Exists() && animation.ActiveSelf) yield return null;
+        }
+        else if (animation.GetComponent<OnlineVideoVideoPlayer>() is { } online)
+        {
+            animationVideoPlayer = online;
+            animation.SetActive(true);
+            online.Preload();
+            while (online.Exists() && !(online.isOnlineVideoReadyToStart && online.isVideoPlayerSeekComplete)) yield return null;
+            if (!online.Exists()) yield break;
+            if (!online.isOnlineVideoLoadError)
+            {
+                online.Play();
+                yield return new WaitForSeconds(online.videoPlayer.Exists() ? online.videoPlayer!.Length : 0);
+            }
+            online.Pause();
+            animation.SetActive(false);
+            animationVideoPlayer = null;
         }
         else if (animation.GetComponent<VideoPlayer>() is { } video)
         {

@@ -73,7 +73,10 @@ public partial class GameController : IPressedLanes
         Score = score, Accuracy = GetAccuracy(), MaxCombo = maxCombo,
     };
 
-    /// <summary>Judges a hit player note by its distance to the line, counts it and shows its text with the timing.</summary>
+    /// <summary>
+    /// Judges a hit player note by its distance to the line, counts it and shows its text with the timing: the music
+    /// time the field stands for against the note's due time.
+    /// </summary>
     public virtual JudgementState PlayBoxTouchedEffectText(BoxBase box)
     {
         var judgement = GetJudgement(box);
@@ -82,7 +85,7 @@ public partial class GameController : IPressedLanes
         record.coolCount = coolCount;
         record.goodCount = goodCount;
         record.perfectCount = perfectCount;
-        float ms = JudgementText.GetTimingMilliseconds(musicController.GetCurrentTimePlay(), box.noteStartTime, noteTimeDelay, rules);
+        float ms = JudgementText.GetTimingMilliseconds(fieldMusicTime, box.noteStartTime, noteTimeDelay, rules);
         Span<char> timing = stackalloc char[32];
         ShowJudgementText(judgement, JudgementText.TryFormatTiming(ms, timing, out int written) ? timing[..written] : default);
         return judgement;

@@ -393,6 +393,7 @@ public partial class GameController
         while (!IsLevelLoaded()) yield return null;
         WarmPoolsAsPlayBegins();
         gameState = GameState.PLAYING;
+        float fieldFrom = playTimer;
         if (isPause)
         {
             if (remainingStartDelay > 0) yield return new WaitForSeconds(remainingStartDelay);
@@ -406,10 +407,24 @@ public partial class GameController
         }
         if (gameState != GameState.PLAYING) yield break;
         musicController.PlayMusic();
+        if (!isPause) TakeBackFieldOvershoot(playTimer - fieldFrom - timeMoving);
         TracePlayStart();
         StartModifiers();
         OnPlayStarted();
         playStartRoutine = null;
+    }
+
+    /// <summary>
+    /// The wait for the music ends on a frame, so the field ran on the frame clock up to a frame past the travel
+    /// time before the music started: the notes already on it (those of a revival, the first ones of a song) would
+    /// reach the line that much before their sound, a frame or more under load (35 ms in a window), so the field
+    /// goes back by as much.
+    /// </summary>
+    private void TakeBackFieldOvershoot(float over)
+    {
+        if (!(over > 0)) return;
+        playTimer -= over;
+        UpdateBoxPosition(isNoteDownToUp ? -boxSpeed * over : boxSpeed * over);
     }
 
     /// <summary>

@@ -154,10 +154,31 @@ public partial class GameController
         to.SetSiblingIndex(from.GetSiblingIndex());
     }
 
-    /// <summary>Warms up the stage's online videos before they are needed; a stage without them needs nothing.</summary>
+    /// <summary>
+    /// Warms up the stage's online videos that play later in the song (a video animation), one after the other,
+    /// out of sight: not those of the start, end and lose animations, not the stage's own screen, not one already
+    /// played. A device without a network preloads nothing.
+    /// </summary>
     public virtual IEnumerator PreloadMapVideos()
     {
-        yield break;
+        if (EngineHost.Current?.Services.Get<INetworkReachability>() is not { } network || network.Reachability == NetworkReachability.NotReachable) yield break;
+        if (mapData is not { } stage) yield break;
+        foreach (var player in stage.GetComponentsInChildren<Audio.OnlineVideoVideoPlayer>(true))
+        {
+            var o = player.GameObject;
+            if (startAnimations?.Contains(o) == true || stage.listEndAnimation.Contains(o) || stage.listLoseAnimation.Contains(o)
+                || (stage.videoPlayer.Exists() && ReferenceEquals(stage.videoPlayer!.GameObject, o)) || player.isPlayed)
+                continue;
+            o.SetActive(true);
+            var scale = o.Transform.LocalScale;
+            o.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            player.Preload();
+            while (player.Exists() && !(player.isOnlineVideoReadyToStart && player.isVideoPlayerSeekComplete)) yield return null;
+            if (!player.Exists()) continue;
+            o.SetActive(player.isPlayed);
+            o.Transform.LocalScale = scale;
+        }
+        yield return null;
     }
 
     /// <summary>The song runs without its start, end and lose animations.</summary>

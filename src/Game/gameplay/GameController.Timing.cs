@@ -3,12 +3,12 @@ using Sornwick.Gameplay.Notes;
 
 namespace Sornwick.Gameplay;
 
-/// <summary>Where the notes are when this frame's input was read, which is what a press is judged against.</summary>
+/// <summary>Where the notes stand as the frame shows them, which is what the next frame's presses are judged against.</summary>
 public partial class GameController
 {
     /// <summary>
-    /// After the notes moved for this frame (to where they stand at its input poll time), every note in play takes
-    /// its position now, so this frame's presses are judged against it and not against the last frame's place.
+    /// After the notes moved for this frame, every note in play takes its position now, so the presses made while
+    /// this frame shows are judged against where it shows them.
     /// </summary>
     private void TakeNotePositionsAtPollTime()
     {

@@ -255,7 +255,7 @@ public static class GameScene
         if (data is null) return null;
         try
         {
-            using var doc = JsonDocument.Parse(data.Bytes);
+            using var doc = JsonInput.Parse(data.Bytes);
             return doc.RootElement.TryGetProperty("sheet", out var sheet) && sheet.ValueKind == JsonValueKind.String ? sheet.GetString() : null;
         }
         catch (JsonException)
@@ -269,7 +269,7 @@ public static class GameScene
     {
         try
         {
-            using var doc = JsonDocument.Parse(data.Bytes);
+            using var doc = JsonInput.Parse(data.Bytes);
             var json = doc.RootElement;
             if (json.TryGetProperty("id", out var id)) effect.id = id.GetString() ?? effect.id;
             if (json.TryGetProperty("frameRate", out var fr) && fr.TryGetSingle(out var f) && float.IsFinite(f) && f > 0) frameRate = f;

@@ -20,7 +20,7 @@ public static class EventScenes
         if (resources.LoadText(LIST) is not { } text) return Array.Empty<EventEntry>();
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonInput.Parse(text);
             var list = new List<EventEntry>();
             if (!doc.RootElement.TryGetProperty("events", out var events) || events.ValueKind != JsonValueKind.Array) return list;
             foreach (var e in events.EnumerateArray())

@@ -98,7 +98,7 @@ public static class MenuArt
         ((Image)button.TargetGraphic!).Color = color;
         Place(button.RectTransform, anchor, position, size);
         var label = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
-        label.Color = Color.White;
+        label.Color = ReadableOn(color);
         label.FontSize = fontSize;
         label.FontStyle = FontStyle.Bold;
         Translate(label);
@@ -124,6 +124,24 @@ public static class MenuArt
         if (label.GetComponent<UI.TextTranslatorUI>() is null) label.GameObject.AddComponent<UI.LabelTextTranslatorUI>().textUI = label;
         return label;
     }
+
+    /// <summary>
+    /// White on a dark fill, night on a bright one: whichever reads at 4.5:1 or better (white on the pink buttons is
+    /// only 2.9:1). A see-through fill shows what is under it, the dark menus, so its text is white.
+    /// </summary>
+    public static Color ReadableOn(Color fill)
+        => fill.A < 0.5f || Contrast(Color.White, fill) >= 4.5 ? Color.White : Night;
+
+    /// <summary>The contrast ratio of two colours, from 1 (the same) to 21 (black on white).</summary>
+    public static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
     public static Label CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
 }

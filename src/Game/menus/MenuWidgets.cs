@@ -93,7 +93,7 @@ public static class MenuWidgets
     {
         var badge = Box(name, parent, color, anchor, position, size);
         badge.RaycastTarget = false;
-        Text("Text", badge.Transform, text, fontSize, Color.White, Centre, Vector2.Zero, size, bold: true);
+        Text("Text", badge.Transform, text, fontSize, ReadableOn(color), Centre, Vector2.Zero, size, bold: true);
         return badge.GameObject;
     }
 }

@@ -34,8 +34,19 @@ public abstract class ModeLocker : Component
         if (lockIcon.Exists()) lockIcon!.SetActive(locked);
         if (!locked || !button.Exists()) return;
         button!.Colors.NormalColor = LockedColor;
+        ReadableWhenDimmed();
         GameUtility.ClearButtonListeners(button);
         button.OnClick.AddListener(ShowLockedWarning);
+    }
+
+    /// <summary>The dimmed button is darker than its colour: its own texts (not the lock's) take the colour that reads on it now.</summary>
+    private void ReadableWhenDimmed()
+    {
+        if (button!.TargetGraphic is not Engine.UI.Image fill) return;
+        var c = fill.Color;
+        var dimmed = new Color(c.R * LockedColor.R, c.G * LockedColor.G, c.B * LockedColor.B, c.A);
+        foreach (var label in GetComponentsInChildren<Engine.UI.Label>(includeInactive: true))
+            if (!lockIcon.Exists() || !label.Transform.IsChildOf(lockIcon!.Transform)) label.Color = MenuArt.ReadableOn(dimmed);
     }
 
     public bool IsLocked() => GetRequiredWeek() >= (LevelController.ins?.GetMaxWeekUnlocked(GameMode.StoryMode) ?? 0);

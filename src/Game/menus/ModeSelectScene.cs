@@ -50,7 +50,7 @@ public static class ModeSelectScene
             var position = new Vector2(i % 2 == 0 ? -172 : 172, -350 - 160 * (i / 2));
             var button = Button(caption.Replace(' ', '_'), c, caption, color, Top, position, new Vector2(330, 140), screen, method, 32);
             CaptionOf(button).RectTransform.AnchoredPosition = new Vector2(0, 18);
-            Text("Sub", button.Transform, sub, 20, new Color(1, 1, 1, 0.85f), new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 30));
+            Text("Sub", button.Transform, sub, 20, ReadableOn(color), new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(310, 30));
             if (locker != ModeLockerKind.None) AddLocker(button.GameObject, locker, warning);
         }
         EventScenes.AddButtons(c, screen);

@@ -110,6 +110,7 @@ public sealed class SelectCharacterViewUI : Component
         {
             if (other != list) other.Close();
             tab.Color = other == list ? Cyan : PanelLight;
+            if (tab.GetComponentInChildren<Label>() is { } caption) caption.Color = ReadableOn(tab.Color);
         }
         list.Open();
     }

@@ -24,7 +24,8 @@ public static class TapAreaControlModeView
         var icons = NoteSkin.Load(NoteSkin.DefaultId)?["shortNote.iconSpriteList"] ?? [];
         Image[] Layout(string name, string caption, float y, bool right, string method, out Image button)
         {
-            var b = Button(name, p, "", Night, top, new Vector2(0, y), new Vector2(560, 200), chooser, method);
+            // White until chosen (then green), as the chooser tints it: its night caption reads on both.
+            var b = Button(name, p, "", Color.White, top, new Vector2(0, y), new Vector2(560, 200), chooser, method);
             button = (Image)b.TargetGraphic!;
             var screen = Box("Screen", b.Transform, new Color(0.05f, 0.03f, 0.1f), Centre, new Vector2(0, 20), new Vector2(480, 120));
             screen.RaycastTarget = false;

@@ -153,7 +153,7 @@ public static class WeekPanelView
         Text("Text", item.lockIcon.Transform, "LOCK", 14, Color.White, Centre, Vector2.Zero, new Vector2(46, 30), bold: true);
         item.clearIcon = Box("Clear", container.Transform, new Color(0.3f, 0.82f, 0.45f, 1f), Centre, new Vector2(-30, 40), new Vector2(50, 30));
         item.clearIcon.GameObject.AddComponent<CanvasGroup>();
-        Text("Text", item.clearIcon.Transform, "CLEAR", 13, Color.White, Centre, Vector2.Zero, new Vector2(50, 30), bold: true);
+        Text("Text", item.clearIcon.Transform, "CLEAR", 13, ReadableOn(item.clearIcon.Color), Centre, Vector2.Zero, new Vector2(50, 30), bold: true);
         root.GameObject.SetActive(false);
         return item;
     }

@@ -32,7 +32,7 @@ public static class GSHelper
         if (string.IsNullOrWhiteSpace(text) || text.Trim() == "{}" || text.Contains("No have function", StringComparison.Ordinal)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, GameJson.Compact);
+            return JsonInput.Deserialize<T>(text, GameJson.Compact);
         }
         catch (JsonException e)
         {

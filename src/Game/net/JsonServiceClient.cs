@@ -20,7 +20,10 @@ public abstract class JsonServiceClient : ServiceClientBase
     /// <summary>The service's address and token as the installation's settings give them now.</summary>
     protected ServiceEndpoint Endpoint => pick(ServiceSettings.Current);
 
-    /// <summary>The largest answer a service's GET takes: a list of banners or songs is kilobytes, 16 MB is broken or hostile.</summary>
+    /// <summary>
+    /// The largest answer a service's GET takes, and a catalogue or a banner's picture: a list of banners or songs
+    /// is kilobytes, 16 MB is broken or hostile.
+    /// </summary>
     public const long AnswerLimit = 16L * 1024 * 1024;
 
     private Dictionary<string, string> Headers(ServiceEndpoint endpoint) => new() { [TokenHeader] = endpoint.CloudToken };

@@ -51,7 +51,7 @@ public sealed class ServiceSettings
         if (!File.Exists(path)) return new ServiceSettings();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonInput.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             return new ServiceSettings
             {

@@ -68,7 +68,7 @@ public sealed class ChallengeRoadMap
 
     public static ChallengeRoadMap Parse(string json)
     {
-        var data = JsonSerializer.Deserialize<RoadMapData>(json, GameJson.Compact) ?? new RoadMapData();
+        var data = JsonInput.Deserialize<RoadMapData>(json, GameJson.Compact) ?? new RoadMapData();
         var nodes = new Dictionary<string, BaseChallenge>(StringComparer.Ordinal);
         var order = new List<(NodeData Data, BaseChallenge Node)>();
         foreach (var d in data.challenges)

@@ -67,11 +67,11 @@ public static class BoostPanelView
         var button = Button("Boost" + boost.type, panel, "", boost.color, new Vector2(0.5f, 1), position, new Vector2(560, 110), fontSize: 30);
         var item = button.GameObject.AddComponent<BoostItem>();
         item.boostType = boost.type;
-        Text("Caption", button.Transform, boost.caption, 32, Color.White, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(320, 50), TextAnchor.MiddleLeft, bold: true);
-        item.txtInfo = Text("Info", button.Transform, boost.info, 26, Color.White, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(220, 40), TextAnchor.MiddleRight);
+        Text("Caption", button.Transform, boost.caption, 32, ReadableOn(boost.color), new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(320, 50), TextAnchor.MiddleLeft, bold: true);
+        item.txtInfo = Text("Info", button.Transform, boost.info, 26, ReadableOn(boost.color), new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(220, 40), TextAnchor.MiddleRight);
         var ad = Box("Ad", button.Transform, Pink, new Vector2(1, 1), new Vector2(-30, -18), new Vector2(50, 26));
         ad.RaycastTarget = false;
-        Text("Text", ad.Transform, "AD", 16, Color.White, Centre, Vector2.Zero, new Vector2(50, 26), bold: true);
+        Text("Text", ad.Transform, "AD", 16, ReadableOn(Pink), Centre, Vector2.Zero, new Vector2(50, 26), bold: true);
         var inUse = Box("InUse", button.Transform, new Color(0.1f, 0.08f, 0.15f, 0.85f), Centre, Vector2.Zero, new Vector2(560, 110));
         inUse.RaycastTarget = false;
         Text("Text", inUse.Transform, "IN USE", 34, Gold, Centre, Vector2.Zero, new Vector2(300, 50), bold: true);

@@ -61,17 +61,19 @@ public sealed class GameRewardCandidates : IRewardCandidates
         if (EngineHost.Current?.Resources.LoadText(NOTE_LIST_RESOURCE) is not { } text) return null;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (!doc.RootElement.TryGetProperty("listNotesThemeData", out var skins) || skins.ValueKind != JsonValueKind.Array) return null;
-            var list = new List<RewardCandidate>();
-            foreach (var skin in skins.EnumerateArray())
+            return JsonInput.Read(text, doc =>
             {
-                if (skin.ValueKind != JsonValueKind.Object || !skin.TryGetProperty("id", out var id) || id.GetString() is not { Length: > 0 } skinId) continue;
-                string? icon = skin.TryGetProperty("iconSprite", out var i) && i.ValueKind == JsonValueKind.String ? i.GetString() : null;
-                bool ads = !skin.TryGetProperty("canUnlockByAds", out var a) || a.ValueKind != JsonValueKind.False;
-                list.Add(new RewardCandidate(skinId, icon is null ? null : Resources.Load<Sprite>(icon), ads));
-            }
-            return list;
+                if (!doc.RootElement.TryGetProperty("listNotesThemeData", out var skins) || skins.ValueKind != JsonValueKind.Array) return null;
+                var list = new List<RewardCandidate>();
+                foreach (var skin in skins.EnumerateArray())
+                {
+                    if (skin.ValueKind != JsonValueKind.Object || !skin.TryGetProperty("id", out var id) || id.GetString() is not { Length: > 0 } skinId) continue;
+                    string? icon = skin.TryGetProperty("iconSprite", out var i) && i.ValueKind == JsonValueKind.String ? i.GetString() : null;
+                    bool ads = !skin.TryGetProperty("canUnlockByAds", out var a) || a.ValueKind != JsonValueKind.False;
+                    list.Add(new RewardCandidate(skinId, icon is null ? null : Resources.Load<Sprite>(icon), ads));
+                }
+                return (IReadOnlyList<RewardCandidate>?)list;
+            });
         }
         catch (JsonException e)
         {

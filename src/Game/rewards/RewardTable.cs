@@ -26,7 +26,7 @@ public sealed class RewardTable
         }
         try
         {
-            var table = JsonSerializer.Deserialize<RewardTable>(text, Options) ?? new RewardTable();
+            var table = JsonInput.Deserialize<RewardTable>(text, Options) ?? new RewardTable();
             table.listReward = table.listReward?.Where(r => r is not null).ToList() ?? new();
             return table;
         }

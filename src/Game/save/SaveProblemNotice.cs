@@ -5,7 +5,8 @@ namespace Sornwick.Save;
 
 /// <summary>
 /// Tells the player when progress is not being saved: at start when the saved store could not be opened, and when
-/// saving stops later in the run. It lives across scene loads; a play that is running ends itself instead.
+/// saving stops later in the run (the notice goes once saving works again). It lives across scene loads; a play that
+/// is running ends itself instead.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
@@ -23,12 +24,21 @@ public sealed class SaveProblemNotice : Component
         host = EngineHost.Current;
         if (host is null) return;
         host.SaveStatus.Failed += OnFailed;
+        host.SaveStatus.Resumed += OnResumed;
         if (host.SaveStatus.Problem is { } problem) Tell(problem, atStart: true);
     }
 
     protected override void OnDestroy()
     {
-        if (host is not null) host.SaveStatus.Failed -= OnFailed;
+        if (host is null) return;
+        host.SaveStatus.Failed -= OnFailed;
+        host.SaveStatus.Resumed -= OnResumed;
+    }
+
+    /// <summary>Saving works again, everything since saved: the notice that said otherwise goes.</summary>
+    private void OnResumed()
+    {
+        if (popup is { IsShown: true }) popup.Hide();
     }
 
     private void OnFailed(string problem)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Sornwick.Characters;
 using Sornwick.Config;
 using Sornwick.Content;
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Save;
@@ -116,8 +117,18 @@ public static class SongProgressPrefs
 
     // Coins, experience and items.
 
-    /// <summary>The coin balance; <see cref="GameConfig.START_COIN"/> until it is first written.</summary>
-    public static int GetPlayerCoin() => Store.GetInt(PLAYER_COIN_KEY, GameConfig.START_COIN);
+    /// <summary>
+    /// The coin balance; <see cref="GameConfig.START_COIN"/> until it is first written. A stored balance below zero
+    /// is bad data (no charge goes below zero): logged and stored as 0.
+    /// </summary>
+    public static int GetPlayerCoin()
+    {
+        int coins = Store.GetInt(PLAYER_COIN_KEY, GameConfig.START_COIN);
+        if (coins >= 0) return coins;
+        Log.Warning($"The stored coin balance {coins.ToString(CultureInfo.InvariantCulture)} is below zero; it is read as 0.");
+        Store.SetInt(PLAYER_COIN_KEY, 0);
+        return 0;
+    }
 
     public static void SetPlayerCoin(int coins) => Store.SetInt(PLAYER_COIN_KEY, coins);
 
@@ -217,7 +228,20 @@ public static class SongProgressPrefs
 
     /// <summary>The best score under the key (a song id or a week key): the larger of the current and the older key.</summary>
     public static int GetHighScore(GameMode mode, string key)
-        => Math.Max(Store.GetInt(HighScoreKey(mode, key), 0), Store.GetInt("high_score_" + MakeLegacyScoreKey(mode, key), 0));
+        => Math.Max(StoredScore(HighScoreKey(mode, key)), StoredScore("high_score_" + MakeLegacyScoreKey(mode, key)));
+
+    /// <summary>A stored score; one below zero or not a whole number is bad data: logged, cleared and read as none.</summary>
+    private static int StoredScore(string key)
+    {
+        int score = Store.GetInt(key, -1);
+        if (score >= 0) return score;
+        if (Store.HasKey(key))
+        {
+            Log.Warning($"The stored high score \"{key}\" is not a score (below zero or not a whole number); it is read as none.");
+            Store.DeleteKey(key);
+        }
+        return 0;
+    }
 
     /// <summary>Stores <paramref name="value"/> and saves when it beats the best score; answers whether it did.</summary>
     public static bool TrySetHighScore(GameMode mode, string key, int value)
@@ -277,14 +301,16 @@ public static class SongProgressPrefs
 
     /// <summary>
     /// The last counted login day; <see cref="DateTime.MinValue"/> when none is stored. A text that no longer reads
-    /// as a date counts as none: it is logged and cleared, and the next <see cref="SetLastLoginTime"/> rewrites it.
+    /// as a date, or a date more than a year ahead of the clock, counts as none: it is logged and cleared, and the next
+    /// <see cref="SetLastLoginTime"/> rewrites it.
     /// </summary>
     public static DateTime GetLastLoginTime()
     {
         var text = Store.GetString(LAST_LOGIN_TIME_KEY, "");
         if (text.Length == 0) return DateTime.MinValue;
-        if (StoredDate.TryParse(text, out var time)) return time;
-        Log.Warning($"The stored last login \"{text}\" is not a date; counting it as no login.");
+        // A day far ahead (more than a year: a clock set back a little keeps its day) would block every later login.
+        if (StoredDate.TryParse(text, out var time) && time <= GameClock.Now.AddDays(366)) return time;
+        Log.Warning($"The stored last login \"{text}\" is not a date up to a year from now; counting it as no login.");
         Store.DeleteKey(LAST_LOGIN_TIME_KEY);
         return DateTime.MinValue;
     }

@@ -28,7 +28,7 @@ public sealed class GameIntroDataConfig
         var config = new GameIntroDataConfig();
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonInput.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("listGameIntroData", out var list)
                 || list.ValueKind != JsonValueKind.Array)
             {

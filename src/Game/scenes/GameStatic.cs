@@ -95,6 +95,7 @@ public sealed class GameStatic : Component
         if (text.Length == 0) return null;
         try
         {
+            JsonInput.Parse(text).Dispose();
             return JsonNode.Parse(text) as JsonObject;
         }
         catch (System.Text.Json.JsonException e)
@@ -146,6 +147,7 @@ public sealed class GameStatic : Component
         if (text.Length == 0) return new JsonArray();
         try
         {
+            JsonInput.Parse(text).Dispose();
             return JsonNode.Parse(text) as JsonArray ?? new JsonArray();
         }
         catch (System.Text.Json.JsonException e)

@@ -76,7 +76,7 @@ public sealed class TextTranslator : Singleton<TextTranslator>
         }
         try
         {
-            using var doc = JsonDocument.Parse(asset.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonInput.Parse(asset.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the table is not an object");
             foreach (var row in doc.RootElement.EnumerateObject())
             {

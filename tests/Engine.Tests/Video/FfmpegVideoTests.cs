@@ -92,26 +92,126 @@ public sealed class FfmpegVideoTests : HostFixture
         Assert.Equal(1.5, video.Time);
     }
 
-    [FfmpegFact]
-    public void Online_addresses_and_missing_files_fail_once_with_their_reason()
+    /// <summary>The rule a host hands over: https anywhere, plain http to the loopback address only.</summary>
+    private static string? LoopbackOrHttps(string url)
+        => url.StartsWith("https://", StringComparison.Ordinal) || url.StartsWith("http://127.0.0.1:", StringComparison.Ordinal) ? null : "refused: only https, or http to 127.0.0.1";
+
+    [FfmpegTheory]
+    [InlineData("http://videos.example/stage.mp4", true, "only https, or http to 127.0.0.1")]
+    [InlineData("https://videos.example/stage.mp4", false, "not opened here")]
+    [InlineData("/nowhere/stage.mp4", true, "does not exist")]
+    [InlineData("http://127.0.0.1:9/stage.mp4", true, "Connection refused")]
+    public void Refused_missing_and_unanswered_videos_fail_once_with_their_reason(string url, bool withRule, string reason)
     {
-        FfmpegVideoBackend.Install(Host);
-        foreach (var (url, reason) in new[] { ("https://videos.example/stage", "no network"), ("/nowhere/stage.mp4", "does not exist") })
+        if (withRule) FfmpegVideoBackend.Install(Host, LoopbackOrHttps);
+        else FfmpegVideoBackend.Install(Host);
+        var video = new GameObject("screen").AddComponent<VideoPlayer>();
+        video.PlayOnAwake = false;
+        string? error = null;
+        int errors = 0;
+        video.ErrorReceived += (_, e) => { error = e; errors++; };
+        video.Url = url;
+
+        video.Play();
+        video.Play();
+        // An online address is reached in the background; the failure arrives a frame after it is known.
+        StepUntil(() => !video.IsOpening, "answer");
+        Steps(2);
+
+        Assert.Equal(1, errors);
+        Assert.Contains(reason, error);
+        Assert.False(video.IsPlaying);
+        Assert.False(video.IsPrepared);
+    }
+
+    [FfmpegFact]
+    public async Task A_video_served_on_the_loopback_address_opens_in_the_background_with_its_sound()
+    {
+        string path = RedThenBlueWithSound();
+        using var listener = new System.Net.HttpListener();
+        int port;
+        for (port = 18800; ; port++)
         {
-            var video = new GameObject("screen").AddComponent<VideoPlayer>();
-            video.PlayOnAwake = false;
-            string? error = null;
-            int errors = 0;
-            video.ErrorReceived += (_, e) => { error = e; errors++; };
-            video.Url = url;
-
-            video.Play();
-            video.Play();
-
-            Assert.Equal(1, errors);
-            Assert.Contains(reason, error);
-            Assert.False(video.IsPlaying);
+            try
+            {
+                listener.Prefixes.Clear();
+                listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+                listener.Start();
+                break;
+            }
+            catch (System.Net.HttpListenerException) when (port < 18900)
+            {
+            }
         }
+        var bytes = await File.ReadAllBytesAsync(path);
+        var serving = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                System.Net.HttpListenerContext context;
+                try
+                {
+                    context = await listener.GetContextAsync();
+                }
+                catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException)
+                {
+                    return;
+                }
+                context.Response.ContentLength64 = bytes.Length;
+                try
+                {
+                    await context.Response.OutputStream.WriteAsync(bytes);
+                    context.Response.Close();
+                }
+                catch (Exception e) when (e is System.Net.HttpListenerException or IOException)
+                {
+                }
+            }
+        });
+        try
+        {
+            FfmpegVideoBackend.Install(Host, LoopbackOrHttps);
+            var o = new GameObject("screen");
+            var video = o.AddComponent<VideoPlayer>();
+            video.PlayOnAwake = false;
+            video.targetRenderer = o.AddComponent<SpriteRenderer>();
+            video.WithSound = true;
+            video.Url = $"http://127.0.0.1:{port}/red-blue.mp4";
+            bool prepared = false;
+            video.Prepared += _ => prepared = true;
+
+            video.Play();
+            Assert.True(video.IsOpening);
+            StepUntil(() => prepared, "opening");
+            Assert.Null(video.Error);
+            Assert.Equal(2.0, video.Length, 1);
+            Assert.Equal(2.0, video.Sound!.Length, 1);
+            Assert.Equal(2, video.Sound.Channels);
+            StepUntil(() => video.Texture is not null, "first picture");
+            Assert.True(Centre(video.Texture!).R > 0.8f, "red first");
+            Assert.True(video.FramesDecoded > 0);
+        }
+        finally
+        {
+            listener.Stop();
+            await serving;
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>The red-then-blue video with a 2 s tone as its sound.</summary>
+    private string RedThenBlueWithSound()
+    {
+        string silent = RedThenBlue(), path = Path.Combine(folder, "red-blue-sound.mp4");
+        var psi = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-v", "error", "-y", "-i", silent, "-f", "lavfi", "-i", "sine=frequency=440:duration=2", "-c:v", "copy",
+                     "-c:a", "aac", "-shortest", "-movflags", "+faststart", path })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
     }
 
     [Fact]

@@ -17,9 +17,10 @@ public sealed class VideoMusicPlayerTests : IDisposable
         host.Services.Set<IVideoBackend>(videos);
     }
 
-    private sealed class FakeStream(double length) : IVideoStream
+    private sealed class FakeStream(double length, bool opening = false) : IVideoStream
     {
         public double Length { get; } = length;
+        public bool IsOpening { get; } = opening;
         public double Time { get => time; set { time = value; seekPending = true; } }
         public bool IsPlaying { get; private set; }
         public double PlaybackSpeed { get; set; } = 1;
@@ -44,12 +45,13 @@ public sealed class VideoMusicPlayerTests : IDisposable
     {
         public double Length = 200;
         public bool Fail;
+        public bool NeverOpens;
         public FakeStream? Last;
 
         public IVideoStream? Open(string url, out string error)
         {
             error = Fail ? "no decoder" : "";
-            return Fail ? null : Last = new FakeStream(Length);
+            return Fail ? null : Last = new FakeStream(Length, NeverOpens);
         }
     }
 
@@ -121,10 +123,11 @@ public sealed class VideoMusicPlayerTests : IDisposable
     }
 
     [Fact]
-    public void A_video_that_never_opens_is_given_up_after_the_wait_and_the_play_starts_without_it()
+    public void A_video_that_never_opens_is_given_up_after_the_wait_and_the_play_starts_on_the_songs_own_track()
     {
-        videos.Fail = true;
+        videos.NeverOpens = true;
         var (player, stage) = OnlineStage(0, 0);
+        stage.musicInst = SilentClip(30);
         int completed = 0;
         player.onLoadMusicCompleted += () => completed++;
         player.LoadSongAudio(NoVocalSong(), stage);
@@ -133,10 +136,31 @@ public sealed class VideoMusicPlayerTests : IDisposable
         Assert.Equal(0, completed);
         for (int i = 0; i < 10; i++) host.Step(1 / 60.0);
         Assert.Equal(1, completed);
+        // The sound was to come from the video: the song's own track plays instead, and keeps the time.
+        Assert.True(player.isVideoOnly);
+        Assert.Same(stage.musicInst, player.songSource.Clip);
+        Assert.Equal(30f, player.GetLength(), 2);
 
         // A later seek cannot wait for a screen that never opened.
         player.ChangeTime(3);
         Assert.True(player.IsSeekComplete());
+    }
+
+    [Fact]
+    public void A_video_refused_at_once_is_given_up_at_once_on_the_songs_own_track()
+    {
+        videos.Fail = true;
+        var (player, stage) = OnlineStage(0, 0);
+        stage.musicInst = SilentClip(30);
+        int completed = 0;
+        player.onLoadMusicCompleted += () => completed++;
+        player.LoadSongAudio(NoVocalSong(), stage);
+        for (int i = 0; i < 3; i++) host.Step(1 / 60.0);
+        Assert.Equal(1, completed);
+        Assert.True(player.isVideoOnly);
+        Assert.Same(stage.musicInst, player.songSource.Clip);
+        for (int i = 0; i < (int)(GameConfig.TIMEYTLOAD * 60) + 10; i++) host.Step(1 / 60.0);
+        Assert.Equal(1, completed);
     }
 
     [Fact]
@@ -153,6 +177,25 @@ public sealed class VideoMusicPlayerTests : IDisposable
         player.OnVideoReadyToStart();
         Assert.Equal(1, completed);
         Assert.Equal(30f, player.GetLength(), 2);
+        player.ChangeTime(4);
+        Assert.Equal(16, videos.Last!.Time);
+    }
+
+    [Fact]
+    public void The_players_own_music_plays_over_a_stage_whose_sound_was_to_come_from_its_video()
+    {
+        var (player, stage) = OnlineStage(12, 0);
+        var mine = SilentClip(20);
+        int completed = 0;
+        player.onLoadMusicCompleted += () => completed++;
+
+        player.LoadSongAudio(NoVocalSong(), mine);
+        host.Step(1 / 60.0);
+        player.OnVideoReadyToStart();
+        Assert.Equal(1, completed);
+        Assert.True(player.isVideoOnly);
+        Assert.Same(mine, player.songSource.Clip);
+        Assert.Equal(20f, player.GetLength(), 2);
         player.ChangeTime(4);
         Assert.Equal(16, videos.Last!.Time);
     }

@@ -17,7 +17,7 @@ public sealed class CustomAudioWindowTests : IDisposable
         return Process.Start(start)!;
     }
 
-    [SoundWindowFact]
+    [SoundFact(Ffmpeg = true)]
     public void An_mp3_cut_in_half_plays_12_s_of_sound_and_its_song_ends_there()
     {
         // 24 s of a 330 Hz tone, whose encoder header gives the whole length, cut to its first half.
@@ -49,13 +49,15 @@ public sealed class CustomAudioWindowTests : IDisposable
             using var game = Start("xvfb-run", env, "-a", "-s", "-screen 0 1280x1280x24", "dotnet", typeof(GameLauncher).Assembly.Location,
                 "--custom-audio", cut, "--bot-play", "--ads", "success", "--data-dir", data);
             var errors = game.StandardError.ReadToEndAsync();
-            string output = game.StandardOutput.ReadToEnd();
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(4)), "the run did not end");
+            var output = game.StandardOutput.ReadToEndAsync();
+            bool ended = game.WaitForExit(TimeSpan.FromMinutes(3));
+            if (!ended) game.Kill(entireProcessTree: true);
             parec.Kill();
             copy.Wait(TimeSpan.FromSeconds(5));
+            Assert.True(ended, "the run did not end within 3 minutes: " + string.Join("\n", File.ReadLines(Path.Combine(data, "sornwick.log")).TakeLast(5)));
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
 
-            var line = output.Split('\n').Single(l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+            var line = output.Result.Split('\n').Single(l => l.StartsWith("PLAY ", StringComparison.Ordinal));
             double end = JsonDocument.Parse(line["PLAY ".Length..]).RootElement.GetProperty("endTime").GetDouble();
             Assert.InRange(end, 11, 12.1);
             // The tone is heard once, for the file's 12 s, not the 24 s its header claims.

@@ -77,6 +77,24 @@ public sealed class ImageCacheTests : NetFixture
     }
 
     [Fact]
+    public void A_picture_above_16_MB_is_neither_shown_nor_kept()
+    {
+        Answer("/big.png", 200, new byte[16 * 1024 * 1024 + 1], "image/png");
+        bool? saved = null;
+        ImageDownloader.download(Base + "/big.png", "big", ImageDownloader.ImageKind, ok => saved = ok);
+        var cache = Path.Combine(DataDir, "big-cover.png");
+        var display = new GameObject("cover").AddComponent<Image>();
+        var loader = display.GameObject.AddComponent<ImageLoader>();
+        loader.rawImage = display;
+        loader.LoadFromUrl(Base + "/big.png", cache, 0);
+        FramesUntil(() => !display.GameObject.ActiveSelf && Recorder.Contains(LogLevel.Error, "/big.png failed"), 30);
+        Assert.NotEqual(true, saved);
+        Assert.False(ImageDownloader.isFileExist("big"));
+        Assert.False(File.Exists(cache));
+        Assert.True(Recorder.Contains(LogLevel.Error, "too large"));
+    }
+
+    [Fact]
     public void An_error_answer_or_no_address_hides_the_picture_and_leaves_the_cache()
     {
         Answer("/cover.png", 500, "oops"u8.ToArray());

@@ -62,6 +62,28 @@ public sealed class ScriptedPlayerTests : UiFixture
     }
 
     [Fact]
+    public void Text_into_a_field_waits_for_the_field_taps_it_and_types_once_it_has_the_focus()
+    {
+        var canvas = UiBuilder.CreateCanvas("Canvas");
+        var other = UiBuilder.CreateInputField("Other", canvas.Transform, "end");
+        other.RectTransform.AnchoredPosition = new Vector2(0, -200);
+        var start = UiBuilder.CreateInputField("Start", canvas.Transform, "start");
+        start.GameObject.SetActive(false);
+        var player = new ScriptedPlayer(Host, InputScript.Parse("""
+            {"t":0,"text":"71","into":"start"}
+            {"t":0.1,"key":"D"}
+            """, Host.Log));
+        EnginePlatform.Of(Host).Input.AddSource(player);
+
+        Steps(30);
+        Assert.False(Engine.Input.GetKey(KeyCode.D));
+        start.GameObject.SetActive(true);
+        Steps(6);
+        Assert.Equal(("71", ""), (start.Text, other.Text));
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
     public void A_label_that_never_shows_is_logged_as_a_miss_and_the_script_goes_on()
     {
         var player = new ScriptedPlayer(Host, InputScript.Parse("""

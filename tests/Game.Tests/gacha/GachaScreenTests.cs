@@ -60,6 +60,17 @@ public sealed class GachaScreenTests : MenuFixture
     }
 
     [Fact]
+    public void A_draw_a_run_ended_before_granting_is_granted_when_the_gacha_opens_next()
+    {
+        Store.SetString("gacha_owed_star-wheel", "coins-50");
+        int coins = SongProgressPrefs.GetPlayerCoin();
+        OpenModeSelect(tickets: 5);
+        Assert.Equal(coins + 50, SongProgressPrefs.GetPlayerCoin());
+        Assert.False(Store.HasKey("gacha_owed_star-wheel"));
+        Assert.Equal(5, SongProgressPrefs.GetGachaItemCount(Ticket));
+    }
+
+    [Fact]
     public void Too_few_items_say_so_and_spend_nothing()
     {
         OpenModeSelect(tickets: 4);

@@ -44,6 +44,20 @@ public sealed class LeaderboardScreenTests : OnlineFixture
         Assert.Equal(new Color(1, 1, 1, 1), rows[0].background!.Color);
     }
 
+    [Fact]
+    public void A_long_name_with_line_breaks_shows_on_one_line_cut_to_its_row()
+    {
+        PrefsStoreRegistry.Instance.GetPlayerDataStore().SetPlayerName("Pip");
+        Store.Post(DeviceIdentity.PackageId, "FreePlay", "a", "Wren\nWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", 50);
+        var screen = Open(GameMode.FreePlay);
+        FramesUntil(() => Rows(screen).Count == 1);
+        var name = Rows(screen)[0].txtPlayerName!;
+        Assert.StartsWith("Wren WWW", name.Text, StringComparison.Ordinal);
+        Assert.EndsWith("\u2026", name.Text, StringComparison.Ordinal);
+        Assert.True(name.PreferredWidth <= name.RectTransform.Rect.Width, $"{name.PreferredWidth} > {name.RectTransform.Rect.Width}");
+        Assert.Single(name.Glyphs.Select(g => g.Box.Y).Distinct());
+    }
+
     private static string TextUtilsFormat(long v) => Sornwick.Core.TextUtils.FormatThousands(v);
 
     [Fact]

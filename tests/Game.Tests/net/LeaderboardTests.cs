@@ -171,6 +171,7 @@ public sealed class LeaderboardTests : OnlineFixture
     [InlineData("<color=#FF0000>Tess</color>", "Tess")]
     [InlineData("<b>Marlo", "Marlo")]
     [InlineData("Pip < 3", "Pip < 3")]
+    [InlineData("Tess\nline two\r\u2028three", "Tess line two  three")]
     public void Names_from_the_service_show_without_markup(string sent, string shown)
         => Assert.Equal(shown, LeaderboardItemController.PlainText(sent));
 }

@@ -32,7 +32,7 @@ public sealed class KillAtEveryWriteTests : MenuFixture, IDisposable
     public static TheoryData<string, int> Points()
     {
         var data = new TheoryData<string, int>();
-        foreach (var change in new[] { "login gift", "coin unlock", "achievement payout" })
+        foreach (var change in new[] { "login gift", "coin unlock", "achievement payout", "gacha draw" })
             foreach (var point in Enumerable.Range(1, 12).Append(Beyond))
                 data.Add(change, point);
         return data;
@@ -48,6 +48,7 @@ public sealed class KillAtEveryWriteTests : MenuFixture, IDisposable
         {
             "login gift" => LoginGift(point),
             "coin unlock" => CoinUnlock(point),
+            "gacha draw" => GachaDraw(point),
             _ => AchievementPayout(point),
         };
         bool killed = File.IsKilled;
@@ -63,6 +64,8 @@ public sealed class KillAtEveryWriteTests : MenuFixture, IDisposable
         {
             "login gift" => new[] { $"coins {Start}, claimed False", $"coins {Start + 70}, claimed True" },
             "coin unlock" => new[] { $"coins {Start}, unlocked False", $"coins {Start - 150}, unlocked True" },
+            // owed: granted when the gacha opens next
+            "gacha draw" => new[] { $"coins {Start}, tickets 5, owed ", $"coins {Start}, tickets 0, owed coins-50", $"coins {Start + 50}, tickets 0, owed " },
             _ => new[]
             {
                 $"coins {Start}, collected False, owed ",
@@ -117,6 +120,25 @@ public sealed class KillAtEveryWriteTests : MenuFixture, IDisposable
             Steps(5 * 60);
         });
         return () => $"coins {SongProgressPrefs.GetPlayerCoin()}, collected {PrefsStoreRegistry.Instance.GetAchievementStore().IsAchievementCollected("hard-song")}, owed {string.Join(",", AchievementPendingRewards.Ids)}";
+    }
+
+    private Func<string> GachaDraw(int point)
+    {
+        Host.Prefs.SetString("GACHASE", "1");
+        SongProgressPrefs.AddGachaItemCount("star-ticket", 5);
+        Sornwick.Scenes.LoadingOverlayTemplates.Register(Host.Resources);
+        Sornwick.Menus.MenuScenes.Register(Host);
+        Sornwick.Progression.LevelController.Create();
+        Host.Scenes.LoadSceneNow(Sornwick.Scenes.SceneController.SCENE_MODE_SELECT);
+        Steps(3);
+        var popup = EngineObject.FindObjectOfType<GachaController>()!.openedPopups.Single(); // affordable: it opened by itself
+        popup.roller = new GachaRoller(() => 10f); // the first row: 50 coins
+        Kill(point, () =>
+        {
+            popup.DrawGacha();
+            Steps(10 * 60);
+        });
+        return () => $"coins {SongProgressPrefs.GetPlayerCoin()}, tickets {SongProgressPrefs.GetGachaItemCount("star-ticket")}, owed {Host.Prefs.GetString("gacha_owed_star-wheel", "")}";
     }
 
     /// <summary>Runs the change with the kill armed; a kill that reaches this far stops the change where it was.</summary>

@@ -22,9 +22,6 @@ public sealed class SongProgressPrefsTests : ConfigFixture
         SongProgressPrefs.SetPlayerCoin(int.MaxValue - 10);
         SongProgressPrefs.AddPlayerCoin(1000);
         Assert.Equal(int.MaxValue, SongProgressPrefs.GetPlayerCoin());
-        SongProgressPrefs.SetPlayerCoin(int.MinValue + 10);
-        SongProgressPrefs.SubtractPlayerCoin(1000);
-        Assert.Equal(int.MinValue, SongProgressPrefs.GetPlayerCoin());
 
         Store.SetInt(SongProgressPrefs.GAME_PLAY_COUNT_KEY, int.MaxValue);
         SongProgressPrefs.IncrementGamePlayCount();
@@ -135,6 +132,23 @@ public sealed class SongProgressPrefsTests : ConfigFixture
         Assert.Equal("1.0.1", Store.GetString("LogCurrentEngineVersion"));
     }
 
+    // stored: balance -5 / a score below zero / a score that is text ---- read: 0, none, none, each logged once
+    [Fact]
+    public void A_negative_balance_or_a_score_that_is_no_score_is_bad_data_read_as_none()
+    {
+        Store.SetInt("PlayerCoin", -5);
+        Assert.Equal(0, SongProgressPrefs.GetPlayerCoin());
+        Assert.Equal(0, Store.GetInt("PlayerCoin", -1));
+        Assert.True(Recorder.Contains(LogLevel.Warning, "coin balance -5"));
+
+        Store.SetInt("high_score_FreePlay_tutorial", -40);
+        Store.SetString("high_score_" + SongProgressPrefs.MakeLegacyScoreKey(GameMode.FreePlay, "tutorial"), "9999999999999");
+        Assert.Equal(0, SongProgressPrefs.GetHighScore(GameMode.FreePlay, "tutorial"));
+        Assert.Equal(2, Recorder.Lines.Count(l => l.level == LogLevel.Warning && l.message.Contains("is not a score", StringComparison.Ordinal)));
+        Assert.True(SongProgressPrefs.TrySetHighScore(GameMode.FreePlay, "tutorial", 1200));
+        Assert.Equal(1200, SongProgressPrefs.GetHighScore(GameMode.FreePlay, "tutorial"));
+    }
+
     [Theory]
     [InlineData("de-DE")]
     [InlineData("ar-SA")]
@@ -142,6 +156,7 @@ public sealed class SongProgressPrefsTests : ConfigFixture
     public void Last_login_is_stored_invariant_whatever_the_device_culture(string culture)
     {
         CultureInfo.CurrentCulture = new CultureInfo(culture);
+        Clock.Now = new DateTime(2031, 3, 4, 9, 0, 0, DateTimeKind.Local);
         Assert.Equal(DateTime.MinValue, SongProgressPrefs.GetLastLoginTime());
 
         SongProgressPrefs.SetLastLoginTime(new DateTime(2031, 3, 4));
@@ -153,6 +168,7 @@ public sealed class SongProgressPrefsTests : ConfigFixture
     [InlineData("04.03.2031")]
     [InlineData("garbage")]
     [InlineData("13/40/2031")]
+    [InlineData("03/04/2999 00:00")] // far past the clock: it would stop every later login from counting
     public void An_unreadable_last_login_counts_as_none_and_is_cleared(string stored)
     {
         Store.SetString("last-time-login", stored);

@@ -33,9 +33,10 @@ public sealed class SkeletonData
     /// "slots":{slot:{"color":[{"time","color"}]}},"drawOrder":[{"time","order":[slot names]}]}}}</c>. A bone must come
     /// after its parent; a reference to an unknown bone, slot or region is an error.
     /// </summary>
-    public static SkeletonData Parse(string json)
+    public static SkeletonData Parse(string json) => JsonInput.Read(json, Read);
+
+    private static SkeletonData Read(JsonDocument doc)
     {
-        using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         var data = new SkeletonData
         {

@@ -167,7 +167,7 @@ public sealed class BannerAds : Component
     {
         try
         {
-            return JsonSerializer.Deserialize<TimeData>(text, GameJson.Compact);
+            return JsonInput.Deserialize<TimeData>(text, GameJson.Compact);
         }
         catch (JsonException)
         {

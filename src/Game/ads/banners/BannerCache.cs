@@ -14,7 +14,7 @@ public static class BannerCache
         if (string.IsNullOrEmpty(text)) return new ExpiredCloudAdsBannerCollection();
         try
         {
-            return JsonSerializer.Deserialize<CloudAdsBannerCollection>(text, GameJson.Compact) ?? new ExpiredCloudAdsBannerCollection();
+            return JsonInput.Deserialize<CloudAdsBannerCollection>(text, GameJson.Compact) ?? new ExpiredCloudAdsBannerCollection();
         }
         catch (JsonException e)
         {

@@ -82,7 +82,7 @@ public static class CustomObjectReader
         }
         try
         {
-            return JsonDocument.Parse(text);
+            return JsonInput.Parse(text);
         }
         catch (JsonException e)
         {
@@ -92,7 +92,13 @@ public static class CustomObjectReader
     }
 
     private static string? Text(JsonElement e, string name)
-        => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        => e.TryGetProperty(name, out var v) ? v.ValueKind == JsonValueKind.String ? v.GetString() : NotText(name, v) : null;
+
+    private static string? NotText(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Null) Log.Warning($"A custom object's \"{name}\" is {value.ValueKind}, not text; it is left out.");
+        return null;
+    }
 
     private static int Int(JsonElement e, string name)
         => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? Math.Max(0, n) : 0;

@@ -24,7 +24,7 @@ public static class CustomObjectTemplates
     {
         try
         {
-            using var doc = JsonDocument.Parse(resources.LoadText(path) ?? "{}");
+            using var doc = JsonInput.Parse(resources.LoadText(path) ?? "{}");
             if (build(parent, path, doc.RootElement) is { } made) return made;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)

@@ -237,10 +237,10 @@ public static class BuiltInCharacters
 
     private static JsonDocument? ReadJson(Content.IContentSource resources, string path)
     {
-        if (path.Length == 0 || resources.Text(path)?.Text is not { } text) return null;
+        if (path.Length == 0 || resources.Text(path) is not { } asset) return null;
         try
         {
-            var doc = JsonDocument.Parse(text);
+            var doc = JsonInput.Parse(asset.Bytes);
             if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
             doc.Dispose();
             Log.Error($"Character data {path} is not a JSON object.");
@@ -255,7 +255,12 @@ public static class BuiltInCharacters
     internal static Sprite? LoadSprite(Content.IContentSource resources, string path) => path.Length > 0 ? resources.Sprite(path) : null;
 
     internal static string Text(JsonElement e, string name)
-        => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+    {
+        if (!e.TryGetProperty(name, out var v)) return "";
+        if (v.ValueKind == JsonValueKind.String) return v.GetString() ?? "";
+        if (v.ValueKind != JsonValueKind.Null) Log.Warning($"Character data \"{name}\" is {v.ValueKind}, not text; it is left out.");
+        return "";
+    }
 
     internal static bool Bool(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
 

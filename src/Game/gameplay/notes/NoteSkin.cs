@@ -42,7 +42,7 @@ public sealed class NoteSkin
         }
         try
         {
-            using var doc = JsonDocument.Parse(asset.Bytes);
+            using var doc = JsonInput.Parse(asset.Bytes);
             var skin = new NoteSkin(id);
             var root = doc.RootElement;
             // Heads and targets are one world unit across (the note's scale sizes them); hold bodies one unit tall

@@ -23,7 +23,7 @@ public sealed class FoodList
         }
         try
         {
-            using var doc = JsonDocument.Parse(asset.Bytes);
+            using var doc = JsonInput.Parse(asset.Bytes);
             if (!doc.RootElement.TryGetProperty("list", out var items) || items.ValueKind != JsonValueKind.Array) return result;
             var foods = new List<Food>();
             foreach (var item in items.EnumerateArray())

@@ -40,7 +40,7 @@ public partial class GlidexGameController : GameController
     /// <summary>
     /// Seconds each platform is laid behind its note: the music offsets of this output and the player's calibrated
     /// delay, as the falling notes reach their line, so a landing comes when its note is heard (0.225 s with a
-    /// phone's offsets, 0.067 s on the desktop's stream; the fixed 0.2 s would land 133 ms after the sound here).
+    /// phone's offsets, 0.061 s on the desktop's stream; the fixed 0.2 s would land 139 ms after the sound here).
     /// </summary>
     public float LeadTime => MathF.Max(0f, GameConfig.DTCDEF + GameConfig.DTPMUSIC + (noteTimeDelay + (mapData?.DataOffsetTime ?? 0f)) / 1000f);
 

@@ -39,7 +39,7 @@ public sealed class SongGlidex
         if (Resources.Load<TextAsset>(path) is not { } asset) return null;
         try
         {
-            using var doc = JsonDocument.Parse(asset.Bytes);
+            using var doc = JsonInput.Parse(asset.Bytes);
             var root = doc.RootElement;
             return new SongGlidex
             {

@@ -27,7 +27,7 @@ public static class GunTemplates
     {
         try
         {
-            using var doc = JsonDocument.Parse(resources.LoadText(path) ?? "{}");
+            using var doc = JsonInput.Parse(resources.LoadText(path) ?? "{}");
             return Build(resources, parent, id, doc.RootElement);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)

@@ -46,7 +46,7 @@ public sealed class GunsConfig
         }
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonInput.Parse(text);
             foreach (var id in doc.RootElement.GetProperty("listGuns").EnumerateArray())
                 if (id.GetString() is { Length: > 0 } s) ids.Add(s);
         }

@@ -111,8 +111,7 @@ public sealed class SelectGunController : Component
         if (EngineHost.Current?.Resources.LoadText(GunsConfig.FOLDER + id) is not { } text) return id;
         try
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(text);
-            return doc.RootElement.TryGetProperty("name", out var name) && name.GetString() is { Length: > 0 } n ? n : id;
+            return JsonInput.Read(text, doc => doc.RootElement.TryGetProperty("name", out var name) && name.GetString() is { Length: > 0 } n ? n : id);
         }
         catch (System.Text.Json.JsonException)
         {

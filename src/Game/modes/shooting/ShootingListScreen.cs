@@ -148,7 +148,7 @@ public static class ShootingListScreen
         }
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonInput.Parse(text);
             var root = doc.RootElement;
             foreach (var id in root.GetProperty("listDefault").EnumerateArray()) defaults.Add(id.GetString() ?? "");
             foreach (var w in root.GetProperty("weapons").EnumerateArray())

@@ -31,12 +31,17 @@ public sealed class CharacterSkills
         if (resources.LoadText(RESOURCE) is not { } text) return table;
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonInput.Parse(text);
             if (!doc.RootElement.TryGetProperty("characters", out var characters) || characters.ValueKind != JsonValueKind.Array) return table;
             foreach (var c in characters.EnumerateArray())
             {
                 string id = Text(c, "id");
-                if (id.Length == 0 || !c.TryGetProperty("skills", out var skills) || skills.ValueKind != JsonValueKind.Array) continue;
+                if (id.Length == 0)
+                {
+                    Log.Warning("A character of the skills has no id text; it is left out.");
+                    continue;
+                }
+                if (!c.TryGetProperty("skills", out var skills) || skills.ValueKind != JsonValueKind.Array) continue;
                 var list = new List<BaseSkill>();
                 foreach (var s in skills.EnumerateArray())
                     if (Make(s, resources) is { } skill) list.Add(skill);

@@ -5,6 +5,8 @@ using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
 
+using static Sornwick.Chart.StageJson;
+
 namespace Sornwick.Chart;
 
 /// <summary>
@@ -182,15 +184,6 @@ public static class StageEvents
         if (asset is null) Log.Warning($"The stage's {name} \"{path}\" was not found; the song plays without it.");
         return asset;
     }
-
-    private static IEnumerable<JsonElement> Items(JsonElement e, string name)
-        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : [];
-
-    private static string? Text(JsonElement e, string name)
-        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    private static float Number(JsonElement e, string name, float fallback)
-        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : fallback;
 
     private static bool Bool(JsonElement e, string name, bool fallback)
         => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;

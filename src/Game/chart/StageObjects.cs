@@ -5,6 +5,8 @@ using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 
+using static Sornwick.Chart.StageJson;
+
 namespace Sornwick.Chart;
 
 /// <summary>
@@ -278,12 +280,4 @@ public static class StageObjects
     private static JsonElement? Object(JsonElement e, string name)
         => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Object ? v : null;
 
-    private static IEnumerable<JsonElement> Items(JsonElement e, string name)
-        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : [];
-
-    private static string? Text(JsonElement e, string name)
-        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    private static float Number(JsonElement e, string name, float fallback)
-        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : fallback;
 }

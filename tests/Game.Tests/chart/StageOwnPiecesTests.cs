@@ -13,21 +13,6 @@ public sealed class StageOwnPiecesTests : ContentHostedTest
 {
     public StageOwnPiecesTests() => AudioSystem.Install(Host, new SilentAudioBackend());
 
-    private sealed class EditedMap(IContentSource inner, string path, Func<string, string> edit) : IContentSource
-    {
-        public TextAsset? Text(string p) => p == path && inner.Text(p) is { } map
-            ? new TextAsset(map.Name, Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(map.Bytes))))
-            : inner.Text(p);
-
-        public Sprite? Sprite(string p) => inner.Sprite(p);
-
-        public Texture2D? Texture(string p) => inner.Texture(p);
-
-        public AudioClip? Clip(string p) => inner.Clip(p);
-
-        public string? FileText(string p, string extension) => inner.FileText(p, extension);
-    }
-
     [Fact]
     public void The_rigging_stage_brings_its_music_its_health_bar_and_its_judgement_words_and_the_street_none()
     {

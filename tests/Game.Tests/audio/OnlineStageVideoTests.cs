@@ -76,17 +76,16 @@ public sealed class OnlineStageVideoTests : IDisposable
         }
     }
 
-    // The first launch's gift closed and its song played; its result's Home leads to the mode select. Free play's
-    // search finds the bell song (its advert already watched) and its PLAY plays it, with the content server set.
+    // The first launch's gift closed and its song lost; its dialog leads home and home's PLAY to the mode select. Free
+    // play's search finds the bell song (its advert already watched) and its PLAY plays it, with the content server set.
     [FfmpegFact]
     public async Task From_home_the_bell_songs_video_comes_from_the_content_server_with_its_picture_within_a_frame_of_the_music()
     {
         await using var server = await ContentFolderServer.StartAsync();
         var trace = ScriptedGame.Run(dir,
         [
-            """{"t":0.5,"tap":"X"}""",
-            """{"t":1,"tap":"PLAY"}""",
-            """{"t":71,"tap":"Home"}""",
+            .. ScriptedGame.HomeAfterFirstSong,
+            """{"t":71,"tap":"PLAY"}""",
             """{"t":73,"tap":"FREE PLAY"}""",
             """{"t":75,"tapAt":[496,996]}""",
             """{"t":76,"text":"midnight"}""",

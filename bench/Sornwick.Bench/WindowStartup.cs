@@ -7,8 +7,8 @@ namespace Sornwick.Bench;
 /// How soon the home screen is on screen: the game started in a window on a warm data folder (a second launch),
 /// timed from starting its process to its trace's first "shown" line of home, against an empty raylib window
 /// started the same way (this program with <c>--empty-window</c>) in the same run, launches taken in turn. Run it
-/// under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>. Goal: home within 0.8 s; the ratio to the empty window says
-/// how much of that is the machine.
+/// under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>; it starts the game's own Release build (<c>--game DLL</c> another).
+/// Goal: home within 0.8 s; the ratio to the empty window says how much of that is the machine.
 /// </summary>
 public static class WindowStartup
 {
@@ -16,9 +16,8 @@ public static class WindowStartup
 
     public static int Run(string[] args)
     {
-        int at = Array.IndexOf(args, "--rounds");
-        int rounds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 7;
-        string game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
+        int rounds = int.Parse(Option(args, "--rounds") ?? "7", CultureInfo.InvariantCulture);
+        string game = Option(args, "--game") ?? GameBuild();
         string self = Path.Combine(AppContext.BaseDirectory, "Sornwick.Bench.dll");
         var data = Directory.CreateTempSubdirectory("sornwick-bench-startup-");
         try
@@ -75,6 +74,22 @@ public static class WindowStartup
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         return seen;
+    }
+
+    /// <summary>
+    /// The game as its own Release build made it (compiled ahead of time, as the copy beside this program is only in
+    /// part), else that copy.
+    /// </summary>
+    private static string GameBuild()
+    {
+        string own = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/bin/Release/net10.0/Sornwick.dll"));
+        return File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static double Median(List<double> values)

@@ -88,6 +88,7 @@ public static class WindowFrameRate
         var rates = new List<double>();
         var cpu = new List<double>();
         var main = new List<double>();
+        var driver = new List<double>();
         using var process = Process.GetCurrentProcess();
         for (int round = 0; round < rounds; round++)
         {
@@ -95,6 +96,7 @@ public static class WindowFrameRate
             process.Refresh();
             var cpuStart = process.TotalProcessorTime;
             double? mainStart = MainThreadCpuMs();
+            double? driverStart = DriverThreadCpuMs();
             long start = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < 2)
             {
@@ -105,14 +107,17 @@ public static class WindowFrameRate
             process.Refresh();
             cpu.Add((process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
             if (mainStart is { } m0 && MainThreadCpuMs() is { } m1) main.Add((m1 - m0) / frames);
+            if (driverStart is { } d0 && DriverThreadCpuMs() is { } d1) driver.Add((d1 - d0) / frames);
         }
         GameController.notDie = false;
         int notes = controller.boxSquarePool?.InUse.Count ?? 0;
         rates.Sort();
         cpu.Sort();
         main.Sort();
+        driver.Sort();
         string name = denseNotes > 0 ? "dense" : "stage";
-        string mainText = main.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $", main thread {main[main.Count / 2]:F2} ms") : "";
+        string mainText = main.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $", main thread {main[main.Count / 2]:F2} ms (min {main[0]:F2})  [goal: <= 2.5]") : "";
+        if (driver.Count > 0) mainText += string.Create(CultureInfo.InvariantCulture, $", driver thread {driver[driver.Count / 2]:F2} ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frames a second [{name}], {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
             $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]; " +
@@ -137,11 +142,32 @@ public static class WindowFrameRate
     }
 
     /// <summary>The calling thread's CPU time in ms, from Linux's /proc (in clock ticks of 10 ms); null elsewhere.</summary>
-    private static double? MainThreadCpuMs()
+    private static double? MainThreadCpuMs() => ThreadCpuMs("/proc/thread-self");
+
+    /// <summary>
+    /// The CPU time in ms of the thread Mesa runs its driver on (named "…:gl0"), when it runs one; null otherwise.
+    /// </summary>
+    private static double? DriverThreadCpuMs()
     {
         try
         {
-            var stat = File.ReadAllText("/proc/thread-self/stat");
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd().EndsWith(":gl0", StringComparison.Ordinal)) return ThreadCpuMs(task);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return null;
+    }
+
+    private static double? ThreadCpuMs(string task)
+    {
+        try
+        {
+            var stat = File.ReadAllText(Path.Combine(task, "stat"));
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             // utime and stime, the 14th and 15th fields of the line (the 12th and 13th after the name).
             return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;

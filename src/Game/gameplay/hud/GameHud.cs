@@ -12,7 +12,8 @@ namespace Sornwick.Gameplay.Hud;
 /// </summary>
 public sealed class GameHud
 {
-    private static readonly Color Panel = new(0.1f, 0.08f, 0.18f, 0.92f);
+    // Opaque: no note of the field shows through the words of a card.
+    private static readonly Color Panel = new(0.1f, 0.08f, 0.18f);
     private static readonly Color Accent = new(1f, 0.78f, 0.25f);
 
     /// <param name="addHud">Adds the mode's own HUD component to the canvas (the standard <see cref="GameUI"/> when none).</param>
@@ -203,7 +204,7 @@ public sealed class GameHud
         var dim = UiBuilder.CreateImage("Revive offer", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
         var card = Card(dim.Transform, "GAME OVER", 600);
-        var ask = UiBuilder.CreateLabel("Ask", card, "Keep singing?", 34f);
+        var ask = Menus.MenuArt.Translate(UiBuilder.CreateLabel("Ask", card, "Keep singing?", 34f));
         Place(ask.RectTransform, new Vector2(0.5f, 1f), new Vector2(480, 50), new Vector2(0, -150));
         ask.Color = new Color(0.85f, 0.85f, 0.95f);
         var count = UiBuilder.CreateLabel("Count-down", card, "3", 120f);
@@ -226,6 +227,7 @@ public sealed class GameHud
         var button = UiBuilder.CreateButton(caption, root, caption, onClick);
         Place(Rt(button), anchor, new Vector2(caption.Length > 6 ? 260 : 160, 64), position);
         Style(button, new Color(1, 1, 1, 0.22f), Color.White, 26f);
+        Menus.MenuArt.Translate(Menus.MenuArt.CaptionOf(button));
         button.GameObject.AddComponent<ButtonSound>();
         button.GameObject.SetActive(false);
         return button.GameObject;
@@ -237,9 +239,11 @@ public sealed class GameHud
         card.RectTransform.SizeDelta = new Vector2(560, height);
         var band = UiBuilder.CreateImage("Band", card.Transform, Accent);
         Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(560, 8), new Vector2(0, -4));
-        var label = UiBuilder.CreateLabel("Title", card.Transform, "<b>" + title + "</b>", 56f);
+        var label = UiBuilder.CreateLabel("Title", card.Transform, title, 56f);
         Place(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(520, 90), new Vector2(0, -80));
         label.Color = Color.White;
+        label.FontStyle = FontStyle.Bold;
+        Menus.MenuArt.Translate(label);
         return card.Transform;
     }
 
@@ -252,6 +256,7 @@ public sealed class GameHud
         Rt(button).SizeDelta = new Vector2(400, 86);
         Rt(button).AnchoredPosition = new Vector2(0, y);
         Style(button, color, new Color(0.12f, 0.08f, 0.2f), 34f);
+        Menus.MenuArt.Translate(Menus.MenuArt.CaptionOf(button));
         button.GameObject.AddComponent<ButtonSound>().buttonType = caption == "Exit" ? ButtonSoundType.se_bt_cancel : ButtonSoundType.se_bt;
         return button;
     }

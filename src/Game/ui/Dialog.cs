@@ -128,7 +128,8 @@ public sealed class Dialog : Component
         rt.AnchorMax = new Vector2(0.5f, 0f);
         rt.Pivot = new Vector2(0.5f, 0f);
         rt.SizeDelta = new Vector2(680, 260);
-        rt.AnchoredPosition = new Vector2(0, 40);
+        // Clear of the advert banner along the bottom (100 units high), whose strip draws over the play.
+        rt.AnchoredPosition = new Vector2(0, 130);
         var text = UiBuilder.CreateLabel("Text", panel.Transform, "", 30f, TextAnchor.UpperLeft);
         text.Color = Color.White;
         text.RectTransform.Stretch();

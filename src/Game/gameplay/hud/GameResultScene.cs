@@ -18,6 +18,7 @@ public sealed class GameResultScene : ISceneBuilder
 
     private static readonly Color Backdrop = new(0.08f, 0.06f, 0.16f);
     private static readonly Color PanelColor = new(0.16f, 0.13f, 0.3f, 0.94f);
+    private static readonly Color TitleBand = new(0.06f, 0.04f, 0.12f);
     private static readonly Color NextColor = new(0.98f, 0.78f, 0.25f);
     private static readonly Color ReplayColor = new(0.36f, 0.8f, 0.96f);
     private static readonly Color HomeColor = new(0.9f, 0.9f, 0.95f);
@@ -69,6 +70,10 @@ public sealed class GameResultScene : ISceneBuilder
         panel.data = data;
 
         var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 90));
+        // The title's red reads at 4.5:1 on this darker band, not on the card (3.8:1).
+        var band = UiBuilder.CreateImage("TitleBand", card, TitleBand);
+        Top(band.RectTransform, new Vector2(640, 130), -30);
+        band.RaycastTarget = false;
         var title = UiBuilder.CreateLabel("Title", card, "", 96f);
         title.FontStyle = FontStyle.Bold;
         Top(title.RectTransform, new Vector2(620, 130), -30);

@@ -62,6 +62,8 @@ public static class TutorialHints
         var marker = new GameObject("TutorialMarker", parent);
         var label = marker.AddComponent<WorldText>();
         (label.Text, label.Color, label.FontSize, label.SortingOrder) = (text, colour, 56f, 300);
+        // Edged in dark, it reads over the lanes' grey arrows and a bright stage alike.
+        label.OutlinePixels = 4f;
         var pulse = marker.AddComponent<ImageScaleTick>();
         pulse.scale = new Vector2(1.15f, 1.15f);
         marker.AddComponent<ShakeRandom>().strengthRotate = new Vector3(0, 0, 10);

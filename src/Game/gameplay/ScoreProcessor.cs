@@ -1,7 +1,7 @@
 namespace Sornwick.Gameplay;
 
 /// <summary>
-/// The one owner of a play's score, grades, combo and accuracy. Each note's result comes in once, from behind the
+/// The one owner of a play's score, grades, combo, accuracy and health. Each note's result comes in once, from behind the
 /// controller's hit, scoring and miss steps: a hit's grade (<see cref="Hit"/>), the points of a touch that ended
 /// (<see cref="SetScore"/>) and a missed note or a wrong press (<see cref="Miss"/>). Every change raises its event
 /// with the processor itself, so the HUD and the play record follow without a copy of their own; the handlers are
@@ -21,6 +21,12 @@ public sealed class ScoreProcessor
     public event Action<ScoreProcessor>? onMissed;
 
     public int score { get; private set; }
+
+    /// <summary>The player's health; the health bar applies its rules to it and draws it. 30 until the bar sets it.</summary>
+    public float health { get; set; } = 30f;
+
+    /// <summary>The most health the play allows, as the health bar set it for the play.</summary>
+    public float maxHealth { get; set; }
 
     public int perfectCount => counts.perfectCount;
     public int goodCount => counts.goodCount;

@@ -34,7 +34,6 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
 
     private SceneManager? scenes;
 
-    private static EngineHost Host => EngineHost.Current!;
 
     public float musicVolume
     {

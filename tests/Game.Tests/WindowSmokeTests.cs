@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Sornwick.Game.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     [WindowFact]

@@ -13,7 +13,7 @@ namespace Sornwick.Core;
 public abstract class ServiceClientBase
 {
     /// <summary>Makes the client each service client owns (tests put a scripted one here).</summary>
-    public static Func<HttpClientInterface> ClientFactory { get; set; } = static () => new Net.WebHttpClient();
+    public static Func<HttpClientInterface> ClientFactory { get => GameServices.State.clientFactory; set => GameServices.State.clientFactory = value; }
 
     protected ServiceClientBase(Component owner) : this(owner, ClientFactory()) { }
 
@@ -27,7 +27,10 @@ public abstract class ServiceClientBase
 
     public HttpClientInterface HttpClientInterface { get; }
 
-    public static void ResetClientFactory() => ClientFactory = static () => new Net.WebHttpClient();
+    public static void ResetClientFactory()
+    {
+        if (GameServices.Current is { } services) services.clientFactory = GameServices.DefaultClientFactory;
+    }
 
     /// <summary>
     /// Drives <paramref name="request"/> one step per frame on the owner. A response is read as

@@ -22,7 +22,7 @@ public partial class GameController : IPressedLanes
     public const int TEXT_EFFECT_FIRST_SORTING_ORDER = 120;
 
     /// <summary>No health is lost while set (debug).</summary>
-    public static bool notDie;
+    public static bool notDie { get => GameServices.State.notDie; set => GameServices.State.notDie = value; }
 
     /// <summary>The grades, misses and combo of the play.</summary>
     public readonly AccuracyCounter accuracy = new();
@@ -179,7 +179,7 @@ public partial class GameController : IPressedLanes
     }
 
     /// <summary>A vibration pulse; the haptics play none while the player's vibration setting is off.</summary>
-    public static void PlayHaptic(HapticPulse pulse) => EngineHost.Current?.Services.Get<IHaptics>()?.Play(pulse);
+    public static void PlayHaptic(HapticPulse pulse) => GameServices.CurrentHost?.Services.Get<IHaptics>()?.Play(pulse);
 
     private bool StageVoiceSings(bool isOpponent)
     {

@@ -7,8 +7,6 @@ namespace Sornwick.Game.Tests.Content;
 public sealed class DownloadedSongPlayTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));
-    private readonly TextWriter console = Console.Out;
-    private readonly TextWriter error = Console.Error;
 
     [Fact]
     public async Task A_downloaded_song_plays_through_and_a_second_run_plays_it_from_the_cache()
@@ -87,21 +85,15 @@ public sealed class DownloadedSongPlayTests : IDisposable
     private (int Code, string Output) Launch(string song, Difficulty difficulty)
     {
         var output = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(output);
-        var options = new GameOptions { Headless = true, Song = song, Difficulty = difficulty, BotPlay = true, DataDirectory = dir };
+        var options = new GameOptions { Headless = true, Song = song, Difficulty = difficulty, BotPlay = true, DataDirectory = dir, Output = output, Errors = output };
         var run = Task.Run(() => GameLauncher.Run(options));
         Assert.True(run.Wait(TimeSpan.FromSeconds(120)), "the run did not end");
-        Console.SetOut(console);
-        Console.SetError(error);
         return (run.Result, output.ToString());
     }
 
     public void Dispose()
     {
         GameConfig.ResetToDefaults();
-        Console.SetOut(console);
-        Console.SetError(error);
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }

@@ -8,6 +8,7 @@ using Sornwick.Save;
 
 namespace Sornwick.Game.Tests.Gameplay.Hud;
 
+[Collection(WindowCollection.Name)]
 public sealed class ResultSceneWindowTests
 {
     /// <summary>

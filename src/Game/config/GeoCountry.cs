@@ -17,7 +17,7 @@ public static partial class GeoCountry
     public const string DefaultServiceUrl = "http://ip-api.com/json/?fields=status,countryCode";
 
     /// <summary>The service address; tests point it at a local server.</summary>
-    public static string ServiceUrl { get => GameServices.State.geoServiceUrl; set => GameServices.State.geoServiceUrl = value; }
+    public static string ServiceUrl { get => GameServices.State.geoServiceUrl; set => GameServices.Running.geoServiceUrl = value; }
 
     [GeneratedRegex("^[A-Za-z]{2,3}$")]
     private static partial Regex CountryCodePattern();

@@ -19,8 +19,12 @@ public sealed class GameServices : IHostState<GameServices>
     /// <summary>The current host's, or null when no host is current.</summary>
     public static GameServices? Current => HostState<GameServices>.Current;
 
-    /// <summary>The current host's; without a host, a fresh detached set at its defaults that nothing keeps.</summary>
+    /// <summary>The current host's, to read; without a host, a fresh detached set at its defaults.</summary>
     public static GameServices State => Current ?? new GameServices(null);
+
+    /// <summary>The current host's, to change; without a host a change would be kept nowhere, so it throws.</summary>
+    public static GameServices Running
+        => Current ?? throw new InvalidOperationException("No engine host is running, so a value set now would be kept nowhere.");
 
     /// <summary>The host that is current on this thread and async flow, or null.</summary>
     public static EngineHost? CurrentHost => Current?.Host;
@@ -67,6 +71,7 @@ public sealed class GameServices : IHostState<GameServices>
     public Achievements.ChallengeAchievement? playingChallengeAchievement;
     public float verticalMapScrollValue;
     public Func<HttpClientInterface> clientFactory = DefaultClientFactory;
+    public Func<string> currentEventId = static () => "";
 
     public static readonly Func<HttpClientInterface> DefaultClientFactory = static () => new Net.WebHttpClient();
 }

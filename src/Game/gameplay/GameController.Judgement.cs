@@ -22,7 +22,7 @@ public partial class GameController : IPressedLanes
     public const int TEXT_EFFECT_FIRST_SORTING_ORDER = 120;
 
     /// <summary>No health is lost while set (debug).</summary>
-    public static bool notDie { get => GameServices.State.notDie; set => GameServices.State.notDie = value; }
+    public static bool notDie { get => GameServices.State.notDie; set => GameServices.Running.notDie = value; }
 
     /// <summary>The grades, misses and combo of the play.</summary>
     public readonly AccuracyCounter accuracy = new();

@@ -39,10 +39,10 @@ public sealed partial class SettingController
     /// The output whose note time delay the settings screen and the calibration panels show and edit: empty for
     /// the device's own speaker, "bluetooth" for a Bluetooth output.
     /// </summary>
-    public static string CurrentAudioOutputDeviceSelected { get => GameServices.State.currentAudioOutputDeviceSelected; set => GameServices.State.currentAudioOutputDeviceSelected = value; }
+    public static string CurrentAudioOutputDeviceSelected { get => GameServices.State.currentAudioOutputDeviceSelected; set => GameServices.Running.currentAudioOutputDeviceSelected = value; }
 
     /// <summary>Cache of the highest refresh rate; -1 until measured.</summary>
-    public static int maxRefreshRate { get => GameServices.State.maxRefreshRate; set => GameServices.State.maxRefreshRate = value; }
+    public static int maxRefreshRate { get => GameServices.State.maxRefreshRate; set => GameServices.Running.maxRefreshRate = value; }
 
     /// <summary>Forgets the per-process state (a new run, or a test).</summary>
     public static void ResetProcessState()

@@ -18,9 +18,9 @@ public sealed class LeaderboardController : SceneController
     public const string LoadFailedText = "Could not load the leaderboard, please try again later!";
 
     /// <summary>The mode and background colour the last leaderboard button chose (story mode, transparent until then).</summary>
-    public static GameMode gameMode { get => GameServices.State.leaderboardGameMode; set => GameServices.State.leaderboardGameMode = value; }
+    public static GameMode gameMode { get => GameServices.State.leaderboardGameMode; set => GameServices.Running.leaderboardGameMode = value; }
 
-    public static Color backgroundColor { get => GameServices.State.leaderboardBackgroundColor; set => GameServices.State.leaderboardBackgroundColor = value; }
+    public static Color backgroundColor { get => GameServices.State.leaderboardBackgroundColor; set => GameServices.Running.leaderboardBackgroundColor = value; }
 
     public Image? background;
     public GameObject? leaderboardPlayerPrefab;

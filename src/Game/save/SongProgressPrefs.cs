@@ -26,19 +26,19 @@ public static class SongProgressPrefs
     // Run state: false (or true) when the process starts, never stored.
 
     /// <summary>True until the first home-screen visit of the run.</summary>
-    public static bool isFirstHomeLoad { get => GameServices.State.isFirstHomeLoad; set => GameServices.State.isFirstHomeLoad = value; }
+    public static bool isFirstHomeLoad { get => GameServices.State.isFirstHomeLoad; set => GameServices.Running.isFirstHomeLoad = value; }
 
     /// <summary>Set after the in-game HUD showed the replay screen under its early-start or short-play rule.</summary>
-    public static bool isReplayScreenShown { get => GameServices.State.isReplayScreenShown; set => GameServices.State.isReplayScreenShown = value; }
+    public static bool isReplayScreenShown { get => GameServices.State.isReplayScreenShown; set => GameServices.Running.isReplayScreenShown = value; }
 
     /// <summary>
     /// Set while the very first launch plays the configured tutorial song straight from home: the HUD has no pause
     /// button and the song's end or loss shows its own dialog, then home. Cleared when that song ends or is lost.
     /// </summary>
-    public static bool isStartupTutorialSong { get => GameServices.State.isStartupTutorialSong; set => GameServices.State.isStartupTutorialSong = value; }
+    public static bool isStartupTutorialSong { get => GameServices.State.isStartupTutorialSong; set => GameServices.Running.isStartupTutorialSong = value; }
 
     /// <summary>Set when the login-bonus popup opened by itself this run.</summary>
-    public static bool loginBonusShownThisRun { get => GameServices.State.loginBonusShownThisRun; set => GameServices.State.loginBonusShownThisRun = value; }
+    public static bool loginBonusShownThisRun { get => GameServices.State.loginBonusShownThisRun; set => GameServices.Running.loginBonusShownThisRun = value; }
 
     /// <summary>The gun in use, read from the store on the run's first use; the gun selection writes both.</summary>
     public static string currentGunId

@@ -6,7 +6,6 @@ namespace Sornwick.Game.Tests.Debug;
 /// The health-bar avatar tool of a debug run, in a window as its maker uses it: DBG, the console's BAR AVATARS, then
 /// MAKE AVATARS photographs each health-bar skin and writes a 900x340 picture per skin into the data folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class HealthBarAvatarToolWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-avatar-tool-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +25,7 @@ public sealed class HealthBarAvatarToolWindowTests : IDisposable
         ]);
         var data = Path.Combine(dir, "data");
         var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
+        foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
                      "--debug", "--ads", "fail", "--frames", "900", "--data-dir", data, "--script", script })
             start.ArgumentList.Add(arg);
         using (var game = Process.Start(start)!)

@@ -4,7 +4,6 @@ using Sornwick.Engine;
 namespace Sornwick.Game.Tests.Modes.Glidex;
 
 /// <summary>The tile-hopping play drawn in a real window: the see-through road in the theme's colour over the stage.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class GlidexWindowTests
 {
     [WindowFact]
@@ -16,7 +15,7 @@ public sealed class GlidexWindowTests
         {
             var game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
             var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", game, "--mode", "GlidexFreePlay", "--song", "lantern-walk",
+            foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1280x24", "dotnet", game, "--mode", "GlidexFreePlay", "--song", "lantern-walk",
                          "--bot-play", "--frames", "600", "--screenshot", shot, "--data-dir", dir })
                 start.ArgumentList.Add(arg);
             using (var process = Process.Start(start)!)

@@ -44,13 +44,6 @@ public sealed partial class SettingController
     /// <summary>Cache of the highest refresh rate; -1 until measured.</summary>
     public static int maxRefreshRate { get => GameServices.State.maxRefreshRate; set => GameServices.Running.maxRefreshRate = value; }
 
-    /// <summary>Forgets the per-process state (a new run, or a test).</summary>
-    public static void ResetProcessState()
-    {
-        CurrentAudioOutputDeviceSelected = "";
-        maxRefreshRate = -1;
-    }
-
     public static int CurrentLanguage
     {
         get => LanguageSettings.CurrentLanguage;

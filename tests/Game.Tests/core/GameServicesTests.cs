@@ -56,11 +56,13 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void Without_a_host_reads_give_the_defaults_and_writes_are_kept_nowhere()
+    public void Without_a_host_reads_give_the_defaults_and_a_change_that_would_be_lost_is_refused()
     {
         Assert.Null(GameServices.Current);
-        GameConfig.MAXHEL = 99;
         Assert.Equal(30, GameConfig.MAXHEL);
+        Assert.False(GameplayMathHelper.isHealthActive);
+        Assert.Throws<InvalidOperationException>(() => GameConfig.MAXHEL = 99);
+        Assert.Throws<InvalidOperationException>(() => GameplayMathHelper.isHealthActive = true);
         Assert.Null(ToastManager.Instance);
     }
 }

@@ -5,10 +5,8 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The real game scene losing, reviving and losing for good, with the simulated adverts watched at once.</summary>
-public sealed class LossFlowTests : IDisposable
+public sealed class LossFlowTests
 {
-    public void Dispose() => GameConfig.ResetToDefaults();
-
     private static PlayScene Play(Action? configure = null) => new(new PlaySelection { SongId = "lantern-walk" }, host =>
     {
         configure?.Invoke();

@@ -12,10 +12,11 @@ public sealed class PlayWindowTests
     public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"sornwick-play-{name}.png");
 
     /// <summary>A windowed host (silent audio, immediate adverts) showing the game scene of the selection.</summary>
-    public static (EngineHost Host, RaylibWindow Window) OpenGameScene(PlaySelection selection)
+    public static (EngineHost Host, RaylibWindow Window) OpenGameScene(PlaySelection selection, Action? configure = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "sornwick-playwin-" + Guid.NewGuid().ToString("N"));
         var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
+        configure?.Invoke();
         RaylibWindow window;
         try
         {
@@ -88,9 +89,11 @@ public sealed class PlayWindowTests
     [DisplayFact]
     public void The_story_tutorials_skip_button_and_a_failed_revive_adverts_error_draw_in_a_window()
     {
-        Sornwick.Config.GameConfig.TIMEPGFR = 0;
-        Sornwick.Config.GameConfig.TIMEPSFR = 0;
-        var (host, window) = OpenGameScene(new PlaySelection { SongId = "tutorial", GameMode = Sornwick.Config.GameMode.StoryMode });
+        var (host, window) = OpenGameScene(new PlaySelection { SongId = "tutorial", GameMode = Sornwick.Config.GameMode.StoryMode }, () =>
+        {
+            Sornwick.Config.GameConfig.TIMEPGFR = 0;
+            Sornwick.Config.GameConfig.TIMEPSFR = 0;
+        });
         using var _ = host;
         using var __ = window;
         try

@@ -1,8 +1,8 @@
 namespace Sornwick.Engine.Raylib.Tests;
 
 /// <summary>
-/// Tests that open a window on the shared virtual display (raylib holds one window a process) or grab what it
-/// shows run one at a time, beside the other tests.
+/// The tests that call raylib run one at a time: it holds one window a process and is not made for calls from
+/// several threads.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection

@@ -18,13 +18,13 @@ public sealed class ContentRoadTests : IAsyncLifetime
     [Fact]
     public void From_home_the_content_screen_shows_the_week_s_cover_from_the_content_folder_and_keeps_it()
     {
-        // The login gift closed, CONTENT; headless frames outrun a download, so the screen stays up half a minute.
+        // The login gift closed, CONTENT; headless frames outrun a download, so the screen stays up a minute and a half.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"CONTENT"}""",
-            """{"t":31,"tap":"X"}""",
-        ], 32 * 60, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content!) + "\"}"));
+            """{"t":91,"tap":"X"}""",
+        ], 92 * 60, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content!) + "\"}"));
 
         var cached = Path.Combine(dir, "data", "CloudImages", "week4.png");
         Assert.True(File.Exists(cached), "the cover is kept in the data folder");

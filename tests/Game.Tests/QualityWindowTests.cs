@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// window shows it scaled down, smoothly at the quality the game starts with, pixel by pixel once SETTINGS' quality
 /// is stepped to its lowest level, so the next play's picture has far fewer in-between colours.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class QualityWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-quality-window-" + Guid.NewGuid().ToString("N"));

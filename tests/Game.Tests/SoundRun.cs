@@ -38,12 +38,6 @@ internal sealed record SoundPlay(List<Traced> Trace, float[] Recording, double R
 internal static class SoundRun
 {
     /// <summary>
-    /// The trait of the tests that record what the game sounds in real time: ./test runs them apart from the rest, side
-    /// by side with each other only, so a busy machine does not make the sound fall behind.
-    /// </summary>
-    public const string Trait = "Category", Heard = "Sound";
-
-    /// <summary>
     /// Plays the script over a fresh data folder in <paramref name="dir"/> (made ready by <paramref name="prepareData"/>)
     /// until a trace event matches <paramref name="until"/>, then <paramref name="after"/> seconds more, or until
     /// <paramref name="seconds"/> have passed; then stops the game and answers what was traced and heard.

@@ -1,8 +1,8 @@
 namespace Sornwick.Game.Tests;
 
 /// <summary>
-/// Tests that open a window on the shared virtual display (raylib holds one window a process) or grab what it
-/// shows run one at a time, beside the other tests.
+/// Tests that open a window in this process on the shared virtual display run one at a time: raylib holds one window
+/// a process.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection

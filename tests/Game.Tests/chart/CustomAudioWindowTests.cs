@@ -5,7 +5,7 @@ using Sornwick.Engine;
 namespace Sornwick.Game.Tests.Chart;
 
 /// <summary>Your music heard in the window: a file shorter than it claims plays its own sound and its song ends with it.</summary>
-[Trait(SoundRun.Trait, SoundRun.Heard)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class CustomAudioWindowTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("sornwick-cut-music-").FullName;

@@ -12,6 +12,7 @@ namespace Sornwick.Game.Tests.Gameplay;
 /// stood. Its hit text reads the press as on time, within a frame at 60 frames a second.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class PressTimingWindowTests
 {
     private static readonly KeyCode[] LaneKeys = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];

@@ -105,8 +105,13 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
                 ["countryLookup"] = new JsonObject { ["baseUrl"] = url + "/country" },
             }.ToJsonString());
             File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{"ISCLLAPI": 1}""");
-            // Headless frames outrun a web answer (the more so while other tests load the machine), so the list is
-            // left open for a minute of game time and the run goes on long after the last tap.
+            // Headless frames outrun a web answer: the service answers once before the game starts, so its first answer
+            // to the game is not held up by its own start-up on a busy machine, and the list is left open a minute.
+            using (var warm = new HttpClient())
+            {
+                warm.DefaultRequestHeaders.Add("cloudToken", tokens.Leaderboard);
+                (await warm.GetAsync($"{url}/leaderboard/?gamePackageId=com.sornwick.game&gameModeName={mode}")).EnsureSuccessStatusCode();
+            }
             var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, button), Tap(65, "X")], 30000);
             Assert.Contains(trace, e => e.GetProperty("event").GetString() == "scene" && e.GetProperty("name").GetString() == "Leaderboard");
             Assert.True(log.Any(l => l.Contains($"Leaderboard {mode}: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));

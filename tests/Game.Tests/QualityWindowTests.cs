@@ -16,12 +16,10 @@ public sealed class QualityWindowTests : IDisposable
     private const int ScreenWidth = 1280, ScreenHeight = 1024;
 
     [WindowGrabFact]
-    public async Task From_home_the_lowest_quality_shows_the_next_play_unsmoothed_in_the_window()
+    public void From_home_the_lowest_quality_shows_the_next_play_unsmoothed_in_the_window()
     {
-        // Each run has a display of its own, so the two play side by side.
-        var asItComes = Task.Run(() => Colours(Grab("as-it-comes", lowest: false)));
-        var lowest = Task.Run(() => Colours(Grab("lowest", lowest: true)));
-        int smooth = await asItComes, unsmoothed = await lowest;
+        int smooth = Colours(Grab("as-it-comes", lowest: false));
+        int unsmoothed = Colours(Grab("lowest", lowest: true));
 
         Assert.Equal("0", SavedPrefs.Text(Path.Combine(dir, "lowest", "data"), "setting_quality"));
         // Two grabs of one quality differ by well under 1% (28,329 and 28,366 colours); the lowest has about a fifth fewer.

@@ -12,8 +12,6 @@ public sealed class EconomyRoadTests : IDisposable
 
     public void Dispose()
     {
-        Sornwick.Config.GameConfig.ResetToDefaults();
-        Sornwick.Save.SongProgressPrefs.ResetRunState();
         SqliteConnection.ClearAllPools();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }

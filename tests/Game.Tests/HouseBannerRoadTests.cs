@@ -29,7 +29,8 @@ public sealed class HouseBannerRoadTests() : ServiceRoadFixture("banner", """
             """{"t":105,"tap":"SUPPORT"}""",
             """{"t":135,"tap":"ASK THE HELP DESK"}""",
             """{"t":136,"tap":"X"}""",
-        ], 166 * 60, data =>
+            // Half a minute more, so the last click's count reaches the service before the game quits.
+        ], 196 * 60, data =>
         {
             File.WriteAllText(Path.Combine(data, "remote-config.json"), """{"ISCLLAPI": 1}""");
             File.WriteAllText(Path.Combine(data, "services.json"), new JsonObject

@@ -51,7 +51,7 @@ public sealed class GameServices : IHostState<GameServices>
     public bool isGhostTapActive;
     public bool isLuckyStarActive;
 
-    // Run state: as at process start for each run, never stored.
+    // The run's state: as at the start for each host, never stored.
     public bool isFirstHomeLoad = true;
     public bool isReplayScreenShown;
     public bool isStartupTutorialSong;

@@ -28,13 +28,6 @@ public sealed class LeaderboardController : SceneController
     public SomethingWentWrong? somethingWentWrong;
     public PlayerNamePopup? playerNamePopup;
 
-    /// <summary>Back to the run's start: story mode on a transparent background (a new run, or a test).</summary>
-    public static void ResetChoice()
-    {
-        gameMode = GameMode.StoryMode;
-        backgroundColor = new Color(0, 0, 0, 0);
-    }
-
     protected override void Start()
     {
         base.Start();

@@ -10,6 +10,7 @@ namespace Sornwick.Game.Tests;
 /// server answers 503), which hides only the loading icon, so the button is tapped again and the bundle arrives. The
 /// second tap waits almost a minute of game time: headless frames outrun the web answers.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class CharacterDownloadRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-character-download-road-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// Home's content screen on the road a player takes, with the content folder served on 127.0.0.1 as the content
 /// server would: CONTENT lists the packs, and the week's cover comes from the folder and is kept in the data folder.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class ContentRoadTests : IAsyncLifetime
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-content-road-" + Guid.NewGuid().ToString("N"));

@@ -9,6 +9,7 @@ namespace Sornwick.Game.Tests;
 /// service lists show on home and on the support panel, and a tap on each hands its address to the browser and
 /// counts its click.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class HouseBannerRoadTests() : ServiceRoadFixture("banner", """
     {"banners": [
       {"id": "lantern", "adsId": "home-banner", "text": "LANTERN NIGHT", "url": "https://lanterns.example/festival", "imageUrl": ""},

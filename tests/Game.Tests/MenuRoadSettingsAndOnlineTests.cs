@@ -10,6 +10,7 @@ namespace Sornwick.Game.Tests;
 /// The roads to the settings and to the leaderboard, in the real game from the home screen with scripted taps:
 /// the latency and music delay calibrations' stored offsets, and each mode's top list served by the development service.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-menu-road-" + Guid.NewGuid().ToString("N"));

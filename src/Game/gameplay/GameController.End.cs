@@ -343,18 +343,9 @@ public partial class GameController
     private SongEndPlay GetSongEndPlay(bool withRewards)
     {
         var level = LevelController.ins;
-        // The play's own counter: a challenge play fills its record after every scoring event.
-        var accuracy = this.accuracy;
         var play = new SongEndPlay
         {
-            score = score,
-            perfectCount = perfectCount,
-            goodCount = goodCount,
-            coolCount = coolCount,
-            badCount = badCount,
-            missCount = missCount,
-            accuracy = accuracy.GetAccuracy(),
-            topPercent = accuracy.GetTopPercent(passedPlayerNoteCount),
+            scores = scoreProcessor.Snapshot(passedPlayerNoteCount),
             gameMode = level?.gameMode ?? selection.GameMode,
             isClearWeek = level?.IsClearWeek() ?? false,
             isTryWeek = level?.IsTryWeek ?? false,

@@ -43,7 +43,6 @@ public partial class GameController : Scenes.SceneController
     public GameObject? background;
 
     public GameState gameState = GameState.PREPARING;
-    public int score;
     public int generatedNoteCount;
     public int notesInScreenCount;
     public int passedNoteCount;
@@ -118,7 +117,11 @@ public partial class GameController : Scenes.SceneController
     public virtual bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
     /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
-    public GameController() => textTouchEffPool = new Core.SceneObjectPool(ResetTextEffect);
+    public GameController()
+    {
+        textTouchEffPool = new Core.SceneObjectPool(ResetTextEffect);
+        FollowScores();
+    }
 
     protected override void Awake()
     {

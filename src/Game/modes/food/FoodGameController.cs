@@ -244,7 +244,7 @@ public sealed partial class FoodGameController : GameController
     public void EndRun()
     {
         // The last play's score already joined the run when its excerpt ended.
-        score = 0;
+        scoreProcessor.SetScore(0);
         gameState = GameState.GAME_OVER;
         gameOver();
     }

@@ -273,7 +273,7 @@ public partial class GameController
             completed = true;
             OnSongCompleted();
         }
-        Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        Ads.AdsManager.InterstitialsOf(Host!).ShowAdsAndLoading(true, shown =>
         {
             if (!shown) Complete();
         }, Complete);
@@ -395,7 +395,7 @@ public partial class GameController
         GameActivityCenter.Instance?.PushActivity(new SongFailedActivity(GetPlayRecord()));
     }
 
-    private static IHudAudio HudAudio => EngineHudAudio.Of(EngineHost.Current!);
+    private static IHudAudio HudAudio => EngineHudAudio.Of(GameServices.CurrentHost!);
 
     private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 

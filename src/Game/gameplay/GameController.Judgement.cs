@@ -22,7 +22,7 @@ public partial class GameController : IPressedLanes
     public const int TEXT_EFFECT_FIRST_SORTING_ORDER = 120;
 
     /// <summary>No health is lost while set (debug).</summary>
-    public static bool notDie;
+    public static bool notDie { get => GameServices.State.notDie; set => GameServices.Running.notDie = value; }
 
     /// <summary>The play's score, grades, misses and combo; the record and the HUD follow its events.</summary>
     public readonly ScoreProcessor scoreProcessor = new();
@@ -206,7 +206,7 @@ public partial class GameController : IPressedLanes
     }
 
     /// <summary>A vibration pulse; the haptics play none while the player's vibration setting is off.</summary>
-    public static void PlayHaptic(HapticPulse pulse) => EngineHost.Current?.Services.Get<IHaptics>()?.Play(pulse);
+    public static void PlayHaptic(HapticPulse pulse) => GameServices.CurrentHost?.Services.Get<IHaptics>()?.Play(pulse);
 
     private bool StageVoiceSings(bool isOpponent)
     {

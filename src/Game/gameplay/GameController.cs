@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Audio;
 using Sornwick.Chart;
@@ -22,7 +23,7 @@ public partial class GameController : Scenes.SceneController
     public const float DEFAULT_BOX_SIZE_OF_NOTE_SINGLE = 2.8f;
 
     /// <summary>The controller of the running game scene; cleared when it is destroyed.</summary>
-    public static GameController? THIS;
+    public static GameController? THIS { get => GameServices.Instance<GameController>(); set => GameServices.SetInstance(value); }
 
     // Scene references, set by the scene builder.
     public Transform boxsContainer = null!;

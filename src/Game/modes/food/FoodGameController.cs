@@ -78,7 +78,7 @@ public sealed partial class FoodGameController : GameController
     /// </summary>
     public override void initGame(Song song, string text, bool flag)
     {
-        bot = EngineHost.Current?.Services.Get<FoodBot>();
+        bot = Host?.Services.Get<FoodBot>();
         // The HUD reads the run before the first plate's load hands it over.
         HandPlayToHud();
         this.song = song;

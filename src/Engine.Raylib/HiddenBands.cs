@@ -279,6 +279,7 @@ internal sealed class HiddenBands
     /// </remarks>
     private int Carry(int opened, int n, float bottom, List<Rect> boxes)
     {
+        if (opened == n && n > 0 && LinedUp(n, bottom)) return n;
         // The piece each box meets and the box each piece meets: -1 none, -2 more than one. Both lists run left to right.
         for (int i = 0; i < opened; i++) boxMeets[i] = -1;
         for (int p = 0; p < n; p++) pieceMeets[p] = -1;
@@ -364,6 +365,31 @@ internal sealed class HiddenBands
         }
         (open, next) = (next, open);
         return n;
+    }
+
+    /// <summary>
+    /// The common case of <see cref="Carry"/>, done in place: box i meets piece i alone and every box grows over its
+    /// piece (nothing closes, so the columns the boxes may grow into stay as they are); false, changing nothing, otherwise.
+    /// </summary>
+    private bool LinedUp(int n, float bottom)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int at = i * Fields;
+            float boxFrom = open[at], boxTo = open[at + 1], pieceFrom = pieces[i * 2], pieceTo = pieces[i * 2 + 1];
+            if (boxTo <= pieceFrom || pieceTo <= boxFrom) return false;
+            if (i + 1 < n && (boxTo > pieces[i * 2 + 2] || pieceTo > open[at + Fields])) return false;
+            float from = MathF.Min(boxFrom, pieceFrom), to = MathF.Max(boxTo, pieceTo);
+            float waste = (boxFrom - from + to - boxTo) * (bottom - open[at + 2]) + (to - from - pieceTo + pieceFrom) * Band;
+            if (waste > Join || from < open[at + 3] || to > open[at + 4]) return false;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int at = i * Fields;
+            open[at] = MathF.Min(open[at], pieces[i * 2]);
+            open[at + 1] = MathF.Max(open[at + 1], pieces[i * 2 + 1]);
+        }
+        return true;
     }
 
     /// <summary>Adds pixel columns [x0, x1) to band k's runs, joining those it meets; when they are too many the shortest is let go.</summary>

@@ -172,7 +172,7 @@ public static class WindowFrameRate
         EngineHost.Current?.ReserveFrameLists();
     }
 
-    /// <summary>The calling thread's CPU time in ms, from Linux's /proc (in clock ticks of 10 ms); null elsewhere.</summary>
+    /// <summary>The calling thread's CPU time in ms, from Linux's /proc; null elsewhere.</summary>
     private static double? MainThreadCpuMs() => ThreadCpuMs("/proc/thread-self");
 
     /// <summary>
@@ -194,10 +194,16 @@ public static class WindowFrameRate
         return null;
     }
 
+    /// <summary>
+    /// A thread's CPU time in ms: the nanoseconds the scheduler counts it running (schedstat's first field), else its
+    /// user and system clock ticks of 10 ms, too coarse for a round of a few hundred frames of 2 ms.
+    /// </summary>
     private static double? ThreadCpuMs(string task)
     {
         try
         {
+            var schedstat = Path.Combine(task, "schedstat");
+            if (File.Exists(schedstat)) return long.Parse(File.ReadAllText(schedstat).Split(' ')[0], CultureInfo.InvariantCulture) / 1e6;
             var stat = File.ReadAllText(Path.Combine(task, "stat"));
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             // utime and stime, the 14th and 15th fields of the line (the 12th and 13th after the name).

@@ -13,8 +13,10 @@ namespace Sornwick.Bench;
 /// builds its field). Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas at its
 /// own size (Mesa's llvmpipe draws on the CPU). The song plays through the silent back end, whose time follows the
 /// frame clock. Goal: at least 120 frames a second in both cases. The frames-a-second line also gives the CPU time a
-/// frame of the process (every thread, llvmpipe's among them) and of the main thread alone (where the system tells
-/// it), which say less about what else the machine runs than the frames a second do.
+/// frame of the process (every thread, llvmpipe's among them), of the main thread alone (where the system tells
+/// it) and of the thread Mesa runs its driver on, which say less about what else the machine runs than the frames a
+/// second do. Goal: at most 2.5 ms a frame on the main thread with 450 notes on the field (<c>--notes 300</c> keeps
+/// about that many on it).
 /// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
 /// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
 /// With <c>--shots FOLDER</c> the last frame of each case is drawn twice more, as the window draws it and with

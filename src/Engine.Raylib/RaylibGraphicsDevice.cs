@@ -311,11 +311,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>
     /// Cuts a held quad to the part of it that shows (not painted over by later quads, not clear) and marks what it
     /// paints opaque itself; false when nothing of it shows. Only an axis-aligned quad whose texture runs along its
-    /// sides is cut or covers; another is only left out when all of it is under covered pixels.
+    /// sides is cut or covers; another is only left out when all of it is under covered pixels, and so is a small
+    /// one that does not cover (a dense field's particles and the texts' letters: reading their texels costs more
+    /// than drawing them whole).
     /// </summary>
     private bool HideCovered(ref Held h, Rect b)
     {
-        if (!h.AxisAligned || !RunsAlongSides(h.Quad)) return hidden.Unmarked(b);
+        if (!h.AxisAligned || !RunsAlongSides(h.Quad) || (!h.Opaque && b.Width * b.Height < CropArea)) return hidden.Unmarked(b);
         hidden.Showing(h.Quad, b, h.Opaque, boxes);
         if (boxes.Count == 0) return false;
         if (boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].Height >= b.Height) return true;

@@ -17,7 +17,7 @@ public static class WindowStartup
     public static int Run(string[] args)
     {
         int rounds = int.Parse(Option(args, "--rounds") ?? "7", CultureInfo.InvariantCulture);
-        string game = Option(args, "--game") ?? GameBuild();
+        string game = GameBuild.Dll(args);
         string self = Path.Combine(AppContext.BaseDirectory, "Sornwick.Bench.dll");
         var data = Directory.CreateTempSubdirectory("sornwick-bench-startup-");
         try
@@ -74,16 +74,6 @@ public static class WindowStartup
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         return seen;
-    }
-
-    /// <summary>
-    /// The game as its own Release build made it (compiled ahead of time, as the copy beside this program is only in
-    /// part), else that copy.
-    /// </summary>
-    private static string GameBuild()
-    {
-        string own = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/bin/Release/net10.0/Sornwick.dll"));
-        return File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
     }
 
     private static string? Option(string[] args, string name)

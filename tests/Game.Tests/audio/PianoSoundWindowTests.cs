@@ -48,85 +48,19 @@ public sealed class PianoSoundWindowTests : IDisposable
 
         // The sink's monitor delivers once something plays and may lose the very first sound: the child begins with
         // a note of its own, and the last onsets of the recording are the notes asked for.
-        var onsets = Onsets(recording);
+        var onsets = RecordedNotes.Onsets(recording);
         Assert.True(onsets.Count >= notes.Length, $"{onsets.Count} notes heard in {recording.Length / (double)Recorder.Rate:0.00} s");
         var started = onsets.Skip(onsets.Count - notes.Length).ToList();
         var heard = new List<string>();
         for (int i = 0; i < notes.Length; i++)
         {
             // The sink plays a little after the call; the note's loudest 0.3 s within its first second is measured.
-            var (from, level) = Loudest(recording, started[i], started[i] + 1.0, 0.3);
-            double hz = Pitch(recording, from, 0.3, 60, 1200);
+            var (from, level) = RecordedNotes.Loudest(recording, started[i], started[i] + 1.0, 0.3);
+            double hz = RecordedNotes.Pitch(recording, from, 0.3, 60, 1200);
             heard.Add(string.Create(CultureInfo.InvariantCulture, $"{notes[i].Note}: {hz:0.0} Hz at {level:0} dB"));
             if (!(level > -40 && Math.Abs(hz / notes[i].Hz - 1) < 0.03)) heard[^1] += " (wrong)";
         }
         output.WriteLine(string.Join("; ", heard));
         Assert.True(heard.All(h => !h.EndsWith("(wrong)", StringComparison.Ordinal)), string.Join("; ", heard));
-    }
-
-    /// <summary>Where the recording rises above -40 dB over 10 ms after a quarter of a second of quiet.</summary>
-    private static List<double> Onsets(float[] samples)
-    {
-        var onsets = new List<double>();
-        double quietSince = -1;
-        bool sounding = false;
-        for (double t = 0; t + 0.01 < samples.Length / (double)Recorder.Rate; t += 0.005)
-        {
-            double level = Level(samples, t, t + 0.01);
-            if (level > -40)
-            {
-                if (!sounding && t - quietSince >= 0.25) onsets.Add(t);
-                sounding = true;
-            }
-            else if (level < -50)
-            {
-                if (sounding) quietSince = t;
-                sounding = false;
-            }
-        }
-        return onsets;
-    }
-
-    private static (double From, double Level) Loudest(float[] samples, double from, double to, double span)
-    {
-        double best = -200, at = from;
-        for (double t = Math.Max(0, from); t + span <= to; t += 0.02)
-        {
-            double level = Level(samples, t, t + span);
-            if (level > best) (best, at) = (level, t);
-        }
-        return (at, best);
-    }
-
-    private static double Level(float[] samples, double from, double to)
-    {
-        int a = Math.Clamp((int)(from * Recorder.Rate), 0, samples.Length), b = Math.Clamp((int)(to * Recorder.Rate), a, samples.Length);
-        double sum = 0;
-        for (int i = a; i < b; i++) sum += samples[i] * (double)samples[i];
-        return b > a ? 10 * Math.Log10(sum / (b - a) + 1e-12) : -120;
-    }
-
-    /// <summary>
-    /// The strongest frequency between <paramref name="lowHz"/> and <paramref name="highHz"/> in 1 Hz steps: both
-    /// instruments' first partial is their loudest, so this is the note's pitch.
-    /// </summary>
-    private static double Pitch(float[] samples, double from, double span, double lowHz, double highHz)
-    {
-        int a = Math.Max(0, (int)(from * Recorder.Rate)), n = Math.Min((int)(span * Recorder.Rate), samples.Length - a);
-        double best = 0, at = 0;
-        for (double hz = lowHz; hz <= highHz; hz += 1)
-        {
-            // Goertzel's recurrence for one frequency.
-            double w = 2 * Math.Cos(2 * Math.PI * hz / Recorder.Rate), s1 = 0, s2 = 0;
-            for (int i = 0; i < n; i++)
-            {
-                double s0 = samples[a + i] + w * s1 - s2;
-                s2 = s1;
-                s1 = s0;
-            }
-            double power = s1 * s1 + s2 * s2 - w * s1 * s2;
-            if (power > best) (best, at) = (power, hz);
-        }
-        return at;
     }
 }

@@ -3,6 +3,7 @@ using Sornwick.Engine;
 namespace Sornwick.Engine.Raylib.Tests;
 
 /// <summary>Raylib's image and font code runs without a window, so these need no display.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class CodecAndFontTests : IDisposable
 {
     private readonly LogRecorder recorder = new();

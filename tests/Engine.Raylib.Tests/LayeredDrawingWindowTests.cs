@@ -7,6 +7,7 @@ namespace Sornwick.Engine.Raylib.Tests;
 /// Layers drawn in a real window as a stage draws them (./test runs it under xvfb-run): the device cuts layers down
 /// to what shows, draws opaque ones without blending and leaves out what they cover; the picture must not change.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LayeredDrawingWindowTests
 {
     [WindowFact]

@@ -78,7 +78,7 @@ public sealed class WindowSmokeTests
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game }.Concat(arguments).Concat(new[] { "--screenshot", shot, "--data-dir", dataDir }))
+        foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1024x24", "dotnet", game }.Concat(arguments).Concat(new[] { "--screenshot", shot, "--data-dir", dataDir }))
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -38,6 +38,7 @@ public sealed class HudPreview : IHealthBarHost, IHudScoreSource
     public ReplayGame Offer { get; }
 
     // A stand-in controller's figures.
+    public Gameplay.ScoreProcessor? scoreProcessor => null;
     public float maxHealth => 0f;
     public bool isPlaying => true;
     public CharacterIcons? CurrentMyPlayerIcons { get; } = IconsOf("pip");

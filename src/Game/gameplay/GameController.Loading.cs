@@ -181,7 +181,7 @@ public partial class GameController
             done(null);
             yield break;
         }
-        if (entry.isIncludeInBuild || EngineHost.Current?.Services.Get<Scenes.ISongMapDelivery>() is not { } delivery)
+        if (entry.isIncludeInBuild || Host?.Services.Get<Scenes.ISongMapDelivery>() is not { } delivery)
         {
             done(StageLoader.Load(id));
             yield break;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Hud;
 using Sornwick.Progression;
@@ -51,7 +52,7 @@ public sealed class PlayReport : Component
 
     protected override void Start()
     {
-        if (EngineHost.Current is { } host) host.SaveStatus.Failed += OnSavingFailed;
+        if (Host is { } host) host.SaveStatus.Failed += OnSavingFailed;
     }
 
     protected override void Update()
@@ -67,7 +68,7 @@ public sealed class PlayReport : Component
         }
         else if (controller is null && EngineObject.FindObjectOfType<Scenes.PlaceholderSceneController>() is not null)
         {
-            OnFailed($"the game scene \"{EngineHost.Current?.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
+            OnFailed($"the game scene \"{Host.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
             return;
         }
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
@@ -87,7 +88,7 @@ public sealed class PlayReport : Component
     protected override void OnDestroy()
     {
         Unfollow();
-        if (EngineHost.Current is { } host) host.SaveStatus.Failed -= OnSavingFailed;
+        if (Host is { } host) host.SaveStatus.Failed -= OnSavingFailed;
     }
 
     private void Follow(GameController running)
@@ -145,12 +146,13 @@ public sealed class PlayReport : Component
                 Coins = data.coinBonus,
                 Balance = SongProgressPrefs.GetPlayerCoin(),
                 HighScore = level?.GetHighScore(0, line.Song) ?? 0,
-                Saved = EngineHost.Current?.SaveStatus.IsSaving ?? false,
+                Saved = Host.SaveStatus.IsSaving,
             };
         }
         line = line with { Achievements = Achievements.AchievementRun.Current?.CompletedIds.ToArray() ?? [] };
-        Console.Out.WriteLine(line.ToLine());
-        Console.Out.Flush();
+        var output = RunConsole.Of(Host).Out;
+        output.WriteLine(line.ToLine());
+        output.Flush();
         if (screenshotPath is null)
         {
             Quit(0);
@@ -165,7 +167,7 @@ public sealed class PlayReport : Component
     {
         if (isReported) return;
         isReported = true;
-        Console.Error.WriteLine("The play's progress cannot be saved: " + problem);
+        RunConsole.Of(Host).Error.WriteLine("The play's progress cannot be saved: " + problem);
         Quit(1);
     }
 
@@ -173,13 +175,13 @@ public sealed class PlayReport : Component
     {
         if (isReported) return;
         isReported = true;
-        Console.Error.WriteLine("The song cannot be played: " + reason);
+        RunConsole.Of(Host).Error.WriteLine("The song cannot be played: " + reason);
         Quit(1);
     }
 
     private static void Quit(int code)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (GameServices.CurrentHost is not { } host) return;
         (host.Services.Get<GameExit>() ?? Set(host)).Code = code;
         host.Application.Quit();
     }

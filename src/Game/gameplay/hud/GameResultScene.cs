@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -29,7 +30,7 @@ public sealed class GameResultScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var host = EngineHost.Current;
+        var host = GameServices.CurrentHost;
         var level = host?.Services.Get<IResultLevel>()
                     ?? (Progression.LevelController.ins is { } running ? new LevelControllerResultLevel(running) : null);
         var flow = host?.Services.Get<IResultSceneFlow>();
@@ -110,7 +111,7 @@ public sealed class GameResultScene : ISceneBuilder
         Top(holder.RectTransform, new Vector2(560, 150), -540);
         var widget = holder.GameObject.AddComponent<CoinRewardInfo>();
         var coin = UiBuilder.CreateImage("Coin", holder.Transform, Color.White);
-        coin.Sprite = EngineHost.Current?.Resources.Load<Sprite>(Menus.MenuArt.CoinIcon);
+        coin.Sprite = GameServices.CurrentHost?.Resources.Load<Sprite>(Menus.MenuArt.CoinIcon);
         coin.PreserveAspect = true;
         coin.RectTransform.SizeDelta = new Vector2(64, 64);
         coin.RectTransform.AnchoredPosition = new Vector2(-200, 25);

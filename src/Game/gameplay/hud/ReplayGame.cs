@@ -49,19 +49,19 @@ public sealed class ReplayGame : Component
     {
         if (!Choose() || flow is null) return;
         flow.Revival(ReviveOfferRules.IsHalfHealth(flow.GetCurrentTimePlay(), GameConfig.TIMEPSFR));
-        EngineHudAudio.Of(EngineHost.Current!).StopBGM();
+        EngineHudAudio.Of(Host!).StopBGM();
     }
 
     public void ShowAdsRewardToRevival()
     {
         if (!Choose()) return;
         int asked = offer;
-        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!)).ShowRewardedInterstitialAd(
+        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(Host!)).ShowRewardedInterstitialAd(
             () =>
             {
                 if (!Current(asked)) return;
                 flow!.Revival(false);
-                EngineHudAudio.Of(EngineHost.Current!).StopBGM();
+                EngineHudAudio.Of(Host!).StopBGM();
             },
             () => LoseIfCurrent(asked),
             () => LoseIfCurrent(asked));

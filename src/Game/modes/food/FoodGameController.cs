@@ -78,7 +78,7 @@ public sealed partial class FoodGameController : GameController
     /// </summary>
     public override void initGame(Song song, string text, bool flag)
     {
-        bot = EngineHost.Current?.Services.Get<FoodBot>();
+        bot = Host?.Services.Get<FoodBot>();
         // The HUD reads the run before the first plate's load hands it over.
         HandPlayToHud();
         this.song = song;
@@ -244,7 +244,7 @@ public sealed partial class FoodGameController : GameController
     public void EndRun()
     {
         // The last play's score already joined the run when its excerpt ended.
-        score = 0;
+        scoreProcessor.SetScore(0);
         gameState = GameState.GAME_OVER;
         gameOver();
     }

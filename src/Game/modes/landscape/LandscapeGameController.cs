@@ -228,7 +228,7 @@ public class LandscapeGameController : GameController
     {
         if (isLandscapeSongFinished) return;
         isLandscapeSongFinished = true;
-        var audio = EngineHudAudio.Of(EngineHost.Current!);
+        var audio = EngineHudAudio.Of(Host!);
         audio.StopBGM();
         isLevelReady = true;
         if (mapData?.musicInst is { } inst) audio.PlayBGMusicTemp(inst, true);

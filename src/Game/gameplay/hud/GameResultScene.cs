@@ -71,7 +71,7 @@ public sealed class GameResultScene : ISceneBuilder
         panel.data = data;
 
         // The ways on to a locked song stand between the card and the first row: below it is the advert banner.
-        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 780), new Vector2(0, 110));
+        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 730), new Vector2(0, 135));
         // The title's red reads at 4.5:1 on this darker band, not on the card (3.8:1).
         var band = UiBuilder.CreateImage("TitleBand", card, TitleBand);
         Top(band.RectTransform, new Vector2(640, 130), -30);
@@ -95,8 +95,8 @@ public sealed class GameResultScene : ISceneBuilder
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());
         panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());
         panel.btnHome = Button(panelRoot.Transform, "Home", HomeColor, new Vector2(-230, -420), () => panel.OnClickBtnHome());
-        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -330), () => panel.OnClickBtnUnlockAndNext());
-        panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-115, -330), () => panel.OnClickButtonUnlockByCoinAndNext());
+        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -280), () => panel.OnClickBtnUnlockAndNext());
+        panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-115, -280), () => panel.OnClickButtonUnlockByCoinAndNext());
         panel.btnUnlockAndReplay = Button(panelRoot.Transform, "Watch & Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnUnlockAndReplay());
         panel.txtNumAdsRemainNextSong = Caption(panel.btnUnlockAndNext);
         panel.txtNumCoinNeedNextSong = Caption(panel.btnUnlockByCoinAndNext);

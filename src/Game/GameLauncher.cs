@@ -195,8 +195,8 @@ public static class GameLauncher
         return scene;
     }
 
-    /// <summary>A headless run with no input script and no frame count: a play that waits for a touch waits for nobody.</summary>
-    private static bool NobodyToPlay(GameOptions options) => options.Headless && options.Script is null && options.Frames is null;
+    /// <summary>A headless run with no input script: a play that waits for a touch waits for nobody.</summary>
+    private static bool NobodyToPlay(GameOptions options) => options.Headless && options.Script is null;
 
     /// <summary>
     /// What opens an address a button asks for: the desktop's browser in a window run; a headless run (a test or a

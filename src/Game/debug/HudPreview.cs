@@ -47,7 +47,7 @@ public sealed class HudPreview : IHealthBarHost, IHudScoreSource
     public int currentRunScore => 12_000;
     public int score => 345;
     public int missCount => 3;
-    public GameMode gameMode => GameMode.FreePlay;
+    public bool isScoreOnOneLine => false;
     public bool isBotPlay => false;
     public bool isAutoPlayTriggered => false;
     public bool isTwoZephonMode => false;

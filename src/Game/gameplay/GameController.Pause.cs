@@ -42,6 +42,15 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     public bool isBotPlay => selection.IsBotPlay;
     public bool isAutoPlayTriggered => Rewards.Skills.AutoPlaySkill.TRIGGERED_AUTO_PLAY;
     bool IHudScoreSource.isTwoZephonMode => isTwoZephonMode;
+
+    /// <summary>The score line's two halves on two lines; a mode with a wide, short screen puts them on one.</summary>
+    public virtual bool isScoreOnOneLine => false;
+
+    /// <summary>A loss may be offered a free revival, as the offer's rules decide; a mode may never offer one.</summary>
+    public virtual bool offersFreeRevival => true;
+
+    /// <summary>The play has run long enough for its frames to be weighed (after its first <paramref name="warmUpSeconds"/>).</summary>
+    public virtual bool IsPlayWarm(float warmUpSeconds) => playTimer >= warmUpSeconds;
     public string singer => song?.singer ?? "";
     public string songName => song?.songName ?? song?.name ?? songID;
 

@@ -150,7 +150,7 @@ public sealed class PlayReport : Component
     {
         long frame = allocation.Read();
         bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING
-                       && (controller is Modes.Food.FoodGameController || controller.playTimer >= WarmUpSeconds);
+                       && controller.IsPlayWarm(WarmUpSeconds);
         if (playing && lastWasPlaying)
         {
             allocatedInPlay += frame;

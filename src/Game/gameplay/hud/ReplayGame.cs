@@ -39,7 +39,7 @@ public sealed class ReplayGame : Component
         chosen = false;
         if (txtCountDown.Exists()) txtCountDown!.StartRun(COUNT_DOWN_SECONDS, OnCountDownFinished, _ => { });
         if (!btnRevival.Exists() || !btnFreeRevival.Exists()) return;
-        IsFree = flow is not null && ReviveOfferRules.IsFreeRevival(flow.gameMode, SongProgressPrefs.isReplayScreenShown,
+        IsFree = flow is not null && ReviveOfferRules.IsFreeRevival(flow.offersFreeRevival, SongProgressPrefs.isReplayScreenShown,
             SongProgressPrefs.GetGamePlayCount(), flow.GetCurrentTimePlay(), GameConfig.TIMEPGFR, GameConfig.TIMEPSFR);
         btnFreeRevival!.SetActive(IsFree);
         btnRevival!.SetActive(!IsFree);

@@ -149,7 +149,7 @@ public static class GameLauncher
         level.isBotPlay = options.BotPlay;
         if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));
         if (options.Mode == Config.GameMode.Food && options.BotPlay) host.Services.Set(new Modes.Food.FoodBot(options.Plates ?? Modes.Food.FoodBot.DefaultPlates));
-        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null, NobodyToPlay(options));
         if (!level.StartGame(options.Mode, song, false))
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
         var scene = Progression.LevelController.GetSceneGameName();
@@ -188,12 +188,15 @@ public static class GameLauncher
             return null;
         }
         node.SetPlaying(song);
-        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null, NobodyToPlay(options));
         var scene = Progression.LevelController.GetSceneGameChallengeName();
         Scenes.SceneController.SetScreenOrientation(scene);
         refusal = "";
         return scene;
     }
+
+    /// <summary>A headless run with no input script: a play that waits for a touch waits for nobody.</summary>
+    private static bool NobodyToPlay(GameOptions options) => options.Headless && options.Script is null;
 
     /// <summary>
     /// What opens an address a button asks for: the desktop's browser in a window run; a headless run (a test or a

@@ -220,6 +220,30 @@ public sealed class GameLauncherTests
         }
     }
 
+    [Theory]
+    [InlineData("StoryMode", "--auto-play", "WIN")]
+    [InlineData("CharacterTest", "--auto-play", "WIN")]
+    [InlineData("CharacterTestV2", "--auto-play", "WIN")]
+    [InlineData("CharacterTest", "", "UNFINISHED")]
+    [InlineData("CharacterTestV2", "", "UNFINISHED")]
+    public void A_headless_play_of_the_tutorial_song_ends_with_its_play_line(string mode, string input, string result)
+    {
+        var output = new StringWriter();
+        // Bounded: a run still going after two minutes of game time would never have ended by itself.
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, Song = "tutorial", Mode = Enum.Parse<Sornwick.Config.GameMode>(mode), AutoPlay = input == "--auto-play",
+            DataDirectory = dir, Frames = 60 * 120, Output = output,
+        });
+        Assert.True(code == 0, errors);
+        var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+        var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+        Assert.Equal(result, play.Result);
+        Assert.Equal(mode, play.Mode);
+        if (result == "UNFINISHED") Assert.Contains("it ends unfinished", errors);
+        else Assert.Equal(0, play.Miss);
+    }
+
     [Fact]
     public void A_note_delay_past_its_bound_is_a_usage_error_like_a_wrong_type()
     {

@@ -27,6 +27,14 @@ public sealed class PlayReport : Component
     private string? screenshotPath;
     private int quitInFrames = -1;
     private int framesWithoutGame;
+    private bool nobodyToPlay;
+    private double waitedForPlayer;
+
+    /// <summary>Seconds a play with nobody at the keys may wait for a touch before the run ends it unfinished.</summary>
+    public const double PlayerWait = 10;
+
+    /// <summary>The result of a play the run ended while it waited for a player.</summary>
+    public const string Unfinished = "UNFINISHED";
 
     /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
     public const int GameSceneWait = 600;
@@ -39,14 +47,16 @@ public sealed class PlayReport : Component
 
     /// <summary>
     /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
-    /// when the result is reported, a few frames before quitting.
+    /// when the result is reported, a few frames before quitting. With <paramref name="nobodyToPlay"/> (a headless
+    /// run with no input script), a play that stops for a touch ends unfinished after <see cref="PlayerWait"/> seconds.
     /// </summary>
-    public static PlayReport Create(string? screenshotPath = null)
+    public static PlayReport Create(string? screenshotPath = null, bool nobodyToPlay = false)
     {
         var o = new GameObject("PlayReport");
         DontDestroyOnLoad(o);
         var report = o.AddComponent<PlayReport>();
         report.screenshotPath = screenshotPath;
+        report.nobodyToPlay = nobodyToPlay;
         return report;
     }
 
@@ -73,6 +83,7 @@ public sealed class PlayReport : Component
         }
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
         WeighFrame();
+        if (summary is null && WaitedTooLong()) return;
         if (summary is null) return;
         if (GameResultSceneController.ins is { } result)
         {
@@ -114,6 +125,26 @@ public sealed class PlayReport : Component
         AllocMaxFrame = maxFrameAllocated,
         AllocFrames = framesInPlay,
     };
+
+    /// <summary>
+    /// A play stopped for a touch that nobody will give: past the wait, the line goes out with the play as it stands
+    /// and an unfinished result.
+    /// </summary>
+    private bool WaitedTooLong()
+    {
+        if (!nobodyToPlay || !controller.Exists() || controller!.gameState != GameState.PAUSE_TUTORIAL)
+        {
+            waitedForPlayer = 0;
+            return false;
+        }
+        waitedForPlayer += Time.UnscaledDeltaTime;
+        if (waitedForPlayer < PlayerWait) return false;
+        Host.Log.Warning($"The play waited {PlayerWait:0} s for a touch and nobody plays this run: it ends unfinished (give --bot-play, --auto-play or --script).");
+        OnEnded(controller.GetPlaySummary() with { Result = Unfinished });
+        isResultSaved = false;
+        Report();
+        return true;
+    }
 
     private void WeighFrame()
     {

@@ -1,5 +1,6 @@
 namespace Sornwick.Game.Tests;
 
+[LongRunning]
 public sealed class GameLauncherTests
 {
     [Fact]

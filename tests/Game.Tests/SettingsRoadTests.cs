@@ -19,6 +19,7 @@ namespace Sornwick.Game.Tests;
 /// switches store what they show. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
+[LongRunning]
 public sealed class SettingsRoadTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-settings-road-" + Guid.NewGuid().ToString("N"));

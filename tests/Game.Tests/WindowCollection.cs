@@ -5,6 +5,7 @@ namespace Sornwick.Game.Tests;
 /// a process.
 /// </summary>
 [CollectionDefinition(Name)]
+[LongRunning]
 public sealed class WindowCollection
 {
     public const string Name = "window";

@@ -129,6 +129,7 @@ public sealed class DebugToolsTests : GameHostFixture
     }
 }
 
+[LongRunning]
 public sealed class ContentCheckRunTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Sornwick.Gameplay;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
+[LongRunning]
 public sealed class GamePlayTests
 {
     private static readonly PlaySelection BotPlay = new() { SongId = "tutorial", IsBotPlay = true };

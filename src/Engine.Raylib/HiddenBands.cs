@@ -94,7 +94,7 @@ internal sealed class HiddenBands
     /// <summary>
     /// What <see cref="Showing"/> reads of a quad's texture before it walks the bands: whether the quad paints
     /// opaque all over or shows nothing, else the rows of its picture and the texel coordinates along its sides.
-    /// Read once for all the bands of a frame, on the thread that owns the textures (it may keep a new picture's rows).
+    /// Read where the quad's bands are walked; the texture's alpha blocks must have been read before.
     /// </summary>
     public readonly record struct Reading(bool ColourOpaque, bool Whole, bool ShowsNothing, AlphaWindow? Window, float Ds, float S0, float Dt, float T0);
 

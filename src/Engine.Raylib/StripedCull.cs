@@ -17,13 +17,13 @@ internal sealed class StripedCull : IDisposable
         Cut,
     }
 
-    private readonly struct Candidate(int held, in Quad quad, Rect bounds, Kind kind, HiddenBands.Reading reading)
+    private readonly struct Candidate(int held, in Quad quad, Rect bounds, Kind kind, bool opaque)
     {
         public readonly int Held = held;
         public readonly Quad Quad = quad;
         public readonly Rect Bounds = bounds;
         public readonly Kind Kind = kind;
-        public readonly HiddenBands.Reading Reading = reading;
+        public readonly bool Opaque = opaque;
     }
 
     private sealed class Stripe
@@ -71,13 +71,15 @@ internal sealed class StripedCull : IDisposable
     }
 
     /// <summary>
-    /// Adds the next quad of the walk (the last held first), read now on the calling thread, which owns the
-    /// textures; its box on the canvas is <paramref name="bounds"/>.
+    /// Adds the next quad of the walk (the last held first); its box on the canvas is <paramref name="bounds"/>.
+    /// Its texture's opaque and clear texels are read now, on the thread that owns the textures: the stripes over
+    /// the quad then read what they need of them, each for itself.
     /// </summary>
     public void Add(int held, Rect bounds, Kind kind, in Quad q, bool opaque)
     {
         if (count == candidates.Length) Array.Resize(ref candidates, count * 2);
-        candidates[count++] = new Candidate(held, q, bounds, kind, kind == Kind.Cut ? HiddenBands.Read(q, bounds, opaque) : default);
+        if (kind == Kind.Cut && q.Texture is { Version: 0 } texture) _ = texture.AlphaBlocks;
+        candidates[count++] = new Candidate(held, q, bounds, kind, opaque);
     }
 
     /// <summary>The number of quads added since <see cref="Begin"/>; the i-th added is numbered i.</summary>
@@ -196,11 +198,17 @@ internal sealed class StripedCull : IDisposable
                 stripe.Shows[i] = bands.Unmarked(c.Bounds, stripe.KFrom, stripe.KTo);
                 continue;
             }
-            bands.Showing(c.Bounds, c.Reading, stripe.KFrom, stripe.KTo, stripe.Boxes);
+            var b = c.Bounds;
+            // Only the stripes over the quad read its texture.
+            if (b.YMax <= stripe.KFrom * HiddenBands.Band || b.YMin >= stripe.KTo * HiddenBands.Band)
+            {
+                stripe.Shows[i] = false;
+                continue;
+            }
+            bands.Showing(b, HiddenBands.Read(c.Quad, b, c.Opaque), stripe.KFrom, stripe.KTo, stripe.Boxes);
             var boxes = stripe.Boxes;
             stripe.Shows[i] = boxes.Count > 0;
             if (boxes.Count == 0) continue;
-            var b = c.Bounds;
             // All of the quad within these bands as one box: the box reaches from its first band to its last.
             float from = MathF.Max(b.YMin, stripe.KFrom * HiddenBands.Band), to = MathF.Min(b.YMax, stripe.KTo * HiddenBands.Band);
             stripe.Whole[i] = boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].YMin <= from && boxes[0].YMax >= to;

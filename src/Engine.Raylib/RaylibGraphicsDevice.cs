@@ -66,6 +66,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         public Raylib_cs.Texture2D Gpu;
         public int Version;
+        // The picture this is the copy of, which may be gone (a stage left), and the use mark it was last drawn or readied under.
+        public required WeakReference<Texture2D> Owner;
+        public int LastUse;
         public bool Smooth;
         // The part of the texture on the GPU, in its texels (rows from the top): the whole, or for a picture that
         // shows only in part (a stage layer's sea or floor) what shows and a clear texel around it.
@@ -96,6 +99,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly ScreenState screen;
     private readonly List<Uploaded> uploads = new();
+    private int useMark;
+    // Textures were let go: the C heap is trimmed once the frame is shown, when Mesa's thread has freed them.
+    private bool trimPending;
     private byte* scratch;
     private int scratchSize, scratchIdleFrames;
     // Frames without an upload after which the scratch buffer is freed: a scene's pictures go over a few frames.
@@ -187,7 +193,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (q.Texture is { } texture)
         {
             // Sent first, so what the cutting reads of it is read from the texels on their way to the GPU.
-            if (texture.NativeHandle is not Uploaded { Version: var sent } || sent != texture.Version) TextureId(texture);
+            if (texture.NativeHandle is not Uploaded { Version: var sent } up || sent != texture.Version) TextureId(texture);
+            else up.LastUse = useMark;
             if (Area(q) >= CropArea)
             {
                 var coverage = texture.Coverage;
@@ -558,6 +565,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             HandOver();
+            TrimIfPending();
             return;
         }
         Raylib_cs.Raylib.EndTextureMode();
@@ -572,6 +580,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         HandOver();
+        TrimIfPending();
+    }
+
+    private void TrimIfPending()
+    {
+        if (!trimPending) return;
+        trimPending = false;
+        NativeHeap.Trim();
     }
 
     /// <summary>
@@ -648,10 +664,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (texture.NativeHandle is not Uploaded up)
         {
-            up = new Uploaded { Version = -1 };
+            up = new Uploaded { Version = -1, Owner = new WeakReference<Texture2D>(texture) };
             texture.NativeHandle = up;
             uploads.Add(up);
         }
+        up.LastUse = useMark;
         // A one-texel texture (the stage's fills) reads its texel wherever it is sampled, smoothly or not; llvmpipe
         // samples a point at a fraction of the cost.
         bool smooth = texture.Smooth && (texture.Width > 1 || texture.Height > 1);
@@ -744,6 +761,39 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (scratch is not null) System.Runtime.InteropServices.NativeMemory.Free(scratch);
         scratch = null;
         scratchSize = 0;
+    }
+
+    public int MarkUse() => ++useMark;
+
+    /// <summary>
+    /// Under llvmpipe a GPU texture is the process's own memory (a 2560x1600 sheet is 16 MB), so the copies of
+    /// pictures a scene or plate left behind are let go, and so are those of pictures that are gone.
+    /// </summary>
+    public void ReleaseUnusedSince(int mark)
+    {
+        int released = 0;
+        long bytes = 0;
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            var up = uploads[i];
+            bool gone = !up.Owner.TryGetTarget(out _);
+            if (!gone && up.LastUse >= mark) continue;
+            if (up.Gpu.Id != 0)
+            {
+                DrawBatches();
+                Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+                released++;
+                bytes += (long)up.Width * up.Height * 4;
+            }
+            up.Gpu = default;
+            up.Version = -1;
+            if (!gone) continue;
+            uploads[i] = uploads[^1];
+            uploads.RemoveAt(uploads.Count - 1);
+        }
+        if (released == 0) return;
+        trimPending = true;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Let go of {released} textures left behind ({bytes / 1e6:0.0} MB)."));
     }
 
     internal static Raylib_cs.Color ToRaylib(Color c)

@@ -80,6 +80,7 @@ public partial class GameController
     public virtual IEnumerator LoadGameLevel(Song song)
     {
         isLevelLoaded = false;
+        yield return ReleaseUndrawnPictures();
         CaptureCast();
         HudAudio.StopBGM();
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE

@@ -152,7 +152,9 @@ public sealed class OnlineStageVideoTests : IDisposable
     [FfmpegFact]
     public async Task A_video_that_stops_sending_halfway_is_hidden_with_a_line_and_the_song_plays_on_to_its_end()
     {
-        configure += () => GameConfig.TIMEYTLOAD = 2;
+        // The wait both for the video to open (its sound decoded by ffmpeg, some seconds on a busy machine) and for a
+        // stalled picture: long enough for the first, well inside the song for the second.
+        configure += () => GameConfig.TIMEYTLOAD = 10;
         var bytes = await File.ReadAllBytesAsync(Path.Combine(ContentFolderServer.Root, VideoPath));
         int asked = 0;
         await using var server = await LocalHttpServer.StartAsync(async context =>
@@ -195,6 +197,6 @@ public sealed class OnlineStageVideoTests : IDisposable
         Assert.Null(play.Failure);
         Assert.InRange(hiddenAt, 5, c.musicController.GetTotalTimePlay() - 5);
         Assert.False(screen.targetRenderer!.Enabled);
-        Assert.Contains(play.Recorder.Lines, l => l.message.Contains("sent no picture for 2 s; it is hidden and the song plays on"));
+        Assert.Contains(play.Recorder.Lines, l => l.message.Contains("sent no picture for 10 s; it is hidden and the song plays on"));
     }
 }

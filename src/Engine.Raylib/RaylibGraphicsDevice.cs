@@ -29,8 +29,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public Quad Quad;
         public Rect Bounds;
         public bool Opaque, AxisAligned, Covered;
-        // Drawn as these parts of it (in the parts list) when Parts > 0: what later quads leave showing.
-        public int FirstPart, Parts;
+        // Drawn as the parts the cutting's stripes gave it when >= 0 (its number in the walk): what later quads leave showing.
+        public int Cut;
     }
 
     // Screens of pixels sent between hand-overs to the driver (glFlush): llvmpipe rasterises only what it is handed,
@@ -45,9 +45,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly List<Held> held = new(1024);
     private readonly List<Rect> covers = new(8);
-    private readonly HiddenBands hidden = new();
-    private readonly List<Rect> boxes = new(8);
-    private readonly List<Quad> parts = new(8192);
+    private readonly StripedCull cull = new(StripedCull.Workers);
     private readonly QuadBatch bulk = new();
 
     /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
@@ -208,7 +206,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     private void Hold(in Quad q, bool opaque, bool aligned)
-        => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned });
+        => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned, Cut = -1 });
 
     /// <summary>
     /// A quad cut to a box that is opaque inside goes as its inside, a texel in from each edge, which covers what is
@@ -267,21 +265,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
         var canvasRect = new Rect(0, 0, canvasWidth, height);
-        if (HidesCovered)
-        {
-            hidden.Reset(height);
-            // Room for a quad cut into the most boxes it can be, so that a layer first cut finely (a stage under a
-            // dense field) does not grow the list in play.
-            if (boxes.Capacity < hidden.MostBoxes) boxes.Capacity = hidden.MostBoxes;
-        }
+        if (HidesCovered) cull.Begin(height);
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var h = ref span[i];
             var b = Intersect(h.Bounds, canvasRect);
             if (Contained(b)) { h.Covered = true; continue; }
-            if (HidesCovered && !HideCovered(ref h, b)) { h.Covered = true; continue; }
+            if (HidesCovered) Cut(i, ref h, b);
+            // One that turns out hidden covers only what is covered already.
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
+        if (HidesCovered) Cut();
         Open();
         double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
         int blendedUntil = -1;
@@ -300,8 +294,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 }
                 blendedUntil = end;
             }
-            if (h.Parts == 0) Send(h.Quad);
-            for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
+            if (h.Cut < 0) Send(h.Quad);
+            else
+                for (int s = 0; s < cull.Stripes; s++)
+                    foreach (ref readonly var part in cull.Parts(s, h.Cut)) Send(part);
             if (SentArea - handedOver >= every && i < span.Length - 1)
             {
                 DrawBatches();
@@ -309,35 +305,42 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 handedOver = SentArea;
             }
         }
-        parts.Clear();
         held.Clear();
     }
 
     /// <summary>
-    /// Cuts a held quad to the part of it that shows (not painted over by later quads, not clear) and marks what it
-    /// paints opaque itself; false when nothing of it shows. Only an axis-aligned quad whose texture runs along its
-    /// sides is cut or covers; another is only left out when all of it is under covered pixels, and so is a small
-    /// one that does not cover (a dense field's particles and the texts' letters: reading their texels costs more
-    /// than drawing them whole).
+    /// Adds a held quad to the cutting: only an axis-aligned quad whose texture runs along its sides is cut or
+    /// covers; another is only left out when all of it is under covered pixels, and so is a small one that does not
+    /// cover (a dense field's particles and the texts' letters: reading their texels costs more than drawing them whole).
     /// </summary>
-    private bool HideCovered(ref Held h, Rect b)
+    private void Cut(int i, ref Held h, Rect b)
     {
-        if (!h.AxisAligned || !RunsAlongSides(h.Quad) || (!h.Opaque && b.Width * b.Height < CropArea)) return hidden.Unmarked(b);
-        hidden.Showing(h.Quad, b, h.Opaque, boxes);
-        if (boxes.Count == 0) return false;
-        if (boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].Height >= b.Height) return true;
-        h.FirstPart = parts.Count;
-        h.Parts = boxes.Count;
-        ref var q = ref h.Quad;
-        float w = q.P1.X - q.P0.X, ht = q.P3.Y - q.P0.Y;
-        foreach (var box in boxes)
+        bool cuts = h.AxisAligned && RunsAlongSides(h.Quad) && (h.Opaque || b.Width * b.Height >= CropArea);
+        h.Cut = cull.Count;
+        cull.Add(i, b, cuts ? StripedCull.Kind.Cut : StripedCull.Kind.Unmarked, h.Quad, h.Opaque);
+    }
+
+    /// <summary>Cuts the quads added to what shows; those that show nothing are covered, those that show whole are sent as they are.</summary>
+    private void Cut()
+    {
+        cull.Run();
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
+        for (int c = 0; c < cull.Count; c++)
         {
-            float s0 = (box.XMin - q.P0.X) / w, s1 = (box.XMax - q.P0.X) / w;
-            float t0 = (box.YMin - q.P0.Y) / ht, t1 = (box.YMax - q.P0.Y) / ht;
-            parts.Add(Part(q, Math.Clamp(Math.Min(s0, s1), 0, 1), Math.Clamp(Math.Max(s0, s1), 0, 1),
-                Math.Clamp(Math.Min(t0, t1), 0, 1), Math.Clamp(Math.Max(t0, t1), 0, 1)));
+            ref var h = ref span[cull.HeldOf(c)];
+            if (!cull.Shows(c)) h.Covered = true;
+            if (h.Covered || !cull.IsCut(c) || cull.ShowsWhole(c)) h.Cut = -1;
         }
-        return true;
+    }
+
+    /// <summary>The part of a quad over a box of the canvas within it.</summary>
+    internal static Quad PartOf(in Quad q, Rect box)
+    {
+        float w = q.P1.X - q.P0.X, ht = q.P3.Y - q.P0.Y;
+        float s0 = (box.XMin - q.P0.X) / w, s1 = (box.XMax - q.P0.X) / w;
+        float t0 = (box.YMin - q.P0.Y) / ht, t1 = (box.YMax - q.P0.Y) / ht;
+        return Part(q, Math.Clamp(Math.Min(s0, s1), 0, 1), Math.Clamp(Math.Max(s0, s1), 0, 1),
+            Math.Clamp(Math.Min(t0, t1), 0, 1), Math.Clamp(Math.Max(t0, t1), 0, 1));
     }
 
     /// <summary>A parallelogram whose texture coordinates run along its sides within 0-1 (or that has no texture).</summary>
@@ -801,6 +804,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        cull.Dispose();
         FreeScratch();
         bulk.Dispose();
         foreach (var up in uploads)

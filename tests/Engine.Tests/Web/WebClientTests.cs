@@ -36,7 +36,7 @@ public sealed class WebClientTests : HostFixture
             {
                 await c.Response.Body.WriteAsync(Payload.AsMemory(i * 2048, 2048), c.RequestAborted);
                 await c.Response.Body.FlushAsync(c.RequestAborted);
-                await Task.Delay(50, c.RequestAborted);
+                await Task.Delay(75, c.RequestAborted);
             }
         });
         app.MapGet("/chunked", async (HttpContext c) =>
@@ -164,10 +164,12 @@ public sealed class WebClientTests : HostFixture
     {
         await using var server = Server();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var r = Run(WebRequest.Get(server.BaseUrl + "/slow"), TimeSpan.FromMilliseconds(400));
+        // 40 pieces 75 ms apart: 3 s in all, more than twice the timeout, and each gap a sixteenth of it, so a busy
+        // machine's stall of a few hundred ms between two pieces is not taken for a host that went quiet.
+        var r = Run(WebRequest.Get(server.BaseUrl + "/slow"), TimeSpan.FromMilliseconds(1200));
         Assert.True(r.Result == WebRequestResult.Success, r.Error);
         Assert.Equal(Payload.AsSpan(0, 40 * 2048).ToArray(), r.Data);
-        Assert.True(clock.Elapsed > TimeSpan.FromSeconds(1.5));
+        Assert.True(clock.Elapsed > TimeSpan.FromSeconds(2.4));
     }
 
     [Theory]

@@ -103,9 +103,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     // Textures were let go: the C heap is trimmed once the frame is shown, when Mesa's thread has freed them.
     private bool trimPending;
     private byte* scratch;
-    private int scratchSize, scratchIdleFrames;
-    // Frames without an upload after which the scratch buffer is freed: a scene's pictures go over a few frames.
-    private const int ScratchKeptFrames = 30;
+    private int scratchSize;
     private RenderTexture2D canvas;
     private int canvasQuality = -1;
     private int height, canvasWidth;
@@ -558,7 +556,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void EndFrame()
     {
         Flush();
-        if (scratch is not null && ++scratchIdleFrames > ScratchKeptFrames) FreeScratch();
         Raylib_cs.Raylib.EndScissorMode();
         scissor = null;
         if (direct)
@@ -705,6 +702,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
             up.Version = texture.Version;
             if (lent) ForgetUploaded(texture);
+            FreeScratch();
         }
         if (up.Smooth != smooth)
         {
@@ -742,11 +740,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>
     /// Room to decode a picture into on its way to the GPU, in native memory: freed, it goes back to the system at
-    /// once, where a managed buffer would wait for a collection that play, allocating nothing, never brings.
+    /// once, where a managed buffer would wait for a collection that play, allocating nothing, never brings. It is
+    /// freed after each picture: fresh pages are resident only once written, so while the next picture decodes
+    /// (raylib's decoder holds the inflated rows and the pixels, 32 MB for a 2560x1600 sheet) the last one's 16 MB
+    /// are not held beside them.
     /// </summary>
     private Span<byte> Scratch(int bytes)
     {
-        scratchIdleFrames = 0;
         if (scratchSize < bytes)
         {
             FreeScratch();

@@ -131,20 +131,6 @@ public partial class GameController
     }
 
     /// <summary>
-    /// As a load begins (a scene's or a plate's), the device lets go of its copies of the pictures not drawn in the
-    /// frame since: what the last scene or plate drew and nothing shows now goes before the new one's come (in a
-    /// window a stage's layers and sheets are tens of MB). A device that keeps no copies takes no frame.
-    /// </summary>
-    private static IEnumerator ReleaseUndrawnPictures()
-    {
-        if (GameServices.CurrentHost?.Services.Get<EnginePlatform>()?.Render.Device is not { } device) yield break;
-        int mark = device.MarkUse();
-        if (mark == 0) yield break;
-        yield return null;
-        device.ReleaseUnusedSince(mark);
-    }
-
-    /// <summary>
     /// One full compacting collection (<see cref="HeapSettling"/>), logged with its length and the heap before and
     /// after. It stops the sound's callback too: when it runs the menu music has stopped (at the load's start) and
     /// the count-in has not begun.

@@ -23,15 +23,17 @@ public sealed class InputState : IFrameHook
 
     private const int KeySlots = 512;
     private readonly IInputSource source;
-    private readonly List<InputEvent> events = new();
+    // Room for every finger and key a frame is likely to hold, so the first press of a play grows nothing.
+    private const int Fingers = 32;
+    private readonly List<InputEvent> events = new(Fingers);
     private readonly List<IInputSource> extraSources = new();
     private readonly bool[] held = new bool[KeySlots];
     private readonly bool[] down = new bool[KeySlots];
     private readonly bool[] up = new bool[KeySlots];
-    private readonly List<KeyCode> upPending = new();
-    private readonly Dictionary<int, Finger> fingers = new();
-    private readonly List<int> fingerIds = new();
-    private readonly List<Touch> touches = new();
+    private readonly List<KeyCode> upPending = new(Fingers);
+    private readonly Dictionary<int, Finger> fingers = new(Fingers);
+    private readonly List<int> fingerIds = new(Fingers);
+    private readonly List<Touch> touches = new(Fingers);
     private readonly Dictionary<KeyCode, Vector2> keyTouchPoints = new();
     private readonly StringBuilder typed = new();
     private readonly ScreenState screen;

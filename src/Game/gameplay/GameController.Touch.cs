@@ -33,9 +33,12 @@ public partial class GameController : ITouchWindows<BoxBase>
     /// <summary>Points inside these release nothing.</summary>
     public readonly List<BoxCollider2D> preventTouchUpColliders = new();
 
+    /// <summary>Room the touch lists start with, so the first presses of a play grow none of them.</summary>
+    private const int TouchRoom = 32;
+
     /// <summary>The notes the current touch can take, filled by <see cref="GetTouchableBoxes"/>.</summary>
-    protected readonly List<BoxBase> candidates = new();
-    private readonly List<GameObject> heldThisFrame = new();
+    protected readonly List<BoxBase> candidates = new(TouchRoom);
+    private readonly List<GameObject> heldThisFrame = new(TouchRoom);
     private GameNotePools? notePools;
 
     /// <summary>

@@ -35,7 +35,4 @@ public interface IGraphicsDevice
     /// allocates nothing; false when there was nothing to do (a device that keeps no pixels). Called between frames.
     /// </summary>
     bool Prepare(Sprite sprite) => false;
-
-    /// <summary>True when nothing drawn reaches a screen or a recording, so the frame's drawing can be left out.</summary>
-    bool DiscardsFrames => false;
 }

@@ -52,8 +52,7 @@ public sealed record PlaySummary(
     [JsonPropertyName("plates")] public int? Plates { get; init; }
 
     /// <summary>
-    /// Bytes allocated on the main thread per playing frame after the first 5 s of play (a food plate's from its
-    /// first frame): the mean.
+    /// Bytes allocated on the main thread per playing frame, from the first frame of play: the mean.
     /// </summary>
     [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
 

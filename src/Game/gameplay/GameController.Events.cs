@@ -59,7 +59,7 @@ public partial class GameController : INoteEventPerformer
                 follow.target ??= mapCamera.Transform;
         if (dataEventHandler is null) return;
         DataEventHandler.ins = dataEventHandler;
-        dataEventHandler.EnsureBuilt();
+        dataEventHandler.Prepare();
         if (Notes.EventHandler.Current is { } handler)
         {
             handler.performer = this;

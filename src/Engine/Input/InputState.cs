@@ -161,7 +161,7 @@ public sealed class InputState : IFrameHook
                         AnyKeyDown = true;
                     }
                     held[d] = true;
-                    upPending.Remove(e.Key);
+                    RemovePending(e.Key);
                     if (KeyTouchesEnabled && keyTouchPoints.TryGetValue(e.Key, out var p)) PointerDown(Touch.KeyFingerBase + (int)e.Key, p);
                 }
                 break;
@@ -181,6 +181,17 @@ public sealed class InputState : IFrameHook
                 MouseScrollDelta += e.Scroll;
                 MousePosition = e.Position;
                 break;
+        }
+    }
+
+    // A loop, not List.Remove: that makes the runtime's comparer of key codes at its first call.
+    private void RemovePending(KeyCode key)
+    {
+        for (int i = 0; i < upPending.Count; i++)
+        {
+            if (upPending[i] != key) continue;
+            upPending.RemoveAt(i);
+            return;
         }
     }
 

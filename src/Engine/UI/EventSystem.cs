@@ -12,14 +12,22 @@ namespace Sornwick.Engine.UI;
 public sealed class EventSystem : IFrameHook
 {
     private readonly EnginePlatform platform;
-    private readonly Dictionary<int, PointerEventData> pointers = new();
-    private readonly Stack<PointerEventData> spare = new();
-    private readonly List<Graphic> hits = new();
-    private readonly List<int> finished = new();
+    // Room for as many fingers as the input keeps (keys pressed as touches among them) and for the graphics under
+    // a busy point, so the first presses of a play make and grow nothing.
+    private const int Fingers = 32;
+    private const int SparePointers = 8;
+    private readonly Dictionary<int, PointerEventData> pointers = new(Fingers);
+    private readonly Stack<PointerEventData> spare = new(Fingers);
+    private readonly List<Graphic> hits = new(64);
+    private readonly List<int> finished = new(Fingers);
     private readonly PointerEventData scrollData = new();
     private GameObject? selected;
 
-    internal EventSystem(EnginePlatform platform) => this.platform = platform;
+    internal EventSystem(EnginePlatform platform)
+    {
+        this.platform = platform;
+        for (int i = 0; i < SparePointers; i++) spare.Push(new PointerEventData());
+    }
 
     public bool Enabled { get; set; } = true;
 

@@ -115,6 +115,8 @@ public partial class GameController
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
         musicController.musicPlayer?.PrepareVoices();
+        // The touch rules' view of the pools, which the first press would make.
+        TouchPools.Refresh();
         ReserveNoteContainers();
         EngineHost.Current?.ReserveFrameLists();
     }

@@ -94,7 +94,7 @@ public sealed class RenderPipeline : IFrameHook
 
     private void Arrive(Renderer r)
     {
-        // Without frames drawn (a headless run) nothing merges the arrivals: they close up rather than grow.
+        // Between two frames nothing merges the arrivals: many enablings close up rather than grow.
         if (arriving.Count == arriving.Capacity && arrivalHoles > 0) CloseArrivalHoles();
         r.arrivalSlot = arriving.Count;
         arriving.Add(new(r));

@@ -35,6 +35,17 @@ public sealed class WorldText : Renderer, IColored
         isLaidOut = false;
     }
 
+    /// <summary>
+    /// Room for this text, its layout's included, and its glyphs drawn, made now rather than when it first shows (a
+    /// lyric line in the middle of a song).
+    /// </summary>
+    public void PrepareText(ReadOnlySpan<char> text)
+    {
+        ReserveText(text.Length);
+        layout.Reserve(text.Length);
+        EnginePlatform.Current.Fonts.Default.RequestCharacters(text);
+    }
+
     /// <summary>Room for a text of <paramref name="length"/> characters, made now rather than when one first comes.</summary>
     public void ReserveText(int length)
     {

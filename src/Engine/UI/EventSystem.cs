@@ -23,6 +23,17 @@ public sealed class EventSystem : IFrameHook
     private readonly PointerEventData scrollData = new();
     private GameObject? selected;
 
+    // The handlers' calls, made with the type: a lambda written at its call makes its delegate the first time it runs,
+    // which may be the first press of a play.
+    private static readonly Action<IPointerDownHandler, PointerEventData> OnPointerDown = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> OnInitializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> OnPointerUp = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> OnBeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IDragHandler, PointerEventData> OnDrag = static (h, d) => h.OnDrag(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> OnPointerClick = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> OnEndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IScrollHandler, PointerEventData> OnScroll = static (h, d) => h.OnScroll(d);
+
     internal EventSystem(EnginePlatform platform)
     {
         this.platform = platform;
@@ -123,10 +134,10 @@ public sealed class EventSystem : IFrameHook
         var press = down is not null ? ((Component)down).GameObject : (FindHandler<IPointerClickHandler>(target) as Component)?.GameObject;
         data.PointerPress = press;
         SetSelectedGameObject(press is not null && press.GetComponent<ISelectHandler>() is not null ? press : null);
-        Guard(down, data, static (h, d) => h.OnPointerDown(d));
+        Guard(down, data, OnPointerDown);
         var drag = FindHandler<IDragHandler>(target) as Component;
         data.DragHandler = drag;
-        if (drag is IInitializePotentialDragHandler init) Guard(init, data, static (h, d) => h.OnInitializePotentialDrag(d));
+        if (drag is IInitializePotentialDragHandler init) Guard(init, data, OnInitializePotentialDrag);
     }
 
     private void Move(PointerEventData data, in Touch t)
@@ -141,30 +152,30 @@ public sealed class EventSystem : IFrameHook
             data.PointerDrag = data.DragHandler.GameObject;
             if (data.PointerPress is not null && !ReferenceEquals(data.PointerPress, data.PointerDrag))
             {
-                Guard(FindHandler<IPointerUpHandler>(data.PointerPress, climb: false), data, static (h, d) => h.OnPointerUp(d));
+                Guard(FindHandler<IPointerUpHandler>(data.PointerPress, climb: false), data, OnPointerUp);
                 data.PointerPress = null;
             }
-            Guard(data.DragHandler as IBeginDragHandler, data, static (h, d) => h.OnBeginDrag(d));
+            Guard(data.DragHandler as IBeginDragHandler, data, OnBeginDrag);
         }
-        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, static (h, d) => h.OnDrag(d));
+        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, OnDrag);
     }
 
     private void Release(PointerEventData data, in Touch t)
     {
         data.Delta = t.Position - data.Position;
         data.Position = t.Position;
-        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, static (h, d) => h.OnDrag(d));
+        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, OnDrag);
         var press = data.PointerPress;
         if (press is { IsDestroyed: false })
         {
-            Guard(FindHandler<IPointerUpHandler>(press, climb: false), data, static (h, d) => h.OnPointerUp(d));
+            Guard(FindHandler<IPointerUpHandler>(press, climb: false), data, OnPointerUp);
             var over = RaycastTop(t.Position);
             var click = over is null ? null : FindHandler<IPointerClickHandler>(over);
             if (data.EligibleForClick && click is Component c && ReferenceEquals(c.GameObject, press))
-                Guard(click, data, static (h, d) => h.OnPointerClick(d));
+                Guard(click, data, OnPointerClick);
         }
         if (data.Dragging && data.DragHandler is { IsDestroyed: false })
-            Guard(data.DragHandler as IEndDragHandler, data, static (h, d) => h.OnEndDrag(d));
+            Guard(data.DragHandler as IEndDragHandler, data, OnEndDrag);
         finished.Add(data.PointerId);
     }
 
@@ -174,7 +185,7 @@ public sealed class EventSystem : IFrameHook
         if (target is null) return;
         scrollData.Reset(-1, at, platform.Input.PollTime);
         scrollData.ScrollDelta = amount;
-        Guard(FindHandler<IScrollHandler>(target), scrollData, static (h, d) => h.OnScroll(d));
+        Guard(FindHandler<IScrollHandler>(target), scrollData, OnScroll);
     }
 
     private void Raycast(Vector2 point)

@@ -34,6 +34,12 @@ public sealed class EventSystem : IFrameHook
     private static readonly Action<IEndDragHandler, PointerEventData> OnEndDrag = static (h, d) => h.OnEndDrag(d);
     private static readonly Action<IScrollHandler, PointerEventData> OnScroll = static (h, d) => h.OnScroll(d);
 
+    // Written out, so the calls above are made with the first event system: left to the runtime, they would be made
+    // at the first press that reaches one of them, in the middle of a play.
+    static EventSystem()
+    {
+    }
+
     internal EventSystem(EnginePlatform platform)
     {
         this.platform = platform;

@@ -17,6 +17,32 @@ public sealed class AudioSource : Component, IAudioPlayback
     private bool loop;
     private bool mute;
     private bool paused;
+    // Voices of clips this source played before, kept for when one comes back, oldest replaced first.
+    private (AudioClip? clip, IAudioVoice? voice)[] kept = [];
+    private int nextKept;
+
+    /// <summary>
+    /// Voices of earlier clips the source keeps (0: none): a pooled effects source lent from clip to clip then makes
+    /// no new voice when a clip it played comes back, in the middle of a song.
+    /// </summary>
+    public int KeptVoices
+    {
+        get => kept.Length;
+        set
+        {
+            ReleaseKept();
+            kept = value > 0 ? new (AudioClip?, IAudioVoice?)[value] : [];
+        }
+    }
+
+    /// <summary>Whether the source has a voice for the clip: its own clip's, or a kept one.</summary>
+    public bool Holds(AudioClip clip)
+    {
+        if (ReferenceEquals(this.clip, clip)) return true;
+        for (int i = 0; i < kept.Length; i++)
+            if (ReferenceEquals(kept[i].clip, clip)) return true;
+        return false;
+    }
 
     /// <summary>Play as soon as the source is enabled with a clip.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -29,10 +55,11 @@ public sealed class AudioSource : Component, IAudioPlayback
         set
         {
             if (ReferenceEquals(clip, value)) return;
-            ReleaseVoice();
+            SetVoiceAside();
             clip = value;
             pendingTime = 0;
             paused = false;
+            TakeKeptVoice();
         }
     }
 
@@ -120,7 +147,7 @@ public sealed class AudioSource : Component, IAudioPlayback
 
     protected override void OnDestroy()
     {
-        ReleaseVoice();
+        ReleaseVoices();
         system?.Remove(this);
     }
 
@@ -183,10 +210,51 @@ public sealed class AudioSource : Component, IAudioPlayback
         ApplyGain();
     }
 
-    internal void ReleaseVoice()
+    private void ReleaseVoice()
     {
         voice?.Dispose();
         voice = null;
+    }
+
+    /// <summary>The voice and the kept ones let go (the audio system closing).</summary>
+    internal void ReleaseVoices()
+    {
+        ReleaseVoice();
+        ReleaseKept();
+    }
+
+    private void SetVoiceAside()
+    {
+        if (voice is null || clip is null || kept.Length == 0)
+        {
+            ReleaseVoice();
+            return;
+        }
+        voice.Stop();
+        kept[nextKept].voice?.Dispose();
+        kept[nextKept] = (clip, voice);
+        nextKept = (nextKept + 1) % kept.Length;
+        voice = null;
+    }
+
+    private void TakeKeptVoice()
+    {
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (clip is null || !ReferenceEquals(kept[i].clip, clip)) continue;
+            voice = kept[i].voice!;
+            kept[i] = default;
+            voice.Position = 0;
+            voice.Pitch = pitch;
+            voice.Loop = loop;
+            return;
+        }
+    }
+
+    private void ReleaseKept()
+    {
+        for (int i = 0; i < kept.Length; i++) kept[i].voice?.Dispose();
+        Array.Clear(kept);
     }
 
     private float EffectiveGain()

@@ -55,7 +55,7 @@ public sealed class AudioSystem : IFrameHook, IDisposable
 
     public void Dispose()
     {
-        foreach (var s in sources.ToArray()) s.ReleaseVoice();
+        foreach (var s in sources.ToArray()) s.ReleaseVoices();
         sources.Clear();
         Backend.Dispose();
     }

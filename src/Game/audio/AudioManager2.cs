@@ -300,11 +300,15 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
         return NewSource(pool, volume);
     }
 
+    // Voices an effects source keeps of the clips it was lent to before: a stage's sounds and the HUD's outnumber the sources.
+    private const int KeptVoicesASource = 8;
+
     private AudioSource NewSource(List<AudioSource> pool, float volume)
     {
         var source = GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Volume = volume;
+        if (ReferenceEquals(pool, audioSourcesSFX)) source.KeptVoices = KeptVoicesASource;
         pool.Add(source);
         return source;
     }
@@ -313,6 +317,8 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
     {
         for (int i = 0; i < pool.Count; i++)
             if (!pool[i].IsPlaying && ReferenceEquals(pool[i].Clip, clip)) return pool[i];
+        for (int i = 0; i < pool.Count; i++)
+            if (!pool[i].IsPlaying && pool[i].Holds(clip)) return pool[i];
         return null;
     }
 

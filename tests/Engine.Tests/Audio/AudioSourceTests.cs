@@ -25,6 +25,29 @@ public sealed class AudioSourceTests : HostFixture
     }
 
     [Fact]
+    public void A_source_lent_between_clips_plays_a_kept_clip_again_from_its_start_without_making_a_voice()
+    {
+        var source = NewSource(3);
+        source.KeptVoices = 2;
+        var first = source.Clip!;
+        var second = TestWav.Clip(5);
+        source.Play();
+        Steps(30);
+        source.Clip = second;
+        source.Play();
+        Steps(6);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        source.Clip = first;
+        source.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.Holds(second));
+        Assert.Equal(0, source.Time);
+        Steps(30);
+        Assert.Equal(0.5, source.Time, 6);
+    }
+
+    [Fact]
     public void Pause_freezes_play_resumes_and_stop_rewinds()
     {
         var source = NewSource();

@@ -11,7 +11,8 @@ public sealed class LuckyItemManager : Component
 {
     public readonly List<LuckyItemController> luckyItemsController = new();
 
-    private readonly List<LuckyItem> touched = new();
+    // Room for every item a touch can find, so the first taken in play grows nothing.
+    private readonly List<LuckyItem> touched = new(16);
 
     /// <summary>The manager of the running scene, or null.</summary>
     public static LuckyItemManager? ins

@@ -5,8 +5,9 @@ namespace Sornwick.Game.Tests;
 /// <summary>
 /// The road into a challenge in the real game from the home screen, for a player who has cleared the first story week
 /// (the challenges open then): after the first launch's song, the mode select's CHALLENGE road map, the first node's first song challenge from its detail panel, a play without input that the
-/// challenge stops, the broken panel's skip by advert, the road map with the next nodes open, and back; and the same
-/// challenge played without a miss, which completes it without an advert.
+/// challenge stops, the broken panel's skip by advert, the road map with the next nodes open, and back; the same
+/// challenge played without a miss, which completes it without an advert; the first node's second challenge in the
+/// tile-hopping play; and the opened node's rising-notes challenge.
 /// </summary>
 public sealed class ChallengeRoadTests : IDisposable
 {
@@ -109,6 +110,25 @@ public sealed class ChallengeRoadTests : IDisposable
         var data = Path.Combine(root, "won", "data");
         Assert.Equal((1, 0), (SavedPrefs.Int(data, "ChallengeStorage_GetOver_lantern-steps_moon-warmup"),
             SavedPrefs.Int(data, "ChallengeStorage_GetOverByAds_lantern-steps_moon-warmup")));
+    }
+
+    [Fact]
+    public void From_home_the_rising_kettle_node_opened_by_the_first_s_skip_plays_with_rising_notes_and_breaks_at_its_fourth_miss()
+    {
+        // After the first node's skip the road map shows its next nodes open; Copper Kettle's rising challenge (its icon
+        // on the right-hand node) opens on its first mode, the rising notes, and asks for fewer than four misses: a
+        // walk without presses is stopped at the fourth.
+        string[] road = [.. Road[..8], """{"t":107,"tapAt":[536,777]}""", """{"t":109,"tap":"PLAY"}"""];
+        var trace = ScriptedGame.Run(root, road, 170 * 60, WeekOneCleared);
+
+        var scenes = RoadNotes.SceneNames(trace);
+        // The road map opens over the first node's result, and the second play leaves from there.
+        Assert.Equal(["ModeSelect4", "GameChallenge", "ChallengeGameResult", "GameChallengeDownToUp", "ChallengeGameResult"], scenes.Skip(scenes.Count - 5));
+        var played = RoadNotes.Ended(trace);
+        Assert.Equal(["tutorial", "lantern-walk", "copper-kettle"], played.Select(e => e.GetProperty("song").GetString()));
+        Assert.Equal(4, played[2].GetProperty("miss").GetInt32());
+        var data = Path.Combine(root, "data");
+        Assert.Equal(0, SavedPrefs.Int(data, "ChallengeStorage_GetOver_rising-kettle_kettle-up"));
     }
 
     private static readonly string[] RoadSeed = ["--road-seed", "7"];

@@ -37,8 +37,11 @@ public partial class GameController
     /// <summary>The play has run <see cref="FinishSong"/>; a mode that plays several songs in one scene clears it.</summary>
     protected bool isSongFinished;
 
+    /// <summary>How the mode ends its plays in place of the standard result; none in the standard play.</summary>
+    protected IPlayOutcome? outcome;
+
     /// <summary>True once the play was handed to the result scene.</summary>
-    public virtual bool IsResultSaved => resultHandOver.IsHandedOver;
+    public virtual bool IsResultSaved => outcome?.IsResultSaved ?? resultHandOver.IsHandedOver;
 
     /// <summary>
     /// The song has reached its end: play stops, the run's score and high scores are offered, the end dialogs are
@@ -276,11 +279,20 @@ public partial class GameController
         }, Complete);
     }
 
-    public virtual void OnSongCompleted() => GoToResultScreen(GameResultType.WIN);
+    public virtual void OnSongCompleted()
+    {
+        if (outcome is not null) outcome.OnSongCompleted();
+        else GoToResultScreen(GameResultType.WIN);
+    }
 
     /// <summary>Saves the play and loads the result scene; home without saving after the start-up tutorial.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
+        if (outcome is not null)
+        {
+            outcome.GoToResultScreen(result);
+            return;
+        }
         if (goHomeAfterPlay)
         {
             GoHomeAfterStartupTutorial();
@@ -294,6 +306,11 @@ public partial class GameController
     /// <summary>Hands the play to the result scene once: a second call pays and saves nothing.</summary>
     public virtual void SaveGameResult(GameResultType result)
     {
+        if (outcome is not null)
+        {
+            outcome.SaveGameResult(result);
+            return;
+        }
         var data = DataTransaction.Instance;
         if (data is null) return;
         if (resultHandOver.SaveGameResult(data, GetPlayRecord(), result, GetSongEndPlay(), payCoins: false)) GiveCoinBonus(result);
@@ -308,7 +325,8 @@ public partial class GameController
 
     /// <summary>The coins the play earns: the song's bonus on a win, times the player character's multiplier.</summary>
     public virtual int CalculateCoinBonus(GameResultType result)
-        => DataTransaction.Instance is { } data
+        => outcome is not null ? outcome.CalculateCoinBonus(result)
+        : DataTransaction.Instance is { } data
             ? PlayResultHandOver.CalculateCoinBonus(data, result, song?.GetCoinBonus((int)difficulty) ?? -1, GetCoinMultiplier())
             : 0;
 
@@ -391,7 +409,10 @@ public partial class GameController
     private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 
     public virtual PlaySummary GetPlaySummary()
-        => WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
+    {
+        var summary = WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
             Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId,
                 Map = playedMapId.Length > 0 ? playedMapId : null, Music = playedMusicId.Length > 0 ? playedMusicId : null });
+        return outcome?.Describe(summary) ?? summary;
+    }
 }

@@ -228,6 +228,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     public virtual void gameOver()
     {
         if (gameState != GameState.GAME_OVER) return;
+        outcome?.OnGameOver();
         gameState = GameState.PRE_GAME_OVER;
         LevelController.ins?.AddScore(score);
         GameplayMathHelper.ResetBoosts();
@@ -270,7 +271,10 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         StartRoutine(GoToHomeRoutine());
     }
 
-    public virtual IEnumerator GoToHomeRoutine()
+    public virtual IEnumerator GoToHomeRoutine() => outcome?.GoToHomeRoutine() ?? GoToListRoutine();
+
+    /// <summary>The standard way home: the song list, or the mode select from a story play, or the event's scene.</summary>
+    private IEnumerator GoToListRoutine()
     {
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         string target = gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;

@@ -36,7 +36,7 @@ public partial class GameController
         _ = Random.Shared.Next();
         // The play's record, which the first judged hit would make and a challenge fills at every scoring event.
         FillPlayRecord();
-        WarmUpMode();
+        outcome?.WarmUp();
         Tweens.Manager.Reserve(WarmTweensPerKind, ShakePointsOfChart());
         ReserveLyrics();
         // The tap areas' animators call their lane effects through events whose handlers are looked up once.
@@ -161,11 +161,6 @@ public partial class GameController
         for (int notes = musicController.levelData.boxes.Count; notes >= 10; notes /= 10) places++;
         (mapData?.textScoreBonusEffect ?? textTouchEffPrefab?.GetComponent<Effects.TextScoreBonusEffect>())?.ReservePlaces(places);
         for (int i = 0; i < textTouchEffPool.Free.Count; i++) textTouchEffPool.Free[i].GetComponent<Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
-    }
-
-    /// <summary>What a mode makes ahead once the play's record is filled.</summary>
-    protected virtual void WarmUpMode()
-    {
     }
 
     private static void WakeFree(Core.SceneObjectPool pool)

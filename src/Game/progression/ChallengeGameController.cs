@@ -1,47 +1,23 @@
-using System.Collections;
-using Sornwick.Core;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
-using Sornwick.Save;
 
 namespace Sornwick.Progression;
 
 /// <summary>
-/// The standard play as a challenge (scene "GameChallenge"): every scoring event reports the running play, the
-/// referee's broken verdict stops it as CHALLENGE_BROKEN, the completed song comes back as a finished-song
-/// activity and ends it as WIN (the result panel then decides whether the challenge was passed), and a game
-/// over ends it as LOSE. Every result goes to the challenge result scene.
+/// The standard play as a challenge (scene "GameChallenge"): its challenge part reports the running play after every
+/// scoring event, answers the referee's broken verdict with CHALLENGE_BROKEN and the completed song with WIN (the
+/// result panel then decides whether the challenge was passed); a game over ends it as LOSE. Every result goes to the
+/// challenge result scene.
 /// </summary>
-[ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class ChallengeGameController : GameController, IGameActivityHandler, IModeSelectExit
+public sealed class ChallengeGameController : GameController
 {
-    private readonly ChallengeGameRules challenge;
+    private ChallengePlay challenge = null!;
 
-    public ChallengeGameController() => challenge = new ChallengeGameRules(this, RaiseSongEnded);
-
-    public string Id => challenge.Id;
-
-    public ChallengeGameRules Challenge => challenge;
-
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
-        GameActivityCenter.Instance?.Register(this);
+        base.Awake();
+        outcome = challenge = ChallengePlay.Add(this, RaiseSongEnded);
     }
-
-    protected override void OnDestroy()
-    {
-        Dispose();
-        base.OnDestroy();
-    }
-
-    protected override void WarmUpMode() => challenge.PrepareProgress();
-
-    public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
-
-    public void Handle(IGameActivity activity) => challenge.Handle(activity);
-
-    public override void OnSongCompleted() => RecordAndPushFinishedGame();
 
     public override JudgementState PlayBoxTouchedEffectText(BoxBase box)
     {
@@ -67,29 +43,4 @@ public sealed class ChallengeGameController : GameController, IGameActivityHandl
         base.MissPressButton(lane, second);
         challenge.PushProgress();
     }
-
-    public override void gameOver()
-    {
-        if (gameState != GameState.GAME_OVER) return;
-        challenge.StoreGameOver();
-        base.gameOver();
-    }
-
-    public override void SaveGameResult(GameResultType result) => challenge.SaveGameResult(result);
-
-    public override void GoToResultScreen(GameResultType result)
-    {
-        if (challenge.SaveGameResult(result)) LoadScene(SCENE_CHALLENGE_GAME_RESULT);
-    }
-
-    public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
-
-    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
-
-    /// <summary>The pause screen's way out to the mode select.</summary>
-    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
-
-    public override bool IsResultSaved => challenge.Verdict is not null;
-
-    public override PlaySummary GetPlaySummary() => challenge.Describe(base.GetPlaySummary());
 }

@@ -67,20 +67,21 @@ public sealed class ChallengePlayTests
     {
         using var play = Play(autoPlay: true, out var gate);
         var controller = Assert.IsType<ChallengeGameController>(play.Controller);
+        var challenge = controller.GetComponent<ChallengePlay>()!;
         var live = EngineObject.FindObjectOfType<ChallengeGameLiveUpdate>()!;
         Assert.True(play.RunUntil(() => controller.score > 0, 60 * 60));
         play.Host.Step(PlayScene.Step);
         Assert.Equal("<color=#00FF00>Miss = 0: 0</color>", live.txtChallengeGameInformation!.Text);
 
-        Assert.True(play.RunUntil(() => controller.Challenge.Verdict is not null, 60 * 120));
+        Assert.True(play.RunUntil(() => challenge.Verdict is not null, 60 * 120));
         var data = DataTransaction.Instance!;
         int coins = data.coinBonus, balance = SongProgressPrefs.GetPlayerCoin();
-        Assert.Equal(GameResultType.WIN, controller.Challenge.Verdict);
+        Assert.Equal(GameResultType.WIN, challenge.Verdict);
         Assert.True(coins > 0);
         Assert.Equal(1, data.xCoinTimes);
 
         // Verdicts arriving after the first change nothing and pay nothing.
-        controller.Handle(new ChallengeCompletedActivity(gate, controller.GetPlayRecord()));
+        challenge.Handle(new ChallengeCompletedActivity(gate, controller.GetPlayRecord()));
         controller.SaveGameResult(GameResultType.LOSE);
         Assert.Equal((GameResultType.WIN, coins, balance), (data.gameResult, data.coinBonus, SongProgressPrefs.GetPlayerCoin()));
 

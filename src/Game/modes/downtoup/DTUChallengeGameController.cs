@@ -1,44 +1,25 @@
 using System.Collections;
-using Sornwick.Core;
+using Sornwick.Config;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
 using Sornwick.Progression;
-using Sornwick.Save;
 
 namespace Sornwick.Modes.DownToUp;
 
 /// <summary>
-/// A challenge song with rising notes (scene "GameChallengeDownToUp"): the rising-notes play, reporting every
-/// scoring event to the challenge referee and ending on the challenge result scene as WIN, LOSE or CHALLENGE_BROKEN.
+/// A challenge song with rising notes (scene "GameChallengeDownToUp"): the rising-notes play with its challenge part,
+/// reporting every scoring event to the challenge referee and ending on the challenge result scene as WIN, LOSE or
+/// CHALLENGE_BROKEN.
 /// </summary>
-[ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class DTUChallengeGameController : DTUGameController, IGameActivityHandler, IModeSelectExit
+public sealed class DTUChallengeGameController : DTUGameController
 {
-    private readonly ChallengeGameRules challenge;
+    private ChallengePlay challenge = null!;
 
-    public DTUChallengeGameController() => challenge = new ChallengeGameRules(this, RaiseSongEnded);
-
-    public string Id => challenge.Id;
-
-    protected override void Start()
+    protected override void Awake()
     {
-        base.Start();
-        GameActivityCenter.Instance?.Register(this);
+        base.Awake();
+        outcome = challenge = ChallengePlay.Add(this, RaiseSongEnded);
     }
-
-    protected override void OnDestroy()
-    {
-        Dispose();
-        base.OnDestroy();
-    }
-
-    protected override void WarmUpMode() => challenge.PrepareProgress();
-
-    public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
-
-    public void Handle(IGameActivity activity) => challenge.Handle(activity);
-
-    public override void OnSongCompleted() => RecordAndPushFinishedGame();
 
     public override JudgementState PlayBoxTouchedEffectText(BoxBase box)
     {
@@ -65,28 +46,6 @@ public sealed class DTUChallengeGameController : DTUGameController, IGameActivit
         challenge.PushProgress();
     }
 
-    public override void gameOver()
-    {
-        if (gameState != GameState.GAME_OVER) return;
-        challenge.StoreGameOver();
-        base.gameOver();
-    }
-
-    public override void SaveGameResult(GameResultType result) => challenge.SaveGameResult(result);
-
-    public override void GoToResultScreen(GameResultType result)
-    {
-        if (challenge.SaveGameResult(result)) LoadScene(SCENE_CHALLENGE_GAME_RESULT);
-    }
-
-    public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
-
-    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene, Config.GameConfig.ANIMTIME);
-
-    /// <summary>The pause screen's way out to the mode select.</summary>
-    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
-
-    public override bool IsResultSaved => challenge.Verdict is not null;
-
-    public override PlaySummary GetPlaySummary() => challenge.Describe(base.GetPlaySummary());
+    /// <summary>Home is the challenge road map, not the rising-notes mode's mode select, after the mode's wait.</summary>
+    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(GameConfig.ANIMTIME);
 }

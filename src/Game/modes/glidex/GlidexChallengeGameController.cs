@@ -1,7 +1,5 @@
 using System.Collections;
 using Sornwick.Config;
-using Sornwick.Core;
-using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Progression;
 using Sornwick.Save;
@@ -9,43 +7,27 @@ using Sornwick.Save;
 namespace Sornwick.Modes.Glidex;
 
 /// <summary>
-/// A challenge song in the tile-hopping play (scene "GameChallengeGlidex"): the whole hopping game, reporting every
-/// scoring event (a graded landing, a missed platform) to the challenge referee and ending on the challenge result
-/// scene as WIN, LOSE or CHALLENGE_BROKEN; a broken challenge pauses through the hopping pause, the ball back on its
-/// platform.
+/// A challenge song in the tile-hopping play (scene "GameChallengeGlidex"): the whole hopping game with its challenge
+/// part, reporting every scoring event (a graded landing, a missed platform) to the challenge referee and ending on
+/// the challenge result scene as WIN, LOSE or CHALLENGE_BROKEN; a broken challenge pauses through the hopping pause,
+/// the ball back on its platform.
 /// </summary>
-[ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
-public sealed class GlidexChallengeGameController : GlidexGameController, IGameActivityHandler, IModeSelectExit
+public sealed class GlidexChallengeGameController : GlidexGameController
 {
-    private readonly ChallengeGameRules challenge;
+    private ChallengePlay challenge = null!;
 
-    public GlidexChallengeGameController() => challenge = new ChallengeGameRules(this, RaiseSongEnded);
-
-    public string Id => challenge.Id;
-
-    public ChallengeGameRules Challenge => challenge;
+    protected override void Awake()
+    {
+        base.Awake();
+        outcome = challenge = ChallengePlay.Add(this, RaiseSongEnded);
+    }
 
     /// <summary>The hopping start (which names the hopping mode), then the play counts as a challenge's.</summary>
     protected override void Start()
     {
         base.Start();
         if (LevelController.ins is { } level) level.gameMode = GameMode.Challenge;
-        GameActivityCenter.Instance?.Register(this);
     }
-
-    protected override void OnDestroy()
-    {
-        Dispose();
-        base.OnDestroy();
-    }
-
-    protected override void WarmUpMode() => challenge.PrepareProgress();
-
-    public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
-
-    public void Handle(IGameActivity activity) => challenge.Handle(activity);
-
-    public override void OnSongCompleted() => RecordAndPushFinishedGame();
 
     public override void updateScore(int value)
     {
@@ -66,28 +48,9 @@ public sealed class GlidexChallengeGameController : GlidexGameController, IGameA
         challenge.PushProgress();
     }
 
-    public override void gameOver()
-    {
-        if (gameState != GameState.GAME_OVER) return;
-        challenge.StoreGameOver();
-        base.gameOver();
-    }
-
-    public override void SaveGameResult(GameResultType result) => challenge.SaveGameResult(result);
-
-    public override void GoToResultScreen(GameResultType result)
-    {
-        if (challenge.SaveGameResult(result)) LoadScene(SCENE_CHALLENGE_GAME_RESULT);
-    }
-
+    /// <summary>The challenge's coin rule in place of the hopping mode's.</summary>
     public override int CalculateCoinBonus(GameResultType result) => challenge.CalculateCoinBonus(result);
 
-    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine(LoadScene);
-
-    /// <summary>The pause screen's way out to the mode select.</summary>
-    public void GoToModeSelect() => StartRoutine(challenge.GoToModeSelectRoutine(LoadScene));
-
-    public override bool IsResultSaved => challenge.Verdict is not null;
-
-    public override PlaySummary GetPlaySummary() => challenge.Describe(base.GetPlaySummary());
+    /// <summary>Home is the challenge road map, not the hopping song list.</summary>
+    public override IEnumerator GoToHomeRoutine() => challenge.GoToHomeRoutine();
 }

@@ -41,12 +41,13 @@ public sealed class GlidexChallengeTests
     {
         using var play = Play(autoPlay: true);
         var c = Assert.IsType<GlidexChallengeGameController>(play.Controller);
+        var challenge = c.GetComponent<ChallengePlay>()!;
         Assert.Equal(GameMode.Challenge, LevelController.ins!.gameMode);
 
-        Assert.True(play.RunUntil(() => c.Challenge.Verdict is not null, 60 * 150));
+        Assert.True(play.RunUntil(() => challenge.Verdict is not null, 60 * 150));
 
         var data = DataTransaction.Instance!;
-        Assert.Equal(GameResultType.WIN, c.Challenge.Verdict);
+        Assert.Equal(GameResultType.WIN, challenge.Verdict);
         Assert.Equal((0, c.GetPlayRecord().missCount), (c.missedCount, 0));
         Assert.True(c.landedCount > 20);
         Assert.True(data.coinBonus > 0);
@@ -58,10 +59,11 @@ public sealed class GlidexChallengeTests
     {
         using var play = Play(autoPlay: false);
         var c = (GlidexChallengeGameController)play.Controller;
+        var challenge = c.GetComponent<ChallengePlay>()!;
 
-        Assert.True(play.RunUntil(() => c.Challenge.Verdict is not null, 60 * 90));
+        Assert.True(play.RunUntil(() => challenge.Verdict is not null, 60 * 90));
 
-        Assert.Equal(GameResultType.CHALLENGE_BROKEN, c.Challenge.Verdict);
+        Assert.Equal(GameResultType.CHALLENGE_BROKEN, challenge.Verdict);
         Assert.Equal(1, c.missedCount);
         Assert.Equal(GameState.PAUSE, c.gameState);
         Assert.False(c.player!.isMoving);

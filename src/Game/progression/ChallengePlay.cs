@@ -1,3 +1,4 @@
+using System.Collections;
 using Sornwick.Achievements;
 using Sornwick.Config;
 using Sornwick.Core;
@@ -8,24 +9,37 @@ using Sornwick.Save;
 namespace Sornwick.Progression;
 
 /// <summary>
-/// What every challenge game controller adds to its mode's play, whatever its base controller: the progress
-/// report after each scoring event, the answer to the referee's and the song's verdicts, the game over kept for the
-/// result panel, the hand-over and the coin rule. The verdict is latched: the first result handed over is the
-/// play's, its coins are paid once, and any verdict arriving after it changes nothing.
+/// What every challenge game adds to its mode's play, whatever its controller: the progress report after each
+/// scoring event, the answer to the referee's and the song's verdicts, the game over kept for the result panel,
+/// the hand-over, the coin rule and the ways out. It sits beside its controller as the play's outcome and is the
+/// game-activity handler of the play from the scene's start to its end. The verdict is latched: the first result
+/// handed over is the play's, its coins are paid once, and any verdict arriving after it changes nothing.
 /// </summary>
-public sealed class ChallengeGameRules
+[ActivityHandler(typeof(ChallengeCompletedActivity), typeof(FinishedSongActivity))]
+public sealed class ChallengePlay : Component, IPlayOutcome, IGameActivityHandler, IModeSelectExit
 {
-    private readonly GameController game;
-    private readonly Action raiseSongEnded;
+    private GameController game = null!;
+    private Action raiseSongEnded = null!;
     private ChallengeFinishedGameActivity? progress;
 
-    /// <param name="game">The challenge game controller these rules serve.</param>
+    /// <summary>
+    /// The challenge part of <paramref name="game"/>, on its object; it starts before the controller, so it is
+    /// registered when the scene's first dispatch comes.
+    /// </summary>
     /// <param name="raiseSongEnded">Reports the play as ended (a broken play ends without the song's own end).</param>
-    public ChallengeGameRules(GameController game, Action raiseSongEnded)
+    public static ChallengePlay Add(GameController game, Action raiseSongEnded)
     {
-        this.game = game;
-        this.raiseSongEnded = raiseSongEnded;
+        var challenge = game.GameObject.AddComponent<ChallengePlay>();
+        challenge.game = game;
+        challenge.raiseSongEnded = raiseSongEnded;
+        return challenge;
     }
+
+    protected override void Start() => GameActivityCenter.Instance?.Register(this);
+
+    protected override void OnDestroy() => Dispose();
+
+    public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
     /// <summary>The controller's handler id.</summary>
     public string Id { get; } = Guid.NewGuid().ToString();
@@ -36,7 +50,7 @@ public sealed class ChallengeGameRules
     private static DataTransaction? Data => DataTransaction.Instance;
 
     /// <summary>The progress report over the play's record, made while the song loads rather than at the first scoring event.</summary>
-    public void PrepareProgress() => progress = new ChallengeFinishedGameActivity(game.GetPlayRecord());
+    public void WarmUp() => progress = new ChallengeFinishedGameActivity(game.GetPlayRecord());
 
     /// <summary>
     /// Fills the play's record and offers it to the referee and the live text. The play has one report over its one
@@ -72,8 +86,11 @@ public sealed class ChallengeGameRules
         }
     }
 
+    /// <summary>The song's end comes back as a finished song, and the verdict with it.</summary>
+    public void OnSongCompleted() => game.RecordAndPushFinishedGame();
+
     /// <summary>Health ran out: the failed song is pushed, and the finished song kept for the panel is marked lost.</summary>
-    public void StoreGameOver()
+    public void OnGameOver()
     {
         game.PushGameOverActivity();
         var record = game.GetPlayRecord();
@@ -81,11 +98,21 @@ public sealed class ChallengeGameRules
         if (Data is { } data) data.onFinishedSongActivity = new FinishedSongActivity(record);
     }
 
+    public bool IsResultSaved => Verdict is not null;
+
+    /// <summary>The result handed over, then the challenge's result scene; nothing once the play has its verdict.</summary>
+    public void GoToResultScreen(GameResultType result)
+    {
+        if (HandOver(result)) game.LoadScene(Scenes.SceneController.SCENE_CHALLENGE_GAME_RESULT);
+    }
+
+    public void SaveGameResult(GameResultType result) => HandOver(result);
+
     /// <summary>
     /// Hands the result over once: the result, no copied counts (the panels read the activities), the coins paid.
     /// Answers false, doing nothing, when the play already has its verdict.
     /// </summary>
-    public bool SaveGameResult(GameResultType result)
+    private bool HandOver(GameResultType result)
     {
         if (Verdict is not null) return false;
         Verdict = result;
@@ -116,12 +143,14 @@ public sealed class ChallengeGameRules
             ? summary with { Challenge = node.id + "/" + song.id }
             : summary;
 
+    /// <summary>The pause screen's way out to the mode select.</summary>
+    public void GoToModeSelect() => game.StartRoutine(GoToModeSelectRoutine());
+
     /// <summary>
-    /// Leaving the play for the mode select: the music stops and the loading overlay and the banner show; after
-    /// <paramref name="wait"/> seconds the main interstitial when one is due, then the event scene being played, or
-    /// the mode select.
+    /// Leaving the play for the mode select: the music stops and the loading overlay and the banner show; a second
+    /// later the main interstitial when one is due, then the event scene being played, or the mode select.
     /// </summary>
-    public System.Collections.IEnumerator GoToModeSelectRoutine(Action<string> loadScene, double wait = 1.0)
+    private IEnumerator GoToModeSelectRoutine()
     {
         // Left from the pause screen: time runs again for the wait.
         Time.TimeScale = 1;
@@ -129,15 +158,17 @@ public sealed class ChallengeGameRules
         Audio.AudioManager2.Instance?.StopBGM();
         Scenes.SceneLoading.Instance.StartLoading();
         Ads.AdsManager.ins?.showBannerView(false);
-        yield return new WaitForSeconds(wait);
+        yield return new WaitForSeconds(1.0);
         string eventId = LevelController.ins?.eventId ?? "";
-        Ads.MainInterstitial.ShowThen(() => loadScene(eventId.Length > 0 ? eventId : Scenes.SceneController.SCENE_MODE_SELECT));
+        Ads.MainInterstitial.ShowThen(() => game.LoadScene(eventId.Length > 0 ? eventId : Scenes.SceneController.SCENE_MODE_SELECT));
     }
 
+    public IEnumerator GoToHomeRoutine() => GoToHomeRoutine(1.0);
+
     /// <summary>Home from a challenge play after <paramref name="wait"/> seconds: the main interstitial when one is due, then the challenge road map.</summary>
-    public System.Collections.IEnumerator GoToHomeRoutine(Action<string> loadScene, double wait = 1.0)
+    public IEnumerator GoToHomeRoutine(double wait)
     {
         yield return new WaitForSeconds(wait);
-        Ads.MainInterstitial.ShowThen(() => loadScene(Scenes.SceneController.SCENE_CHALLENGE));
+        Ads.MainInterstitial.ShowThen(() => game.LoadScene(Scenes.SceneController.SCENE_CHALLENGE));
     }
 }

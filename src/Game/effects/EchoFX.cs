@@ -33,14 +33,14 @@ public sealed class EchoFX : Component
     protected override void Start() => FillPool();
 
     /// <summary>
-    /// One copy for each echo that can fade at once, and one more for the frame a spawn and an end meet: a spawn
-    /// waits for a frame, so a slow frame never leaves more alive than at the spawn interval.
+    /// One copy for each echo that can fade at once: spawns come at least the interval apart (a spawn waits for a
+    /// frame), so a fade's length holds at most its length over the interval, plus one at its start.
     /// </summary>
     private void FillPool()
     {
         if (subject is null || !(timeExist > 0)) return;
         float interval = timeBtwSpawns > 0 ? timeBtwSpawns : 1f / FastestFrames;
-        int count = Math.Min(MostEchoes, (int)MathF.Ceiling(timeExist / interval) + 2);
+        int count = Math.Min(MostEchoes, (int)MathF.Ceiling(timeExist / interval) + 1);
         fading.EnsureCapacity(count);
         ages.EnsureCapacity(count);
         var made = new List<GameObject>(count);

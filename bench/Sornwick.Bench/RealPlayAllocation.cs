@@ -12,7 +12,7 @@ namespace Sornwick.Bench;
 /// </summary>
 public static class RealPlayAllocation
 {
-    private static readonly (string Name, string Arguments)[] Cases =
+    internal static readonly (string Name, string Arguments)[] Cases =
     [
         ("tutorial", "--song tutorial"),
         ("lantern-walk", "--song lantern-walk"),

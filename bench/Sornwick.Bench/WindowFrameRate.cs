@@ -17,6 +17,9 @@ namespace Sornwick.Bench;
 /// it), which say less about what else the machine runs than the frames a second do.
 /// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
 /// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
+/// With <c>--shots FOLDER</c> the last frame of each case is drawn twice more, as the window draws it and with
+/// nothing left out or cut (every quad whole, back to front), into <c>FOLDER/{case}-drawn.png</c> and
+/// <c>{case}-whole.png</c>, and the line says how far the two differ.
 /// </summary>
 public static class WindowFrameRate
 {
@@ -26,6 +29,7 @@ public static class WindowFrameRate
         int rounds = int.Parse(Option(args, "--rounds") ?? "5", CultureInfo.InvariantCulture);
         int dense = int.Parse(Option(args, "--notes") ?? "500", CultureInfo.InvariantCulture);
         string which = Option(args, "--case") ?? "both";
+        string? shots = Option(args, "--shots");
         using var host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = Directory.CreateTempSubdirectory("sornwick-bench-window-").FullName,
@@ -36,12 +40,12 @@ public static class WindowFrameRate
         AudioSystem.Install(host, new SilentAudioBackend());
         GameScenes.RegisterAll(host);
         int status = 0;
-        if (which is "both" or "stage") status |= Measure(host, window, song, rounds, 0);
-        if (which is "both" or "dense") status |= Measure(host, window, song, rounds, dense);
+        if (which is "both" or "stage") status |= Measure(host, window, song, rounds, 0, shots);
+        if (which is "both" or "dense") status |= Measure(host, window, song, rounds, dense, shots);
         return status;
     }
 
-    private static int Measure(EngineHost host, RaylibWindow window, string song, int rounds, int denseNotes)
+    private static int Measure(EngineHost host, RaylibWindow window, string song, int rounds, int denseNotes, string? shots)
     {
         host.Services.Set(new PlaySelection { SongId = song, IsBotPlay = true, Difficulty = Config.Difficulty.hard });
         host.Scenes.LoadSceneNow(GameScene.Name);
@@ -88,6 +92,7 @@ public static class WindowFrameRate
         var rates = new List<double>();
         var cpu = new List<double>();
         var main = new List<double>();
+        var driver = new List<double>();
         using var process = Process.GetCurrentProcess();
         for (int round = 0; round < rounds; round++)
         {
@@ -95,6 +100,7 @@ public static class WindowFrameRate
             process.Refresh();
             var cpuStart = process.TotalProcessorTime;
             double? mainStart = MainThreadCpuMs();
+            double? driverStart = DriverThreadCpuMs();
             long start = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < 2)
             {
@@ -105,14 +111,18 @@ public static class WindowFrameRate
             process.Refresh();
             cpu.Add((process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
             if (mainStart is { } m0 && MainThreadCpuMs() is { } m1) main.Add((m1 - m0) / frames);
+            if (driverStart is { } d0 && DriverThreadCpuMs() is { } d1) driver.Add((d1 - d0) / frames);
         }
-        GameController.notDie = false;
         int notes = controller.boxSquarePool?.InUse.Count ?? 0;
+        string name = denseNotes > 0 ? "dense" : "stage";
+        if (shots is not null) Shoot(EnginePlatform.Of(host), shots, name);
+        GameController.notDie = false;
         rates.Sort();
         cpu.Sort();
         main.Sort();
-        string name = denseNotes > 0 ? "dense" : "stage";
-        string mainText = main.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $", main thread {main[main.Count / 2]:F2} ms") : "";
+        driver.Sort();
+        string mainText = main.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $", main thread {main[main.Count / 2]:F2} ms (min {main[0]:F2})  [goal: <= 2.5]") : "";
+        if (driver.Count > 0) mainText += string.Create(CultureInfo.InvariantCulture, $", driver thread {driver[driver.Count / 2]:F2} ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frames a second [{name}], {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
             $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]; " +
@@ -121,6 +131,32 @@ public static class WindowFrameRate
             $"window allocation [{name}] from the {(denseNotes > 0 ? "full field's" : "play's")} first frame: {weight.Bytes} B in {weight.Frames} frames, " +
             $"most {weight.Most} B in one frame (frame {weight.MostAt})  [goal: 0 B]"));
         return 0;
+    }
+
+    /// <summary>The frame as it stands, drawn as the window draws it and whole, written and compared.</summary>
+    private static void Shoot(EnginePlatform platform, string folder, string name)
+    {
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        Texture2D? drawnShot = null, wholeShot = null;
+        platform.Render.RequestCapture(t => drawnShot = t);
+        platform.Render.Render();
+        device.HidesCovered = false;
+        platform.Render.RequestCapture(t => wholeShot = t);
+        platform.Render.Render();
+        device.HidesCovered = true;
+        if (drawnShot is not { } drawn || wholeShot is not { } whole || platform.Backend.Images is not { } images) return;
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, name + "-drawn.png"), images.EncodePng(drawn));
+        File.WriteAllBytes(Path.Combine(folder, name + "-whole.png"), images.EncodePng(whole));
+        int worst = 0, off = 0;
+        for (int i = 0; i < drawn.Pixels.Length; i++)
+        {
+            int d = Math.Abs(drawn.Pixels[i] - whole.Pixels[i]);
+            worst = Math.Max(worst, d);
+            if (d > 1) off++;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window picture [{name}] drawn and whole ({folder}): up to {worst}/255 apart in a channel, {off} channels more than 1/255 apart"));
     }
 
     /// <summary>
@@ -137,11 +173,32 @@ public static class WindowFrameRate
     }
 
     /// <summary>The calling thread's CPU time in ms, from Linux's /proc (in clock ticks of 10 ms); null elsewhere.</summary>
-    private static double? MainThreadCpuMs()
+    private static double? MainThreadCpuMs() => ThreadCpuMs("/proc/thread-self");
+
+    /// <summary>
+    /// The CPU time in ms of the thread Mesa runs its driver on (named "…:gl0"), when it runs one; null otherwise.
+    /// </summary>
+    private static double? DriverThreadCpuMs()
     {
         try
         {
-            var stat = File.ReadAllText("/proc/thread-self/stat");
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd().EndsWith(":gl0", StringComparison.Ordinal)) return ThreadCpuMs(task);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return null;
+    }
+
+    private static double? ThreadCpuMs(string task)
+    {
+        try
+        {
+            var stat = File.ReadAllText(Path.Combine(task, "stat"));
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             // utime and stime, the 14th and 15th fields of the line (the 12th and 13th after the name).
             return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;

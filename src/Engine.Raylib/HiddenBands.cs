@@ -24,11 +24,15 @@ internal sealed class HiddenBands
     // Runs kept a band: a lane each and the stage's layers; a run that does not fit is let go (it is drawn).
     private const int MaxRuns = 8;
 
-    // A box goes on over the next band when that draws at most this many pixels more. llvmpipe sets quads up on the
-    // main thread and shades pixels on all its threads: with quads sent in bulk, 250 rather than 1,000 drew a dense
-    // field in 3.4 screens of pixels, not 4.0, and 10% less CPU (65 rather than 72 ms a frame) for 0.4 ms more on
-    // the main thread, and a few more frames a second; 100 cost the main thread 1 ms more.
-    private const float Join = 250;
+    // A box goes on over the next band when that draws at most this many pixels more. llvmpipe sets quads up on one
+    // thread and shades pixels on all of them: a dense field was cut into 10,300 boxes drawing 2.7 screens of pixels
+    // at 30, 4,500 boxes and 3.2 screens at 120, 3,400 boxes and 4.0 screens at 250.
+    private const float Join = 120;
+
+    // Pieces of a band at most this many columns apart are drawn as one: the columns between show nothing or are
+    // painted over later, and the pieces then line up with the boxes below more often (a dense field: 3,900 boxes
+    // rather than 4,600, and no more pixels).
+    private const float Gap = 16;
 
     // Slack, in texels and pixels, for the rounding of texture coordinates between here and the rasteriser.
     private const float Slack = 0.02f;
@@ -40,9 +44,13 @@ internal sealed class HiddenBands
     private int[] counts = [];
     private int bands, height;
     // What a quad shows in a band before the covered runs are taken out and after (from, to pairs), and the boxes
-    // open across bands (from, to, bottom).
+    // open across bands (Fields floats each: from, to, bottom, and the columns it may grow into) with what the next
+    // band makes of them.
     private readonly float[] pieces = new float[2 * (MaxRuns + 3)], seen = new float[4];
-    private readonly float[] open = new float[3 * (MaxRuns + 3)];
+    private const int Fields = 5;
+    private float[] open = new float[Fields * (MaxRuns + 3)], next = new float[Fields * (MaxRuns + 3)];
+    private readonly float[] grown = new float[2 * (MaxRuns + 3)], shut = new float[2 * (MaxRuns + 3)];
+    private readonly int[] boxMeets = new int[MaxRuns + 3], pieceMeets = new int[MaxRuns + 3], goes = new int[MaxRuns + 3];
 
     public void Reset(int height)
     {
@@ -127,13 +135,13 @@ internal sealed class HiddenBands
                     shown = Shown(rows, bounds, s0, ds, insideX0, insideX1, out coverFrom, out coverTo);
                 }
             }
-            int n = Uncovered(k, shown);
+            int n = Bridge(Uncovered(k, shown));
             opened = Carry(opened, n, ya, boxes);
             last = yb;
             if (!inside || !colourOpaque) continue;
             if (whole || window is not null) Cover(k, coverFrom, coverTo);
         }
-        for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * 3], open[i * 3 + 2], open[i * 3 + 1], last));
+        for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * Fields], open[i * Fields + 2], open[i * Fields + 1], last));
     }
 
     /// <summary>
@@ -239,40 +247,122 @@ internal sealed class HiddenBands
         return m;
     }
 
+    /// <summary>Joins the first <paramref name="n"/> pieces that are at most <see cref="Gap"/> apart; the count left.</summary>
+    private int Bridge(int n)
+    {
+        if (n < 2) return n;
+        int m = 0;
+        for (int i = 1; i < n; i++)
+        {
+            if (pieces[i * 2] - pieces[m * 2 + 1] <= Gap) pieces[m * 2 + 1] = pieces[i * 2 + 1];
+            else
+            {
+                m++;
+                pieces[m * 2] = pieces[i * 2];
+                pieces[m * 2 + 1] = pieces[i * 2 + 1];
+            }
+        }
+        return m + 1;
+    }
+
     /// <summary>
-    /// Carries the open boxes into a band starting at <paramref name="bottom"/> that shows the pieces: each box
-    /// grows over its piece when they line up one to one and that draws at most <see cref="Join"/> pixels more,
-    /// else all are closed into <paramref name="boxes"/> and the pieces open new ones. The number open.
+    /// Carries the open boxes into a band starting at <paramref name="bottom"/> that shows the pieces: a box that
+    /// meets one piece alone, which meets it alone, grows over it when that draws at most <see cref="Join"/> pixels
+    /// more and it stays clear of the boxes closed beside it since it opened; the other boxes are closed into
+    /// <paramref name="boxes"/>, and the pieces left open new ones. The number open.
     /// </summary>
+    /// <remarks>
+    /// Boxes close one by one rather than all at once when the pieces change: a note's rim goes on up the band
+    /// after band while its middle is cut by the notes over it (a dense field sent 5,200 boxes a frame, not 3,500).
+    /// A box grown wider reaches down to its bottom, so it may not grow over a box closed after it opened: each open
+    /// box keeps the columns it may grow into.
+    /// </remarks>
     private int Carry(int opened, int n, float bottom, List<Rect> boxes)
     {
-        bool lineUp = opened == n && n > 0;
-        float before = float.MinValue, waste = 0;
-        for (int i = 0; i < n && lineUp; i++)
+        // The piece each box meets and the box each piece meets: -1 none, -2 more than one. Both lists run left to right.
+        for (int i = 0; i < opened; i++) boxMeets[i] = -1;
+        for (int p = 0; p < n; p++) pieceMeets[p] = -1;
+        for (int i = 0, p = 0; i < opened && p < n;)
         {
-            float from = MathF.Min(open[i * 3], pieces[i * 2]), to = MathF.Max(open[i * 3 + 1], pieces[i * 2 + 1]);
-            // Growing a box draws more of the bands it holds; a piece narrower than its box draws more of this one.
-            waste += (open[i * 3] - from + to - open[i * 3 + 1]) * (bottom - open[i * 3 + 2])
-                + (to - from - pieces[i * 2 + 1] + pieces[i * 2]) * Band;
-            lineUp = to > pieces[i * 2] && from < pieces[i * 2 + 1] && from >= before && waste <= Join;
-            before = to;
-        }
-        if (lineUp)
-        {
-            for (int i = 0; i < n; i++)
+            float to = open[i * Fields + 1], pieceTo = pieces[p * 2 + 1];
+            if (to <= pieces[p * 2]) i++;
+            else if (pieceTo <= open[i * Fields]) p++;
+            else
             {
-                open[i * 3] = MathF.Min(open[i * 3], pieces[i * 2]);
-                open[i * 3 + 1] = MathF.Max(open[i * 3 + 1], pieces[i * 2 + 1]);
+                boxMeets[i] = boxMeets[i] == -1 ? p : -2;
+                pieceMeets[p] = pieceMeets[p] == -1 ? i : -2;
+                if (to < pieceTo) i++;
+                else p++;
             }
-            return n;
         }
-        for (int i = 0; i < opened; i++) boxes.Add(Rect.MinMax(open[i * 3], open[i * 3 + 2], open[i * 3 + 1], bottom));
-        for (int i = 0; i < n; i++)
+        // What each box that goes on grows to (goes[i] is its piece, -1 when it closes).
+        for (int i = 0; i < opened; i++)
         {
-            open[i * 3] = pieces[i * 2];
-            open[i * 3 + 1] = pieces[i * 2 + 1];
-            open[i * 3 + 2] = bottom;
+            int p = boxMeets[i];
+            goes[i] = -1;
+            if (p < 0 || pieceMeets[p] != i) continue;
+            int at = i * Fields;
+            float from = MathF.Min(open[at], pieces[p * 2]), to = MathF.Max(open[at + 1], pieces[p * 2 + 1]);
+            // Growing a box draws more of the bands it holds; a piece narrower than its box draws more of this one.
+            float waste = (open[at] - from + to - open[at + 1]) * (bottom - open[at + 2]) + (to - from - pieces[p * 2 + 1] + pieces[p * 2]) * Band;
+            if (waste > Join || from < open[at + 3] || to > open[at + 4]) continue;
+            goes[i] = p;
+            grown[i * 2] = from;
+            grown[i * 2 + 1] = to;
         }
+        // Close the rest; one that would grow over a box closed here closes too.
+        int closed = 0;
+        for (bool again = true; again;)
+        {
+            again = false;
+            for (int i = 0; i < opened; i++)
+            {
+                if (goes[i] >= 0)
+                {
+                    for (int c = 0; c < closed && goes[i] >= 0; c++)
+                        if (grown[i * 2] < shut[c * 2 + 1] && shut[c * 2] < grown[i * 2 + 1]) goes[i] = -1;
+                    if (goes[i] >= 0) continue;
+                    again = true;
+                }
+                else if (goes[i] == -2) continue;
+                int at = i * Fields;
+                boxes.Add(Rect.MinMax(open[at], open[at + 2], open[at + 1], bottom));
+                shut[closed * 2] = open[at];
+                shut[closed * 2 + 1] = open[at + 1];
+                closed++;
+                goes[i] = -2;
+            }
+        }
+        // The pieces in order, each in the box it grows or a new one.
+        for (int p = 0; p < n; p++)
+        {
+            int i = pieceMeets[p], to = p * Fields;
+            if (i >= 0 && goes[i] == p)
+            {
+                int at = i * Fields;
+                float lo = open[at + 3], hi = open[at + 4];
+                float from = grown[i * 2], until = grown[i * 2 + 1];
+                for (int c = 0; c < closed; c++)
+                {
+                    if (shut[c * 2 + 1] <= from) lo = MathF.Max(lo, shut[c * 2 + 1]);
+                    else hi = MathF.Min(hi, shut[c * 2]);
+                }
+                next[to] = from;
+                next[to + 1] = until;
+                next[to + 2] = open[at + 2];
+                next[to + 3] = lo;
+                next[to + 4] = hi;
+            }
+            else
+            {
+                next[to] = pieces[p * 2];
+                next[to + 1] = pieces[p * 2 + 1];
+                next[to + 2] = bottom;
+                next[to + 3] = float.NegativeInfinity;
+                next[to + 4] = float.PositiveInfinity;
+            }
+        }
+        (open, next) = (next, open);
         return n;
     }
 

@@ -73,6 +73,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly ScreenState screen;
     private readonly List<Uploaded> uploads = new();
+    private byte* scratch;
+    private int scratchSize, scratchIdleFrames;
+    // Frames without an upload after which the scratch buffer is freed: a scene's pictures go over a few frames.
+    private const int ScratchKeptFrames = 30;
     private RenderTexture2D canvas;
     private int canvasQuality = -1;
     private int height, canvasWidth;
@@ -159,6 +163,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         bool opaque = q.Color.A >= 1f;
         if (q.Texture is { } texture)
         {
+            // Sent first, so what the cutting reads of it is read from the texels on their way to the GPU.
+            if (texture.NativeHandle is not Uploaded { Version: var sent } || sent != texture.Version) TextureId(texture);
             if (Area(q) >= CropArea)
             {
                 var coverage = texture.Coverage;
@@ -219,7 +225,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>A one-texel texture (the stage's fills) is opaque when its texel is.</summary>
-    private static bool IsSolid(Texture2D? t) => t is { Width: 1, Height: 1 } && t.Pixels[3] == 255;
+    private static bool IsSolid(Texture2D? t) => t is { Width: 1, Height: 1 } && t.Coverage.IsOpaque;
 
     /// <summary>
     /// Sends the held quads in order, leaving out those wholly under later opaque axis-aligned ones, and hands what
@@ -280,11 +286,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>
     /// Cuts a held quad to the part of it that shows (not painted over by later quads, not clear) and marks what it
     /// paints opaque itself; false when nothing of it shows. Only an axis-aligned quad whose texture runs along its
-    /// sides is cut or covers; another is only left out when all of it is under covered pixels.
+    /// sides is cut or covers; another is only left out when all of it is under covered pixels, and so is a small
+    /// one that does not cover (a dense field's particles and the texts' letters: reading their texels costs more
+    /// than drawing them whole).
     /// </summary>
     private bool HideCovered(ref Held h, Rect b)
     {
-        if (!h.AxisAligned || !RunsAlongSides(h.Quad)) return hidden.Unmarked(b);
+        if (!h.AxisAligned || !RunsAlongSides(h.Quad) || (!h.Opaque && b.Width * b.Height < CropArea)) return hidden.Unmarked(b);
         hidden.Showing(h.Quad, b, h.Opaque, boxes);
         if (boxes.Count == 0) return false;
         if (boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].Height >= b.Height) return true;
@@ -495,6 +503,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void EndFrame()
     {
         Flush();
+        if (scratch is not null && ++scratchIdleFrames > ScratchKeptFrames) FreeScratch();
         Raylib_cs.Raylib.EndScissorMode();
         scissor = null;
         if (direct)
@@ -601,7 +610,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (up.Version != texture.Version)
         {
             DrawBatches();
-            fixed (byte* pixels = texture.Pixels)
+            // A picture decoded on first use goes from a scratch buffer and keeps no pixels: the GPU holds them.
+            bool lent = texture.CanForgetPixels;
+            var rgba = lent ? texture.ReadPixels(Scratch(texture.Width * texture.Height * 4)) : texture.Pixels;
+            fixed (byte* pixels = rgba)
             {
                 if (up.Gpu.Id == 0)
                 {
@@ -612,6 +624,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
             }
             up.Version = texture.Version;
+            if (lent) ForgetUploaded(texture);
         }
         if (up.Smooth != smooth)
         {
@@ -619,6 +632,40 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             up.Smooth = smooth;
         }
         return up.Gpu.Id;
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of a picture decoded only to go to the GPU, which now holds them (a 2560x1600 sheet is
+    /// 16 MB a copy); what the cutting reads of it is read first, so drawing it never decodes it again.
+    /// </summary>
+    private static void ForgetUploaded(Texture2D texture)
+    {
+        _ = texture.Coverage;
+        _ = texture.AlphaBlocks;
+        texture.ForgetPixels();
+    }
+
+    /// <summary>
+    /// Room to decode a picture into on its way to the GPU, in native memory: freed, it goes back to the system at
+    /// once, where a managed buffer would wait for a collection that play, allocating nothing, never brings.
+    /// </summary>
+    private Span<byte> Scratch(int bytes)
+    {
+        scratchIdleFrames = 0;
+        if (scratchSize < bytes)
+        {
+            FreeScratch();
+            scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+            scratchSize = bytes;
+        }
+        return new Span<byte>(scratch, bytes);
+    }
+
+    private void FreeScratch()
+    {
+        if (scratch is not null) System.Runtime.InteropServices.NativeMemory.Free(scratch);
+        scratch = null;
+        scratchSize = 0;
     }
 
     internal static Raylib_cs.Color ToRaylib(Color c)
@@ -629,6 +676,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        FreeScratch();
         bulk.Dispose();
         foreach (var up in uploads)
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);

@@ -34,6 +34,28 @@ public sealed class PreparedPicturesWindowTests
         Assert.Equal(0, after);
     }
 
+    [WindowFact]
+    public void A_picture_on_the_GPU_keeps_no_pixels_and_is_never_decoded_again()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        int decoded = 0;
+        var sheet = Texture2D.DecodedOnFirstUse(256, 64, rgba => ++decoded > 0 && Rings(256, 64, rgba), "rings");
+        var o = new GameObject("rings");
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(sheet, new Rect(64, 0, 64, 64), new Vector2(0.5f, 0.5f), 16f, "ring");
+        Texture2D? shot = null;
+        window.Run(5);
+        EnginePlatform.Of(host).Render.RequestCapture(t => shot = t);
+        window.Run(5);
+
+        Assert.Equal((1, false), (decoded, sheet.IsDecoded));
+        // The ring's right side, 21 texels right of its centre, in the second frame's colour.
+        var seen = shot!.GetPixel(shot.Width / 2 + 21 * shot.Height / (int)(2 * cam.OrthographicSize * 16f), shot.Height / 2);
+        Assert.True(seen.G > 0.7f && seen.R is > 0.15f and < 0.35f, $"the ring drawn from the GPU's copy: {seen}");
+    }
+
     /// <summary>Bytes the main thread allocates over the frames.</summary>
     private static long DrawnFor(RaylibWindow window, int frames)
     {
@@ -50,7 +72,7 @@ public sealed class PreparedPicturesWindowTests
     /// <summary>A large sprite playing four frames of a sheet of its own at 30 a second, decoded on first use: rings, clear in the middle and corners.</summary>
     private static GameObject Dancer(string name, float x)
     {
-        var sheet = Texture2D.DecodedOnFirstUse(256, 64, () => Rings(256, 64), name);
+        var sheet = Texture2D.DecodedOnFirstUse(256, 64, rgba => Rings(256, 64, rgba), name);
         var frames = new Sprite?[4];
         for (int i = 0; i < 4; i++) frames[i] = new Sprite(sheet, new Rect(i * 64, 0, 64, 64), new Vector2(0.5f, 0.5f), 16f, name + i);
         var o = new GameObject(name);
@@ -61,9 +83,9 @@ public sealed class PreparedPicturesWindowTests
         return o;
     }
 
-    private static byte[] Rings(int w, int h)
+    private static bool Rings(int w, int h, Span<byte> rgba)
     {
-        var rgba = new byte[w * h * 4];
+        rgba.Clear();
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -72,6 +94,6 @@ public sealed class PreparedPicturesWindowTests
                 int i = (y * w + x) * 4;
                 (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(60 * (x / 64)), 200, 90, 255);
             }
-        return rgba;
+        return true;
     }
 }

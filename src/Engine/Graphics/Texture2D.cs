@@ -2,12 +2,16 @@ namespace Sornwick.Engine;
 
 /// <summary>
 /// An image in memory, RGBA with 8 bits a channel, stored top row first. The window back end uploads it to the
-/// GPU when it is first drawn and again after <see cref="Apply"/>; headless runs only keep the pixels.
+/// GPU when it is first drawn and again after <see cref="Apply"/>; headless runs only keep the pixels. A texture
+/// decoded on first use lets go of its pixels once the GPU holds them (<see cref="ForgetPixels"/>).
 /// </summary>
 public sealed class Texture2D
 {
     private byte[]? pixels;
-    private Func<byte[]?>? decode;
+    private PixelDecoder? decode;
+
+    /// <summary>Writes every one of a picture's RGBA pixels, top row first, into a span of exactly its size; false when it cannot.</summary>
+    public delegate bool PixelDecoder(Span<byte> rgba);
 
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
@@ -22,12 +26,12 @@ public sealed class Texture2D
     /// <summary>
     /// A texture whose pixels are decoded on first use. Loading a stage or a character sheet then costs its size
     /// only: a headless play, which never draws, keeps no pixels (a 2560 x 1600 sheet is 16 MB decoded). A decoder
-    /// that answers null or the wrong size leaves the texture transparent.
+    /// that answers false leaves the texture transparent.
     /// </summary>
-    public static Texture2D DecodedOnFirstUse(int width, int height, Func<byte[]?> decodePixels, string name)
+    public static Texture2D DecodedOnFirstUse(int width, int height, PixelDecoder decodePixels, string name)
         => new(width, height, name, decodePixels);
 
-    private Texture2D(int width, int height, string name, Func<byte[]?> decodePixels)
+    private Texture2D(int width, int height, string name, PixelDecoder decodePixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
@@ -48,9 +52,13 @@ public sealed class Texture2D
     /// <summary>False while the pixels of a texture decoded on first use have not been asked for.</summary>
     public bool IsDecoded => pixels is not null;
 
+    /// <summary>Whether <see cref="ForgetPixels"/> lets go of the pixels: a texture decoded on first use and never changed since.</summary>
+    public bool CanForgetPixels => decode is not null;
+
     /// <summary>
     /// Lets go of the pixels of a texture decoded on first use, to be decoded again when next asked for (a stage
-    /// layer sampled once for its edge colour need not stay decoded). Textures made from pixels keep theirs.
+    /// layer sampled once for its edge colour need not stay decoded, nor a picture the GPU holds). Textures made
+    /// from pixels keep theirs, and so does one whose pixels were changed and applied.
     /// </summary>
     public void ForgetPixels()
     {
@@ -59,8 +67,28 @@ public sealed class Texture2D
 
     private byte[] DecodeNow()
     {
-        var decoded = decode?.Invoke();
-        return decoded is not null && decoded.Length == Width * Height * 4 ? decoded : new byte[Width * Height * 4];
+        var rgba = new byte[Width * Height * 4];
+        if (decode is not null && !decode(rgba)) rgba.AsSpan().Clear();
+        return rgba;
+    }
+
+    /// <summary>
+    /// The pixels without keeping them: those held, else a texture decoded on first use decodes into
+    /// <paramref name="scratch"/> (at least Width x Height x 4 bytes), and what a back end reads of them
+    /// (<see cref="Coverage"/>, <see cref="AlphaBlocks"/>) is read on the way, so that neither decodes it again. A
+    /// window sends a picture to the GPU so with no copy of its own: the load of a stage then makes no garbage of
+    /// its pictures' size (a game scene's are 90 MB).
+    /// </summary>
+    public ReadOnlySpan<byte> ReadPixels(Span<byte> scratch)
+    {
+        if (pixels is not null || decode is null) return Pixels;
+        var rgba = scratch[..(Width * Height * 4)];
+        if (!decode(rgba)) rgba.Clear();
+        coverage = TextureCoverage.Of(rgba, Width, Height);
+        coverageVersion = Version;
+        alphaBlocks = AlphaBlocks.Of(rgba, Width, Height);
+        alphaVersion = Version;
+        return rgba;
     }
 
     /// <summary>Bumped by <see cref="Apply"/> so the back end knows to upload again.</summary>
@@ -75,7 +103,12 @@ public sealed class Texture2D
     /// <summary>The back end's own handle for this texture (a GPU texture), managed by the back end.</summary>
     public object? NativeHandle { get; set; }
 
-    public void Apply() => Version++;
+    /// <summary>Marks the pixels changed; changed pixels are the texture's own from then on, never decoded again.</summary>
+    public void Apply()
+    {
+        if (pixels is not null) decode = null;
+        Version++;
+    }
 
     /// <summary>What of the texture shows (see <see cref="TextureCoverage"/>), read from its pixels once per version.</summary>
     public TextureCoverage Coverage

@@ -2,47 +2,42 @@ using System.Globalization;
 
 namespace Sornwick.Engine;
 
-/// <summary>Appends every line, time-stamped, to a log file; a file that cannot be written turns the sink off.</summary>
+/// <summary>
+/// Appends every line, time-stamped, to a log file that rolls over at a size (<see cref="RollingFile"/>: the last
+/// file before it is kept beside it); a file that cannot be written turns the sink off, one that cannot roll over
+/// grows on and says so in itself.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object gate = new();
-    private StreamWriter? writer;
+    private readonly RollingFile file;
+    private string? problem;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long limit = RollingFile.DefaultLimit)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"[warning] log file {path} cannot be written: {e.Message}");
-        }
+        lock (gate) file = new RollingFile(path, Report, limit);
     }
 
     public void Write(LogLevel level, string message)
     {
         lock (gate)
         {
-            if (writer is null) return;
-            try
-            {
-                writer.WriteLine($"{DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{ConsoleLogSink.LevelName(level)}] {message}");
-            }
-            catch (IOException)
-            {
-                writer = null;
-            }
+            file.AppendLine(Line(level, message));
+            if (problem is not { } told) return;
+            problem = null;
+            file.AppendLine(Line(LogLevel.Warning, told));
         }
     }
 
-    public void Dispose()
+    private static string Line(LogLevel level, string message)
+        => $"{DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{ConsoleLogSink.LevelName(level)}] {message}";
+
+    // The file cannot take its own warning while it is being written: it goes after the line.
+    private void Report(string message)
     {
-        lock (gate)
-        {
-            writer?.Dispose();
-            writer = null;
-        }
+        Console.Error.WriteLine($"[warning] log file {message}");
+        problem = message;
     }
+
+    public void Dispose() => file.Dispose();
 }

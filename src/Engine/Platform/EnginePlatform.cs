@@ -86,8 +86,10 @@ public sealed class EnginePlatform
             Host.Log.Error($"Image {name}: no image decoder is set up; showing a placeholder.");
             return Texture2D.Placeholder(name);
         }
-        if (codec is ImageCodec png && bytes is not null && png.TryReadSize(bytes, out int width, out int height))
-            return Texture2D.DecodedOnFirstUse(width, height, () => DecodeLater(codec, bytes, name), name);
+        // Any decoder's picture waits for its first use when its size can be read from the PNG's header: a headless
+        // play never decodes it, and a window decodes one picture at a time as it goes to the GPU.
+        if (bytes is not null && new ImageCodec().TryReadSize(bytes, out int width, out int height))
+            return Texture2D.DecodedOnFirstUse(width, height, rgba => DecodeLater(codec, bytes, name, rgba), name);
         Texture2D? decoded = null;
         try
         {
@@ -116,19 +118,19 @@ public sealed class EnginePlatform
         return Backend.Images.EncodePng(texture);
     }
 
-    /// <summary>The pixels of a texture decoded on first use; null, with the reason logged, when the file is broken.</summary>
-    private byte[]? DecodeLater(IImageCodec codec, byte[] bytes, string name)
+    /// <summary>Decodes the pixels of a texture decoded on first use; false, with the reason logged, when the file is broken.</summary>
+    private bool DecodeLater(IImageCodec codec, byte[] bytes, string name, Span<byte> rgba)
     {
         try
         {
-            if (codec.TryDecode(bytes, name, out var texture, out var why)) return texture.Pixels;
+            if (codec.TryDecodeInto(bytes, name, rgba, out var why)) return true;
             Host.Log.Error($"Image {name}: {why}; it shows as transparent.");
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or ArgumentException or IOException)
         {
             Host.Log.Error($"Image {name} cannot be decoded ({e.Message}); it shows as transparent.");
         }
-        return null;
+        return false;
     }
 
     private Texture2D? LoadTextureFile(string path)

@@ -3,17 +3,22 @@ using System.Text.Json;
 
 namespace Sornwick.Engine;
 
-/// <summary>Writes each event as one JSON line to "analytics.jsonl" in the data folder; write errors are logged once.</summary>
-public sealed class JsonLinesAnalytics : IAnalytics
+/// <summary>
+/// Writes each event as one JSON line to "analytics.jsonl" in the data folder, which rolls over at a size
+/// (<see cref="RollingFile"/>); write errors are logged once.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
-    private readonly string path;
-    private readonly EngineLog log;
-    private bool failed;
+    private readonly RollingFile file;
 
-    public JsonLinesAnalytics(string dataDirectory, EngineLog log)
+    public JsonLinesAnalytics(string dataDirectory, EngineLog log, long limit = RollingFile.DefaultLimit)
     {
-        path = Path.Combine(dataDirectory, "analytics.jsonl");
-        this.log = log;
+        bool failed = false;
+        file = new RollingFile(Path.Combine(dataDirectory, "analytics.jsonl"), problem =>
+        {
+            if (!failed) log.Warning($"Analytics: {problem}");
+            failed = true;
+        }, limit);
     }
 
     public void Send(AnalyticsEvent e)
@@ -29,16 +34,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
             foreach (var (key, value) in e.Fields) w.WriteString(key, value);
             w.WriteEndObject();
         }
-        buffer.WriteByte((byte)'\n');
-        try
-        {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            buffer.WriteTo(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!failed) log.Warning($"Analytics cannot be written to {path}: {ex.Message}");
-            failed = true;
-        }
+        file.AppendLine(System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
     }
+
+    public void Dispose() => file.Dispose();
 }

@@ -11,7 +11,7 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// The --trace lines: one <c>TRACE {json}</c> line per event with "t" (seconds since start) and "event": a scene
-/// activated, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
+/// activated and its first frame shown, the loading overlay shown or hidden, a popup opened, an advert shown or closed, a play started or
 /// ended, a player note reaching the line, a shown opponent note reaching it, a note splash shown, the tap area's
 /// height and alpha once it stands, each vibration pulse played, a gun shot and its sound, a judgement text played
 /// (its rating word and combo shown or not), the play's two sides (singers and health-bar icons), a wrong tap (in
@@ -45,6 +45,7 @@ public sealed class GameTrace : IFrameHook
         host.Services.Set(trace);
         host.Scenes.SceneLoaded += scene => trace.Write("scene", w => w.WriteString("name", scene.Name));
         host.AddHook(FramePhase.AfterLateUpdate, trace);
+        host.AddHook(FramePhase.Input, new SceneShownTrace(trace));
         return trace;
     }
 

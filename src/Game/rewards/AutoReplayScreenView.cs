@@ -2,6 +2,7 @@ using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Gameplay.Hud;
+using static Sornwick.Menus.MenuArt;
 
 namespace Sornwick.Rewards;
 
@@ -12,13 +13,14 @@ public static class AutoReplayScreenView
     {
         var dim = UiBuilder.CreateImage("Automatic revive offer", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
-        var card = UiBuilder.CreateImage("Card", dim.Transform, new Color(0.16f, 0.13f, 0.3f, 0.96f));
+        var card = UiBuilder.CreateImage("Card", dim.Transform, new Color(0.16f, 0.13f, 0.3f));
         card.RectTransform.SizeDelta = new Vector2(560, 460);
-        var title = UiBuilder.CreateLabel("Title", card.Transform, "<b>GAME OVER</b>", 56f);
+        var title = Translate(UiBuilder.CreateLabel("Title", card.Transform, "GAME OVER", 56f));
         title.Color = Color.White;
+        title.FontStyle = FontStyle.Bold;
         title.RectTransform.AnchoredPosition = new Vector2(0, 150);
         title.RectTransform.SizeDelta = new Vector2(520, 90);
-        var ask = UiBuilder.CreateLabel("Ask", card.Transform, "An advert revives you in", 32f);
+        var ask = Translate(UiBuilder.CreateLabel("Ask", card.Transform, "An advert revives you in", 32f));
         ask.Color = new Color(0.9f, 0.88f, 1f);
         ask.RectTransform.AnchoredPosition = new Vector2(0, 60);
         ask.RectTransform.SizeDelta = new Vector2(520, 50);
@@ -32,6 +34,7 @@ public static class AutoReplayScreenView
         var skip = UiBuilder.CreateButton("No thanks", card.Transform, "No thanks", screen.Skip);
         skip.RectTransform.AnchoredPosition = new Vector2(0, -175);
         skip.RectTransform.SizeDelta = new Vector2(260, 70);
+        Translate(CaptionOf(skip));
         screen.onAutoRun.AddListener(hud.OnAutoReplayWatched);
         screen.onSkip.AddListener(hud.OnAutoReplaySkipped);
         return dim.GameObject;

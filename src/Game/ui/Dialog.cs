@@ -22,6 +22,9 @@ public sealed class Dialog : Component
     /// <summary>Per-language texts by stored language index; a missing entry falls back to <see cref="textAsset"/>.</summary>
     public TextAsset?[] textAssetsByLanguage = Array.Empty<TextAsset?>();
 
+    /// <summary>The English text <see cref="SetTexts"/> made the box's texts from, as the translation table knows it.</summary>
+    public string sourceText = "";
+
     [NonSerialized] private readonly List<string> lines = new();
     [NonSerialized] private int index;
     [NonSerialized] private Action? onDone;
@@ -79,6 +82,27 @@ public sealed class Dialog : Component
         done?.Invoke();
     }
 
+    /// <summary>
+    /// Gives the box <paramref name="english"/> as its own text and, for each language the translation table has it
+    /// in, that language's text; <paramref name="fill"/> puts the values into each (a singer's name).
+    /// </summary>
+    public void SetTexts(string english, Func<string, string>? fill = null)
+    {
+        sourceText = english;
+        string name = textAsset?.Name ?? GameObject.Name;
+        textAsset = new TextAsset(name, System.Text.Encoding.UTF8.GetBytes(fill?.Invoke(english) ?? english));
+        var codes = Config.GameConfig.LANGUAGE_CODES;
+        var own = new TextAsset?[codes.Length];
+        if (TextTranslator.Instance is { } translator)
+            for (int i = 0; i < codes.Length; i++)
+                if (codes[i] != "en" && translator.Has(english, codes[i]))
+                {
+                    string text = translator.Translate(english, codes[i]);
+                    own[i] = new TextAsset(name, System.Text.Encoding.UTF8.GetBytes(fill?.Invoke(text) ?? text));
+                }
+        textAssetsByLanguage = own;
+    }
+
     private TextAsset? FindText(string path)
     {
         int language = LanguageSettings.CurrentLanguage;
@@ -96,14 +120,16 @@ public sealed class Dialog : Component
     /// <summary>Builds a dialogue box along the bottom of <paramref name="canvas"/>: a panel that advances when tapped.</summary>
     public static Dialog Create(Transform canvas)
     {
-        var panel = UiBuilder.CreateImage("Dialog", canvas, new Color(0.1f, 0.1f, 0.16f, 0.92f));
+        // Opaque, so no note of the field under it shows through the words.
+        var panel = UiBuilder.CreateImage("Dialog", canvas, new Color(0.1f, 0.1f, 0.16f));
         panel.GameObject.SetActive(false);
         var rt = panel.RectTransform;
         rt.AnchorMin = new Vector2(0.5f, 0f);
         rt.AnchorMax = new Vector2(0.5f, 0f);
         rt.Pivot = new Vector2(0.5f, 0f);
         rt.SizeDelta = new Vector2(680, 260);
-        rt.AnchoredPosition = new Vector2(0, 40);
+        // Clear of the advert banner along the bottom (100 units high), whose strip draws over the play.
+        rt.AnchoredPosition = new Vector2(0, 130);
         var text = UiBuilder.CreateLabel("Text", panel.Transform, "", 30f, TextAnchor.UpperLeft);
         text.Color = Color.White;
         text.RectTransform.Stretch();

@@ -13,7 +13,7 @@ public sealed class ScenePicturesTests : PlatformFixture
         public void AddPictures(ICollection<Sprite> pictures) => ScenePictures.AddEach(pictures, Kept);
     }
 
-    private static Sprite Picture(string name) => Sprite.FromTexture(Texture2D.DecodedOnFirstUse(8, 8, () => new byte[8 * 8 * 4], name));
+    private static Sprite Picture(string name) => Sprite.FromTexture(Texture2D.DecodedOnFirstUse(8, 8, _ => true, name));
 
     [Fact]
     public void Every_picture_under_the_objects_is_found_once_active_or_not()

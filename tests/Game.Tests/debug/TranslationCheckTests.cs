@@ -6,7 +6,7 @@ using Sornwick.Scenes;
 
 namespace Sornwick.Game.Tests.Debug;
 
-/// <summary>The content check's look at the game's own screens: a text of theirs that a language lacks is named with the languages it lacks.</summary>
+/// <summary>The content check's look at the game's own screens, the menus' and the play's: a text of theirs that a language lacks is named with the languages it lacks.</summary>
 public sealed class TranslationCheckTests : MenuFixture
 {
     [Fact]
@@ -14,6 +14,7 @@ public sealed class TranslationCheckTests : MenuFixture
     {
         LoadingOverlayTemplates.Register(Host.Resources);
         MenuScenes.Register(Host);
+        Host.Scenes.Register(new Sornwick.Gameplay.Hud.GameResultScene());
         MakeLevel(S("first", kind: Sornwick.Content.SongUnlockType.ALL));
         // Home's PLAY has every language but French; its SETTINGS has none at all.
         Host.Resources.Preload("TextTranslator", new TextAsset("TextTranslator", System.Text.Encoding.UTF8.GetBytes("""
@@ -25,5 +26,10 @@ public sealed class TranslationCheckTests : MenuFixture
         var errors = Recorder.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToList();
         Assert.Contains("The text \"PLAY\" has no translation in fr.", errors);
         Assert.Contains("The text \"SETTINGS\" has no translation in de, es, fr, it, ja, ko, pt, ru, vi, zh-CN.", errors);
+        // The play's own screens are built too: the pause screen, the result's buttons, a tutorial dialogue and a
+        // line the HUD writes from code.
+        string[] play = ["PAUSED", "Replay", global::Sornwick.Gameplay.Tutorial.StartupTutorialDialogs.LoseText, global::Sornwick.Gameplay.Hud.ScoreLine.NORMAL_FORMAT];
+        foreach (var text in play)
+            Assert.Contains($"The text \"{text}\" has no translation in de, es, fr, it, ja, ko, pt, ru, vi, zh-CN.", errors);
     }
 }

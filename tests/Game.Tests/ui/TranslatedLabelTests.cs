@@ -113,4 +113,22 @@ public sealed class TranslatedLabelTests : UiFixture
         ui.OnUpdateTextLandguage();
         Assert.Equal("CHIẾN THẮNG", ui.textUI.Text);
     }
+
+    [Theory]
+    [InlineData("vi", 1, "Nốt của Hollis.")]
+    [InlineData("ja", 1, "Notes of Hollis.")] // an empty entry: English
+    [InlineData("en", 1, "Notes of Hollis.")]
+    [InlineData("vi", 0, "Notes of Hollis.")] // language support off: English
+    public void A_dialog_reads_its_lines_in_the_players_language_with_the_name_filled_in(string code, int support, string expected)
+    {
+        WriteAsset("TextTranslator.json", """{ "t": { "en": "Notes of {0}.", "vi": "Nốt của {0}.", "ja": "" } }""");
+        GameConfig.SETTING_LANGUAGE_ENABLE = support;
+        UseLanguage(code);
+        var dialog = Dialog.Create(canvas.Transform);
+        dialog.SetTexts("Notes of {0}.", lines => string.Format(System.Globalization.CultureInfo.InvariantCulture, lines, "Hollis"));
+
+        dialog.Load("", null);
+        Assert.Equal(expected, dialog.textUI!.Text);
+        Assert.Equal("Notes of {0}.", dialog.sourceText);
+    }
 }

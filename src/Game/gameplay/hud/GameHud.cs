@@ -12,8 +12,12 @@ namespace Sornwick.Gameplay.Hud;
 /// </summary>
 public sealed class GameHud
 {
-    private static readonly Color Panel = new(0.1f, 0.08f, 0.18f, 0.92f);
+    // Opaque: no note of the field shows through the words of a card.
+    private static readonly Color Panel = new(0.1f, 0.08f, 0.18f);
     private static readonly Color Accent = new(1f, 0.78f, 0.25f);
+
+    // Buttons over the field: dark enough that white reads at 4.5:1 over a white sky (5.7:1) as over the night.
+    private static readonly Color OverField = new(0f, 0f, 0f, 0.6f);
 
     /// <param name="addHud">Adds the mode's own HUD component to the canvas (the standard <see cref="GameUI"/> when none).</param>
     /// <param name="addHealthBar">Adds the mode's own health bar to its frame (the standard <see cref="HealthBar"/> when none).</param>
@@ -44,7 +48,7 @@ public sealed class GameHud
 
         var pause = UiBuilder.CreateButton("Pause button", root, "II");
         Place(Rt(pause), new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -62));
-        Style(pause, new Color(1, 1, 1, 0.18f), Color.White, 36f);
+        Style(pause, OverField, Color.White, 36f);
         Hud.buttonPause = pause.GameObject;
         pause.GameObject.AddComponent<ButtonSound>();
 
@@ -150,9 +154,14 @@ public sealed class GameHud
         bar.opIcon = Icon("Opponent icon", handle, -58);
         bar.myIcon = Icon("Player icon", handle, 58);
 
-        bar.txtHealth = UiBuilder.CreateLabel("Health", frame.Transform, "", 22f, TextAnchor.MiddleRight);
-        Place(bar.txtHealth.RectTransform, new Vector2(1f, 0.5f), new Vector2(80, height), new Vector2(-46, 0));
-        bar.txtHealth.Color = look.Text ?? Color.White;
+        // The number stands on a plate of the frame's colour: the halves under it change colour with the singers.
+        var frameColour = look.Frame ?? new Color(0.05f, 0.03f, 0.08f);
+        var plate = UiBuilder.CreateImage("Health plate", frame.Transform, frameColour);
+        Place(plate.RectTransform, new Vector2(1f, 0.5f), new Vector2(60, Math.Max(height - 8, 20)), new Vector2(-36, 0));
+        plate.RaycastTarget = false;
+        bar.txtHealth = UiBuilder.CreateLabel("Health", plate.Transform, "", 22f, TextAnchor.MiddleCenter);
+        bar.txtHealth.RectTransform.Stretch();
+        bar.txtHealth.Color = look.Text is { } text && Menus.MenuArt.Contrast(text, frameColour) >= 4.5 ? text : Menus.MenuArt.ReadableOn(frameColour);
         AddTide(frame.Transform, bar);
         Effects.ShowAnimation.Attach(frame.GameObject, Effects.ShowAnimType.MOVE_FROM_BOTTOM, distance: 400f);
         return bar;
@@ -203,7 +212,7 @@ public sealed class GameHud
         var dim = UiBuilder.CreateImage("Revive offer", root, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
         var card = Card(dim.Transform, "GAME OVER", 600);
-        var ask = UiBuilder.CreateLabel("Ask", card, "Keep singing?", 34f);
+        var ask = Menus.MenuArt.Translate(UiBuilder.CreateLabel("Ask", card, "Keep singing?", 34f));
         Place(ask.RectTransform, new Vector2(0.5f, 1f), new Vector2(480, 50), new Vector2(0, -150));
         ask.Color = new Color(0.85f, 0.85f, 0.95f);
         var count = UiBuilder.CreateLabel("Count-down", card, "3", 120f);
@@ -225,7 +234,8 @@ public sealed class GameHud
     {
         var button = UiBuilder.CreateButton(caption, root, caption, onClick);
         Place(Rt(button), anchor, new Vector2(caption.Length > 6 ? 260 : 160, 64), position);
-        Style(button, new Color(1, 1, 1, 0.22f), Color.White, 26f);
+        Style(button, OverField, Color.White, 26f);
+        Menus.MenuArt.Translate(Menus.MenuArt.CaptionOf(button));
         button.GameObject.AddComponent<ButtonSound>();
         button.GameObject.SetActive(false);
         return button.GameObject;
@@ -237,9 +247,11 @@ public sealed class GameHud
         card.RectTransform.SizeDelta = new Vector2(560, height);
         var band = UiBuilder.CreateImage("Band", card.Transform, Accent);
         Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(560, 8), new Vector2(0, -4));
-        var label = UiBuilder.CreateLabel("Title", card.Transform, "<b>" + title + "</b>", 56f);
+        var label = UiBuilder.CreateLabel("Title", card.Transform, title, 56f);
         Place(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(520, 90), new Vector2(0, -80));
         label.Color = Color.White;
+        label.FontStyle = FontStyle.Bold;
+        Menus.MenuArt.Translate(label);
         return card.Transform;
     }
 
@@ -252,6 +264,7 @@ public sealed class GameHud
         Rt(button).SizeDelta = new Vector2(400, 86);
         Rt(button).AnchoredPosition = new Vector2(0, y);
         Style(button, color, new Color(0.12f, 0.08f, 0.2f), 34f);
+        Menus.MenuArt.Translate(Menus.MenuArt.CaptionOf(button));
         button.GameObject.AddComponent<ButtonSound>().buttonType = caption == "Exit" ? ButtonSoundType.se_bt_cancel : ButtonSoundType.se_bt;
         return button;
     }

@@ -18,6 +18,7 @@ public sealed class GameResultScene : ISceneBuilder
 
     private static readonly Color Backdrop = new(0.08f, 0.06f, 0.16f);
     private static readonly Color PanelColor = new(0.16f, 0.13f, 0.3f, 0.94f);
+    private static readonly Color TitleBand = new(0.06f, 0.04f, 0.12f);
     private static readonly Color NextColor = new(0.98f, 0.78f, 0.25f);
     private static readonly Color ReplayColor = new(0.36f, 0.8f, 0.96f);
     private static readonly Color HomeColor = new(0.9f, 0.9f, 0.95f);
@@ -69,6 +70,10 @@ public sealed class GameResultScene : ISceneBuilder
         panel.data = data;
 
         var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 90));
+        // The title's red reads at 4.5:1 on this darker band, not on the card (3.8:1).
+        var band = UiBuilder.CreateImage("TitleBand", card, TitleBand);
+        Top(band.RectTransform, new Vector2(640, 130), -30);
+        band.RaycastTarget = false;
         var title = UiBuilder.CreateLabel("Title", card, "", 96f);
         title.FontStyle = FontStyle.Bold;
         Top(title.RectTransform, new Vector2(620, 130), -30);
@@ -115,7 +120,7 @@ public sealed class GameResultScene : ISceneBuilder
         text.RectTransform.AnchoredPosition = new Vector2(30, 25);
         widget.coinText = text;
         widget.coinTicker = text.GameObject.AddComponent<Effects.NumberRunning>();
-        var boost = UiBuilder.CreateButton("BoostCoin", holder.Transform, "x" + Config.GameConfig.COINBRBA.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " AD", widget.OnBoostCoin);
+        var boost = UiBuilder.CreateButton("BoostCoin", holder.Transform, BoostCaption(), widget.OnBoostCoin);
         boost.GetComponent<Image>()!.Color = new Color(1f, 0.36f, 0.62f);
         boost.RectTransform.SizeDelta = new Vector2(140, 60);
         boost.RectTransform.AnchoredPosition = new Vector2(200, 25);
@@ -155,7 +160,8 @@ public sealed class GameResultScene : ISceneBuilder
         // The card sits lower than the song result's, leaving the top for the week strip.
         var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, seasonal ? WinterPanelColor : PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 10));
         if (seasonal) Snow(card);
-        var title = UiBuilder.CreateLabel("Title", card, seasonal ? "<color=#E8F6FF>WEEK CLEAR</color>" : "<color=#FBEF73>WEEK CLEAR</color>", 80f);
+        var title = Menus.MenuArt.Translate(UiBuilder.CreateLabel("Title", card, "WEEK CLEAR", 80f));
+        title.Color = seasonal ? new Color(0.91f, 0.965f, 1f) : new Color(0.984f, 0.937f, 0.45f);
         Top(title.RectTransform, new Vector2(620, 120), -30);
         Effects.ShowAnimation.Attach(title.GameObject, Effects.ShowAnimType.MOVE_FROM_LEFT);
         panel.txtResult = UiBuilder.CreateLabel("Result", card, "", 30f, TextAnchor.UpperCenter);
@@ -171,7 +177,7 @@ public sealed class GameResultScene : ISceneBuilder
         panel.coinRewardInfo = BuildCoinWidget(card);
         if (seasonal)
         {
-            var hint = UiBuilder.CreateLabel("Winter hero", card, "A winter hero can still be unlocked with ads in the character menu", 26f);
+            var hint = Menus.MenuArt.Translate(UiBuilder.CreateLabel("Winter hero", card, "A winter hero can still be unlocked with ads in the character menu", 26f));
             hint.Color = new Color(0.75f, 0.9f, 1f);
             Top(hint.RectTransform, new Vector2(600, 80), -720);
         }
@@ -207,7 +213,18 @@ public sealed class GameResultScene : ISceneBuilder
         var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
         label.FontSize = 30f;
         label.FontStyle = FontStyle.Bold;
+        Menus.MenuArt.Translate(label);
         return button.GameObject;
+    }
+
+    /// <summary>The coin widget's advert button: "x2 AD" for the configured boost, in the player's language.</summary>
+    public const string BOOST_CAPTION = "x{0} AD";
+
+    private static string BoostCaption()
+    {
+        string english = BOOST_CAPTION;
+        return TranslatedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, UI.TextTranslator.GetCurrentLanguageTextByContentDefault(english),
+            english, Config.GameConfig.COINBRBA.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>A small label under a button for the ads or coins it needs.</summary>

@@ -21,7 +21,7 @@ public static class RecommendedSongsView
 
     public static void Build(Transform panel, VelmoGameResult result)
     {
-        var caption = UiBuilder.CreateLabel("RecommendTitle", panel, "YOU MAY ALSO LIKE", 20f);
+        var caption = MenuArt.Translate(UiBuilder.CreateLabel("RecommendTitle", panel, "YOU MAY ALSO LIKE", 20f));
         caption.Color = new Color(0.8f, 0.78f, 0.92f);
         Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(680, 24));
         var scroll = UiBuilder.CreateScrollView("Recommended", panel, out var content);
@@ -71,7 +71,7 @@ public static class RecommendedSongsView
         row.unlockGroup = unlocked;
         SmallButton(unlocked.Transform, "Play", "PLAY", Green, row.Play);
         row.iconLock = Badge(t, "Lock", "LOCKED");
-        var ad = SmallButton(t, "WatchAd", "AD x0", Cyan, row.viewAdsToUnlock);
+        var ad = SmallButton(t, "WatchAd", "AD x0", Cyan, row.viewAdsToUnlock, translated: false);
         row.unlockButton = ad.GameObject;
         row.numAdsRemainText = ad.GetComponentInChildren<Label>(includeInactive: true);
         root.SetActive(false);
@@ -91,7 +91,8 @@ public static class RecommendedSongsView
         return label;
     }
 
-    private static Button SmallButton(Transform parent, string name, string caption, Color color, Action onClick)
+    /// <param name="translated">False for a caption the row writes itself (the adverts still needed).</param>
+    private static Button SmallButton(Transform parent, string name, string caption, Color color, Action onClick, bool translated = true)
     {
         var button = UiBuilder.CreateButton(name, parent, caption, onClick);
         button.GetComponent<Image>()!.Color = color;
@@ -100,12 +101,13 @@ public static class RecommendedSongsView
         label.FontSize = 20f;
         label.FontStyle = FontStyle.Bold;
         label.Color = new Color(0.12f, 0.08f, 0.2f);
+        if (translated) MenuArt.Translate(label);
         return button;
     }
 
     private static GameObject Badge(Transform parent, string name, string caption)
     {
-        var badge = UiBuilder.CreateLabel(name, parent, caption, 16f);
+        var badge = MenuArt.Translate(UiBuilder.CreateLabel(name, parent, caption, 16f));
         badge.Color = new Color(0.7f, 0.7f, 0.75f);
         Place(badge.RectTransform, new Vector2(1, 0), new Vector2(-168, 28), new Vector2(80, 30));
         return badge.GameObject;

@@ -25,6 +25,6 @@ public static class ScoreLine
         if (source.isBotPlay)
             return TranslatedFormat.Format(culture, TextTranslator.GetCurrentLanguageTextByContentDefault(BOT_PLAY_FORMAT), BOT_PLAY_FORMAT, args);
         string line = TranslatedFormat.Format(culture, TextTranslator.GetCurrentLanguageTextByContentDefault(NORMAL_FORMAT), NORMAL_FORMAT, args);
-        return source.isAutoPlayTriggered ? AUTO_PLAY_PREFIX + line : line;
+        return source.isAutoPlayTriggered ? TextTranslator.GetCurrentLanguageTextByContentDefault(AUTO_PLAY_PREFIX) + line : line;
     }
 }

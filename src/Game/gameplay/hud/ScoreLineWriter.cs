@@ -40,7 +40,7 @@ public sealed class ScoreLineWriter
         written = 0;
         string english = source.isBotPlay ? ScoreLine.BOT_PLAY_FORMAT : ScoreLine.NORMAL_FORMAT;
         var rest = destination;
-        if (!source.isBotPlay && source.isAutoPlayTriggered && !Append(ref rest, ScoreLine.AUTO_PLAY_PREFIX)) return false;
+        if (!source.isBotPlay && source.isAutoPlayTriggered && !Append(ref rest, TextTranslator.GetCurrentLanguageTextByContentDefault(ScoreLine.AUTO_PLAY_PREFIX))) return false;
         if (!TryWriteLine(source, english, rest, out int line)) return false;
         written = destination.Length - rest.Length + line;
         return true;

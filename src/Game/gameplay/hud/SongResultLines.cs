@@ -42,7 +42,9 @@ public sealed class SongResultLines
     public string Title(bool isWin)
         => isWin ? "<color=#FBEF73>" + translate(VICTORY) + "</color>" : "<color=#FF1300>" + translate(LOSE) + "</color>";
 
-    private string DifficultyName(Difficulty difficulty) => translate(difficulty.ToString()).ToUpper(CultureInfo.CurrentCulture);
+    /// <summary>The difficulty's upper-case name ("NORMAL"), as the table and the menus name it.</summary>
+    private string DifficultyName(Difficulty difficulty)
+        => translate(difficulty.ToString().ToUpperInvariant()).ToUpper(CultureInfo.CurrentCulture);
 
     private string Format(string english, params object?[] args)
         => TranslatedFormat.Format(CultureInfo.CurrentCulture, translate(english), english, args);

@@ -56,7 +56,7 @@ public static class NoteSkinAtlas
         {
             var (w, h, on) = pages[p];
             // Decoded when first drawn, as its pictures are: a headless play never composes it.
-            atlases[p] = Texture2D.DecodedOnFirstUse(w, h, () => Compose(w, h, on, places), $"{name} atlas {p}");
+            atlases[p] = Texture2D.DecodedOnFirstUse(w, h, rgba => Compose(w, on, places, rgba), $"{name} atlas {p}");
         }
         foreach (var list in arrays)
             for (int i = 0; i < list.Length; i++)
@@ -70,9 +70,9 @@ public static class NoteSkinAtlas
             }
     }
 
-    private static byte[] Compose(int width, int height, List<Texture2D> items, Dictionary<Texture2D, (int Page, int X, int Y)> places)
+    private static bool Compose(int width, List<Texture2D> items, Dictionary<Texture2D, (int Page, int X, int Y)> places, Span<byte> atlas)
     {
-        var atlas = new byte[width * height * 4];
+        atlas.Clear();
         foreach (var t in items)
         {
             var (_, px, py) = places[t];
@@ -85,13 +85,13 @@ public static class NoteSkinAtlas
                 for (int col = -Rim; col < w + Rim; col++)
                 {
                     int sx = (col + w) % w;
-                    Buffer.BlockCopy(src, (sy * w + sx) * 4, atlas, ((py + row) * width + px + col) * 4, 4);
+                    src.AsSpan((sy * w + sx) * 4, 4).CopyTo(atlas[(((py + row) * width + px + col) * 4)..]);
                 }
             }
             // The atlas holds these texels now: a picture decoded only to be packed need not stay decoded
             // (default-note's 24 pictures are 1.7 MB).
             if (!wasDecoded) t.ForgetPixels();
         }
-        return atlas;
+        return true;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -33,7 +32,8 @@ public static class StartupTutorialDialogs
         canvas.GameObject.SetActive(false);
         var shade = UiBuilder.CreateImage("Shade", canvas.Transform, new Color(0, 0, 0, 0.45f));
         shade.RectTransform.Stretch();
-        var panel = UiBuilder.CreateImage("Dialog", canvas.Transform, new Color(0.1f, 0.1f, 0.16f, 0.95f));
+        // Opaque, so no note of the field under it shows through the words.
+        var panel = UiBuilder.CreateImage("Dialog", canvas.Transform, new Color(0.1f, 0.1f, 0.16f));
         panel.RectTransform.SizeDelta = new Vector2(640, 300);
         var label = UiBuilder.CreateLabel("Text", panel.Transform, "", 32f);
         label.Color = Color.White;
@@ -41,7 +41,8 @@ public static class StartupTutorialDialogs
         label.RectTransform.SizeDelta = new Vector2(-56, -56);
         var dialog = canvas.GameObject.AddComponent<Dialog>();
         dialog.textUI = label;
-        dialog.textAsset = new TextAsset(name, Encoding.UTF8.GetBytes(text));
+        dialog.textAsset = new TextAsset(name, []);
+        dialog.SetTexts(text);
         dialog.btnNext = panel.GameObject.AddComponent<Button>();
         dialog.btnNext.TargetGraphic = panel;
         ShowAnimation.Attach(panel.GameObject, ShowAnimType.ZOOM_IN);

@@ -73,7 +73,7 @@ public sealed class TutorialController : Component
             var dialog = Spawn(TutorialHints.OpponentNote, Vector3.Zero);
             // Named for whoever sings on this stage (the tutorial's own opponent, or the one the player chose).
             if (dialog is not null && c.mapData?.opPlayer is { } singer && singer.Exists())
-                TutorialHints.SetLines(dialog, TutorialHints.OpponentNoteLines(Menus.CharacterNames.Display(singer.GameObject.Name)));
+                TutorialHints.NameOpponent(dialog, Menus.CharacterNames.Display(singer.GameObject.Name));
             currentHint = Spawn(TutorialHints.Warning, HintPosition(c, box.Transform.Position.X));
             int order = box.icon?.SortingOrder ?? 0;
             if (box.icon is { } icon) icon.SortingOrder = 200;
@@ -154,12 +154,12 @@ public sealed class TutorialController : Component
 
     private static Vector3 HintPosition(GameController c, float x) => new(KeepOnScreen(x), c.tTapArea?.Position.Y ?? 0f, 0f);
 
-    /// <summary>Half the width of the widest marker ("v TAP v" at 56 px is about 2.4 units).</summary>
-    public const float MarkerHalfWidth = 1.3f;
+    /// <summary>Half the width of the widest marker in any language ("v TOCCA v" at 56 px is about 3.1 units).</summary>
+    public const float MarkerHalfWidth = 1.6f;
 
     /// <summary>
     /// A marker's centre kept far enough from the screen's sides that the whole marker shows: on the portrait
-    /// screen (3.6 units either side of the centre) the outer lanes' pointers move 0.4 units inwards.
+    /// screen (3.6 units either side of the centre) the outer lanes' pointers move 0.7 units inwards.
     /// </summary>
     public static float KeepOnScreen(float x)
     {
@@ -177,6 +177,7 @@ public sealed class TutorialController : Component
         }
         var hint = EngineObject.Instantiate(template, null);
         hint.Transform.Position = position;
+        if (path == TutorialHints.Hand) TutorialHints.ShowInLanguage(hint);
         return hint;
     }
 

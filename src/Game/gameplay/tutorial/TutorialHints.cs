@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -30,29 +29,41 @@ public static class TutorialHints
     public static void Register(ResourceStore resources)
     {
         if (resources.Exists(Hand)) return;
-        resources.RegisterTemplate(Hand, parent => Sparkling(Marker(parent, "v TAP v", new Color(1f, 0.85f, 0.3f))));
+        resources.RegisterTemplate(Hand, parent => Sparkling(Marker(parent, HandText, new Color(1f, 0.85f, 0.3f))));
         resources.RegisterTemplate(Warning, parent => Marker(parent, "!", new Color(1f, 0.35f, 0.35f)));
-        resources.RegisterTemplate(OpponentNote, parent => DialogBox(parent, OpponentNote, OpponentNoteLines("your opponent")));
+        resources.RegisterTemplate(OpponentNote, parent => DialogBox(parent, OpponentNote, OpponentNoteText, OpponentNamed("your opponent")));
         resources.RegisterTemplate(LongNote, parent => DialogBox(parent, LongNote, LongNoteText));
         resources.RegisterTemplate(WrongTap, parent => DialogBox(parent, WrongTap, WrongTapText));
     }
 
-    /// <summary>The opponent-notes lines naming that opponent.</summary>
-    public static string OpponentNoteLines(string opponent)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, OpponentNoteText, opponent);
+    /// <summary>The pointer's word; the marker shows it in the player's language when it is placed.</summary>
+    public const string HandText = "v TAP v";
 
-    /// <summary>Gives a spawned dialogue box these lines in place of its template's.</summary>
-    public static void SetLines(GameObject box, string lines)
+    /// <summary>The opponent-notes lines naming that opponent.</summary>
+    public static string OpponentNoteLines(string opponent) => OpponentNamed(opponent)(OpponentNoteText);
+
+    /// <summary>Gives a spawned opponent-notes box its lines naming that opponent, in every language.</summary>
+    public static void NameOpponent(GameObject box, string opponent)
     {
-        if (box.GetComponentInChildren<Dialog>(includeInactive: true) is { } dialog)
-            dialog.textAsset = new TextAsset(dialog.textAsset?.Name ?? OpponentNote, Encoding.UTF8.GetBytes(lines));
+        if (box.GetComponentInChildren<Dialog>(includeInactive: true) is { } dialog) dialog.SetTexts(OpponentNoteText, OpponentNamed(opponent));
     }
+
+    /// <summary>The marker's word in the player's language, set as it is placed.</summary>
+    public static void ShowInLanguage(GameObject marker)
+    {
+        if (marker.GetComponent<WorldText>() is { } label) label.Text = TextTranslator.GetCurrentLanguageTextByContentDefault(HandText);
+    }
+
+    private static Func<string, string> OpponentNamed(string opponent)
+        => lines => TranslatedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, lines, OpponentNoteText, opponent);
 
     private static GameObject Marker(Transform parent, string text, Color colour)
     {
         var marker = new GameObject("TutorialMarker", parent);
         var label = marker.AddComponent<WorldText>();
         (label.Text, label.Color, label.FontSize, label.SortingOrder) = (text, colour, 56f, 300);
+        // Edged in dark, it reads over the lanes' grey arrows and a bright stage alike.
+        label.OutlinePixels = 4f;
         var pulse = marker.AddComponent<ImageScaleTick>();
         pulse.scale = new Vector2(1.15f, 1.15f);
         marker.AddComponent<ShakeRandom>().strengthRotate = new Vector3(0, 0, 10);
@@ -75,12 +86,13 @@ public static class TutorialHints
         return marker;
     }
 
-    private static GameObject DialogBox(Transform parent, string name, string lines)
+    private static GameObject DialogBox(Transform parent, string name, string lines, Func<string, string>? fill = null)
     {
         var canvas = UiBuilder.CreateCanvas(name, 800);
         canvas.Transform.SetParent(parent, false);
         var dialog = Dialog.Create(canvas.Transform);
-        dialog.textAsset = new TextAsset(name, Encoding.UTF8.GetBytes(lines));
+        dialog.textAsset = new TextAsset(name, []);
+        dialog.SetTexts(lines, fill);
         ShowAnimation.Attach(dialog.GameObject, ShowAnimType.MOVE_FROM_BOTTOM, 0f, 400f).timeAnim = 0.25f;
         return canvas.GameObject;
     }

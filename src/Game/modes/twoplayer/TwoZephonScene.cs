@@ -55,7 +55,8 @@ public static class TwoZephonScene
         var bar = o.AddComponent<TwoZephonHealthBar>();
         (bar.fillImage, bar.iconSlider, bar.myIcon, bar.opIcon) = (old.fillImage, old.iconSlider, old.myIcon, old.opIcon);
         (bar.myHealthImage, bar.opHealthImage) = (old.myHealthImage, old.opHealthImage);
-        if (old.txtHealth is { } health) health.GameObject.SetActive(false);
+        // The health number goes, with the plate it stands on.
+        if (old.txtHealth is { } health) (health.Transform.Parent is { } plate && plate != o.Transform ? plate.GameObject : health.GameObject).SetActive(false);
         EngineObject.Destroy(old);
         c.healthBar = bar;
         var rt = (RectTransform)o.Transform;

@@ -13,8 +13,10 @@ namespace Sornwick.Bench;
 /// builds its field). Run it under <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, so the window shows the canvas at its
 /// own size (Mesa's llvmpipe draws on the CPU). The song plays through the silent back end, whose time follows the
 /// frame clock. Goal: at least 120 frames a second in both cases. The frames-a-second line also gives the CPU time a
-/// frame of the process (every thread, llvmpipe's among them) and of the main thread alone (where the system tells
-/// it), which say less about what else the machine runs than the frames a second do.
+/// frame of the process (every thread, llvmpipe's among them), of the main thread alone (where the system tells
+/// it) and of the thread Mesa runs its driver on, which say less about what else the machine runs than the frames a
+/// second do. Goal: at most 2.5 ms a frame on the main thread with 450 notes on the field (<c>--notes 300</c> keeps
+/// about that many on it).
 /// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
 /// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
 /// With <c>--shots FOLDER</c> the last frame of each case is drawn twice more, as the window draws it and with
@@ -172,7 +174,7 @@ public static class WindowFrameRate
         EngineHost.Current?.ReserveFrameLists();
     }
 
-    /// <summary>The calling thread's CPU time in ms, from Linux's /proc (in clock ticks of 10 ms); null elsewhere.</summary>
+    /// <summary>The calling thread's CPU time in ms, from Linux's /proc; null elsewhere.</summary>
     private static double? MainThreadCpuMs() => ThreadCpuMs("/proc/thread-self");
 
     /// <summary>
@@ -194,10 +196,16 @@ public static class WindowFrameRate
         return null;
     }
 
+    /// <summary>
+    /// A thread's CPU time in ms: the nanoseconds the scheduler counts it running (schedstat's first field), else its
+    /// user and system clock ticks of 10 ms, too coarse for a round of a few hundred frames of 2 ms.
+    /// </summary>
     private static double? ThreadCpuMs(string task)
     {
         try
         {
+            var schedstat = Path.Combine(task, "schedstat");
+            if (File.Exists(schedstat)) return long.Parse(File.ReadAllText(schedstat).Split(' ')[0], CultureInfo.InvariantCulture) / 1e6;
             var stat = File.ReadAllText(Path.Combine(task, "stat"));
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             // utime and stime, the 14th and 15th fields of the line (the 12th and 13th after the name).

@@ -9,7 +9,7 @@ namespace Sornwick.Bench;
 /// headless as well. The peak is the process's high-water mark (VmHWM) read every 20 ms while it runs. Run it under
 /// <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, with a PulseAudio null sink for the sound (the line says whether the
 /// play was heard or silent). Goal: at most 200 MB each. <c>--only TEXT</c> keeps the cases whose name holds the
-/// text; <c>--jobs N</c> plays N at once (3 by default).
+/// text; <c>--jobs N</c> plays N at once (3 by default); <c>--game DLL</c> plays another build than the game's own.
 /// </summary>
 public static class WindowPlayMemory
 {
@@ -19,7 +19,7 @@ public static class WindowPlayMemory
     {
         string? only = Option(args, "--only");
         int jobs = int.Parse(Option(args, "--jobs") ?? "3", CultureInfo.InvariantCulture);
-        string game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
+        string game = GameBuild.Dll(args);
         var cases = RealPlayAllocation.Cases.Select(c => (c.Name, c.Arguments, Headless: false))
             .Append((Name: "food, headless", Arguments: "--song lantern-walk --mode Food", Headless: true))
             .Where(c => only is null || c.Name.Contains(only, StringComparison.OrdinalIgnoreCase))

@@ -1,7 +1,7 @@
 namespace Sornwick.Engine.Raylib;
 
 /// <summary>
-/// The canvas in bands of 4 pixel rows, each keeping the runs of pixel columns that quads drawn later paint over
+/// The canvas in bands of 8 pixel rows, each keeping the runs of pixel columns that quads drawn later paint over
 /// with opaque texels in every row of the band. Walking the held quads from the last to the first, a quad is cut to
 /// boxes of what it shows outside those runs, or left out when it shows nothing, and then adds the run it paints
 /// opaque itself in each band. A dense field of notes piles a dozen notes on every pixel of a lane; only the top one
@@ -17,21 +17,22 @@ namespace Sornwick.Engine.Raylib;
 /// </remarks>
 internal sealed class HiddenBands
 {
-    // 4 rows: a band is covered only where a quad covers all its rows, so taller bands lose a note's slanted edges;
-    // shorter ones cost more time to walk.
-    public const int Band = 4;
+    // 8 rows: a band is covered only where a quad covers all its rows, so taller bands lose a note's slanted edges;
+    // shorter ones cost more time to walk (a dense field at 4 rows: 1.5 ms a frame on the main thread rather than
+    // 1.05, for 2% fewer pixels drawn).
+    public const int Band = 8;
 
     // Runs kept a band: a lane each and the stage's layers; a run that does not fit is let go (it is drawn).
     private const int MaxRuns = 8;
 
     // A box goes on over the next band when that draws at most this many pixels more. llvmpipe sets quads up on one
-    // thread and shades pixels on all of them: a dense field was cut into 10,300 boxes drawing 2.7 screens of pixels
-    // at 30, 4,500 boxes and 3.2 screens at 120, 3,400 boxes and 4.0 screens at 250.
-    private const float Join = 120;
+    // thread and shades pixels on all of them: a dense field was cut into 5,200 boxes drawing 3.5 screens of pixels
+    // at 120, 4,400 boxes and 3.7 screens at 160, 3,600 boxes and 4.0 screens at 300.
+    private const float Join = 140;
 
     // Pieces of a band at most this many columns apart are drawn as one: the columns between show nothing or are
-    // painted over later, and the pieces then line up with the boxes below more often (a dense field: 3,900 boxes
-    // rather than 4,600, and no more pixels).
+    // painted over later, and the pieces then line up with the boxes below more often (a dense field in bands of 4
+    // rows: 3,900 boxes rather than 4,600, and no more pixels).
     private const float Gap = 16;
 
     // Slack, in texels and pixels, for the rounding of texture coordinates between here and the rasteriser.
@@ -279,6 +280,7 @@ internal sealed class HiddenBands
     /// </remarks>
     private int Carry(int opened, int n, float bottom, List<Rect> boxes)
     {
+        if (opened == n && n > 0 && LinedUp(n, bottom)) return n;
         // The piece each box meets and the box each piece meets: -1 none, -2 more than one. Both lists run left to right.
         for (int i = 0; i < opened; i++) boxMeets[i] = -1;
         for (int p = 0; p < n; p++) pieceMeets[p] = -1;
@@ -364,6 +366,31 @@ internal sealed class HiddenBands
         }
         (open, next) = (next, open);
         return n;
+    }
+
+    /// <summary>
+    /// The common case of <see cref="Carry"/>, done in place: box i meets piece i alone and every box grows over its
+    /// piece (nothing closes, so the columns the boxes may grow into stay as they are); false, changing nothing, otherwise.
+    /// </summary>
+    private bool LinedUp(int n, float bottom)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int at = i * Fields;
+            float boxFrom = open[at], boxTo = open[at + 1], pieceFrom = pieces[i * 2], pieceTo = pieces[i * 2 + 1];
+            if (boxTo <= pieceFrom || pieceTo <= boxFrom) return false;
+            if (i + 1 < n && (boxTo > pieces[i * 2 + 2] || pieceTo > open[at + Fields])) return false;
+            float from = MathF.Min(boxFrom, pieceFrom), to = MathF.Max(boxTo, pieceTo);
+            float waste = (boxFrom - from + to - boxTo) * (bottom - open[at + 2]) + (to - from - pieceTo + pieceFrom) * Band;
+            if (waste > Join || from < open[at + 3] || to > open[at + 4]) return false;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int at = i * Fields;
+            open[at] = MathF.Min(open[at], pieces[i * 2]);
+            open[at + 1] = MathF.Max(open[at + 1], pieces[i * 2 + 1]);
+        }
+        return true;
     }
 
     /// <summary>Adds pixel columns [x0, x1) to band k's runs, joining those it meets; when they are too many the shortest is let go.</summary>

@@ -69,6 +69,31 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public Raylib_cs.Texture2D Gpu;
         public int Version;
         public bool Smooth;
+        // The part of the texture on the GPU, in its texels (rows from the top): the whole, or for a picture that
+        // shows only in part (a stage layer's sea or floor) what shows and a clear texel around it.
+        public int X, Y, Width, Height;
+        public bool IsPart;
+        // Drawn repeating (texture coordinates beyond 0-1), which only the whole can be: sent whole from then on.
+        public bool Repeats;
+
+        /// <summary>Moves a quad's texture coordinates onto the part; false for a quad that reads texels beyond it.</summary>
+        public bool OntoPart(ref Quad q, Texture2D t)
+        {
+            if (!Within(q.Uv0, t) || !Within(q.Uv1, t) || !Within(q.Uv2, t) || !Within(q.Uv3, t)) return false;
+            float su = t.Width / (float)Width, ou = X / (float)Width, sv = t.Height / (float)Height, ov = Y / (float)Height;
+            q.Uv0 = new System.Numerics.Vector2(q.Uv0.X * su - ou, q.Uv0.Y * sv - ov);
+            q.Uv1 = new System.Numerics.Vector2(q.Uv1.X * su - ou, q.Uv1.Y * sv - ov);
+            q.Uv2 = new System.Numerics.Vector2(q.Uv2.X * su - ou, q.Uv2.Y * sv - ov);
+            q.Uv3 = new System.Numerics.Vector2(q.Uv3.X * su - ou, q.Uv3.Y * sv - ov);
+            return true;
+        }
+
+        private bool Within(System.Numerics.Vector2 uv, Texture2D t)
+        {
+            const float Slack = 0.01f;
+            float x = uv.X * t.Width, y = uv.Y * t.Height;
+            return x >= X - Slack && x <= X + Width + Slack && y >= Y - Slack && y <= Y + Height + Slack;
+        }
     }
 
     private readonly ScreenState screen;
@@ -320,6 +345,26 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
         SentArea += MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
+        if (quad.Texture is { NativeHandle: Uploaded { IsPart: true } part } texture)
+        {
+            // A quad drawn too small to have been cut (or one of the cutting's parts) is cut to what shows; one
+            // that still reads beyond the part (repeating, or not a parallelogram) has the whole texture sent.
+            var onPart = quad;
+            if (!Crop(ref onPart, texture.Coverage)) return;
+            if (part.OntoPart(ref onPart, texture))
+            {
+                Emit(id, onPart);
+                return;
+            }
+            part.Repeats = true;
+            part.Version = -1;
+            id = TextureId(texture);
+        }
+        Emit(id, quad);
+    }
+
+    private void Emit(uint id, in Quad quad)
+    {
         if (SendsInBulk)
         {
             bulk.Add(id, quad, height);
@@ -613,16 +658,31 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             // A picture decoded on first use goes from a scratch buffer and keeps no pixels: the GPU holds them.
             bool lent = texture.CanForgetPixels;
             var rgba = lent ? texture.ReadPixels(Scratch(texture.Width * texture.Height * 4)) : texture.Pixels;
-            fixed (byte* pixels = rgba)
+            // Only a picture lent its scratch is sent in part: another may change any texel from frame to frame.
+            var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture) : (0, 0, texture.Width, texture.Height);
+            bool isPart = w != texture.Width || h != texture.Height;
+            if (isPart)
+            {
+                var scratchRows = Scratch(texture.Width * texture.Height * 4);
+                for (int row = 0; row < h; row++)
+                    scratchRows.Slice(((y0 + row) * texture.Width + x0) * 4, w * 4).CopyTo(scratchRows[(row * w * 4)..]);
+            }
+            if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h))
+            {
+                Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+                up.Gpu = default;
+            }
+            fixed (byte* pixels = isPart ? Scratch(w * h * 4) : rgba)
             {
                 if (up.Gpu.Id == 0)
                 {
-                    var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
                     up.Smooth = !smooth;
                 }
                 else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
             }
+            (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
             up.Version = texture.Version;
             if (lent) ForgetUploaded(texture);
         }
@@ -632,6 +692,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             up.Smooth = smooth;
         }
         return up.Gpu.Id;
+    }
+
+    /// <summary>
+    /// The part of a picture that goes to the GPU: what shows of it and a clear texel around (smooth sampling at
+    /// the part's edge reads the same as at the whole's, the clear texels beyond included, repeating across the
+    /// edges as the whole does); the whole when that saves less than an eighth. A harbour stage's sea, ships,
+    /// lights and floor layers are 12 of their 22 MB so.
+    /// </summary>
+    private static (int X, int Y, int Width, int Height) ShownPart(Texture2D t)
+    {
+        var c = t.Coverage;
+        if (c.IsEmpty) return (0, 0, 1, 1);
+        int x0 = Math.Max(0, c.X0 - 1), y0 = Math.Max(0, c.Y0 - 1), x1 = Math.Min(t.Width, c.X1 + 1), y1 = Math.Min(t.Height, c.Y1 + 1);
+        long part = (long)(x1 - x0) * (y1 - y0), whole = (long)t.Width * t.Height;
+        return part * 8 < whole * 7 ? (x0, y0, x1 - x0, y1 - y0) : (0, 0, t.Width, t.Height);
     }
 
     /// <summary>

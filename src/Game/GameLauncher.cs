@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Debug;
 using Sornwick.Engine.Raylib;
@@ -14,31 +15,33 @@ public static class GameLauncher
 
     public static int Run(GameOptions options)
     {
+        var output = options.Output ?? Console.Out;
+        var errors = options.Errors ?? Console.Error;
         if (options.Frames is < 0)
         {
-            Console.Error.WriteLine("--frames must be 0 or more.");
+            errors.WriteLine("--frames must be 0 or more.");
             return 2;
         }
         if (options.CustomAudio is not null && (options.Song is not null || options.Challenge is not null))
         {
-            Console.Error.WriteLine("--custom-audio plays a free-play song of its own choosing on the file: it cannot go with --song or --challenge.");
+            errors.WriteLine("--custom-audio plays a free-play song of its own choosing on the file: it cannot go with --song or --challenge.");
             return 2;
         }
         if (!Menus.CommandLineSettings.TryParse(options.Settings, out var settings, out var settingError))
         {
-            Console.Error.WriteLine(settingError);
+            errors.WriteLine(settingError);
             return 2;
         }
         if (!options.Headless && !HasDisplay())
         {
-            Console.Error.WriteLine("No display to open the game's window on (DISPLAY and WAYLAND_DISPLAY are unset). Start it from a desktop session, under xvfb-run, or with --headless.");
+            errors.WriteLine("No display to open the game's window on (DISPLAY and WAYLAND_DISPLAY are unset). Start it from a desktop session, under xvfb-run, or with --headless.");
             return 1;
         }
         var dataDir = Path.GetFullPath(options.DataDirectory ?? DataPaths.DefaultDataDirectory());
         using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock is null)
         {
-            Console.Error.WriteLine($"Sornwick cannot start: {lockProblem}. Close the other copy, or give this one its own --data-dir.");
+            errors.WriteLine($"Sornwick cannot start: {lockProblem}. Close the other copy, or give this one its own --data-dir.");
             return 1;
         }
         using var host = new EngineHost(new EngineHostOptions
@@ -46,13 +49,13 @@ public static class GameLauncher
             DataDirectory = dataDir,
             AssetsDirectory = options.AssetsDirectory,
             Headless = options.Headless,
-            LogToConsole = true,
+            LogSinks = [new ConsoleLogSink(writer: errors)],
             Clock = options.Headless ? null : new StopwatchClock(),
         });
         host.Log.Info($"Sornwick {host.Application.Version} starting; data in {dataDir}");
-        // The run's flags start as at process start, also for a second run in the same process.
-        Save.SongProgressPrefs.ResetRunState();
+        host.Services.Set(new RunConsole(output, errors));
         Menus.CommandLineSettings.Apply(settings);
+        options.SetUp?.Invoke();
         if (options.Debug)
         {
             host.Services.Set(new Debug.DebugMode());
@@ -63,7 +66,7 @@ public static class GameLauncher
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
         RaylibWindow? window = null;
-        var trace = options.Trace ? GameTrace.Install(host, Console.Out) : null;
+        var trace = options.Trace ? GameTrace.Install(host, output) : null;
         IAdPresenter adPresenter;
         if (options.Headless)
         {
@@ -77,7 +80,7 @@ public static class GameLauncher
             window = RaylibWindow.TryOpen(host);
             if (window is null)
             {
-                Console.Error.WriteLine($"The game's window cannot be opened: the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" did not answer, or has no OpenGL. Check the display, or run with --headless.");
+                errors.WriteLine($"The game's window cannot be opened: the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" did not answer, or has no OpenGL. Check the display, or run with --headless.");
                 return 1;
             }
             RaylibAudioBackend.Install(host);
@@ -93,7 +96,7 @@ public static class GameLauncher
         {
             if (options.Script is { } script && !ScriptedPlayer.Install(host, script))
             {
-                Console.Error.WriteLine($"The input script {script} cannot be read.");
+                errors.WriteLine($"The input script {script} cannot be read.");
                 return 2;
             }
             if (options.Screenshot is { } path && (options.Song is null && options.Challenge is null || options.Frames is not null))
@@ -104,10 +107,10 @@ public static class GameLauncher
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
             var level = Progression.LevelController.Create();
-            if (options.CheckContent) return Debug.ContentCheck.Run(host, Console.Out);
+            if (options.CheckContent) return Debug.ContentCheck.Run(host, output);
             if (options.TestMap is { } testMap && !Modes.CharacterTest.TestMap.Create(testMap))
             {
-                Console.Error.WriteLine($"There is no stage of \"{testMap}\" to test.");
+                errors.WriteLine($"There is no stage of \"{testMap}\" to test.");
                 return 1;
             }
             // A run that opens neither home nor a play starts the adverts itself; home starts them after its app-open wait.
@@ -115,7 +118,7 @@ public static class GameLauncher
             string? challengeScene = null;
             if (options.Challenge is { } challenge && (challengeScene = StartChallenge(level, challenge, options, out var refusal)) is null)
             {
-                Console.Error.WriteLine(refusal);
+                errors.WriteLine(refusal);
                 return 1;
             }
             host.Scenes.LoadSceneNow(challengeScene is not null ? challengeScene
@@ -146,7 +149,7 @@ public static class GameLauncher
         level.isBotPlay = options.BotPlay;
         if (options.BotPlaySide is { } side) host.Services.Set(new Modes.TwoPlayer.TwoZephonBot(side));
         if (options.Mode == Config.GameMode.Food && options.BotPlay) host.Services.Set(new Modes.Food.FoodBot(options.Plates ?? Modes.Food.FoodBot.DefaultPlates));
-        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null, NobodyToPlay(options));
         if (!level.StartGame(options.Mode, song, false))
             host.Services.Set(new Gameplay.PlaySelection { SongId = song, Difficulty = options.Difficulty, IsBotPlay = options.BotPlay, GameMode = options.Mode });
         var scene = Progression.LevelController.GetSceneGameName();
@@ -185,12 +188,15 @@ public static class GameLauncher
             return null;
         }
         node.SetPlaying(song);
-        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null);
+        Gameplay.PlayReport.Create(options.Frames is null ? options.Screenshot : null, NobodyToPlay(options));
         var scene = Progression.LevelController.GetSceneGameChallengeName();
         Scenes.SceneController.SetScreenOrientation(scene);
         refusal = "";
         return scene;
     }
+
+    /// <summary>A headless run with no input script: a play that waits for a touch waits for nobody.</summary>
+    private static bool NobodyToPlay(GameOptions options) => options.Headless && options.Script is null;
 
     /// <summary>
     /// What opens an address a button asks for: the desktop's browser in a window run; a headless run (a test or a
@@ -227,7 +233,7 @@ public static class GameLauncher
         if (options.Headless)
             converter.LoadFailed += reason =>
             {
-                Console.Error.WriteLine($"The sound file {path} cannot be played: {reason}");
+                RunConsole.Of(host).Error.WriteLine($"The sound file {path} cannot be played: {reason}");
                 if (host.Services.Get<GameExit>() is not { } exit) host.Services.Set(exit = new GameExit());
                 exit.Code = 1;
                 host.Application.Quit();

@@ -83,4 +83,13 @@ public sealed record GameOptions
 
     /// <summary>The song whose stage every play of the run stands on, as a test stage (debug).</summary>
     public string? TestMap { get; init; }
+
+    /// <summary>Where the run prints its PLAY, TRACE and CHECK lines (null: standard output); tests read their own.</summary>
+    public TextWriter? Output { get; init; }
+
+    /// <summary>Where the run prints its messages and log warnings (null: standard error).</summary>
+    public TextWriter? Errors { get; init; }
+
+    /// <summary>Runs on the run's host once it is made, before the first frame (a test tool: configuration values).</summary>
+    public Action? SetUp { get; init; }
 }

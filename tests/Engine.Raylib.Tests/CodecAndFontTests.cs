@@ -3,6 +3,7 @@ using Sornwick.Engine;
 namespace Sornwick.Engine.Raylib.Tests;
 
 /// <summary>Raylib's image and font code runs without a window, so these need no display.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class CodecAndFontTests : IDisposable
 {
     private readonly LogRecorder recorder = new();
@@ -86,5 +87,33 @@ public sealed class CodecAndFontTests : IDisposable
             }
         }
         Assert.False(recorder.Contains(LogLevel.Error, "Font"));
+    }
+
+    [Fact]
+    public void A_fallback_face_is_read_when_a_text_first_needs_it_and_its_glyphs_draw_white()
+    {
+        var latin = platform.Fonts.Open(FontLibrary.DefaultFile);
+        int opened = 0;
+        latin.Fallbacks.Add(Font.OpenedOnFirstUse("cjk", () =>
+        {
+            opened++;
+            return platform.Fonts.Open(FontLibrary.FallbackFile);
+        }));
+        latin.RequestCharacters("Play 123");
+        Assert.Equal(0, opened);
+
+        var glyph = latin.Resolve('日');
+        Assert.Equal(1, opened);
+        Assert.True(glyph is { Found: true, Page: not null } && !ReferenceEquals(glyph.Font, latin));
+        // The glyph's texels on its page: white, its coverage in the alpha.
+        var page = glyph!.Page!;
+        int x0 = (int)(glyph.Uv.X * page.Width), y0 = (int)(glyph.Uv.Y * page.Height);
+        int w = (int)glyph.Width, h = (int)glyph.Height;
+        var texels = Enumerable.Range(0, w * h).Select(i => page.GetPixel(x0 + i % w, y0 + i / w)).ToList();
+        Assert.All(texels, c => Assert.Equal((1f, 1f, 1f), (c.R, c.G, c.B)));
+        Assert.Contains(texels, c => c.A > 0.9f);
+        Assert.Contains(texels, c => c.A == 0f);
+        latin.Resolve('本');
+        Assert.Equal(1, opened);
     }
 }

@@ -4,6 +4,7 @@ using Sornwick.Engine;
 namespace Sornwick.Engine.Raylib.Tests;
 
 /// <summary>The cut's covered runs of one band, seen through what a wide quad drawn under them still shows.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HiddenBandsTests
 {
     private const int Width = 280;

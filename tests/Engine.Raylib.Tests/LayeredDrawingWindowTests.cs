@@ -7,6 +7,7 @@ namespace Sornwick.Engine.Raylib.Tests;
 /// Layers drawn in a real window as a stage draws them (./test runs it under xvfb-run): the device cuts layers down
 /// to what shows, draws opaque ones without blending and leaves out what they cover; the picture must not change.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LayeredDrawingWindowTests
 {
     [WindowFact]
@@ -351,6 +352,48 @@ public sealed class LayeredDrawingWindowTests
         var blue = PixelAt(with, cam.WorldToScreenPoint(note.Transform.Position));
         Assert.True(blue.B > 0.8f && blue.R < 0.3f, $"the note over the stage: {blue}");
         Assert.NotEqual(PixelAt(with, cam.WorldToScreenPoint(note.Transform.Position)), PixelAt(without, cam.WorldToScreenPoint(note.Transform.Position)));
+    }
+
+    // A picture that shows only in a band (a stage's sea) goes to the GPU as the band: drawn from it, large (cut to
+    // what shows) and small (sent whole to the device), it looks as the same picture sent whole does beside it.
+    [WindowFact]
+    public void A_picture_sent_to_the_GPU_as_the_part_that_shows_draws_as_the_whole_does()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = new Color(0.2f, 0.3f, 0.9f);
+        var size = cam.OrthographicSize;
+        var band = Filled(256, 256, (x, y) => y is < 90 or >= 170 ? Color.Clear
+            : new Color(x / 255f, 0.6f, 0.2f, y is < 100 or >= 160 ? 0.5f : 1f));
+        var sent = Texture2D.DecodedOnFirstUse(256, 256, rgba =>
+        {
+            band.Pixels.CopyTo(rgba);
+            return true;
+        }, "band");
+        // The part sent, and the whole beside it: the left half of the view against the right.
+        var platform = EnginePlatform.Of(host);
+        float quarter = size * platform.Screen.Width / platform.Screen.Height / 2;
+        foreach (var (texture, side) in new[] { (sent, -1f), (band, 1f) })
+        {
+            var large = Layer(texture.Name, texture, 1, Vector3.One);
+            Place(large, new Vector3(side * quarter, size * 0.3f, 0), new Vector3(size * 0.45f, size * 0.45f, 1));
+            var small = Layer(texture.Name, texture, 2, Vector3.One);
+            Place(small, new Vector3(side * quarter, -size * 0.5f, 0), new Vector3(size * 0.06f, size * 0.06f, 1));
+        }
+        var ((shot, _), _) = CaptureBeforeAndAfter(window, platform, () => 0, () => { });
+
+        Assert.False(sent.IsDecoded);
+        int worst = 0, w = shot.Width, half = w / 2;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < half; x++)
+                for (int c = 0; c < 4; c++)
+                    worst = Math.Max(worst, Math.Abs(shot.Pixels[(y * w + x) * 4 + c] - shot.Pixels[(y * w + x + half) * 4 + c]));
+        Assert.True(worst <= 1, $"the part and the whole differ by up to {worst}/255 in a channel");
+        var middle = PixelAt(shot, cam.WorldToScreenPoint(new Vector3(-quarter, size * 0.3f, 0)));
+        Assert.True(middle.G is > 0.5f and < 0.7f && middle.B < 0.3f, $"the band drawn from its part: {middle}");
     }
 
     private static void Place(SpriteRenderer r, Vector3 position, Vector3 scale)

@@ -4,6 +4,7 @@ using Sornwick.Engine;
 namespace Sornwick.Engine.Raylib.Tests;
 
 /// <summary>The 3D pass and the particle renderer in a real window (./test runs it under xvfb-run).</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MotionDrawingWindowTests
 {
     /// <summary>Where the picture goes, to look at after a run.</summary>

@@ -7,6 +7,7 @@ namespace Sornwick.Engine.Raylib.Tests;
 /// A picture's first draw in a window decodes and sends its texture and reads its texels for the cutting; readied
 /// with its scene (<see cref="ScenePictures"/>), it is drawn the first time without allocating.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class PreparedPicturesWindowTests
 {
     [WindowFact]

@@ -4,6 +4,7 @@ using Sornwick.Engine;
 
 namespace Sornwick.Engine.Raylib.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class RaylibWindowTests
 {
     /// <summary>

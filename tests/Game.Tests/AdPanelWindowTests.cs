@@ -4,6 +4,8 @@ using Sornwick.Engine.Raylib;
 
 namespace Sornwick.Game.Tests;
 
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class AdPanelWindowTests
 {
     /// <summary>Where the screenshot of the placeholder advert goes, to look at after a run.</summary>

@@ -11,19 +11,14 @@ public sealed class ChallengeLaunchTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-challenge-" + Guid.NewGuid().ToString("N"));
         var (output, error) = (new StringWriter(), new StringWriter());
-        var (stdout, stderr) = (Console.Out, Console.Error);
         try
         {
-            Console.SetOut(output);
-            Console.SetError(error);
-            int code = GameLauncher.Run(new GameOptions { Headless = true, Challenge = challenge, BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 120 });
+            int code = GameLauncher.Run(new GameOptions { Headless = true, Challenge = challenge, BotPlay = botPlay, DataDirectory = dir, Frames = 60 * 120, Output = output, Errors = error });
             var line = output.ToString().Split('\n').FirstOrDefault(l => l.StartsWith("PLAY ", StringComparison.Ordinal));
             return (code, line is null ? null : JsonSerializer.Deserialize<PlaySummary>(line["PLAY ".Length..]), error.ToString());
         }
         finally
         {
-            Console.SetOut(stdout);
-            Console.SetError(stderr);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }

@@ -7,8 +7,10 @@ namespace Sornwick.Game.Tests;
 /// <summary>
 /// A character that is listed but not on the device, downloaded from its cell in the customisation screen as a player
 /// would: with "EDCHARBTN" on, Wren's cell among the opponents shows a download button; the first try fails (the
-/// server answers 503), which hides only the loading icon, so the button is tapped again and the bundle arrives.
+/// server answers 503), which hides only the loading icon, so the button is tapped again and the bundle arrives. The
+/// second tap waits almost a minute of game time: headless frames outrun the web answers.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class CharacterDownloadRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-character-download-road-" + Guid.NewGuid().ToString("N"));
@@ -35,8 +37,8 @@ public sealed class CharacterDownloadRoadTests : IDisposable
             """{"t":3,"tap":"CHARACTERS"}""",
             """{"t":5,"tap":"OPPONENTS"}""",
             """{"t":7,"tap":"GET"}""",
-            """{"t":20,"tap":"GET"}""",
-        ], 30 * 60, data =>
+            """{"t":60,"tap":"GET"}""",
+        ], 90 * 60, data =>
         {
             SavedPrefs.Seed(data, ("number_time_play_game", 1));
             File.WriteAllText(Path.Combine(data, "remote-config.json"), $$"""{"EDCHARBTN": 1, "SONGDTURL": "{{catalogue}}"}""");

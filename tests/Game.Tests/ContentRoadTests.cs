@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// Home's content screen on the road a player takes, with the content folder served on 127.0.0.1 as the content
 /// server would: CONTENT lists the packs, and the week's cover comes from the folder and is kept in the data folder.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class ContentRoadTests : IAsyncLifetime
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-content-road-" + Guid.NewGuid().ToString("N"));
@@ -18,13 +19,13 @@ public sealed class ContentRoadTests : IAsyncLifetime
     [Fact]
     public void From_home_the_content_screen_shows_the_week_s_cover_from_the_content_folder_and_keeps_it()
     {
-        // The login gift closed, CONTENT; headless frames outrun a download, so the screen stays up half a minute.
+        // The login gift closed, CONTENT; headless frames outrun a download, so the screen stays up a minute and a half.
         var trace = ScriptedGame.Run(dir,
         [
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"CONTENT"}""",
-            """{"t":31,"tap":"X"}""",
-        ], 32 * 60, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content!) + "\"}"));
+            """{"t":91,"tap":"X"}""",
+        ], 92 * 60, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content!) + "\"}"));
 
         var cached = Path.Combine(dir, "data", "CloudImages", "week4.png");
         Assert.True(File.Exists(cached), "the cover is kept in the data folder");

@@ -9,27 +9,18 @@ public sealed class EconomyLaunchTests : IDisposable
 
     public void Dispose()
     {
-        Sornwick.Config.GameConfig.ResetToDefaults();
-        Sornwick.Save.SongProgressPrefs.ResetRunState();
         SqliteConnection.ClearAllPools();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    private void Run(string now, string? song = null)
+    private void Run(string now, string? song = null, Action? setUp = null)
     {
-        Sornwick.Save.SongProgressPrefs.ResetRunState();
-        var console = Console.Out;
-        try
+        Assert.True(Sornwick.Config.StartAtWallClock.TryParse(now, out var time));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions
         {
-            Console.SetOut(TextWriter.Null);
-            Assert.True(Sornwick.Config.StartAtWallClock.TryParse(now, out var time));
-            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Frames = song is null ? 120 : null, DataDirectory = dir, Now = time, Song = song, AutoPlay = song is not null }));
-        }
-        finally
-        {
-            Console.SetOut(console);
-            Sornwick.Config.GameConfig.ResetToDefaults();
-        }
+            Headless = true, Frames = song is null ? 120 : null, DataDirectory = dir, Now = time, Song = song, AutoPlay = song is not null,
+            Output = TextWriter.Null, Errors = TextWriter.Null, SetUp = setUp,
+        }));
     }
 
     private long Saved(string key) => SavedPrefs.Int(dir, key);
@@ -49,15 +40,14 @@ public sealed class EconomyLaunchTests : IDisposable
     [Fact]
     public void A_won_play_earns_the_items_of_the_gacha_running_then_and_none_after_its_window()
     {
-        // A --song run opens no menu, so it reads no remote configuration: the switch is set here instead.
-        Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
-        Run("2027-01-05T09:30", song: "lantern-walk");
+        // A --song run opens no menu, so it reads no remote configuration: the switch is set on its host instead.
+        static void GachaOn() => Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
+        Run("2027-01-05T09:30", song: "lantern-walk", GachaOn);
         long first = Saved("gachaItem_star-ticket");
         Assert.InRange(first, 1, 19);
         Assert.Equal(0, Saved("gachaItem_moon-ticket"));
 
-        Sornwick.Config.GameConfig.GACHA_SYSTEM_ENABLE = 1;
-        Run("2040-01-05T09:30", song: "lantern-walk");
+        Run("2040-01-05T09:30", song: "lantern-walk", GachaOn);
         Assert.Equal(first, Saved("gachaItem_star-ticket"));
     }
 
@@ -67,17 +57,7 @@ public sealed class EconomyLaunchTests : IDisposable
         int Score(params Sornwick.Gameplay.Hud.BoostType[] boosts)
         {
             var output = new StringWriter();
-            var console = Console.Out;
-            try
-            {
-                Console.SetOut(output);
-                Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "lantern-walk", AutoPlay = true, DataDirectory = dir, Boosts = boosts }));
-            }
-            finally
-            {
-                Console.SetOut(console);
-                Sornwick.Gameplay.GameplayMathHelper.ResetBoosts();
-            }
+            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "lantern-walk", AutoPlay = true, DataDirectory = dir, Boosts = boosts, Output = output }));
             var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
             return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!.Score;
         }

@@ -12,8 +12,6 @@ public sealed class EconomyRoadTests : IDisposable
 
     public void Dispose()
     {
-        Sornwick.Config.GameConfig.ResetToDefaults();
-        Sornwick.Save.SongProgressPrefs.ResetRunState();
         SqliteConnection.ClearAllPools();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
@@ -36,23 +34,11 @@ public sealed class EconomyRoadTests : IDisposable
             {"t":80.0,"tap":"PLAY"}
             """);
         var output = new StringWriter();
-        var console = Console.Out;
-        try
+        Assert.True(Sornwick.Config.StartAtWallClock.TryParse("2027-01-05T09:30", out var now));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions
         {
-            Console.SetOut(output);
-            // A first visit: an earlier test's run in this process may have been home already.
-            Sornwick.Save.SongProgressPrefs.ResetRunState();
-            Assert.True(Sornwick.Config.StartAtWallClock.TryParse("2027-01-05T09:30", out var now));
-            Assert.Equal(0, GameLauncher.Run(new GameOptions
-            {
-                Headless = true, Frames = 60 * 90, DataDirectory = dir, Now = now, Script = script, Trace = true,
-            }));
-        }
-        finally
-        {
-            Console.SetOut(console);
-            Sornwick.Save.SongProgressPrefs.ResetRunState();
-        }
+            Headless = true, Frames = 60 * 90, DataDirectory = dir, Now = now, Script = script, Trace = true, Output = output,
+        }));
         var scenes = output.ToString().Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal) && l.Contains("\"scene\"", StringComparison.Ordinal)).ToList();
         Assert.Contains(scenes, l => l.Contains("\"lantern-festival\"", StringComparison.Ordinal));
         Assert.Contains(scenes, l => l.Contains("\"GameEventMode\"", StringComparison.Ordinal));

@@ -1,12 +1,10 @@
-using Sornwick.Config;
-using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Game.Tests;
 
 /// <summary>
 /// A fresh in-memory host per test with a log recorder, a throwaway data folder and an assets folder the test can
-/// write into; the shared seams go back to their defaults afterwards.
+/// write into; what the game holds (configuration, seams, run flags) lives in the host and goes with it.
 /// </summary>
 public abstract class GameHostFixture : IDisposable
 {
@@ -49,9 +47,6 @@ public abstract class GameHostFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameConfig.ResetToDefaults();
-        Sornwick.Save.SongProgressPrefs.ResetRunState();
-        ServiceClientBase.ResetClientFactory();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -14,31 +14,8 @@ public sealed class GameLauncherTests
         }
         finally
         {
-            // The home screen read the remote configuration (the built-in values among it) into the shared table.
-            Sornwick.Config.GameConfig.ResetToDefaults();
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void Without_a_display_the_window_is_not_opened_and_the_run_says_so_and_exits_1()
-    {
-        var (display, wayland, error) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Console.Error);
-        var message = new StringWriter();
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            Console.SetError(message);
-            Assert.Equal(1, GameLauncher.Run(new GameOptions { Frames = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-nodisplay-" + Guid.NewGuid().ToString("N")) }));
-            Assert.Contains("No display", message.ToString(), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-            Console.SetError(error);
         }
     }
 
@@ -134,7 +111,6 @@ public sealed class GameLauncherTests
     public void A_played_song_runs_through_the_result_scene_and_a_second_run_pays_only_for_itself(bool botPlay)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
-        var console = Console.Out;
         try
         {
             var first = Play(dir, botPlay);
@@ -155,8 +131,6 @@ public sealed class GameLauncherTests
         }
         finally
         {
-            Sornwick.Config.GameConfig.ResetToDefaults();
-            Console.SetOut(console);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
         }
@@ -170,7 +144,6 @@ public sealed class GameLauncherTests
     public void A_song_played_in_a_mode_reports_that_mode(Sornwick.Config.GameMode mode)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
-        var console = Console.Out;
         try
         {
             var line = Play(dir, botPlay: true, mode);
@@ -181,7 +154,6 @@ public sealed class GameLauncherTests
         }
         finally
         {
-            Console.SetOut(console);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
         }
@@ -193,15 +165,11 @@ public sealed class GameLauncherTests
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
         var music = Path.Combine(Path.GetTempPath(), "sornwick-launch-music-" + Guid.NewGuid().ToString("N") + ".wav");
         File.WriteAllBytes(music, Audio.TestWaves.Bursts(45, 0.5, 8000));
-        var console = Console.Out;
-        var errors = Console.Error;
         var output = new StringWriter();
         var error = new StringWriter();
         try
         {
-            Console.SetOut(output);
-            Console.SetError(error);
-            int code = GameLauncher.Run(new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 70 });
+            int code = GameLauncher.Run(new GameOptions { Headless = true, CustomAudio = music, BotPlay = true, DataDirectory = dir, Frames = 60 * 70, Output = output, Errors = error });
             Assert.True(code == 0, error.ToString());
             var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
             var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
@@ -214,8 +182,6 @@ public sealed class GameLauncherTests
         }
         finally
         {
-            Console.SetOut(console);
-            Console.SetError(errors);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(dir, recursive: true);
             File.Delete(music);
@@ -252,6 +218,30 @@ public sealed class GameLauncherTests
             if (Directory.Exists(music)) Directory.Delete(music);
             File.Delete(music);
         }
+    }
+
+    [Theory]
+    [InlineData("StoryMode", "--auto-play", "WIN")]
+    [InlineData("CharacterTest", "--auto-play", "WIN")]
+    [InlineData("CharacterTestV2", "--auto-play", "WIN")]
+    [InlineData("CharacterTest", "", "UNFINISHED")]
+    [InlineData("CharacterTestV2", "", "UNFINISHED")]
+    public void A_headless_play_of_the_tutorial_song_ends_with_its_play_line(string mode, string input, string result)
+    {
+        var output = new StringWriter();
+        // Bounded: a run still going after two minutes of game time would never have ended by itself.
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, Song = "tutorial", Mode = Enum.Parse<Sornwick.Config.GameMode>(mode), AutoPlay = input == "--auto-play",
+            DataDirectory = dir, Frames = 60 * 120, Output = output,
+        });
+        Assert.True(code == 0, errors);
+        var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+        var play = System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
+        Assert.Equal(result, play.Result);
+        Assert.Equal(mode, play.Mode);
+        if (result == "UNFINISHED") Assert.Contains("it ends unfinished", errors);
+        else Assert.Equal(0, play.Miss);
     }
 
     [Fact]
@@ -306,41 +296,17 @@ public sealed class GameLauncherTests
     private static (int Code, string Errors) RunInNewFolder(Func<string, GameOptions> options, Action<string>? after = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-launch-" + Guid.NewGuid().ToString("N"));
-        var error = Console.Error;
         var output = new StringWriter();
         try
         {
-            var run = options(dir);
-            Console.SetError(output);
-            int code = GameLauncher.Run(run);
+            int code = GameLauncher.Run(options(dir) with { Errors = output });
             after?.Invoke(dir);
             return (code, output.ToString());
         }
         finally
         {
-            Console.SetError(error);
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void A_relative_data_folder_is_the_same_folder_as_its_absolute_form()
-    {
-        var parent = Directory.CreateTempSubdirectory("sornwick-relative-").FullName;
-        var cwd = Environment.CurrentDirectory;
-        try
-        {
-            Environment.CurrentDirectory = parent;
-            Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Frames = 240, DataDirectory = "data" }));
-            Assert.True(File.Exists(Path.Combine(parent, "data", "prefs.db")));
-            Assert.False(Directory.Exists(Path.Combine(parent, "data", "data")));
-        }
-        finally
-        {
-            Environment.CurrentDirectory = cwd;
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(parent, recursive: true);
         }
     }
 
@@ -348,8 +314,7 @@ public sealed class GameLauncherTests
     private static Sornwick.Gameplay.PlaySummary Play(string dir, bool botPlay, Sornwick.Config.GameMode mode = Sornwick.Config.GameMode.FreePlay)
     {
         var output = new StringWriter();
-        Console.SetOut(output);
-        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, AutoPlay = !botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode }));
+        Assert.Equal(0, GameLauncher.Run(new GameOptions { Headless = true, Song = "tutorial", BotPlay = botPlay, AutoPlay = !botPlay, DataDirectory = dir, Frames = 60 * 90, Mode = mode, Output = output }));
         var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!;
     }

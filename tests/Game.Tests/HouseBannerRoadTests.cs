@@ -9,6 +9,7 @@ namespace Sornwick.Game.Tests;
 /// service lists show on home and on the support panel, and a tap on each hands its address to the browser and
 /// counts its click.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class HouseBannerRoadTests() : ServiceRoadFixture("banner", """
     {"banners": [
       {"id": "lantern", "adsId": "home-banner", "text": "LANTERN NIGHT", "url": "https://lanterns.example/festival", "imageUrl": ""},
@@ -29,7 +30,8 @@ public sealed class HouseBannerRoadTests() : ServiceRoadFixture("banner", """
             """{"t":105,"tap":"SUPPORT"}""",
             """{"t":135,"tap":"ASK THE HELP DESK"}""",
             """{"t":136,"tap":"X"}""",
-        ], 166 * 60, data =>
+            // Half a minute more, so the last click's count reaches the service before the game quits.
+        ], 196 * 60, data =>
         {
             File.WriteAllText(Path.Combine(data, "remote-config.json"), """{"ISCLLAPI": 1}""");
             File.WriteAllText(Path.Combine(data, "services.json"), new JsonObject

@@ -10,6 +10,7 @@ namespace Sornwick.Game.Tests;
 /// The roads to the settings and to the leaderboard, in the real game from the home screen with scripted taps:
 /// the latency and music delay calibrations' stored offsets, and each mode's top list served by the development service.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-menu-road-" + Guid.NewGuid().ToString("N"));
@@ -105,8 +106,14 @@ public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
                 ["countryLookup"] = new JsonObject { ["baseUrl"] = url + "/country" },
             }.ToJsonString());
             File.WriteAllText(Path.Combine(Data, "remote-config.json"), """{"ISCLLAPI": 1}""");
-            // Headless frames outrun a web answer, so the run goes on long after the last tap.
-            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, button), Tap(8, "X")], 30000);
+            // Headless frames outrun a web answer: the service answers once before the game starts, so its first answer
+            // to the game is not held up by its own start-up on a busy machine, and the list is left open a minute.
+            using (var warm = new HttpClient())
+            {
+                warm.DefaultRequestHeaders.Add("cloudToken", tokens.Leaderboard);
+                (await warm.GetAsync($"{url}/leaderboard/?gamePackageId=com.sornwick.game&gameModeName={mode}")).EnsureSuccessStatusCode();
+            }
+            var (trace, log) = Run([Tap(1, "X"), Tap(2, "PLAY"), Tap(5, button), Tap(65, "X")], 30000);
             Assert.Contains(trace, e => e.GetProperty("event").GetString() == "scene" && e.GetProperty("name").GetString() == "Leaderboard");
             Assert.True(log.Any(l => l.Contains($"Leaderboard {mode}: 2 players shown.", StringComparison.Ordinal)), string.Join("\n", log));
             Assert.DoesNotContain(log, l => l.Contains(tokens.Leaderboard, StringComparison.Ordinal));

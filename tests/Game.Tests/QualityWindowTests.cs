@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// window shows it scaled down, smoothly at the quality the game starts with, pixel by pixel once SETTINGS' quality
 /// is stepped to its lowest level, so the next play's picture has far fewer in-between colours.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class QualityWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-quality-window-" + Guid.NewGuid().ToString("N"));
@@ -49,7 +50,7 @@ public sealed class QualityWindowTests : IDisposable
         string grab = string.Join(' ', new[] { WindowGrabFactAttribute.Ffmpeg!, "-loglevel", "error", "-f", "x11grab",
             "-video_size", $"{ScreenWidth}x{ScreenHeight}", "-i", "\"$DISPLAY\"", "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", Quote(raw) });
         var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c", $"{game} > /dev/null & sleep 26; {grab}; wait" })
+        foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c", $"{game} > /dev/null & sleep 26; {grab}; wait" })
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

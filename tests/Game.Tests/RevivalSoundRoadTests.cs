@@ -9,6 +9,7 @@ namespace Sornwick.Game.Tests;
 /// unplayed until it is lost (at its 24th second, with two notes on the field), revived for free; the music goes back and the notes that were on the field come
 /// down again, reaching the line in time with their sound, as the notes before the loss did.
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sornwick-revival-sound-").FullName;

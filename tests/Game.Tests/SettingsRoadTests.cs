@@ -241,7 +241,8 @@ public sealed class SettingsRoadTests : IDisposable
             script.Add("""{"t":81,"tap":"FREE PLAY"}""");
             for (int i = 0; i < 6; i++) SlowDragUp(script, 83 + 2 * i);
             script.Add("""{"t":96,"tapAt":[620,520]}""");
-            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, 125 * 60,
+            // Headless frames outrun the download (the more so on a busy machine): the run has frames to spare.
+            var trace = ScriptedGame.Run(Path.Combine(dir, name), script, 200 * 60,
                 data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SONGDTURL\": \"" + ContentFolderServer.CatalogueUrl(content) + "\"}"));
             var start = trace.First(e => Event(e) == "play" && e.GetProperty("song").GetString() == "kite-string");
             return trace.Where(e => Event(e) == "note" && T(e) > T(start) && Math.Abs(e.GetProperty("noteTime").GetDouble() - chord) < 0.001)

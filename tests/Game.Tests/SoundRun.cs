@@ -31,7 +31,7 @@ internal sealed record SoundPlay(List<Traced> Trace, float[] Recording, double R
 }
 
 /// <summary>
-/// The real game in a window (the display of ./test, or an Xvfb of its own) with its sound going to a private
+/// The real game in a window (on an Xvfb of its own, else on the display there is) with its sound going to a private
 /// PulseAudio null sink that is recorded: the script drives the real input path, and the trace is read as it comes,
 /// each line with the wall time it arrived.
 /// </summary>
@@ -54,10 +54,9 @@ internal static class SoundRun
         using var pulse = PulseServer.Start(dir);
         using var recorder = new Recorder(PulseServer.Monitor, new Dictionary<string, string>(pulse.Environment));
         string[] game = ["dotnet", gameDll ?? typeof(GameLauncher).Assembly.Location, "--script", file, "--trace", "--data-dir", data];
-        bool ownDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        // Xvfb servers of their own are numbered apart, so runs started together do not race for one number.
-        string[] command = ownDisplay
-            ? [WindowFactAttribute.XvfbRun!, "-n", (500 + Random.Shared.Next(20000)).ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1280x24", .. game]
+        // A display of its own where xvfb-run is there, so runs side by side never share a screen.
+        string[] command = WindowFactAttribute.XvfbRun is { } xvfbRun
+            ? [xvfbRun, "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1280x24", .. game]
             : game;
         var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);

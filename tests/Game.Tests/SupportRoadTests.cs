@@ -10,6 +10,7 @@ namespace Sornwick.Game.Tests;
 /// keeps both for this installation, and home's country lookup asks the service named for it; the panel's page
 /// buttons hand the configured addresses to the browser (none is started in a headless run).
 /// </summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class SupportRoadTests() : ServiceRoadFixture("support")
 {
     private const string Game = "com.sornwick.game";

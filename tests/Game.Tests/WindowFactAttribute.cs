@@ -12,4 +12,13 @@ public sealed class WindowFactAttribute : FactAttribute
         .Split(Path.PathSeparator)
         .Select(dir => Path.Combine(dir, "xvfb-run"))
         .FirstOrDefault(File.Exists);
+
+    private static int lastServer = 500 + Random.Shared.Next(19000);
+
+    /// <summary>
+    /// A display number for an Xvfb of a window run's own (xvfb-run -n): each call a new one, so runs started side by
+    /// side never race for one as xvfb-run -a does, and a random start keeps apart from other test processes.
+    /// </summary>
+    public static string NewServerNumber()
+        => (500 + Interlocked.Increment(ref lastServer) % 20000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

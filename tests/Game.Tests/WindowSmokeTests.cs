@@ -41,6 +41,34 @@ public sealed class WindowSmokeTests
         }
     }
 
+    // The trace's "shown" lines are what the start-up bench times home by.
+    [WindowFact]
+    public void A_launch_traces_the_first_frame_of_the_loading_screen_and_then_of_home()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sornwick-shown-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
+                         "--trace", "--frames", "400", "--data-dir", dir })
+                start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "the game finished within two minutes");
+            var events = output.Result.Split('\n').Where(l => l.StartsWith("TRACE ", StringComparison.Ordinal))
+                .Select(l => System.Text.Json.JsonDocument.Parse(l["TRACE ".Length..]).RootElement)
+                .Where(e => e.GetProperty("event").GetString() is "scene" or "shown")
+                .Select(e => e.GetProperty("event").GetString() + " " + e.GetProperty(e.GetProperty("event").GetString() == "scene" ? "name" : "scene").GetString())
+                .Take(4).ToList();
+            Assert.Equal(["scene Loading", "shown Loading", "scene Home", "shown Home"], events);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>Runs the game in a virtual display with the arguments and returns the screenshot's bytes.</summary>
     private static byte[] RunAndCapture(string dataDir, string shot, params string[] arguments)
     {
@@ -50,7 +78,7 @@ public sealed class WindowSmokeTests
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", game }.Concat(arguments).Concat(new[] { "--screenshot", shot, "--data-dir", dataDir }))
+        foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1024x24", "dotnet", game }.Concat(arguments).Concat(new[] { "--screenshot", shot, "--data-dir", dataDir }))
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -176,9 +176,12 @@ public static class CharacterStep
                 w.WriteNumber("time", 0.3);
                 w.WriteEndObject();
             }
-            w.WriteString("soundFontClip", VoiceStep.FontClip);
-            w.WriteString("soundFontRegions", VoiceStep.FontRegions);
-            w.WriteNumber("soundFontSampleRate", VoiceStep.SampleRate);
+            if (style.voice)
+            {
+                w.WriteString("soundFontClip", VoiceStep.FontClip);
+                w.WriteString("soundFontRegions", VoiceStep.FontRegions);
+                w.WriteNumber("soundFontSampleRate", VoiceStep.SampleRate);
+            }
             w.WriteBoolean("isCustomHealthBarColor", true);
             w.WriteStartArray("healthBarColor");
             foreach (var v in new[] { health.Red / 255f, health.Green / 255f, health.Blue / 255f, 1f }) w.WriteNumberValue(MathF.Round(v, 4));

@@ -8,7 +8,8 @@ namespace Sornwick.ContentBuilder;
 /// The character tests' list, CharacterConfig.json: every character that ships with the game, with its icon and the
 /// built-in songs it sings in (as player, opponent or companion), in catalogue order; heroes first, then the
 /// companion, then the opponents. The characters sing through
-/// their sound font; the lane instruments and offsets are the defaults.
+/// their sound font; one without (the companion) has an empty voice entry for each lane, which the game fills with its
+/// stand-by instrument; the lane offsets are the defaults.
 /// </summary>
 public static class CharacterTestStep
 {
@@ -26,7 +27,8 @@ public static class CharacterTestStep
             {
                 ["characterID"] = c.id,
                 ["characterIcon"] = "chars/" + c.id + "-icon",
-                ["voices"] = new JsonArray(),
+                // A singer without a sound font sings on the lanes' instruments: an empty entry a lane, the stand-by one.
+                ["voices"] = c.voice ? new JsonArray() : new JsonArray("", "", "", ""),
                 ["commonInstOffsets"] = new JsonArray(48, 50, 52, 54),
                 ["instOffsets"] = new JsonArray(),
                 ["songIds"] = new JsonArray(songs),

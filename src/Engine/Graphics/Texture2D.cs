@@ -103,6 +103,17 @@ public sealed class Texture2D
     /// <summary>The back end's own handle for this texture (a GPU texture), managed by the back end.</summary>
     public object? NativeHandle { get; set; }
 
+    /// <summary>
+    /// The source a texture decoded on first use decodes from has changed (a glyph page drew new glyphs): pixels
+    /// held are dropped, to be decoded again when next asked for, and the back end sends them again.
+    /// </summary>
+    public void Redecode()
+    {
+        if (decode is null) return;
+        pixels = null;
+        Version++;
+    }
+
     /// <summary>Marks the pixels changed; changed pixels are the texture's own from then on, never decoded again.</summary>
     public void Apply()
     {

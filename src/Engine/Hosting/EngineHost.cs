@@ -6,7 +6,8 @@ namespace Sornwick.Engine;
 /// Owns one running game: objects, scenes, time, routines, the preference store, resources and the log. One
 /// <see cref="Step"/> is one frame, in this order: input, pending scene activation and resource loads, Start calls,
 /// Update, routines, LateUpdate, end-of-frame destruction, drawing. Tests step it with a fixed delta; the window loop
-/// with the measured one. Creating a host makes it <see cref="Current"/>; disposing it clears that.
+/// with the measured one. Creating a host makes it <see cref="Current"/> for the creating thread and async flow, each
+/// frame makes it current again and disposing it clears that; <see cref="Enter"/> makes it current for a scope.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineHostOptions? options = null)
     {
         options ??= new EngineHostOptions();
-        Current = this;
+        ambient.Value = this;
         hooks = new List<IFrameHook?>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < hooks.Length; i++) hooks[i] = new List<IFrameHook?>();
 
@@ -53,8 +54,22 @@ public sealed class EngineHost : IDisposable
         if (options.Prefs is null && Prefs is IDisposable disposable) owned.Add(disposable);
     }
 
-    /// <summary>The host that is running now; engine objects belong to it.</summary>
-    public static EngineHost? Current { get; private set; }
+    // Flows with the thread and its async continuations, so hosts on two threads (two tests side by side) never see
+    // each other. A read is a lookup in the execution context; setting the value it already holds allocates nothing.
+    private static readonly AsyncLocal<EngineHost?> ambient = new();
+
+    /// <summary>The host that is running now on this thread and async flow; engine objects belong to it.</summary>
+    public static EngineHost? Current => ambient.Value;
+
+    /// <summary>Makes this host current until the returned scope is disposed, which restores the one before.</summary>
+    public HostScope Enter()
+    {
+        var previous = ambient.Value;
+        ambient.Value = this;
+        return new HostScope(previous);
+    }
+
+    internal static void Restore(EngineHost? previous) => ambient.Value = previous;
 
     public TimeState Time { get; }
 
@@ -142,7 +157,7 @@ public sealed class EngineHost : IDisposable
     public void Step(double deltaSeconds)
     {
         if (!double.IsFinite(deltaSeconds) || deltaSeconds < 0) deltaSeconds = 0;
-        Current = this;
+        ambient.Value = this;
         steppedClock?.Advance(deltaSeconds);
         Time.Advance(deltaSeconds);
 
@@ -262,7 +277,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Destroys every object, stops every routine and closes the store.</summary>
     public void Dispose()
     {
-        Current = this;
+        ambient.Value = this;
         if (!Application.IsQuitting) Application.Quit();
         var all = new List<GameObject>();
         Objects.CollectAll(all);
@@ -272,6 +287,6 @@ public sealed class EngineHost : IDisposable
         foreach (var service in Services.All)
             if (service is IDisposable d) d.Dispose();
         foreach (var d in owned) d.Dispose();
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(ambient.Value, this)) ambient.Value = null;
     }
 }

@@ -16,6 +16,9 @@ public abstract class EngineObject
         InstanceId = host.NextInstanceId();
     }
 
+    /// <summary>The host this object lives in.</summary>
+    public EngineHost Host => host;
+
     public string Name { get; set; }
 
     public int InstanceId { get; }

@@ -12,13 +12,18 @@ public sealed class Font
     private const int PageSize = 1024;
     private const int Padding = 2;
 
-    private readonly byte[] file;
-    private readonly IFontRasterizer rasterizer;
+    private byte[] file;
+    private IFontRasterizer rasterizer;
+    // Reads the face's file at its first glyph, for a face opened on first use.
+    private Func<Font>? open;
     private readonly Dictionary<int, FontGlyph> glyphs = new();
     // The glyphs of the first 128 code points as well, read without a look-up: a HUD line asks for each of its
     // characters twice (drawn yet? which glyph?) every time its number changes.
     private readonly FontGlyph?[] ascii = new FontGlyph?[128];
     private readonly List<Texture2D> pages = new();
+    // Each page's glyph coverage, a byte a texel: the page's white RGBA texels are made from it when asked for,
+    // and a window keeps them only on the GPU (a page is 1 MB so, not 4).
+    private readonly List<byte[]> coverage = new();
     private readonly List<int> missing = new();
     private int penX = PageSize, penY, rowHeight;
 
@@ -30,10 +35,18 @@ public sealed class Font
         IsPlaceholder = isPlaceholder;
     }
 
+    /// <summary>
+    /// A face read from its file when a text first needs a glyph of it: the fallbacks for Japanese, Chinese and
+    /// Korean are 9 MB of files that most runs never draw from. <paramref name="open"/> makes the face as it would
+    /// be made at once (a placeholder, logged, when the file is missing or broken).
+    /// </summary>
+    public static Font OpenedOnFirstUse(string name, Func<Font> open)
+        => new(name, Array.Empty<byte>(), new BoxFontRasterizer()) { open = open };
+
     public string Name { get; }
 
     /// <summary>True for the box-glyph stand-in made when a font file could not be read.</summary>
-    public bool IsPlaceholder { get; }
+    public bool IsPlaceholder { get; private set; }
 
     /// <summary>Faces asked, in order, for code points this one lacks.</summary>
     public List<Font> Fallbacks { get; } = new();
@@ -57,6 +70,7 @@ public sealed class Font
             if (!missing.Contains(cp)) missing.Add(cp);
         }
         if (missing.Count == 0) return;
+        OpenNow();
         var drawn = rasterizer.Rasterize(file, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(missing), AtlasSize);
         var notFound = new List<int>();
         for (int i = 0; i < missing.Count; i++)
@@ -90,6 +104,26 @@ public sealed class Font
         return null;
     }
 
+    private static bool WhiteWithAlpha(byte[] alpha, Span<byte> rgba)
+    {
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = alpha[i];
+        }
+        return true;
+    }
+
+    private void OpenNow()
+    {
+        if (open is null) return;
+        var opened = open();
+        open = null;
+        file = opened.file;
+        rasterizer = opened.rasterizer;
+        IsPlaceholder = opened.IsPlaceholder;
+    }
+
     /// <summary>Reads one code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
     public static int CodepointAt(ReadOnlySpan<char> text, ref int i)
     {
@@ -121,23 +155,18 @@ public sealed class Font
         }
         if (pages.Count == 0 || penY + g.Height + Padding > PageSize)
         {
-            pages.Add(new Texture2D(PageSize, PageSize, null, $"{Name} glyphs {pages.Count}"));
+            var alpha = new byte[PageSize * PageSize];
+            coverage.Add(alpha);
+            pages.Add(Texture2D.DecodedOnFirstUse(PageSize, PageSize, rgba => WhiteWithAlpha(alpha, rgba), $"{Name} glyphs {pages.Count}"));
             penX = Padding;
             penY = Padding;
             rowHeight = 0;
         }
         var page = pages[^1];
-        var pixels = page.Pixels;
+        var alphaOfPage = coverage[^1];
         for (int y = 0; y < g.Height; y++)
-        {
-            for (int x = 0; x < g.Width; x++)
-            {
-                int o = ((penY + y) * PageSize + penX + x) * 4;
-                pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
-                pixels[o + 3] = g.Alpha[y * g.Width + x];
-            }
-        }
-        page.Apply();
+            g.Alpha.AsSpan(y * g.Width, g.Width).CopyTo(alphaOfPage.AsSpan((penY + y) * PageSize + penX));
+        page.Redecode();
         glyph.Page = page;
         glyph.Uv = new Rect(penX / (float)PageSize, penY / (float)PageSize, g.Width / (float)PageSize, g.Height / (float)PageSize);
         penX += g.Width + Padding;

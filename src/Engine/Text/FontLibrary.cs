@@ -2,7 +2,8 @@ namespace Sornwick.Engine;
 
 /// <summary>
 /// The fonts shipped in the assets' Fonts folder: DejaVu Sans (Latin with Vietnamese, Greek, Cyrillic) with its
-/// bold face, backed by Droid Sans Fallback for Japanese and Chinese and Nanum Gothic for Korean. Other code asks for fonts by
+/// bold face, backed by Droid Sans Fallback for Japanese and Chinese and Nanum Gothic for Korean (read when first
+/// needed). Other code asks for fonts by
 /// name; the platform's usual "Arial.ttf" and unknown names give the default. A file that is missing or no font
 /// logs an error and yields box glyphs, so text stays visible.
 /// </summary>
@@ -35,8 +36,8 @@ public sealed class FontLibrary
             defaultFont.Bold = Open(BoldFile);
             if (fallbacks.Count == 0)
             {
-                fallbacks.Add(Open(FallbackFile));
-                fallbacks.Add(Open(KoreanFile));
+                fallbacks.Add(Font.OpenedOnFirstUse(Path.GetFileName(FallbackFile), () => Open(FallbackFile)));
+                fallbacks.Add(Font.OpenedOnFirstUse(Path.GetFileName(KoreanFile), () => Open(KoreanFile)));
             }
             defaultFont.Fallbacks.AddRange(fallbacks);
             defaultFont.Bold.Fallbacks.AddRange(fallbacks);

@@ -99,7 +99,7 @@ public sealed class AchievementItemController : Component
         {
             case GameMode.FreePlay:
                 var name = song.Length > 0 ? LevelController.ins?.GetSong(song)?.songName : null;
-                EngineHost.Current?.Prefs.SetString(SceneController.SCENE_LEVEL_SELECT + "subScene",
+                Host?.Prefs.SetString(SceneController.SCENE_LEVEL_SELECT + "subScene",
                     name is not null ? FreePlayController.SearchPrefix + name : ModeSelectController.SUBSCENE_FREE_PLAY);
                 if (Scenes.SceneTable.Current.IsFolded) select?.OpenSubScreen("");
                 else select?.OnClickFreePlay();

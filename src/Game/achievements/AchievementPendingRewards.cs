@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Achievements;
@@ -10,7 +11,7 @@ public static class AchievementPendingRewards
 {
     public const string KEY = "AchievementPendingRewards";
 
-    private static IPreferenceStore? Store => EngineHost.Current?.Prefs;
+    private static IPreferenceStore? Store => GameServices.CurrentHost?.Prefs;
 
     public static IReadOnlyList<string> Ids => (Store?.GetString(KEY) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Runtime.CompilerServices;
 using Sornwick.Engine;
 using Sornwick.Save;
@@ -20,7 +21,7 @@ public sealed class AchievementRun
     {
         get
         {
-            if (EngineHost.Current is not { } host) return null;
+            if (GameServices.CurrentHost is not { } host) return null;
             if (host.Services.Get<AchievementRun>() is { } run) return run;
             run = new AchievementRun();
             host.Services.Set(run);

@@ -30,7 +30,7 @@ public sealed class AdsData
     {
         get
         {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
             if (host.Services.Get<AdsData>() is not { } ins)
             {
                 ins = Load(host);

@@ -31,7 +31,7 @@ public sealed partial class AdsManager
     /// <summary>Shows the banner (or asks for one); in play it shows only once the configuration allows it there.</summary>
     public void showBannerView(bool checkInGame)
     {
-        if (checkInGame && LevelController.ins is not null && EngineHost.Current?.Scenes.ActiveScene.Name == LevelController.GetSceneGameName()
+        if (checkInGame && LevelController.ins is not null && Host?.Scenes.ActiveScene.Name == LevelController.GetSceneGameName()
             && (GameConfig.ISBINGAME < 1 || SongProgressPrefs.GetSongPlayCount() < GameConfig.NUMLVSBING))
         {
             Log.Info("Skip show banner ads in game because of config");

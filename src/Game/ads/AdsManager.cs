@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Hud;
@@ -39,7 +40,7 @@ public sealed partial class AdsManager : Component, IAdsManager, IRewardedAds
     public DateTime rewardedInterstitialLoadTime = WallClock.Current.UtcNow;
 
     /// <summary>The shared instance, or null before one woke (or after its host went).</summary>
-    public static AdsManager? ins => EngineHost.Current?.Services.Get<AdsManager>() is { } m && m.Exists() ? m : null;
+    public static AdsManager? ins => GameServices.CurrentHost?.Services.Get<AdsManager>() is { } m && m.Exists() ? m : null;
 
     public double LastTimeShowAdsFullVideo => lastTimeShowAdsFullVideo;
 
@@ -47,7 +48,7 @@ public sealed partial class AdsManager : Component, IAdsManager, IRewardedAds
 
     private static double Now => Time.Realtime;
 
-    private IAdsSdk? Sdk => EngineHost.Current?.Services.Get<IAdsSdk>();
+    private IAdsSdk? Sdk => Host?.Services.Get<IAdsSdk>();
 
     private static AnalyticsAdapterB Analytics => AnalyticsHub.Instance.ProgressionAdapter;
 
@@ -75,7 +76,7 @@ public sealed partial class AdsManager : Component, IAdsManager, IRewardedAds
             return;
         }
         DontDestroyOnLoad(GameObject);
-        EngineHost.Current!.Services.Set(this);
+        Host!.Services.Set(this);
     }
 
     protected override void Start() => adsData = AdsData.Instance;
@@ -137,6 +138,6 @@ public sealed partial class AdsManager : Component, IAdsManager, IRewardedAds
 
     private static void EndOverlay()
     {
-        if (EngineHost.Current?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
+        if (GameServices.CurrentHost?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
     }
 }

@@ -25,7 +25,7 @@ public sealed class AppOpenAdsManager : Singleton<AppOpenAdsManager>
 
     public void OnInit() => isInit = true;
 
-    private static IAdsSdk? Sdk => EngineHost.Current?.Services.Get<IAdsSdk>();
+    private static IAdsSdk? Sdk => GameServices.CurrentHost?.Services.Get<IAdsSdk>();
 
     public void AppOpen_LoadAds(Action? onLoaded)
     {
@@ -65,7 +65,7 @@ public sealed class AppOpenAdsManager : Singleton<AppOpenAdsManager>
     /// game scene's name alone would let the advert cover the other modes' play.
     /// </summary>
     private static bool IsInPlay()
-        => EngineHost.Current?.Scenes.ActiveScene.Name == SceneController.SCENE_GAME || GameStatic.ins?.gameController is Gameplay.GameController;
+        => GameServices.CurrentHost?.Scenes.ActiveScene.Name == SceneController.SCENE_GAME || GameStatic.ins?.gameController is Gameplay.GameController;
 
     public void AppOpen_ShowAdIfAvailable(bool checkTiming)
     {

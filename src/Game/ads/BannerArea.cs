@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -23,7 +24,7 @@ public sealed class BannerArea : Component
     {
         get
         {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
             if (host.Services.Get<Shared>() is { } s) return s;
             var made = new Shared();
             host.Services.Set(made);
@@ -34,12 +35,12 @@ public sealed class BannerArea : Component
     /// <summary>The banner's height over its width in pixels; 0 while it is hidden.</summary>
     public static float heightDevideWidth
     {
-        get => EngineHost.Current is null ? 0 : State.ratio;
+        get => GameServices.CurrentHost is null ? 0 : State.ratio;
         set => State.ratio = value;
     }
 
     /// <summary>The area that woke last.</summary>
-    public static BannerArea? ins => EngineHost.Current is null ? null : State.area is { } a && a.Exists() ? a : null;
+    public static BannerArea? ins => GameServices.CurrentHost is null ? null : State.area is { } a && a.Exists() ? a : null;
 
     public float appliedRatio = -1;
     public RectTransform[] listReposition = [];

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Ads;
@@ -15,7 +16,7 @@ public static class MainInterstitial
             done = true;
             then();
         }
-        AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        AdsManager.InterstitialsOf(GameServices.CurrentHost!).ShowAdsAndLoading(true, shown =>
         {
             if (!shown) Once();
         }, Once);

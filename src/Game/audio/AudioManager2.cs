@@ -34,7 +34,6 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
 
     private SceneManager? scenes;
 
-    private static EngineHost Host => EngineHost.Current!;
 
     public float musicVolume
     {
@@ -95,7 +94,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
     {
         musicVolume = v;
         bgmSource.Volume = musicVolume * musicVolumeFactor;
-        Debug.GameTrace.Of(EngineHost.Current)?.Volume("music", bgmSource.Volume);
+        Debug.GameTrace.Of(Host)?.Volume("music", bgmSource.Volume);
     }
 
     public void ChangeSFXVolume(float v)
@@ -103,14 +102,14 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
         sfxVolume = v;
         float level = sfxVolume;
         for (int i = 0; i < audioSourcesSFX.Count; i++) audioSourcesSFX[i].Volume = level;
-        Debug.GameTrace.Of(EngineHost.Current)?.Volume("effects", level);
+        Debug.GameTrace.Of(Host)?.Volume("effects", level);
     }
 
     public void ChangeVoiceVolume(float v)
     {
         voiceVolume = v;
         for (int i = 0; i < audioSourcesVoices.Count; i++) audioSourcesVoices[i].Volume = v;
-        Debug.GameTrace.Of(EngineHost.Current)?.Volume("voices", v);
+        Debug.GameTrace.Of(Host)?.Volume("voices", v);
     }
 
     public void ChangeMasterVolume(float v)

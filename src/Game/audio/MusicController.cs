@@ -57,7 +57,7 @@ public class MusicController : BPMTick, ISongBeat
         bpm = levelData.bpm;
         timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
         musicPlayer = PickMusicPlayer(controller.mapData);
-        EngineHost.Current?.Services.Set<ISongBeat>(this);
+        Host?.Services.Set<ISongBeat>(this);
     }
 
     int ISongBeat.beatIndex => beatIndex;
@@ -67,7 +67,7 @@ public class MusicController : BPMTick, ISongBeat
     /// <summary>Characters are out of the song once its clock is gone.</summary>
     protected override void OnDestroy()
     {
-        if (EngineHost.Current?.Services is { } services && ReferenceEquals(services.Get<ISongBeat>(), this)) services.Remove<ISongBeat>();
+        if (Host?.Services is { } services && ReferenceEquals(services.Get<ISongBeat>(), this)) services.Remove<ISongBeat>();
     }
 
     /// <summary>

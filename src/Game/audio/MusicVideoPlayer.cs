@@ -49,7 +49,7 @@ public sealed class MusicVideoPlayer : MusicPlayer
             yield break;
         }
         float seconds = GameConfig.TIMEYTLOAD;
-        if (EngineHost.Current?.Application.IsHeadless == true)
+        if (Host?.Application.IsHeadless == true)
         {
             if (!video.WaitForPicture(seconds)) GiveUp(video, seconds);
             yield break;

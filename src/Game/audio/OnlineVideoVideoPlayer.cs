@@ -101,7 +101,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         {
             onlineVideoPlayer.Preload(Address(onlineVideoPlayer.videoUrl));
             // A headless run's frames outrun the connection: it waits for the video here, as long as a play would.
-            if (EngineHost.Current?.Application.IsHeadless == true) videoPlayer!.WaitUntilOpen(GameConfig.TIMEYTLOAD);
+            if (Host?.Application.IsHeadless == true) videoPlayer!.WaitUntilOpen(GameConfig.TIMEYTLOAD);
         }
         StartRoutine(CheckOnlineVideoError());
     }
@@ -268,7 +268,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         float songTime = GetTime();
         if (isVideoOnly || SoundFromVideo) videoPlayer.Follow(startTime + songTime);
         // Headless frames outrun the decoder: there the picture is waited for, a little, so it keeps to the music.
-        if (EngineHost.Current?.Application.IsHeadless == true) videoPlayer.WaitForDueFrame(HeadlessFrameWait);
+        if (Host?.Application.IsHeadless == true) videoPlayer.WaitForDueFrame(HeadlessFrameWait);
         double now = Time.UnscaledSinceStart;
         long frames = videoPlayer.FramesDecoded;
         if (frames != lastFrames || !videoPlayer.IsPlaying)
@@ -277,7 +277,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
             lastFrameAt = now;
         }
         else if (now - lastFrameAt > GameConfig.TIMEYTLOAD) GiveUpInPlay();
-        if (now >= nextTraceAt && Debug.GameTrace.Of(EngineHost.Current) is { } trace)
+        if (now >= nextTraceAt && Debug.GameTrace.Of(Host) is { } trace)
         {
             nextTraceAt = now + 1;
             trace.Video(videoPlayer.FrameTime - startTime, songTime, !isVideoGivenUp);
@@ -291,7 +291,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         // The picture's clock runs on as the song's when the video brought no sound of its own.
         if (isVideoOnly || SoundFromVideo) videoPlayer.Pause();
         Log.Warning($"The stage video {onlineVideoPlayer?.videoUrl} sent no picture for {GameConfig.TIMEYTLOAD:0.#} s; it is hidden and the song plays on.");
-        Debug.GameTrace.Of(EngineHost.Current)?.Video(videoPlayer.FrameTime - startTime, GetTime(), false);
+        Debug.GameTrace.Of(Host)?.Video(videoPlayer.FrameTime - startTime, GetTime(), false);
     }
 
     /// <summary>Loads the video of this object without a song, for stage animations and intros.</summary>
@@ -312,7 +312,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
         videoPlayer.SeekCompleted -= OnPreloadSeekCompleted;
         videoPlayer.SeekCompleted += OnPreloadSeekCompleted;
         onlineVideoPlayer.Preload(Address(onlineVideoPlayer.videoUrl));
-        if (EngineHost.Current?.Application.IsHeadless == true) videoPlayer.WaitUntilOpen(GameConfig.TIMEYTLOAD);
+        if (Host?.Application.IsHeadless == true) videoPlayer.WaitUntilOpen(GameConfig.TIMEYTLOAD);
     }
 
     /// <summary>

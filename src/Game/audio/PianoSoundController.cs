@@ -103,6 +103,16 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
 
     public void SetInstOffsets(List<int> offsets) => InstOffsets = new List<int>(offsets.Count == 4 ? offsets : defaultInstOffsets);
 
+    /// <summary>
+    /// Appends a lane instrument for each voice clip named, in order: the stand-by instrument <see cref="Instrument1"/>
+    /// for an empty entry or a clip that cannot be loaded.
+    /// </summary>
+    public void AddVoices(IEnumerable<string?> voices)
+    {
+        foreach (var voice in voices)
+            customInstruments.Add(string.IsNullOrEmpty(voice) ? Instrument1 : Engine.Resources.Load<AudioClip>(voice) ?? Instrument1);
+    }
+
     /// <summary>Per-lane instruments belong to one play; the next song starts without them.</summary>
     public void ClearCustomInstruments() => customInstruments.Clear();
 

@@ -23,7 +23,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
         if (!KeepIfInstance()) return;
         SFX = GameObject.AddComponent<AudioSource>();
         SFX.PlayOnAwake = false;
-        mainMixer ??= AudioSystem.Of(EngineHost.Current!).Mixer;
+        mainMixer ??= AudioSystem.Of(Host!).Mixer;
         blip ??= Resources.Load<AudioClip>("Audio/blip");
         blop ??= Resources.Load<AudioClip>("Audio/blop");
     }

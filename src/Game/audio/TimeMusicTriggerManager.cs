@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters.Custom;
 using Sornwick.Gameplay;
 using Sornwick.Engine;
@@ -7,7 +8,7 @@ namespace Sornwick.Audio;
 /// <summary>Checks every enabled time trigger of the scene once per frame against the music time.</summary>
 public sealed class TimeMusicTriggerManager : BaseObjectUpdateManager<TimeMusicTrigger>
 {
-    public static TimeMusicTriggerManager? instance;
+    public static TimeMusicTriggerManager? instance { get => GameServices.Instance<TimeMusicTriggerManager>(); set => GameServices.SetInstance(value); }
 
     // An action may enable or disable time triggers: the pass walks a copy taken at its start.
     private readonly List<TimeMusicTrigger> pass = new();

@@ -354,7 +354,7 @@ public class Character : Component, ISinger, ITickReceiver
     }
 
     /// <summary>The song's music clock, or none outside a song.</summary>
-    protected static ISongBeat? Beat => EngineHost.Current?.Services.Get<ISongBeat>();
+    protected static ISongBeat? Beat => GameServices.CurrentHost?.Services.Get<ISongBeat>();
 
     protected Color BaseColor => (color ?? new VelmoColor()).ToColor();
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
@@ -192,7 +193,7 @@ public sealed class CharacterStage
 
     private static Character? LoadTemplate(string id)
     {
-        var host = EngineHost.Current;
+        var host = GameServices.CurrentHost;
         if (host is null) return null;
         BuiltInCharacters.EnsureRegistered(host);
         var template = ResourceIds.Join(BuiltInCharacters.Folder, id) is { } path ? host.Resources.Load<GameObject>(path)?.GetComponent<Character>() : null;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Gameplay.Notes;
@@ -14,7 +15,7 @@ namespace Sornwick.Chart;
 public sealed class DataEventHandler : Component
 {
     /// <summary>The current timeline; the last one created, or the one the controller picks for the stage.</summary>
-    public static DataEventHandler? ins;
+    public static DataEventHandler? ins { get => GameServices.Instance<DataEventHandler>(); set => GameServices.SetInstance(value); }
 
     /// <summary>Event list in the first JSON format.</summary>
     public TextAsset? asset;

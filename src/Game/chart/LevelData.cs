@@ -191,7 +191,7 @@ public class LevelData : Component
             error = $"Chart name refused: {chartName}";
             return null;
         }
-        var dataFolder = EngineHost.Current?.Application.PersistentDataPath;
+        var dataFolder = Host?.Application.PersistentDataPath;
         if (!string.IsNullOrEmpty(dataFolder))
         {
             var downloaded = Path.Combine(dataFolder, chartName + ".json");

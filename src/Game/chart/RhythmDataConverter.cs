@@ -68,7 +68,7 @@ public sealed class RhythmDataConverter : Component
         string? refusal = null;
         // Headless frames are a model clocked by themselves: each waits a little for the worker there, so a run's
         // frames do not outpace the file. A window keeps drawing its frames meanwhile.
-        bool waitInFrame = EngineHost.Current?.Application.IsHeadless ?? true;
+        bool waitInFrame = Host?.Application.IsHeadless ?? true;
         // The fade takes a frame to start before anything ends it.
         yield return null;
         while (!work.IsCompleted)
@@ -162,7 +162,7 @@ public sealed class RhythmDataConverter : Component
             yield break;
         }
         if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA) LoadGameScene();
-        else Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, OnInterstitialClosed);
+        else Ads.AdsManager.InterstitialsOf(Host!).ShowAdsAndLoading(false, OnInterstitialDone, OnInterstitialClosed);
     }
 
     /// <summary>
@@ -193,7 +193,7 @@ public sealed class RhythmDataConverter : Component
     public IEnumerator LoadSceneRoutine(string sceneName)
     {
         AudioManager2.Instance?.StopBGM();
-        var load = EngineHost.Current?.Scenes.LoadSceneAsync(SceneController.CheckedSceneName(sceneName));
+        var load = Host?.Scenes.LoadSceneAsync(SceneController.CheckedSceneName(sceneName));
         while (load is { IsDone: false })
         {
             AlphaLoading.Instance.ShowCustomLoadingText(((int)(load.Progress * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");

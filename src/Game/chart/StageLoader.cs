@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using System.Text.Json;
 using Sornwick.Characters;
@@ -221,7 +222,7 @@ public static class StageLoader
             return picture;
         }
         (intro.readySprite, intro.setSprite, intro.goSprite) = (Picture(0), Picture(1), Picture(2));
-        var resources = EngineHost.Current?.Resources;
+        var resources = GameServices.CurrentHost?.Resources;
         bool own = look.TryGetProperty("sounds", out var sounds) && sounds.ValueKind == JsonValueKind.Object;
         AudioClip? Sound(int beat)
         {
@@ -287,7 +288,7 @@ public static class StageLoader
     private static void AddVideo(string songId, Transform stage, MapData map, JsonElement root, JsonElement video)
     {
         var url = video.TryGetProperty("url", out var u) ? u.GetString() ?? "" : "";
-        var file = url.Length > 0 ? EngineHost.Current?.Resources.FindFile(url, ".mp4", ".webm", ".mkv") : null;
+        var file = url.Length > 0 ? GameServices.CurrentHost?.Resources.FindFile(url, ".mp4", ".webm", ".mkv") : null;
         if (file is null)
         {
             Log.Warning($"Map {songId}: its video {url} is missing; the song plays without it.");

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Config;
@@ -11,7 +12,7 @@ public abstract class AnalyticsAdapter
 {
     protected static void Send(Action<IAnalyticsSink> send)
     {
-        var services = EngineHost.Current?.Services;
+        var services = GameServices.CurrentHost?.Services;
         if (services is null) return;
         var sink = services.Get<IAnalyticsSink>();
         if (sink is null && services.Get<IAnalytics>() is { } analytics)

@@ -3,31 +3,31 @@ using System.Reflection;
 namespace Sornwick.Config;
 
 /// <summary>
-/// The field table behind <see cref="GameConfig"/>, read once by reflection: the default of every field, and the
-/// remote fields by key, so the remote layer applies values without a hand-written switch.
+/// The field table behind <see cref="GameConfigValues"/>, read once by reflection: the default of every field, and
+/// the remote fields by key, so the remote layer applies values without a hand-written switch.
 /// </summary>
 internal static class GameConfigTable
 {
-    private static readonly (FieldInfo Field, object? Default)[] Defaults;
+    private static readonly FieldInfo[] Fields;
     private static readonly Dictionary<string, RemoteField> ByKey = new(StringComparer.Ordinal);
     private static readonly List<RemoteField> Remote = new();
 
     static GameConfigTable()
     {
-        var fields = typeof(GameConfig).GetFields(BindingFlags.Public | BindingFlags.Static);
-        var defaults = new List<(FieldInfo, object?)>();
-        foreach (var field in fields)
+        var defaults = new GameConfigValues();
+        var fields = new List<FieldInfo>();
+        foreach (var field in typeof(GameConfigValues).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (field.IsLiteral || field.IsInitOnly) continue;
-            defaults.Add((field, Copy(field.GetValue(null))));
+            if (field.IsInitOnly) continue;
+            fields.Add(field);
             var remote = field.GetCustomAttribute<RemoteAttribute>();
             if (remote is null) continue;
-            var entry = new RemoteField(remote.Key ?? field.Name, field, remote.Positive, field.GetValue(null), remote.Min, remote.Max);
+            var entry = new RemoteField(remote.Key ?? field.Name, field, remote.Positive, field.GetValue(defaults), remote.Min, remote.Max);
             if (!ByKey.TryAdd(entry.Key, entry))
                 throw new InvalidOperationException($"Remote key {entry.Key} is used by two configuration fields.");
             Remote.Add(entry);
         }
-        Defaults = defaults.ToArray();
+        Fields = fields.ToArray();
     }
 
     public static IReadOnlyList<RemoteField> RemoteFields => Remote;
@@ -36,8 +36,8 @@ internal static class GameConfigTable
 
     public static void ResetToDefaults()
     {
-        foreach (var (field, value) in Defaults) field.SetValue(null, Copy(value));
+        var target = GameConfig.Values;
+        var defaults = new GameConfigValues();
+        foreach (var field in Fields) field.SetValue(target, field.GetValue(defaults));
     }
-
-    private static object? Copy(object? value) => value is Array array ? array.Clone() : value;
 }

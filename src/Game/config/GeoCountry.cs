@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -16,7 +17,7 @@ public static partial class GeoCountry
     public const string DefaultServiceUrl = "http://ip-api.com/json/?fields=status,countryCode";
 
     /// <summary>The service address; tests point it at a local server.</summary>
-    public static string ServiceUrl { get; set; } = DefaultServiceUrl;
+    public static string ServiceUrl { get => GameServices.State.geoServiceUrl; set => GameServices.Running.geoServiceUrl = value; }
 
     [GeneratedRegex("^[A-Za-z]{2,3}$")]
     private static partial Regex CountryCodePattern();
@@ -29,7 +30,7 @@ public static partial class GeoCountry
             handler(false, "");
             yield break;
         }
-        var getter = EngineHost.Current?.Services.Get<IHttpTextGetter>() ?? HttpClientTextGetter.Instance;
+        var getter = GameServices.CurrentHost?.Services.Get<IHttpTextGetter>() ?? HttpClientTextGetter.Instance;
         var lookup = Net.ServiceSettings.Current.CountryLookup;
         var request = getter.GetTextAsync(lookup.IsConfigured ? lookup.BaseUrl : ServiceUrl, CancellationToken.None);
         yield return request;

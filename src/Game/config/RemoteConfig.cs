@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Globalization;
 using System.Text.Json;
 using Sornwick.Engine;
@@ -27,7 +28,7 @@ public sealed class RemoteConfig : Component
     private double fetchStartedAt;
 
     /// <summary>The running instance, or null before one wakes.</summary>
-    public static RemoteConfig? ins { get; private set; }
+    public static RemoteConfig? ins { get => GameServices.Instance<RemoteConfig>(); private set => GameServices.SetInstance(value); }
 
     /// <summary>Raised after each load: the cache at waking, then the remote values.</summary>
     public event Action? onRemoteConfigLoad;
@@ -41,7 +42,7 @@ public sealed class RemoteConfig : Component
     /// </summary>
     public static int GetRemoteInt(string key, int defaultValue)
     {
-        var prefs = EngineHost.Current?.Prefs;
+        var prefs = GameServices.CurrentHost?.Prefs;
         if (prefs is null) return defaultValue;
         var text = LayeredText(ReadMultiConfig(prefs, null), prefs, key);
         return text is not null && int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
@@ -56,7 +57,7 @@ public sealed class RemoteConfig : Component
     /// </summary>
     public static void ApplyCachedValues()
     {
-        if (EngineHost.Current?.Prefs is { } prefs) ApplyLayers(prefs, null, resetMissing: false);
+        if (GameServices.CurrentHost?.Prefs is { } prefs) ApplyLayers(prefs, null, resetMissing: false);
     }
 
     protected override void Awake()
@@ -68,7 +69,7 @@ public sealed class RemoteConfig : Component
         }
         ins = this;
         DontDestroyOnLoad(GameObject);
-        ApplyLayers(EngineHost.Current!.Prefs, this);
+        ApplyLayers(Host!.Prefs, this);
         RaiseLoaded();
     }
 
@@ -77,7 +78,7 @@ public sealed class RemoteConfig : Component
         if (!ReferenceEquals(ins, this)) return;
         fetchStarted = true;
         fetchStartedAt = Time.Realtime;
-        var source = EngineHost.Current?.Services.Get<IRemoteConfigSource>();
+        var source = Host?.Services.Get<IRemoteConfigSource>();
         if (source is null)
         {
             fetchAnswered = true;
@@ -109,7 +110,7 @@ public sealed class RemoteConfig : Component
         if (timedOut) Log.Warning($"Remote configuration did not answer within {FetchTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s; using the cached values.");
         var values = Volatile.Read(ref pendingValues);
         if (values is not null) CacheRemoteValues(values);
-        ApplyLayers(EngineHost.Current!.Prefs, this);
+        ApplyLayers(Host!.Prefs, this);
         isLoad = true;
         RaiseLoaded();
     }
@@ -125,7 +126,7 @@ public sealed class RemoteConfig : Component
     /// </summary>
     private static void CacheRemoteValues(IReadOnlyDictionary<string, string> values)
     {
-        var prefs = EngineHost.Current!.Prefs;
+        var prefs = GameServices.CurrentHost!.Prefs;
         foreach (var (key, value) in values)
             if (!string.IsNullOrEmpty(key)) prefs.SetString(key, value ?? "");
         foreach (var field in GameConfigTable.RemoteFields)

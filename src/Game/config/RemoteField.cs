@@ -31,11 +31,11 @@ internal sealed class RemoteField
 
     public object? Default { get; }
 
-    public object? Value => info.GetValue(null);
+    public object? Value => info.GetValue(GameConfig.Values);
 
-    public void ResetToDefault() => info.SetValue(null, Default);
+    public void ResetToDefault() => info.SetValue(GameConfig.Values, Default);
 
-    /// <summary>Sets the info from a remote text. An unparsable text leaves it as it is; one out of range restores the default.</summary>
+    /// <summary>Sets the field from a remote text. An unparsable text leaves it as it is; one out of range restores the default.</summary>
     public RemoteApplyResult Apply(string text)
     {
         object value;
@@ -53,7 +53,7 @@ internal sealed class RemoteField
             if ((positive && f <= 0f) || !InRange(f)) { ResetToDefault(); return RemoteApplyResult.OutOfRange; }
             value = f;
         }
-        info.SetValue(null, value);
+        info.SetValue(GameConfig.Values, value);
         return RemoteApplyResult.Applied;
     }
 

@@ -13,7 +13,6 @@ public sealed class AssetBundleCenter : Singleton<AssetBundleCenter>
     private List<LoadedBundleEntry> bundleEntries = new();
     private SceneManager? scenes;
 
-    private static EngineHost Host => EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
 
     public IReadOnlyList<LoadedBundleEntry> Entries => bundleEntries;
 

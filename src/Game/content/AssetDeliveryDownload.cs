@@ -273,5 +273,4 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>, IS
         foreach (var t in rest) turns.Enqueue(t);
     }
 
-    private static EngineHost Host => EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
 }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters;
 using Sornwick.Characters.Resources;
 using Sornwick.Engine;
@@ -15,7 +16,7 @@ public static class BundleAssets
 
     public static T? Load<T>(AssetBundle bundle, string assetName) where T : class
     {
-        var log = EngineHost.Current?.Log;
+        var log = GameServices.CurrentHost?.Log;
         if (log is null) return null;
         if (typeof(T) == typeof(Character) || typeof(T) == typeof(GameObject))
         {
@@ -65,7 +66,7 @@ public static class BundleAssets
             var resource = new CharacterResource
             {
                 id = id,
-                iconSprite = icon.Length > 0 ? EngineHost.Current?.Resources.Load<Sprite>(icon) : null,
+                iconSprite = icon.Length > 0 ? GameServices.CurrentHost?.Resources.Load<Sprite>(icon) : null,
                 cloudAssetUrl = Text("cloudAssetUrl") is { Length: > 0 } url ? url : null,
             };
             collection.characterResources.Add(resource);
@@ -76,7 +77,7 @@ public static class BundleAssets
 
     private static GameObject Holder()
     {
-        var host = EngineHost.Current!;
+        var host = GameServices.CurrentHost!;
         if (host.Services.Get<TemplateHolder>() is { Root: { IsDestroyed: false } root }) return root;
         var holder = new GameObject(HolderName);
         holder.SetActive(false);

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Content;
@@ -22,7 +23,7 @@ public sealed class CatalogueServices
     {
         get
         {
-            if (EngineHost.Current is not { } host) return null;
+            if (GameServices.CurrentHost is not { } host) return null;
             if (host.Services.Get<CatalogueServices>() is { } services) return services;
             services = new CatalogueServices();
             host.Services.Set(services);
@@ -31,5 +32,5 @@ public sealed class CatalogueServices
     }
 
     /// <summary>The folder downloaded catalogues and bundles are kept under ("" without a host).</summary>
-    public static string PersistentDataPath => EngineHost.Current?.Application.PersistentDataPath ?? "";
+    public static string PersistentDataPath => GameServices.CurrentHost?.Application.PersistentDataPath ?? "";
 }

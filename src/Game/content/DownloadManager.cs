@@ -20,7 +20,7 @@ public sealed class DownloadManager : Component
     public const string FailureTextId = "text_3006";
     public const string FailureText = "Download failed";
 
-    private static DownloadManager? last;
+    private static DownloadManager? last { get => GameServices.Instance<DownloadManager>(); set => GameServices.SetInstance(value); }
 
     private readonly List<ItemDownloadInfo> listItemDownloads = new();
     private bool isDownloading;
@@ -77,7 +77,7 @@ public sealed class DownloadManager : Component
     private IEnumerator DownloadSongRoutine(SongDownloadInfo entry)
     {
         bool reported = false;
-        var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+        var delivery = Host?.Services.Get<ISongMapDelivery>();
         if (delivery is not null)
             yield return delivery.DownloadMap(entry.song, true,
                 () => { reported = true; Succeed(entry, () => entry.OnSuccess?.Invoke(entry.song)); },

@@ -103,7 +103,7 @@ public static class ImageDownloader
             Log.Error($"Download of {url} failed: {request.Error}");
             yield break;
         }
-        if (request.GetTexture(new ImageCodec(), EngineHost.Current!.Log) is { } texture) callback(texture);
+        if (request.GetTexture(new ImageCodec(), GameServices.CurrentHost!.Log) is { } texture) callback(texture);
     }
 
     public static Sprite? loadSprite(string fileName)

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Content;
@@ -9,7 +10,7 @@ public sealed class ResourceContentSource : IContentSource
 
     public ResourceContentSource(ResourceStore store) => this.store = store;
 
-    public static IContentSource Current => new ResourceContentSource(EngineHost.Current?.Resources ?? throw new InvalidOperationException("No engine host is running."));
+    public static IContentSource Current => new ResourceContentSource(GameServices.CurrentHost?.Resources ?? throw new InvalidOperationException("No engine host is running."));
 
     public TextAsset? Text(string path) => store.Load<TextAsset>(path);
 

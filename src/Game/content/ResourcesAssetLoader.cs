@@ -43,7 +43,7 @@ public sealed class ResourcesAssetLoader : AssetLoaderBase
 
     private GameObject? Find()
     {
-        var template = EngineHost.Current?.Resources.Load<GameObject>(resourcePath);
+        var template = GameServices.CurrentHost?.Resources.Load<GameObject>(resourcePath);
         if (template is null) Log.Error("Couldn't not load object from " + resourcePath);
         return template;
     }

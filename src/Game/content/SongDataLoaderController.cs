@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Globalization;
 using Sornwick.Config;
 using Sornwick.Engine;
@@ -101,7 +102,7 @@ public sealed class SongDataLoaderController : Component
     private static byte[] CatalogueText(byte[] bytes, string path)
     {
         if (bytes.Length < 4 || bytes[0] != (byte)'P' || bytes[1] != (byte)'K') return bytes;
-        var log = EngineHost.Current!.Log;
+        var log = GameServices.CurrentHost!.Log;
         var bundle = AssetBundle.LoadFromMemory(bytes, Path.GetFileName(path), log);
         var asset = bundle?.FindAssetName("songdata") is { } name ? bundle.LoadAsset<byte[]>(name, log) : null;
         bundle?.Unload(true);

@@ -6,5 +6,5 @@ public static class AudioDeviceUtil
 {
     /// <summary>True when the device reports a Bluetooth output (never on desktop, so notes keep the speaker's delay).</summary>
     public static bool IsBluetoothAudioConnected()
-        => EngineHost.Current?.Services.Get<DeviceInfo>()?.IsBluetoothAudioConnected ?? false;
+        => GameServices.CurrentHost?.Services.Get<DeviceInfo>()?.IsBluetoothAudioConnected ?? false;
 }

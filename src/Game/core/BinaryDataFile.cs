@@ -16,7 +16,7 @@ public sealed class BinaryDataFile
 
     private static string PathFor(string? name)
     {
-        var root = EngineHost.Current?.Application.PersistentDataPath ?? "";
+        var root = GameServices.CurrentHost?.Application.PersistentDataPath ?? "";
         return Path.Combine(root, name is null ? "gamedata.dat" : name + ".dat");
     }
 

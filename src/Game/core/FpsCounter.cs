@@ -18,7 +18,7 @@ public sealed class FpsCounter : Component
     [NonSerialized] private double elapsed;
 
     /// <summary>The counter of the running scene, or null when it has none.</summary>
-    public static FpsCounter? ins { get; private set; }
+    public static FpsCounter? ins { get => GameServices.Instance<FpsCounter>(); private set => GameServices.SetInstance(value); }
 
     /// <summary>The last measured rate.</summary>
     public int Fps { get; private set; }

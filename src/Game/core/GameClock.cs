@@ -18,7 +18,7 @@ public static class GameClock
         get
         {
             var now = WallClock.Current.Now;
-            var stored = EngineHost.Current?.Prefs.GetString(DEBUG_OFFSET_KEY, "") ?? "";
+            var stored = GameServices.CurrentHost?.Prefs.GetString(DEBUG_OFFSET_KEY, "") ?? "";
             if (stored.Length == 0 || !long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks))
                 return now;
             long shifted = now.Ticks + ticks;

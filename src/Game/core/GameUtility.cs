@@ -87,7 +87,7 @@ public static class GameUtility
         try
         {
             var uri = new Uri(url, UriKind.Absolute);
-            var root = EngineHost.Current?.Application.PersistentDataPath
+            var root = GameServices.CurrentHost?.Application.PersistentDataPath
                 ?? throw new InvalidOperationException("No engine host is running.");
             var path = root + "/" + folder + "/" + Clean(uri.Host, dropDots: false) + "/" + Clean(uri.AbsolutePath, dropDots: true);
             var full = Path.GetFullPath(path);

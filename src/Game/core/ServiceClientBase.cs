@@ -13,9 +13,9 @@ namespace Sornwick.Core;
 public abstract class ServiceClientBase
 {
     /// <summary>Makes the client each service client owns (tests put a scripted one here).</summary>
-    public static Func<HttpClientInterface> ClientFactory { get; set; } = static () => new Net.WebHttpClient();
+    public static Func<HttpClientInterface> ClientFactory { get => GameServices.State.clientFactory; set => GameServices.Running.clientFactory = value; }
 
-    protected ServiceClientBase(Component owner) : this(owner, ClientFactory()) { }
+    protected ServiceClientBase(Component owner) : this(owner, GameServices.Of(owner.Host).clientFactory()) { }
 
     protected ServiceClientBase(Component owner, HttpClientInterface client)
     {
@@ -26,8 +26,6 @@ public abstract class ServiceClientBase
     public Component Owner { get; }
 
     public HttpClientInterface HttpClientInterface { get; }
-
-    public static void ResetClientFactory() => ClientFactory = static () => new Net.WebHttpClient();
 
     /// <summary>
     /// Drives <paramref name="request"/> one step per frame on the owner. A response is read as

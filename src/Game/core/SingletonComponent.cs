@@ -9,25 +9,29 @@ namespace Sornwick.Core;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>, new()
 {
-    private static T? instance;
+    private static T? instance
+    {
+        get => GameServices.Instance<T>();
+        set => GameServices.SetInstance(value);
+    }
 
     public static T? Instance
     {
         get
         {
-            if (instance.Exists()) return instance;
-            if (EngineHost.Current is null) return null;
+            if (instance is { } kept && kept.Exists()) return kept;
+            if (GameServices.CurrentHost is null) return null;
             var found = FindObjectOfType<T>(includeInactive: true) ?? new GameObject(typeof(T).Name).AddComponent<T>();
-            if (!instance.Exists()) instance = found;
-            DontDestroyOnLoad(instance.GameObject);
-            return instance;
+            if (instance is not { } woken || !woken.Exists()) instance = woken = found;
+            DontDestroyOnLoad(woken.GameObject);
+            return woken;
         }
     }
 
     /// <summary>Keeps this object when it is (or becomes) the instance; otherwise destroys it and returns false.</summary>
     protected bool KeepIfInstance()
     {
-        if (instance.Exists() && !ReferenceEquals(instance, this))
+        if (instance is { } kept && kept.Exists() && !ReferenceEquals(kept, this))
         {
             Destroy(GameObject);
             return false;

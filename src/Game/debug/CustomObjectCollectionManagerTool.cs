@@ -29,7 +29,7 @@ public sealed class CustomObjectCollectionManagerTool : Component
     /// <summary>The button's job: the output folders, then every skin of the collection photographed in turn.</summary>
     public void MakeListHealthBarAvatar()
     {
-        string root = EngineHost.Current?.Application.PersistentDataPath ?? "";
+        string root = Host?.Application.PersistentDataPath ?? "";
         foreach (var folder in new[] { "items", "prefabs", "avatars" }) Directory.CreateDirectory(Path.Combine(root, Kind, folder));
         StartRoutine(MakeAvatars(listHealthBars, Path.Combine(root, Kind, "avatars")));
     }

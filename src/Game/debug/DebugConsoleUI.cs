@@ -16,14 +16,14 @@ public sealed class DebugConsoleUI : Component
     {
         if (!panel.Exists()) return;
         panel.SetActive(!panel.ActiveSelf);
-        if (panel.ActiveSelf && commandList.Exists() && EngineHost.Current?.Services.Get<DebugConsole>() is { } console)
+        if (panel.ActiveSelf && commandList.Exists() && Host?.Services.Get<DebugConsole>() is { } console)
             commandList.Text = string.Join("\n", console.Commands.Select(c => c.Code + "  " + c.Caption));
     }
 
     public void Run()
     {
         if (!input.Exists() || input.Text.Trim().Length == 0) return;
-        EngineHost.Current?.Services.Get<DebugConsole>()?.Execute(input.Text);
+        Host?.Services.Get<DebugConsole>()?.Execute(input.Text);
         input.Text = "";
     }
 }

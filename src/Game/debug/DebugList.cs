@@ -37,7 +37,7 @@ public sealed class DebugList : Singleton<DebugList>
     {
         foreach (var go in listTestGameObject)
             if (go.Exists()) go.SetActive(false);
-        if (EngineHost.Current?.Services.Get<DebugConsole>() is not { } console) return;
+        if (Host?.Services.Get<DebugConsole>() is not { } console) return;
         foreach (var (code, caption, method) in Table) console.Register(code, caption, method, typeof(DebugList));
     }
 
@@ -125,7 +125,7 @@ public sealed class DebugList : Singleton<DebugList>
 
     private static IEnumerable<string> NoteThemeIds()
     {
-        if (EngineHost.Current?.Resources.LoadText("ListNoteResourceCollection") is not { } text) return [];
+        if (GameServices.CurrentHost?.Resources.LoadText("ListNoteResourceCollection") is not { } text) return [];
         try
         {
             return JsonInput.Read(text, doc =>

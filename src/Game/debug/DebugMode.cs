@@ -1,7 +1,8 @@
+using Sornwick.Core;
 namespace Sornwick.Debug;
 
 /// <summary>Marks a run started with --debug: only then do the debug console, commands and panels exist.</summary>
 public sealed class DebugMode
 {
-    public static bool IsOn => Sornwick.Engine.EngineHost.Current?.Services.Get<DebugMode>() is not null;
+    public static bool IsOn => GameServices.CurrentHost?.Services.Get<DebugMode>() is not null;
 }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -26,14 +27,14 @@ public static class DebugViews
         Button("Run", panel.Transform, "RUN", Green, new Vector2(1, 1), new Vector2(-60, -50), new Vector2(100, 64), ui, nameof(DebugConsoleUI.Run), 22);
         ui.commandList = Text("Commands", panel.Transform, "", 22, Soft, Centre, new Vector2(0, -10), new Vector2(640, 330), TextAnchor.UpperLeft);
         var tools = Button("TestCharacter", panel.Transform, "TEST CHARACTER", PanelLight, new Vector2(0.5f, 0), new Vector2(-225, 40), new Vector2(210, 56), fontSize: 17);
-        tools.OnClick.AddListener(() => EngineHost.Current?.Scenes.LoadSceneNow(DebugScenes.TestCharacter));
+        tools.OnClick.AddListener(() => GameServices.CurrentHost?.Scenes.LoadSceneNow(DebugScenes.TestCharacter));
         var beats = Button("BeatRecorder", panel.Transform, "BEAT RECORDER", PanelLight, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(210, 56), fontSize: 17);
-        beats.OnClick.AddListener(() => EngineHost.Current?.Scenes.LoadSceneNow(DebugScenes.BeatRecorder));
+        beats.OnClick.AddListener(() => GameServices.CurrentHost?.Scenes.LoadSceneNow(DebugScenes.BeatRecorder));
         var avatars = Button("HealthBarAvatars", panel.Transform, "BAR AVATARS", PanelLight, new Vector2(0.5f, 0), new Vector2(225, 40), new Vector2(210, 56), fontSize: 17);
         avatars.OnClick.AddListener(() =>
         {
             Scenes.SceneController.SetScreenOrientation(DebugScenes.HealthBarAvatars);
-            EngineHost.Current?.Scenes.LoadSceneNow(DebugScenes.HealthBarAvatars);
+            GameServices.CurrentHost?.Scenes.LoadSceneNow(DebugScenes.HealthBarAvatars);
         });
         panel.GameObject.SetActive(false);
     }

@@ -22,10 +22,10 @@ public sealed class FlowDemoController : SceneController
 
     private System.Collections.IEnumerator Run()
     {
-        var overlay = EngineHost.Current!.Services.Get<SceneLoading>();
+        var overlay = Host!.Services.Get<SceneLoading>();
         if (overlay.Exists() && overlay!.IsShown)
         {
-            overlay.ShowCustomLoadingText("Preparing " + EngineHost.Current.Scenes.ActiveScene.Name + "…");
+            overlay.ShowCustomLoadingText("Preparing " + Host.Scenes.ActiveScene.Name + "…");
             yield return new WaitForSeconds(prepareSeconds);
             overlay.EndLoading();
             yield return new WaitForSeconds(stayTime);

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
@@ -199,10 +200,10 @@ public sealed class GameTrace : IFrameHook
     });
 
     /// <summary>Reports a stage's doing when the run prints a trace; nothing is made when it does not.</summary>
-    public static void StageOf(string what, string? detail = null) => Of(EngineHost.Current)?.Stage(what, detail);
+    public static void StageOf(string what, string? detail = null) => Of(GameServices.CurrentHost)?.Stage(what, detail);
 
     /// <summary>The same with a number ("value").</summary>
-    public static void StageOf(string what, string? detail, double value) => Of(EngineHost.Current)?.Stage(what, detail, value);
+    public static void StageOf(string what, string? detail, double value) => Of(GameServices.CurrentHost)?.Stage(what, detail, value);
 
     /// <summary>An address handed to the browser (a link button, a banner, an update notice).</summary>
     public void Link(string url) => Write("link", w => w.WriteString("url", url));

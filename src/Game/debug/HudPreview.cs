@@ -38,6 +38,7 @@ public sealed class HudPreview : IHealthBarHost, IHudScoreSource
     public ReplayGame Offer { get; }
 
     // A stand-in controller's figures.
+    public Gameplay.ScoreProcessor? scoreProcessor => null;
     public float maxHealth => 0f;
     public bool isPlaying => true;
     public CharacterIcons? CurrentMyPlayerIcons { get; } = IconsOf("pip");
@@ -46,7 +47,7 @@ public sealed class HudPreview : IHealthBarHost, IHudScoreSource
     public int currentRunScore => 12_000;
     public int score => 345;
     public int missCount => 3;
-    public GameMode gameMode => GameMode.FreePlay;
+    public bool isScoreOnOneLine => false;
     public bool isBotPlay => false;
     public bool isAutoPlayTriggered => false;
     public bool isTwoZephonMode => false;

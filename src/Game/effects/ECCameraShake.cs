@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 
@@ -11,10 +12,10 @@ namespace Sornwick.Effects;
 public sealed class ECCameraShake : Component
 {
     /// <summary>Seconds of jitter left, shared by all shakes.</summary>
-    public static float shakeDuration;
+    public static float shakeDuration { get => GameServices.State.shakeDuration; set => GameServices.Running.shakeDuration = value; }
 
     /// <summary>Jitter distance, shared by all shakes; 0.7 until a caller sets it.</summary>
-    public static float shakeAmount = 0.7f;
+    public static float shakeAmount { get => GameServices.State.shakeAmount; set => GameServices.Running.shakeAmount = value; }
 
     public Transform? camTransform;
     public float decreaseFactor = 1f;

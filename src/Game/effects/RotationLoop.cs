@@ -15,5 +15,5 @@ public sealed class RotationLoop : Component
             .SetEase(Ease.Linear).SetLoops(10000).SetTarget(Transform);
     }
 
-    protected override void OnDestroy() { if (EngineHost.Current is { } host) TweenManager.Of(host).Kill(Transform); }
+    protected override void OnDestroy() { if (Host is { } host) TweenManager.Of(host).Kill(Transform); }
 }

@@ -27,6 +27,6 @@ public sealed class ShakeRandom : Component
 
     protected override void OnDestroy()
     {
-        if (EngineHost.Current is { } host) TweenManager.Of(host).Kill(this);
+        if (Host is { } host) TweenManager.Of(host).Kill(this);
     }
 }

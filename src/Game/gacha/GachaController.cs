@@ -86,7 +86,7 @@ public sealed class GachaController : Component
     /// <summary>On the mode select only: the first gacha not yet opened by itself opens once, when affordable now.</summary>
     public void AutoOpenGacha()
     {
-        if (GameConfig.GACHA_SYSTEM_ENABLE == 0 || EngineHost.Current?.Scenes.ActiveScene.Name != SceneController.SCENE_MODE_SELECT) return;
+        if (GameConfig.GACHA_SYSTEM_ENABLE == 0 || Host?.Scenes.ActiveScene.Name != SceneController.SCENE_MODE_SELECT) return;
         var first = activeGachaMasters.FirstOrDefault(m => !SongProgressPrefs.IsGachaShown(m.id));
         if (first is null || SongProgressPrefs.GetGachaItemCount(first.itemRequire.id) < first.numItemPerRound) return;
         OpenGacha(first);

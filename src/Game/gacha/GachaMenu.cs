@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -11,7 +12,7 @@ public static class GachaMenu
     /// <summary>Call before the scene's reward popup is built, so the popup draws over the gacha screen.</summary>
     public static GachaController Add(Transform canvas, Vector2 buttonAnchor, Vector2 buttonPosition)
     {
-        var host = EngineHost.Current!;
+        var host = GameServices.CurrentHost!;
         if (!host.Resources.HasTemplate(GachaController.POPUP_TEMPLATE)) GachaPopupView.Register(host.Resources);
         // The button comes first so the gacha screens, children of the controller, draw over it.
         var button = Button("Gacha", canvas, "GACHA", Gold, buttonAnchor, buttonPosition, new Vector2(150, 70), fontSize: 26);

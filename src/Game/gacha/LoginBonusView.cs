@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -13,7 +14,7 @@ public static class LoginBonusView
     /// <summary>Call before the scene's reward popup is built, so the popup draws over the login-bonus popup.</summary>
     public static LoginBonusController Add(Transform canvas, Vector2 buttonAnchor, Vector2 buttonPosition)
     {
-        var host = EngineHost.Current!;
+        var host = GameServices.CurrentHost!;
         var holder = new GameObject("LoginBonusController");
         holder.SetActive(false);
         var controller = holder.AddComponent<LoginBonusController>();

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters.InUse;
 using Sornwick.Config;
 using Sornwick.Engine;
@@ -8,9 +9,9 @@ namespace Sornwick.Gameplay;
 public partial class GameController
 {
     /// <summary>The debug panel's character set toggle: on, the next change clears the chosen characters.</summary>
-    public static bool debugCharacterSetEnabled;
+    public static bool debugCharacterSetEnabled { get => GameServices.State.debugCharacterSetEnabled; set => GameServices.Running.debugCharacterSetEnabled = value; }
 
-    public static int debugCharacterSetIndex;
+    public static int debugCharacterSetIndex { get => GameServices.State.debugCharacterSetIndex; set => GameServices.Running.debugCharacterSetIndex = value; }
 
     /// <summary>
     /// Swaps the two singers' sides in the running song: the swap option flips (a new start plays with it) and the

@@ -20,7 +20,7 @@ public partial class GameController
             StartRoutine(test.PlaceVideoPlayer());
             yield break;
         }
-        if (song.isIncludeInBuild || EngineHost.Current?.Services.Get<ISongMapDelivery>() is not { } delivery)
+        if (song.isIncludeInBuild || Host?.Services.Get<ISongMapDelivery>() is not { } delivery)
         {
             done(StageLoader.Load(song.id ?? ""));
             yield break;

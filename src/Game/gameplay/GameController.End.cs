@@ -273,7 +273,7 @@ public partial class GameController
             completed = true;
             OnSongCompleted();
         }
-        Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(true, shown =>
+        Ads.AdsManager.InterstitialsOf(Host!).ShowAdsAndLoading(true, shown =>
         {
             if (!shown) Complete();
         }, Complete);
@@ -343,18 +343,9 @@ public partial class GameController
     private SongEndPlay GetSongEndPlay(bool withRewards)
     {
         var level = LevelController.ins;
-        // The play's own counter: a challenge play fills its record after every scoring event.
-        var accuracy = this.accuracy;
         var play = new SongEndPlay
         {
-            score = score,
-            perfectCount = perfectCount,
-            goodCount = goodCount,
-            coolCount = coolCount,
-            badCount = badCount,
-            missCount = missCount,
-            accuracy = accuracy.GetAccuracy(),
-            topPercent = accuracy.GetTopPercent(passedPlayerNoteCount),
+            scores = scoreProcessor.Snapshot(passedPlayerNoteCount),
             gameMode = level?.gameMode ?? selection.GameMode,
             isClearWeek = level?.IsClearWeek() ?? false,
             isTryWeek = level?.IsTryWeek ?? false,
@@ -404,7 +395,7 @@ public partial class GameController
         GameActivityCenter.Instance?.PushActivity(new SongFailedActivity(GetPlayRecord()));
     }
 
-    private static IHudAudio HudAudio => EngineHudAudio.Of(EngineHost.Current!);
+    private static IHudAudio HudAudio => EngineHudAudio.Of(GameServices.CurrentHost!);
 
     private static GameUI? Hud() => EngineObject.FindObjectOfType<GameUI>();
 

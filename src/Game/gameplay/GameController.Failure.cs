@@ -28,7 +28,7 @@ public partial class GameController
 
     private void LeaveFailedPlay()
     {
-        if (EngineHost.Current?.Application.IsQuitting == true) return;
+        if (Host?.Application.IsQuitting == true) return;
         LoadScene(SCENE_LEVEL_SELECT);
     }
 
@@ -38,7 +38,7 @@ public partial class GameController
     /// </summary>
     private void WatchSaving()
     {
-        savingHost = EngineHost.Current;
+        savingHost = Host;
         if (savingHost is not null) savingHost.SaveStatus.Failed += OnSavingFailed;
     }
 

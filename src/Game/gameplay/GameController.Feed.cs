@@ -369,8 +369,8 @@ public partial class GameController
         isFocusLocked = false;
         resetSpeed();
         ReleaseAllBoxes(true);
-        score = passedPlayerNoteCount = 0;
-        accuracy.Reset();
+        passedPlayerNoteCount = 0;
+        scoreProcessor.Reset();
         textEffectSortingOrder = TEXT_EFFECT_FIRST_SORTING_ORDER;
         takenNoteCount = spawnedNoteCount = 0;
         SongProgressPrefs.SetSongPlayCount();

@@ -22,6 +22,8 @@ public partial class GameController : IHealthBarHost, IPlayerHealthHost, IPictur
 
     float IHealthBarHost.maxHealth => maxHealth;
 
+    ScoreProcessor? IHealthBarHost.scoreProcessor => scoreProcessor;
+
     public CharacterIcons? CurrentMyPlayerIcons => myIcons ??= IconsOf(mapData?.myPlayer, song?.myCharacterIcon);
 
     public CharacterIcons? CurrentOpPlayerIcons => opIcons ??= IconsOf(mapData?.opPlayer, song?.opCharacterIcon);

@@ -22,10 +22,10 @@ public partial class GameController : IPressedLanes
     public const int TEXT_EFFECT_FIRST_SORTING_ORDER = 120;
 
     /// <summary>No health is lost while set (debug).</summary>
-    public static bool notDie;
+    public static bool notDie { get => GameServices.State.notDie; set => GameServices.Running.notDie = value; }
 
-    /// <summary>The grades, misses and combo of the play.</summary>
-    public readonly AccuracyCounter accuracy = new();
+    /// <summary>The play's score, grades, misses and combo; the record and the HUD follow its events.</summary>
+    public readonly ScoreProcessor scoreProcessor = new();
 
     public int textEffectSortingOrder = TEXT_EFFECT_FIRST_SORTING_ORDER;
 
@@ -44,21 +44,50 @@ public partial class GameController : IPressedLanes
     private readonly List<GameAccuracyHandler> accuracyHandlers = new();
     private readonly List<GameHealthChangeEventHandler> healthHandlers = new();
 
-    public int perfectCount => accuracy.perfectCount;
-    public int goodCount => accuracy.goodCount;
-    public int coolCount => accuracy.coolCount;
-    public int badCount => accuracy.badCount;
-    public int missCount => accuracy.missCount;
-    public int comboCount => accuracy.comboCount;
-    public int maxCombo => accuracy.maxCombo;
+    public int score => scoreProcessor.score;
+    public int perfectCount => scoreProcessor.perfectCount;
+    public int goodCount => scoreProcessor.goodCount;
+    public int coolCount => scoreProcessor.coolCount;
+    public int badCount => scoreProcessor.badCount;
+    public int missCount => scoreProcessor.missCount;
+    public int comboCount => scoreProcessor.comboCount;
+    public int maxCombo => scoreProcessor.maxCombo;
 
     public void AddPressedLane(int lane) => GetPlayRecord().AddPressedLane(lane);
 
-    public float GetAccuracy() => accuracy.GetAccuracy();
+    public float GetAccuracy() => scoreProcessor.GetAccuracy();
 
-    public float GetPerfectPercent() => accuracy.GetPerfectPercent(passedPlayerNoteCount);
+    public float GetPerfectPercent() => scoreProcessor.GetPerfectPercent(passedPlayerNoteCount);
 
-    public int GetTopPercent() => accuracy.GetTopPercent(passedPlayerNoteCount);
+    public int GetTopPercent() => scoreProcessor.GetTopPercent(passedPlayerNoteCount);
+
+    /// <summary>The play record and the score line follow the processor; made once with the controller.</summary>
+    private void FollowScores()
+    {
+        scoreProcessor.onJudged += RecordGrades;
+        scoreProcessor.onScoreChanged += ShowScore;
+        scoreProcessor.onMissed += ShowMiss;
+    }
+
+    private void RecordGrades(ScoreProcessor scores)
+    {
+        var record = GetPlayRecord();
+        record.coolCount = scores.coolCount;
+        record.goodCount = scores.goodCount;
+        record.perfectCount = scores.perfectCount;
+    }
+
+    private void ShowScore(ScoreProcessor scores)
+    {
+        GetPlayRecord().score = scores.score;
+        gameUI?.UpdateScoreInfo();
+    }
+
+    private void ShowMiss(ScoreProcessor scores)
+    {
+        GetPlayRecord().missCount = scores.missCount;
+        gameUI?.UpdateScoreInfo();
+    }
 
     public int GetScoreTouchedBonus(JudgementState judgement) => ScoreRules.GetScoreTouchedBonus(judgement, comboCount);
 
@@ -67,11 +96,15 @@ public partial class GameController : IPressedLanes
     public int GetScoreBonusByGameSpeed() => ScoreRules.GetScoreBonusByGameSpeed(gameSpeed);
 
     /// <summary>The play's counts on its report line.</summary>
-    public PlaySummary WithPlayCounts(PlaySummary summary) => summary with
+    public PlaySummary WithPlayCounts(PlaySummary summary)
     {
-        Perfect = perfectCount, Good = goodCount, Cool = coolCount, Bad = badCount, Miss = missCount,
-        Score = score, Accuracy = GetAccuracy(), MaxCombo = maxCombo,
-    };
+        var s = scoreProcessor.Snapshot(passedPlayerNoteCount);
+        return summary with
+        {
+            Perfect = s.perfectCount, Good = s.goodCount, Cool = s.coolCount, Bad = s.badCount, Miss = s.missCount,
+            Score = s.score, Accuracy = s.accuracy, MaxCombo = s.maxCombo,
+        };
+    }
 
     /// <summary>
     /// Judges a hit player note by its distance to the line, counts it and shows its text with the timing: the music
@@ -80,11 +113,7 @@ public partial class GameController : IPressedLanes
     public virtual JudgementState PlayBoxTouchedEffectText(BoxBase box)
     {
         var judgement = GetJudgement(box);
-        accuracy.Count(judgement);
-        var record = GetPlayRecord();
-        record.coolCount = coolCount;
-        record.goodCount = goodCount;
-        record.perfectCount = perfectCount;
+        scoreProcessor.Hit(judgement);
         float ms = JudgementText.GetTimingMilliseconds(fieldMusicTime, box.noteStartTime, noteTimeDelay, rules);
         Span<char> timing = stackalloc char[32];
         ShowJudgementText(judgement, JudgementText.TryFormatTiming(ms, timing, out int written) ? timing[..written] : default);
@@ -94,7 +123,7 @@ public partial class GameController : IPressedLanes
     /// <summary>A grade without a note object: counted and shown without timing.</summary>
     public void PlayBoxTouchedEffectTextByState(JudgementState judgement)
     {
-        accuracy.Count(judgement);
+        scoreProcessor.Hit(judgement);
         ShowJudgementText(judgement, "");
     }
 
@@ -164,9 +193,7 @@ public partial class GameController : IPressedLanes
     public virtual void updateScore(int value)
     {
         if (selection.IsBotPlay) return;
-        score = value;
-        GetPlayRecord().score = score;
-        gameUI?.UpdateScoreInfo();
+        scoreProcessor.SetScore(value);
     }
 
     /// <summary>A correct press: a pulse for the player's, the vocal track comes back (unless the stage's voice players sing it) and the camera turn waits.</summary>
@@ -179,7 +206,7 @@ public partial class GameController : IPressedLanes
     }
 
     /// <summary>A vibration pulse; the haptics play none while the player's vibration setting is off.</summary>
-    public static void PlayHaptic(HapticPulse pulse) => EngineHost.Current?.Services.Get<IHaptics>()?.Play(pulse);
+    public static void PlayHaptic(HapticPulse pulse) => GameServices.CurrentHost?.Services.Get<IHaptics>()?.Play(pulse);
 
     private bool StageVoiceSings(bool isOpponent)
     {
@@ -244,9 +271,7 @@ public partial class GameController : IPressedLanes
         DecreaseHP(damage, 0);
         PlayCharactersMiss(lane, noteTag);
         musicController.musicPlayer?.SetVolume(true, 0f);
-        accuracy.CountMiss();
-        GetPlayRecord().missCount = missCount;
-        gameUI?.UpdateScoreInfo();
+        scoreProcessor.Miss();
         RaiseMissOrWrongTapBox(null);
         OnUpdateAccuracy();
     }

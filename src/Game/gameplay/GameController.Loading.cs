@@ -29,7 +29,9 @@ public partial class GameController
         boxSquareLongPool = GetPoolGameObject("", true);
         LoadConfig();
         HandPlayToHud();
-        if (songID == Content.Song.TutorialId && gameMode == GameMode.StoryMode && !isBotPlay && GetComponent<Tutorial.TutorialController>() is null)
+        // Bot play and --auto-play take the tutorial song as a plain song: nobody is there to answer its hints.
+        if (songID == Content.Song.TutorialId && gameMode == GameMode.StoryMode && !isBotPlay && Host?.Services.Get<AutoPlayWholeSong>() is null
+            && GetComponent<Tutorial.TutorialController>() is null)
             GameObject.AddComponent<Tutorial.TutorialController>();
         StartRoutine(LoadGameLevel(song));
     }
@@ -181,7 +183,7 @@ public partial class GameController
             done(null);
             yield break;
         }
-        if (entry.isIncludeInBuild || EngineHost.Current?.Services.Get<Scenes.ISongMapDelivery>() is not { } delivery)
+        if (entry.isIncludeInBuild || Host?.Services.Get<Scenes.ISongMapDelivery>() is not { } delivery)
         {
             done(StageLoader.Load(id));
             yield break;

@@ -6,6 +6,12 @@ namespace Sornwick.Gameplay;
 /// <summary>The lucky items' part in play: their score boost, their protections, stars after damage, taps on them.</summary>
 public partial class GameController
 {
+    /// <summary>World units a taken lucky item rests right of the health bar's edge.</summary>
+    public virtual float LuckyItemGap => 0.5f;
+
+    /// <summary>A lucky star's lane change: false, it slides to a neighbouring lane; true, it only swaps within the pairs 0-1 and 2-3.</summary>
+    public virtual bool PairsLuckyStarLanes => false;
+
     private static int LuckyScore(int points)
         => LuckyItemManager.ins is { } lucky ? (int)(points * lucky.GetScoreBoost()) : points;
 

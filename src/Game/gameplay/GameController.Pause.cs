@@ -42,6 +42,13 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     public bool isBotPlay => selection.IsBotPlay;
     public bool isAutoPlayTriggered => Rewards.Skills.AutoPlaySkill.TRIGGERED_AUTO_PLAY;
     bool IHudScoreSource.isTwoZephonMode => isTwoZephonMode;
+
+    /// <summary>The score line's two halves on two lines; a mode with a wide, short screen puts them on one.</summary>
+    public virtual bool isScoreOnOneLine => false;
+
+    /// <summary>A loss may be offered a free revival, as the offer's rules decide; a mode may never offer one.</summary>
+    public virtual bool offersFreeRevival => true;
+
     public string singer => song?.singer ?? "";
     public string songName => song?.songName ?? song?.name ?? songID;
 
@@ -188,7 +195,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         gameState = GameState.GAME_OVER;
         FocusCharacter(null);
         // A headless run has nobody to press the screen's Next: it goes straight to the revive check.
-        if (gameUI.Exists() && EngineHost.Current?.Application.IsHeadless != true) gameUI!.ShowGameOverScreen(mapData?.animCustomGameOver);
+        if (gameUI.Exists() && Host?.Application.IsHeadless != true) gameUI!.ShowGameOverScreen(mapData?.animCustomGameOver);
         else CheckAndShowRevivalPopup();
     }
 
@@ -279,7 +286,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         string target = gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;
         if (LevelController.ins is { eventId.Length: > 0 } level) target = level.eventId;
-        if (EngineHost.Current is not { } host)
+        if (Host is not { } host)
         {
             LoadScene(target);
             yield break;
@@ -311,7 +318,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     /// <summary>Starts loading the mode's game scene in the background, held until <see cref="AllowActiveScene"/>; once only.</summary>
     public virtual void StartLoadNextLevel()
     {
-        if (nextSceneLoad is { IsCancelled: false } || EngineHost.Current is not { } host) return;
+        if (nextSceneLoad is { IsCancelled: false } || Host is not { } host) return;
         string scene = CheckedSceneName(LevelController.GetSceneGameName());
         nextSceneLoad = host.Scenes.LoadSceneAsync(scene);
         if (nextSceneLoad is not null) nextSceneLoad.AllowSceneActivation = false;
@@ -340,7 +347,7 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         HudAudio.StopBGM();
-        if (EngineHost.Current is { } host) Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(true, OnReloadAdDone, OnReloadAdClosed);
+        if (Host is { } host) Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(true, OnReloadAdDone, OnReloadAdClosed);
         else AllowActiveScene();
     }
 

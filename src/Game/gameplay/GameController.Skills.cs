@@ -30,7 +30,7 @@ public partial class GameController : IAutoPlaySkillObject
     /// <summary>Once the play has started: the whole song plays by itself when --auto-play asked for it; a bought lucky star comes.</summary>
     private void StartModifiers()
     {
-        if (EngineHost.Current?.Services.Get<AutoPlayWholeSong>() is not null) AutoPlay();
+        if (Host?.Services.Get<AutoPlayWholeSong>() is not null) AutoPlay();
         GiveBoughtLuckyStar();
     }
 

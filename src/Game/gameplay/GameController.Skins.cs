@@ -161,7 +161,7 @@ public partial class GameController
     /// </summary>
     public virtual IEnumerator PreloadMapVideos()
     {
-        if (EngineHost.Current?.Services.Get<INetworkReachability>() is not { } network || network.Reachability == NetworkReachability.NotReachable) yield break;
+        if (Host?.Services.Get<INetworkReachability>() is not { } network || network.Reachability == NetworkReachability.NotReachable) yield break;
         if (mapData is not { } stage) yield break;
         foreach (var player in stage.GetComponentsInChildren<Audio.OnlineVideoVideoPlayer>(true))
         {

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Config;
 using Sornwick.Engine;
@@ -293,13 +294,13 @@ public partial class GameController : ITouchWindows<BoxBase>
     /// <summary>The lane keys press their lanes only while notes can be hit; paused or on a panel they press nothing.</summary>
     private void UpdateLaneKeys()
     {
-        if (EngineHost.Current is { } host) EnginePlatform.Of(host).Input.KeyTouchesEnabled = gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL;
+        if (Host is { } host) EnginePlatform.Of(host).Input.KeyTouchesEnabled = gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL;
     }
 
     /// <summary>The play is gone: the lane keys stop being touches, so they click nothing in the menus.</summary>
     private static void ReleaseLaneKeys()
     {
-        if (EngineHost.Current is not { } host) return;
+        if (GameServices.CurrentHost is not { } host) return;
         var input = EnginePlatform.Of(host).Input;
         input.ClearKeyTouches();
         input.KeyTouchesEnabled = true;

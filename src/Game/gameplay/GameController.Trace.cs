@@ -17,7 +17,7 @@ public partial class GameController
     private void WireTrace()
     {
         if (trace is not null) return;
-        trace = GameTrace.Of(EngineHost.Current);
+        trace = GameTrace.Of(Host);
         if (trace is not null) onSongEnded += summary => trace.Play("end", songID, summary);
     }
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
@@ -62,7 +63,7 @@ public partial class GameController
             }
         }
         Rewards.Lucky.LuckyItemManager.ins?.Prepare();
-        EngineHost.Current?.ReserveFrameLists();
+        Host?.ReserveFrameLists();
         if (!CastTableWarmUp.Fill()) Log.Warning("The runtime's cast table still grew after every warm-up cast; a first cast in play may allocate.");
     }
 
@@ -85,7 +86,7 @@ public partial class GameController
     /// </summary>
     private static IEnumerator PreparePictures()
     {
-        if (EngineHost.Current is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) yield break;
+        if (GameServices.CurrentHost is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) yield break;
         var device = platform.Render.Device;
         var clock = Stopwatch.StartNew();
         foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects()))
@@ -118,7 +119,7 @@ public partial class GameController
         // The touch rules' view of the pools, which the first press would make.
         TouchPools.Refresh();
         ReserveNoteContainers();
-        EngineHost.Current?.ReserveFrameLists();
+        Host?.ReserveFrameLists();
     }
 
     private bool isHeapSettled;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Audio;
 using Sornwick.Chart;
@@ -22,7 +23,7 @@ public partial class GameController : Scenes.SceneController
     public const float DEFAULT_BOX_SIZE_OF_NOTE_SINGLE = 2.8f;
 
     /// <summary>The controller of the running game scene; cleared when it is destroyed.</summary>
-    public static GameController? THIS;
+    public static GameController? THIS { get => GameServices.Instance<GameController>(); set => GameServices.SetInstance(value); }
 
     // Scene references, set by the scene builder.
     public Transform boxsContainer = null!;
@@ -42,7 +43,6 @@ public partial class GameController : Scenes.SceneController
     public GameObject? background;
 
     public GameState gameState = GameState.PREPARING;
-    public int score;
     public int generatedNoteCount;
     public int notesInScreenCount;
     public int passedNoteCount;
@@ -117,7 +117,11 @@ public partial class GameController : Scenes.SceneController
     public virtual bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
     /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
-    public GameController() => textTouchEffPool = new Core.SceneObjectPool(ResetTextEffect);
+    public GameController()
+    {
+        textTouchEffPool = new Core.SceneObjectPool(ResetTextEffect);
+        FollowScores();
+    }
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Gameplay;
@@ -47,5 +48,5 @@ public class GameValueChangeEventHandler : Component
     }
 
     /// <summary>The running play's values, when a game controller is running.</summary>
-    protected static IPlayValueSource? PlayValues => EngineHost.Current?.Services.Get<IPlayValueSource>();
+    protected static IPlayValueSource? PlayValues => GameServices.CurrentHost?.Services.Get<IPlayValueSource>();
 }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 
 namespace Sornwick.Gameplay;
@@ -8,11 +9,11 @@ namespace Sornwick.Gameplay;
 /// </summary>
 public static class GameplayMathHelper
 {
-    public static bool isHealthActive;
-    public static bool isSpeedDownActive;
-    public static bool isSpeedUpActive;
-    public static bool isGhostTapActive;
-    public static bool isLuckyStarActive;
+    public static bool isHealthActive { get => GameServices.State.isHealthActive; set => GameServices.Running.isHealthActive = value; }
+    public static bool isSpeedDownActive { get => GameServices.State.isSpeedDownActive; set => GameServices.Running.isSpeedDownActive = value; }
+    public static bool isSpeedUpActive { get => GameServices.State.isSpeedUpActive; set => GameServices.Running.isSpeedUpActive = value; }
+    public static bool isGhostTapActive { get => GameServices.State.isGhostTapActive; set => GameServices.Running.isGhostTapActive = value; }
+    public static bool isLuckyStarActive { get => GameServices.State.isLuckyStarActive; set => GameServices.Running.isLuckyStarActive = value; }
 
     /// <summary>Both speed boosts multiply: 0.8 × 2.0 = 1.6 with the defaults; 1 with neither.</summary>
     public static float GetSpeedBoostRatio()

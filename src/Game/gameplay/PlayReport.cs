@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Hud;
 using Sornwick.Progression;
@@ -24,6 +25,14 @@ public sealed class PlayReport : Component
     private string? screenshotPath;
     private int quitInFrames = -1;
     private int framesWithoutGame;
+    private bool nobodyToPlay;
+    private double waitedForPlayer;
+
+    /// <summary>Seconds a play with nobody at the keys may wait for a touch before the run ends it unfinished.</summary>
+    public const double PlayerWait = 10;
+
+    /// <summary>The result of a play the run ended while it waited for a player.</summary>
+    public const string Unfinished = "UNFINISHED";
 
     /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
     public const int GameSceneWait = 600;
@@ -35,20 +44,22 @@ public sealed class PlayReport : Component
 
     /// <summary>
     /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
-    /// when the result is reported, a few frames before quitting.
+    /// when the result is reported, a few frames before quitting. With <paramref name="nobodyToPlay"/> (a headless
+    /// run with no input script), a play that stops for a touch ends unfinished after <see cref="PlayerWait"/> seconds.
     /// </summary>
-    public static PlayReport Create(string? screenshotPath = null)
+    public static PlayReport Create(string? screenshotPath = null, bool nobodyToPlay = false)
     {
         var o = new GameObject("PlayReport");
         DontDestroyOnLoad(o);
         var report = o.AddComponent<PlayReport>();
         report.screenshotPath = screenshotPath;
+        report.nobodyToPlay = nobodyToPlay;
         return report;
     }
 
     protected override void Start()
     {
-        if (EngineHost.Current is { } host) host.SaveStatus.Failed += OnSavingFailed;
+        if (Host is { } host) host.SaveStatus.Failed += OnSavingFailed;
     }
 
     protected override void Update()
@@ -64,11 +75,12 @@ public sealed class PlayReport : Component
         }
         else if (controller is null && EngineObject.FindObjectOfType<Scenes.PlaceholderSceneController>() is not null)
         {
-            OnFailed($"the game scene \"{EngineHost.Current?.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
+            OnFailed($"the game scene \"{Host.Scenes.ActiveScene.Name}\" of this mode is not built yet.");
             return;
         }
         if (controller.Exists()) isResultSaved = controller!.IsResultSaved;
         WeighFrame();
+        if (summary is null && WaitedTooLong()) return;
         if (summary is null) return;
         if (GameResultSceneController.ins is { } result)
         {
@@ -84,7 +96,7 @@ public sealed class PlayReport : Component
     protected override void OnDestroy()
     {
         Unfollow();
-        if (EngineHost.Current is { } host) host.SaveStatus.Failed -= OnSavingFailed;
+        if (Host is { } host) host.SaveStatus.Failed -= OnSavingFailed;
     }
 
     private void Follow(GameController running)
@@ -110,6 +122,26 @@ public sealed class PlayReport : Component
         AllocMaxFrame = maxFrameAllocated,
         AllocFrames = framesInPlay,
     };
+
+    /// <summary>
+    /// A play stopped for a touch that nobody will give: past the wait, the line goes out with the play as it stands
+    /// and an unfinished result.
+    /// </summary>
+    private bool WaitedTooLong()
+    {
+        if (!nobodyToPlay || !controller.Exists() || controller!.gameState != GameState.PAUSE_TUTORIAL)
+        {
+            waitedForPlayer = 0;
+            return false;
+        }
+        waitedForPlayer += Time.UnscaledDeltaTime;
+        if (waitedForPlayer < PlayerWait) return false;
+        Host.Log.Warning($"The play waited {PlayerWait:0} s for a touch and nobody plays this run: it ends unfinished (give --bot-play, --auto-play or --script).");
+        OnEnded(controller.GetPlaySummary() with { Result = Unfinished });
+        isResultSaved = false;
+        Report();
+        return true;
+    }
 
     private void WeighFrame()
     {
@@ -141,12 +173,13 @@ public sealed class PlayReport : Component
                 Coins = data.coinBonus,
                 Balance = SongProgressPrefs.GetPlayerCoin(),
                 HighScore = level?.GetHighScore(0, line.Song) ?? 0,
-                Saved = EngineHost.Current?.SaveStatus.IsSaving ?? false,
+                Saved = Host.SaveStatus.IsSaving,
             };
         }
         line = line with { Achievements = Achievements.AchievementRun.Current?.CompletedIds.ToArray() ?? [] };
-        Console.Out.WriteLine(line.ToLine());
-        Console.Out.Flush();
+        var output = RunConsole.Of(Host).Out;
+        output.WriteLine(line.ToLine());
+        output.Flush();
         if (screenshotPath is null)
         {
             Quit(0);
@@ -161,7 +194,7 @@ public sealed class PlayReport : Component
     {
         if (isReported) return;
         isReported = true;
-        Console.Error.WriteLine("The play's progress cannot be saved: " + problem);
+        RunConsole.Of(Host).Error.WriteLine("The play's progress cannot be saved: " + problem);
         Quit(1);
     }
 
@@ -169,13 +202,13 @@ public sealed class PlayReport : Component
     {
         if (isReported) return;
         isReported = true;
-        Console.Error.WriteLine("The song cannot be played: " + reason);
+        RunConsole.Of(Host).Error.WriteLine("The song cannot be played: " + reason);
         Quit(1);
     }
 
     private static void Quit(int code)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (GameServices.CurrentHost is not { } host) return;
         (host.Services.Get<GameExit>() ?? Set(host)).Code = code;
         host.Application.Quit();
     }

@@ -31,13 +31,14 @@ public sealed class PlayResultHandOver
         ResetRewards(data);
         FillPlayRecord(record, play);
         record.isWin = result == GameResultType.WIN;
-        data.perfectCount = play.perfectCount;
-        data.goodCount = play.goodCount;
-        data.coolCount = play.coolCount;
-        data.badCount = play.badCount;
-        data.missCount = play.missCount;
-        data.gameAccuracy = play.accuracy;
-        data.topPercent = play.topPercent;
+        var scores = play.scores;
+        data.perfectCount = scores.perfectCount;
+        data.goodCount = scores.goodCount;
+        data.coolCount = scores.coolCount;
+        data.badCount = scores.badCount;
+        data.missCount = scores.missCount;
+        data.gameAccuracy = scores.accuracy;
+        data.topPercent = scores.topPercent;
         data.matchRecorder = record;
         data.gameResult = result;
         if (payCoins) GiveCoinBonus(data, result, play);
@@ -61,13 +62,14 @@ public sealed class PlayResultHandOver
         record.SetGameMode(play.gameMode);
         record.isClearWeek = play.isClearWeek;
         record.isTryWeek = play.isTryWeek;
-        record.missCount = play.missCount;
-        record.accuracy = play.accuracy;
-        record.score = play.score;
-        record.coolCount = play.coolCount;
-        record.goodCount = play.goodCount;
-        record.perfectCount = play.perfectCount;
-        record.rating = play.topPercent;
+        var scores = play.scores;
+        record.missCount = scores.missCount;
+        record.accuracy = scores.accuracy;
+        record.score = scores.score;
+        record.coolCount = scores.coolCount;
+        record.goodCount = scores.goodCount;
+        record.perfectCount = scores.perfectCount;
+        record.rating = scores.topPercent;
         record.date = play.date;
     }
 

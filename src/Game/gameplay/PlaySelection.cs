@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 
 namespace Sornwick.Gameplay;
@@ -33,7 +34,7 @@ public sealed record PlaySelection
     {
         get
         {
-            if (Engine.EngineHost.Current?.Services.Get<PlaySelection>() is { } set) return set;
+            if (GameServices.CurrentHost?.Services.Get<PlaySelection>() is { } set) return set;
             if (Progression.LevelController.ins is not { } level) return new PlaySelection();
             return new PlaySelection
             {

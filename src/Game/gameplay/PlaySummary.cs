@@ -27,7 +27,8 @@ public sealed record PlaySummary(
     [JsonPropertyName("accuracy")] public float Accuracy { get; init; }
     [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
 
-    /// <summary>"WIN" or "LOSE" ("CHALLENGE_BROKEN" for a broken challenge); absent when no result was handed over.</summary>
+    /// <summary>"WIN" or "LOSE" ("CHALLENGE_BROKEN" for a broken challenge; "UNFINISHED" for a headless play ended while it
+    /// waited for a touch nobody gave); absent when no result was handed over.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }
 
     [JsonPropertyName("coins")] public int? Coins { get; init; }

@@ -4,23 +4,13 @@ using Sornwick.Gacha;
 namespace Sornwick.Gameplay;
 
 /// <summary>
-/// What the game controller knows of a play when it hands it to the result scene: the counters, the level
-/// controller's view of the play and what the rewards depend on.
+/// What the game controller knows of a play when it hands it to the result scene: the score processor's figures,
+/// the level controller's view of the play and what the rewards depend on.
 /// </summary>
 public readonly record struct SongEndPlay
 {
-    public int score { get; init; }
-    public int perfectCount { get; init; }
-    public int goodCount { get; init; }
-    public int coolCount { get; init; }
-    public int badCount { get; init; }
-    public int missCount { get; init; }
-
-    /// <summary>Percent with two decimals, as the controller's accuracy reads.</summary>
-    public float accuracy { get; init; }
-
-    /// <summary>The top percent, 1 (best) to 99.</summary>
-    public int topPercent { get; init; }
+    /// <summary>Score, grades, accuracy and rank as the play's score processor reads them.</summary>
+    public PlayScore scores { get; init; }
 
     public GameMode gameMode { get; init; }
     public bool isClearWeek { get; init; }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters;
 using Sornwick.Config;
 using Sornwick.Engine;
@@ -11,7 +12,7 @@ namespace Sornwick.Menus;
 /// <summary>A test character's panel: its icon and one row per song, rebuilt only for another character.</summary>
 public sealed class CharacterDetailUI : Component
 {
-    public static CharacterDetailUI? ins;
+    public static CharacterDetailUI? ins { get => GameServices.Instance<CharacterDetailUI>(); set => GameServices.SetInstance(value); }
 
     public int charId = -1;
     public Image? icon;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters.Resources;
 using Sornwick.Content;
 using Sornwick.Engine;
@@ -40,17 +41,17 @@ public sealed class ContentController : Component
     public static string DownloadLines()
     {
         var lines = new List<string>();
-        var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+        var delivery = GameServices.CurrentHost?.Services.Get<ISongMapDelivery>();
         foreach (var song in LevelController.ins?.songData?.listSong ?? new List<Song>())
         {
             if (song.isIncludeInBuild) continue;
             bool here = delivery?.IsDownloaded(song) == true;
             lines.Add($"{song.songName}: {(here ? "on this device" : "downloads when played")}");
         }
-        var resources = EngineHost.Current?.Resources;
+        var resources = GameServices.CurrentHost?.Resources;
         if (resources is not null)
         {
-            BuiltInCharacters.EnsureRegistered(EngineHost.Current!);
+            BuiltInCharacters.EnsureRegistered(GameServices.CurrentHost!);
             foreach (var path in new[] { Characters.InUse.CharacterCollections.HeroesPath, Characters.InUse.CharacterCollections.OpponentsPath, Characters.InUse.CharacterCollections.CompanionsPath })
                 foreach (var r in resources.Load<CharacterResourceCollection>(path)?.Resources ?? Enumerable.Empty<CharacterResource>())
                     if (!string.IsNullOrEmpty(r.CloudAssetUrl)) lines.Add($"{r.Id}: {(r.IsAvailable ? "on this device" : "downloads when chosen")}");

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.Json;
 using Sornwick.Engine;
 using Sornwick.Save;
@@ -42,7 +43,7 @@ public static class EventScenes
     /// <summary>One button per event under the mode buttons of the mode select; each opens its event's scene.</summary>
     public static void AddButtons(Transform canvas, ModeSelectController screen)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (GameServices.CurrentHost is not { } host) return;
         var events = Load(host.Resources);
         for (int i = 0; i < events.Count; i++)
         {

@@ -61,7 +61,7 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
 
     protected override void Awake()
     {
-        if (songAdsPrefab is null && EngineHost.Current?.Resources is { } store && store.Exists(SongAdsTemplatePath)
+        if (songAdsPrefab is null && Host?.Resources is { } store && store.Exists(SongAdsTemplatePath)
             && store.Load<GameObject>(SongAdsTemplatePath) is { } template)
             songAdsPrefab = template.GetComponent<SongUI>();
     }
@@ -194,7 +194,7 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
             scroller!.DataSource = this;
             scroller.ReloadData();
         }
-        var prefs = EngineHost.Current!.Prefs;
+        var prefs = Host!.Prefs;
         if (prefs.GetInt(RecentAddNewSongsKey, 0) == 1)
         {
             prefs.DeleteKey(RecentAddNewSongsKey);
@@ -267,7 +267,7 @@ public sealed class ListSongController : Component, IRecyclingListDataSource
 
     public void reloadData()
     {
-        bool recent = EngineHost.Current!.Prefs.GetInt(RecentAddNewSongsKey, 0) == 1;
+        bool recent = Host!.Prefs.GetInt(RecentAddNewSongsKey, 0) == 1;
         loadListSong(currentTab, false);
         // Back one row past the first row on the list when it was hidden (that one was at most partly in sight).
         // A first visit has no such row and stays at the top.

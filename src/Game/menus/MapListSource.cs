@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Chart;
 using Sornwick.Content;
@@ -66,7 +67,7 @@ public sealed class MapListSource : ISelectorSource, IPreviewSource
             yield break;
         }
         var song = LevelController.ins?.GetSong(item.Id) ?? Catalogue().FirstOrDefault(s => s.id == item.Id);
-        if (song is null || song.isIncludeInBuild || EngineHost.Current?.Services.Get<ISongMapDelivery>() is not { } delivery)
+        if (song is null || song.isIncludeInBuild || GameServices.CurrentHost?.Services.Get<ISongMapDelivery>() is not { } delivery)
         {
             done(StageLoader.Load(item.Id));
             yield break;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Hud;
@@ -40,7 +41,7 @@ public static class MenuActions
     /// <summary>Ends the loading overlay when one is up; never makes one just to hide it.</summary>
     public static void EndLoading()
     {
-        if (EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists()) overlay.EndLoading();
+        if (GameServices.CurrentHost?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists()) overlay.EndLoading();
     }
 
     public static void ShowLoadingText(string text) => SceneLoading.Instance.ShowCustomLoadingText(text);
@@ -62,7 +63,7 @@ public static class MenuActions
             Log.Warning("Refused to open the address '" + url + "': not an absolute http or https address.");
             return false;
         }
-        return EngineHost.Current?.Services.Get<ILinkOpener>()?.Open(url!) ?? false;
+        return GameServices.CurrentHost?.Services.Get<ILinkOpener>()?.Open(url!) ?? false;
     }
 
     public static bool IsWebAddress(string? url)
@@ -75,7 +76,7 @@ public static class MenuActions
     /// </summary>
     public static void ShowRewardedAd(Action onSuccess, Action? onFailed, Action? onSkipped, bool hideLoading)
     {
-        if (EngineHost.Current is not { } host)
+        if (GameServices.CurrentHost is not { } host)
         {
             onFailed?.Invoke();
             return;

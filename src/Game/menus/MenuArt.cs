@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Audio;
 using Sornwick.Engine;
@@ -26,7 +27,7 @@ public static class MenuArt
     /// <summary>The coin picture the content builder draws.</summary>
     public const string CoinIcon = "UI/Economy/coin";
 
-    public static Sprite? Load(string path) => EngineHost.Current?.Resources.Load<Sprite>(path);
+    public static Sprite? Load(string path) => GameServices.CurrentHost?.Resources.Load<Sprite>(path);
 
     /// <summary>A camera that clears to the night colour; the canvas draws over it.</summary>
     public static void Camera()

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Engine;
 using Sornwick.Gameplay.Notes;
@@ -44,7 +45,7 @@ public sealed class ModeSelectController : SceneController
 
     /// <summary>The live screen, or null.</summary>
     public static ModeSelectController? ins
-        => EngineHost.Current?.Services.Get<ModeSelectController>() is { } screen && screen.Exists() ? screen : null;
+        => GameServices.CurrentHost?.Services.Get<ModeSelectController>() is { } screen && screen.Exists() ? screen : null;
 
     private static LevelController? Level => LevelController.ins;
 
@@ -53,7 +54,7 @@ public sealed class ModeSelectController : SceneController
     protected override void Awake()
     {
         base.Awake();
-        EngineHost.Current?.Services.Set(this);
+        Host?.Services.Set(this);
         if (Level is { } level) level.eventId = "";
     }
 
@@ -265,7 +266,7 @@ public sealed class ModeSelectController : SceneController
     /// <summary>Starts the current week's first song; a try or unlock waits for its ad before the game scene loads.</summary>
     private void StartWeekSong(bool isTryWeek, bool changeScene, Action? onLoaded)
     {
-        if (MenuActions.MustCheckNetwork && EngineHost.Current?.Services.Get<Net.INetworkConnectionStatus>() is { } check)
+        if (MenuActions.MustCheckNetwork && Host?.Services.Get<Net.INetworkConnectionStatus>() is { } check)
         {
             check.checkNetwork(ok =>
             {

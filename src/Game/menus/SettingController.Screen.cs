@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Audio;
 using Sornwick.Config;
 using Sornwick.Effects;
@@ -62,7 +63,7 @@ public sealed partial class SettingController : Component
 
     /// <summary>The settings screen of the scene when it is showing.</summary>
     public static SettingController? ActiveScreen
-        => EngineHost.Current is null ? null : FindObjectsOfType<SettingController>().FirstOrDefault(s => s.GameObject.ActiveInHierarchy);
+        => GameServices.CurrentHost is null ? null : FindObjectsOfType<SettingController>().FirstOrDefault(s => s.GameObject.ActiveInHierarchy);
 
     /// <summary>The gameplay controller of a song that is running, if any.</summary>
     public static GameController? RunningGame => GameStatic.ins?.gameController as GameController;
@@ -335,7 +336,7 @@ public sealed partial class SettingController : Component
         var store = PrefsStoreRegistry.Instance.GetPlayerDataStore();
         store.SetSongDataCacheTime(DateTime.MinValue);
         store.SetSongDataAdsCacheTime(DateTime.MinValue);
-        PrefsStoreRegistry.Instance.GetCacheDirectory().DeleteDirectory(EngineHost.Current!.Application.PersistentDataPath + "/CloudBannerImage");
+        PrefsStoreRegistry.Instance.GetCacheDirectory().DeleteDirectory(Host!.Application.PersistentDataPath + "/CloudBannerImage");
         MenuActions.Toast(TEXT_SUCCESSFULLY_ID, TEXT_SUCCESSFULLY);
     }
 

@@ -39,17 +39,10 @@ public sealed partial class SettingController
     /// The output whose note time delay the settings screen and the calibration panels show and edit: empty for
     /// the device's own speaker, "bluetooth" for a Bluetooth output.
     /// </summary>
-    public static string CurrentAudioOutputDeviceSelected { get; set; } = "";
+    public static string CurrentAudioOutputDeviceSelected { get => GameServices.State.currentAudioOutputDeviceSelected; set => GameServices.Running.currentAudioOutputDeviceSelected = value; }
 
     /// <summary>Cache of the highest refresh rate; -1 until measured.</summary>
-    public static int maxRefreshRate = -1;
-
-    /// <summary>Forgets the per-process state (a new run, or a test).</summary>
-    public static void ResetProcessState()
-    {
-        CurrentAudioOutputDeviceSelected = "";
-        maxRefreshRate = -1;
-    }
+    public static int maxRefreshRate { get => GameServices.State.maxRefreshRate; set => GameServices.Running.maxRefreshRate = value; }
 
     public static int CurrentLanguage
     {
@@ -184,7 +177,7 @@ public sealed partial class SettingController
 
     public static void ApplyVibration()
     {
-        if (EngineHost.Current?.Services.Get<IHaptics>() is { } haptics) haptics.Enabled = isVibration;
+        if (GameServices.CurrentHost?.Services.Get<IHaptics>() is { } haptics) haptics.Enabled = isVibration;
     }
 
     /// <summary>Sets the engine's quality level; an index outside its levels is limited to them.</summary>

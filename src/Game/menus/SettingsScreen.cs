@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Audio;
 using Sornwick.Chart;
@@ -244,7 +245,7 @@ public static class SettingsScreen
         var source = new GameObject("Click", r).AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         panel.audioSource = source;
-        panel.clip = EngineHost.Current?.Resources.Load<AudioClip>("Audio/blip");
+        panel.clip = GameServices.CurrentHost?.Resources.Load<AudioClip>("Audio/blip");
         return panel;
     }
 

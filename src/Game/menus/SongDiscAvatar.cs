@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Menus;
@@ -12,9 +13,9 @@ public sealed class SongDiscAvatar : Component
     public List<Sprite?> listAvatar = new();
 
     /// <summary>The scene's table, set when it is created.</summary>
-    public static SongDiscAvatar? ins => EngineHost.Current?.Services.Get<SongDiscAvatar>() is { } table && table.Exists() ? table : null;
+    public static SongDiscAvatar? ins => GameServices.CurrentHost?.Services.Get<SongDiscAvatar>() is { } table && table.Exists() ? table : null;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     public Sprite? AvatarOf(string songId)
     {
@@ -28,7 +29,7 @@ public sealed class SongDiscAvatar : Component
     public static SongDiscAvatar Build(Transform parent, IEnumerable<Content.Song> songs)
     {
         var table = new GameObject("SongDiscAvatar", parent).AddComponent<SongDiscAvatar>();
-        var resources = EngineHost.Current?.Resources;
+        var resources = GameServices.CurrentHost?.Resources;
         Sprite? Disc(int week) => resources?.Load<Sprite>("UI/Discs/disc" + week) ?? resources?.Load<Sprite>("UI/Discs/disc0");
         table.listId.Add("");
         table.listAvatar.Add(Disc(0));

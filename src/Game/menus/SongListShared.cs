@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Content;
 using Sornwick.Engine;
 
@@ -17,7 +18,7 @@ public sealed class SongListShared
     {
         get
         {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
             if (host.Services.Get<SongListShared>() is { } shared) return shared;
             shared = new SongListShared();
             host.Services.Set(shared);

@@ -42,9 +42,9 @@ public sealed class SongOptionPopup : Component
 
     /// <summary>The scene's popup (the last one created), or null.</summary>
     public static SongOptionPopup? ins
-        => EngineHost.Current?.Services.Get<SongOptionPopup>() is { } popup && popup.Exists() ? popup : null;
+        => GameServices.CurrentHost?.Services.Get<SongOptionPopup>() is { } popup && popup.Exists() ? popup : null;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     public void Show(Song song, GameMode gameMode)
     {
@@ -219,7 +219,7 @@ public sealed class SongOptionPopup : Component
         if (song is null) return;
         MenuActions.StartLoading();
         if (LevelController.ins is { } level) level.currentWeek = song.week;
-        EngineHost.Current!.Prefs.SetString(SceneController.SCENE_MODE_SELECT + "subScene", ModeSelectController.SUBSCENE_STORY_MODE);
+        Host!.Prefs.SetString(SceneController.SCENE_MODE_SELECT + "subScene", ModeSelectController.SUBSCENE_STORY_MODE);
         StartRoutine(SongUI.LoadGameSceneAsync(SceneController.SCENE_MODE_SELECT));
     }
 

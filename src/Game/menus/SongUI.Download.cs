@@ -16,7 +16,7 @@ public partial class SongUI
     /// </summary>
     public void RefreshDownloadState()
     {
-        var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+        var delivery = Host?.Services.Get<ISongMapDelivery>();
         bool missing = song is not null && !song.isIncludeInBuild && delivery?.IsDownloaded(song) != true;
         if (downloadBadge.Exists()) downloadBadge!.SetActive(missing);
         if (!downloadButton.Exists()) return;

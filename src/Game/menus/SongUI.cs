@@ -142,7 +142,7 @@ public partial class SongUI : RecyclingListCell
             PlaySong();
             return;
         }
-        var check = EngineHost.Current?.Services.Get<Net.INetworkConnectionStatus>();
+        var check = Host?.Services.Get<Net.INetworkConnectionStatus>();
         if (check is null) PlaySong();
         else check.checkNetwork(OnNetworkChecked);
     }
@@ -192,7 +192,7 @@ public partial class SongUI : RecyclingListCell
             loadGameScene();
             yield break;
         }
-        Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, shown =>
+        Ads.AdsManager.InterstitialsOf(GameServices.CurrentHost!).ShowAdsAndLoading(false, shown =>
         {
             if (!shown) loadGameScene();
         }, loadGameScene);
@@ -209,7 +209,7 @@ public partial class SongUI : RecyclingListCell
         Audio.AudioManager2.Instance?.StopBGM();
         sceneName = SceneController.CheckedSceneName(sceneName);
         SceneController.SetScreenOrientation(sceneName);
-        var load = EngineHost.Current?.Scenes.LoadSceneAsync(sceneName);
+        var load = GameServices.CurrentHost?.Scenes.LoadSceneAsync(sceneName);
         if (load is null) yield break;
         while (!load.IsDone)
         {
@@ -235,7 +235,7 @@ public partial class SongUI : RecyclingListCell
         var target = song;
         MenuActions.StartLoading();
         yield return new WaitForSeconds(0.5f);
-        var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+        var delivery = Host?.Services.Get<ISongMapDelivery>();
         if (delivery is not null) yield return delivery.CheckAndDownloadMap(target, true, true);
         if (delivery is not null && delivery.IsLoaded(target))
         {

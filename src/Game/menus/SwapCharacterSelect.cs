@@ -73,7 +73,7 @@ public sealed class SwapCharacterSelect : Component
 
     private void OnRewardEarned(Song target)
     {
-        if (EngineHost.Current?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
+        if (Host?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
         target.UnlockSecondCharacter();
         MenuActions.LogDesign("SwapCharacter:Unlock:" + target.id);
         if (IsDestroyed || !ReferenceEquals(song, target)) return;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Numerics;
 using Sornwick.Config;
@@ -22,11 +23,11 @@ public sealed class TwoZephonSongUIDetail : Component
 
     /// <summary>The scene's popup, set when it is created.</summary>
     public static TwoZephonSongUIDetail? ins
-        => EngineHost.Current?.Services.Get<TwoZephonSongUIDetail>() is { } popup && popup.Exists() ? popup : null;
+        => GameServices.CurrentHost?.Services.Get<TwoZephonSongUIDetail>() is { } popup && popup.Exists() ? popup : null;
 
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     public void Show(SongUI row)
     {

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Effects;
 using Sornwick.Engine;
@@ -40,7 +41,7 @@ public static class WeekPanelView
     public static WeekSelect Build(Transform canvas, ModeSelectController screen)
     {
         var level = LevelController.ins;
-        if (EngineHost.Current is { } host) WeekArtTemplates.Register(host.Resources, level);
+        if (GameServices.CurrentHost is { } host) WeekArtTemplates.Register(host.Resources, level);
         var panel = SubScreen(canvas, ModeSelectController.SUBSCENE_STORY_MODE, "STORY MODE", screen);
         var weeks = panel.AddComponent<WeekSelect>();
         weeks.selectMode = screen.selectMode;
@@ -63,7 +64,7 @@ public static class WeekPanelView
         var holder = UiBuilder.CreateRect("WeekItemHolder", card);
         Place((RectTransform)holder.Transform, Centre, new Vector2(0, -60), new Vector2(540, 430));
         weeks.tWeekItemHolder = holder.Transform;
-        if (EngineHost.Current?.Resources.Load<GameObject>(WeekSelect.DEFAULT_ART) is { } art)
+        if (GameServices.CurrentHost?.Resources.Load<GameObject>(WeekSelect.DEFAULT_ART) is { } art)
         {
             var made = EngineObject.Instantiate(art, holder.Transform);
             made.Name = "Default";

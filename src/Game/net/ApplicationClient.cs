@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Net;
@@ -11,7 +12,7 @@ public sealed partial class ApplicationClient : Component
 {
     public const string ObjectName = "ApplicationClient";
 
-    private static ApplicationClient? instance;
+    private static ApplicationClient? instance { get => GameServices.Instance<ApplicationClient>(); set => GameServices.SetInstance(value); }
 
     private IAssetClient? assetClient;
     private IFileDownloaderClient? fileDownloaderClient;

@@ -102,7 +102,7 @@ public sealed class FileDownloaderClient : ServiceClientBase, IFileDownloaderCli
     /// <summary>Opens the bytes as a bundle first, so a damaged or foreign file is neither written nor timed.</summary>
     private static object Keep(string fileUrl, string path, byte[] data, bool allowToCache, AssetBundleCenter center)
     {
-        var host = EngineHost.Current!;
+        var host = GameServices.CurrentHost!;
         if (AssetBundle.LoadFromMemory(data, Path.GetFileName(path), host.Log) is not { } bundle)
             return new WebHttpError($"The bundle downloaded from {fileUrl} is damaged.");
         if (!allowToCache) return new BundleResult(bundle);

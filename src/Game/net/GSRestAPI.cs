@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Text;
 using Sornwick.Engine;
@@ -11,7 +12,7 @@ namespace Sornwick.Net;
 /// </summary>
 public sealed class GSRestAPI : Component
 {
-    private static GSRestAPI? last;
+    private static GSRestAPI? last { get => GameServices.Instance<GSRestAPI>(); set => GameServices.SetInstance(value); }
 
     public GSRestAPIStage stage = GSRestAPIStage.LIVE;
     public string api_key = "";

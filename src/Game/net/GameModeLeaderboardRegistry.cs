@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Engine;
 
@@ -19,7 +20,7 @@ public sealed class GameModeLeaderboardRegistry
     {
         get
         {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
             if (host.Services.Get<GameModeLeaderboardRegistry>() is { } known) return known;
             var registry = new GameModeLeaderboardRegistry();
             host.Services.Set(registry);

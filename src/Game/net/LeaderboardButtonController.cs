@@ -40,12 +40,12 @@ public sealed class LeaderboardButtonController : Component
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         if (SongProgressPrefs.GetGamePlayCount() < GameConfig.TPGSCSA) Activate();
-        else Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialDone, Activate);
+        else Ads.AdsManager.InterstitialsOf(Host!).ShowAdsAndLoading(false, OnInterstitialDone, Activate);
     }
 
     private IEnumerator LoadSceneInBackground(string scene)
     {
-        sceneLoad = EngineHost.Current?.Scenes.LoadSceneAsync(scene);
+        sceneLoad = Host?.Scenes.LoadSceneAsync(scene);
         if (sceneLoad is null) yield break;
         sceneLoad.AllowSceneActivation = false;
         while (!sceneLoad.IsDone) yield return null;

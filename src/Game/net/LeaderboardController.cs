@@ -18,21 +18,15 @@ public sealed class LeaderboardController : SceneController
     public const string LoadFailedText = "Could not load the leaderboard, please try again later!";
 
     /// <summary>The mode and background colour the last leaderboard button chose (story mode, transparent until then).</summary>
-    public static GameMode gameMode = GameMode.StoryMode;
-    public static Color backgroundColor = new(0, 0, 0, 0);
+    public static GameMode gameMode { get => GameServices.State.leaderboardGameMode; set => GameServices.Running.leaderboardGameMode = value; }
+
+    public static Color backgroundColor { get => GameServices.State.leaderboardBackgroundColor; set => GameServices.Running.leaderboardBackgroundColor = value; }
 
     public Image? background;
     public GameObject? leaderboardPlayerPrefab;
     public Transform? leaderboardContainer;
     public SomethingWentWrong? somethingWentWrong;
     public PlayerNamePopup? playerNamePopup;
-
-    /// <summary>Back to the run's start: story mode on a transparent background (a new run, or a test).</summary>
-    public static void ResetChoice()
-    {
-        gameMode = GameMode.StoryMode;
-        backgroundColor = new Color(0, 0, 0, 0);
-    }
 
     protected override void Start()
     {

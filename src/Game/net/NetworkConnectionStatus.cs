@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Engine;
 
@@ -10,7 +11,7 @@ namespace Sornwick.Net;
 /// </summary>
 public sealed class NetworkConnectionStatus : Component, INetworkConnectionStatus
 {
-    private static NetworkConnectionStatus? current;
+    private static NetworkConnectionStatus? current { get => GameServices.Instance<NetworkConnectionStatus>(); set => GameServices.SetInstance(value); }
 
     public bool isChecking;
     public bool isConnected = true;

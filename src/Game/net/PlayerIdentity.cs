@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Net;
@@ -15,7 +16,7 @@ public static class PlayerIdentity
     {
         get
         {
-            if (EngineHost.Current is not { } host) return "";
+            if (GameServices.CurrentHost is not { } host) return "";
             var id = host.Prefs.GetString(PLAYER_ID_KEY, "");
             if (id.Length > 0) return id;
             id = Guid.NewGuid().ToString("N");

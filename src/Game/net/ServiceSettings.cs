@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.Json;
 using Sornwick.Engine;
 
@@ -37,7 +38,7 @@ public sealed class ServiceSettings
     {
         get
         {
-            var host = EngineHost.Current;
+            var host = GameServices.CurrentHost;
             if (host is null) return new ServiceSettings();
             if (host.Services.Get<ServiceSettings>() is { } known) return known;
             var settings = Load(Path.Combine(host.Application.PersistentDataPath, FileName));

@@ -20,13 +20,13 @@ public abstract class BaseChallenge : IChallenge
     public bool CanPlay { get; set; }
 
     /// <summary>The node whose song challenge is being played, or was played last; null before the first.</summary>
-    public static BaseChallenge? PlayingChallenge { get; set; }
+    public static BaseChallenge? PlayingChallenge { get => GameServices.State.playingChallenge; set => GameServices.Running.playingChallenge = value; }
 
     /// <summary>The song challenge of <see cref="PlayingChallenge"/> being played.</summary>
-    public static ChallengeAchievement? PlayingChallengeAchievement { get; set; }
+    public static ChallengeAchievement? PlayingChallengeAchievement { get => GameServices.State.playingChallengeAchievement; set => GameServices.Running.playingChallengeAchievement = value; }
 
     /// <summary>The road map's vertical scroll position when a song challenge was last opened.</summary>
-    public static float VerticalMapScrollValue { get; set; }
+    public static float VerticalMapScrollValue { get => GameServices.State.verticalMapScrollValue; set => GameServices.Running.verticalMapScrollValue = value; }
 
     public string Id => id;
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Achievements;
 using Sornwick.Config;
@@ -115,7 +116,7 @@ public sealed class ChallengeAchievementDetail : Component
     public void PlayChallenge()
     {
         if (challenge is not { } node || achievement is not { } song) return;
-        var check = EngineHost.Current?.Services.Get<Net.INetworkConnectionStatus>();
+        var check = Host?.Services.Get<Net.INetworkConnectionStatus>();
         if (GameConfig.CHECK_NETWORK_ON_PLAY == 1 && check is not null)
             check.checkNetwork(ok =>
             {
@@ -151,7 +152,7 @@ public sealed class ChallengeAchievementDetail : Component
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
         if (song is not null && !song.isIncludeInBuild)
         {
-            var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+            var delivery = Host?.Services.Get<ISongMapDelivery>();
             if (delivery is not null) yield return delivery.CheckAndDownloadMap(song, true, true);
             if (delivery is null || !delivery.IsLoaded(song))
             {
@@ -173,7 +174,7 @@ public sealed class ChallengeAchievementDetail : Component
             loaded = true;
             LoadChallengeScene();
         }
-        if (EngineHost.Current is { } host)
+        if (Host is { } host)
             Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(false, shown =>
             {
                 if (!shown) Load();
@@ -185,7 +186,7 @@ public sealed class ChallengeAchievementDetail : Component
     {
         string scene = SceneController.CheckedSceneName(LevelController.GetSceneGameChallengeName());
         SceneController.SetScreenOrientation(scene);
-        EngineHost.Current?.Scenes.LoadSceneAsync(scene);
+        GameServices.CurrentHost?.Scenes.LoadSceneAsync(scene);
     }
 
     private static void Toast()

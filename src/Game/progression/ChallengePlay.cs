@@ -23,8 +23,8 @@ public sealed class ChallengePlay : Component, IPlayOutcome, IGameActivityHandle
     private ChallengeFinishedGameActivity? progress;
 
     /// <summary>
-    /// The challenge part of <paramref name="game"/>, on its object; it starts before the controller, so it is
-    /// registered when the scene's first dispatch comes.
+    /// The challenge part of <paramref name="game"/>, on its object. Added while the controller wakes, it starts just
+    /// before it and ahead of the referee and the live label, so it is the first to hear the finished song.
     /// </summary>
     /// <param name="raiseSongEnded">Reports the play as ended (a broken play ends without the song's own end).</param>
     public static ChallengePlay Add(GameController game, Action raiseSongEnded)
@@ -41,7 +41,7 @@ public sealed class ChallengePlay : Component, IPlayOutcome, IGameActivityHandle
 
     public void Dispose() => GameActivityCenter.Instance?.Unregister(this);
 
-    /// <summary>The controller's handler id.</summary>
+    /// <summary>The play's handler id.</summary>
     public string Id { get; } = Guid.NewGuid().ToString();
 
     /// <summary>The result handed over, or null while the play runs.</summary>

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -20,7 +21,7 @@ public static class ChallengeResultScene
 
     public static ChallengeGameResultController Build()
     {
-        var host = EngineHost.Current;
+        var host = GameServices.CurrentHost;
         var level = host?.Services.Get<IResultLevel>()
                     ?? (LevelController.ins is { } running ? new LevelControllerResultLevel(running) : null);
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();

@@ -39,7 +39,7 @@ public sealed class ChallengeRoadMap
     {
         get
         {
-            if (EngineHost.Current is not { } host) return Load();
+            if (GameServices.CurrentHost is not { } host) return Load();
             if (host.Services.Get<ChallengeRoadMap>() is { } map) return map;
             map = Load();
             host.Services.Set(map);

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Content;
 using Sornwick.Engine;
@@ -62,7 +63,7 @@ public sealed partial class LevelController : Component, ILevelCatalogue
 
     /// <summary>The run's level controller, or null before one was made.</summary>
     public static LevelController? ins
-        => EngineHost.Current?.Services.Get<LevelController>() is { } level && level.Exists() ? level : null;
+        => GameServices.CurrentHost?.Services.Get<LevelController>() is { } level && level.Exists() ? level : null;
 
     /// <summary>The play tries a locked week: nothing is unlocked, completed or paid.</summary>
     public bool IsTryWeek => isTryWeek;
@@ -92,7 +93,7 @@ public sealed partial class LevelController : Component, ILevelCatalogue
 
     protected override void Awake()
     {
-        var host = EngineHost.Current!;
+        var host = Host!;
         if (ins is { } running && running != this)
         {
             if (eventSongData is not null) running.eventSongData = eventSongData;
@@ -133,7 +134,7 @@ public sealed partial class LevelController : Component, ILevelCatalogue
     }
 
     private static SongData? LoadCatalogue(string resource)
-        => EngineHost.Current?.Resources.Exists(resource, ".json") == true ? SongData.LoadResource(resource) : null;
+        => GameServices.CurrentHost?.Resources.Exists(resource, ".json") == true ? SongData.LoadResource(resource) : null;
 
     public void ApplyDefaultDifficulty() => gameDifficultMode = (Difficulty)GameConfig.DGDMODE;
 

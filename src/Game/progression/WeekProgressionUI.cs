@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Numerics;
 using Sornwick.Content;
@@ -26,11 +27,11 @@ public sealed class WeekProgressionUI : Component
 
     /// <summary>The strip of the running scene, or null.</summary>
     public static WeekProgressionUI? ins
-        => EngineHost.Current?.Services.Get<WeekProgressionUI>() is { } strip && strip.Exists() ? strip : null;
+        => GameServices.CurrentHost?.Services.Get<WeekProgressionUI>() is { } strip && strip.Exists() ? strip : null;
 
     private static LevelController? Level => LevelController.ins;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     protected override void Start() => StartRoutine(LoadWeekProgression());
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Globalization;
 using Sornwick.Config;
@@ -39,15 +40,15 @@ public sealed class WeekSelect : Component
     private bool started;
 
     /// <summary>The week panel of the running scene, or null.</summary>
-    public static WeekSelect? ins => EngineHost.Current?.Services.Get<WeekSelect>() is { } panel && panel.Exists() ? panel : null;
+    public static WeekSelect? ins => GameServices.CurrentHost?.Services.Get<WeekSelect>() is { } panel && panel.Exists() ? panel : null;
 
     private static LevelController? Level => LevelController.ins;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(EngineHost.Current?.Services.Get<WeekSelect>(), this)) EngineHost.Current!.Services.Remove<WeekSelect>();
+        if (ReferenceEquals(Host?.Services.Get<WeekSelect>(), this)) Host!.Services.Remove<WeekSelect>();
     }
 
     protected override void OnEnable()
@@ -219,7 +220,7 @@ public sealed class WeekSelect : Component
         string weekId = level.GetWeekIdByWeek(level.currentWeek);
         if (level.IsWeekDownloaded(weekId)) yield break;
         SceneLoading.Instance.StartLoading();
-        var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+        var delivery = Host?.Services.Get<ISongMapDelivery>();
         foreach (var song in level.GetWeekSong(level.currentWeek))
         {
             if (delivery is not null) yield return delivery.CheckAndDownloadMap(song, true, true);

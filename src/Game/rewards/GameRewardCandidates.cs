@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.Json;
 using Sornwick.Characters.InUse;
 using Sornwick.Characters.Resources;
@@ -58,7 +59,7 @@ public sealed class GameRewardCandidates : IRewardCandidates
     /// <summary>The note skins of the built-in list; a list that does not read is logged and counts as missing.</summary>
     private static IReadOnlyList<RewardCandidate>? NoteSkins()
     {
-        if (EngineHost.Current?.Resources.LoadText(NOTE_LIST_RESOURCE) is not { } text) return null;
+        if (GameServices.CurrentHost?.Resources.LoadText(NOTE_LIST_RESOURCE) is not { } text) return null;
         try
         {
             return JsonInput.Read(text, doc =>

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Gameplay.Hud;
@@ -19,7 +20,7 @@ public sealed class RewardFullAutoShow : Component
     /// <summary>The advert service; the host's own unless a test set one.</summary>
     public IRewardedAds? ads;
 
-    private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!);
+    private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(Host!);
 
     protected override void OnEnable()
     {
@@ -58,6 +59,6 @@ public sealed class RewardFullAutoShow : Component
 
     private static void EndFade()
     {
-        if (EngineHost.Current?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
+        if (GameServices.CurrentHost?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
     }
 }

@@ -32,15 +32,15 @@ public sealed class RewardSystem : Component
 
     /// <summary>The reward system of the running scenes, or null (a destroyed one counts as none).</summary>
     public static RewardSystem? ins
-        => EngineHost.Current?.Services.Get<RewardSystem>() is { } system && system.Exists() ? system : null;
+        => GameServices.CurrentHost?.Services.Get<RewardSystem>() is { } system && system.Exists() ? system : null;
 
     protected override void Awake()
     {
-        EngineHost.Current?.Services.Set(this);
+        Host?.Services.Set(this);
         if (rewardReceivedPopup.Exists()) rewardReceivedPopup.GameObject.SetActive(false);
     }
 
-    private IRewardCandidates? Candidates => candidates ?? (EngineHost.Current is { } host ? GameRewardCandidates.Of(host) : null);
+    private IRewardCandidates? Candidates => candidates ?? (Host is { } host ? GameRewardCandidates.Of(host) : null);
 
     /// <summary>Drops unseen rows of an earlier batch, grants every reward in order, then shows the first new row.</summary>
     public void HandleReceivedRewards(IReadOnlyList<IRewardData?> rewards)

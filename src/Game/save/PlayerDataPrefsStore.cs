@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters;
 using Sornwick.Config;
 using Sornwick.Engine;
@@ -39,7 +40,7 @@ public sealed class PlayerDataPrefsStore : PrefsStore, IPlayerDataPrefsStore
     public const string SONG_DATA_ADS_CACHE_KEY = "CachedSongDataAdsKey";
 
     /// <summary>The id of the running event, for the week-reached keys; none ("") until the week controller sets it.</summary>
-    public static Func<string> CurrentEventId { get; set; } = static () => "";
+    public static Func<string> CurrentEventId { get => GameServices.State.currentEventId; set => GameServices.Running.currentEventId = value; }
 
     public string GetInUseCharacter() => GetString(IN_USE_CHARACTER_KEY, DEFAULT_HERO);
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Globalization;
 using Sornwick.Engine;
 
@@ -13,7 +14,7 @@ public abstract class PrefsStore
     public static readonly IReadOnlyList<Type> SupportedTypes = new[] { typeof(short), typeof(int), typeof(long), typeof(float), typeof(string) };
 
     protected static IPreferenceStore Store
-        => EngineHost.Current?.Prefs ?? throw new InvalidOperationException("No engine host is running.");
+        => GameServices.CurrentHost?.Prefs ?? throw new InvalidOperationException("No engine host is running.");
 
     /// <summary>Stores <paramref name="value"/> by its type; a 64-bit integer is kept as invariant text.</summary>
     public void SaveValue<T>(string key, T value)

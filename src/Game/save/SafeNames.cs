@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.RegularExpressions;
 using Sornwick.Engine;
 
@@ -35,7 +36,7 @@ public static partial class SafeNames
     /// </summary>
     public static string? ResolveInDataFolder(string? path)
     {
-        var root = EngineHost.Current?.Application.PersistentDataPath;
+        var root = GameServices.CurrentHost?.Application.PersistentDataPath;
         if (string.IsNullOrEmpty(root))
         {
             Log.Warning($"Refused the path \"{path}\": there is no data folder.");

@@ -21,7 +21,7 @@ public sealed class SaveProblemNotice : Component
 
     protected override void Start()
     {
-        host = EngineHost.Current;
+        host = Host;
         if (host is null) return;
         host.SaveStatus.Failed += OnFailed;
         host.SaveStatus.Resumed += OnResumed;
@@ -53,7 +53,7 @@ public sealed class SaveProblemNotice : Component
     {
         var title = Text("text_3901", "Your progress is not being saved");
         Log.Warning(title + ": " + problem);
-        if (EngineHost.Current?.Application.IsHeadless != false) return;
+        if (Host?.Application.IsHeadless != false) return;
         var message = atStart
             ? Text("text_3902", "Your saved progress could not be opened for saving; another program may be using it. It is kept safe, but nothing from this session will be saved. Close other copies of the game and start it again.")
             : problem switch

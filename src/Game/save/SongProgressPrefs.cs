@@ -26,19 +26,19 @@ public static class SongProgressPrefs
     // Run state: false (or true) when the process starts, never stored.
 
     /// <summary>True until the first home-screen visit of the run.</summary>
-    public static bool isFirstHomeLoad = true;
+    public static bool isFirstHomeLoad { get => GameServices.State.isFirstHomeLoad; set => GameServices.Running.isFirstHomeLoad = value; }
 
     /// <summary>Set after the in-game HUD showed the replay screen under its early-start or short-play rule.</summary>
-    public static bool isReplayScreenShown;
+    public static bool isReplayScreenShown { get => GameServices.State.isReplayScreenShown; set => GameServices.Running.isReplayScreenShown = value; }
 
     /// <summary>
     /// Set while the very first launch plays the configured tutorial song straight from home: the HUD has no pause
     /// button and the song's end or loss shows its own dialog, then home. Cleared when that song ends or is lost.
     /// </summary>
-    public static bool isStartupTutorialSong;
+    public static bool isStartupTutorialSong { get => GameServices.State.isStartupTutorialSong; set => GameServices.Running.isStartupTutorialSong = value; }
 
     /// <summary>Set when the login-bonus popup opened by itself this run.</summary>
-    public static bool loginBonusShownThisRun;
+    public static bool loginBonusShownThisRun { get => GameServices.State.loginBonusShownThisRun; set => GameServices.Running.loginBonusShownThisRun = value; }
 
     /// <summary>The gun in use, read from the store on the run's first use; the gun selection writes both.</summary>
     public static string currentGunId
@@ -55,7 +55,7 @@ public static class SongProgressPrefs
     {
         get
         {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
             if (host.Services.Get<GunChoice>() is { } choice) return choice;
             choice = new GunChoice();
             host.Services.Set(choice);
@@ -64,11 +64,12 @@ public static class SongProgressPrefs
     }
 
     private static IPreferenceStore Store
-        => EngineHost.Current?.Prefs ?? throw new InvalidOperationException("No engine host is running.");
+        => GameServices.CurrentHost?.Prefs ?? throw new InvalidOperationException("No engine host is running.");
 
-    /// <summary>Puts the run state back as at process start (tests).</summary>
+    /// <summary>Puts the current host's run state back as at its start, as a new run would (tests); no host, nothing to do.</summary>
     public static void ResetRunState()
     {
+        if (GameServices.Current is null) return;
         isFirstHomeLoad = true;
         isReplayScreenShown = false;
         isStartupTutorialSong = false;
@@ -342,7 +343,7 @@ public static class SongProgressPrefs
     /// </summary>
     public static bool CheckAppVersionChanged()
     {
-        var version = EngineHost.Current?.Application.Version ?? GameConfig.GAME_VERSION;
+        var version = GameServices.CurrentHost?.Application.Version ?? GameConfig.GAME_VERSION;
         if (Store.GetString(APP_VERSION_KEY, "") == version) return true;
         Store.SetString(APP_VERSION_KEY, version);
         return false;

@@ -28,7 +28,7 @@ public sealed class AlphaLoading : Component
 
     protected override void Awake()
     {
-        var host = EngineHost.Current!;
+        var host = Host!;
         if (host.Services.Get<AlphaLoading>() is { } other && other.Exists() && other != this)
         {
             Destroy(GameObject);
@@ -72,7 +72,7 @@ public sealed class AlphaLoading : Component
     private void ShowOneFigure()
     {
         if (loadingText is null) return;
-        bool sceneLoading = EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown;
+        bool sceneLoading = Host?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown;
         loadingText.Enabled = !sceneLoading;
         loadingText.Color = loadingText.Color with { A = bg?.Color.A ?? 1f };
     }

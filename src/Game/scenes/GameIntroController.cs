@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Audio;
 using Sornwick.Engine;
@@ -13,7 +14,7 @@ namespace Sornwick.Scenes;
 /// </summary>
 public sealed class GameIntroController : Component
 {
-    public static GameIntroController? ins;
+    public static GameIntroController? ins { get => GameServices.Instance<GameIntroController>(); set => GameServices.SetInstance(value); }
 
     public GameIntroDataConfig? gameIntroDataConfig;
     public OnlineVideoVideoPlayer? onlineVideoVideoPlayer;
@@ -60,7 +61,7 @@ public sealed class GameIntroController : Component
             onlineVideoVideoPlayer.Preload();
         }
         if (introSound.Exists() && currentIntro.sound.Length > 0)
-            introSound.Clip = EngineHost.Current?.Resources.Load<AudioClip>(currentIntro.sound);
+            introSound.Clip = Host?.Resources.Load<AudioClip>(currentIntro.sound);
         SetObjectsShown(false);
     }
 
@@ -68,7 +69,7 @@ public sealed class GameIntroController : Component
     private static string ResolveAddress(string url)
     {
         if (url.Contains("://", StringComparison.Ordinal)) return url;
-        return EngineHost.Current?.Resources.FindFile(url, "") ?? url;
+        return GameServices.CurrentHost?.Resources.FindFile(url, "") ?? url;
     }
 
     public bool IsPreloaded()

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.Json;
 using Sornwick.Engine;
 
@@ -13,7 +14,7 @@ public sealed class GameIntroDataConfig
     /// <summary>The shipped list; empty (logged) when it is missing or broken, so no intro plays.</summary>
     public static GameIntroDataConfig Load()
     {
-        var text = EngineHost.Current?.Resources.LoadText(ResourceName);
+        var text = GameServices.CurrentHost?.Resources.LoadText(ResourceName);
         if (text is null)
         {
             Log.Info("No game intro list is shipped.");

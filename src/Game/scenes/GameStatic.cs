@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.Json.Nodes;
 using Sornwick.Config;
 using Sornwick.Content;
@@ -22,11 +23,11 @@ public sealed class GameStatic : Component
     public SceneController? gameController;
 
     /// <summary>The instance created last, or null when there is none or it went with its scene.</summary>
-    public static GameStatic? ins => EngineHost.Current?.Services.Get<GameStatic>() is { } s && s.Exists() ? s : null;
+    public static GameStatic? ins => GameServices.CurrentHost?.Services.Get<GameStatic>() is { } s && s.Exists() ? s : null;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
-    private static IPreferenceStore Store => EngineHost.Current?.Prefs ?? throw new InvalidOperationException("No engine host is running.");
+    private static IPreferenceStore Store => GameServices.CurrentHost?.Prefs ?? throw new InvalidOperationException("No engine host is running.");
 
     private static void Write(string key, int value)
     {

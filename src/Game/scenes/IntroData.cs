@@ -44,7 +44,7 @@ public sealed class IntroData : Component
 
     private IEnumerator PreviewRoutine()
     {
-        var audio = EngineHudAudio.Of(EngineHost.Current!);
+        var audio = EngineHudAudio.Of(Host!);
         for (int beat = 1; beat <= 4; beat++)
         {
             ShowBeat(beat);

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -22,7 +23,7 @@ public static class LoadingOverlayTemplates
     /// </summary>
     public static T Shared<T>(string path) where T : Component
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
         if (host.Services.Get<T>() is { } shown && shown.Exists()) return shown;
         if (!host.Resources.Exists(path)) Register(host.Resources);
         var template = host.Resources.Load<GameObject>(path) ?? throw new InvalidOperationException($"Overlay template {path} is missing.");

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Content;
 using Sornwick.Engine;
@@ -52,7 +53,7 @@ public sealed class LoadingSceneTransition : Component
     {
         assetQueue = new Queue<LoadingAssetRecord>();
         gameAssetManager ??= GameAssetManager.Install();
-        if (streamingAssetsPath.Length == 0 && EngineHost.Current is { } host) streamingAssetsPath = Path.Combine(host.Resources.Root, "packs");
+        if (streamingAssetsPath.Length == 0 && Host is { } host) streamingAssetsPath = Path.Combine(host.Resources.Root, "packs");
         if (retryButton.Exists()) retryButton.SetActive(false);
         usingAssetPacks |= openBundle is not null
                            || gameAssetManager.GetAssetBundleNameList().Any(n => File.Exists(Path.Combine(streamingAssetsPath, n + ".bundle")));
@@ -71,7 +72,7 @@ public sealed class LoadingSceneTransition : Component
 
     public void LoadNextScene()
     {
-        if (sceneToLoad.Length > 0) EngineHost.Current?.Scenes.LoadSceneNow(sceneToLoad);
+        if (sceneToLoad.Length > 0) Host?.Scenes.LoadSceneNow(sceneToLoad);
     }
 
     /// <summary>The retry button: starts over from the bundles, keeping what was already registered.</summary>
@@ -170,7 +171,7 @@ public sealed class LoadingSceneTransition : Component
     /// <summary>Opens a shipped pack in this frame (one pack a frame), so the loading keeps pace with the game's own time.</summary>
     private static Task<AssetBundle?> OpenFile(string path)
     {
-        var log = EngineHost.Current?.Log;
+        var log = GameServices.CurrentHost?.Log;
         return Task.FromResult(log is null ? null : AssetBundle.LoadFromFile(path, log));
     }
 
@@ -182,7 +183,7 @@ public sealed class LoadingSceneTransition : Component
 
     private void QueueDiscreteAssets()
     {
-        var root = EngineHost.Current?.Resources.Root ?? "";
+        var root = Host?.Resources.Root ?? "";
         foreach (var name in gameAssetManager!.discreteAssetNameList)
         {
             if (gameAssetManager.SpriteAssets.ContainsKey(name)) continue;
@@ -196,7 +197,7 @@ public sealed class LoadingSceneTransition : Component
     {
         loadTotal = 0;
         loadCount = 0;
-        var resources = EngineHost.Current?.Resources;
+        var resources = Host?.Resources;
         var queued = new HashSet<string>(assetQueue!.Select(r => r.assetName), StringComparer.Ordinal);
         foreach (var (_, bundle) in gameAssetManager!.AssetBundles)
             foreach (var asset in bundle.GetAllAssetNames())
@@ -217,7 +218,7 @@ public sealed class LoadingSceneTransition : Component
 
     private IEnumerator LoadAssetsRoutine()
     {
-        var log = EngineHost.Current!.Log;
+        var log = Host!.Log;
         // The stage's header shows for a frame at least.
         yield return null;
         int inFrame = 0;
@@ -246,7 +247,7 @@ public sealed class LoadingSceneTransition : Component
     /// <summary>Loads one asset and registers it: a picture as a sprite (and with the resources), a sound as a clip.</summary>
     private bool Load(LoadingAssetRecord record, EngineLog log)
     {
-        var resources = EngineHost.Current?.Resources;
+        var resources = Host?.Resources;
         if (record.assetBundle is { } bundle && IsSound(record.assetName))
         {
             if (bundle.LoadAsset<AudioClip>(record.assetName, log) is not { } clip) return false;

@@ -33,5 +33,5 @@ public sealed class NoticeForceUpdateController : Component
         return true;
     }
 
-    public void OnUpdateNow() => EngineHost.Current?.Services.Get<ILinkOpener>()?.Open(GameConfig.NEWVGFUURL);
+    public void OnUpdateNow() => Host?.Services.Get<ILinkOpener>()?.Open(GameConfig.NEWVGFUURL);
 }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Content;
 using Sornwick.Engine;
@@ -12,7 +13,7 @@ namespace Sornwick.Scenes;
 public sealed class NoticeNewVersionController : Component
 {
     /// <summary>The notice created last; none when the scene has none.</summary>
-    public static NoticeNewVersionController? ins { get; private set; }
+    public static NoticeNewVersionController? ins { get => GameServices.Instance<NoticeNewVersionController>(); private set => GameServices.SetInstance(value); }
 
     protected override void Awake() => ins = this;
 
@@ -38,7 +39,7 @@ public sealed class NoticeNewVersionController : Component
             .Replace("{song_name}", "<color=#FF8000>" + song.songName + "</color>")
             .Replace("{week_name}", "<color=#FF8000>" + song.singer + "</color>");
         popup.Show("New Version", message,
-            TextTranslator.GetCurrentLanguageText("text_3012", "Yes"), () => EngineHost.Current?.Services.Get<ILinkOpener>()?.Open(url),
+            TextTranslator.GetCurrentLanguageText("text_3012", "Yes"), () => Host?.Services.Get<ILinkOpener>()?.Open(url),
             TextTranslator.GetCurrentLanguageText("text_3013", "No"), () =>
             {
                 popup.Hide();

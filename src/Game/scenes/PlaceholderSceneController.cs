@@ -8,6 +8,6 @@ public sealed class PlaceholderSceneController : SceneController
     protected override void Start()
     {
         base.Start();
-        if (EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists()) overlay.EndLoading();
+        if (Host?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists()) overlay.EndLoading();
     }
 }

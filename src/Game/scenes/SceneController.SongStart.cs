@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Config;
 using Sornwick.Content;
@@ -32,7 +33,7 @@ public partial class SceneController
         Audio.AudioManager2.Instance?.StopBGM();
         string scene = CheckedSceneName(LevelController.GetSceneGameName());
         SetScreenOrientation(scene);
-        loadOperation = EngineHost.Current?.Scenes.LoadSceneAsync(scene);
+        loadOperation = Host?.Scenes.LoadSceneAsync(scene);
         while (loadOperation is { IsDone: false }) yield return null;
     }
 
@@ -70,7 +71,7 @@ public partial class SceneController
         if (LevelController.ins is { } level) level.gameDifficultMode = (Difficulty)mode;
         if (!song.isIncludeInBuild)
         {
-            var delivery = EngineHost.Current?.Services.Get<ISongMapDelivery>();
+            var delivery = Host?.Services.Get<ISongMapDelivery>();
             if (delivery is not null) yield return delivery.CheckAndDownloadMap(song, true, true);
             if (delivery is null || !delivery.IsLoaded(song))
             {
@@ -92,7 +93,7 @@ public partial class SceneController
     /// <summary>The download-failure popup (OK goes home, Contact Us opens the support link), or a toast and home.</summary>
     public static void DownloadSongFailPopup(Song song)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (GameServices.CurrentHost is not { } host) return;
         string country = SongProgressPrefs.GetCountryCode();
         string message = "<color=#f54900>gId: " + ProductName + "\nsId: " + song.id
                          + (country.Length > 0 ? "\ncId: " + country : "") + "</color>\n\n"
@@ -108,11 +109,11 @@ public partial class SceneController
     /// <summary>The game's name in the failure report.</summary>
     public const string ProductName = "Sornwick";
 
-    private static void GoHomeNow() => EngineHost.Current?.Scenes.LoadScene(CheckedSceneName(SCENE_HOME));
+    private static void GoHomeNow() => GameServices.CurrentHost?.Scenes.LoadScene(CheckedSceneName(SCENE_HOME));
 
     private static void OpenSupportLink()
     {
-        if (GameConfig.CSDISU.Length > 0) EngineHost.Current?.Services.Get<ILinkOpener>()?.Open(GameConfig.CSDISU);
+        if (GameConfig.CSDISU.Length > 0) GameServices.CurrentHost?.Services.Get<ILinkOpener>()?.Open(GameConfig.CSDISU);
     }
 
     private static string Text(string id, string english) => UI.TextTranslator.GetCurrentLanguageText(id, english);

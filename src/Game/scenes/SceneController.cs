@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Progression;
@@ -72,7 +73,7 @@ public partial class SceneController : Component
     /// <summary>Start: reopens the sub-screen that was open when the scene was last left.</summary>
     protected override void Start() => OpenSubScreen("");
 
-    private static string ActiveSceneName => EngineHost.Current?.Scenes.ActiveScene.Name ?? "";
+    private static string ActiveSceneName => GameServices.CurrentHost?.Scenes.ActiveScene.Name ?? "";
 
     /// <summary>Loads a scene once: confirm sound, triggers, delay, overlay, then activation (maybe after an ad).</summary>
     public void LoadScene(string scene) => StartRoutine(LoadSceneRoutine(scene));
@@ -95,7 +96,7 @@ public partial class SceneController : Component
     public System.Collections.IEnumerator LoadSceneInBackground(string scene)
     {
         SetScreenOrientation(scene);
-        loadOperation = EngineHost.Current?.Scenes.LoadSceneAsync(scene);
+        loadOperation = Host?.Scenes.LoadSceneAsync(scene);
         if (loadOperation is null) yield break;
         loadOperation.AllowSceneActivation = false;
         while (!loadOperation.IsDone) yield return null;
@@ -105,7 +106,7 @@ public partial class SceneController : Component
     public virtual void AllowActiveScene()
     {
         if (Save.SongProgressPrefs.GetGamePlayCount() < Config.GameConfig.TPGSCSA) ReleaseActivation();
-        else Ads.AdsManager.InterstitialsOf(EngineHost.Current!).ShowAdsAndLoading(false, OnInterstitialShown, OnInterstitialClosed);
+        else Ads.AdsManager.InterstitialsOf(Host!).ShowAdsAndLoading(false, OnInterstitialShown, OnInterstitialClosed);
     }
 
     /// <summary>No ad was shown (none due or none ready): activate now.</summary>
@@ -127,7 +128,7 @@ public partial class SceneController : Component
     /// </summary>
     public static string CheckedSceneName(string scene)
     {
-        if (EngineHost.Current is not { } host || host.Scenes.Exists(scene)) return scene;
+        if (GameServices.CurrentHost is not { } host || host.Scenes.Exists(scene)) return scene;
         string fallback = host.Scenes.Exists(SCENE_MODE_SELECT) ? SCENE_MODE_SELECT : SCENE_HOME;
         host.Log.Warning($"Scene '{scene}' does not exist; loading '{fallback}' instead.");
         return fallback;
@@ -139,7 +140,7 @@ public partial class SceneController : Component
     /// </summary>
     public static void SetScreenOrientation(string sceneName)
     {
-        if (EngineHost.Current is not { } host) return;
+        if (GameServices.CurrentHost is not { } host) return;
         EnginePlatform.Of(host).Screen.Orientation = IsLandscapeScene(sceneName) ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
     }
 
@@ -148,7 +149,7 @@ public partial class SceneController : Component
     /// <summary>Loads the active scene again at once (no sound, overlay or ad).</summary>
     public virtual void ReloadScene()
     {
-        if (EngineHost.Current is { } host) host.Scenes.LoadScene(host.Scenes.ActiveScene.Name);
+        if (Host is { } host) host.Scenes.LoadScene(host.Scenes.ActiveScene.Name);
     }
 
     /// <summary>Sets the orientation and loads the scene at once (no sound, overlay or ad).</summary>
@@ -156,7 +157,7 @@ public partial class SceneController : Component
     {
         sceneName = CheckedSceneName(sceneName);
         SetScreenOrientation(sceneName);
-        EngineHost.Current?.Scenes.LoadScene(sceneName);
+        Host?.Scenes.LoadScene(sceneName);
     }
 
     /// <summary>Opens and remembers a sub-screen; the empty name restores the remembered one.</summary>

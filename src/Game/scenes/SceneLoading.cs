@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 
@@ -37,7 +38,7 @@ public sealed class SceneLoading : Component
 
     protected override void Awake()
     {
-        var host = EngineHost.Current!;
+        var host = Host!;
         if (host.Services.Get<SceneLoading>() is not { } other || !other.Exists()) host.Services.Set(this);
         baseFont = loadingText?.Font;
     }
@@ -74,7 +75,7 @@ public sealed class SceneLoading : Component
 
     /// <summary>The shared overlay, when one exists and is up; none is made to answer.</summary>
     public static SceneLoading? Shown
-        => EngineHost.Current?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown ? overlay : null;
+        => GameServices.CurrentHost?.Services.Get<SceneLoading>() is { } overlay && overlay.Exists() && overlay.IsShown ? overlay : null;
 
     /// <summary>Ends the shared overlay when one exists (without making one just to hide it).</summary>
     public static void EndIfShown() => Shown?.EndLoading();

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Globalization;
 using Sornwick.Config;
 using Sornwick.Engine;
@@ -47,7 +48,7 @@ public sealed class SceneTable
     {
         get
         {
-            if (EngineHost.Current is not { } host) return FromConfig();
+            if (GameServices.CurrentHost is not { } host) return FromConfig();
             if (host.Services.Get<SceneTable>() is { } table) return table;
             table = FromConfig();
             host.Services.Set(table);

@@ -37,7 +37,7 @@ public sealed class CommonPopup : Component
     public const int HostSortingOrder = 500;
 
     /// <summary>The popup host of the running scenes, or null when there is none.</summary>
-    public static CommonPopup? ins { get; private set; }
+    public static CommonPopup? ins { get => GameServices.Instance<CommonPopup>(); private set => GameServices.SetInstance(value); }
 
     public bool IsShown => popup.Exists() && popup.ActiveSelf;
 

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Config;
 using Sornwick.Engine;
 
@@ -40,7 +41,7 @@ public static class LanguageSettings
     {
         if (Prefs.HasKey(CURRENT_LANGUAGE_KEY)) return;
         var language = system
-            ?? EngineHost.Current?.Services.Get<DeviceInfo>()?.Language
+            ?? GameServices.CurrentHost?.Services.Get<DeviceInfo>()?.Language
             ?? DeviceInfo.LanguageFromEnvironment();
         int index = IndexOfCode(CodeFor(language));
         CurrentLanguage = index >= 0 ? index : ENGLISH_INDEX;

@@ -52,7 +52,7 @@ public sealed class ToastManager : Singleton<ToastManager>
     private bool EnsureHolder()
     {
         if (holder.Exists()) return true;
-        var store = EngineHost.Current!.Resources;
+        var store = Host!.Resources;
         if (!store.Exists(TEMPLATE_PATH)) store.RegisterTemplate(TEMPLATE_PATH, ToastHolder.Build);
         var template = store.Load<GameObject>(TEMPLATE_PATH);
         if (template is null) return false;

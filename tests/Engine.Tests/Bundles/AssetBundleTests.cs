@@ -3,6 +3,7 @@ using System.Text;
 
 namespace Sornwick.Engine.Tests.Bundles;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AssetBundleTests : HostFixture
 {
     private static byte[] Zip(params (string name, byte[] data)[] entries)

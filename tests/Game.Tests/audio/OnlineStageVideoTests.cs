@@ -27,13 +27,16 @@ public sealed class OnlineStageVideoTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-online-video-" + Guid.NewGuid().ToString("N"));
     public void Dispose()
     {
-        GameConfig.ResetToDefaults();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    private static PlayScene Play(NetworkReachability? network = null) => new(new PlaySelection { SongId = Song, IsBotPlay = true }, host =>
+    /// <summary>Configuration values the next <see cref="Play"/> sets on its host.</summary>
+    private Action? configure;
+
+    private PlayScene Play(NetworkReachability? network = null) => new(new PlaySelection { SongId = Song, IsBotPlay = true }, host =>
     {
+        configure?.Invoke();
         FfmpegVideoBackend.Install(host, url => Sornwick.Net.WebAddress.IsAllowed(url, out var why) ? null : why);
         if (network is { } state) host.Services.Set<INetworkReachability>(new FixedReachability(state));
     });
@@ -47,7 +50,7 @@ public sealed class OnlineStageVideoTests : IDisposable
     public async Task The_cue_video_is_preloaded_out_of_sight_then_shown_at_its_time_and_a_device_without_a_network_preloads_nothing()
     {
         await using var server = await ContentFolderServer.StartAsync();
-        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        configure += () => GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
         using (var play = Play(NetworkReachability.ReachableViaLocalAreaNetwork))
         {
             var c = play.Controller;
@@ -115,7 +118,7 @@ public sealed class OnlineStageVideoTests : IDisposable
     [FfmpegFact]
     public async Task A_server_that_never_answers_is_given_up_with_the_error_shown_and_the_song_plays_its_own_tracks_to_the_end()
     {
-        GameConfig.TIMEYTLOAD = 2;
+        configure += () => GameConfig.TIMEYTLOAD = 2;
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
         var held = new List<TcpClient>();
@@ -129,7 +132,7 @@ public sealed class OnlineStageVideoTests : IDisposable
             {
             }
         });
-        GameConfig.SONGDTURL = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/catalogue.bundle";
+        configure += () => GameConfig.SONGDTURL = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/catalogue.bundle";
 
         using var play = Play();
         var c = play.Controller;
@@ -148,7 +151,7 @@ public sealed class OnlineStageVideoTests : IDisposable
     [FfmpegFact]
     public async Task A_video_that_stops_sending_halfway_is_hidden_with_a_line_and_the_song_plays_on_to_its_end()
     {
-        GameConfig.TIMEYTLOAD = 2;
+        configure += () => GameConfig.TIMEYTLOAD = 2;
         var bytes = await File.ReadAllBytesAsync(Path.Combine(ContentFolderServer.Root, VideoPath));
         int asked = 0;
         await using var server = await LocalHttpServer.StartAsync(async context =>
@@ -172,7 +175,7 @@ public sealed class OnlineStageVideoTests : IDisposable
             {
             }
         });
-        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        configure += () => GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
 
         using var play = Play();
         var c = play.Controller;

@@ -51,27 +51,22 @@ public sealed class StageVideoTests
     public void A_video_that_shows_nothing_in_time_is_given_up_while_the_song_loads_and_its_screen_hidden()
     {
         // The wait is on the wall clock (the decoder's), however fast the frames run: a short one keeps the test quick.
-        float wait = GameConfig.TIMEYTLOAD;
-        GameConfig.TIMEYTLOAD = 0.2f;
-        try
+        using var play = new PlayScene(Tidecaller, host =>
         {
-            using var play = new PlayScene(Tidecaller, host => host.Services.Set<IVideoBackend>(new SilentVideos()));
-            Assert.True(play.RunUntil(() =>
-            {
-                Thread.Sleep(1);
-                return play.Controller.isLevelLoaded || play.Failure is not null;
-            }));
-            var video = play.Controller.mapData!.videoPlayer!;
-            Assert.False(video.targetRenderer!.Enabled);
-            Assert.Single(play.Recorder.Lines, l => l.message.Contains("showed nothing within 0.2 s"));
-            Assert.True(play.RunToEnd());
-            Assert.Null(play.Failure);
-            Assert.NotNull(play.Summary);
-        }
-        finally
+            GameConfig.TIMEYTLOAD = 0.2f;
+            host.Services.Set<IVideoBackend>(new SilentVideos());
+        });
+        Assert.True(play.RunUntil(() =>
         {
-            GameConfig.TIMEYTLOAD = wait;
-        }
+            Thread.Sleep(1);
+            return play.Controller.isLevelLoaded || play.Failure is not null;
+        }));
+        var video = play.Controller.mapData!.videoPlayer!;
+        Assert.False(video.targetRenderer!.Enabled);
+        Assert.Single(play.Recorder.Lines, l => l.message.Contains("showed nothing within 0.2 s"));
+        Assert.True(play.RunToEnd());
+        Assert.Null(play.Failure);
+        Assert.NotNull(play.Summary);
     }
 
     [Fact]

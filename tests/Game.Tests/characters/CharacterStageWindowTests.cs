@@ -8,6 +8,8 @@ using Sornwick.Engine.Raylib;
 namespace Sornwick.Game.Tests.Characters;
 
 /// <summary>The shipped cast on a shipped stage in a real window (./test runs it under xvfb-run).</summary>
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class CharacterStageWindowTests
 {
     /// <summary>Where the picture goes, to look at after a run.</summary>

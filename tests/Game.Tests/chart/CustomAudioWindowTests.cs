@@ -5,6 +5,7 @@ using Sornwick.Engine;
 namespace Sornwick.Game.Tests.Chart;
 
 /// <summary>Your music heard in the window: a file shorter than it claims plays its own sound and its song ends with it.</summary>
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class CustomAudioWindowTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("sornwick-cut-music-").FullName;
@@ -46,7 +47,7 @@ public sealed class CustomAudioWindowTests : IDisposable
             using var parec = Start("parec", env, "-d", "sornwick_cut.monitor", "--format=s16le", "--rate=8000", "--channels=1", "--raw");
             var recording = new MemoryStream();
             var copy = parec.StandardOutput.BaseStream.CopyToAsync(recording);
-            using var game = Start("xvfb-run", env, "-a", "-s", "-screen 0 1280x1280x24", "dotnet", typeof(GameLauncher).Assembly.Location,
+            using var game = Start("xvfb-run", env, "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1280x24", "dotnet", typeof(GameLauncher).Assembly.Location,
                 "--custom-audio", cut, "--bot-play", "--ads", "success", "--data-dir", data);
             var errors = game.StandardError.ReadToEndAsync();
             var output = game.StandardOutput.ReadToEndAsync();

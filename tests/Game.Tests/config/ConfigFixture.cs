@@ -7,7 +7,7 @@ namespace Sornwick.Game.Tests.Config;
 
 /// <summary>
 /// A fresh host per test over an empty store (in memory, or in a data folder when asked), with a log recorder, a
-/// settable wall clock and an analytics recorder. Puts the configuration and the run-wide switches back afterwards.
+/// settable wall clock and an analytics recorder; the configuration and the run's switches go with the host.
 /// </summary>
 public abstract class ConfigFixture : IDisposable
 {
@@ -60,10 +60,6 @@ public abstract class ConfigFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameConfig.ResetToDefaults();
-        SongProgressPrefs.ResetRunState();
-        PlayerDataPrefsStore.CurrentEventId = static () => "";
-        GeoCountry.ServiceUrl = GeoCountry.DefaultServiceUrl;
         CultureInfo.CurrentCulture = culture;
         if (dataDirectory is not null && Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
         GC.SuppressFinalize(this);

@@ -83,7 +83,7 @@ public sealed class GameConfigTests : ConfigFixture
     public void Every_field_of_the_table_is_an_int_float_string_bool_or_text_list()
     {
         var allowed = new[] { typeof(int), typeof(float), typeof(string), typeof(bool), typeof(string[]) };
-        foreach (var field in typeof(GameConfig).GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var field in typeof(GameConfigValues).GetFields(BindingFlags.Public | BindingFlags.Instance))
             Assert.Contains(field.FieldType, allowed);
     }
 }

@@ -7,14 +7,15 @@ namespace Sornwick.Game.Tests.Content;
 public sealed class DownloadedSongPlayTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));
-    private readonly TextWriter console = Console.Out;
-    private readonly TextWriter error = Console.Error;
+
+    /// <summary>The content server's catalogue address the next run is configured with.</summary>
+    private string? catalogue;
 
     [Fact]
     public async Task A_downloaded_song_plays_through_and_a_second_run_plays_it_from_the_cache()
     {
         await using var server = await ContentFolderServer.StartAsync();
-        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        catalogue = ContentFolderServer.CatalogueUrl(server);
         var first = Play("kite-string", Difficulty.hard);
         Assert.Equal("WIN", first.Result);
         Assert.True(first.ChartNotes > 0);
@@ -32,7 +33,7 @@ public sealed class DownloadedSongPlayTests : IDisposable
     public async Task A_song_with_a_stage_sequence_switches_stages_at_their_times_and_still_plays_through()
     {
         await using var server = await ContentFolderServer.StartAsync();
-        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        catalogue = ContentFolderServer.CatalogueUrl(server);
         Assert.Equal("WIN", Play("ember-lane", Difficulty.normal).Result);
         var switches = File.ReadAllLines(Path.Combine(dir, "sornwick.log"))
             .Where(l => l.Contains("All mod load map ", StringComparison.Ordinal)).Select(l => l.Trim()[(l.Trim().LastIndexOf(' ') + 1)..]).ToList();
@@ -43,7 +44,7 @@ public sealed class DownloadedSongPlayTests : IDisposable
     public async Task A_stage_and_music_chosen_from_a_song_that_downloads_are_fetched_and_played_under_a_built_in_song()
     {
         await using var server = await ContentFolderServer.StartAsync();
-        GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        catalogue = ContentFolderServer.CatalogueUrl(server);
         Directory.CreateDirectory(dir);
         using (var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(dir, "prefs.db")))
         {
@@ -65,7 +66,7 @@ public sealed class DownloadedSongPlayTests : IDisposable
     [Fact]
     public async Task Without_the_content_server_the_song_is_refused_and_nothing_plays()
     {
-        await using (var server = await ContentFolderServer.StartAsync()) GameConfig.SONGDTURL = ContentFolderServer.CatalogueUrl(server);
+        await using (var server = await ContentFolderServer.StartAsync()) catalogue = ContentFolderServer.CatalogueUrl(server);
         var (code, output) = Launch("ember-lane", Difficulty.normal);
         Assert.NotEqual(0, code);
         Assert.DoesNotContain("PLAY ", output);
@@ -87,21 +88,15 @@ public sealed class DownloadedSongPlayTests : IDisposable
     private (int Code, string Output) Launch(string song, Difficulty difficulty)
     {
         var output = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(output);
-        var options = new GameOptions { Headless = true, Song = song, Difficulty = difficulty, BotPlay = true, DataDirectory = dir };
+        var options = new GameOptions { Headless = true, Song = song, Difficulty = difficulty, BotPlay = true, DataDirectory = dir, Output = output, Errors = output,
+            SetUp = catalogue is { } url ? () => GameConfig.SONGDTURL = url : null };
         var run = Task.Run(() => GameLauncher.Run(options));
         Assert.True(run.Wait(TimeSpan.FromSeconds(120)), "the run did not end");
-        Console.SetOut(console);
-        Console.SetError(error);
         return (run.Result, output.ToString());
     }
 
     public void Dispose()
     {
-        GameConfig.ResetToDefaults();
-        Console.SetOut(console);
-        Console.SetError(error);
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }

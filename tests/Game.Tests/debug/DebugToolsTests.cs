@@ -136,16 +136,13 @@ public sealed class ContentCheckRunTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "sornwick-check-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
-        var console = System.Console.Out;
         try
         {
-            System.Console.SetOut(output);
-            int code = GameLauncher.Run(new GameOptions { Headless = true, CheckContent = true, DataDirectory = dir });
+            int code = GameLauncher.Run(new GameOptions { Headless = true, CheckContent = true, DataDirectory = dir, Output = output });
             Assert.Equal(0, code);
         }
         finally
         {
-            System.Console.SetOut(console);
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
         Assert.Contains("CHECK ok:", output.ToString());

@@ -25,7 +25,7 @@ public sealed class HealthBarAvatarToolWindowTests : IDisposable
         ]);
         var data = Path.Combine(dir, "data");
         var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
+        foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
                      "--debug", "--ads", "fail", "--frames", "900", "--data-dir", data, "--script", script })
             start.ArgumentList.Add(arg);
         using (var game = Process.Start(start)!)

@@ -27,7 +27,7 @@ public sealed class AnimationToolTests
         var (play, tool) = Start(botPlay: false);
         using (play)
         {
-            play.Controller.score = score;
+            play.Controller.scoreProcessor.SetScore(score);
             if (factor is { } f) tool.AddGameScore(f);
             if (points is { } p) tool.AddGameScore(p);
             Assert.Equal(expected, play.Controller.score);

@@ -89,22 +89,12 @@ public sealed class BrokenContentTests : IDisposable
     private (int Code, string Output) Run(int seconds)
     {
         var output = new StringWriter();
-        var (stdout, stderr) = (Console.Out, Console.Error);
-        try
+        int code = GameLauncher.Run(new GameOptions
         {
-            Console.SetOut(output);
-            Console.SetError(output);
-            int code = GameLauncher.Run(new GameOptions
-            {
-                Headless = true, Song = "tutorial", DataDirectory = Path.Combine(root, "data"), AssetsDirectory = Assets, Frames = 60 * seconds,
-            });
-            return (code, output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-            Console.SetError(stderr);
-        }
+            Headless = true, Song = "tutorial", DataDirectory = Path.Combine(root, "data"), AssetsDirectory = Assets, Frames = 60 * seconds,
+            Output = output, Errors = output,
+        });
+        return (code, output.ToString());
     }
 
     public void Dispose()

@@ -4,7 +4,9 @@ namespace Sornwick.Game.Tests.Gameplay;
 
 public sealed class GameplayMathHelperTests : IDisposable
 {
-    public void Dispose() => GameplayMathHelper.ResetBoosts();
+    private readonly Engine.EngineHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(false, false, 1f)]

@@ -30,9 +30,11 @@ public sealed class KeyPlayTests
     }
 
     /// <summary>Each press arrives <paramref name="shift"/> frames off the bot's frame and is held for the note (or a frame).</summary>
-    private static PlayScene PlayPresses(List<(int frame, int lane, float length)> timeline, int shift, List<JudgementState> judged)
+    private static PlayScene PlayPresses(List<(int frame, int lane, float length)> timeline, int shift, List<JudgementState> judged,
+        Action<GameController>? before = null)
     {
         var play = new PlayScene(Tutorial);
+        before?.Invoke(play.Controller);
         var presses = new Dictionary<int, List<KeyCode>>();
         var releases = new Dictionary<int, List<KeyCode>>();
         foreach (var (f, lane, length) in timeline)
@@ -75,6 +77,34 @@ public sealed class KeyPlayTests
         Assert.Equal(timeline.Select(t => t.lane).Distinct().Count(), c.GetPlayRecord().GetPressedLaneCount());
         var summary = play.Summary!;
         Assert.Equal((timeline.Count, 0, c.score, timeline.Count), (summary.Perfect, summary.Miss, summary.Score, summary.MaxCombo));
+    }
+
+    // Every third note left alone (a miss), the rest pressed 6 frames late (GOOD): after each result the play record
+    // holds the score processor's figures, as a challenge's running conditions read them during the play.
+    [Fact]
+    public void The_play_record_follows_the_score_processor_at_every_result()
+    {
+        var pressed = BotTimeline().Where((_, i) => i % 3 != 2).ToList();
+        var heard = new List<string>();
+        var differing = new List<string>();
+        void Check(GameController c, string what)
+        {
+            var (s, r) = (c.scoreProcessor, c.GetPlayRecord());
+            heard.Add(what);
+            if ((r.score, r.perfectCount, r.goodCount, r.coolCount, r.missCount) != (s.score, s.perfectCount, s.goodCount, s.coolCount, s.missCount))
+                differing.Add($"{what} #{heard.Count}: record {r.score}/{r.goodCount}/{r.missCount}, processor {s.score}/{s.goodCount}/{s.missCount}");
+        }
+        using var play = PlayPresses(pressed, 6, [], c =>
+        {
+            c.scoreProcessor.onJudged += _ => Check(c, "hit");
+            c.scoreProcessor.onScoreChanged += _ => Check(c, "score");
+            c.scoreProcessor.onMissed += _ => Check(c, "miss");
+        });
+
+        Assert.Empty(differing);
+        Assert.Equal((pressed.Count, play.Controller.missCount), (heard.Count(h => h == "hit"), heard.Count(h => h == "miss")));
+        Assert.True(play.Controller.missCount > 0);
+        Assert.Equal(play.Controller.score, play.Summary!.Score);
     }
 
     // The presses shifted later by whole frames. The note is judged where it stood a frame before (notes update

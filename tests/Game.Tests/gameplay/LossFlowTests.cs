@@ -5,11 +5,13 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The real game scene losing, reviving and losing for good, with the simulated adverts watched at once.</summary>
-public sealed class LossFlowTests : IDisposable
+public sealed class LossFlowTests
 {
-    public void Dispose() => GameConfig.ResetToDefaults();
-
-    private static PlayScene Play() => new(new PlaySelection { SongId = "lantern-walk" }, host => DesktopServices.Install(host, new ImmediateAdPresenter()));
+    private static PlayScene Play(Action? configure = null) => new(new PlaySelection { SongId = "lantern-walk" }, host =>
+    {
+        configure?.Invoke();
+        DesktopServices.Install(host, new ImmediateAdPresenter());
+    });
 
     // music 0 ---- 23.3 (health 0) ~4.8 s sequence, 3 s count-down, ad -> music 21.3, health full
     [Fact]
@@ -46,8 +48,7 @@ public sealed class LossFlowTests : IDisposable
     [Fact]
     public void With_the_revivals_used_up_the_next_loss_ends_the_play()
     {
-        GameConfig.NUMREVIVAL = 1;
-        using var play = Play();
+        using var play = Play(() => GameConfig.NUMREVIVAL = 1);
         var c = play.Controller;
         int losses = 0;
         var last = c.gameState;
@@ -105,8 +106,7 @@ public sealed class LossFlowTests : IDisposable
     [Fact]
     public void Replay_from_the_game_over_screen_loads_the_game_scene_behind_the_old_one_and_lets_it_in_after_the_wait()
     {
-        GameConfig.ANIMTIME = 0.5f;
-        using var play = Play();
+        using var play = Play(() => GameConfig.ANIMTIME = 0.5f);
         var c = play.Controller;
         Assert.True(play.RunUntil(() => c.gameState == GameState.GAME_OVER));
 

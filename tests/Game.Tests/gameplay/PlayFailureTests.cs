@@ -5,6 +5,8 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>Plays that cannot go on end with the reason and the error popup; they never hang or pay.</summary>
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class PlayFailureTests
 {
     // play starts -- another program takes the saved file's write lock -- the play's first write fails -- the play stops

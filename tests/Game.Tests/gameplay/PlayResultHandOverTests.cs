@@ -12,8 +12,9 @@ public sealed class PlayResultHandOverTests : ConfigFixture
 
     private static SongEndPlay Play(int songCoinBonus = 12, int? multiplier = 2, bool bot = false, int songIndex = 3) => new()
     {
-        score = 4321, perfectCount = 40, goodCount = 7, coolCount = 3, badCount = 2, missCount = 1,
-        accuracy = 91.25f, topPercent = 8, gameMode = GameMode.FreePlay, isBotPlay = bot,
+        scores = new PlayScore(score: 4321, perfectCount: 40, goodCount: 7, coolCount: 3, badCount: 2, missCount: 1, maxCombo: 30,
+            accuracy: 91.25f, topPercent: 8),
+        gameMode = GameMode.FreePlay, isBotPlay = bot,
         songCoinBonus = songCoinBonus, coinMultiplier = multiplier, currentSongId = songIndex,
         activeGachaItems = () => new[] { Ticket }, date = new DateTime(2024, 5, 6, 7, 8, 9),
     };

@@ -5,6 +5,8 @@ namespace Sornwick.Game.Tests.Gameplay;
 
 public sealed class PlayRulesConfigTests : IDisposable
 {
+    private readonly Engine.EngineHost host = new();
+
     [Fact]
     public void Rules_read_the_configured_values_and_match_the_defaults_before_any_override()
     {
@@ -17,5 +19,5 @@ public sealed class PlayRulesConfigTests : IDisposable
         Assert.Equal(5, rules.MAXHLNC);
     }
 
-    public void Dispose() => GameConfig.ResetToDefaults();
+    public void Dispose() => host.Dispose();
 }

@@ -6,15 +6,18 @@ using Sornwick.Gameplay.Hud;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The real game scene in a window (./test runs it under xvfb-run): play with judgement texts, pause, the revive offer.</summary>
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class PlayWindowTests
 {
     public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"sornwick-play-{name}.png");
 
     /// <summary>A windowed host (silent audio, immediate adverts) showing the game scene of the selection.</summary>
-    public static (EngineHost Host, RaylibWindow Window) OpenGameScene(PlaySelection selection)
+    public static (EngineHost Host, RaylibWindow Window) OpenGameScene(PlaySelection selection, Action? configure = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "sornwick-playwin-" + Guid.NewGuid().ToString("N"));
         var host = new EngineHost(new EngineHostOptions { Headless = false, DataDirectory = data, Prefs = new MemoryPreferenceStore() });
+        configure?.Invoke();
         RaylibWindow window;
         try
         {
@@ -87,9 +90,11 @@ public sealed class PlayWindowTests
     [DisplayFact]
     public void The_story_tutorials_skip_button_and_a_failed_revive_adverts_error_draw_in_a_window()
     {
-        Sornwick.Config.GameConfig.TIMEPGFR = 0;
-        Sornwick.Config.GameConfig.TIMEPSFR = 0;
-        var (host, window) = OpenGameScene(new PlaySelection { SongId = "tutorial", GameMode = Sornwick.Config.GameMode.StoryMode });
+        var (host, window) = OpenGameScene(new PlaySelection { SongId = "tutorial", GameMode = Sornwick.Config.GameMode.StoryMode }, () =>
+        {
+            Sornwick.Config.GameConfig.TIMEPGFR = 0;
+            Sornwick.Config.GameConfig.TIMEPSFR = 0;
+        });
         using var _ = host;
         using var __ = window;
         try

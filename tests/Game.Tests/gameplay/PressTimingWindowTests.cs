@@ -11,6 +11,8 @@ namespace Sornwick.Game.Tests.Gameplay;
 /// presses its lane's key; the key reaches the next frame, which judges it against the field as that shown frame
 /// stood. Its hit text reads the press as on time, within a frame at 60 frames a second.
 /// </summary>
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class PressTimingWindowTests
 {
     private static readonly KeyCode[] LaneKeys = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];

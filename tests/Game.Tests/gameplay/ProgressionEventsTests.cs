@@ -6,12 +6,14 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The progression events a play writes to the data folder's analytics lines, by how the play ends.</summary>
-public sealed class ProgressionEventsTests : IDisposable
+public sealed class ProgressionEventsTests
 {
-    public void Dispose() => GameConfig.ResetToDefaults();
-
-    private static PlayScene Play(bool bot = false)
-        => new(new PlaySelection { SongId = "lantern-walk", IsBotPlay = bot }, host => DesktopServices.Install(host, new ImmediateAdPresenter()));
+    private static PlayScene Play(bool bot = false, Action? configure = null)
+        => new(new PlaySelection { SongId = "lantern-walk", IsBotPlay = bot }, host =>
+        {
+            configure?.Invoke();
+            DesktopServices.Install(host, new ImmediateAdPresenter());
+        });
 
     /// <summary>"status:name=value" of each progression line, in the order written.</summary>
     internal static List<string> Progression(string dataDirectory)
@@ -33,8 +35,7 @@ public sealed class ProgressionEventsTests : IDisposable
     [Fact]
     public void A_play_lost_revived_and_lost_again_fails_twice_with_its_score()
     {
-        GameConfig.NUMREVIVAL = 1;
-        using var play = Play();
+        using var play = Play(configure: () => GameConfig.NUMREVIVAL = 1);
         var c = play.Controller;
         var scores = new List<int>();
         var last = c.gameState;

@@ -29,15 +29,12 @@ public sealed class SongEndTests : IDisposable
 
     public SongEndTests()
     {
-        GameConfig.ResetToDefaults();
-        GameConfig.IS_AUTO_PLAY = true;
-        play = new PlayScene(new PlaySelection { SongId = "tutorial" });
+        play = new PlayScene(new PlaySelection { SongId = "tutorial" }, _ => GameConfig.IS_AUTO_PLAY = true);
     }
 
     public void Dispose()
     {
         play.Dispose();
-        GameConfig.ResetToDefaults();
     }
 
     private GameController Controller => play.Controller;

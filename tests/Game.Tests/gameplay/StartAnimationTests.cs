@@ -15,14 +15,12 @@ public sealed class StartAnimationTests : IDisposable
 
     public StartAnimationTests()
     {
-        GameConfig.ResetToDefaults();
         play = new PlayScene(new PlaySelection { SongId = "midnight-bell", IsBotPlay = true });
     }
 
     public void Dispose()
     {
         play.Dispose();
-        GameConfig.ResetToDefaults();
     }
 
     private GameController Controller => play.Controller;

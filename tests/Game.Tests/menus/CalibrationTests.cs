@@ -9,8 +9,6 @@ namespace Sornwick.Game.Tests.Menus;
 /// <summary>The audio latency panel's offset, line and tap reading, and the timeline notes of the music delay panel.</summary>
 public sealed class CalibrationTests : GameHostFixture
 {
-    public CalibrationTests() => SettingController.ResetProcessState();
-
     private SettingAdjustLatencyAudioController OpenLatency()
     {
         var canvas = Sornwick.Engine.UI.UiBuilder.CreateCanvas("Canvas");

@@ -14,7 +14,6 @@ public sealed class MusicDelayCalibrationTests : IDisposable
 
     public MusicDelayCalibrationTests()
     {
-        SettingController.ResetProcessState();
         host = new EngineHost(new EngineHostOptions
         {
             DataDirectory = Path.Combine(Path.GetTempPath(), "sornwick-delay-" + Guid.NewGuid().ToString("N")),

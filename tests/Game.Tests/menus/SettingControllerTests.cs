@@ -9,8 +9,6 @@ namespace Sornwick.Game.Tests.Menus;
 /// <summary>The stored options and the settings screen's handlers on a fresh store.</summary>
 public sealed class SettingControllerTests : GameHostFixture
 {
-    public SettingControllerTests() => SettingController.ResetProcessState();
-
     private SettingController Screen()
     {
         var canvas = Sornwick.Engine.UI.UiBuilder.CreateCanvas("Canvas");

@@ -5,6 +5,8 @@ using Sornwick.Progression;
 
 namespace Sornwick.Game.Tests.Menus;
 
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class UnlockShowcaseWindowTests
 {
     /// <summary>Where the picture of the free-play showcase goes, to look at after a run under xvfb-run.</summary>

@@ -102,6 +102,19 @@ public sealed class LandscapePlayTests
     }
 
     [Theory]
+    [InlineData(SceneController.SCENE_GAME_LANDSCAPE, GameMode.FreePlayLandscape, " | Score:")]
+    [InlineData(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, GameMode.FreePlayNoteUpLandscape, "\nScore:")]
+    public void The_score_line_runs_in_one_line_in_the_landscape_free_play_and_keeps_two_with_rising_notes(string scene, GameMode mode, string scoreAfter)
+    {
+        using var play = Play(Landscape with { GameMode = mode }, scene: scene);
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.isLevelLoaded), play.Failure);
+        play.RunUntil(() => false, 5);
+
+        Assert.Contains(scoreAfter, c.gameUI!.textInfo!.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(SceneController.SCENE_GAME_LANDSCAPE, GameMode.FreePlayLandscape, "FreePlayLandscape")]
     [InlineData(SceneController.SCENE_GAME_NOTE_UP, GameMode.FreePlayNoteUp, "FreePlay")]
     public void Home_from_a_mode_play_is_the_mode_select_upright_on_the_list_left(string scene, GameMode mode, string list)

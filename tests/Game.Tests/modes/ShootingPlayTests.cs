@@ -68,129 +68,108 @@ public sealed class ShootingPlayTests
     {
         var lanes = PlayerNotes();
         int lane = lanes.First(n => n.isLong).lane;
+        using var play = Play(Shooting);
         GameController.notDie = true;
-        try
+        var c = Shooter(play);
+        var hitLanes = new List<int>();
+        c.onTouchBox += box =>
         {
-            using var play = Play(Shooting);
-            var c = Shooter(play);
-            var hitLanes = new List<int>();
-            c.onTouchBox += box =>
-            {
-                if (!box!.isOpponent) hitLanes.Add(box.lane);
-            };
-            Assert.True(play.RunUntil(() => c.gun is not null && ReferenceEquals(GunController.ins, c.gun)));
-            c.gun!.SetSightX(GameScene.LaneXs[lane]);
-            var finger = new Vector2(360, 200);
-            play.Keys.Press(finger, finger: 5);
+            if (!box!.isOpponent) hitLanes.Add(box.lane);
+        };
+        Assert.True(play.RunUntil(() => c.gun is not null && ReferenceEquals(GunController.ins, c.gun)));
+        c.gun!.SetSightX(GameScene.LaneXs[lane]);
+        var finger = new Vector2(360, 200);
+        play.Keys.Press(finger, finger: 5);
 
-            // Held until the first long note is being held, then lifted: the note is let go and the loop stops at once.
-            BoxBase? held = null;
-            Assert.True(play.RunUntil(() => (held = HeldLongNote(c)) is not null && c.gun.IsLooping));
-            play.Keys.Release(finger, finger: 5);
-            play.Host.Step(PlayScene.Step);
-            Assert.False(c.gun.IsLooping);
-            Assert.True(held!.IsTouchEnd());
-            play.Keys.Press(finger, finger: 5);
-            Assert.True(play.RunToEnd());
+        // Held until the first long note is being held, then lifted: the note is let go and the loop stops at once.
+        BoxBase? held = null;
+        Assert.True(play.RunUntil(() => (held = HeldLongNote(c)) is not null && c.gun.IsLooping));
+        play.Keys.Release(finger, finger: 5);
+        play.Host.Step(PlayScene.Step);
+        Assert.False(c.gun.IsLooping);
+        Assert.True(held!.IsTouchEnd());
+        play.Keys.Press(finger, finger: 5);
+        Assert.True(play.RunToEnd());
 
-            Assert.All(hitLanes, l => Assert.Equal(lane, l));
-            Assert.Equal(lanes.Count(n => n.lane == lane), hitLanes.Count);
-            Assert.Equal(lanes.Count(n => n.lane != lane), play.Summary!.Miss);
-        }
-        finally
-        {
-            GameController.notDie = false;
-        }
+        Assert.All(hitLanes, l => Assert.Equal(lane, l));
+        Assert.Equal(lanes.Count(n => n.lane == lane), hitLanes.Count);
+        Assert.Equal(lanes.Count(n => n.lane != lane), play.Summary!.Miss);
     }
 
     [Fact]
     public void A_shot_that_moves_the_sight_lets_the_same_pass_shoot_the_note_it_comes_onto()
     {
+        using var play = Play(Shooting);
         GameController.notDie = true;
-        try
+        var c = Shooter(play);
+        Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && UntouchedPlayerNotes(c).Count >= 2));
+        var finger = new Vector2(360, 200);
+        play.Keys.Press(finger, finger: 5);
+        play.Host.Step(PlayScene.Step);
+        var notes = UntouchedPlayerNotes(c);
+        Assert.True(notes.Count >= 2);
+        // Every other note far above the line; the first under the sight, the second on the line two lanes over.
+        foreach (var n in notes) n.boxPosition = n.boxPosition with { Y = 50f };
+        var sight = c.gun!.SightPosition;
+        BoxBase first = notes[^1], second = notes[0];
+        first.boxPosition = sight;
+        float otherX = sight.X + 2 * (GameScene.LaneXs[1] - GameScene.LaneXs[0]) * c.layoutScale;
+        second.boxPosition = sight with { X = otherX };
+        c.onTouchBox += box =>
         {
-            using var play = Play(Shooting);
-            var c = Shooter(play);
-            Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && UntouchedPlayerNotes(c).Count >= 2));
-            var finger = new Vector2(360, 200);
-            play.Keys.Press(finger, finger: 5);
-            play.Host.Step(PlayScene.Step);
-            var notes = UntouchedPlayerNotes(c);
-            Assert.True(notes.Count >= 2);
-            // Every other note far above the line; the first under the sight, the second on the line two lanes over.
-            foreach (var n in notes) n.boxPosition = n.boxPosition with { Y = 50f };
-            var sight = c.gun!.SightPosition;
-            BoxBase first = notes[^1], second = notes[0];
-            first.boxPosition = sight;
-            float otherX = sight.X + 2 * (GameScene.LaneXs[1] - GameScene.LaneXs[0]) * c.layoutScale;
-            second.boxPosition = sight with { X = otherX };
-            c.onTouchBox += box =>
-            {
-                if (ReferenceEquals(box, first)) c.gun.SetSightX(otherX - c.gun.Transform.Position.X);
-            };
+            if (ReferenceEquals(box, first)) c.gun.SetSightX(otherX - c.gun.Transform.Position.X);
+        };
 
-            c.HandleTouch();
+        c.HandleTouch();
 
-            Assert.True(first.isTouched);
-            Assert.True(second.isTouched);
-        }
-        finally
-        {
-            GameController.notDie = false;
-        }
+        Assert.True(first.isTouched);
+        Assert.True(second.isTouched);
     }
 
     [Fact]
     public void A_pass_lets_go_of_a_hold_still_touched_leaves_ended_notes_alone_and_an_ended_hold_under_the_sight_keeps_the_loop()
     {
+        using var play = Play(Shooting);
         GameController.notDie = true;
-        try
-        {
-            using var play = Play(Shooting);
-            var c = Shooter(play);
-            Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && UntouchedPlayerNotes(c).Count >= 2 && UntouchedLongNote(c) is not null));
-            var finger = new Vector2(360, 200);
-            play.Keys.Press(finger, finger: 5);
-            play.Host.Step(PlayScene.Step);
-            var notes = UntouchedPlayerNotes(c);
-            var hold = UntouchedLongNote(c)!;
-            foreach (var n in notes) n.boxPosition = n.boxPosition with { Y = 50f };
-            hold.boxPosition = hold.boxPosition with { Y = 50f };
-            var sight = c.gun!.SightPosition;
-            var away = sight with { X = sight.X + 2 * (GameScene.LaneXs[1] - GameScene.LaneXs[0]) * c.layoutScale };
-            var hits = new List<BoxBase>();
-            c.onTouchBox += box => hits.Add(box!);
+        var c = Shooter(play);
+        Assert.True(play.RunUntil(() => c.isPlaying && c.gun is not null && UntouchedPlayerNotes(c).Count >= 2 && UntouchedLongNote(c) is not null));
+        var finger = new Vector2(360, 200);
+        play.Keys.Press(finger, finger: 5);
+        play.Host.Step(PlayScene.Step);
+        var notes = UntouchedPlayerNotes(c);
+        var hold = UntouchedLongNote(c)!;
+        foreach (var n in notes) n.boxPosition = n.boxPosition with { Y = 50f };
+        hold.boxPosition = hold.boxPosition with { Y = 50f };
+        var sight = c.gun!.SightPosition;
+        var away = sight with { X = sight.X + 2 * (GameScene.LaneXs[1] - GameScene.LaneXs[0]) * c.layoutScale };
+        var hits = new List<BoxBase>();
+        c.onTouchBox += box => hits.Add(box!);
 
-            // A tap note shot, then travelling down away from the sight; a hold fed as a tap note, shot and still held.
-            BoxBase tap = notes[0], shortHold = notes[1];
-            tap.boxPosition = sight;
-            c.HandleTouch();
-            tap.boxPosition = away with { Y = sight.Y - 3f };
-            shortHold.sizeY = HitTests.LONG_NOTE_SIZE + 0.5f;
-            shortHold.boxPosition = sight;
-            c.HandleTouch();
-            Assert.True(tap.IsTouchEnd());
-            Assert.True(shortHold.isTouched && !shortHold.isTouchEnded);
+        // A tap note shot, then travelling down away from the sight; a hold fed as a tap note, shot and still held.
+        BoxBase tap = notes[0], shortHold = notes[1];
+        tap.boxPosition = sight;
+        c.HandleTouch();
+        tap.boxPosition = away with { Y = sight.Y - 3f };
+        shortHold.sizeY = HitTests.LONG_NOTE_SIZE + 0.5f;
+        shortHold.boxPosition = sight;
+        c.HandleTouch();
+        Assert.True(tap.IsTouchEnd());
+        Assert.True(shortHold.isTouched && !shortHold.isTouchEnded);
 
-            // The sight leaves the short hold: it is let go while a long note is shot with the looping shot.
-            shortHold.boxPosition = away;
-            hold.boxPosition = sight;
-            c.HandleTouch();
-            Assert.True(shortHold.IsTouchEnd());
-            Assert.True(hold.isTouched && c.gun.IsLooping);
+        // The sight leaves the short hold: it is let go while a long note is shot with the looping shot.
+        shortHold.boxPosition = away;
+        hold.boxPosition = sight;
+        c.HandleTouch();
+        Assert.True(shortHold.IsTouchEnd());
+        Assert.True(hold.isTouched && c.gun.IsLooping);
 
-            // Every touch has ended: the pass hits and scores nothing, and the ended hold under the sight keeps the loop.
-            hold.touchEnd();
-            int score = c.score;
-            c.HandleTouch();
-            Assert.Equal([tap, shortHold, hold], hits);
-            Assert.Equal(score, c.score);
-            Assert.True(c.gun.IsLooping);
-        }
-        finally
-        {
-            GameController.notDie = false;
-        }
+        // Every touch has ended: the pass hits and scores nothing, and the ended hold under the sight keeps the loop.
+        hold.touchEnd();
+        int score = c.score;
+        c.HandleTouch();
+        Assert.Equal([tap, shortHold, hold], hits);
+        Assert.Equal(score, c.score);
+        Assert.True(c.gun.IsLooping);
     }
 
     [Fact]

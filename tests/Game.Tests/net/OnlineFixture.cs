@@ -30,7 +30,6 @@ public abstract class OnlineFixture : NetFixture, IAsyncLifetime
         Store = new ServiceStore(DatabasePath);
         PointServicesAt(ServiceUrl + "/leaderboard", ServiceUrl + "/supporter");
         GameConfig.ISCLLAPI = 1;
-        LeaderboardController.ResetChoice();
     }
 
     public new async Task DisposeAsync()

@@ -46,10 +46,10 @@ public sealed class ChallengePlayTests
             nextChallenges = last ? [] : [next],
         };
         gate = node;
-        node.SetPlaying(node.challengeAchievements[0]);
         var selection = new PlaySelection { SongId = "lantern-walk", GameMode = GameMode.Challenge, IsBotPlay = botPlay };
         return new PlayScene(selection, host =>
         {
+            node.SetPlaying(node.challengeAchievements[0]);
             host.Services.Set<Sornwick.Config.IAnalyticsSink>(analytics);
             host.Services.Set<IRewardedAds>(ads);
             if (autoPlay) host.Services.Set(new AutoPlayWholeSong());
@@ -144,29 +144,22 @@ public sealed class ChallengePlayTests
     [Fact]
     public void A_game_over_loses_at_once_without_judging_the_challenge()
     {
+        using var play = Play(autoPlay: false, out var gate, condition: AccuracyFilter.Create(80, CompareMode.MORE_THAN));
         GameConfig.NUMREVIVAL = 0;
-        try
-        {
-            using var play = Play(autoPlay: false, out var gate, condition: AccuracyFilter.Create(80, CompareMode.MORE_THAN));
-            var controller = play.Controller;
-            Assert.True(play.RunUntil(() => controller.isPlaying && controller.playTimer > 3, 60 * 30));
-            controller.PreGameOver();
-            Assert.True(play.RunUntil(() => controller.gameState == GameState.GAME_OVER, 60 * 10));
-            controller.CheckAndShowRevivalPopup();
-            Assert.True(play.RunUntil(ResultShown, 60 * 10));
-            play.Host.Step(PlayScene.Step);
+        var controller = play.Controller;
+        Assert.True(play.RunUntil(() => controller.isPlaying && controller.playTimer > 3, 60 * 30));
+        controller.PreGameOver();
+        Assert.True(play.RunUntil(() => controller.gameState == GameState.GAME_OVER, 60 * 10));
+        controller.CheckAndShowRevivalPopup();
+        Assert.True(play.RunUntil(ResultShown, 60 * 10));
+        play.Host.Step(PlayScene.Step);
 
-            var data = DataTransaction.Instance!;
-            Assert.Equal(GameResultType.LOSE, data.gameResult);
-            Assert.False(data.onFinishedSongActivity!.PlayRecord.isWin);
-            var panel = EngineObject.FindObjectOfType<ChallengeGameResult>()!;
-            Assert.Equal("<color=#FF1300>LOSE</color>", panel.txtGameResult!.Text);
-            Assert.False(gate.IsGotOver);
-            Assert.DoesNotContain(analytics.Events, e => e.Contains("endGame", StringComparison.Ordinal));
-        }
-        finally
-        {
-            GameConfig.ResetToDefaults();
-        }
+        var data = DataTransaction.Instance!;
+        Assert.Equal(GameResultType.LOSE, data.gameResult);
+        Assert.False(data.onFinishedSongActivity!.PlayRecord.isWin);
+        var panel = EngineObject.FindObjectOfType<ChallengeGameResult>()!;
+        Assert.Equal("<color=#FF1300>LOSE</color>", panel.txtGameResult!.Text);
+        Assert.False(gate.IsGotOver);
+        Assert.DoesNotContain(analytics.Events, e => e.Contains("endGame", StringComparison.Ordinal));
     }
 }

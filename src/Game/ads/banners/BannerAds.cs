@@ -44,7 +44,7 @@ public sealed class BannerAds : Component
     {
         get
         {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
             if (host.Services.Get<RunState>() is { } s) return s;
             var made = new RunState();
             host.Services.Set(made);
@@ -71,7 +71,7 @@ public sealed class BannerAds : Component
     {
         var run = State;
         if (GameConfig.UNAB == 0 || RemoteConfig.ins is not { isLoad: true } || run.isRequested || !isLoadFromServer || GameConfig.ISSHADSPU <= 0) return;
-        ownGameId = (EngineHost.Current?.Application.Identifier ?? "") + ".Android";
+        ownGameId = (Host?.Application.Identifier ?? "") + ".Android";
         GSHelper.RQGetAdsData<BannerDataList>(ownGameId, id, answer =>
         {
             if (answer?.list is { } list) State.listBanner = list;

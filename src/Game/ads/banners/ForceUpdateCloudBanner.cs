@@ -1,3 +1,4 @@
+using Sornwick.Core;
 namespace Sornwick.Ads;
 
 /// <summary>The notice that a newer version of this game is out; its clicks are reported, never remembered.</summary>
@@ -8,7 +9,7 @@ public sealed class ForceUpdateCloudBanner : CloudAdsBanner
 
     /// <summary>For this game, when the version it names is not the running one (any other text counts as different).</summary>
     public bool IsUpdateRequired
-        => Sornwick.Engine.EngineHost.Current is { } host && PackageId == Net.DeviceIdentity.PackageId && GameVersion != host.Application.Version;
+        => GameServices.CurrentHost is { } host && PackageId == Net.DeviceIdentity.PackageId && GameVersion != host.Application.Version;
 
     public override void OnClick() => ReportClick();
 }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Text.Json;
 using Sornwick.Engine;
 
@@ -60,7 +61,7 @@ public static class CustomObjectReader
     private static TItem? ReadItem<TItem>(JsonElement item) where TItem : CustomObjectResource, new()
     {
         if (item.ValueKind != JsonValueKind.Object || Text(item, "id") is not { Length: > 0 } id) return null;
-        var resources = EngineHost.Current?.Resources;
+        var resources = GameServices.CurrentHost?.Resources;
         return new TItem
         {
             id = id,

@@ -115,7 +115,7 @@ public sealed class SelectedCharacterResource : Singleton<SelectedCharacterResou
     /// <summary>The built-in collections, from the shipped characters.</summary>
     private void Load()
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        var host = Host ?? throw new InvalidOperationException("No engine host is running.");
         BuiltInCharacters.EnsureRegistered(host);
         inUse = new InUseCharacters(host.Prefs, CharacterCollections.LoadBuiltIn(host.Resources));
     }

@@ -90,7 +90,7 @@ public abstract class SelectedCustomObjectResource<TSelf, TCollection, TItem> : 
         if (id == DefaultId) yield break;
         OnUse(id);
         var item = Collection.Collection.Find(i => string.Equals(i.Id, id, StringComparison.OrdinalIgnoreCase));
-        if (item is null && Resources.ResourceIds.Join(ItemFolder, id) is { } path && EngineHost.Current is { } host)
+        if (item is null && Resources.ResourceIds.Join(ItemFolder, id) is { } path && Host is { } host)
         {
             item = CustomObjectReader.ReadItemAsset<TItem>(host.Resources, path);
             if (item is not null) CustomObjectTemplates.Register(host.Resources, new[] { item }, BuildTemplate);
@@ -121,7 +121,7 @@ public abstract class SelectedCustomObjectResource<TSelf, TCollection, TItem> : 
 
     private TCollection LoadBuiltIn()
     {
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        var host = Host ?? throw new InvalidOperationException("No engine host is running.");
         var read = CustomObjectReader.ReadCollection<TCollection, TItem>(host.Resources, CollectionPath);
         Register(read);
         return read;
@@ -129,6 +129,6 @@ public abstract class SelectedCustomObjectResource<TSelf, TCollection, TItem> : 
 
     private void Register(TCollection items)
     {
-        if (EngineHost.Current is { } host) CustomObjectTemplates.Register(host.Resources, items.Collection, BuildTemplate);
+        if (Host is { } host) CustomObjectTemplates.Register(host.Resources, items.Collection, BuildTemplate);
     }
 }

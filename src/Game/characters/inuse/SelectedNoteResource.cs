@@ -112,13 +112,13 @@ public sealed class SelectedNoteResource : Singleton<SelectedNoteResource>
     {
         foreach (var record in NoteCollection.listNotesThemeData)
             if (!string.IsNullOrEmpty(record.cloudAssetUrl))
-                EngineHost.Current?.Services.Get<Resources.IDownloadedFiles>()?.Delete(record.cloudAssetUrl);
+                Host?.Services.Get<Resources.IDownloadedFiles>()?.Delete(record.cloudAssetUrl);
     }
 
     private static ListNoteResourceCollection LoadBuiltIn()
     {
         DebugLog.Log("LOAD NOTE FROM RESOURCE");
-        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        var host = GameServices.CurrentHost ?? throw new InvalidOperationException("No engine host is running.");
         return CustomObjectReader.ReadNotes(host.Resources, ListNoteResourceCollection.ID);
     }
 }

@@ -48,7 +48,7 @@ public class CharacterResource : ICloudAssetHolder
 
     /// <summary>The character's skills; none while skills are switched off (SKILLENABLE below 1).</summary>
     public IReadOnlyList<Rewards.Skills.BaseSkill> Skills
-        => Config.GameConfig.SKILLENABLE < 1 || EngineHost.Current is not { } host
+        => Config.GameConfig.SKILLENABLE < 1 || GameServices.CurrentHost is not { } host
             ? Array.Empty<Rewards.Skills.BaseSkill>()
             : Rewards.Skills.CharacterSkills.Of(host).For(Id);
 
@@ -93,7 +93,7 @@ public class CharacterResource : ICloudAssetHolder
     {
         get
         {
-            var host = EngineHost.Current;
+            var host = GameServices.CurrentHost;
             if (host is null) return false;
             if (!string.IsNullOrEmpty(cloudAssetUrl)) return host.Services.Get<IDownloadedFiles>()?.IsDownloaded(cloudAssetUrl) ?? false;
             return TemplatePath is { } path && host.Resources.HasTemplate(path);
@@ -130,7 +130,7 @@ public class CharacterResource : ICloudAssetHolder
     public void DeleteDownloadedFile()
     {
         if (string.IsNullOrEmpty(cloudAssetUrl)) return;
-        EngineHost.Current?.Services.Get<IDownloadedFiles>()?.Delete(cloudAssetUrl);
+        GameServices.CurrentHost?.Services.Get<IDownloadedFiles>()?.Delete(cloudAssetUrl);
     }
 
     public static CharacterResource Create(string id, ISpriteTarget iconRenderer) => new() { id = id, iconRenderer = iconRenderer };

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Characters.Resources;
@@ -25,7 +26,7 @@ public sealed class CharacterResourceCollection
     /// </summary>
     public List<CharacterResource> GetLockedAdsCharacters(string prefix)
     {
-        var store = EngineHost.Current?.Prefs;
+        var store = GameServices.CurrentHost?.Prefs;
         var locked = new List<CharacterResource>();
         foreach (var r in Resources)
             if (IsLockedForAds(store, prefix, r)) locked.Add(r);
@@ -34,7 +35,7 @@ public sealed class CharacterResourceCollection
 
     public bool HasLockedAdsCharacters(string prefix)
     {
-        var store = EngineHost.Current?.Prefs;
+        var store = GameServices.CurrentHost?.Prefs;
         foreach (var r in Resources)
             if (IsLockedForAds(store, prefix, r)) return true;
         return false;

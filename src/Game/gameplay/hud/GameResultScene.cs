@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -29,7 +30,7 @@ public sealed class GameResultScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var host = EngineHost.Current;
+        var host = GameServices.CurrentHost;
         var level = host?.Services.Get<IResultLevel>()
                     ?? (Progression.LevelController.ins is { } running ? new LevelControllerResultLevel(running) : null);
         var flow = host?.Services.Get<IResultSceneFlow>();
@@ -69,7 +70,8 @@ public sealed class GameResultScene : ISceneBuilder
         panel.level = level;
         panel.data = data;
 
-        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 820), new Vector2(0, 90));
+        // The ways on to a locked song stand between the card and the first row: below it is the advert banner.
+        var card = Place(UiBuilder.CreateImage("Card", panelRoot.Transform, PanelColor).RectTransform, new Vector2(660, 730), new Vector2(0, 135));
         // The title's red reads at 4.5:1 on this darker band, not on the card (3.8:1).
         var band = UiBuilder.CreateImage("TitleBand", card, TitleBand);
         Top(band.RectTransform, new Vector2(640, 130), -30);
@@ -93,8 +95,8 @@ public sealed class GameResultScene : ISceneBuilder
         panel.btnNext = Button(panelRoot.Transform, "Next", NextColor, new Vector2(0, -420), () => panel.OnClickBtnNext());
         panel.btnReplay = Button(panelRoot.Transform, "Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnReplay());
         panel.btnHome = Button(panelRoot.Transform, "Home", HomeColor, new Vector2(-230, -420), () => panel.OnClickBtnHome());
-        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -540), () => panel.OnClickBtnUnlockAndNext());
-        panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-115, -540), () => panel.OnClickButtonUnlockByCoinAndNext());
+        panel.btnUnlockAndNext = Button(panelRoot.Transform, "Watch & Next", NextColor, new Vector2(115, -280), () => panel.OnClickBtnUnlockAndNext());
+        panel.btnUnlockByCoinAndNext = Button(panelRoot.Transform, "Unlock & Next", NextColor, new Vector2(-115, -280), () => panel.OnClickButtonUnlockByCoinAndNext());
         panel.btnUnlockAndReplay = Button(panelRoot.Transform, "Watch & Replay", ReplayColor, new Vector2(230, -420), () => panel.OnClickBtnUnlockAndReplay());
         panel.txtNumAdsRemainNextSong = Caption(panel.btnUnlockAndNext);
         panel.txtNumCoinNeedNextSong = Caption(panel.btnUnlockByCoinAndNext);
@@ -110,7 +112,7 @@ public sealed class GameResultScene : ISceneBuilder
         Top(holder.RectTransform, new Vector2(560, 150), -540);
         var widget = holder.GameObject.AddComponent<CoinRewardInfo>();
         var coin = UiBuilder.CreateImage("Coin", holder.Transform, Color.White);
-        coin.Sprite = EngineHost.Current?.Resources.Load<Sprite>(Menus.MenuArt.CoinIcon);
+        coin.Sprite = GameServices.CurrentHost?.Resources.Load<Sprite>(Menus.MenuArt.CoinIcon);
         coin.PreserveAspect = true;
         coin.RectTransform.SizeDelta = new Vector2(64, 64);
         coin.RectTransform.AnchoredPosition = new Vector2(-200, 25);

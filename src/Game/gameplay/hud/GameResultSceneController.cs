@@ -41,7 +41,7 @@ public class GameResultSceneController : SceneController, IResultSceneFlow
     private bool weekCleared;
 
     /// <summary>The controller of the running result scene; none outside it.</summary>
-    public static GameResultSceneController? ins { get; private set; }
+    public static GameResultSceneController? ins { get => GameServices.Instance<GameResultSceneController>(); private set => GameServices.SetInstance(value); }
 
     private IResultSceneFlow Flow => flow ?? this;
 
@@ -121,7 +121,7 @@ public class GameResultSceneController : SceneController, IResultSceneFlow
 
     public void OnBtnHomeClick() => GoHome();
 
-    private Ads.IAdsManager? Interstitials => EngineHost.Current is { } host ? Ads.AdsManager.InterstitialsOf(host) : null;
+    private Ads.IAdsManager? Interstitials => Host is { } host ? Ads.AdsManager.InterstitialsOf(host) : null;
 
     /// <summary>An interstitial when one is due (the main placement in the story modes), then the action, once.</summary>
     private void BehindInterstitial(Action then)
@@ -273,7 +273,7 @@ public class GameResultSceneController : SceneController, IResultSceneFlow
 
     void IResultSceneFlow.PrepareReplay()
     {
-        if (EngineHost.Current is not { } host) return;
+        if (Host is not { } host) return;
         nextSceneName = CheckedSceneName(LevelController.GetSceneGameName());
         loadOperation = host.Scenes.LoadSceneAsync(nextSceneName);
         if (loadOperation is not null) loadOperation.AllowSceneActivation = false;

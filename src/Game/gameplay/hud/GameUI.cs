@@ -39,11 +39,11 @@ public class GameUI : Component
     private IHudAudio? audio;
     private IRewardedAds? ads;
 
-    private IHudAudio Audio => audio ??= EngineHudAudio.Of(EngineHost.Current!);
+    private IHudAudio Audio => audio ??= EngineHudAudio.Of(Host!);
 
-    private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!);
+    private IRewardedAds Ads => ads ??= Sornwick.Ads.AdsManager.RewardedOf(Host!);
 
-    private Sornwick.Ads.IAdsManager Interstitials => Sornwick.Ads.AdsManager.InterstitialsOf(EngineHost.Current!);
+    private Sornwick.Ads.IAdsManager Interstitials => Sornwick.Ads.AdsManager.InterstitialsOf(Host!);
 
     protected override void Awake() => ApplyHudVisibility();
 
@@ -102,7 +102,7 @@ public class GameUI : Component
     /// <summary>Tells the trace, when the run prints one, which parts of the HUD the settings left shown.</summary>
     private void TraceHud()
     {
-        if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        if (Debug.GameTrace.Of(Host) is not { } trace) return;
         bool Shown<T>() where T : class => listStartGame.Any(go => go.Exists() && go.ActiveSelf && go.GetComponent<T>() is not null);
         trace.Hud(textInfo.Exists() && textInfo!.GameObject.ActiveSelf, Shown<HealthBar>(), Shown<IMusicTimeBar>(),
             FpsCounter.ins?.textFPS is { } fps && fps.Exists() && fps.GameObject.ActiveSelf, buttonPause.Exists() && buttonPause!.ActiveSelf);
@@ -200,7 +200,7 @@ public class GameUI : Component
             float sx = song!.mapTransform?.LocalScale.X ?? 1f;
             if (sx != 0f) intro.Transform.LocalScale = intro.originScale / sx;
         }
-        var trace = Debug.GameTrace.Of(EngineHost.Current);
+        var trace = Debug.GameTrace.Of(Host);
         double begin = Time.SinceStart;
         for (int beat = 1; beat <= 4; beat++)
         {
@@ -241,7 +241,7 @@ public class GameUI : Component
         intro.readySprite = listCountDown.Length > 2 ? listCountDown[2] : null;
         intro.setSprite = listCountDown.Length > 1 ? listCountDown[1] : null;
         intro.goSprite = listCountDown.Length > 0 ? listCountDown[0] : null;
-        var resources = EngineHost.Current!.Resources;
+        var resources = Host!.Resources;
         intro.intro1Clip = resources.Load<AudioClip>("Audio/intro1");
         intro.intro2Clip = resources.Load<AudioClip>("Audio/intro2");
         intro.intro3Clip = resources.Load<AudioClip>("Audio/intro3");
@@ -335,7 +335,7 @@ public class GameUI : Component
 
     private static void EndOverlay()
     {
-        if (EngineHost.Current is not null) AlphaLoading.Instance.EndLoading(0.5f);
+        if (GameServices.CurrentHost is not null) AlphaLoading.Instance.EndLoading(0.5f);
     }
 
     /// <summary>The automatic offer's advert was watched: the play revives as after the revive advert.</summary>

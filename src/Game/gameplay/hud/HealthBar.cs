@@ -17,7 +17,17 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
     /// <summary>Used when a maximum of 0 or less is asked for (configuration or an animation event).</summary>
     public const float FALLBACK_MAX_HEALTH = 30f;
 
-    public float currentHealth = 30f;
+    /// <summary>The health shown; while the bar shows a play it is the play's, held by its score processor.</summary>
+    public float currentHealth
+    {
+        get => Play is { } play ? play.health : ownHealth;
+        set
+        {
+            if (Play is { } play) play.health = value;
+            else ownHealth = value;
+        }
+    }
+
     public Image? fillImage;
     public Slider? iconSlider;
     public Image? myIcon;
@@ -26,7 +36,16 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
     public IIconAnimator? opIconAnimate;
     public Label? txtHealth;
     public event Action? onDie;
-    public float MAX_HEALTH;
+    public float MAX_HEALTH
+    {
+        get => Play is { } play ? play.maxHealth : ownMaxHealth;
+        set
+        {
+            if (Play is { } play) play.maxHealth = value;
+            else ownMaxHealth = value;
+        }
+    }
+
     public Image? myHealthImage;
     public Image? opHealthImage;
     public float healthIncreaseRatio = 1f;
@@ -35,6 +54,11 @@ public class HealthBar : Component, IHealthRefillTarget, Rewards.Skills.IHealing
 
     /// <summary>The gameplay controller of the play; none on the skin-preview menus.</summary>
     public IHealthBarHost? controller;
+
+    // A bar without a play (the skin previews) keeps its own.
+    private float ownHealth = 30f, ownMaxHealth;
+
+    private ScoreProcessor? Play => controller?.scoreProcessor;
 
     protected override void Awake()
     {

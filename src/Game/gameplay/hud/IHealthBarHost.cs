@@ -5,6 +5,9 @@ namespace Sornwick.Gameplay.Hud;
 /// <summary>The gameplay controller as the health bar sees it; the controller sets itself on the bar when it loads a stage.</summary>
 public interface IHealthBarHost
 {
+    /// <summary>The play's score processor, which holds the health the bar shows; none for a stand-in.</summary>
+    ScoreProcessor? scoreProcessor { get; }
+
     /// <summary>A maximum health that overrides the stage's when above 0.</summary>
     float maxHealth { get; }
 

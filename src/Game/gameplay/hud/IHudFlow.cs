@@ -14,6 +14,9 @@ public interface IHudFlow : ICountInSource
 
     GameMode gameMode { get; }
 
+    /// <summary>False in a mode whose losses are never revived for free.</summary>
+    bool offersFreeRevival { get; }
+
     /// <summary>The current song's id ("tutorial" for the tutorial song).</summary>
     string songId { get; }
 

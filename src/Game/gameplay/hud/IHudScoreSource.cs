@@ -1,5 +1,3 @@
-using Sornwick.Config;
-
 namespace Sornwick.Gameplay.Hud;
 
 /// <summary>What the score line shows, as the gameplay controller (with the level controller behind it) reports it.</summary>
@@ -19,7 +17,8 @@ public interface IHudScoreSource
     /// <summary>Note speed relative to the base speed.</summary>
     float GetSpeedRate();
 
-    GameMode gameMode { get; }
+    /// <summary>The line's two halves share one line, " | " between them, rather than two.</summary>
+    bool isScoreOnOneLine { get; }
 
     bool isBotPlay { get; }
 

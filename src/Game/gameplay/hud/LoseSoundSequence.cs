@@ -11,7 +11,7 @@ public sealed class LoseSoundSequence : Component
     public AudioClip? loopSound;
     public AudioClip? endSound;
 
-    private IHudAudio Audio => EngineHudAudio.Of(EngineHost.Current!);
+    private IHudAudio Audio => EngineHudAudio.Of(Host!);
 
     public void loseStart()
     {

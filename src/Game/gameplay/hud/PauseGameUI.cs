@@ -19,7 +19,7 @@ public sealed class PauseGameUI : Component
 
     private IEnumerator Replay()
     {
-        EngineHudAudio.Of(EngineHost.Current!).StopBGM();
+        EngineHudAudio.Of(Host!).StopBGM();
         GameplayMathHelper.ResetBoosts();
         flow?.StartLoadNextLevel();
         yield return new WaitForSeconds(GameConfig.ANIMTIME);

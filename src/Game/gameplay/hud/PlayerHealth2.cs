@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Globalization;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -11,7 +12,7 @@ namespace Sornwick.Gameplay.Hud;
 public sealed class PlayerHealth2 : Component
 {
     /// <summary>The stage's counter, the last one started; none on stages without one.</summary>
-    public static PlayerHealth2? ins;
+    public static PlayerHealth2? ins { get => GameServices.Instance<PlayerHealth2>(); set => GameServices.SetInstance(value); }
 
     public int maxHealth = 20;
     public int currentHealth = 20;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Numerics;
 using Sornwick.Engine;
@@ -20,7 +21,7 @@ public sealed class PreGameOverController : Component
     public const int PULSE_LOOPS = 5;
     public const double BURST_TIME = 0.2;
 
-    private static PreGameOverController? instance;
+    private static PreGameOverController? instance { get => GameServices.Instance<PreGameOverController>(); set => GameServices.SetInstance(value); }
 
     public GameOverReason gameOverReason;
     public Action? onFinishPreGameOver;
@@ -68,7 +69,7 @@ public sealed class PreGameOverController : Component
     public void PreGameOver(Action? callback)
     {
         onFinishPreGameOver = callback;
-        audio ??= EngineHudAudio.Of(EngineHost.Current!);
+        audio ??= EngineHudAudio.Of(Host!);
         var routine = gameOverReason switch
         {
             GameOverReason.MISS_NOTE => PlayMissedNoteSequence(),

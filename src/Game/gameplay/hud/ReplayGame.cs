@@ -39,7 +39,7 @@ public sealed class ReplayGame : Component
         chosen = false;
         if (txtCountDown.Exists()) txtCountDown!.StartRun(COUNT_DOWN_SECONDS, OnCountDownFinished, _ => { });
         if (!btnRevival.Exists() || !btnFreeRevival.Exists()) return;
-        IsFree = flow is not null && ReviveOfferRules.IsFreeRevival(flow.gameMode, SongProgressPrefs.isReplayScreenShown,
+        IsFree = flow is not null && ReviveOfferRules.IsFreeRevival(flow.offersFreeRevival, SongProgressPrefs.isReplayScreenShown,
             SongProgressPrefs.GetGamePlayCount(), flow.GetCurrentTimePlay(), GameConfig.TIMEPGFR, GameConfig.TIMEPSFR);
         btnFreeRevival!.SetActive(IsFree);
         btnRevival!.SetActive(!IsFree);
@@ -49,19 +49,19 @@ public sealed class ReplayGame : Component
     {
         if (!Choose() || flow is null) return;
         flow.Revival(ReviveOfferRules.IsHalfHealth(flow.GetCurrentTimePlay(), GameConfig.TIMEPSFR));
-        EngineHudAudio.Of(EngineHost.Current!).StopBGM();
+        EngineHudAudio.Of(Host!).StopBGM();
     }
 
     public void ShowAdsRewardToRevival()
     {
         if (!Choose()) return;
         int asked = offer;
-        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(EngineHost.Current!)).ShowRewardedInterstitialAd(
+        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(Host!)).ShowRewardedInterstitialAd(
             () =>
             {
                 if (!Current(asked)) return;
                 flow!.Revival(false);
-                EngineHudAudio.Of(EngineHost.Current!).StopBGM();
+                EngineHudAudio.Of(Host!).StopBGM();
             },
             () => LoseIfCurrent(asked),
             () => LoseIfCurrent(asked));

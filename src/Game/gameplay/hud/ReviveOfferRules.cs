@@ -1,18 +1,16 @@
-using Sornwick.Config;
-
 namespace Sornwick.Gameplay.Hud;
 
 /// <summary>When a revival is free, what it restores, and which form of the revive offer a loss shows.</summary>
 public static class ReviveOfferRules
 {
     /// <summary>
-    /// Never free in the food mode. Free on the first offer of a run for a new player (at most TIMEPGFR starts of
-    /// the application), else free while no more than TIMEPSFR seconds of song were played.
+    /// Never free where the mode offers none (the food mode). Free on the first offer of a run for a new player (at
+    /// most TIMEPGFR starts of the application), else free while no more than TIMEPSFR seconds of song were played.
     /// </summary>
-    public static bool IsFreeRevival(GameMode gameMode, bool isReplayScreenShown, int gamePlayCount, double songTime,
+    public static bool IsFreeRevival(bool offersFreeRevival, bool isReplayScreenShown, int gamePlayCount, double songTime,
         int TIMEPGFR, int TIMEPSFR)
     {
-        if (gameMode == GameMode.Food) return false;
+        if (!offersFreeRevival) return false;
         if (!isReplayScreenShown && gamePlayCount <= TIMEPGFR) return true;
         return songTime <= TIMEPSFR;
     }

@@ -20,7 +20,7 @@ public static class ScoreLine
     {
         var culture = CultureInfo.CurrentCulture;
         string score = TextUtils.FormatThousands((long)source.currentRunScore + source.score);
-        string breakOrBar = source.gameMode == GameMode.FreePlayLandscape ? " | " : "\n";
+        string breakOrBar = source.isScoreOnOneLine ? " | " : "\n";
         object?[] args = { score, source.missCount, source.GetAccuracy(), source.singer, source.songName, source.GetSpeedRate(), breakOrBar };
         if (source.isBotPlay)
             return TranslatedFormat.Format(culture, TextTranslator.GetCurrentLanguageTextByContentDefault(BOT_PLAY_FORMAT), BOT_PLAY_FORMAT, args);

@@ -76,7 +76,7 @@ public sealed class ScoreLineWriter
         {
             3 => Copy(source.singer, rest, out n),
             4 => Copy(source.songName, rest, out n),
-            _ => Copy(source.gameMode == Config.GameMode.FreePlayLandscape ? " | " : "\n", rest, out n),
+            _ => Copy(source.isScoreOnOneLine ? " | " : "\n", rest, out n),
         };
         if (!fits) return false;
         rest = rest[n..];

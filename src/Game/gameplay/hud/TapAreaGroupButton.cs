@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 
 namespace Sornwick.Gameplay.Hud;
@@ -9,11 +10,11 @@ public sealed class TapAreaGroupButton : Component
 
     /// <summary>The scene's holder, set when it is created.</summary>
     public static TapAreaGroupButton? ins
-        => EngineHost.Current?.Services.Get<TapAreaGroupButton>() is { } holder && holder.Exists() ? holder : null;
+        => GameServices.CurrentHost?.Services.Get<TapAreaGroupButton>() is { } holder && holder.Exists() ? holder : null;
 
     protected override void Awake()
     {
-        EngineHost.Current?.Services.Set(this);
+        Host?.Services.Set(this);
         SetGroupLeftActive(false);
         SetGroupRightActive(false);
     }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using Sornwick.Engine;
 
@@ -13,7 +14,7 @@ public sealed class EventHandler : Component
     /// The handler of the running game scene; the last one created wins. Callers check it exists before each query
     /// (<see cref="Current"/>); other code clears it to switch note events off.
     /// </summary>
-    public static EventHandler? ins;
+    public static EventHandler? ins { get => GameServices.Instance<EventHandler>(); set => GameServices.SetInstance(value); }
 
     /// <summary>Plain event items; no query searches them.</summary>
     public readonly List<EventItem> events = [];

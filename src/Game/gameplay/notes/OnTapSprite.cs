@@ -115,7 +115,7 @@ public sealed class OnTapSprite : Component
         onTap?.Invoke();
         messageObject?.OnTapSpriteDown(this);
         if (GameController.THIS is { } game && isPreventTouchNoteBehide && Box.Exists()) game.PushObjectPreventTouchDown(Box);
-        if (SettingController.isVibration) EngineHost.Current?.Services.Get<IHaptics>()?.Play(HapticPulse.Medium);
+        if (SettingController.isVibration) Host?.Services.Get<IHaptics>()?.Play(HapticPulse.Medium);
     }
 
     private void OnTapUp()

@@ -60,6 +60,6 @@ public sealed class SelectMode : Component
     {
         UpdateTextDifficultMode();
         onValueChanged?.Invoke();
-        EngineHost.Current?.Services.Get<IAdsManager>()?.ShowAdsAndLoading(false, null, null);
+        Host?.Services.Get<IAdsManager>()?.ShowAdsAndLoading(false, null, null);
     }
 }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Menus;
@@ -24,9 +25,9 @@ public sealed class SelectTapAreaControlMode : Component
 
     /// <summary>The scene's panel, set when it is created.</summary>
     public static SelectTapAreaControlMode? ins
-        => EngineHost.Current?.Services.Get<SelectTapAreaControlMode>() is { } panel && panel.Exists() ? panel : null;
+        => GameServices.CurrentHost?.Services.Get<SelectTapAreaControlMode>() is { } panel && panel.Exists() ? panel : null;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     protected override void Start() => ShowControlModeChoice();
 

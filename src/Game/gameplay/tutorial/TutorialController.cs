@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Config;
 using Sornwick.Effects;
@@ -27,7 +28,7 @@ public sealed class TutorialController : Component
 
     protected override void Start()
     {
-        if (EngineHost.Current is { } host) TutorialHints.Register(host.Resources);
+        if (Host is { } host) TutorialHints.Register(host.Resources);
         if (Controller is { } c)
         {
             c.onTouchBox += OnTouchBox;
@@ -135,7 +136,7 @@ public sealed class TutorialController : Component
         Trace("resume", hint);
     }
 
-    private static void Trace(string state, string hint, int lane = -1) => Debug.GameTrace.Of(EngineHost.Current)?.Tutorial(state, hint, lane);
+    private static void Trace(string state, string hint, int lane = -1) => Debug.GameTrace.Of(GameServices.CurrentHost)?.Tutorial(state, hint, lane);
 
     /// <summary>The miss warning stands for every lane: a band of marks across the screen, swaying a little about its centre.</summary>
     private static void WarnAcrossTheLanes(GameObject warning)

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Characters.Resources;
 using Sornwick.Content;
 using Sornwick.Engine;
@@ -14,7 +15,7 @@ public static class CharacterTestLook
     public static GameObject? Build(string id, out GameObject? holder)
     {
         holder = null;
-        if (EngineHost.Current is null) return null;
+        if (GameServices.CurrentHost is null) return null;
         holder = new GameObject("CharacterTestLook");
         holder.SetActive(false);
         return BuiltInCharacters.Build(ResourceContentSource.Current, id, holder.Transform);

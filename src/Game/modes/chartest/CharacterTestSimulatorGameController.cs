@@ -132,8 +132,7 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
             return;
         }
         if (PianoSoundController.Instance is not { } piano) return;
-        foreach (var voice in currentCharacter?.voices ?? [])
-            piano.customInstruments.Add(string.IsNullOrEmpty(voice) ? piano.Instrument1 : Engine.Resources.Load<AudioClip>(voice) ?? piano.Instrument1);
+        piano.AddVoices(currentCharacter?.voices ?? []);
         if (currentCharacter is not null) piano.SetInstOffsets(currentCharacter.GetInstOffsets(song.id ?? ""));
     }
 

@@ -7,7 +7,7 @@ namespace Sornwick.Modes.CharacterTest;
 
 /// <summary>
 /// The simulators' input step: no position is tested, a new touch anywhere takes the next player note, held touches
-/// feed long notes, lifted ones release them; the step ends by stopping the song at a waiting note. In bot play a
+/// feed long notes, lifted ones release them; the step ends by stopping the song at a waiting note. In bot play and auto play a
 /// waiting note is tapped as a new touch would. The first version takes the lowest note on screen (duplicates
 /// dropped, held tagged notes only from "long" pools); the second the lowest note id.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class SimulatorTouch
     {
         pools.Refresh();
         var touches = Input.Touches;
-        if (controller.isBotPlay)
+        if (controller.IsAutoPlaying)
         {
             if (controller.gameState == GameState.PAUSE_TUTORIAL) Began(0, Vector3.Zero);
         }

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Audio;
 using Sornwick.Chart;
 using Sornwick.Engine;
@@ -20,11 +21,11 @@ public sealed class TestMap : Component
     public string songId = "";
 
     /// <summary>The test map of the run, or none.</summary>
-    public static TestMap? Instance => EngineHost.Current?.Services.Get<TestMap>() is { } map && map.Exists() ? map : null;
+    public static TestMap? Instance => GameServices.CurrentHost?.Services.Get<TestMap>() is { } map && map.Exists() ? map : null;
 
     protected override void Awake()
     {
-        EngineHost.Current?.Services.Set(this);
+        Host?.Services.Set(this);
         DontDestroyOnLoad(GameObject);
     }
 

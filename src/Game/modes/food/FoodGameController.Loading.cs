@@ -50,7 +50,7 @@ public sealed partial class FoodGameController
             GameMode = GameMode.Food,
             IsSwapCharacter = false,
         };
-        if (EngineHost.Current?.Services.Get<PlaySelection>() is not null) EngineHost.Current.Services.Set(selection);
+        if (Host?.Services.Get<PlaySelection>() is not null) Host.Services.Set(selection);
         if (LevelController.ins is { } level) level.isSwapCharacter = false;
         yield return base.LoadGameLevel(dealt);
     }

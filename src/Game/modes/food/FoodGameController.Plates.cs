@@ -73,7 +73,7 @@ public sealed partial class FoodGameController
     /// <summary>A song in the build goes on at once; another one downloads its stage first, and a failed download says so.</summary>
     public IEnumerator CheckSongMapRoutine(Song dealt, Action then)
     {
-        if (dealt.isIncludeInBuild || EngineHost.Current?.Services.Get<ISongMapDelivery>() is not { } delivery)
+        if (dealt.isIncludeInBuild || Host?.Services.Get<ISongMapDelivery>() is not { } delivery)
         {
             then();
             yield break;
@@ -119,7 +119,7 @@ public sealed partial class FoodGameController
     /// <summary>A "plate" line of the --trace run: what happened to which plate, the plates eaten and the health.</summary>
     private void Trace(string state, Disk disk)
     {
-        if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        if (Debug.GameTrace.Of(Host) is not { } trace) return;
         int index = disks.IndexOf(disk);
         string song = disk.song?.id ?? "";
         float health = healthBar?.currentHealth ?? 0f;

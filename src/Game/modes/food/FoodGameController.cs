@@ -78,7 +78,7 @@ public sealed partial class FoodGameController : GameController
     /// </summary>
     public override void initGame(Song song, string text, bool flag)
     {
-        bot = EngineHost.Current?.Services.Get<FoodBot>();
+        bot = Host?.Services.Get<FoodBot>();
         // The HUD reads the run before the first plate's load hands it over.
         HandPlayToHud();
         this.song = song;
@@ -174,6 +174,10 @@ public sealed partial class FoodGameController : GameController
 
     public override bool IsUnDying() => false;
 
+
+    /// <summary>The food run's loss is never revived for free.</summary>
+    public override bool offersFreeRevival => false;
+
     /// <summary>The camera never turns to a singer here.</summary>
     public override void FocusCharacter(GameObject? character)
     {
@@ -244,7 +248,7 @@ public sealed partial class FoodGameController : GameController
     public void EndRun()
     {
         // The last play's score already joined the run when its excerpt ended.
-        score = 0;
+        scoreProcessor.SetScore(0);
         gameState = GameState.GAME_OVER;
         gameOver();
     }

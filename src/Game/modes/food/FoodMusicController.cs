@@ -33,7 +33,7 @@ public sealed class FoodMusicController : MusicController
         bpm = levelData.bpm;
         timePerBeat = bpm >= 1 ? 60f / bpm : 0f;
         musicPlayer ??= GameObject.GetComponent<MusicPlayer>() ?? GameObject.AddComponent<MusicPlayer>();
-        EngineHost.Current?.Services.Set<Characters.ISongBeat>(this);
+        Host?.Services.Set<Characters.ISongBeat>(this);
     }
 
     public override void OnSongAudioLoaded()

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -14,7 +15,7 @@ public static class FoodResultScene
 
     public static void Build()
     {
-        var host = EngineHost.Current;
+        var host = GameServices.CurrentHost;
         var level = host?.Services.Get<IResultLevel>()
                     ?? (Progression.LevelController.ins is { } running ? new LevelControllerResultLevel(running) : null);
         var data = DataTransaction.Instance;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Characters;
 using Sornwick.Characters.Resources;
@@ -96,9 +97,9 @@ public static class FoodScene
     private static Character? PlaceHero(Transform table)
     {
         var stage = new CharacterStage(table);
-        string id = EngineHost.Current?.Prefs.GetString(PlayerDataPrefsStore.IN_USE_CHARACTER_KEY, PlayerDataPrefsStore.DEFAULT_HERO) ?? "";
+        string id = GameServices.CurrentHost?.Prefs.GetString(PlayerDataPrefsStore.IN_USE_CHARACTER_KEY, PlayerDataPrefsStore.DEFAULT_HERO) ?? "";
         Character? hero = null;
-        if (id != PlayerDataPrefsStore.DEFAULT_HERO && BuiltInCharacters.ShippedIds(EngineHost.Current!.Resources).Contains(id))
+        if (id != PlayerDataPrefsStore.DEFAULT_HERO && BuiltInCharacters.ShippedIds(GameServices.CurrentHost!.Resources).Contains(id))
             hero = stage.Place(new CharacterSlot(id, HeroStart.X, HeroStart.Y, 0.7f, 30), CharacterType.Hero);
         hero ??= stage.Place(new CharacterSlot(DefaultHeroId, HeroStart.X, HeroStart.Y, 0.7f, 30), CharacterType.Hero);
         return hero;

@@ -74,7 +74,7 @@ public partial class GlidexGameController
     {
         if (distance >= 0) landedCount++;
         else missedCount++;
-        if (GameTrace.Of(EngineHost.Current) is { } trace) WriteLanding(trace, note, distance, x, ballX);
+        if (GameTrace.Of(Host) is { } trace) WriteLanding(trace, note, distance, x, ballX);
     }
 
     // Apart from TraceLanding: the closure's captures would be made at its entry, at every landing of an untraced play too.

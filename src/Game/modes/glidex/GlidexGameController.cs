@@ -87,7 +87,7 @@ public partial class GlidexGameController : GameController
     public override IEnumerator GoToHomeRoutine()
     {
         yield return new WaitForSeconds(GameConfig.ANIMTIME);
-        if (EngineHost.Current is not { } host)
+        if (Host is not { } host)
         {
             LoadScene(SCENE_LEVEL_SELECT_GLIDEX);
             yield break;

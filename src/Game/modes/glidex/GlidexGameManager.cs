@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
@@ -21,7 +22,7 @@ public sealed class GlidexGameManager : Component
     public GlidexGameController? gameController;
 
     /// <summary>The manager of the running tile-hopping scene: the last one made.</summary>
-    public static GlidexGameManager? ins;
+    public static GlidexGameManager? ins { get => GameServices.Instance<GlidexGameManager>(); set => GameServices.SetInstance(value); }
 
     protected override void Awake() => ins = this;
 

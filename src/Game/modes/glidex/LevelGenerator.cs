@@ -58,7 +58,7 @@ public sealed class LevelGenerator : Component
     protected override void Start()
     {
         laneChangeConfig = DNBChangeLaneConfig.Select(LevelGeneratorConfig.LANE_CHANGE_CONFIGS, SongProgressPrefs.GetPlayerExp());
-        if (EngineHost.Current?.Services.Get<RoadSeed>() is { } seed) random = new Random(seed.Value);
+        if (Host?.Services.Get<RoadSeed>() is { } seed) random = new Random(seed.Value);
     }
 
     private bool IsMustHit => gameController?.isMustHit ?? true;

@@ -16,6 +16,9 @@ public sealed class DTULandscapeGameController : LandscapeGameController
 {
     private float PerfectY => GetPerfectAreaPosition(true).Y;
 
+    /// <summary>With the tap areas near the top, the score line keeps its two lines.</summary>
+    public override bool isScoreOnOneLine => false;
+
     /// <summary>The tap areas stand as high above the middle as the landscape ones stand below it.</summary>
     public override float CalculateTapAreaPositionY() => -GameConfig.LANDSCAPE_TAP_AREA_Y;
 

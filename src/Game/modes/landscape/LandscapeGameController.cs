@@ -58,6 +58,15 @@ public class LandscapeGameController : GameController
 
     public override bool HasSecondTapArea() => true;
 
+    /// <summary>The score line runs in one line along the wide screen's top.</summary>
+    public override bool isScoreOnOneLine => true;
+
+    /// <summary>On the wide screen a taken lucky item rests farther from the health bar.</summary>
+    public override float LuckyItemGap => 1.5f;
+
+    /// <summary>A lucky star swaps lanes within their pairs, without sliding aside.</summary>
+    public override bool PairsLuckyStarLanes => true;
+
     public override float CalculateTapAreaPositionY() => GameConfig.LANDSCAPE_TAP_AREA_Y;
 
     public override Transform[] GetDefaultBoxPos(bool isUp, bool opponentSide) => UsesFirstTapArea(opponentSide) ? defaulBoxPos : defaultBoxPos2;
@@ -228,7 +237,7 @@ public class LandscapeGameController : GameController
     {
         if (isLandscapeSongFinished) return;
         isLandscapeSongFinished = true;
-        var audio = EngineHudAudio.Of(EngineHost.Current!);
+        var audio = EngineHudAudio.Of(Host!);
         audio.StopBGM();
         isLevelReady = true;
         if (mapData?.musicInst is { } inst) audio.PlayBGMusicTemp(inst, true);

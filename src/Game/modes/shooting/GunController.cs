@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Menus;
@@ -25,7 +26,7 @@ public sealed class GunController : Component
     public const float RECOIL = 0.14f;
 
     /// <summary>The gun that started last, kept per run; none once that gun is gone, so a later scene never reaches a gone gun.</summary>
-    public static GunController? ins => EngineHost.Current?.Services.Get<GunController>() is { } gun && gun.Exists() ? gun : null;
+    public static GunController? ins => GameServices.CurrentHost?.Services.Get<GunController>() is { } gun && gun.Exists() ? gun : null;
 
     public Transform? gunSightTrans;
     public Transform? gunTrans;
@@ -60,8 +61,8 @@ public sealed class GunController : Component
 
     protected override void Start()
     {
-        EngineHost.Current?.Services.Set(this);
-        trace = Debug.GameTrace.Of(EngineHost.Current);
+        Host?.Services.Set(this);
+        trace = Debug.GameTrace.Of(Host);
         // The spark's particle buffer and play list, and the shot's voice, are made now rather than at the first shot.
         gunShotEff?.Prepare();
         audioSource?.Prepare();
@@ -77,7 +78,7 @@ public sealed class GunController : Component
     protected override void OnDestroy()
     {
         Tweens.Kill(this);
-        if (EngineHost.Current?.Services is { } services && ReferenceEquals(services.Get<GunController>(), this)) services.Remove<GunController>();
+        if (Host?.Services is { } services && ReferenceEquals(services.Get<GunController>(), this)) services.Remove<GunController>();
     }
 
     /// <summary>Reads the drag: only the first touch counts (on the desktop the mouse and the lane keys are touches).</summary>

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
@@ -45,7 +46,7 @@ public sealed class SelectGunController : Component
     public void LoadGuns()
     {
         loaded = true;
-        if (EngineHost.Current is { } host) gunsConfig ??= GunsConfig.Load(host.Resources);
+        if (Host is { } host) gunsConfig ??= GunsConfig.Load(host.Resources);
         var guns = gunsConfig?.listGuns;
         if (guns is not { Count: > 0 } || container is null) return;
         gunCount = guns.Count;
@@ -108,7 +109,7 @@ public sealed class SelectGunController : Component
     /// <summary>The name the gun's description gives, else its id.</summary>
     public static string GunName(string id)
     {
-        if (EngineHost.Current?.Resources.LoadText(GunsConfig.FOLDER + id) is not { } text) return id;
+        if (GameServices.CurrentHost?.Resources.LoadText(GunsConfig.FOLDER + id) is not { } text) return id;
         try
         {
             return JsonInput.Read(text, doc => doc.RootElement.TryGetProperty("name", out var name) && name.GetString() is { Length: > 0 } n ? n : id);

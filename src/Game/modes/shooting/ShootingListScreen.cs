@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using System.Text.Json;
 using Sornwick.Config;
@@ -141,7 +142,7 @@ public static class ShootingListScreen
     {
         var defaults = new List<string>();
         var items = new List<WeaponItem>();
-        if (EngineHost.Current?.Resources.LoadText(WEAPON_LIST) is not { } text)
+        if (GameServices.CurrentHost?.Resources.LoadText(WEAPON_LIST) is not { } text)
         {
             Log.Warning("There is no weapon list " + WEAPON_LIST + ".");
             return (defaults, items);

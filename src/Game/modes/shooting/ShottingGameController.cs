@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Collections;
 using System.Numerics;
 using Sornwick.Ads;
@@ -184,7 +185,7 @@ public partial class ShottingGameController : GameController
     /// <summary>The gun's template by id; an id without a template falls back to the default gun (logged).</summary>
     public static GameObject? LoadGunTemplate(string id)
     {
-        if (EngineHost.Current is not { } host) return null;
+        if (GameServices.CurrentHost is not { } host) return null;
         GunTemplates.Register(host.Resources);
         if (id.Length > 0 && host.Resources.Load<GameObject>(GunsConfig.FOLDER + id) is { } template && template.GetComponent<GunController>() is not null)
             return template;

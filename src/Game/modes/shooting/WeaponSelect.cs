@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Menus;
@@ -34,7 +35,7 @@ public sealed class WeaponSelect : Component
     public Image? previewImage;
     public Label? tDescription;
 
-    private static IPreferenceStore Store => EngineHost.Current!.Prefs;
+    private static IPreferenceStore Store => GameServices.CurrentHost!.Prefs;
 
     public void Open()
     {
@@ -55,7 +56,7 @@ public sealed class WeaponSelect : Component
     public void Close()
     {
         if (panel is not null) panel.SetActive(false);
-        if (EngineHost.Current is { } host) Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(false, null, null);
+        if (Host is { } host) Ads.AdsManager.InterstitialsOf(host).ShowAdsAndLoading(false, null, null);
     }
 
     /// <summary>Each active cell's marks from the store; the first weapon in use becomes the current cell when there is none.</summary>

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using Sornwick.Audio;
 using Sornwick.Effects;
 using Sornwick.Engine;
@@ -16,7 +17,7 @@ namespace Sornwick.Modes.TextMode;
 public sealed class TextGameController : Component, IPictureSource
 {
     /// <summary>The puzzle of the running scene; none before its first frame and after it goes.</summary>
-    public static TextGameController? ins { get; private set; }
+    public static TextGameController? ins { get => GameServices.Instance<TextGameController>(); private set => GameServices.SetInstance(value); }
 
     public const string QUESTION_SPRITE = "1QUESTION";
     public const string FALLBACK_TEXT = "HAHA";
@@ -161,7 +162,7 @@ public sealed class TextGameController : Component, IPictureSource
         Trace()?.Puzzle("shown", word, new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shuffled)));
     }
 
-    private static Debug.GameTrace? Trace() => Debug.GameTrace.Of(EngineHost.Current);
+    private static Debug.GameTrace? Trace() => Debug.GameTrace.Of(GameServices.CurrentHost);
 
     /// <summary>The text without its spaces, cut to the slots there are; found once per text.</summary>
     private string WordOf(string text)

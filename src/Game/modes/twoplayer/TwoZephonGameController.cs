@@ -59,7 +59,7 @@ public sealed class TwoZephonGameController : GameController
     public override void LoadConfig()
     {
         isSelectPlayer1 = LevelController.ins?.isSelectPlayer1 ?? true;
-        var bot = EngineHost.Current?.Services.Get<TwoZephonBot>();
+        var bot = Host?.Services.Get<TwoZephonBot>();
         int side = bot?.Side ?? 0;
         botSide0 = side == 1 || (side == 0 && selection.IsBotPlay);
         botSide1 = side == 2 || (side == 0 && selection.IsBotPlay);
@@ -421,7 +421,7 @@ public sealed class TwoZephonGameController : GameController
     {
         if (isTwoZephonSongFinished) return;
         isTwoZephonSongFinished = true;
-        var audio = Gameplay.Hud.EngineHudAudio.Of(EngineHost.Current!);
+        var audio = Gameplay.Hud.EngineHudAudio.Of(Host!);
         audio.StopBGM();
         isLevelReady = true;
         if (mapData?.musicInst is { } inst) audio.PlayBGMusicTemp(inst, true);

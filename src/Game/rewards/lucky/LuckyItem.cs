@@ -78,7 +78,7 @@ public abstract class LuckyItem : Component
     /// <summary>Tells the trace, when the run prints one, what became of this item; a given item says where it shows on the canvas.</summary>
     public void Trace(string state)
     {
-        if (Debug.GameTrace.Of(EngineHost.Current) is not { } trace) return;
+        if (Debug.GameTrace.Of(Host) is not { } trace) return;
         var camera = Gameplay.GameController.THIS?.mainCamera ?? Camera.Main;
         var screen = camera?.WorldToScreenPoint(Transform.Position);
         trace.Lucky(state, itemInfo.type.ToString(), state == "given" && screen is { } p ? new System.Numerics.Vector2(p.X, p.Y) : null);

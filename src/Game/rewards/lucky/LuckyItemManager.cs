@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Numerics;
 using Sornwick.Engine;
 
@@ -16,13 +17,13 @@ public sealed class LuckyItemManager : Component
 
     /// <summary>The manager of the running scene, or null.</summary>
     public static LuckyItemManager? ins
-        => EngineHost.Current?.Services.Get<LuckyItemManager>() is { } manager && manager.Exists() ? manager : null;
+        => GameServices.CurrentHost?.Services.Get<LuckyItemManager>() is { } manager && manager.Exists() ? manager : null;
 
-    protected override void Awake() => EngineHost.Current?.Services.Set(this);
+    protected override void Awake() => Host?.Services.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(EngineHost.Current?.Services.Get<LuckyItemManager>(), this)) EngineHost.Current!.Services.Remove<LuckyItemManager>();
+        if (ReferenceEquals(Host?.Services.Get<LuckyItemManager>(), this)) Host!.Services.Remove<LuckyItemManager>();
     }
 
     /// <summary>Every kind makes its items while the song loads (see <see cref="LuckyItemController.Prepare"/>).</summary>

@@ -13,8 +13,8 @@ public static class LuckyItemPlaces
     private const float Margin = 60f;
 
     /// <summary>
-    /// The world point just right of the health bar's right edge: in the landscape modes 1.5 units on, else 0.5;
-    /// 0.8 lower in challenges (or, for the boost's star, in the tile-hopping mode).
+    /// The world point just right of the health bar's right edge, the play's gap for lucky items on; 0.8 lower in
+    /// challenges (or, for the boost's star, in the tile-hopping mode).
     /// </summary>
     public static Vector3 BesideHealthBar(GameMode mode, bool lowerForChallenge)
     {
@@ -22,7 +22,7 @@ public static class LuckyItemPlaces
         if (game is not { healthBar: { } bar } || bar.Transform is not RectTransform rt) return new Vector3(0, 6, 0);
         var edge = new Vector2(rt.Position.X + rt.Rect.XMax, rt.Position.Y);
         var world = game.ToWorld(edge);
-        world.X += mode is GameMode.FreePlayLandscape or GameMode.FreePlayNoteUpLandscape ? 1.5f : 0.5f;
+        world.X += game.LuckyItemGap;
         // A bar as wide as the screen would put the item off its edge: it then sits over the bar's end instead, at the
         // bar's height (above it stand the lanes' press areas).
         if (rt.Root is RectTransform canvas)

@@ -81,10 +81,10 @@ public sealed class LuckyStarItem : LuckyItem, ITickReceiver
         ChangeLane();
     }
 
-    /// <summary>To a neighbouring lane (lane 0 always to 1, lane 3 to 2); the landscape modes only pair the lane index.</summary>
+    /// <summary>To a neighbouring lane (lane 0 always to 1, lane 3 to 2); a play that pairs the lanes only swaps the lane index.</summary>
     public void ChangeLane()
     {
-        if (gameMode is GameMode.FreePlayLandscape or GameMode.FreePlayNoteUpLandscape)
+        if (GameController.THIS is { PairsLuckyStarLanes: true })
         {
             laneIndex = laneIndex switch { 0 => 1, 1 => 0, 2 => 3, 3 => 2, _ => laneIndex };
             return;

@@ -1,3 +1,4 @@
+using Sornwick.Core;
 using System.Globalization;
 
 namespace Sornwick.Rewards.Skills;
@@ -6,7 +7,7 @@ namespace Sornwick.Rewards.Skills;
 public sealed class AutoPlaySkill : BaseSkill, IActiveSkill
 {
     /// <summary>True while an auto play started by the game controller runs; notes and the HUD read it.</summary>
-    public static bool TRIGGERED_AUTO_PLAY;
+    public static bool TRIGGERED_AUTO_PLAY { get => GameServices.State.triggeredAutoPlay; set => GameServices.Running.triggeredAutoPlay = value; }
 
     public string skillName = "Auto Play";
     public int refillTimeInSeconds = 30;

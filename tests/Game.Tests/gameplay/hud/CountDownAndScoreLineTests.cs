@@ -44,11 +44,11 @@ public sealed class CountDownAndScoreLineTests : HudFixture
     }
 
     [Theory]
-    [InlineData(GameMode.FreePlay, false, false, "S | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
-    [InlineData(GameMode.FreePlayLandscape, false, false, "S | N | Speed:x1.5 | Score:12,345 | Misses:3 | Accuracy:97.5%")]
-    [InlineData(GameMode.FreePlay, true, false, "BOT PLAY\nS | N | Speed:x1.5")]
-    [InlineData(GameMode.FreePlay, false, true, "<color=#00ff00>AUTO PLAY</color>\nS | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
-    public void The_score_line(GameMode mode, bool bot, bool auto, string expected)
+    [InlineData(false, false, false, "S | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
+    [InlineData(true, false, false, "S | N | Speed:x1.5 | Score:12,345 | Misses:3 | Accuracy:97.5%")]
+    [InlineData(false, true, false, "BOT PLAY\nS | N | Speed:x1.5")]
+    [InlineData(false, false, true, "<color=#00ff00>AUTO PLAY</color>\nS | N | Speed:x1.5\nScore:12,345 | Misses:3 | Accuracy:97.5%")]
+    public void The_score_line(bool oneLine, bool bot, bool auto, string expected)
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
@@ -56,7 +56,7 @@ public sealed class CountDownAndScoreLineTests : HudFixture
         {
             var flow = new FakeFlow
             {
-                gameMode = mode, isBotPlay = bot, isAutoPlayTriggered = auto, currentRunScore = 12_000, score = 345,
+                isScoreOnOneLine = oneLine, isBotPlay = bot, isAutoPlayTriggered = auto, currentRunScore = 12_000, score = 345,
                 missCount = 3, accuracy = 97.5f, speedRate = 1.5f,
             };
             Assert.Equal(expected, ScoreLine.Format(flow));
@@ -100,7 +100,7 @@ public sealed class CountDownAndScoreLineTests : HudFixture
                 ("a run's score", () => flow.currentRunScore = 2_000_000_000),
                 ("negative zero accuracy", () => flow.accuracy = -0f),
                 ("zero accuracy", () => flow.accuracy = 0f),
-                ("landscape", () => flow.gameMode = GameMode.FreePlayLandscape),
+                ("one line", () => flow.isScoreOnOneLine = true),
             };
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
             foreach (var (what, change) in steps)

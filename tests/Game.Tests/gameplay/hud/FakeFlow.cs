@@ -11,6 +11,8 @@ public sealed class FakeFlow : IHudFlow, IHudScoreSource
 {
     public GameState gameState { get; set; } = GameState.PLAYING;
     public GameMode gameMode { get; set; } = GameMode.FreePlay;
+    public bool isScoreOnOneLine { get; set; }
+    public bool offersFreeRevival { get; set; } = true;
     public int bpm { get; set; } = 100;
     public double songTime;
     public string songId { get; set; } = "lantern-walk";

@@ -30,6 +30,7 @@ public sealed class HealthBarTests : HudFixture
 
     private sealed class Controller : IHealthBarHost
     {
+        public ScoreProcessor? scoreProcessor { get; set; } = new();
         public float maxHealth { get; set; }
         public bool isPlaying => true;
         public CharacterIcons? CurrentMyPlayerIcons { get; set; } = Icons("pip");
@@ -143,6 +144,27 @@ public sealed class HealthBarTests : HudFixture
         bar.RefillHealth(50); // 50 units times 2
         Assert.Equal(100f, bar.currentHealth);
         Assert.True(Recorder.Contains(LogLevel.Info, "REFILL HEALTH"));
+    }
+
+    [Fact]
+    public void The_health_is_the_plays_and_a_bar_that_takes_over_shows_it_while_one_without_a_play_keeps_its_own()
+    {
+        ResetAt(100, 40);
+        bar.Increase(1);
+        Assert.Equal((41f, 100f), (host.scoreProcessor!.health, host.scoreProcessor.maxHealth));
+
+        // A chosen skin's bar copies the scene's and then shows the same play: one health, not two.
+        var skin = new GameObject("Skin bar", null, typeof(RectTransform)).AddComponent<HealthBar>();
+        skin.Copy(bar);
+        skin.controller = host;
+        skin.Decrease(5f, 0);
+        Assert.Equal((36f, 36f), (bar.currentHealth, host.scoreProcessor.health));
+
+        // A preview bar with no play behind it keeps what it is given.
+        var preview = new GameObject("Preview bar", null, typeof(RectTransform)).AddComponent<HealthBar>();
+        preview.Init();
+        preview.SetPlayerHealth(3f);
+        Assert.Equal((3f, 36f), (preview.currentHealth, host.scoreProcessor.health));
     }
 
     [Fact]

@@ -15,9 +15,6 @@ public abstract class HudFixture : IDisposable
         AudioSystem.Install(Host, new SilentAudioBackend());
         Sounds = new RecordedHudAudio(Host);
         Host.Services.Set<Sornwick.Gameplay.Hud.IHudAudio>(Sounds);
-        GameConfig.ResetToDefaults();
-        GameplayMathHelper.ResetBoosts();
-        SongProgressPrefs.ResetRunState();
     }
 
     protected EngineHost Host { get; }
@@ -48,9 +45,6 @@ public abstract class HudFixture : IDisposable
 
     public void Dispose()
     {
-        GameConfig.ResetToDefaults();
-        GameplayMathHelper.ResetBoosts();
-        SongProgressPrefs.ResetRunState();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -6,6 +6,8 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay.Hud;
 
 /// <summary>The HUD, the pause panel and the revive offer drawn in a real window (./test runs it under xvfb-run).</summary>
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class HudWindowTests
 {
     /// <summary>Where the pictures go, to look at after a run.</summary>

@@ -185,6 +185,21 @@ public sealed class ResultSceneTests : ConfigFixture
     }
 
     [Fact]
+    public void Every_button_of_the_won_panel_stands_clear_of_the_advert_banner()
+    {
+        // Both rows show: home and replay, and the two ways on to a song locked by coins.
+        ShowWinBeforeASongLockedByCoins(balance: 100);
+        Host.Step(0.5);
+
+        // The simulated banner is 720 x 100 on the 720-unit canvas; its strip is 10 units taller.
+        const float Strip = 110f;
+        var buttons = Panel.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable()).ToList();
+        Assert.Contains(buttons, b => b.GameObject.Name == "Unlock&Next");
+        var covered = buttons.Where(b => b.RectTransform.WorldRect.YMin < Strip).Select(b => $"{b.GameObject.Name} at {b.RectTransform.WorldRect.YMin}");
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void Coin_unlock_charges_once_and_never_for_a_song_already_unlocked()
     {
         ShowWinBeforeASongLockedByCoins(balance: 100);

@@ -8,6 +8,8 @@ using Sornwick.Save;
 
 namespace Sornwick.Game.Tests.Gameplay.Hud;
 
+[Collection(WindowCollection.Name)]
+[Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
 public sealed class ResultSceneWindowTests
 {
     /// <summary>

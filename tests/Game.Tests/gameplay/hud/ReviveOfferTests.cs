@@ -43,16 +43,16 @@ public sealed class ReviveOfferTests : HudFixture
     }
 
     [Theory]
-    // mode, shown before this run, app starts, song seconds -> free
-    [InlineData(GameMode.FreePlay, false, 3, 60.0, true)]   // a new player's first offer of the run
-    [InlineData(GameMode.FreePlay, true, 3, 60.0, false)]   // later offers: only early in the song
-    [InlineData(GameMode.FreePlay, true, 3, 5.0, true)]
-    [InlineData(GameMode.FreePlay, true, 3, 5.1, false)]
-    [InlineData(GameMode.FreePlay, false, 4, 60.0, false)]
-    [InlineData(GameMode.Food, false, 1, 1.0, false)]       // never in the food mode
-    public void A_revival_is_free_for_new_players_or_early_in_the_song_but_never_in_the_food_mode(
-        GameMode mode, bool shown, int starts, double songTime, bool free)
-        => Assert.Equal(free, ReviveOfferRules.IsFreeRevival(mode, shown, starts, songTime, TIMEPGFR: 3, TIMEPSFR: 5));
+    // the mode offers one, shown before this run, app starts, song seconds -> free
+    [InlineData(true, false, 3, 60.0, true)]   // a new player's first offer of the run
+    [InlineData(true, true, 3, 60.0, false)]   // later offers: only early in the song
+    [InlineData(true, true, 3, 5.0, true)]
+    [InlineData(true, true, 3, 5.1, false)]
+    [InlineData(true, false, 4, 60.0, false)]
+    [InlineData(false, false, 1, 1.0, false)]  // never where the mode offers none
+    public void A_revival_is_free_for_new_players_or_early_in_the_song_but_never_where_the_mode_offers_none(
+        bool offered, bool shown, int starts, double songTime, bool free)
+        => Assert.Equal(free, ReviveOfferRules.IsFreeRevival(offered, shown, starts, songTime, TIMEPGFR: 3, TIMEPSFR: 5));
 
     [Fact]
     public void The_offer_shows_the_free_button_and_a_free_revival_at_5_s_gives_half_health()

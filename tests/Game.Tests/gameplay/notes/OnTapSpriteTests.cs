@@ -65,7 +65,7 @@ public sealed class OnTapSpriteTests
         play.Keys.Release(point, Finger);
         play.Host.Step(PlayScene.Step);
         Assert.Equal((false, -1, 1, 1), (sprite.isPressed, sprite.fingerIndex, counts.down, counts.up));
-        var a = play.Controller.accuracy;
+        var a = play.Controller.scoreProcessor;
         Assert.Equal(hits, a.perfectCount + a.goodCount + a.coolCount + a.badCount);
         // The blocking lists are emptied by the touch pass that used them.
         play.Host.Step(PlayScene.Step);

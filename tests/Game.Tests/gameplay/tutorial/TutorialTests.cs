@@ -11,11 +11,7 @@ public sealed class TutorialTests : IDisposable
 {
     private readonly PlayScene play = new(new PlaySelection { SongId = "tutorial", GameMode = GameMode.StoryMode });
 
-    public void Dispose()
-    {
-        play.Dispose();
-        GameConfig.ResetToDefaults();
-    }
+    public void Dispose() => play.Dispose();
 
     private static readonly KeyCode[] Lanes = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];
 

@@ -22,10 +22,10 @@ public sealed class GlidexChallengeTests
             id = "hops",
             challengeAchievements = [new ChallengeAchievement { id = "clean-hops", filters = [MissFilter.Create(0, CompareMode.EQUALS)] }],
         };
-        node.SetPlaying(node.challengeAchievements[0]);
         var selection = new PlaySelection { SongId = "lantern-walk", GameMode = GameMode.Challenge };
         return new PlayScene(selection, host =>
         {
+            node.SetPlaying(node.challengeAchievements[0]);
             if (autoPlay) host.Services.Set(new AutoPlayWholeSong());
             var level = LevelController.Create();
             level.SetGameMode(GameMode.Challenge);

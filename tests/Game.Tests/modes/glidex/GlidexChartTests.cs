@@ -71,23 +71,12 @@ public sealed class GlidexChartTests : IDisposable
         File.Delete(file);
         File.WriteAllText(file, chart);
         var output = new StringWriter();
-        var (stdout, stderr) = (Console.Out, Console.Error);
-        try
+        int code = GameLauncher.Run(new GameOptions
         {
-            Console.SetOut(output);
-            Console.SetError(output);
-            int code = GameLauncher.Run(new GameOptions
-            {
-                Headless = true, Song = "tutorial", Mode = GameMode.GlidexFreePlay, BotPlay = botPlay, AutoPlay = autoPlay, DataDirectory = Path.Combine(root, "data"),
-                AssetsDirectory = Assets, Frames = 60 * 100,
-            });
-            return (code, output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-            Console.SetError(stderr);
-        }
+            Headless = true, Song = "tutorial", Mode = GameMode.GlidexFreePlay, BotPlay = botPlay, AutoPlay = autoPlay, DataDirectory = Path.Combine(root, "data"),
+            AssetsDirectory = Assets, Frames = 60 * 100, Output = output, Errors = output,
+        });
+        return (code, output.ToString());
     }
 
     public void Dispose()

@@ -15,7 +15,7 @@ public sealed class GlidexWindowTests
         {
             var game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
             var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", game, "--mode", "GlidexFreePlay", "--song", "lantern-walk",
+            foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", "-screen 0 1280x1280x24", "dotnet", game, "--mode", "GlidexFreePlay", "--song", "lantern-walk",
                          "--bot-play", "--frames", "600", "--screenshot", shot, "--data-dir", dir })
                 start.ArgumentList.Add(arg);
             using (var process = Process.Start(start)!)

@@ -12,17 +12,11 @@ public sealed class BoostPlayTests : IDisposable
 {
     private PlayScene? play;
 
-    public void Dispose()
-    {
-        play?.Dispose();
-        GameConfig.ResetToDefaults();
-        GameplayMathHelper.ResetBoosts();
-    }
+    public void Dispose() => play?.Dispose();
 
     private GameController Start(params BoostType[] boosts)
     {
-        foreach (var b in boosts) BoostItem.TurnOn(b);
-        play = new PlayScene(new PlaySelection { SongId = "tutorial" });
+        play = new PlayScene(new PlaySelection { SongId = "tutorial" }, before: _ => { foreach (var b in boosts) BoostItem.TurnOn(b); });
         Assert.True(play.RunUntil(() => play.Controller.gameState == GameState.PLAYING));
         play.RunUntil(() => false, 60 * 3); // past the count-in: the play has started
         return play.Controller;
@@ -35,6 +29,7 @@ public sealed class BoostPlayTests : IDisposable
     [InlineData(new[] { BoostType.SpeedDown, BoostType.SpeedUp }, 1.6f)]
     public void The_speed_boosts_multiply_together(BoostType[] boosts, float ratio)
     {
+        using var host = new Engine.EngineHost();
         foreach (var b in boosts) BoostItem.TurnOn(b);
         Assert.Equal(ratio, GameplayMathHelper.GetSpeedBoostRatio(), 3);
     }

@@ -12,15 +12,12 @@ public sealed class SkillPlayTests : IDisposable
 
     public SkillPlayTests()
     {
-        GameConfig.ResetToDefaults();
         play = new PlayScene(new PlaySelection { SongId = "tutorial" }, _ => GameConfig.SKILLENABLE = 1);
     }
 
     public void Dispose()
     {
         play.Dispose();
-        GameConfig.ResetToDefaults();
-        AutoPlaySkill.TRIGGERED_AUTO_PLAY = false;
     }
 
     private GameController Controller => play.Controller;

@@ -23,6 +23,11 @@ public sealed class PlayFrameAllocationTests
     [InlineData("lantern-walk", "normal", "TwoZephon", "bot")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "auto")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "keys")]
+    [InlineData("tutorial", "normal", "GlidexFreePlay", "auto")]     // an outlined tutorial line
+    [InlineData("lantern-walk", "normal", "Challenge", "auto")]      // no challenge is being played
+    [InlineData("lantern-walk", "normal", "CharacterTest", "auto")]
+    [InlineData("lantern-walk", "normal", "CharacterTestV2", "auto")]
+    [InlineData("lantern-walk", "normal", "FreePlay", "star")]       // the bought lucky star, tapped and pulsing 10 s
     public void A_play_allocates_nothing_in_any_frame_from_its_first(string song, string difficulty, string mode, string input)
     {
         var dir = Directory.CreateTempSubdirectory("sornwick-frame-alloc-");
@@ -49,6 +54,7 @@ public sealed class PlayFrameAllocationTests
         if (input == "bot") args.Add("--bot-play");
         else if (input == "auto") args.Add("--auto-play");
         else if (input == "keys") args.AddRange(["--script", KeyScript(dir)]);
+        else if (input == "star") args.AddRange(["--boost", "lucky-star", "--bot-play", "--script", StarScript(dir)]);
         var start = new ProcessStartInfo(window ? WindowFactAttribute.XvfbRun! : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -63,6 +69,14 @@ public sealed class PlayFrameAllocationTests
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
         var line = Assert.Single(output.Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
         return JsonSerializer.Deserialize<PlaySummary>(line["PLAY ".Length..])!;
+    }
+
+    /// <summary>Taps where the bought lucky star waits beside the health bar (given at 2.3 s, taken by the first tap).</summary>
+    private static string StarScript(string dir)
+    {
+        var file = Path.Combine(dir, "star.jsonl");
+        File.WriteAllText(file, "{\"t\":4,\"tapAt\":[660,170]}\n{\"t\":5,\"tapAt\":[660,170]}\n");
+        return file;
     }
 
     /// <summary>The lane keys pressed in turn every 0.37 s from 3 s to the end, each held 0.12 s: hits, misses and wrong presses.</summary>

@@ -64,6 +64,7 @@ public static class GameLauncher
         Menus.CommandLineCast.Apply(options.Hero, options.Opponent, options.NoteSkin);
         if (options.Now is { } now) host.Services.Set<Config.IWallClock>(new Config.StartAtWallClock(now));
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
+        if (options.BotPlay) host.Services.Set(new Gameplay.BotPlayEveryPlay());
         if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
         RaylibWindow? window = null;
         var trace = options.Trace ? GameTrace.Install(host, output) : null;

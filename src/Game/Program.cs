@@ -16,7 +16,7 @@ public static class Program
             Description = "Difficulty of --song: easy, normal, hard or hell.",
             DefaultValueFactory = _ => Config.Difficulty.normal,
         };
-        var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves." };
+        var botPlay = new Option<bool>("--bot-play") { Description = "The player's notes are taken at the line by themselves, in every play of the run (those started from the menus too)." };
         var mode = new Option<Config.GameMode>("--mode")
         {
             Description = "Game mode of --song, by name: FreePlay, StoryMode, FreePlayNoteUp, StoryModeNoteUp, FreePlayLandscape, FreePlayNoteUpLandscape, TwoZephon, GlidexFreePlay, ...",

@@ -44,6 +44,30 @@ public sealed class DebugRoadTests : IDisposable
     }
 
     [Fact]
+    public void With_bot_play_the_songs_started_from_the_menus_play_by_themselves()
+    {
+        // The first launch's song, its win dialog home, PLAY, FREE PLAY and the list's second row (Lantern Walk),
+        // none of them with a note pressed.
+        var trace = ScriptedGame.Run(dir,
+        [
+            """{"t":0.5,"tap":"X"}""",
+            """{"t":1,"tap":"PLAY"}""",
+            ScriptedGame.Tap(64, Sornwick.Gameplay.Tutorial.StartupTutorialDialogs.WinText),
+            """{"t":67,"tap":"PLAY"}""",
+            """{"t":68,"tap":"FREE PLAY"}""",
+            """{"t":70,"tapAt":[620,430]}""",
+        ], 200 * 60, options: "--bot-play");
+
+        var played = Ended(trace);
+        Assert.Equal(["tutorial", "lantern-walk"], played.Select(e => e.GetProperty("song").GetString()));
+        foreach (var play in played)
+        {
+            Assert.Equal(0, play.GetProperty("miss").GetInt32());
+            Assert.True(Taken(play) > 20, $"{Taken(play)} notes taken in {play}");
+        }
+    }
+
+    [Fact]
     public void In_a_debug_run_the_play_panel_takes_the_song_into_each_mode_s_game_scene()
     {
         // The first launch's song, moved by the panel to the rising notes, landscape, two players, shooting and back.

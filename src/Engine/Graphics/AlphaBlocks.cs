@@ -29,20 +29,62 @@ public sealed class AlphaBlocks
     }
 
     /// <summary>Reads RGBA pixels, row 0 at the top.</summary>
-    public static AlphaBlocks Of(ReadOnlySpan<byte> rgba, int width, int height)
+    public static unsafe AlphaBlocks Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         int bw = (width + Block - 1) / Block, bh = (height + Block - 1) / Block, words = (bw + 63) / 64;
         var opaque = new ulong[words * bh];
         var clear = new ulong[words * bh];
-        for (int by = 0; by < bh; by++)
-            for (int bx = 0; bx < bw; bx++)
+        if ((long)width * height * 4 > rgba.Length) throw new ArgumentException("Fewer pixels than the size says.", nameof(rgba));
+        fixed (byte* pixels = rgba)
+        fixed (ulong* o = opaque, c = clear)
+        {
+            var texels = (uint*)pixels;
+            for (int by = 0; by < bh; by++)
             {
-                var (o, c) = Block2(rgba, width, height, bx, by);
-                ulong bit = 1UL << (bx & 63);
-                if (o) opaque[by * words + (bx >> 6)] |= bit;
-                if (c) clear[by * words + (bx >> 6)] |= bit;
+                // A block's two rows, the last block row of an odd height reading its one row twice.
+                var top = texels + (long)by * Block * width;
+                var bottom = by * Block + 1 < height ? top + width : top;
+                ReadRow(top, bottom, width, o + (long)by * words, c + (long)by * words);
             }
+        }
         return new AlphaBlocks(opaque, clear, width, height, words);
+    }
+
+    // Alpha is the top byte of a texel read as a little-endian word; a pair of texels side by side is one ulong.
+    private const uint Alpha = 0xFF000000;
+    private const ulong PairAlpha = 0xFF000000_FF000000;
+
+    /// <summary>
+    /// Sets the bits of one row of blocks from pairs of texels read as words, through pointers: the code compiled
+    /// ahead of time runs that as it is, where spans and vectors of the runtime's are calls of their own there
+    /// (three times as slow until the method is compiled again) and wider vectors have it compiled at its first call.
+    /// </summary>
+    private static unsafe void ReadRow(uint* top, uint* bottom, int width, ulong* opaque, ulong* clear)
+    {
+        int pairs = width / Block;
+        var topPairs = (ulong*)top;
+        var bottomPairs = (ulong*)bottom;
+        for (int word = 0; word * 64 < pairs; word++)
+        {
+            ulong o = 0, c = 0;
+            int from = word * 64, to = Math.Min(pairs, from + 64);
+            for (int bx = from; bx < to; bx++)
+            {
+                ulong a = topPairs[bx], b = bottomPairs[bx];
+                o |= (((a & b & PairAlpha) == PairAlpha) ? 1UL : 0) << (bx - from);
+                c |= (((a | b) & PairAlpha) == 0 ? 1UL : 0) << (bx - from);
+            }
+            opaque[word] = o;
+            clear[word] = c;
+        }
+        // The last block of an odd width, one texel wide.
+        if (pairs * Block < width)
+        {
+            uint a = top[width - 1], b = bottom[width - 1];
+            ulong bit = 1UL << (pairs & 63);
+            if ((a & b & Alpha) == Alpha) opaque[pairs >> 6] |= bit;
+            if (((a | b) & Alpha) == 0) clear[pairs >> 6] |= bit;
+        }
     }
 
     /// <summary>Whether every texel of [x0, x1) x [y0, y1) (rows from the top) is opaque; false for a box leaving the texture.</summary>
@@ -151,18 +193,5 @@ public sealed class AlphaBlocks
         int from = Math.Max(bx0 - w * 64, 0), to = Math.Min(bx1 - w * 64, 64);
         ulong upTo = to == 64 ? ulong.MaxValue : (1UL << to) - 1;
         return upTo & ~((1UL << from) - 1);
-    }
-
-    private static (bool Opaque, bool Clear) Block2(ReadOnlySpan<byte> rgba, int width, int height, int bx, int by)
-    {
-        bool opaque = true, clear = true;
-        for (int y = by * Block; y < Math.Min(height, (by + 1) * Block); y++)
-            for (int x = bx * Block; x < Math.Min(width, (bx + 1) * Block); x++)
-            {
-                byte a = rgba[(y * width + x) * 4 + 3];
-                opaque &= a == 255;
-                clear &= a == 0;
-            }
-        return (opaque, clear);
     }
 }

@@ -104,12 +104,17 @@ public sealed class Font
         return null;
     }
 
-    private static bool WhiteWithAlpha(byte[] alpha, Span<byte> rgba)
+    private static unsafe bool WhiteWithAlpha(byte[] alpha, Span<byte> rgba)
     {
-        for (int i = 0; i < alpha.Length; i++)
+        if (rgba.Length < alpha.Length * 4) return false;
+        // Two texels a step as one little-endian ulong: white, each alpha in its word's top byte.
+        fixed (byte* from = alpha, to = rgba)
         {
-            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = alpha[i];
+            var pairs = (ulong*)to;
+            int i = 0;
+            for (; i + 2 <= alpha.Length; i += 2)
+                pairs[i / 2] = 0x00FFFFFF_00FFFFFFUL | (ulong)from[i] << 24 | (ulong)from[i + 1] << 56;
+            if (i < alpha.Length) ((uint*)to)[i] = 0x00FFFFFFu | (uint)from[i] << 24;
         }
         return true;
     }

@@ -28,20 +28,21 @@ public sealed record PlaySelection
 
     /// <summary>
     /// The selection set on the running host (tests, a song the list refused), else the level controller's current
-    /// song and choices, else the default.
+    /// song and choices (bot play too when the run asks for it in every play), else the default.
     /// </summary>
     public static PlaySelection Current
     {
         get
         {
-            if (GameServices.CurrentHost?.Services.Get<PlaySelection>() is { } set) return set;
+            var host = GameServices.CurrentHost;
+            if (host?.Services.Get<PlaySelection>() is { } set) return set;
             if (Progression.LevelController.ins is not { } level) return new PlaySelection();
             return new PlaySelection
             {
                 SongId = level.GetCurrentSong()?.id ?? "",
                 Difficulty = level.gameDifficultMode,
                 GameMode = level.gameMode,
-                IsBotPlay = level.isBotPlay,
+                IsBotPlay = level.isBotPlay || host?.Services.Get<BotPlayEveryPlay>() is not null,
                 IsSwapCharacter = level.isSwapCharacter,
                 StartTimeCustom = level.startTimeCustom,
                 EndTimeCustom = level.endTimeCustom,

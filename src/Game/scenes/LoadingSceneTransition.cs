@@ -22,7 +22,7 @@ public sealed class LoadingSceneTransition : Component
     public const string HEADER_COMPLETE = "Loading complete";
     public const string HEADER_ERROR = "Error loading assets";
 
-    /// <summary>Loose assets loaded in one frame.</summary>
+    /// <summary>Loose assets loaded in one frame at least.</summary>
     public const int ASSETS_PER_FRAME = 16;
 
     public bool usingAssetPacks;
@@ -37,6 +37,14 @@ public sealed class LoadingSceneTransition : Component
     public Queue<LoadingAssetRecord>? assetQueue;
     public GameObject? retryButton;
     public float stageTimeLimit = 15f;
+
+    /// <summary>
+    /// Real seconds of loading a frame may take beyond its least (a pack, <see cref="ASSETS_PER_FRAME"/> assets):
+    /// the shipped packs' 200 assets take about 20 ms, drawn a frame for every 16 they were 13 frames of drawing the
+    /// street, a quarter of a second before home. A headless run's real time is its frame clock, so it loads a
+    /// stage in a frame; 0 loads only the least.
+    /// </summary>
+    public float frameBudget = 1f / 60f;
 
     /// <summary>Where the pack bundles ("&lt;pack&gt;.bundle") are looked for.</summary>
     public string streamingAssetsPath = "";
@@ -141,6 +149,7 @@ public sealed class LoadingSceneTransition : Component
 
     private IEnumerator LoadAssetBundlesRoutine(Queue<string> names)
     {
+        double frameStarted = Time.Realtime;
         while (names.Count > 0)
         {
             string name = names.Dequeue();
@@ -150,7 +159,11 @@ public sealed class LoadingSceneTransition : Component
             if (bundle is null && shipped)
             {
                 var opening = (openBundle ?? OpenFile)(path);
-                while (!opening.IsCompleted) yield return null;
+                while (!opening.IsCompleted)
+                {
+                    yield return null;
+                    frameStarted = Time.Realtime;
+                }
                 bundle = opening.IsCompletedSuccessfully ? opening.Result : null;
                 if (bundle is null)
                 {
@@ -164,7 +177,11 @@ public sealed class LoadingSceneTransition : Component
             loadCount++;
             if (progressBar.Exists()) progressBar.PercentComplete = (float)loadCount / loadTotal;
             if (loadCount == loadTotal) SetLoadingState(LoadingState.LOADING_DISCRETE);
-            yield return null;
+            if (names.Count > 0 && !WithinBudget(frameStarted))
+            {
+                yield return null;
+                frameStarted = Time.Realtime;
+            }
         }
     }
 
@@ -219,9 +236,10 @@ public sealed class LoadingSceneTransition : Component
     private IEnumerator LoadAssetsRoutine()
     {
         var log = Host!.Log;
-        // The stage's header shows for a frame at least.
-        yield return null;
+        // The stage's header shows for a frame at least (a routine started in a frame's update goes on in that frame).
+        for (int queuedIn = Time.FrameCount; Time.FrameCount == queuedIn;) yield return null;
         int inFrame = 0;
+        double frameStarted = Time.Realtime;
         while (assetQueue!.Count > 0)
         {
             var record = assetQueue.Dequeue();
@@ -234,9 +252,16 @@ public sealed class LoadingSceneTransition : Component
                 SetLoadingState(LoadingState.LOADING_COMPLETE);
                 yield break;
             }
-            if (++inFrame % ASSETS_PER_FRAME == 0) yield return null;
+            if (++inFrame >= ASSETS_PER_FRAME && !WithinBudget(frameStarted))
+            {
+                yield return null;
+                inFrame = 0;
+                frameStarted = Time.Realtime;
+            }
         }
     }
+
+    private bool WithinBudget(double frameStarted) => Time.Realtime - frameStarted < frameBudget;
 
     private static bool IsPicture(string name) => name.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
 

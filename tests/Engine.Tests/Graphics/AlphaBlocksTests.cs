@@ -81,6 +81,50 @@ public sealed class AlphaBlocksTests
         Assert.Same(blocks.Window(0, 0, 24, 24), blocks.Window(0, 0, 24, 24));
     }
 
+    // Sizes round the 4-block steps and the 64-block words: an odd last column and row, a word's last block.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 3)]
+    [InlineData(8, 2)]
+    [InlineData(129, 5)]
+    [InlineData(259, 4)]
+    public void Every_block_is_read_as_its_texels_say(int width, int height)
+    {
+        var t = Speckled(width, height, seed: width * 31 + height);
+        var blocks = t.AlphaBlocks;
+        for (int y = 0; y < height; y += AlphaBlocks.Block)
+            for (int x = 0; x < width; x += AlphaBlocks.Block)
+            {
+                int x1 = Math.Min(width, x + AlphaBlocks.Block), y1 = Math.Min(height, y + AlphaBlocks.Block);
+                bool opaque = true, clear = true;
+                for (int ty = y; ty < y1; ty++)
+                    for (int tx = x; tx < x1; tx++)
+                    {
+                        float a = t.GetPixel(tx, ty).A;
+                        opaque &= a >= 1f;
+                        clear &= a <= 0f;
+                    }
+                Assert.True((opaque, clear) == (blocks.IsOpaque(x, y, x1, y1), blocks.IsClear(x, y, x1, y1)), $"block at {x},{y}");
+            }
+    }
+
+    /// <summary>Runs of opaque, clear and half texels of random lengths, so that blocks of every kind meet.</summary>
+    internal static Texture2D Speckled(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var t = new Texture2D(width, height);
+        var kinds = new[] { Color.White, new Color(0.2f, 0.4f, 0.6f, 0), new Color(1, 1, 1, 0.5f) };
+        int run = 0;
+        var kind = kinds[0];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                if (run-- <= 0) (kind, run) = (kinds[random.Next(3)], random.Next(1, 9));
+                t.SetPixel(x, y, kind);
+            }
+        return t;
+    }
+
     private static Texture2D Sheet()
     {
         var t = new Texture2D(40, 28);

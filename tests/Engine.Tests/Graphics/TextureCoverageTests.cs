@@ -28,6 +28,42 @@ public sealed class TextureCoverageTests
         Assert.Equal((3, 0, 4, 1), (t.Coverage.X0, t.Coverage.Y0, t.Coverage.X1, t.Coverage.Y1));
     }
 
+    [Theory]
+    [InlineData(37, 9, 0, 0)]     // speckled to the edges
+    [InlineData(300, 40, 61, 7)]  // a clear frame round a speckled middle
+    [InlineData(50, 20, 3, 4)]
+    public void The_box_of_a_larger_picture_is_what_its_texels_say(int width, int height, int left, int top)
+    {
+        var t = AlphaBlocksTests.Speckled(width, height, seed: width + height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (x < left || y < top || x >= width - left / 2 || y >= height - top / 2) t.SetPixel(x, y, new Color(1, 1, 1, 0));
+        t.Apply();
+        int x0 = width, y0 = height, x1 = 0, y1 = 0;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (t.GetPixel(x, y).A > 0) (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+        var c = t.Coverage;
+        Assert.Equal((x0, y0, x1, y1, false, false), (c.X0, c.Y0, c.X1, c.Y1, c.IsOpaque, c.IsOpaqueInside));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_opaque_inside_a_clear_frame_is_told_apart_from_one_with_a_hole(bool hole)
+    {
+        var t = new Texture2D(70, 30);
+        for (int y = 4; y < 26; y++)
+            for (int x = 9; x < 61; x++) t.SetPixel(x, y, Color.White);
+        if (hole) t.SetPixel(60, 25, new Color(1, 1, 1, 0.99f));
+        var c = t.Coverage;
+        Assert.Equal((9, 4, 61, 26, false, !hole), (c.X0, c.Y0, c.X1, c.Y1, c.IsOpaque, c.IsOpaqueInside));
+        var whole = new Texture2D(33, 3);
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 33; x++) whole.SetPixel(x, y, Color.White);
+        Assert.True(whole.Coverage.IsOpaque);
+    }
+
     private static Texture2D Make(string picture)
     {
         var rows = picture.Split('|');

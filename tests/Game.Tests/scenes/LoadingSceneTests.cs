@@ -32,6 +32,8 @@ public sealed class LoadingSceneTests : ConfigFixture
     public void The_game_starts_through_the_shipped_packs_and_the_loose_pictures_to_home()
     {
         var loading = Start();
+        // A pack and 16 assets a frame, as a machine too slow for more in a frame loads them: the bar climbs.
+        loading.frameBudget = 0;
         var progress = new List<float>();
         loading.progressBar!.label!.GameObject.AddComponent<ProgressWatch>().seen = progress;
         var headers = RunUntilHome(loading);
@@ -49,6 +51,18 @@ public sealed class LoadingSceneTests : ConfigFixture
         Assert.True(progress.Max() > 0.9f);
         Assert.True(progress.Distinct().Count() > 4, string.Join(",", progress));
         Assert.DoesNotContain(Recorder.Lines, l => l.level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Loading_takes_as_few_frames_as_the_frame_budget_allows()
+    {
+        // Real time in a headless run is its frame clock, which stands still within a frame: every stage fits in one.
+        var loading = Start();
+        var headers = RunUntilHome(loading);
+        Assert.Equal("Home", Host.Scenes.ActiveScene.Name);
+        Assert.Equal([LoadingSceneTransition.HEADER_ASSETS], headers);
+        Assert.InRange(Host.Time.FrameCount, 1, 3);
+        Assert.True(GameAssetManager.Find()!.SpriteAssets.Count > 60);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class PlayReport : Component
     private long allocatedInPlay;
     private long maxFrameAllocated;
     private int framesInPlay;
+    private int maxFrameAt = -1;
 
     /// <summary>
     /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
@@ -121,6 +122,7 @@ public sealed class PlayReport : Component
         AllocPerFrame = framesInPlay == 0 ? 0 : Math.Round((double)allocatedInPlay / framesInPlay, 1),
         AllocMaxFrame = maxFrameAllocated,
         AllocFrames = framesInPlay,
+        AllocMaxAt = maxFrameAt,
     };
 
     /// <summary>
@@ -150,7 +152,11 @@ public sealed class PlayReport : Component
         if (playing && lastWasPlaying)
         {
             allocatedInPlay += frame;
-            maxFrameAllocated = Math.Max(maxFrameAllocated, frame);
+            if (frame > maxFrameAllocated)
+            {
+                maxFrameAllocated = frame;
+                maxFrameAt = framesInPlay;
+            }
             framesInPlay++;
         }
         lastWasPlaying = playing;

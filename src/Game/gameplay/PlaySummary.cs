@@ -63,6 +63,9 @@ public sealed record PlaySummary(
     /// <summary>The frames weighed.</summary>
     [JsonPropertyName("allocFrames")] public int AllocFrames { get; init; }
 
+    /// <summary>Which of those frames allocated the most, counted from 0 at the first; -1 when none allocated.</summary>
+    [JsonPropertyName("allocMaxAt")] public int AllocMaxAt { get; init; } = -1;
+
     /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
     [JsonPropertyName("saved")] public bool? Saved { get; init; }
 

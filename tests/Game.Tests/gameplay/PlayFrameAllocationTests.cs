@@ -35,7 +35,7 @@ public sealed class PlayFrameAllocationTests
         {
             var play = Play(dir.FullName, window: false, song, difficulty, mode, input);
             Assert.True(play.AllocFrames > 1000, $"{play.AllocFrames} frames weighed");
-            Assert.True(play.AllocMaxFrame == 0, $"{play.AllocMaxFrame} B in a frame, {play.AllocPerFrame} B a frame on average");
+            Assert.True(play.AllocMaxFrame == 0, $"{play.AllocMaxFrame} B in frame {play.AllocMaxAt} of {play.AllocFrames}, {play.AllocPerFrame} B a frame on average");
             if (input == "none") Assert.Equal("LOSE", play.Result);
         }
         finally

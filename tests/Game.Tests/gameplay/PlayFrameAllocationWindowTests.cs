@@ -11,7 +11,7 @@ public sealed class PlayFrameAllocationWindowTests
         {
             var play = PlayFrameAllocationTests.Play(dir.FullName, window: true, "lantern-walk", "normal", "GlidexFreePlay", "auto");
             Assert.True(play.AllocFrames > 1000, $"{play.AllocFrames} frames weighed");
-            Assert.True(play.AllocMaxFrame == 0, $"{play.AllocMaxFrame} B in a frame, {play.AllocPerFrame} B a frame on average");
+            Assert.True(play.AllocMaxFrame == 0, $"{play.AllocMaxFrame} B in frame {play.AllocMaxAt} of {play.AllocFrames}, {play.AllocPerFrame} B a frame on average");
         }
         finally
         {

@@ -45,6 +45,7 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? TryOpen(EngineHost host)
     {
         if (!XDisplayHold.TryTake(out var hold)) return null;
+        RaylibCallsWarmUp.Start();
         using (hold)
         {
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

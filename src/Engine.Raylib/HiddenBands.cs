@@ -72,9 +72,14 @@ internal sealed class HiddenBands
     public int MostBoxes => (bands + 1) * (MaxRuns + 3);
 
     /// <summary>Whether any pixel under <paramref name="bounds"/> is not covered.</summary>
-    public bool Unmarked(Rect bounds)
+    public bool Unmarked(Rect bounds) => Unmarked(bounds, 0, int.MaxValue);
+
+    /// <summary>Whether any pixel under <paramref name="bounds"/> in bands <paramref name="kFrom"/> to <paramref name="kTo"/> (one past) is not covered.</summary>
+    public bool Unmarked(Rect bounds, int kFrom, int kTo)
     {
         if (!BandsOf(bounds, out int k0, out int k1)) return false;
+        k0 = Math.Max(k0, kFrom);
+        k1 = Math.Min(k1, kTo);
         int x0 = (int)MathF.Floor(bounds.XMin), x1 = (int)MathF.Ceiling(bounds.XMax);
         for (int k = k0; k < k1; k++)
         {
@@ -87,14 +92,15 @@ internal sealed class HiddenBands
     }
 
     /// <summary>
-    /// For an axis-aligned quad whose texture runs along its sides within 0-1: boxes within <paramref name="bounds"/>
-    /// holding every pixel of it that is not covered and may show something (none when it shows nothing), and
-    /// covers what it paints opaque: all of it for an opaque colour and texture, else where its texels are opaque.
+    /// What <see cref="Showing"/> reads of a quad's texture before it walks the bands: whether the quad paints
+    /// opaque all over or shows nothing, else the rows of its picture and the texel coordinates along its sides.
+    /// Read where the quad's bands are walked; the texture's alpha blocks must have been read before.
     /// </summary>
-    public void Showing(in Quad q, Rect bounds, bool opaque, List<Rect> boxes)
+    public readonly record struct Reading(bool ColourOpaque, bool Whole, bool ShowsNothing, AlphaWindow? Window, float Ds, float S0, float Dt, float T0);
+
+    /// <summary>Reads what <see cref="Showing"/> needs of the quad's texture (see <see cref="Reading"/>).</summary>
+    public static Reading Read(in Quad q, Rect bounds, bool opaque)
     {
-        boxes.Clear();
-        if (!BandsOf(bounds, out int k0, out int k1)) return;
         var t = q.Texture;
         bool colourOpaque = q.Color.A >= 1f, whole = colourOpaque && opaque;
         AlphaWindow? window = null;
@@ -105,11 +111,36 @@ internal sealed class HiddenBands
             Centres(s0, ds, bounds.XMin, bounds.XMax, out int c0, out int c1);
             Centres(t0, dt, bounds.YMin, bounds.YMax, out int r0, out int r1);
             // The texels read, one more on each side.
-            if (blocks.IsClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) return;
+            if (blocks.IsClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) return new Reading(colourOpaque, false, true, null, 0, 0, 0, 0);
             if (colourOpaque && blocks.IsOpaque(c0 - 1, r0 - 1, c1 + 2, r1 + 2)) whole = true;
             if (!whole && (colourOpaque && blocks.AnyOpaque(c0 - 1, r0 - 1, c1 + 2, r1 + 2) || blocks.AnyClear(c0 - 1, r0 - 1, c1 + 2, r1 + 2)))
                 window = Picture(q, blocks, s0, ds, t0, dt);
         }
+        return new Reading(colourOpaque, whole, false, window, ds, s0, dt, t0);
+    }
+
+    /// <summary>
+    /// For an axis-aligned quad whose texture runs along its sides within 0-1: boxes within <paramref name="bounds"/>
+    /// holding every pixel of it that is not covered and may show something (none when it shows nothing), and
+    /// covers what it paints opaque: all of it for an opaque colour and texture, else where its texels are opaque.
+    /// </summary>
+    public void Showing(in Quad q, Rect bounds, bool opaque, List<Rect> boxes) => Showing(bounds, Read(q, bounds, opaque), 0, int.MaxValue, boxes);
+
+    /// <summary>
+    /// As <see cref="Showing(in Quad, Rect, bool, List{Rect})"/> over bands <paramref name="kFrom"/> to
+    /// <paramref name="kTo"/> (one past) alone, from what was read of the quad: the bands are walked one apart
+    /// from the other, so parts of the canvas can be walked side by side, each by its own bands.
+    /// </summary>
+    public void Showing(Rect bounds, in Reading reading, int kFrom, int kTo, List<Rect> boxes)
+    {
+        boxes.Clear();
+        if (reading.ShowsNothing || !BandsOf(bounds, out int k0, out int k1)) return;
+        k0 = Math.Max(k0, kFrom);
+        k1 = Math.Min(k1, kTo);
+        if (k1 <= k0) return;
+        bool colourOpaque = reading.ColourOpaque, whole = reading.Whole;
+        var window = reading.Window;
+        float ds = reading.Ds, s0 = reading.S0, dt = reading.Dt, t0 = reading.T0;
         Inside(bounds.XMin, bounds.XMax, out int insideX0, out int insideX1);
         Inside(bounds.YMin, Math.Min(bounds.YMax, height), out int insideY0, out int insideY1);
         int opened = 0;

@@ -29,8 +29,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public Quad Quad;
         public Rect Bounds;
         public bool Opaque, AxisAligned, Covered;
-        // Drawn as these parts of it (in the parts list) when Parts > 0: what later quads leave showing.
-        public int FirstPart, Parts;
+        // Drawn as the parts the cutting's stripes gave it when >= 0 (its number in the walk): what later quads leave showing.
+        public int Cut;
     }
 
     // Screens of pixels sent between hand-overs to the driver (glFlush): llvmpipe rasterises only what it is handed,
@@ -45,9 +45,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly List<Held> held = new(1024);
     private readonly List<Rect> covers = new(8);
-    private readonly HiddenBands hidden = new();
-    private readonly List<Rect> boxes = new(8);
-    private readonly List<Quad> parts = new(8192);
+    private readonly StripedCull cull = new(StripedCull.Workers);
     private readonly QuadBatch bulk = new();
 
     /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
@@ -68,6 +66,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         public Raylib_cs.Texture2D Gpu;
         public int Version;
+        // The picture this is the copy of, which may be gone (a stage left), and the use mark it was last drawn or readied under.
+        public required WeakReference<Texture2D> Owner;
+        public int LastUse;
         public bool Smooth;
         // The part of the texture on the GPU, in its texels (rows from the top): the whole, or for a picture that
         // shows only in part (a stage layer's sea or floor) what shows and a clear texel around it.
@@ -98,10 +99,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private readonly ScreenState screen;
     private readonly List<Uploaded> uploads = new();
+    private int useMark;
+    // Textures were let go: the C heap is trimmed once the frame is shown, when Mesa's thread has freed them.
+    private bool trimPending;
     private byte* scratch;
-    private int scratchSize, scratchIdleFrames;
-    // Frames without an upload after which the scratch buffer is freed: a scene's pictures go over a few frames.
-    private const int ScratchKeptFrames = 30;
+    private int scratchSize;
     private RenderTexture2D canvas;
     private int canvasQuality = -1;
     private int height, canvasWidth;
@@ -189,7 +191,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (q.Texture is { } texture)
         {
             // Sent first, so what the cutting reads of it is read from the texels on their way to the GPU.
-            if (texture.NativeHandle is not Uploaded { Version: var sent } || sent != texture.Version) TextureId(texture);
+            if (texture.NativeHandle is not Uploaded { Version: var sent } up || sent != texture.Version) TextureId(texture);
+            else up.LastUse = useMark;
             if (Area(q) >= CropArea)
             {
                 var coverage = texture.Coverage;
@@ -203,7 +206,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     private void Hold(in Quad q, bool opaque, bool aligned)
-        => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned });
+        => held.Add(new Held { Quad = q, Bounds = BoundsOf(q), Opaque = opaque, AxisAligned = aligned, Cut = -1 });
 
     /// <summary>
     /// A quad cut to a box that is opaque inside goes as its inside, a texel in from each edge, which covers what is
@@ -262,21 +265,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
         var canvasRect = new Rect(0, 0, canvasWidth, height);
-        if (HidesCovered)
-        {
-            hidden.Reset(height);
-            // Room for a quad cut into the most boxes it can be, so that a layer first cut finely (a stage under a
-            // dense field) does not grow the list in play.
-            if (boxes.Capacity < hidden.MostBoxes) boxes.Capacity = hidden.MostBoxes;
-        }
+        if (HidesCovered) cull.Begin(height);
         for (int i = span.Length - 1; i >= 0; i--)
         {
             ref var h = ref span[i];
             var b = Intersect(h.Bounds, canvasRect);
             if (Contained(b)) { h.Covered = true; continue; }
-            if (HidesCovered && !HideCovered(ref h, b)) { h.Covered = true; continue; }
+            if (HidesCovered) Cut(i, ref h, b);
+            // One that turns out hidden covers only what is covered already.
             if (h.Opaque && h.AxisAligned && b.Width > 0 && b.Height > 0) AddCover(b);
         }
+        if (HidesCovered) Cut();
         Open();
         double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
         int blendedUntil = -1;
@@ -295,8 +294,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 }
                 blendedUntil = end;
             }
-            if (h.Parts == 0) Send(h.Quad);
-            for (int p = h.FirstPart; p < h.FirstPart + h.Parts; p++) Send(parts[p]);
+            if (h.Cut < 0) Send(h.Quad);
+            else
+                for (int s = 0; s < cull.Stripes; s++)
+                    foreach (ref readonly var part in cull.Parts(s, h.Cut)) Send(part);
             if (SentArea - handedOver >= every && i < span.Length - 1)
             {
                 DrawBatches();
@@ -304,35 +305,42 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 handedOver = SentArea;
             }
         }
-        parts.Clear();
         held.Clear();
     }
 
     /// <summary>
-    /// Cuts a held quad to the part of it that shows (not painted over by later quads, not clear) and marks what it
-    /// paints opaque itself; false when nothing of it shows. Only an axis-aligned quad whose texture runs along its
-    /// sides is cut or covers; another is only left out when all of it is under covered pixels, and so is a small
-    /// one that does not cover (a dense field's particles and the texts' letters: reading their texels costs more
-    /// than drawing them whole).
+    /// Adds a held quad to the cutting: only an axis-aligned quad whose texture runs along its sides is cut or
+    /// covers; another is only left out when all of it is under covered pixels, and so is a small one that does not
+    /// cover (a dense field's particles and the texts' letters: reading their texels costs more than drawing them whole).
     /// </summary>
-    private bool HideCovered(ref Held h, Rect b)
+    private void Cut(int i, ref Held h, Rect b)
     {
-        if (!h.AxisAligned || !RunsAlongSides(h.Quad) || (!h.Opaque && b.Width * b.Height < CropArea)) return hidden.Unmarked(b);
-        hidden.Showing(h.Quad, b, h.Opaque, boxes);
-        if (boxes.Count == 0) return false;
-        if (boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].Height >= b.Height) return true;
-        h.FirstPart = parts.Count;
-        h.Parts = boxes.Count;
-        ref var q = ref h.Quad;
-        float w = q.P1.X - q.P0.X, ht = q.P3.Y - q.P0.Y;
-        foreach (var box in boxes)
+        bool cuts = h.AxisAligned && RunsAlongSides(h.Quad) && (h.Opaque || b.Width * b.Height >= CropArea);
+        h.Cut = cull.Count;
+        cull.Add(i, b, cuts ? StripedCull.Kind.Cut : StripedCull.Kind.Unmarked, h.Quad, h.Opaque);
+    }
+
+    /// <summary>Cuts the quads added to what shows; those that show nothing are covered, those that show whole are sent as they are.</summary>
+    private void Cut()
+    {
+        cull.Run();
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
+        for (int c = 0; c < cull.Count; c++)
         {
-            float s0 = (box.XMin - q.P0.X) / w, s1 = (box.XMax - q.P0.X) / w;
-            float t0 = (box.YMin - q.P0.Y) / ht, t1 = (box.YMax - q.P0.Y) / ht;
-            parts.Add(Part(q, Math.Clamp(Math.Min(s0, s1), 0, 1), Math.Clamp(Math.Max(s0, s1), 0, 1),
-                Math.Clamp(Math.Min(t0, t1), 0, 1), Math.Clamp(Math.Max(t0, t1), 0, 1)));
+            ref var h = ref span[cull.HeldOf(c)];
+            if (!cull.Shows(c)) h.Covered = true;
+            if (h.Covered || !cull.IsCut(c) || cull.ShowsWhole(c)) h.Cut = -1;
         }
-        return true;
+    }
+
+    /// <summary>The part of a quad over a box of the canvas within it.</summary>
+    internal static Quad PartOf(in Quad q, Rect box)
+    {
+        float w = q.P1.X - q.P0.X, ht = q.P3.Y - q.P0.Y;
+        float s0 = (box.XMin - q.P0.X) / w, s1 = (box.XMax - q.P0.X) / w;
+        float t0 = (box.YMin - q.P0.Y) / ht, t1 = (box.YMax - q.P0.Y) / ht;
+        return Part(q, Math.Clamp(Math.Min(s0, s1), 0, 1), Math.Clamp(Math.Max(s0, s1), 0, 1),
+            Math.Clamp(Math.Min(t0, t1), 0, 1), Math.Clamp(Math.Max(t0, t1), 0, 1));
     }
 
     /// <summary>A parallelogram whose texture coordinates run along its sides within 0-1 (or that has no texture).</summary>
@@ -548,13 +556,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void EndFrame()
     {
         Flush();
-        if (scratch is not null && ++scratchIdleFrames > ScratchKeptFrames) FreeScratch();
         Raylib_cs.Raylib.EndScissorMode();
         scissor = null;
         if (direct)
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             HandOver();
+            TrimIfPending();
             return;
         }
         Raylib_cs.Raylib.EndTextureMode();
@@ -569,6 +577,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         HandOver();
+        TrimIfPending();
+    }
+
+    private void TrimIfPending()
+    {
+        if (!trimPending) return;
+        trimPending = false;
+        NativeHeap.Trim();
     }
 
     /// <summary>
@@ -645,10 +661,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (texture.NativeHandle is not Uploaded up)
         {
-            up = new Uploaded { Version = -1 };
+            up = new Uploaded { Version = -1, Owner = new WeakReference<Texture2D>(texture) };
             texture.NativeHandle = up;
             uploads.Add(up);
         }
+        up.LastUse = useMark;
         // A one-texel texture (the stage's fills) reads its texel wherever it is sampled, smoothly or not; llvmpipe
         // samples a point at a fraction of the cost.
         bool smooth = texture.Smooth && (texture.Width > 1 || texture.Height > 1);
@@ -685,6 +702,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
             up.Version = texture.Version;
             if (lent) ForgetUploaded(texture);
+            FreeScratch();
         }
         if (up.Smooth != smooth)
         {
@@ -722,11 +740,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>
     /// Room to decode a picture into on its way to the GPU, in native memory: freed, it goes back to the system at
-    /// once, where a managed buffer would wait for a collection that play, allocating nothing, never brings.
+    /// once, where a managed buffer would wait for a collection that play, allocating nothing, never brings. It is
+    /// freed after each picture: fresh pages are resident only once written, so while the next picture decodes
+    /// (raylib's decoder holds the inflated rows and the pixels, 32 MB for a 2560x1600 sheet) the last one's 16 MB
+    /// are not held beside them.
     /// </summary>
     private Span<byte> Scratch(int bytes)
     {
-        scratchIdleFrames = 0;
         if (scratchSize < bytes)
         {
             FreeScratch();
@@ -743,6 +763,39 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         scratchSize = 0;
     }
 
+    public int MarkUse() => ++useMark;
+
+    /// <summary>
+    /// Under llvmpipe a GPU texture is the process's own memory (a 2560x1600 sheet is 16 MB), so the copies of
+    /// pictures a scene or plate left behind are let go, and so are those of pictures that are gone.
+    /// </summary>
+    public void ReleaseUnusedSince(int mark)
+    {
+        int released = 0;
+        long bytes = 0;
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            var up = uploads[i];
+            bool gone = !up.Owner.TryGetTarget(out _);
+            if (!gone && up.LastUse >= mark) continue;
+            if (up.Gpu.Id != 0)
+            {
+                DrawBatches();
+                Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+                released++;
+                bytes += (long)up.Width * up.Height * 4;
+            }
+            up.Gpu = default;
+            up.Version = -1;
+            if (!gone) continue;
+            uploads[i] = uploads[^1];
+            uploads.RemoveAt(uploads.Count - 1);
+        }
+        if (released == 0) return;
+        trimPending = true;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Let go of {released} textures left behind ({bytes / 1e6:0.0} MB)."));
+    }
+
     internal static Raylib_cs.Color ToRaylib(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -751,6 +804,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        cull.Dispose();
         FreeScratch();
         bulk.Dispose();
         foreach (var up in uploads)

@@ -51,6 +51,7 @@ public sealed class RaylibWindow : IDisposable
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             DriverThread.Ask();
+            NativeHeap.MapBigBlocksApart();
             Raylib_cs.Raylib.InitWindow(ScreenState.PortraitWidth, ScreenState.PortraitHeight, "Sornwick");
         }
         if (Raylib_cs.Raylib.IsWindowReady()) return new RaylibWindow(host);

@@ -66,6 +66,7 @@ public static class GameLauncher
         if (options.AutoPlay) host.Services.Set(new Gameplay.AutoPlayWholeSong());
         if (options.BotPlay) host.Services.Set(new Gameplay.BotPlayEveryPlay());
         if (options.RoadSeed is { } seed) host.Services.Set(new Modes.Glidex.RoadSeed(seed));
+        var catalogue = ReadCatalogueAhead(host);
         RaylibWindow? window = null;
         var trace = options.Trace ? GameTrace.Install(host, output) : null;
         IAdPresenter adPresenter;
@@ -107,7 +108,7 @@ public static class GameLauncher
             GameScenes.RegisterAll(host);
             Save.SaveProblemNotice.Create();
             Net.NetworkServices.Install(host);
-            var level = Progression.LevelController.Create();
+            var level = Progression.LevelController.Create(catalogue.Result);
             if (options.CheckContent) return Debug.ContentCheck.Run(host, output);
             if (options.TestMap is { } testMap && !Modes.CharacterTest.TestMap.Create(testMap))
             {
@@ -194,6 +195,18 @@ public static class GameLauncher
         Scenes.SceneController.SetScreenOrientation(scene);
         refusal = "";
         return scene;
+    }
+
+    /// <summary>
+    /// The built-in song catalogue, read on a worker while the window opens: the first catalogue read compiles much
+    /// of the JSON reader (some 400 methods, 45-60 ms of the main thread before home). Null when there is none; one
+    /// that does not read is logged as on the main thread, and the level controller then reads it again itself.
+    /// </summary>
+    private static Task<Content.SongData?> ReadCatalogueAhead(EngineHost host)
+    {
+        if (!host.Resources.Exists("SongData", ".json") || host.Resources.Load<TextAsset>("SongData") is not { } asset)
+            return Task.FromResult<Content.SongData?>(null);
+        return Task.Run(() => Content.SongData.Parse(asset.Bytes, "SongData"));
     }
 
     /// <summary>A headless run with no input script: a play that waits for a touch waits for nobody.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Xml.Linq;
+using Sornwick.ContentBuilder;
 using Sornwick.ContentBuilder.Art;
 
 namespace Sornwick.Content.Tests;
@@ -41,6 +42,40 @@ public sealed class CharacterTests
         foreach (var state in states.Values)
             Assert.All(state.GetProperty("frames").EnumerateArray(), f => Assert.Contains(f.GetString()!, atlasNames));
         Assert.True(File.Exists(Repo.Asset($"chars/{id}-icon.png")) && File.Exists(Repo.Asset($"chars/{id}-icon-lose.png")));
+    }
+
+    [Fact]
+    public void A_trimmed_sheet_draws_every_frame_as_the_grid_does_where_its_sprite_stands()
+    {
+        foreach (var style in CharacterStep.LoadStyles(Repo.Sources))
+        {
+            var frames = AnimationFrames.For(style).Select((f, i) => ($"f{i}", (Action<SkiaSharp.SKCanvas>)(c => CharacterPainter.Draw(c, style, f.Pose)))).ToList();
+            int w = CharacterPainter.FrameWidth, h = CharacterPainter.FrameHeight;
+            var grid = SpriteSheet.Build("grid.png", w, h, frames);
+            var trimmed = SpriteSheet.BuildTrimmed("trimmed.png", w, h, frames);
+            using var gridPixels = SkiaSharp.SKBitmap.Decode(grid.Png);
+            using var trimmedPixels = SkiaSharp.SKBitmap.Decode(trimmed.Png);
+            Assert.True((long)trimmedPixels.Width * trimmedPixels.Height * 4 < (long)gridPixels.Width * gridPixels.Height * 3, $"{style.id}: the sheet is a quarter smaller at least");
+            for (int i = 0; i < frames.Count; i++)
+            {
+                SkiaSharp.SKRectI cell = grid.FrameRects[i], cut = trimmed.FrameRects[i];
+                // Same height, the same bottom centre: a sprite with its pivot there stands and is framed as before.
+                Assert.Equal((h, 0), (cut.Height, (w - cut.Width) % 2));
+                int from = (w - cut.Width) / 2;
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        var expected = gridPixels.GetPixel(cell.Left + x, cell.Top + y);
+                        bool inside = x >= from && x < from + cut.Width;
+                        var seen = inside ? trimmedPixels.GetPixel(cut.Left + x - from, cut.Top + y) : SkiaSharp.SKColors.Transparent;
+                        if (expected.Alpha == 0 && seen.Alpha == 0) continue;
+                        Assert.True(expected == seen, $"{style.id} frame {i} at {x},{y}: {seen} where the grid has {expected}");
+                    }
+                // A clear column either side of what is cut, so smooth sampling at its edge reads no neighbour.
+                for (int y = 0; y < h && cut.Width < w; y++)
+                    Assert.Equal((0, 0), (trimmedPixels.GetPixel(cut.Left, cut.Top + y).Alpha, trimmedPixels.GetPixel(cut.Right - 1, cut.Top + y).Alpha));
+            }
+        }
     }
 
     [Theory]

@@ -57,6 +57,58 @@ public sealed class PreparedPicturesWindowTests
         Assert.True(seen.G > 0.7f && seen.R is > 0.15f and < 0.35f, $"the ring drawn from the GPU's copy: {seen}");
     }
 
+    [WindowFact]
+    public void A_load_lets_go_of_the_pictures_nothing_shows_and_sends_one_again_when_it_shows_again()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var device = EnginePlatform.Of(host).Backend.Graphics;
+        int leftDecoded = 0, shownDecoded = 0;
+        var left = Ring("left", -1.2f, () => leftDecoded++);
+        var shown = Ring("shown", 1.2f, () => shownDecoded++);
+        window.Run(3);
+
+        // frame   1..3        4 (mark)     5        release      6..
+        // left    drawn       hidden       hidden   let go       shown: sent again
+        // shown   drawn       drawn        drawn    kept         drawn
+        left.SetActive(false);
+        int mark = device.MarkUse();
+        window.Run(2);
+        device.ReleaseUnusedSince(mark);
+        window.Run(2);
+        Assert.Equal((1, 1), (leftDecoded, shownDecoded));
+        left.SetActive(true);
+        Texture2D? shot = null;
+        window.Run(2);
+        EnginePlatform.Of(host).Render.RequestCapture(t => shot = t);
+        window.Run(2);
+
+        Assert.Equal((2, 1), (leftDecoded, shownDecoded));
+        // Both rings' right sides, 21 texels right of their centres, 1.2 units either side of the middle.
+        float perUnit = shot!.Height / (2 * cam.OrthographicSize);
+        foreach (float x in (ReadOnlySpan<float>)[-1.2f, 1.2f])
+        {
+            var seen = shot.GetPixel(shot.Width / 2 + (int)((x + 21 / 32f) * perUnit), shot.Height / 2);
+            Assert.True(seen.G > 0.7f, $"the ring at {x} drawn: {seen}");
+        }
+    }
+
+    /// <summary>A ring of its own texture at x, decoded on first use, telling each time it is decoded.</summary>
+    private static GameObject Ring(string name, float x, Action decoded)
+    {
+        var sheet = Texture2D.DecodedOnFirstUse(64, 64, rgba =>
+        {
+            decoded();
+            return Rings(64, 64, rgba);
+        }, name);
+        var o = new GameObject(name);
+        o.Transform.LocalPosition = new Vector3(x, 0, 0);
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(sheet, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 32f, name);
+        return o;
+    }
+
     /// <summary>Bytes the main thread allocates over the frames.</summary>
     private static long DrawnFor(RaylibWindow window, int frames)
     {

@@ -16,21 +16,26 @@ public sealed class QualityWindowTests : IDisposable
     private const int ScreenWidth = 1280, ScreenHeight = 1024;
 
     [WindowGrabFact]
-    public void From_home_the_lowest_quality_shows_the_next_play_unsmoothed_in_the_window()
+    public async Task From_home_the_lowest_quality_shows_the_next_play_unsmoothed_in_the_window()
     {
-        int smooth = Colours(Grab("as-it-comes", lowest: false));
-        int unsmoothed = Colours(Grab("lowest", lowest: true));
+        // Each run has a display of its own and is grabbed at a time into its play, so the two run side by side.
+        var asItComes = Task.Run(() => Colours(Grab("as-it-comes", lowest: false)));
+        var lowest = Task.Run(() => Colours(Grab("lowest", lowest: true)));
+        int smooth = await asItComes, unsmoothed = await lowest;
 
         Assert.Equal("0", SavedPrefs.Text(Path.Combine(dir, "lowest", "data"), "setting_quality"));
         // Two grabs of one quality differ by well under 1% (28,329 and 28,366 colours); the lowest has about a fifth fewer.
         Assert.True(unsmoothed < smooth * 0.9, $"{unsmoothed} colours at the lowest quality, {smooth} as it comes");
     }
 
+    /// <summary>Seconds into the first song's play at which the screen is grabbed.</summary>
+    private const double IntoThePlay = 8;
+
     /// <summary>
     /// The login gift closed, SETTINGS scrolled to its end by slow drags (a fling's reach depends on the window's
     /// frame times), the quality's ">" (from the highest level round to the lowest) when <paramref name="lowest"/>,
-    /// X, PLAY: the first song; the screen grabbed 26 s after the start, in its play. The grab's pixels, three bytes
-    /// each.
+    /// X, PLAY: the first song; the screen grabbed <see cref="IntoThePlay"/> s after its play starts (as its trace
+    /// says), then the game is stopped. The grab's pixels, three bytes each.
     /// </summary>
     private byte[] Grab(string name, bool lowest)
     {
@@ -44,23 +49,44 @@ public sealed class QualityWindowTests : IDisposable
         script.Add("""{"t":14.5,"tap":"PLAY"}""");
         File.WriteAllLines(Path.Combine(run, "script.jsonl"), script);
 
-        string raw = Path.Combine(run, "grab.rgb");
-        string game = string.Join(' ', new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"), "--frames", "2100",
-            "--data-dir", Path.Combine(run, "data"), "--script", Path.Combine(run, "script.jsonl") }.Select(Quote));
-        string grab = string.Join(' ', new[] { WindowGrabFactAttribute.Ffmpeg!, "-loglevel", "error", "-f", "x11grab",
-            "-video_size", $"{ScreenWidth}x{ScreenHeight}", "-i", "\"$DISPLAY\"", "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", Quote(raw) });
+        string raw = Path.Combine(run, "grab.rgb"), auth = Path.Combine(run, "xauth"), display = WindowFactAttribute.NewServerNumber();
         var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-n", WindowFactAttribute.NewServerNumber(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c", $"{game} > /dev/null & sleep 26; {grab}; wait" })
+        foreach (var arg in new[] { "-n", display, "-f", auth, "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
+                     "--frames", "6000", "--trace", "--data-dir", Path.Combine(run, "data"), "--script", Path.Combine(run, "script.jsonl") })
             start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the game finished within two minutes");
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors.Result}");
-        Assert.True(File.Exists(raw), $"no grab: {errors.Result}");
+        using var process = new Process { StartInfo = start };
+        using var playing = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && line.StartsWith("TRACE ", StringComparison.Ordinal) && line.Contains("\"event\":\"play\",\"state\":\"start\"", StringComparison.Ordinal)) playing.Set();
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            Assert.True(playing.Wait(TimeSpan.FromMinutes(2)), "the play did not start within two minutes");
+            Thread.Sleep(TimeSpan.FromSeconds(IntoThePlay));
+            Assert.False(process.HasExited, "the game ended before the grab");
+
+            var grab = new ProcessStartInfo(WindowGrabFactAttribute.Ffmpeg!) { RedirectStandardError = true };
+            foreach (var arg in new[] { "-loglevel", "error", "-f", "x11grab", "-video_size", $"{ScreenWidth}x{ScreenHeight}", "-i", ":" + display,
+                         "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", raw })
+                grab.ArgumentList.Add(arg);
+            grab.Environment["XAUTHORITY"] = auth;
+            using var ffmpeg = Process.Start(grab)!;
+            var grabErrors = ffmpeg.StandardError.ReadToEndAsync();
+            Assert.True(ffmpeg.WaitForExit(30_000), "the grab did not end within 30 s");
+            Assert.True(ffmpeg.ExitCode == 0 && File.Exists(raw), $"no grab (exit code {ffmpeg.ExitCode}): {grabErrors.Result}");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+        }
         var log = File.ReadAllText(Path.Combine(run, "data", "sornwick.log"));
         Assert.Contains("SCENE LOADED: Game,", log);
-        _ = output.Result;
         var pixels = File.ReadAllBytes(raw);
         Assert.Equal(ScreenWidth * ScreenHeight * 3, pixels.Length);
         return pixels;
@@ -73,8 +99,6 @@ public sealed class QualityWindowTests : IDisposable
         for (int i = 0; i < pixels.Length; i += 3) seen.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
         return seen.Count;
     }
-
-    private static string Quote(string arg) => "'" + arg.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     public void Dispose()
     {

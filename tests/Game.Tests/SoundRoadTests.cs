@@ -47,6 +47,9 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
             // The play ends by its end check (two frames and 0.1 s before the music's end), not before.
             if (endTime < length - 0.6 || endTime > length) failures.Add($"{id}: ended at {endTime} of {length}");
             if (!play.Trace.Any(e => e.Name == "scene" && e.Event.GetProperty("name").GetString() == "GameResult")) failures.Add($"{id}: no result");
+            // AUTO took every note.
+            if (ended.Event.GetProperty("miss").GetInt32() > 0 || ended.Event.GetProperty("perfect").GetInt32() == 0)
+                failures.Add($"{id}: not played by AUTO: {ended.Event.GetRawText()}");
             // The song is heard from where it was started, every second of it, to its last moments.
             if (heard.Match < 0.6) failures.Add($"{id}: the song played is not heard where it was started (match {heard.Match:0.00})");
             if (heard.Seconds.FirstOrDefault(h => h.SongLevel > -45 && h.Level < h.SongLevel - 12) is { } quiet) failures.Add($"{id}: silent from {quiet.Song:0.0} s");
@@ -280,19 +283,21 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
 
         /// <summary>
         /// A player past the first launch who has every bundled song and its options open: free play's search finds
-        /// the song, its OPTIONS get AUTO and a start time, and PLAY starts it there. A button is waited for 10 s
-        /// from its step's time, so the times leave room for a window that starts slowly on a busy machine.
+        /// the song, its OPTIONS get AUTO and a start time, and PLAY starts it there. Home takes its PLAY some 6 s
+        /// after the login gift shows; then each step comes a second and a half after the one before. A step waits
+        /// for its button up to 10 s past its time and holds back the steps after it, so a window that starts slowly
+        /// on a busy machine moves the rest of the road later.
         /// </summary>
         private static string[] FromOptions(string search, int start) =>
         [
             """{"t":3,"tap":"X"}""",
             """{"t":8,"tap":"PLAY"}""",
-            """{"t":18,"tap":"FREE PLAY"}""",
-            $$"""{"t":21,"text":"{{search}}","into":"Search..."}""",
-            """{"t":24,"tap":"OPTIONS"}""",
-            """{"t":27,"tap":"AUTO"}""",
-            $$"""{"t":29,"text":"{{start}}","into":"start"}""",
-            """{"t":31,"tap":"PLAY"}""",
+            """{"t":9.5,"tap":"FREE PLAY"}""",
+            $$"""{"t":11,"text":"{{search}}","into":"Search..."}""",
+            """{"t":12.5,"tap":"OPTIONS"}""",
+            """{"t":14,"tap":"AUTO"}""",
+            $$"""{"t":15.5,"text":"{{start}}","into":"start"}""",
+            """{"t":17,"tap":"PLAY"}""",
         ];
 
         /// <summary>The mode select's character test, its SING THE OTHER PART and the first song's PLAY; a lane key now and then.</summary>
@@ -302,11 +307,11 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
             [
                 """{"t":3,"tap":"X"}""",
                 """{"t":8,"tap":"PLAY"}""",
-                """{"t":18,"tap":"CHARACTER TEST"}""",
-                """{"t":21,"tap":"SING THE OTHER PART"}""",
-                """{"t":24,"tap":"PLAY"}""",
+                """{"t":9.5,"tap":"CHARACTER TEST"}""",
+                """{"t":11,"tap":"SING THE OTHER PART"}""",
+                """{"t":12.5,"tap":"PLAY"}""",
             ];
-            return road.Concat(Enumerable.Range(0, 60).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{28 + i * 0.5}},"key":"D"}""")));
+            return road.Concat(Enumerable.Range(0, 60).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{15 + i * 0.5}},"key":"D"}""")));
         }
 
         private static void PlayerOfEverySong(string data)

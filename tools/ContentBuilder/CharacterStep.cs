@@ -31,7 +31,7 @@ public static class CharacterStep
             var pose = f.Pose;
             return (name, (Action<SKCanvas>)(c => CharacterPainter.Draw(c, style, pose)));
         }).ToList();
-        return SpriteSheet.Build($"{style.id}.png", CharacterPainter.FrameWidth, CharacterPainter.FrameHeight, frames);
+        return SpriteSheet.BuildTrimmed($"{style.id}.png", CharacterPainter.FrameWidth, CharacterPainter.FrameHeight, frames);
     }
 
     public static void Write(AssetSink sink, CharacterStyle style, SpriteSheet sheet)

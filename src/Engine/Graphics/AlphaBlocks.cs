@@ -103,6 +103,7 @@ public sealed class AlphaBlocks
     /// The rows of the picture whose texel centres lie in [x0, x1) x [y0, y1) (see <see cref="AlphaWindow"/>), reading
     /// across the texture's edges as a repeating texture does; answered for whole blocks, so a texel or two short.
     /// Kept once made; null when the texture has had too many pictures read (a scrolling texture's moving window).
+    /// Several threads may ask at once (a window cuts its quads in stripes side by side).
     /// </summary>
     public AlphaWindow? Window(int x0, int y0, int x1, int y1)
     {
@@ -110,10 +111,13 @@ public sealed class AlphaBlocks
         int bx1 = (Math.Min(x1, width) + Block - 1) / Block, by1 = (Math.Min(y1, height) + Block - 1) / Block;
         if (bx1 <= bx0 || by1 <= by0) return null;
         var key = (bx0, by0, bx1, by1);
-        if (windows.TryGetValue(key, out var kept)) return kept;
-        if (windowRows + (by1 - by0) > MaxWindowRows) return null;
-        windowRows += by1 - by0;
-        return windows[key] = new AlphaWindow(MakeRows(bx0, by0, bx1, by1), by0);
+        lock (windows)
+        {
+            if (windows.TryGetValue(key, out var kept)) return kept;
+            if (windowRows + (by1 - by0) > MaxWindowRows) return null;
+            windowRows += by1 - by0;
+            return windows[key] = new AlphaWindow(MakeRows(bx0, by0, bx1, by1), by0);
+        }
     }
 
     private AlphaRow[] MakeRows(int bx0, int by0, int bx1, int by1)

@@ -35,4 +35,18 @@ public interface IGraphicsDevice
     /// allocates nothing; false when there was nothing to do (a device that keeps no pixels). Called between frames.
     /// </summary>
     bool Prepare(Sprite sprite) => false;
+
+    /// <summary>
+    /// A mark of this moment for <see cref="ReleaseUnusedSince"/>: pictures drawn or readied from now on count as in
+    /// use after it. 0 from a device that keeps no copies of its own.
+    /// </summary>
+    int MarkUse() => 0;
+
+    /// <summary>
+    /// Lets go of the device's own copies of the pictures neither drawn nor readied since the mark (those of a scene
+    /// or a plate left); one drawn again later is sent again. Between frames only.
+    /// </summary>
+    void ReleaseUnusedSince(int mark)
+    {
+    }
 }

@@ -16,12 +16,7 @@ public sealed class SongData : IJsonOnDeserialized
     public const string ResourceCachedSongDataAssetPath = "Cached/SongData/cachedSongData";
     public const string ResourceCachedSongDataAdsAssetPath = "Cached/SongDataAds/cachedSongDataAds";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static JsonSerializerOptions JsonOptions => SongDataJson.Default.Options;
 
     public List<Song> listSong = new();
     public Song? tempSong;

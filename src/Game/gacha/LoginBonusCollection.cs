@@ -13,7 +13,7 @@ public sealed class LoginBonusCollection
 {
     public const string RESOURCE = "login/LoginBonusCollection";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, AllowTrailingCommas = true };
+    private static JsonSerializerOptions Options => RewardJson.Default.Options;
 
     public List<LoginBonusMaster> listLoginBonusMasters = new();
 

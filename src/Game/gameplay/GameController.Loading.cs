@@ -2,6 +2,7 @@ using System.Collections;
 using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Progression;
 using Sornwick.Save;
@@ -80,6 +81,7 @@ public partial class GameController
     public virtual IEnumerator LoadGameLevel(Song song)
     {
         isLevelLoaded = false;
+        yield return LeftPictures.Release();
         CaptureCast();
         HudAudio.StopBGM();
         string customMapId = GameConfig.CUSTOM_MAP_OR_SONG_ENABLE is GameConfig.CUSTOM_MAP_AND_SONG_ENABLE or GameConfig.CUSTOM_MAP_ENABLE

@@ -11,7 +11,7 @@ public sealed class RewardTable
 {
     public const string RESOURCE = "rewards/RewardTable";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, AllowTrailingCommas = true };
+    private static JsonSerializerOptions Options => RewardJson.Default.Options;
 
     public List<RewardData> listReward = new();
 

@@ -70,8 +70,12 @@ public partial class SceneController : Component
         }
     }
 
-    /// <summary>Start: reopens the sub-screen that was open when the scene was last left.</summary>
-    protected override void Start() => OpenSubScreen("");
+    /// <summary>Start: reopens the sub-screen that was open when the scene was last left, and lets go of the pictures the last scene left behind.</summary>
+    protected override void Start()
+    {
+        OpenSubScreen("");
+        StartRoutine(LeftPictures.Release());
+    }
 
     private static string ActiveSceneName => GameServices.CurrentHost?.Scenes.ActiveScene.Name ?? "";
 

@@ -39,7 +39,8 @@ public sealed class PlayWindowTests
     [DisplayFact]
     public void Play_pause_and_the_revive_offer_draw_in_a_window()
     {
-        var (host, window) = OpenGameScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true });
+        // Started a second before its first notes, as a custom section would.
+        var (host, window) = OpenGameScene(new PlaySelection { SongId = "lantern-walk", IsBotPlay = true, StartTimeCustom = 7 });
         using var _ = host;
         using var __ = window;
         var c = GameController.THIS!;

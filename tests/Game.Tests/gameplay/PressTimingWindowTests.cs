@@ -20,7 +20,8 @@ public sealed class PressTimingWindowTests
     [DisplayFact]
     public void A_key_pressed_on_the_shown_frame_with_a_note_on_the_line_reads_on_time_on_its_hit_text()
     {
-        var (host, window) = PlayWindowTests.OpenGameScene(new PlaySelection { SongId = "gearwork", Difficulty = Sornwick.Config.Difficulty.hard });
+        // Started a second before its first notes, as a custom section would.
+        var (host, window) = PlayWindowTests.OpenGameScene(new PlaySelection { SongId = "gearwork", Difficulty = Sornwick.Config.Difficulty.hard, StartTimeCustom = 5 });
         using var _ = host;
         using var __ = window;
         var keys = new ScriptedInput();

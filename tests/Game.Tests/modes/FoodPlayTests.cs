@@ -1,4 +1,5 @@
 using Sornwick.Config;
+using Sornwick.Content;
 using Sornwick.Engine;
 using Sornwick.Game.Tests.Gameplay;
 using Sornwick.Gameplay;
@@ -224,34 +225,50 @@ public sealed class FoodPlayTests
     }
 
     /// <summary>
-    /// Every frame in play of a three-plate run, each plate from its first frame: the later plates' count-ins (their
-    /// stages' own sounds or the game's, on a full effects pool) and the frame-rate readout's first number included.
+    /// Every frame in play of a run that plays a plate of every song on the device, each from its first frame, in
+    /// the list's order and the first song once more at the end, so each stage's count-in (its own sounds or the
+    /// game's) comes after another plate, on a full effects pool; the excerpts and foods are drawn from a seeded draw. The
+    /// frame-rate readout's first number is included.
     /// </summary>
     [Fact]
     public void Every_plate_of_a_food_run_plays_without_allocating()
     {
-        using var play = Play((host, _) => host.Services.Set(new FoodBot(3)));
-        var c = Controller(play);
-        var worst = (bytes: 0L, plate: 0, time: 0f);
-        int plates = 0, frames = 0;
+        using var play = Play();
+        var c = Ready(play);
+        c.random = new Random(5);
+        Assert.IsType<FoodMusicController>(c.musicController).random = new Random(5);
+        var songs = FoodGameController.OfflineSongs();
+        var order = new Queue<Song>(songs.Append(songs[0]));
+        var worst = (bytes: 0L, song: "", time: 0f);
+        var played = new List<string>();
+        int frames = 0;
         bool was = false;
-        for (int i = 0; i < 60 * 400 && play.Host.Scenes.ActiveScene.Name == FoodScene.Name; i++)
+        for (int i = 0; i < 60 * 60 * songs.Count && (order.Count > 0 || !c.isLevelReady || c.currentDisk is not null); i++)
         {
+            if (c.isLevelReady && c.currentDisk is null)
+            {
+                if (c.disks.FirstOrDefault(d => d.hasFood) is { } served) c.OnDiskClicked(served);
+                else if (order.Count > 0 && c.disks.FirstOrDefault(d => d.canOpen) is { } closed)
+                {
+                    closed.song = new Song(order.Dequeue());
+                    c.OnDiskClicked(closed);
+                }
+            }
             bool playing = c.isPlaying;
-            if (playing && !was) plates++;
+            if (playing && !was) played.Add(c.currentDisk?.song?.id ?? "");
             long before = GC.GetAllocatedBytesForCurrentThread();
             play.Host.Step(PlayScene.Step);
             long frame = GC.GetAllocatedBytesForCurrentThread() - before;
             if (playing && c.isPlaying)
             {
                 frames++;
-                if (frame > worst.bytes) worst = (frame, plates, c.playTimer);
+                if (frame > worst.bytes) worst = (frame, played[^1], c.playTimer);
             }
             was = playing;
         }
-        Assert.Equal(3, plates);
-        Assert.True(frames > 60 * 10, $"{frames} frames in play");
-        Assert.Equal((0L, 0, 0f), worst);
+        Assert.Equal(songs.Append(songs[0]).Select(s => s.id), played);
+        Assert.True(frames > 60 * 5 * played.Count, $"{frames} frames in play");
+        Assert.Equal((0L, "", 0f), worst);
     }
 
     /// <summary>The food a plate's song leaves shows only once it is won: the scene's pictures, readied as it loads, hold it.</summary>

@@ -7,13 +7,18 @@ public static class Png
 {
     public static byte[] Render(int width, int height, Action<SKCanvas> draw)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            draw(canvas);
-        }
+        using var bitmap = Draw(width, height, draw);
         return Encode(bitmap);
+    }
+
+    /// <summary>Draws into a fresh transparent bitmap, which the caller disposes.</summary>
+    public static SKBitmap Draw(int width, int height, Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        return bitmap;
     }
 
     public static byte[] Encode(SKBitmap bitmap)

@@ -21,10 +21,11 @@ public static class StagePreview
                 int index = characters.ToList().FindIndex(c => c.side == side);
                 var slot = stage.slots[slotName];
                 using var sheet = SKBitmap.Decode(sheets[index].Png);
-                using var frame = new SKBitmap(CharacterPainter.FrameWidth, CharacterPainter.FrameHeight);
-                sheet.ExtractSubset(frame, SKRectI.Create(0, 0, CharacterPainter.FrameWidth, CharacterPainter.FrameHeight));
+                var first = sheets[index].FrameRects[0];
+                using var frame = new SKBitmap(first.Width, first.Height);
+                sheet.ExtractSubset(frame, first);
                 float fx = StagePainter.Width / 2f + slot.x * 100, fy = StagePainter.Height / 2f - slot.y * 100;
-                float w = CharacterPainter.FrameWidth * slot.scale, h = CharacterPainter.FrameHeight * slot.scale;
+                float w = first.Width * slot.scale, h = first.Height * slot.scale;
                 canvas.Save();
                 canvas.Translate(fx, fy);
                 // The opponent faces the hero: mirrored, as the stage places it.

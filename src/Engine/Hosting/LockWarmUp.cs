@@ -3,7 +3,7 @@ namespace Sornwick.Engine;
 /// <summary>
 /// The first time a thread has to wait for a lock another thread holds, the runtime makes the lock's waiting parts on
 /// the waiting thread (.NET 10: 200 B for a lock on an object, 280 B for a <see cref="Lock"/>); later waits make
-/// nothing. A frame that first finds the sound's mixer or a video's reader holding its lock would make them in play,
+/// nothing. A frame that first finds the sound's feeder holding its lock would make them in play,
 /// under load more often than not. <see cref="Contend(Lock)"/> makes them beforehand: a helper holds the lock while
 /// the calling thread waits for it.
 /// </summary>

@@ -48,8 +48,6 @@ public sealed class FfmpegVideoStream : IVideoStream
     public FfmpegVideoStream(string path, VideoInfo info)
     {
         this.path = path;
-        // The frame loop waits for the reader at times: the first such wait is made here, as the video is made.
-        LockWarmUp.Contend(gate);
         Begin(info);
     }
 
@@ -57,7 +55,6 @@ public sealed class FfmpegVideoStream : IVideoStream
     {
         path = url;
         opening = true;
-        LockWarmUp.Contend(gate);
     }
 
     /// <summary>An online video, opening in the background: probed, its sound decoded when asked for, then decoded.</summary>

@@ -10,6 +10,8 @@ namespace Sornwick.Bench;
 /// <c>xvfb-run -s "-screen 0 1280x1440x24"</c>, with a PulseAudio null sink for the sound (the line says whether the
 /// play was heard or silent). Goal: at most 200 MB each. <c>--only TEXT</c> keeps the cases whose name holds the
 /// text; <c>--jobs N</c> plays N at once (3 by default); <c>--game DLL</c> plays another build than the game's own.
+/// The peak of an empty raylib window (this program with <c>--empty-window</c>) is given first: what no play can go
+/// below on this machine (its Mesa and LLVM alone are most of it).
 /// </summary>
 public static class WindowPlayMemory
 {
@@ -26,6 +28,12 @@ public static class WindowPlayMemory
             .ToList();
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
         Console.WriteLine($"peak resident memory of a whole play, bot play (load average {load})  [goal: <= {GoalMegabytes:0} MB]");
+        var empty = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        empty.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sornwick.Bench.dll"));
+        empty.ArgumentList.Add("--empty-window");
+        var (emptyPeak, emptyText) = Peak(empty);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{"empty raylib window",-40} peak {emptyPeak,6:0} MB   {(emptyText.Contains(EmptyWindow.Shown, StringComparison.Ordinal) ? "" : "not shown")}"));
         var lines = new string[cases.Count];
         int over = 0;
         Parallel.For(0, cases.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
@@ -53,24 +61,30 @@ public static class WindowPlayMemory
             start.ArgumentList.Add("--bot-play");
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(data.FullName);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            long peakKb = 0;
-            string status = $"/proc/{process.Id}/status";
-            while (!process.HasExited)
-            {
-                peakKb = Math.Max(peakKb, HighWaterKb(status));
-                Thread.Sleep(20);
-            }
-            process.WaitForExit();
-            string text = output.Result + errors.Result;
-            return (peakKb / 1024.0, !text.Contains("No audio device", StringComparison.Ordinal), text.Contains("PLAY {", StringComparison.Ordinal));
+            var (peak, text) = Peak(start);
+            return (peak, !text.Contains("No audio device", StringComparison.Ordinal), text.Contains("PLAY {", StringComparison.Ordinal));
         }
         finally
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>A process's peak resident memory in MB, read while it runs, and all it wrote.</summary>
+    private static (double Megabytes, string Output) Peak(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        long peakKb = 0;
+        string status = $"/proc/{process.Id}/status";
+        while (!process.HasExited)
+        {
+            peakKb = Math.Max(peakKb, HighWaterKb(status));
+            Thread.Sleep(20);
+        }
+        process.WaitForExit();
+        return (peakKb / 1024.0, output.Result + errors.Result);
     }
 
     /// <summary>VmHWM of a running process in kB; 0 once it is gone.</summary>

@@ -43,7 +43,7 @@ internal sealed class StripedCull : IDisposable
     private readonly SemaphoreSlim wake = new(0);
     private readonly ManualResetEventSlim done = new(false);
     private Candidate[] candidates = new Candidate[1024];
-    private int count, next, left, height;
+    private int count, next, left, height, bandsWalked;
     private Exception? failure;
     private volatile bool disposed;
 
@@ -68,6 +68,7 @@ internal sealed class StripedCull : IDisposable
     {
         height = canvasHeight;
         count = 0;
+        bandsWalked = 0;
     }
 
     /// <summary>
@@ -80,6 +81,7 @@ internal sealed class StripedCull : IDisposable
         if (count == candidates.Length) Array.Resize(ref candidates, count * 2);
         if (kind == Kind.Cut && q.Texture is { Version: 0 } texture) _ = texture.AlphaBlocks;
         candidates[count++] = new Candidate(held, q, bounds, kind, opaque);
+        bandsWalked += Math.Max(0, (int)MathF.Ceiling(bounds.YMax / HiddenBands.Band) - (int)MathF.Floor(bounds.YMin / HiddenBands.Band));
     }
 
     /// <summary>The number of quads added since <see cref="Begin"/>; the i-th added is numbered i.</summary>
@@ -113,14 +115,15 @@ internal sealed class StripedCull : IDisposable
         done.Reset();
         // Everything a stripe reads is written before the first one can be taken.
         Interlocked.Exchange(ref next, 0);
-        // A few quads (a menu's flush between two scissors) are walked here rather than wake anyone for them.
-        if (count >= FewQuads && workers.Length > 0) wake.Release(workers.Length);
+        // Little to walk (a menu's quads, a stage without notes) is walked here rather than wake anyone for it.
+        if (bandsWalked >= ManyBands && workers.Length > 0) wake.Release(workers.Length);
         Take();
         if (Volatile.Read(ref left) > 0) done.Wait();
         if (Interlocked.Exchange(ref failure, null) is { } e) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
     }
 
-    private const int FewQuads = 64;
+    // Bands of quads worth waking the workers for: some 0.25 ms of walking (a dense field walks 8,000 a frame).
+    private const int ManyBands = 2048;
 
     /// <summary>Whether anything of the i-th quad added shows.</summary>
     public bool Shows(int i)

@@ -7,8 +7,8 @@ namespace Sornwick.Engine;
 /// </summary>
 public static class ScenePictures
 {
-    /// <summary>Every picture under the objects, each once.</summary>
-    public static HashSet<Sprite> Under(IEnumerable<GameObject> roots)
+    /// <summary>Every picture under the objects, each once, but for those under <paramref name="putAway"/> (an object that is never shown again).</summary>
+    public static HashSet<Sprite> Under(IEnumerable<GameObject> roots, GameObject? putAway = null)
     {
         var pictures = new HashSet<Sprite>();
         var targets = new List<ISpriteTarget>();
@@ -17,11 +17,20 @@ public static class ScenePictures
         {
             root.GetComponentsInChildren(targets, includeInactive: true);
             foreach (var target in targets)
-                if (target.Sprite is { } sprite) pictures.Add(sprite);
+                if (target.Sprite is { } sprite && !IsUnder(target, putAway)) pictures.Add(sprite);
             root.GetComponentsInChildren(sources, includeInactive: true);
-            foreach (var source in sources) source.AddPictures(pictures);
+            foreach (var source in sources)
+                if (!IsUnder(source, putAway)) source.AddPictures(pictures);
         }
         return pictures;
+    }
+
+    private static bool IsUnder(object component, GameObject? putAway)
+    {
+        if (putAway is null || component is not Component c) return false;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, putAway.Transform)) return true;
+        return false;
     }
 
     /// <summary>Adds the pictures of a list, leaving out its empty places.</summary>

@@ -85,18 +85,21 @@ public partial class GameController
     /// sent, its texels read for the cutting), which its first draw in play would do otherwise; a few milliseconds a
     /// frame, so the count-in runs on. A device that keeps no pixels readies nothing and the load takes no frame.
     /// </summary>
-    private static IEnumerator PreparePictures()
+    private IEnumerator PreparePictures()
     {
         if (GameServices.CurrentHost is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) yield break;
         var device = platform.Render.Device;
         var clock = Stopwatch.StartNew();
-        foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects()))
+        foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects(), PutAwayStage))
         {
             if (!device.Prepare(sprite) || clock.Elapsed.TotalMilliseconds < PrepareMillisecondsAFrame) continue;
             yield return null;
             clock.Restart();
         }
     }
+
+    /// <summary>A stage the mode puts away once loaded and never shows (its pictures are not readied), or null.</summary>
+    protected virtual GameObject? PutAwayStage => null;
 
     /// <summary>
     /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has

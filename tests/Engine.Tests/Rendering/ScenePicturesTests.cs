@@ -44,6 +44,25 @@ public sealed class ScenePicturesTests : PlatformFixture
     }
 
     [Fact]
+    public void A_put_away_stage_s_pictures_are_left_out_and_one_that_left_it_is_kept()
+    {
+        var (layer, extra, singer, table) = (Picture("layer"), Picture("extra"), Picture("singer"), Picture("table"));
+        var scene = new GameObject("scene");
+        var stage = new GameObject("stage", scene.Transform);
+        new GameObject("sky", stage.Transform).AddComponent<SpriteRenderer>().Sprite = layer;
+        new GameObject("companion", new GameObject("cast", stage.Transform).Transform).AddComponent<Holder>().Kept = [extra];
+        // The opponent leaves the stage for the table before the stage is put away.
+        var opponent = new GameObject("opponent", stage.Transform);
+        opponent.AddComponent<SpriteRenderer>().Sprite = singer;
+        opponent.Transform.SetParent(scene.Transform, false);
+        new GameObject("plate", scene.Transform).AddComponent<SpriteRenderer>().Sprite = table;
+        stage.SetActive(false);
+
+        Assert.Equal(new HashSet<Sprite> { singer, table }, ScenePictures.Under([scene], putAway: stage));
+        Assert.Equal(new HashSet<Sprite> { layer, extra, singer, table }, ScenePictures.Under([scene]));
+    }
+
+    [Fact]
     public void Readying_on_a_device_that_keeps_no_pixels_decodes_nothing()
     {
         var sprite = Picture("sheet");

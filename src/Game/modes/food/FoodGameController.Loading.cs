@@ -135,6 +135,9 @@ public sealed partial class FoodGameController
         boxSquareLongPrefab ??= boxSquareLongPrefabDefault;
     }
 
+    /// <summary>The plate's stage, put away for the whole plate as it loads: nothing under it is drawn (its opponent has left it for the table).</summary>
+    protected override GameObject? PutAwayStage => mapData?.GameObject;
+
     /// <summary>
     /// The stage is put away; the health carries over from the play before (the first play starts at half the
     /// general maximum times the health boost, under the food mode's own maximum); the pause button is back.

@@ -6,8 +6,8 @@ namespace Sornwick.Bench;
 /// <summary>
 /// Allocation in real play: each built-in song (the two densest also on their hard charts), each mode and each kind
 /// of challenge node played headless in bot play by the game itself, one process each, and the PLAY line's
-/// <c>allocPerFrame</c> and <c>allocMaxFrame</c> (main-thread bytes per playing frame after the first 5 s, a food
-/// plate's from its first frame: mean and most) printed for each, with the frames weighed. Goal: 0 B for both.
+/// <c>allocPerFrame</c> and <c>allocMaxFrame</c> (main-thread bytes per playing frame from the first, drawing
+/// included: mean and most) printed for each, with the frames weighed. Goal: 0 B for both.
 /// <c>--only TEXT</c> keeps the cases whose name holds the text.
 /// </summary>
 public static class RealPlayAllocation
@@ -46,7 +46,7 @@ public static class RealPlayAllocation
         string? only = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         string game = Path.Combine(AppContext.BaseDirectory, "Sornwick.dll");
         int failed = 0;
-        Console.WriteLine("allocation in real play, bot play, B a frame after the first 5 s (food: every plate frame)  [goal: 0 mean, 0 most]");
+        Console.WriteLine("allocation in real play, bot play, B a frame from the first frame of play  [goal: 0 mean, 0 most]");
         foreach (var (name, arguments) in Cases)
         {
             if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;

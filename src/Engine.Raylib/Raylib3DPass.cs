@@ -9,23 +9,58 @@ namespace Sornwick.Engine.Raylib;
 /// ones from the farthest to the nearest. Our world is left-handed (x right, y up, z into the screen) and raylib's
 /// right-handed, so every position goes over with its z negated.
 /// </summary>
-public sealed class Raylib3DPass
+/// <remarks>
+/// A shape is drawn from a mesh of its kind made once on the GPU, placed by its transform, and only when its
+/// bounding sphere is inside the camera's view: a tile-hopping road keeps a few hundred platforms, most of them
+/// behind the ball or far ahead, and each sent as immediate-mode triangles cost the frame both CPU and the batch.
+/// </remarks>
+public sealed unsafe class Raylib3DPass : IDisposable
 {
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    // The corner of a unit cube and of a unit square from their centres, the radius of a unit ball.
+    private static readonly float BoxRadius = MathF.Sqrt(3f) / 2f;
+    private static readonly float PlaneRadius = MathF.Sqrt(2f) / 2f;
+    private const float SphereRadius = 0.5f;
 
     private readonly EngineHost host;
     private readonly List<Camera3D> cameras = new();
     private readonly List<(Shape3D shape, float depth)> blended = new();
+    private readonly Mesh box, plane, sphere;
+    private readonly Material material;
+    private bool disposed;
 
-    private Raylib3DPass(EngineHost host) => this.host = host;
+    private static readonly Comparison<Camera3D> CameraOrder = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(Shape3D shape, float depth)> FarthestFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
-    /// <summary>Adds the pass under and over the world sprites of the host's render pipeline.</summary>
-    public static void Install(EngineHost host)
+    private Raylib3DPass(EngineHost host)
+    {
+        this.host = host;
+        box = Raylib_cs.Raylib.GenMeshCube(1, 1, 1);
+        plane = Raylib_cs.Raylib.GenMeshPlane(1, 1, 1, 1);
+        sphere = Raylib_cs.Raylib.GenMeshSphere(SphereRadius, 16, 24);
+        material = Raylib_cs.Raylib.LoadMaterialDefault();
+    }
+
+    /// <summary>Adds the pass under and over the world sprites of the host's render pipeline; its meshes live until it is disposed.</summary>
+    public static Raylib3DPass Install(EngineHost host)
     {
         var pass = new Raylib3DPass(host);
         var render = EnginePlatform.Of(host).Render;
         render.AddPass(RenderPassPoint.BeforeWorld, new At(pass, overWorld: false));
         render.AddPass(RenderPassPoint.AfterWorld, new At(pass, overWorld: true));
+        return pass;
+    }
+
+    /// <summary>Frees the meshes; call it before the window closes.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Raylib_cs.Raylib.UnloadMesh(box);
+        Raylib_cs.Raylib.UnloadMesh(plane);
+        Raylib_cs.Raylib.UnloadMesh(sphere);
+        Raylib_cs.Raylib.UnloadMaterial(material);
     }
 
     private sealed class At(Raylib3DPass pass, bool overWorld) : IRenderPass
@@ -35,6 +70,7 @@ public sealed class Raylib3DPass
 
     private void Draw(IDrawContext context, bool overWorld)
     {
+        if (disposed) return;
         var scene = Scene3D.Of(host);
         cameras.Clear();
         // Indexed loops: foreach over the scene's read-only lists would box an enumerator every frame.
@@ -42,10 +78,12 @@ public sealed class Raylib3DPass
         for (int i = 0; i < all.Count; i++)
             if (all[i].DrawOverWorld == overWorld && all[i].IsActiveAndEnabled) cameras.Add(all[i]);
         if (cameras.Count == 0) return;
-        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        cameras.Sort(CameraOrder);
+        // Room for every shape the scene has room for, made while it loads rather than as shapes turn see-through.
+        blended.EnsureCapacity(scene.Capacity);
 
         context.Device.Flush();
-        foreach (var camera in cameras) DrawCamera(scene, camera);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(scene, cameras[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -54,14 +92,17 @@ public sealed class Raylib3DPass
     private void DrawCamera(Scene3D scene, Camera3D camera)
     {
         var t = camera.Transform;
+        float fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var rc = new Raylib_cs.Camera3D
         {
             Position = Flip(t.Position),
             Target = Flip(t.Position + t.Forward),
             Up = Flip(t.Up),
-            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            FovY = fov,
             Projection = CameraProjection.Perspective,
         };
+        float aspect = Rlgl.GetFramebufferHeight() > 0 ? (float)Rlgl.GetFramebufferWidth() / Rlgl.GetFramebufferHeight() : 1f;
+        var frustum = new ViewFrustum(camera.ViewMatrix, fov, aspect);
         Raylib_cs.Raylib.BeginMode3D(rc);
         Rlgl.EnableDepthTest();
         // Negating z turns every triangle over, so draw both faces.
@@ -75,31 +116,50 @@ public sealed class Raylib3DPass
             if (!shape.IsActiveAndEnabled || (camera.CullingMask & (1 << (shape.GameObject.Layer & 31))) == 0) continue;
             var color = shape.DrawColor;
             if (color.A <= 0) continue;
-            if (color.A < 1) blended.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, t.Position)));
-            else DrawShape(shape, color);
+            var world = shape.Transform.LocalToWorldMatrix;
+            if (!frustum.Holds(world.Translation, Reach(shape.Kind, world))) continue;
+            if (color.A < 1) blended.Add((shape, Vector3.DistanceSquared(world.Translation, t.Position)));
+            else DrawShape(shape.Kind, world, color);
         }
-        blended.Sort(static (a, b) => b.depth.CompareTo(a.depth));
+        blended.Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (shape, _) in blended) DrawShape(shape, shape.DrawColor);
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var shape = blended[i].shape;
+            DrawShape(shape.Kind, shape.Transform.LocalToWorldMatrix, shape.DrawColor);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib_cs.Raylib.EndMode3D();
     }
 
-    private static void DrawShape(Shape3D shape, Engine.Color color)
+    /// <summary>How far the shape reaches from its centre: its unit solid's bounding radius at its largest scale.</summary>
+    private static float Reach(ShapeKind kind, in Matrix4x4 world)
     {
-        var c = RaylibGraphicsDevice.ToRaylib(color);
-        Rlgl.PushMatrix();
-        // rlgl multiplies column-major matrices; System.Numerics keeps rows, so hand it the transpose.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(shape.Transform.LocalToWorldMatrix * FlipZ));
-        switch (shape.Kind)
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        return scale * kind switch
         {
-            case ShapeKind.Box: Raylib_cs.Raylib.DrawCube(Vector3.Zero, 1, 1, 1, c); break;
-            case ShapeKind.Plane: Raylib_cs.Raylib.DrawPlane(Vector3.Zero, Vector2.One, c); break;
-            default: Raylib_cs.Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 16, 24, c); break;
-        }
-        Rlgl.PopMatrix();
+            ShapeKind.Box => BoxRadius,
+            ShapeKind.Plane => PlaneRadius,
+            _ => SphereRadius,
+        };
+    }
+
+    private void DrawShape(ShapeKind kind, in Matrix4x4 world, Engine.Color color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibGraphicsDevice.ToRaylib(color);
+        var mesh = kind switch
+        {
+            ShapeKind.Box => box,
+            ShapeKind.Plane => plane,
+            _ => sphere,
+        };
+        // raylib's matrices are the transpose of System.Numerics' (columns for rows).
+        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world * FlipZ));
     }
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);

@@ -12,6 +12,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly EngineHost host;
     private readonly RaylibGraphicsDevice device;
     private readonly EnginePlatform platform;
+    private readonly Raylib3DPass pass3D;
     private bool? vsync;
     private int? targetFps;
     private bool fullScreen;
@@ -28,7 +29,7 @@ public sealed class RaylibWindow : IDisposable
         var screen = new ScreenState();
         device = new RaylibGraphicsDevice(screen);
         platform = EnginePlatform.Install(host, new PlatformBackend(device, new RaylibInput(screen), new RaylibFontRasterizer(), new RaylibImageCodec()), screen);
-        Raylib3DPass.Install(host);
+        pass3D = Raylib3DPass.Install(host);
         orientation = screen.Orientation;
         FitWindow();
     }
@@ -44,6 +45,7 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? TryOpen(EngineHost host)
     {
         if (!XDisplayHold.TryTake(out var hold)) return null;
+        RaylibCallsWarmUp.Start();
         using (hold)
         {
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -127,6 +129,7 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        pass3D.Dispose();
         device.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }

@@ -37,6 +37,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private RaylibAudioBackend()
     {
+        // The frame loop waits for the feeder and the mixer at times: the first such wait is made here, not in play.
+        LockWarmUp.Contend(Sync);
         RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         onMixed = OnMixed;
         RL.AttachAudioMixedProcessor(onMixed);

@@ -21,7 +21,8 @@ internal sealed class AnimationEventDispatcher
     private readonly EngineHost host;
     private readonly Dictionary<(Type, string, AnimationEventArgument), Handler?> handlers = new();
     private readonly HashSet<(string, string)> reportedMissing = new();
-    private readonly List<Component> components = new();
+    // Room for the components of a busy object, so an event sent in play grows nothing.
+    private readonly List<Component> components = new(16);
 
     public AnimationEventDispatcher(EngineHost host) => this.host = host;
 

@@ -122,8 +122,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Makes room in the frame's lists for every component the live objects hold, active or not: starts and updates,
-    /// renderers, animators, particle emitters, 3D shapes and colliders. A pooled copy enabled later then grows no
-    /// list; a scene calls it once its objects and pools are made.
+    /// renderers, animators, particle emitters, 3D shapes and colliders; and every animator looks up its events'
+    /// handlers. A pooled copy enabled later then grows no list and looks nothing up; a scene calls it once its
+    /// objects and pools are made.
     /// </summary>
     public void ReserveFrameLists()
     {
@@ -135,7 +136,10 @@ public sealed class EngineHost : IDisposable
             switch (c)
             {
                 case Renderer: renderers++; break;
-                case Animator: animators++; break;
+                case Animator a:
+                    animators++;
+                    a.PrepareEvents();
+                    break;
                 case ParticleEmitter: emitters++; break;
                 case Shape3D: shapes++; break;
                 case Collider3D: colliders++; break;

@@ -23,16 +23,19 @@ public sealed class InputState : IFrameHook
 
     private const int KeySlots = 512;
     private readonly IInputSource source;
-    private readonly List<InputEvent> events = new();
+    // Room for every finger and key a frame is likely to hold, so the first press of a play grows nothing.
+    private const int Fingers = 32;
+    private readonly List<InputEvent> events = new(Fingers);
     private readonly List<IInputSource> extraSources = new();
     private readonly bool[] held = new bool[KeySlots];
     private readonly bool[] down = new bool[KeySlots];
     private readonly bool[] up = new bool[KeySlots];
-    private readonly List<KeyCode> upPending = new();
-    private readonly Dictionary<int, Finger> fingers = new();
-    private readonly List<int> fingerIds = new();
-    private readonly List<Touch> touches = new();
-    private readonly Dictionary<KeyCode, Vector2> keyTouchPoints = new();
+    private readonly List<KeyCode> upPending = new(Fingers);
+    private readonly Dictionary<int, Finger> fingers = new(Fingers);
+    private readonly List<int> fingerIds = new(Fingers);
+    private readonly List<Touch> touches = new(Fingers);
+    // By the key's number: a dictionary keyed by the enum makes the runtime's comparer of key codes at its first look-up.
+    private readonly Dictionary<int, Vector2> keyTouchPoints = new();
     private readonly StringBuilder typed = new();
     private readonly ScreenState screen;
 
@@ -75,9 +78,9 @@ public sealed class InputState : IFrameHook
     public bool GetMouseButtonUp(int button) => button == 0 && fingers.TryGetValue(0, out var f) && f.Phase is TouchPhase.Ended or TouchPhase.Canceled;
 
     /// <summary>Makes a key act as a touch at a canvas point while it is held (the gameplay sets its lanes' tap areas).</summary>
-    public void SetKeyTouchPoint(KeyCode key, Vector2 canvasPoint) => keyTouchPoints[key] = canvasPoint;
+    public void SetKeyTouchPoint(KeyCode key, Vector2 canvasPoint) => keyTouchPoints[(int)key] = canvasPoint;
 
-    public void RemoveKeyTouch(KeyCode key) => keyTouchPoints.Remove(key);
+    public void RemoveKeyTouch(KeyCode key) => keyTouchPoints.Remove((int)key);
 
     /// <summary>Removes every key's touch point (the play is over).</summary>
     public void ClearKeyTouches() => keyTouchPoints.Clear();
@@ -85,7 +88,7 @@ public sealed class InputState : IFrameHook
     /// <summary>While false, keys with touch points press no touch (the play is paused); a held one still lifts.</summary>
     public bool KeyTouchesEnabled { get; set; } = true;
 
-    public bool TryGetKeyTouchPoint(KeyCode key, out Vector2 point) => keyTouchPoints.TryGetValue(key, out point);
+    public bool TryGetKeyTouchPoint(KeyCode key, out Vector2 point) => keyTouchPoints.TryGetValue((int)key, out point);
 
     public void OnFrame(EngineHost host)
     {
@@ -159,8 +162,8 @@ public sealed class InputState : IFrameHook
                         AnyKeyDown = true;
                     }
                     held[d] = true;
-                    upPending.Remove(e.Key);
-                    if (KeyTouchesEnabled && keyTouchPoints.TryGetValue(e.Key, out var p)) PointerDown(Touch.KeyFingerBase + (int)e.Key, p);
+                    RemovePending(e.Key);
+                    if (KeyTouchesEnabled && keyTouchPoints.TryGetValue((int)e.Key, out var p)) PointerDown(Touch.KeyFingerBase + (int)e.Key, p);
                 }
                 break;
             case InputEventKind.KeyUp:
@@ -169,7 +172,7 @@ public sealed class InputState : IFrameHook
                     // Released in the frame it was pressed: keep it held until the next frame.
                     if (down[u]) upPending.Add(e.Key);
                     else Release(e.Key);
-                    if (keyTouchPoints.TryGetValue(e.Key, out var p)) PointerUp(Touch.KeyFingerBase + (int)e.Key, p);
+                    if (keyTouchPoints.TryGetValue((int)e.Key, out var p)) PointerUp(Touch.KeyFingerBase + (int)e.Key, p);
                 }
                 break;
             case InputEventKind.Char:
@@ -179,6 +182,17 @@ public sealed class InputState : IFrameHook
                 MouseScrollDelta += e.Scroll;
                 MousePosition = e.Position;
                 break;
+        }
+    }
+
+    // A loop, not List.Remove: that makes the runtime's comparer of key codes at its first call.
+    private void RemovePending(KeyCode key)
+    {
+        for (int i = 0; i < upPending.Count; i++)
+        {
+            if (upPending[i] != key) continue;
+            upPending.RemoveAt(i);
+            return;
         }
     }
 

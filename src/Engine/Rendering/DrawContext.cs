@@ -6,7 +6,8 @@ namespace Sornwick.Engine;
 /// <summary>The draw context the render pipeline hands to renderers: maps points to canvas pixels and clips.</summary>
 internal sealed class DrawContext : IDrawContext
 {
-    private readonly List<Rect> clips = new();
+    // Room for clips nested deeper than any scene does, so a first masked sprite or list in play grows nothing.
+    private readonly List<Rect> clips = new(16);
     private float canvasWidth = float.MaxValue, canvasHeight = float.MaxValue;
 
     public DrawContext(IGraphicsDevice device) => Device = device;

@@ -49,7 +49,4 @@ public interface IGraphicsDevice
     void ReleaseUnusedSince(int mark)
     {
     }
-
-    /// <summary>True when nothing drawn reaches a screen or a recording, so the frame's drawing can be left out.</summary>
-    bool DiscardsFrames => false;
 }

@@ -25,8 +25,6 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     /// <summary>Keep quads at all; a headless game run turns this off.</summary>
     public bool Record { get; set; } = true;
 
-    public bool DiscardsFrames => !Record;
-
     public Color ClearColor { get; private set; }
 
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)

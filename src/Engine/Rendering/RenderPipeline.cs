@@ -94,7 +94,7 @@ public sealed class RenderPipeline : IFrameHook
 
     private void Arrive(Renderer r)
     {
-        // Without frames drawn (a headless run) nothing merges the arrivals: they close up rather than grow.
+        // Between two frames nothing merges the arrivals: many enablings close up rather than grow.
         if (arriving.Count == arriving.Capacity && arrivalHoles > 0) CloseArrivalHoles();
         r.arrivalSlot = arriving.Count;
         arriving.Add(new(r));
@@ -247,13 +247,10 @@ public sealed class RenderPipeline : IFrameHook
     }
 
     /// <summary>
-    /// Draws the frame, unless the device keeps nothing (a headless run without a screenshot): there, drawing every
-    /// note and sprite would be most of the frame's cost for no one to see.
+    /// Draws the frame, also into a device that keeps nothing (a headless run without a screenshot): the frame then
+    /// costs and allocates what it does in a window.
     /// </summary>
-    public void OnFrame(EngineHost host)
-    {
-        if (!Device.DiscardsFrames) Render();
-    }
+    public void OnFrame(EngineHost host) => Render();
 
     public void Render()
     {

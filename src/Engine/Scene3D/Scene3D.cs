@@ -28,4 +28,7 @@ public sealed class Scene3D
     internal void Remove(Shape3D shape) => shapes.Remove(shape);
 
     internal void Reserve(int shapeCount) => shapes.EnsureCapacity(shapeCount);
+
+    /// <summary>The shapes the scene has room for without growing.</summary>
+    public int Capacity => shapes.Capacity;
 }

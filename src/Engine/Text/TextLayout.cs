@@ -18,20 +18,23 @@ public sealed class TextLayout
     {
     }
 
-    /// <summary>A layout with room for <paramref name="characters"/> on one line: laying out that much allocates nothing.</summary>
+    /// <summary>
+    /// A layout with room for <paramref name="characters"/>, in lines of four characters or more: laying out that much
+    /// allocates nothing.
+    /// </summary>
     public TextLayout(int characters)
     {
-        lines = new(characters > 0 ? 1 : 0);
+        lines = new(characters > 0 ? characters / 4 + 1 : 0);
         advances = new(characters);
         resolved = new(characters);
         runOf = new(characters);
         Glyphs = new(characters);
     }
 
-    /// <summary>Makes room for <paramref name="characters"/> on one line, as the constructor does.</summary>
+    /// <summary>Makes room for <paramref name="characters"/> as the constructor does.</summary>
     public void Reserve(int characters)
     {
-        if (characters > 0) lines.EnsureCapacity(1);
+        if (characters > 0) lines.EnsureCapacity(characters / 4 + 1);
         advances.EnsureCapacity(characters);
         resolved.EnsureCapacity(characters);
         runOf.EnsureCapacity(characters);

@@ -220,9 +220,9 @@ public abstract class Tween
         double behind = (target - position) / d;
         if (behind > 8) position += Math.Floor(behind - 2) * d;
 
+        int loop = LoopAt(position, d);
         while (!killed)
         {
-            int loop = LoopAt(position, d);
             if (loops > 0 && loop >= loops) loop = loops - 1;
             double roundEnd = (loop + 1) * d;
             if (target < roundEnd || loop == loops - 1)
@@ -233,6 +233,7 @@ public abstract class Tween
             }
             Render(LocalTime(loop, d));
             position = roundEnd;
+            loop++;
             onStepComplete?.Invoke();
             if (killed) return;
             if (LoopType == LoopType.Restart) OnRestartRound();
@@ -257,7 +258,17 @@ public abstract class Tween
         if (parent is null) killed = true;
     }
 
-    private static int LoopAt(double pos, double d) => d <= 0 ? 0 : (int)Math.Min(int.MaxValue - 1, Math.Floor(pos / d));
+    /// <summary>The round <paramref name="pos"/> falls in, so that round * d &lt;= pos &lt; (round + 1) * d as multiplied.</summary>
+    /// <remarks>The quotient alone is not enough: 43 * 0.2 / 0.2 is 42.99999999999999, so a tween standing at the end
+    /// of its 43rd round of 0.2 s would be placed back in that round.</remarks>
+    private static int LoopAt(double pos, double d)
+    {
+        if (d <= 0) return 0;
+        int loop = (int)Math.Min(int.MaxValue - 1, Math.Floor(pos / d));
+        if (loop < int.MaxValue - 1 && (loop + 1) * d <= pos) loop++;
+        else if (loop > 0 && loop * d > pos) loop--;
+        return loop;
+    }
 
     private double LocalTime(int loop, double local)
         => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? Duration - local : local;

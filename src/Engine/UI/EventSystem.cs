@@ -12,14 +12,39 @@ namespace Sornwick.Engine.UI;
 public sealed class EventSystem : IFrameHook
 {
     private readonly EnginePlatform platform;
-    private readonly Dictionary<int, PointerEventData> pointers = new();
-    private readonly Stack<PointerEventData> spare = new();
-    private readonly List<Graphic> hits = new();
-    private readonly List<int> finished = new();
+    // Room for as many fingers as the input keeps (keys pressed as touches among them) and for the graphics under
+    // a busy point, so the first presses of a play make and grow nothing.
+    private const int Fingers = 32;
+    private const int SparePointers = 8;
+    private readonly Dictionary<int, PointerEventData> pointers = new(Fingers);
+    private readonly Stack<PointerEventData> spare = new(Fingers);
+    private readonly List<Graphic> hits = new(64);
+    private readonly List<int> finished = new(Fingers);
     private readonly PointerEventData scrollData = new();
     private GameObject? selected;
 
-    internal EventSystem(EnginePlatform platform) => this.platform = platform;
+    // The handlers' calls, made with the type: a lambda written at its call makes its delegate the first time it runs,
+    // which may be the first press of a play.
+    private static readonly Action<IPointerDownHandler, PointerEventData> OnPointerDown = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> OnInitializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> OnPointerUp = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> OnBeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IDragHandler, PointerEventData> OnDrag = static (h, d) => h.OnDrag(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> OnPointerClick = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> OnEndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IScrollHandler, PointerEventData> OnScroll = static (h, d) => h.OnScroll(d);
+
+    // Written out, so the calls above are made with the first event system: left to the runtime, they would be made
+    // at the first press that reaches one of them, in the middle of a play.
+    static EventSystem()
+    {
+    }
+
+    internal EventSystem(EnginePlatform platform)
+    {
+        this.platform = platform;
+        for (int i = 0; i < SparePointers; i++) spare.Push(new PointerEventData());
+    }
 
     public bool Enabled { get; set; } = true;
 
@@ -115,10 +140,10 @@ public sealed class EventSystem : IFrameHook
         var press = down is not null ? ((Component)down).GameObject : (FindHandler<IPointerClickHandler>(target) as Component)?.GameObject;
         data.PointerPress = press;
         SetSelectedGameObject(press is not null && press.GetComponent<ISelectHandler>() is not null ? press : null);
-        Guard(down, data, static (h, d) => h.OnPointerDown(d));
+        Guard(down, data, OnPointerDown);
         var drag = FindHandler<IDragHandler>(target) as Component;
         data.DragHandler = drag;
-        if (drag is IInitializePotentialDragHandler init) Guard(init, data, static (h, d) => h.OnInitializePotentialDrag(d));
+        if (drag is IInitializePotentialDragHandler init) Guard(init, data, OnInitializePotentialDrag);
     }
 
     private void Move(PointerEventData data, in Touch t)
@@ -133,30 +158,30 @@ public sealed class EventSystem : IFrameHook
             data.PointerDrag = data.DragHandler.GameObject;
             if (data.PointerPress is not null && !ReferenceEquals(data.PointerPress, data.PointerDrag))
             {
-                Guard(FindHandler<IPointerUpHandler>(data.PointerPress, climb: false), data, static (h, d) => h.OnPointerUp(d));
+                Guard(FindHandler<IPointerUpHandler>(data.PointerPress, climb: false), data, OnPointerUp);
                 data.PointerPress = null;
             }
-            Guard(data.DragHandler as IBeginDragHandler, data, static (h, d) => h.OnBeginDrag(d));
+            Guard(data.DragHandler as IBeginDragHandler, data, OnBeginDrag);
         }
-        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, static (h, d) => h.OnDrag(d));
+        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, OnDrag);
     }
 
     private void Release(PointerEventData data, in Touch t)
     {
         data.Delta = t.Position - data.Position;
         data.Position = t.Position;
-        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, static (h, d) => h.OnDrag(d));
+        if (data.Dragging && data.Delta != Vector2.Zero) Guard(data.DragHandler as IDragHandler, data, OnDrag);
         var press = data.PointerPress;
         if (press is { IsDestroyed: false })
         {
-            Guard(FindHandler<IPointerUpHandler>(press, climb: false), data, static (h, d) => h.OnPointerUp(d));
+            Guard(FindHandler<IPointerUpHandler>(press, climb: false), data, OnPointerUp);
             var over = RaycastTop(t.Position);
             var click = over is null ? null : FindHandler<IPointerClickHandler>(over);
             if (data.EligibleForClick && click is Component c && ReferenceEquals(c.GameObject, press))
-                Guard(click, data, static (h, d) => h.OnPointerClick(d));
+                Guard(click, data, OnPointerClick);
         }
         if (data.Dragging && data.DragHandler is { IsDestroyed: false })
-            Guard(data.DragHandler as IEndDragHandler, data, static (h, d) => h.OnEndDrag(d));
+            Guard(data.DragHandler as IEndDragHandler, data, OnEndDrag);
         finished.Add(data.PointerId);
     }
 
@@ -166,7 +191,7 @@ public sealed class EventSystem : IFrameHook
         if (target is null) return;
         scrollData.Reset(-1, at, platform.Input.PollTime);
         scrollData.ScrollDelta = amount;
-        Guard(FindHandler<IScrollHandler>(target), scrollData, static (h, d) => h.OnScroll(d));
+        Guard(FindHandler<IScrollHandler>(target), scrollData, OnScroll);
     }
 
     private void Raycast(Vector2 point)

@@ -24,6 +24,8 @@ public sealed class Label : Graphic, ILayoutElement
     [NonSerialized] private char[] plain = [];
     [NonSerialized] private int plainLength = -1;
     [NonSerialized] private string? plainText;
+    // Nested colour and size tags a label's stacks have room for from the start.
+    private const int RichTextDepth = 8;
     [NonSerialized] private Stack<Color>? colors;
     [NonSerialized] private Stack<float>? sizes;
     [NonSerialized] private bool parsed;
@@ -60,12 +62,17 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <summary>
-    /// Makes the buffer of <see cref="SetText"/> and the layout hold a text of <paramref name="length"/> characters
-    /// now, not at its first use.
+    /// Makes the buffer of <see cref="SetText"/>, the markup's parse and the layout hold a text of
+    /// <paramref name="length"/> characters now, not at its first use.
     /// </summary>
     public void ReserveText(int length)
     {
         (layout ??= new TextLayout()).Reserve(length);
+        if (plain.Length < length) plain = new char[length];
+        // A run starts at each tag at most: a tag takes three characters or more.
+        runs.EnsureCapacity(length / 3 + 1);
+        colors ??= new(RichTextDepth);
+        sizes ??= new(RichTextDepth);
         if (length <= chars.Length) return;
         var grown = new char[length];
         chars.AsSpan(0, this.length).CopyTo(grown);

@@ -234,6 +234,9 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
     /// makes none. While the pool has room the clip gets a source of its own; a full pool lends its idle ones in
     /// turn, so clips readied together (a count-in's four beats) each keep one while there are enough.
     /// </summary>
+    /// <summary>The sound effect of that name in the effects' folder readied, as <see cref="PrepareSFX(AudioClip?)"/>.</summary>
+    public void PrepareSFX(string name) => PrepareSFX(LoadClip(AudioKind.SFX, name, ""));
+
     public void PrepareSFX(AudioClip? clip)
     {
         if (clip is null) return;
@@ -328,10 +331,16 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>, IHudAudio
         source.Play();
     }
 
+    // Clips found by name in their kind's folder: a sound played again by name builds no path.
+    private readonly Dictionary<(AudioKind kind, string name), AudioClip> clipsByName = new();
+
     private AudioClip? LoadClip(AudioKind kind, string name, string folder)
     {
-        if (folder == "") folder = GetFolder(kind);
-        return Host.Resources.Load<AudioClip>(folder + name);
+        if (folder != "") return Host.Resources.Load<AudioClip>(folder + name);
+        if (clipsByName.TryGetValue((kind, name), out var known)) return known;
+        var clip = Host.Resources.Load<AudioClip>(GetFolder(kind) + name);
+        if (clip is not null) clipsByName[(kind, name)] = clip;
+        return clip;
     }
 
     private static string GetFolder(AudioKind kind) => kind switch

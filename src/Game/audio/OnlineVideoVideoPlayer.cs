@@ -44,8 +44,8 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
     /// <summary>Set once the video was given up in play: its picture is hidden and nothing more is asked of it.</summary>
     public bool isVideoGivenUp;
 
-    /// <summary>Counts plays and stops, so a play still waiting for its seek is dropped by a later stop.</summary>
-    private int playRequest;
+    /// <summary>A play waits for the seek to end (a later stop drops it); its frames look, a routine would be made in play.</summary>
+    private bool isWaitingToPlay;
 
     /// <summary>Longest wait of a headless frame for its picture: 50 ms, so a video that stalls still gives up within seconds.</summary>
     private const double HeadlessFrameWait = 0.05;
@@ -198,15 +198,14 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
     {
         GameObject.SetActive(true);
         isPlayed = true;
-        var runner = RoutineRunner.Instance;
-        if (runner is null) return;
-        runner.StartRoutine(PlayWhenSeekComplete(++playRequest));
+        isWaitingToPlay = true;
+        PlayWhenSeekComplete();
     }
 
-    private IEnumerator PlayWhenSeekComplete(int request)
+    private void PlayWhenSeekComplete()
     {
-        yield return new WaitUntil(() => isVideoPlayerSeekComplete || IsDestroyed);
-        if (IsDestroyed || request != playRequest) yield break;
+        if (!isWaitingToPlay || !isVideoPlayerSeekComplete) return;
+        isWaitingToPlay = false;
         if (isVideoOnly || SoundFromVideo) base.Play();
         if (onlineVideoPlayer.Exists() && !isVideoGivenUp) onlineVideoPlayer.Play();
         playing = true;
@@ -223,7 +222,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
     /// <summary>Stops the picture (and a play still waiting to start) and the sound of a picture-only video.</summary>
     public void StopVideo()
     {
-        playRequest++;
+        isWaitingToPlay = false;
         playing = false;
         if (isVideoOnly || SoundFromVideo) base.Pause();
         if (videoPlayer.Exists()) videoPlayer.Stop();
@@ -264,6 +263,7 @@ public sealed class OnlineVideoVideoPlayer : MusicPlayer
     /// </summary>
     protected override void Update()
     {
+        PlayWhenSeekComplete();
         if (!playing || song is null || isVideoGivenUp || !videoPlayer.Exists() || !videoPlayer.IsPrepared) return;
         float songTime = GetTime();
         if (isVideoOnly || SoundFromVideo) videoPlayer.Follow(startTime + songTime);

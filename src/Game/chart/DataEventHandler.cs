@@ -76,6 +76,20 @@ public sealed class DataEventHandler : Component
         if (timeless > 0) Log.Warning($"{timeless} chart event(s) have no valid time (negative or not a number) and never fire.");
     }
 
+    /// <summary>
+    /// The list built, its orders by moment and room for every event falling due at once: what the first frame of
+    /// play would make otherwise.
+    /// </summary>
+    public void Prepare()
+    {
+        EnsureBuilt();
+        if (indexedCount != listNoteEventsDataRuntime.Count) BuildIndex();
+        due.EnsureCapacity(listNoteEventsDataRuntime.Count);
+        // The runtime makes its sorter of ints at the first sort of two or more.
+        Span<int> two = [1, 0];
+        two.Sort();
+    }
+
     /// <summary>One event per start time, step and beat of every item, sorted by start time (stable).</summary>
     public void ExportNoteEventData()
     {
@@ -144,8 +158,7 @@ public sealed class DataEventHandler : Component
     /// <summary>The list positions of the unfired events due at a time, in list order, each once.</summary>
     private void CollectDue(float time)
     {
-        EnsureBuilt();
-        if (indexedCount != listNoteEventsDataRuntime.Count) BuildIndex();
+        Prepare();
         due.Clear();
         var (step, beat) = StepAndBeatAt(time);
         var list = listNoteEventsDataRuntime;

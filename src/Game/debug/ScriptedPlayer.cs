@@ -27,8 +27,9 @@ public sealed partial class ScriptedPlayer : IInputSource
 
     private readonly EngineHost host;
     private readonly List<InputScriptStep> steps;
-    private readonly List<InputEvent> nextPoll = new();
-    private readonly List<InputEvent> afterNextPoll = new();
+    // Room for a frame's lifts and typing: a tap in play makes the lift of the next frame without growing a list.
+    private readonly List<InputEvent> nextPoll = new(16);
+    private readonly List<InputEvent> afterNextPoll = new(16);
     private int quietPolls;
     private int next;
     private Vector2? lastSeen;

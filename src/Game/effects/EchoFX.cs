@@ -7,7 +7,7 @@ namespace Sornwick.Effects;
 /// A trail of afterimages behind a sprite (a character's): every <see cref="timeBtwSpawns"/> seconds a tinted copy of
 /// the subject's current picture is left where the subject stands and fades out over <see cref="timeExist"/>.
 /// Copies come from a pool, and the fades run in this component's own update (eased as a tween would), so a
-/// running trail makes nothing new once the pool has grown.
+/// running trail makes nothing new: the pool is filled as the stage starts with as many copies as can fade at once.
 /// </summary>
 public sealed class EchoFX : Component
 {
@@ -25,6 +25,28 @@ public sealed class EchoFX : Component
 
     /// <summary>Echoes fading now.</summary>
     public int AliveCount => fading.Count;
+
+    // Frames a second the pool is sized for when an echo is left every frame.
+    private const int FastestFrames = 240;
+    private const int MostEchoes = 256;
+
+    protected override void Start() => FillPool();
+
+    /// <summary>
+    /// One copy for each echo that can fade at once: spawns come at least the interval apart (a spawn waits for a
+    /// frame), so a fade's length holds at most its length over the interval, plus one at its start.
+    /// </summary>
+    private void FillPool()
+    {
+        if (subject is null || !(timeExist > 0)) return;
+        float interval = timeBtwSpawns > 0 ? timeBtwSpawns : 1f / FastestFrames;
+        int count = Math.Min(MostEchoes, (int)MathF.Ceiling(timeExist / interval) + 1);
+        fading.EnsureCapacity(count);
+        ages.EnsureCapacity(count);
+        var made = new List<GameObject>(count);
+        for (int i = 0; i < count && GetEchoObject() is { } echo; i++) made.Add(echo);
+        foreach (var echo in made) echoPool.Release(echo, false);
+    }
 
     protected override void Update()
     {

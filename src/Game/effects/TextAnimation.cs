@@ -119,11 +119,11 @@ public sealed class TextAnimation : Component
         textUI?.SetText(ReadOnlySpan<char>.Empty);
     }
 
-    /// <summary>Room for a line of <paramref name="length"/> characters, so its first showing makes no buffer.</summary>
-    public void ReserveText(int length)
+    /// <summary>Room for this line and its glyphs, so its first showing makes nothing.</summary>
+    public void PrepareText(string text)
     {
         textUI ??= GameObject.GetComponent<WorldText>();
-        textUI?.ReserveText(length);
+        textUI?.PrepareText(text);
     }
 
     /// <summary>

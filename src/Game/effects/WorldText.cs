@@ -35,6 +35,17 @@ public sealed class WorldText : Renderer, IColored
         isLaidOut = false;
     }
 
+    /// <summary>
+    /// Room for this text, its layout's included, and its glyphs drawn, made now rather than when it first shows (a
+    /// lyric line in the middle of a song).
+    /// </summary>
+    public void PrepareText(ReadOnlySpan<char> text)
+    {
+        ReserveText(text.Length);
+        layout.Reserve(text.Length);
+        EnginePlatform.Current.Fonts.Default.RequestCharacters(text);
+    }
+
     /// <summary>Room for a text of <paramref name="length"/> characters, made now rather than when one first comes.</summary>
     public void ReserveText(int length)
     {
@@ -56,10 +67,6 @@ public sealed class WorldText : Renderer, IColored
 
     public Color OutlineColor { get; set; } = new(0.05f, 0.03f, 0.1f);
 
-    // The eight directions of the outline, drawn under the glyphs.
-    private static readonly Vector2[] OutlineSteps =
-        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
-
     public override void Draw(IDrawContext context)
     {
         if (length == 0 || Color.A <= 0) return;
@@ -75,7 +82,10 @@ public sealed class WorldText : Renderer, IColored
         if (OutlinePixels > 0)
         {
             var edge = OutlineColor with { A = OutlineColor.A * Color.A };
-            for (int k = 0; k < OutlineSteps.Length; k++) DrawGlyphs(context, world, s, OutlineSteps[k] * OutlinePixels, edge);
+            // The eight directions round the glyphs, drawn under them; a table of them was made at the first outlined line in play.
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dy != 0) DrawGlyphs(context, world, s, new Vector2(dx, dy) * OutlinePixels, edge);
         }
         DrawGlyphs(context, world, s, Vector2.Zero, Color);
     }

@@ -59,7 +59,7 @@ public partial class GameController : INoteEventPerformer
                 follow.target ??= mapCamera.Transform;
         if (dataEventHandler is null) return;
         DataEventHandler.ins = dataEventHandler;
-        dataEventHandler.EnsureBuilt();
+        dataEventHandler.Prepare();
         if (Notes.EventHandler.Current is { } handler)
         {
             handler.performer = this;
@@ -184,16 +184,15 @@ public partial class GameController : INoteEventPerformer
         return target ?? mapData.GameObject.GetComponentInChildren<TextAnimation>(includeInactive: true);
     }
 
-    /// <summary>Each lyric event's line gets room for its longest text in any language.</summary>
+    /// <summary>Each lyric event's line gets room and glyphs for its texts in every language.</summary>
     private void ReserveLyrics()
     {
         if (Notes.EventHandler.Current is not { } handler) return;
         foreach (var item in handler.noteEvents)
         {
-            if (item.triggerType != NoteTriggerType.Lyric) continue;
-            int longest = item.mappingEventData2.Length;
-            foreach (var text in item.mappingEventData2List) longest = Math.Max(longest, text.Length);
-            LyricTarget(item.mappingEventData1)?.ReserveText(longest);
+            if (item.triggerType != NoteTriggerType.Lyric || LyricTarget(item.mappingEventData1) is not { } line) continue;
+            line.PrepareText(item.mappingEventData2);
+            foreach (var text in item.mappingEventData2List) line.PrepareText(text);
         }
     }
 

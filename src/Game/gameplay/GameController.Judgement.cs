@@ -355,9 +355,13 @@ public partial class GameController : IPressedLanes
         foreach (var label in EngineObject.FindObjectsOfType<Label>(includeInactive: true))
         {
             if (label.Font is { } font) DrawGlyphs(font);
+            // A text set in play (a count-down's marked-up line) finds room for a line this long.
+            label.ReserveText(Math.Max(label.Text.Length, ReservedTextLength));
             _ = label.Glyphs.Count;
         }
     }
+
+    private const int ReservedTextLength = 32;
 
     private static void DrawGlyphs(Font font)
     {

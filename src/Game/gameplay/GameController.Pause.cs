@@ -49,8 +49,6 @@ public partial class GameController : IHudFlow, IHudScoreSource, IPreGameOverHos
     /// <summary>A loss may be offered a free revival, as the offer's rules decide; a mode may never offer one.</summary>
     public virtual bool offersFreeRevival => true;
 
-    /// <summary>The play has run long enough for its frames to be weighed (after its first <paramref name="warmUpSeconds"/>).</summary>
-    public virtual bool IsPlayWarm(float warmUpSeconds) => playTimer >= warmUpSeconds;
     public string singer => song?.singer ?? "";
     public string songName => song?.songName ?? song?.name ?? songID;
 

@@ -19,10 +19,10 @@ public partial class GameController : ITouchWindows<BoxBase>
     public bool isTouchInput = true;
 
     /// <summary>Points inside these start or continue no touch; emptied at the end of the input step.</summary>
-    public readonly List<BoxCollider2D> preventTouchDownColliders = new();
+    public readonly List<BoxCollider2D> preventTouchDownColliders = new(TouchRoom);
 
     /// <summary>The tap sprites of the stage: they read the frame's touches before this controller does.</summary>
-    private readonly List<OnTapSprite> tapSprites = new();
+    private readonly List<OnTapSprite> tapSprites = new(TouchRoom);
 
     public void AddTapSprite(OnTapSprite sprite)
     {
@@ -32,11 +32,14 @@ public partial class GameController : ITouchWindows<BoxBase>
     public void RemoveTapSprite(OnTapSprite sprite) => tapSprites.Remove(sprite);
 
     /// <summary>Points inside these release nothing.</summary>
-    public readonly List<BoxCollider2D> preventTouchUpColliders = new();
+    public readonly List<BoxCollider2D> preventTouchUpColliders = new(TouchRoom);
+
+    /// <summary>Room the touch lists start with, so the first presses of a play grow none of them.</summary>
+    private const int TouchRoom = 32;
 
     /// <summary>The notes the current touch can take, filled by <see cref="GetTouchableBoxes"/>.</summary>
-    protected readonly List<BoxBase> candidates = new();
-    private readonly List<GameObject> heldThisFrame = new();
+    protected readonly List<BoxBase> candidates = new(TouchRoom);
+    private readonly List<GameObject> heldThisFrame = new(TouchRoom);
     private GameNotePools? notePools;
 
     /// <summary>

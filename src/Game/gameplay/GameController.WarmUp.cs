@@ -65,6 +65,7 @@ public partial class GameController
         Rewards.Lucky.LuckyItemManager.ins?.Prepare();
         Host?.ReserveFrameLists();
         if (!CastTableWarmUp.Fill()) Log.Warning("The runtime's cast table still grew after every warm-up cast; a first cast in play may allocate.");
+        if (!VirtualCallTableWarmUp.Fill()) Log.Warning("The runtime's table of virtual call targets still grew after every warm-up call; a call in play may allocate.");
     }
 
     /// <summary>
@@ -119,6 +120,8 @@ public partial class GameController
         WakeFree(textTouchEffPool);
         foreach (var pool in touchEffectPoolHash.Values) WakeFree(pool);
         musicController.musicPlayer?.PrepareVoices();
+        // The touch rules' view of the pools, which the first press would make.
+        TouchPools.Refresh();
         ReserveNoteContainers();
         Host?.ReserveFrameLists();
     }

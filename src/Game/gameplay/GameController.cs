@@ -82,7 +82,7 @@ public partial class GameController : Scenes.SceneController
     public float playTimer;
     public float remainingStartDelay;
     public BoxBase? lastSpawnedBox;
-    public readonly List<GameObject> touchingBoxes = new();
+    public readonly List<GameObject> touchingBoxes = new(TouchRoom);
 
     /// <summary>Notes hit at the line or by touch, the player's and the opponent's.</summary>
     public int takenNoteCount;

@@ -12,11 +12,9 @@ namespace Sornwick.Gameplay;
 /// quits; when the song cannot load, prints why and quits with exit code 1. It lives across scene loads.
 /// </summary>
 /// <remarks>
-/// It also weighs each frame of play: the bytes the main thread allocated from one of its updates to the next, for
-/// frames that start and end playing after the first <see cref="WarmUpSeconds"/> of play (loading and the first
-/// notes' pools filling are not the play loop), read by a <see cref="ThreadAllocationMeter"/> (a background
-/// collection's end is not taken for an allocation). A food plate is weighed from its first frame: its excerpt is
-/// short and its count-in runs in play, so most of its frames would fall in the warm-up.
+/// It also weighs each frame of play, from the first: the bytes the main thread allocated from one of its updates
+/// to the next, for frames that start and end playing, read by a <see cref="ThreadAllocationMeter"/> (a background
+/// collection's end is not taken for an allocation). What play needs made is made while the song loads.
 /// </remarks>
 public sealed class PlayReport : Component
 {
@@ -38,12 +36,12 @@ public sealed class PlayReport : Component
 
     /// <summary>Frames the game scene may take to appear before the run gives up on it.</summary>
     public const int GameSceneWait = 600;
-    private const float WarmUpSeconds = 5f;
     private ThreadAllocationMeter allocation = ThreadAllocationMeter.Start();
     private bool lastWasPlaying;
     private long allocatedInPlay;
     private long maxFrameAllocated;
     private int framesInPlay;
+    private int maxFrameAt = -1;
 
     /// <summary>
     /// Starts following the play that the next game scene runs; with a screenshot path, the screen is captured
@@ -124,6 +122,7 @@ public sealed class PlayReport : Component
         AllocPerFrame = framesInPlay == 0 ? 0 : Math.Round((double)allocatedInPlay / framesInPlay, 1),
         AllocMaxFrame = maxFrameAllocated,
         AllocFrames = framesInPlay,
+        AllocMaxAt = maxFrameAt,
     };
 
     /// <summary>
@@ -149,12 +148,15 @@ public sealed class PlayReport : Component
     private void WeighFrame()
     {
         long frame = allocation.Read();
-        bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING
-                       && controller.IsPlayWarm(WarmUpSeconds);
+        bool playing = controller.Exists() && controller!.gameState == GameState.PLAYING;
         if (playing && lastWasPlaying)
         {
             allocatedInPlay += frame;
-            maxFrameAllocated = Math.Max(maxFrameAllocated, frame);
+            if (frame > maxFrameAllocated)
+            {
+                maxFrameAllocated = frame;
+                maxFrameAt = framesInPlay;
+            }
             framesInPlay++;
         }
         lastWasPlaying = playing;

@@ -53,8 +53,7 @@ public sealed record PlaySummary(
     [JsonPropertyName("plates")] public int? Plates { get; init; }
 
     /// <summary>
-    /// Bytes allocated on the main thread per playing frame after the first 5 s of play (a food plate's from its
-    /// first frame): the mean.
+    /// Bytes allocated on the main thread per playing frame, from the first frame of play: the mean.
     /// </summary>
     [JsonPropertyName("allocPerFrame")] public double AllocPerFrame { get; init; }
 
@@ -63,6 +62,9 @@ public sealed record PlaySummary(
 
     /// <summary>The frames weighed.</summary>
     [JsonPropertyName("allocFrames")] public int AllocFrames { get; init; }
+
+    /// <summary>Which of those frames allocated the most, counted from 0 at the first; -1 when none allocated.</summary>
+    [JsonPropertyName("allocMaxAt")] public int AllocMaxAt { get; init; } = -1;
 
     /// <summary>False when the progress of this play did not reach the saved store (the game ran without saving).</summary>
     [JsonPropertyName("saved")] public bool? Saved { get; init; }

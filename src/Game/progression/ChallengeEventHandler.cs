@@ -20,7 +20,14 @@ public sealed class ChallengeEventHandler : Component, IGameActivityHandler
 
     public string Id { get; } = Guid.NewGuid().ToString();
 
-    protected override void Start() => GameActivityCenter.Instance?.Register(this);
+    protected override void Start()
+    {
+        GameActivityCenter.Instance?.Register(this);
+        // Said once as the scene starts, not at each progress report in play.
+        if (!IsChallengePlaying) Log.Warning("[Challenges] a challenge play without a challenge being played; nothing is judged.");
+    }
+
+    private static bool IsChallengePlaying => BaseChallenge.PlayingChallenge is not null && BaseChallenge.PlayingChallengeAchievement is not null;
 
     protected override void OnDestroy() => Dispose();
 
@@ -29,11 +36,7 @@ public sealed class ChallengeEventHandler : Component, IGameActivityHandler
     public void Handle(IGameActivity activity)
     {
         if (activity is null || broken) return;
-        if (BaseChallenge.PlayingChallenge is not { } challenge || BaseChallenge.PlayingChallengeAchievement is not { } song)
-        {
-            Log.Warning("[Challenges] a challenge play without a challenge being played; nothing is judged.");
-            return;
-        }
+        if (BaseChallenge.PlayingChallenge is not { } challenge || BaseChallenge.PlayingChallengeAchievement is not { } song) return;
         switch (activity)
         {
             case ChallengeFinishedGameActivity progress:

@@ -31,7 +31,7 @@ public class PlayRecord
     public DateTime date;
 
     public bool isWin = true;
-    public readonly List<int> pressedLanes = new();
+    public readonly List<int> pressedLanes = new(8);
 
     private GameMode gameMode;
 

@@ -42,7 +42,7 @@ public sealed class AlphaLoading : Component
     protected override void Update()
     {
         progress = LoadingProgress.Step(progress, progressSteps, random);
-        if (!isCustomText && loadingText is not null) loadingText.Text = ProgressText;
+        if (!isCustomText) ShowProgress();
         ShowOneFigure();
         elapsed += (float)Time.DeltaTime;
         if (elapsed > maxTimeDestroy && destroyRoutine is null) FadeOut(0.5f);
@@ -77,11 +77,19 @@ public sealed class AlphaLoading : Component
         loadingText.Color = loadingText.Color with { A = bg?.Color.A ?? 1f };
     }
 
-    private string ProgressText => progress.ToString(System.Globalization.CultureInfo.InvariantCulture) + percentSuffix;
+    // Formatted in place: the overlay can stay up through a long wait (a revival's advert), a frame each.
+    private void ShowProgress()
+    {
+        if (loadingText is null) return;
+        Span<char> text = stackalloc char[16 + percentSuffix.Length];
+        progress.TryFormat(text, out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        percentSuffix.AsSpan().CopyTo(text[digits..]);
+        loadingText.SetText(text[..(digits + percentSuffix.Length)]);
+    }
 
     private void ResetProgress()
     {
-        if (loadingText is not null) loadingText.Text = ProgressText;
+        ShowProgress();
         elapsed = 0;
         Fade(0f, 0f);
     }

@@ -126,16 +126,19 @@ public sealed class DrawOrderTests : PlatformFixture
     }
 
     [Fact]
-    public void A_frame_is_drawn_only_while_the_device_keeps_what_is_drawn()
+    public void A_frame_is_drawn_also_while_the_device_keeps_nothing_of_it()
     {
+        new GameObject("cam").AddComponent<Camera>();
+        Make("s", "Default", 0, 0.5f);
         Steps(1);
         int drawn = Graphics.Frames;
         Graphics.Record = false;
         Steps(3);
-        Assert.Equal(drawn, Graphics.Frames);
+        Assert.Equal(drawn + 3, Graphics.Frames);
+        Assert.Empty(Graphics.Quads);
         Graphics.Record = true;
         Steps(1);
-        Assert.Equal(drawn + 1, Graphics.Frames);
+        Assert.Contains(Graphics.Quads, q => q.Color.R == 0.5f);
     }
 
     [Fact]
@@ -143,7 +146,7 @@ public sealed class DrawOrderTests : PlatformFixture
     {
         new GameObject("cam").AddComponent<Camera>();
         var pooled = Enumerable.Range(0, 8).Select(i => Make("p" + i, "Default", i, 0.1f)).ToList();
-        Graphics.Record = false; // a headless run: the frames' lists are never merged
+        Graphics.Record = false; // many changes between two frames, with nothing drawn to merge them
         Steps(1);
         for (int round = 0; round < 100; round++) foreach (var r in pooled) { r.Enabled = false; r.Enabled = true; }
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -124,6 +124,42 @@ public sealed class TweenTests : HostFixture
         Assert.Equal(0, completions);
     }
 
+    // 43 * 0.2 / 0.2 falls just short of 43: a tween standing at the end of such a round must still go on to the next.
+    // Each round counted is a step completion; a tween stuck on one round end would count without end, so it is
+    // stopped at twice the rounds due.
+    [Theory]
+    [InlineData(0.2, LoopType.Yoyo)]
+    [InlineData(0.2, LoopType.Restart)]
+    [InlineData(0.3, LoopType.Yoyo)]
+    public void Endless_rounds_whose_ends_are_not_exact_go_on_past_every_round(double round, LoopType type)
+    {
+        int rounds = 0;
+        Tweener<float>? pulse = null;
+        pulse = Linear(1f, round).SetLoops(-1, type).OnStepComplete(() =>
+        {
+            if (++rounds > 200) pulse!.Kill();
+        });
+        Steps(1200);
+        Assert.True(pulse.IsActive);
+        Assert.InRange(rounds, (int)(20 / round) - 1, (int)(20 / round));
+        Assert.InRange(value, 0f, 1f);
+    }
+
+    [Fact]
+    public void An_endless_sequence_of_two_short_tweens_goes_on_past_its_43rd_round()
+    {
+        int rounds = 0;
+        var target = new GameObject("pulse").Transform;
+        var pulse = Tweens.Sequence().SetTarget(target).Append(target.TweenScale(0.7f, 0.2)).Append(target.TweenScale(0.5f, 0.2)).SetLoops(-1);
+        pulse.OnStepComplete(() =>
+        {
+            if (++rounds > 200) pulse.Kill();
+        });
+        Steps(1200);
+        Assert.True(pulse.IsActive);
+        Assert.InRange(rounds, 49, 50);
+    }
+
     [Fact]
     public void A_tween_made_in_an_update_first_moves_in_the_next_frame_and_zero_length_applies_then()
     {

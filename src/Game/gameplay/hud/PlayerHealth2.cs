@@ -66,6 +66,9 @@ public sealed class PlayerHealth2 : Component
             if (range.minHealth <= currentHealth && currentHealth <= range.maxHealth && range.animationTrigger.Exists())
                 range.animationTrigger!.Trigger();
         // The label counts the hits left before the loss: 20 shows "19", the last hit point shows "0".
-        if (txtCurrentHealth.Exists()) txtCurrentHealth!.Text = (currentHealth - 1).ToString(CultureInfo.InvariantCulture);
+        if (!txtCurrentHealth.Exists()) return;
+        Span<char> digits = stackalloc char[12];
+        (currentHealth - 1).TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        txtCurrentHealth!.SetText(digits[..written]);
     }
 }

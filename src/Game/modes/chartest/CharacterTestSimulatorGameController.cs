@@ -33,7 +33,7 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
 
     private readonly SimulatorTouch touch;
 
-    public CharacterTestSimulatorGameController() => touch = new SimulatorTouch(this, this, byNoteId: false);
+    public CharacterTestSimulatorGameController() => touch = new SimulatorTouch(this, this, byNoteId: false, TouchPools);
 
     protected override void Start()
     {

@@ -34,7 +34,7 @@ public sealed class CharacterTestSimulatorGameControllerV2 : GameController, ISi
 
     private readonly SimulatorTouch touch;
 
-    public CharacterTestSimulatorGameControllerV2() => touch = new SimulatorTouch(this, this, byNoteId: true);
+    public CharacterTestSimulatorGameControllerV2() => touch = new SimulatorTouch(this, this, byNoteId: true, TouchPools);
 
     /// <summary>A pulse for the player's press; the camera turn waits.</summary>
     public override void TruePressButton(bool isOpponent)

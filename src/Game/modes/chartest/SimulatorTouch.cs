@@ -17,14 +17,18 @@ public sealed class SimulatorTouch
     private readonly ISimulatorHost host;
     private readonly bool byNoteId;
     private readonly GameNotePools pools;
-    private readonly List<BoxBase> candidates = new();
+    // Room for a pool's worth of notes, and the orders made with the touch: the first presses of a play grow and make nothing.
+    private readonly List<BoxBase> candidates = new(GameController.PreCacheLimit);
+    private readonly Comparison<BoxBase> byId = static (a, b) => a.boxID.CompareTo(b.boxID);
+    private readonly Comparison<BoxBase> byHeight = static (a, b) => a.Transform.LocalPosition.Y.CompareTo(b.Transform.LocalPosition.Y);
 
-    public SimulatorTouch(GameController controller, ISimulatorHost host, bool byNoteId)
+    /// <summary>A step over <paramref name="pools"/>: the controller's own, which it readies before play.</summary>
+    public SimulatorTouch(GameController controller, ISimulatorHost host, bool byNoteId, GameNotePools pools)
     {
         this.controller = controller;
         this.host = host;
         this.byNoteId = byNoteId;
-        pools = new GameNotePools(controller);
+        this.pools = pools;
     }
 
     public void HandleTouch()
@@ -99,13 +103,19 @@ public sealed class SimulatorTouch
                 {
                     continue;
                 }
-                if (!byNoteId && candidates.Contains(box)) continue;
+                if (!byNoteId && IsCandidate(box)) continue;
                 candidates.Add(box);
             }
         }
-        if (byNoteId) candidates.Sort(static (a, b) => a.boxID.CompareTo(b.boxID));
-        else candidates.Sort(static (a, b) => a.Transform.LocalPosition.Y.CompareTo(b.Transform.LocalPosition.Y));
+        candidates.Sort(byNoteId ? byId : byHeight);
         return candidates;
+    }
+
+    private bool IsCandidate(BoxBase box)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+            if (ReferenceEquals(candidates[i], box)) return true;
+        return false;
     }
 
     /// <summary>An untouched player note of the plain or the long pool past the waiting height stops the song.</summary>

@@ -174,8 +174,6 @@ public sealed partial class FoodGameController : GameController
 
     public override bool IsUnDying() => false;
 
-    /// <summary>A plate's play is weighed from its first frame: the run warmed up before its first plate opened.</summary>
-    public override bool IsPlayWarm(float warmUpSeconds) => true;
 
     /// <summary>The food run's loss is never revived for free.</summary>
     public override bool offersFreeRevival => false;

@@ -1,5 +1,4 @@
 using Sornwick.Core;
-using System.Collections;
 using Sornwick.Effects;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
@@ -47,16 +46,26 @@ public sealed class GlidexGameManager : Component
         gameTheme?.RandomTheme();
     }
 
-    /// <summary>Plays the music, and starts the ball once the music has passed the level's start time.</summary>
-    public void StartGame() => StartRoutine(StartRoutineSteps());
+    // Between the music's start and the ball's: a wait of the frames, not a routine, which play would make.
+    private bool isWaitingForStart;
 
-    private IEnumerator StartRoutineSteps()
+    /// <summary>Plays the music, and starts the ball once the music has passed the level's start time.</summary>
+    public void StartGame()
     {
-        var controller = gameController;
-        if (controller is null) yield break;
-        controller.musicController.PlayMusic();
+        if (gameController is null) return;
+        gameController.musicController.PlayMusic();
+        isWaitingForStart = true;
+        StartBallWhenDue();
+    }
+
+    protected override void Update() => StartBallWhenDue();
+
+    private void StartBallWhenDue()
+    {
+        if (!isWaitingForStart || gameController is not { } controller) return;
         float start = controller.musicController.levelData?.startTime ?? 0f;
-        while (!(controller.musicController.GetCurrentTimePlay() > start)) yield return null;
+        if (!(controller.musicController.GetCurrentTimePlay() > start)) return;
+        isWaitingForStart = false;
         player?.StartMoving();
     }
 

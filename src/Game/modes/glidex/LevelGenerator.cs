@@ -69,6 +69,10 @@ public sealed class LevelGenerator : Component
     /// <summary>The road cleared and the first <see cref="platformsDrawn"/> platforms laid; fewer when the notes run short.</summary>
     public void Init()
     {
+        // Every platform of the road may be a moving one, and each has its underlay: the pools hold that many.
+        platformPool?.Reserve(platformsDrawn + 1);
+        movingPlatformPool?.Reserve(platformsDrawn + 1);
+        platformBackPool?.Reserve(platformsDrawn + 1);
         platformsPlaced = 0;
         for (int i = 0; i < livePlatforms.Count; i++) ReturnPlatform(livePlatforms[i]);
         for (int i = 0; i < backPlatforms.Count; i++) ReturnBack(backPlatforms[i]);

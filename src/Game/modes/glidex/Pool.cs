@@ -12,8 +12,16 @@ public sealed class Pool : Component, Core.IReturnPool
     public GameObject? itemPrefab;
 
     private readonly Queue<GameObject> free = new();
+    private int made;
 
     public int FreeCount => free.Count;
+
+    /// <summary>Copies made up to <paramref name="count"/> in all, so that many out at once makes none in play.</summary>
+    public void Reserve(int count)
+    {
+        if (itemPrefab is null) return;
+        while (made < count) free.Enqueue(Create());
+    }
 
     protected override void Awake()
     {
@@ -51,6 +59,7 @@ public sealed class Pool : Component, Core.IReturnPool
     private GameObject Create()
     {
         var item = Instantiate(itemPrefab ?? throw new InvalidOperationException($"The pool {Name} has no template."), Transform);
+        made++;
         item.SetActive(false);
         // Particle buffers and their shapes made now, so a copy's first burst in play allocates nothing.
         foreach (var e in item.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)) e.Prepare();

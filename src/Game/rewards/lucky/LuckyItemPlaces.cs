@@ -34,7 +34,9 @@ public static class LuckyItemPlaces
         return world;
     }
 
-    /// <summary>Scale 0.7 in 0.2 s and back to 0.5 in 0.2 s, for as long as the item acts.</summary>
-    public static void Pulse(Transform t)
-        => Tweens.Sequence().SetTarget(t).Append(t.TweenScale(0.7f, 0.2)).Append(t.TweenScale(0.5f, 0.2)).SetLoops(-1);
+    /// <summary>
+    /// Scale 0.7 in 0.2 s and back to 0.5 in 0.2 s, for as long as the item acts (it stands at 0.5 when it starts):
+    /// one pooled tween going back and forth, where a sequence would be made at each item taken.
+    /// </summary>
+    public static void Pulse(Transform t) => t.TweenScale(0.7f, 0.2).SetTarget(t).SetLoops(-1, LoopType.Yoyo);
 }

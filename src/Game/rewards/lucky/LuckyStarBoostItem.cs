@@ -21,6 +21,9 @@ public sealed class LuckyStarBoostItem : LuckyItem
     /// <summary>Takes the taps while the star waits; switched off once it is taken.</summary>
     public OnTapSprite? tapSprite;
 
+    // Made with the item, before play, rather than at the first star given.
+    private readonly Action<object> hideHand = static o => ((GameObject)o).SetActive(false);
+
     protected override void Awake()
     {
         if (tapSprite.Exists()) tapSprite.onTap += OnStarTapped;
@@ -39,15 +42,17 @@ public sealed class LuckyStarBoostItem : LuckyItem
             iconOff.GameObject.SetActive(true);
             Tweens.Manager.Kill(iconOff);
             iconOff.Color = iconOff.Color with { A = 1f };
-            Tweens.Sequence().SetTarget(iconOff).Append(iconOff.TweenAlpha(0.5f, 1)).Append(iconOff.TweenAlpha(1f, 1)).SetLoops(-1);
+            // Pooled tweens going back and forth, where a sequence and its parts would be made at each star given in play.
+            iconOff.TweenAlpha(0.5f, 1).SetTarget(iconOff).SetLoops(-1, LoopType.Yoyo);
         }
         if (iconHand.Exists())
         {
             var hand = iconHand.Transform;
             iconHand.GameObject.SetActive(true);
             Tweens.Manager.Kill(hand);
-            Tweens.Sequence().SetTarget(hand).Append(hand.TweenLocalPositionY(-0.5f, 0.3)).Append(hand.TweenLocalPositionY(-0.8f, 0.3))
-                .SetLoops(10).OnComplete(() => iconHand.GameObject.SetActive(false));
+            hand.LocalPosition = hand.LocalPosition with { Y = -0.8f };
+            hand.TweenLocalPositionY(-0.5f, 0.3).SetTarget(hand).SetLoops(20, LoopType.Yoyo)
+                .OnComplete(hideHand, iconHand.GameObject);
         }
     }
 

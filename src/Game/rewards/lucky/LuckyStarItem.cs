@@ -28,6 +28,7 @@ public sealed class LuckyStarItem : LuckyItem, ITickReceiver
     public Func<int, int> pick = n => Random.Shared.Next(n);
 
     private bool registered;
+    private Action? pulse;
 
     public override void Init(LuckyItemInfo info)
     {
@@ -48,7 +49,11 @@ public sealed class LuckyStarItem : LuckyItem, ITickReceiver
     public override void PrepareIdle()
     {
         if (GameController.THIS is { } game) JoinTheBeat(game);
+        pulse ??= Pulse;
+        Audio.AudioManager2.Instance?.PrepareSFX(activateSoundEff);
     }
+
+    private void Pulse() => LuckyItemPlaces.Pulse(Transform);
 
     private void JoinTheBeat(GameController game)
     {
@@ -102,7 +107,7 @@ public sealed class LuckyStarItem : LuckyItem, ITickReceiver
         var target = LuckyItemPlaces.BesideHealthBar(gameMode, lowerForChallenge: true);
         Tweens.Manager.Kill(Transform);
         Transform.TweenPosition(target, 0.5).SetTarget(Transform);
-        Transform.TweenScale(0.5f, 0.5).SetTarget(Transform).OnComplete(() => LuckyItemPlaces.Pulse(Transform));
+        Transform.TweenScale(0.5f, 0.5).SetTarget(Transform).OnComplete(pulse ??= Pulse);
         Menus.MenuActions.PlaySfx(activateSoundEff);
         base.OnActivate();
     }

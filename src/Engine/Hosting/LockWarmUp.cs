@@ -9,8 +9,12 @@ namespace Sornwick.Engine;
 /// </summary>
 public static class LockWarmUp
 {
-    // Long enough for the waiting thread to stop spinning and sleep: the sleep is what makes the parts.
+    // Held this long after the waiter comes to the lock, for it to stop spinning and sleep: the sleep makes the parts.
     private const int HoldMilliseconds = 5;
+
+    // A busy machine may keep the waiter off the lock until it is let go, so that it waits for nothing: the wait is
+    // tried again while it makes nothing, at most this many times (nothing at all when the parts were made before).
+    private const int Tries = 3;
 
     public static void Contend(Lock gate) => Contend(body =>
     {
@@ -24,15 +28,28 @@ public static class LockWarmUp
 
     private static void Contend(Action<Action> underLock)
     {
+        for (int i = 0; i < Tries; i++)
+            if (WaitOnce(underLock) > 0) return;
+    }
+
+    /// <summary>The bytes the calling thread made waiting for the lock a helper holds until it has come to it.</summary>
+    private static long WaitOnce(Action<Action> underLock)
+    {
         using var held = new ManualResetEventSlim();
+        using var arrived = new ManualResetEventSlim();
         var holder = new Thread(() => underLock(() =>
         {
             held.Set();
+            arrived.Wait();
             Thread.Sleep(HoldMilliseconds);
         })) { IsBackground = true, Name = "lock warm-up" };
         holder.Start();
         held.Wait();
+        arrived.Set();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         underLock(static () => { });
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
         holder.Join();
+        return made;
     }
 }

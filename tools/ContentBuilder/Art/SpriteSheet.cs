@@ -30,19 +30,22 @@ public sealed class SpriteSheet
     {
         columns = Math.Min(columns, frames.Count);
         int rows = (frames.Count + columns - 1) / columns;
-        var png = Art.Png.Render(columns * frameWidth, rows * frameHeight, canvas =>
-        {
-            for (int i = 0; i < frames.Count; i++)
-            {
-                canvas.Save();
-                canvas.Translate(i % columns * frameWidth, i / columns * frameHeight);
-                canvas.ClipRect(new SKRect(0, 0, frameWidth, frameHeight));
-                frames[i].Draw(canvas);
-                canvas.Restore();
-            }
-        });
+        var png = Art.Png.Render(columns * frameWidth, rows * frameHeight, canvas => DrawGrid(canvas, frames, frameWidth, frameHeight, columns));
         var rects = frames.Select((_, i) => SKRectI.Create(i % columns * frameWidth, i / columns * frameHeight, frameWidth, frameHeight)).ToList();
         return new SpriteSheet(png, AtlasXml(imagePath, frames.Select(f => f.Name).ToList(), rects), frames.Select(f => f.Name).ToList(), rects);
+    }
+
+    /// <summary>Each frame drawn in its cell of the grid, left to right in rows of <paramref name="columns"/>, clipped to the cell.</summary>
+    private static void DrawGrid(SKCanvas canvas, IReadOnlyList<(string Name, Action<SKCanvas> Draw)> frames, int frameWidth, int frameHeight, int columns)
+    {
+        for (int i = 0; i < frames.Count; i++)
+        {
+            canvas.Save();
+            canvas.Translate(i % columns * frameWidth, i / columns * frameHeight);
+            canvas.ClipRect(new SKRect(0, 0, frameWidth, frameHeight));
+            frames[i].Draw(canvas);
+            canvas.Restore();
+        }
     }
 
     /// <summary>
@@ -56,17 +59,8 @@ public sealed class SpriteSheet
     {
         // Drawn on the grid first, as Build draws them, so that each frame's pixels are those it always had.
         columns = Math.Min(columns, frames.Count);
-        using var grid = Art.Png.Draw(columns * frameWidth, (frames.Count + columns - 1) / columns * frameHeight, canvas =>
-        {
-            for (int i = 0; i < frames.Count; i++)
-            {
-                canvas.Save();
-                canvas.Translate(i % columns * frameWidth, i / columns * frameHeight);
-                canvas.ClipRect(new SKRect(0, 0, frameWidth, frameHeight));
-                frames[i].Draw(canvas);
-                canvas.Restore();
-            }
-        });
+        using var grid = Art.Png.Draw(columns * frameWidth, (frames.Count + columns - 1) / columns * frameHeight,
+            canvas => DrawGrid(canvas, frames, frameWidth, frameHeight, columns));
         var cells = frames.Select((_, i) => SKRectI.Create(i % columns * frameWidth, i / columns * frameHeight, frameWidth, frameHeight)).ToList();
         var widths = cells.Select(c => DrawnWidth(grid, c)).ToList();
         int sheetWidth = NarrowestSheet(widths, frameWidth, frameHeight, columns * frameWidth);

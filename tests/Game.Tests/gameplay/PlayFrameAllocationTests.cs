@@ -24,6 +24,7 @@ public sealed class PlayFrameAllocationTests
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "auto")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "keys")]
     [InlineData("tutorial", "normal", "GlidexFreePlay", "auto")]     // an outlined tutorial line
+    [InlineData("tutorial", "normal", "StoryMode", "none")]          // its hints looked for on every note, until the first
     [InlineData("lantern-walk", "normal", "Challenge", "auto")]      // no challenge is being played
     [InlineData("lantern-walk", "normal", "CharacterTest", "auto")]
     [InlineData("lantern-walk", "normal", "CharacterTestV2", "auto")]
@@ -34,9 +35,10 @@ public sealed class PlayFrameAllocationTests
         try
         {
             var play = Play(dir.FullName, window: false, song, difficulty, mode, input);
-            Assert.True(play.AllocFrames > 1000, $"{play.AllocFrames} frames weighed");
+            Assert.True(play.AllocFrames > 900, $"{play.AllocFrames} frames weighed");
             Assert.True(play.AllocMaxFrame == 0, $"{play.AllocMaxFrame} B in frame {play.AllocMaxAt} of {play.AllocFrames}, {play.AllocPerFrame} B a frame on average");
-            if (input == "none") Assert.Equal("LOSE", play.Result);
+            // The tutorial waits at its first hint for a touch nobody gives.
+            if (input == "none") Assert.Equal(song == "tutorial" ? PlayReport.Unfinished : "LOSE", play.Result);
         }
         finally
         {

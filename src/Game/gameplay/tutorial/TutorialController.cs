@@ -55,6 +55,7 @@ public sealed class TutorialController : Component
                 if (longs.InUse[i].GetComponent<BoxBase>() is { } box) ScanLong(c, box);
     }
 
+    // The dialogue pauses build their closures in methods of their own: a scan that finds nothing makes none.
     private void ScanShort(GameController c, BoxBase box)
     {
         if (!box.isTouched && !box.isOpponent && c.IsBoxOverLine(box))
@@ -66,30 +67,37 @@ public sealed class TutorialController : Component
             if (currentHint is not null) hands.Add(currentHint);
             return;
         }
-        if (!isOpponentHintShown && GameConfig.ISOPNINTU >= 1 && box.isOpponent && c.IsBoxTouchLine(box))
+        if (!isOpponentHintShown && GameConfig.ISOPNINTU >= 1 && box.isOpponent && c.IsBoxTouchLine(box)) PauseAtOpponentNote(c, box);
+    }
+
+    private void PauseAtOpponentNote(GameController c, BoxBase box)
+    {
+        isOpponentHintShown = true;
+        c.PauseTutorial();
+        Trace("pause", TutorialHints.OpponentNote);
+        var dialog = Spawn(TutorialHints.OpponentNote, Vector3.Zero);
+        // Named for whoever sings on this stage (the tutorial's own opponent, or the one the player chose).
+        if (dialog is not null && c.mapData?.opPlayer is { } singer && singer.Exists())
+            TutorialHints.NameOpponent(dialog, Menus.CharacterNames.Display(singer.GameObject.Name));
+        currentHint = Spawn(TutorialHints.Warning, HintPosition(c, box.Transform.Position.X));
+        int order = box.icon?.SortingOrder ?? 0;
+        if (box.icon is { } icon) icon.SortingOrder = 200;
+        RunDialog(dialog, () =>
         {
-            isOpponentHintShown = true;
-            c.PauseTutorial();
-            Trace("pause", TutorialHints.OpponentNote);
-            var dialog = Spawn(TutorialHints.OpponentNote, Vector3.Zero);
-            // Named for whoever sings on this stage (the tutorial's own opponent, or the one the player chose).
-            if (dialog is not null && c.mapData?.opPlayer is { } singer && singer.Exists())
-                TutorialHints.NameOpponent(dialog, Menus.CharacterNames.Display(singer.GameObject.Name));
-            currentHint = Spawn(TutorialHints.Warning, HintPosition(c, box.Transform.Position.X));
-            int order = box.icon?.SortingOrder ?? 0;
-            if (box.icon is { } icon) icon.SortingOrder = 200;
-            RunDialog(dialog, () =>
-            {
-                Resume(c, TutorialHints.OpponentNote);
-                if (box.icon.Exists()) box.icon.SortingOrder = order;
-                ClearHints();
-            });
-        }
+            Resume(c, TutorialHints.OpponentNote);
+            if (box.icon.Exists()) box.icon.SortingOrder = order;
+            ClearHints();
+        });
     }
 
     private void ScanLong(GameController c, BoxBase box)
     {
         if (box.isTouched || isLongNoteHintShown || box.isOpponent || !c.IsBoxTouchLine(box)) return;
+        PauseAtLongNote(c, box);
+    }
+
+    private void PauseAtLongNote(GameController c, BoxBase box)
+    {
         isLongNoteHintShown = true;
         c.PauseTutorial();
         Trace("pause", TutorialHints.LongNote);

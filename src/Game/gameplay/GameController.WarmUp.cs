@@ -104,8 +104,8 @@ public partial class GameController
     /// <summary>
     /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has
     /// its pool, the judgement texts have their combo's digit places, their and the touch effects' copies are woken
-    /// once (their first activation sets them up), the song's voices are made, and the frame's lists have room for
-    /// everything the scene holds.
+    /// once (their first activation sets them up), the song's voices are made, the beat has room for the stage's
+    /// alternates, and the frame's lists have room for everything the scene holds.
     /// </summary>
     private void WarmPoolsAsPlayBegins()
     {
@@ -123,7 +123,15 @@ public partial class GameController
         // The touch rules' view of the pools, which the first press would make.
         TouchPools.Refresh();
         ReserveNoteContainers();
+        ReserveBeatForAlternates();
         Host?.ReserveFrameLists();
+    }
+
+    /// <summary>A "Change Character" puts the character it brings on the beat: room for every alternate of the stage.</summary>
+    private void ReserveBeatForAlternates()
+    {
+        if (mapData is null || musicController is not { } beat) return;
+        beat.listTick.EnsureCapacity(beat.listTick.Count + mapData.myPlayers.Count + mapData.opPlayers.Count + mapData.companionPlayers.Count);
     }
 
     private bool isHeapSettled;

@@ -119,6 +119,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public RaylibGraphicsDevice(ScreenState screen) => this.screen = screen;
 
+    /// <summary>
+    /// Sends, updates, filters and frees a one-texel texture as the window opens: the first call of each of raylib's
+    /// functions from here allocates on the calling thread (40 B a function, though the calls were bound as the window
+    /// opened), and a texture is updated only in play, when a stage video's next picture comes.
+    /// </summary>
+    internal static void WarmUpTextureCalls()
+    {
+        uint texel = 0;
+        var image = new Image { Data = &texel, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UpdateTexture(gpu, (byte*)&texel);
+        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        Raylib_cs.Raylib.UnloadTexture(gpu);
+    }
+
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)
     {
         height = canvasHeight;

@@ -44,6 +44,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         RL.AttachAudioMixedProcessor(onMixed);
         feeder = new Thread(FeedLoop) { IsBackground = true, Name = "audio feed", Priority = ThreadPriority.AboveNormal };
         feeder.Start();
+        RaylibMusicVoice.WarmUp(this);
     }
 
     /// <summary>Held around every call into raylib's audio, from the frame loop and from the feeder.</summary>

@@ -57,6 +57,56 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
         if (valid) music.Looping = false;
     }
 
+    /// <summary>
+    /// Calls each raylib function a voice uses once, on a silent clip of a twentieth of a second, as the device
+    /// opens. The ahead-of-time compiled code binds a call into raylib at its first run, and that binding allocates
+    /// on the calling thread (40 B a function, though the calls were bound as the window opened): the first short sound to run
+    /// dry in play, a count-in's last beat, allocated in its frame.
+    /// </summary>
+    internal static void WarmUp(RaylibAudioBackend owner)
+    {
+        using var clip = AudioClip.FromBytes(SilentWav(SampleRate / 20), "warm-up", AudioFileKind.Wav);
+        var voice = new RaylibMusicVoice(clip, owner);
+        voice.Gain = 0f;
+        voice.Pitch = 1f;
+        // Short: its first refill is its last, and it drains.
+        voice.Play();
+        _ = voice.IsPlaying;
+        _ = voice.PositionNow;
+        voice.Pause();
+        voice.Play();
+        voice.Pause();
+        voice.Stop();
+        // Looping: a seek, and the refills of a stream that goes on.
+        voice.Loop = true;
+        voice.Play();
+        voice.Position = 0;
+        voice.Stop();
+        voice.Dispose();
+    }
+
+    private const int SampleRate = 44100;
+
+    /// <summary>A mono 16-bit WAV of that many frames of silence.</summary>
+    private static byte[] SilentWav(int frames)
+    {
+        var wav = new byte[44 + 2 * frames];
+        using var w = new BinaryWriter(new MemoryStream(wav));
+        w.Write("RIFF"u8);
+        w.Write(36 + 2 * frames);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(SampleRate);
+        w.Write(SampleRate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(2 * frames);
+        return wav;
+    }
+
     public static string FileType(AudioFileKind kind) => kind switch
     {
         AudioFileKind.Wav => ".wav",

@@ -48,7 +48,8 @@ public sealed class PlayFrameAllocationTests
     }
 
     /// <summary>The game in a process of its own (headless, or in a window under Xvfb); its PLAY line.</summary>
-    internal static PlaySummary Play(string dir, bool window, string song, string difficulty, string mode, string input)
+    internal static PlaySummary Play(string dir, bool window, string song, string difficulty, string mode, string input,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var args = new List<string>();
         if (window) args.AddRange(["-a", "-s", "-screen 0 1280x1440x24", "dotnet"]);
@@ -65,6 +66,7 @@ public sealed class PlayFrameAllocationTests
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         string output = game.StandardOutput.ReadToEnd();

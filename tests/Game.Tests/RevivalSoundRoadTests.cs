@@ -10,7 +10,7 @@ namespace Sornwick.Game.Tests;
 /// down again, reaching the line in time with their sound, as the notes before the loss did.
 /// </summary>
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
-[LongRunning]
+[LongRunning(57)]
 public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sornwick-revival-sound-").FullName;

@@ -17,6 +17,19 @@ internal sealed record Traced(double Wall, JsonElement Event)
 /// <summary>What a window run heard: its trace and the recording of its sink, mono at <see cref="Recorder.Rate"/>.</summary>
 internal sealed record SoundPlay(List<Traced> Trace, float[] Recording, double RecordingWall)
 {
+    /// <summary>The last lines the run wrote to its standard error (xvfb-run's and the game's).</summary>
+    public string ErrorTail { get; init; } = "";
+
+    /// <summary>How the run ended: stopped by the test, or the exit code of a run that ended by itself.</summary>
+    public string Ending { get; init; } = "stopped";
+
+    /// <summary>
+    /// The last trace events (or that there was none), how the run ended and what it wrote to standard error: a
+    /// run that stopped tracing in the middle of a play tells whether it crashed.
+    /// </summary>
+    public string Last(int count) => (Trace.Count > 0 ? string.Join(" ", Trace.TakeLast(count).Select(e => e.Event.GetRawText())) : "no trace line")
+        + $"; {Ending}; standard error: " + ErrorTail;
+
     /// <summary>Seconds into the recording of a Unix wall time.</summary>
     public double At(double wall) => wall - RecordingWall;
 
@@ -63,13 +76,20 @@ internal static class SoundRun
         foreach (var (k, v) in pulse.Environment) start.Environment[k] = v;
 
         var trace = new List<Traced>();
+        string ending = "stopped";
         var lines = new BlockingCollection<(double wall, string text)>();
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is { } text) lines.Add((Clock.Wall(), text));
         };
-        process.ErrorDataReceived += (_, _) => { };
+        var errors = new ConcurrentQueue<string>();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } text) return;
+            errors.Enqueue(text);
+            while (errors.Count > 20) errors.TryDequeue(out var dropped);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         try
@@ -97,14 +117,15 @@ internal static class SoundRun
         {
             try
             {
-                if (!process.HasExited) process.Kill(entireProcessTree: true);
+                if (process.HasExited) ending = "exit " + process.ExitCode.ToString(CultureInfo.InvariantCulture);
+                else process.Kill(entireProcessTree: true);
                 process.WaitForExit(5000);
             }
             catch (InvalidOperationException)
             {
             }
         }
-        return new SoundPlay(trace, recorder.Stop(), recorder.StartWall);
+        return new SoundPlay(trace, recorder.Stop(), recorder.StartWall) { ErrorTail = string.Join(" | ", errors), Ending = ending };
     }
 
     /// <summary>Runs plays side by side, at most <paramref name="together"/> at once.</summary>

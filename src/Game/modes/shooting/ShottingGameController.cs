@@ -155,6 +155,8 @@ public partial class ShottingGameController : GameController
         yield return base.LoadGameLevel(song);
         if (FailureReason is not null) yield break;
         PlaceGun();
+        // The gun comes after the scene's pictures were readied: its body, sight and spark are readied now, not at their first draw.
+        if (gun is not null && Host?.Services.Get<EnginePlatform>() is { } platform) ScenePictures.Prepare(platform.Render.Device, [gun.GameObject]);
     }
 
     /// <summary>

@@ -120,11 +120,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public RaylibGraphicsDevice(ScreenState screen) => this.screen = screen;
 
     /// <summary>
-    /// Sends, updates, filters and frees a one-texel texture as the window opens: the first call of each of raylib's
-    /// functions from here allocates on the calling thread (40 B a function, though the calls were bound as the window
-    /// opened), and a texture is updated only in play, when a stage video's next picture comes.
+    /// Makes the calls play may make first, once, as the window opens: a one-texel texture sent, updated, filtered
+    /// and freed, and a scissor set and cleared. The first call of each of raylib's functions from here allocates on
+    /// the calling thread (40 B a function, though the calls were bound as the window opened); a texture is updated
+    /// only when a stage video's next picture comes, and a two-player stage's first masked icon sets the scissor.
     /// </summary>
-    internal static void WarmUpTextureCalls()
+    internal static void WarmUpFirstCalls()
     {
         uint texel = 0;
         var image = new Image { Data = &texel, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -133,6 +134,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         Raylib_cs.Raylib.UnloadTexture(gpu);
+        Raylib_cs.Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib_cs.Raylib.EndScissorMode();
     }
 
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)

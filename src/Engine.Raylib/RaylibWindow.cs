@@ -28,7 +28,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(180, 180);
         var screen = new ScreenState();
         device = new RaylibGraphicsDevice(screen);
-        RaylibGraphicsDevice.WarmUpTextureCalls();
+        RaylibGraphicsDevice.WarmUpFirstCalls();
         platform = EnginePlatform.Install(host, new PlatformBackend(device, new RaylibInput(screen), new RaylibFontRasterizer(), new RaylibImageCodec()), screen);
         pass3D = Raylib3DPass.Install(host);
         orientation = screen.Orientation;

@@ -36,7 +36,7 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
             if (started is null || ended is null)
             {
                 failures.Add($"{id}: {(started is null ? "never started" : "never ended")}; the last events: "
-                             + string.Join(" ", play.Trace.TakeLast(4).Select(e => e.Event.GetRawText())));
+                             + play.Last(4));
                 continue;
             }
             double endTime = ended.Event.GetProperty("endTime").GetDouble();
@@ -87,7 +87,7 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
     {
         var play = plays.Sung;
         var started = play.Trace.FirstOrDefault(e => e.Name == "play" && e.State == "start");
-        Assert.True(started is not null, "the play did not start: " + string.Join(" ", play.Trace.TakeLast(4).Select(e => e.Event.GetRawText())));
+        Assert.True(started is not null, "the play did not start: " + play.Last(4));
         double from = play.At(started.Wall) + 1, to = play.Recording.Length / (double)Recorder.Rate - 1;
         double level = play.Level(from, to);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lantern-walk with a silent instrumental: {level:0.0} dB over {to - from:0.0} s"));
@@ -103,7 +103,7 @@ public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper
     {
         var play = plays.OtherPart;
         var started = play.Trace.FirstOrDefault(e => e.Name == "play" && e.State == "start");
-        Assert.True(started is not null, "the play did not start: " + string.Join(" ", play.Trace.TakeLast(4).Select(e => e.Event.GetRawText())));
+        Assert.True(started is not null, "the play did not start: " + play.Last(4));
         double from = play.At(started.Wall) + 0.5;
         double[] levels = Enumerable.Range(0, 6).Select(i => play.Level(from + i, from + i + 1)).ToArray();
         output.WriteLine("SING THE OTHER PART, level a second after its start: " + string.Join(", ", levels.Select(l => l.ToString("0.0", CultureInfo.InvariantCulture))) + " dB");

@@ -17,6 +17,14 @@ internal sealed record Traced(double Wall, JsonElement Event)
 /// <summary>What a window run heard: its trace and the recording of its sink, mono at <see cref="Recorder.Rate"/>.</summary>
 internal sealed record SoundPlay(List<Traced> Trace, float[] Recording, double RecordingWall)
 {
+    /// <summary>The last lines the run wrote to its standard error (xvfb-run's and the game's).</summary>
+    public string ErrorTail { get; init; } = "";
+
+    /// <summary>The last trace events, or what the run wrote to standard error if it traced nothing.</summary>
+    public string Last(int count) => Trace.Count > 0
+        ? string.Join(" ", Trace.TakeLast(count).Select(e => e.Event.GetRawText()))
+        : "no trace line; standard error: " + ErrorTail;
+
     /// <summary>Seconds into the recording of a Unix wall time.</summary>
     public double At(double wall) => wall - RecordingWall;
 
@@ -69,7 +77,13 @@ internal static class SoundRun
         {
             if (e.Data is { } text) lines.Add((Clock.Wall(), text));
         };
-        process.ErrorDataReceived += (_, _) => { };
+        var errors = new ConcurrentQueue<string>();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } text) return;
+            errors.Enqueue(text);
+            while (errors.Count > 20) errors.TryDequeue(out var dropped);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         try
@@ -104,7 +118,7 @@ internal static class SoundRun
             {
             }
         }
-        return new SoundPlay(trace, recorder.Stop(), recorder.StartWall);
+        return new SoundPlay(trace, recorder.Stop(), recorder.StartWall) { ErrorTail = string.Join(" | ", errors) };
     }
 
     /// <summary>Runs plays side by side, at most <paramref name="together"/> at once.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sornwick.Game.Tests;
 
 /// <summary>A test that needs a real window under Xvfb; skipped, saying why, where xvfb-run is missing.</summary>
@@ -17,8 +19,21 @@ public sealed class WindowFactAttribute : FactAttribute
 
     /// <summary>
     /// A display number for an Xvfb of a window run's own (xvfb-run -n): each call a new one, so runs started side by
-    /// side never race for one as xvfb-run -a does, and a random start keeps apart from other test processes.
+    /// side never race for one as xvfb-run -a does, and a random start keeps apart from other test processes. A number
+    /// with a lock or a socket left is skipped: a killed Xvfb leaves its lock, and once its process id is reused (by
+    /// any thread) a new Xvfb on that number takes the server as running and fails to start.
     /// </summary>
     public static string NewServerNumber()
-        => (500 + Interlocked.Increment(ref lastServer) % 20000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    {
+        int number = 0;
+        for (int tries = 0; tries < 20000; tries++)
+        {
+            number = 500 + Interlocked.Increment(ref lastServer) % 20000;
+            if (!File.Exists(LockFile(number)) && !File.Exists(string.Create(CultureInfo.InvariantCulture, $"/tmp/.X11-unix/X{number}"))) break;
+        }
+        return number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The lock file an Xvfb on a display number holds.</summary>
+    public static string LockFile(int number) => string.Create(CultureInfo.InvariantCulture, $"/tmp/.X{number}-lock");
 }

@@ -9,7 +9,7 @@ namespace Sornwick.Game.Tests;
 /// spent by that play; GHOST TAP spares every wrong tap of the song its cost; LUCKY STAR gives a star beside the
 /// health bar, which a tap takes for ten seconds of double score that also spare wrong taps.
 /// </summary>
-[LongRunning]
+[LongRunning(34)]
 public sealed class BoostRoadTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-boost-road-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests;
 
 /// <summary>Headless plays of the shipped road map's song challenges from the command line.</summary>
+[LongRunning(11)]
 public sealed class ChallengeLaunchTests
 {
     /// <summary>One run over a new data folder: its exit code, its PLAY line (if any) and what it wrote to standard error.</summary>

@@ -9,7 +9,7 @@ namespace Sornwick.Game.Tests;
 /// challenge played without a miss, which completes it without an advert; the first node's second challenge in the
 /// tile-hopping play; and the opened node's rising-notes challenge.
 /// </summary>
-[LongRunning]
+[LongRunning(36)]
 public sealed class ChallengeRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-challenge-road-" + Guid.NewGuid().ToString("N"));

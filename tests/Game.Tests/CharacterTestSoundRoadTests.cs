@@ -9,7 +9,7 @@ namespace Sornwick.Game.Tests;
 /// The companion's character test heard as a player hears it, in a window with the sound recorded: Tess has no sound
 /// font, so her test's lanes sing on the stand-by instrument (recorded at note 48), each lane pitched by its offset.
 /// </summary>
-[LongRunning]
+[LongRunning(45)]
 public sealed class CharacterTestSoundRoadTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sornwick-chartest-sound-").FullName;

@@ -9,7 +9,7 @@ namespace Sornwick.Game.Tests;
 /// sides swapped in a play); its TEST CHARACTER opens the character test scene, its BEAT RECORDER records a song's
 /// beats to a file.
 /// </summary>
-[LongRunning]
+[LongRunning(22)]
 public sealed class DebugRoadTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-debug-road-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Sornwick.Game.Tests;
 
 /// <summary>Whole runs of the game at chosen wall-clock times (--now), reading what they saved.</summary>
+[LongRunning(21)]
 public sealed class EconomyLaunchTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-economy-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,6 @@
 namespace Sornwick.Game.Tests;
 
-[LongRunning]
+[LongRunning(42)]
 public sealed class GameLauncherTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// on the mode select, the list's first song, the ball steered by a mouse drag, the result
 /// and back to the list; the same drag steers the ball less far after the settings' ball sensitivity is stepped down.
 /// </summary>
+[LongRunning(15)]
 public sealed class GlidexRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-glidex-road-" + Guid.NewGuid().ToString("N"));

@@ -1,8 +1,13 @@
 namespace Sornwick.Game.Tests;
 
 /// <summary>
-/// A test class, or a collection's definition, whose tests take tens of seconds together: its collection starts
-/// before the short ones (<see cref="LongRunningFirst"/>), so it does not end the run late.
+/// A test class whose tests take about <see cref="Seconds"/> together when the whole suite runs (as last measured
+/// on an idle machine; half a minute when not given): the collections holding the most seconds start first
+/// (<see cref="LongestFirstAssemblyRunner"/>), so a long class runs beside the many short ones instead of ending the
+/// run late.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class LongRunningAttribute : Attribute;
+public sealed class LongRunningAttribute(double seconds = 30) : Attribute
+{
+    public double Seconds { get; } = seconds;
+}

@@ -11,6 +11,7 @@ namespace Sornwick.Game.Tests;
 /// the latency and music delay calibrations' stored offsets, and each mode's top list served by the development service.
 /// </summary>
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
+[LongRunning(13)]
 public sealed class MenuRoadSettingsAndOnlineTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-menu-road-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,7 @@ namespace Sornwick.Game.Tests;
 /// The road into the landscape play in the real game from the home screen: after the first launch's song, the
 /// landscape list's second song through the lane chooser in the sideways scene, to its result and back to the list.
 /// </summary>
+[LongRunning(13)]
 public sealed class ModesRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-modes-road-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,7 @@ namespace Sornwick.Game.Tests;
 /// notes rise to a line at the top, and clearing it completes the week and goes on into the next week of that story;
 /// a free-play or landscape row's UP chooser, opened by an advert, plays its song with rising notes too.
 /// </summary>
-[LongRunning]
+[LongRunning(32)]
 public sealed class NotesUpRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-notesup-road-" + Guid.NewGuid().ToString("N"));

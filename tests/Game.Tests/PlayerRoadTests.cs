@@ -8,7 +8,7 @@ namespace Sornwick.Game.Tests;
 /// free play with presses on the notes, the result and home again, then story mode's first week. Asserted on the
 /// trace: the overlay is gone before the first note, a result follows each song, nothing is logged as an error.
 /// </summary>
-[LongRunning]
+[LongRunning(14)]
 public sealed class PlayerRoadTests : IDisposable
 {
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];

@@ -9,7 +9,7 @@ namespace Sornwick.Game.Tests;
 /// is stepped to its lowest level, so the next play's picture has far fewer in-between colours.
 /// </summary>
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
-[LongRunning]
+[LongRunning(26)]
 public sealed class QualityWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-quality-window-" + Guid.NewGuid().ToString("N"));

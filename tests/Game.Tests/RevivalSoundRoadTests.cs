@@ -10,7 +10,7 @@ namespace Sornwick.Game.Tests;
 /// down again, reaching the line in time with their sound, as the notes before the loss did.
 /// </summary>
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
-[LongRunning]
+[LongRunning(57)]
 public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sornwick-revival-sound-").FullName;
@@ -39,29 +39,47 @@ public sealed class RevivalSoundRoadTests(ITestOutputHelper output) : IDisposabl
         Assert.True(onField.Count >= 2 && later.Count >= 2, $"{onField.Count} notes were on the field at the revival, {later.Count} came later: "
             + string.Create(CultureInfo.InvariantCulture, $"the last before the loss {lost:0.00} s, after it {string.Join(" ", after.Select(n => n.NoteTime))}"));
 
-        // Where the song was heard before the loss and after the revival, from the stretch that holds those notes.
+        // Where the song was heard before the loss, from the stretch that holds its first notes.
         var heard = Onsets.Curve(play.Recording, Recorder.Rate);
         var song = Onsets.Curve(Mix("copper-kettle"), Recorder.Rate);
         double zeroBefore = Zero(heard, song, before[0].SongTime - 2, before[0].At - 2, 0.5);
-        // The clock runs ahead of what is heard by the sink's latency: as before the loss, so the stretch after the
-        // revival is looked for close to where the clock puts it (a beat away the music matches nearly as well).
+        // The clock runs ahead of what is heard by the sink's latency.
         double latency = Median(before.Select(n => zeroBefore + n.SongTime - n.At));
-        double zeroAfter = Zero(heard, song, after[0].SongTime - 1.5, after[0].At - 1.5 + latency, 0.15);
+        // Each note is held against the sound around it: a dropout of the sound on a busy machine (tens of ms of
+        // silence in the recording) delays all that is heard after it, and the clock and the notes with it, so one
+        // zero for the whole play after the revival read every note past a dropout as late by the dropout. The
+        // stretch is looked for close to where the clock puts it (a beat away the music matches nearly as well), so
+        // notes off their sound are still seen: old buffers played after the seek put them 230 ms off.
+        double beforeFrom = before[0].SongTime - 2, afterFrom = after[0].SongTime - 1.5;
+        var zeros = new Dictionary<Note, double>();
+        foreach (var n in before) zeros[n] = Around(heard, song, n, beforeFrom, before[^1].SongTime, latency);
+        foreach (var n in after) zeros[n] = Around(heard, song, n, afterFrom, after[^1].SongTime, latency);
 
-        double Heard(Note n, double zero) => (n.At - (zero + n.NoteTime)) * 1000;
+        double Heard(Note n) => (n.At - (zeros[n] + n.NoteTime)) * 1000;
         double Clock(Note n) => (n.SongTime - n.NoteTime) * 1000;
-        var rows = new (string what, List<Note> group, double zero)[] { ("before the loss", before, zeroBefore), ("on the field", onField, zeroAfter), ("later", later, zeroAfter) };
-        foreach (var (what, group, zero) in rows)
+        var rows = new (string what, List<Note> group)[] { ("before the loss", before), ("on the field", onField), ("later", later) };
+        foreach (var (what, group) in rows)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{what}: at the line minus heard {string.Join(" ", group.Select(n => Heard(n, zero).ToString("0")))} ms; clock minus due {string.Join(" ", group.Select(n => Clock(n).ToString("0")))} ms"));
+                $"{what}: at the line minus heard {string.Join(" ", group.Select(n => Heard(n).ToString("0")))} ms; clock minus due {string.Join(" ", group.Select(n => Clock(n).ToString("0")))} ms; heard zero {string.Join(" ", group.Select(n => zeros[n].ToString("0.000")))} s"));
 
         // A frame under load moves a single note by 30 ms or more; the notes on the field together came 230 ms early
         // when a seek left the stream's old buffers to play first, 35 ms when the field ran past the travel time.
-        double usual = Median(before.Select(n => Heard(n, zeroBefore))), usualClock = Median(before.Select(Clock));
-        double field = onField.Average(n => Heard(n, zeroAfter)), fieldClock = onField.Average(Clock);
+        double usual = Median(before.Select(Heard)), usualClock = Median(before.Select(Clock));
+        double field = onField.Average(Heard), fieldClock = onField.Average(Clock);
         Assert.True(Math.Abs(field - usual) < 30, $"the notes that were on the field reached the line {field:0} ms from their sound, against {usual:0} ms before the loss");
         Assert.True(Math.Abs(fieldClock - usualClock) < 30, $"the notes that were on the field reached the line with the clock {fieldClock:0} ms past them, against {usualClock:0} ms before the loss");
-        Assert.True(Math.Abs(Median(later.Select(n => Heard(n, zeroAfter))) - usual) < 30, "the notes after the revival are off their sound");
+        Assert.True(Math.Abs(Median(later.Select(Heard)) - usual) < 30, "the notes after the revival are off their sound");
+    }
+
+    /// <summary>
+    /// The recording time of song position 0 around a note: from 6 s of the song about it, kept between
+    /// <paramref name="from"/> and <paramref name="to"/> (the song times its part of the play was heard over), looked
+    /// for within 0.15 s of where the note's clock reading and the sink's latency put it.
+    /// </summary>
+    private static double Around(float[] heard, float[] song, Note n, double from, double to, double latency)
+    {
+        double start = Math.Clamp(n.NoteTime - 3, from, Math.Max(from, to - 6));
+        return Zero(heard, song, start, n.At + (start - n.SongTime) + latency, 0.15);
     }
 
     private sealed record Note(double Wall, double At, double NoteTime, double SongTime);

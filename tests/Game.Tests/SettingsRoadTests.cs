@@ -19,7 +19,7 @@ namespace Sornwick.Game.Tests;
 /// switches store what they show. CLEAR CACHE deletes
 /// what was downloaded and keeps the player's progress.
 /// </summary>
-[LongRunning]
+[LongRunning(52)]
 public sealed class SettingsRoadTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-settings-road-" + Guid.NewGuid().ToString("N"));

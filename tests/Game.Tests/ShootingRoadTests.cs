@@ -11,7 +11,7 @@ namespace Sornwick.Game.Tests;
 /// sound switched off in the settings first, the shots of that play are silent; and a shooting song challenge from
 /// the road map.
 /// </summary>
-[LongRunning]
+[LongRunning(27)]
 public sealed class ShootingRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-shooting-road-" + Guid.NewGuid().ToString("N"));

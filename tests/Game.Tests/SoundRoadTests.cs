@@ -10,7 +10,7 @@ namespace Sornwick.Game.Tests;
 /// is recorded. The plays are started once, side by side, and each test reads what its play traced and sounded.
 /// </summary>
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
-[LongRunning]
+[LongRunning(76)]
 public sealed class SoundRoadTests(SoundRoadTests.Plays plays, ITestOutputHelper output) : IClassFixture<SoundRoadTests.Plays>
 {
     /// <summary>The songs bundled with the game (two more are downloads), with the words free play's search finds them by.</summary>

@@ -20,10 +20,15 @@ internal sealed record SoundPlay(List<Traced> Trace, float[] Recording, double R
     /// <summary>The last lines the run wrote to its standard error (xvfb-run's and the game's).</summary>
     public string ErrorTail { get; init; } = "";
 
-    /// <summary>The last trace events, or what the run wrote to standard error if it traced nothing.</summary>
-    public string Last(int count) => Trace.Count > 0
-        ? string.Join(" ", Trace.TakeLast(count).Select(e => e.Event.GetRawText()))
-        : "no trace line; standard error: " + ErrorTail;
+    /// <summary>How the run ended: stopped by the test, or the exit code of a run that ended by itself.</summary>
+    public string Ending { get; init; } = "stopped";
+
+    /// <summary>
+    /// The last trace events (or that there was none), how the run ended and what it wrote to standard error: a
+    /// run that stopped tracing in the middle of a play tells whether it crashed.
+    /// </summary>
+    public string Last(int count) => (Trace.Count > 0 ? string.Join(" ", Trace.TakeLast(count).Select(e => e.Event.GetRawText())) : "no trace line")
+        + $"; {Ending}; standard error: " + ErrorTail;
 
     /// <summary>Seconds into the recording of a Unix wall time.</summary>
     public double At(double wall) => wall - RecordingWall;
@@ -71,6 +76,7 @@ internal static class SoundRun
         foreach (var (k, v) in pulse.Environment) start.Environment[k] = v;
 
         var trace = new List<Traced>();
+        string ending = "stopped";
         var lines = new BlockingCollection<(double wall, string text)>();
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) =>
@@ -111,14 +117,15 @@ internal static class SoundRun
         {
             try
             {
-                if (!process.HasExited) process.Kill(entireProcessTree: true);
+                if (process.HasExited) ending = "exit " + process.ExitCode.ToString(CultureInfo.InvariantCulture);
+                else process.Kill(entireProcessTree: true);
                 process.WaitForExit(5000);
             }
             catch (InvalidOperationException)
             {
             }
         }
-        return new SoundPlay(trace, recorder.Stop(), recorder.StartWall) { ErrorTail = string.Join(" | ", errors) };
+        return new SoundPlay(trace, recorder.Stop(), recorder.StartWall) { ErrorTail = string.Join(" | ", errors), Ending = ending };
     }
 
     /// <summary>Runs plays side by side, at most <paramref name="together"/> at once.</summary>

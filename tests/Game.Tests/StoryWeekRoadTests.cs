@@ -6,6 +6,7 @@ namespace Sornwick.Game.Tests;
 /// A locked story week on the road a player takes: the story screen's next week is locked, and its UNLOCK, after an
 /// advert, opens the week for good and starts its first song in story mode, played to its result.
 /// </summary>
+[LongRunning(12)]
 public sealed class StoryWeekRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-storyweek-road-" + Guid.NewGuid().ToString("N"));

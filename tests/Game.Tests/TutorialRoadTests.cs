@@ -9,7 +9,7 @@ namespace Sornwick.Game.Tests;
 /// first note let pass until that note is touched; a tap on an empty lane then brings the first-miss dialogue, which
 /// the player taps through line by line before the song goes on; the next note let pass stops it again.
 /// </summary>
-[LongRunning]
+[LongRunning(14)]
 public sealed class TutorialRoadTests : IDisposable
 {
     private static readonly string[] LaneKeys = ["D", "F", "J", "K"];

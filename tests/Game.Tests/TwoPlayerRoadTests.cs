@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// the lower half and the upper one touches nothing, so the two-player result names the lower one the winner, and
 /// its SONGS leads back to the list.
 /// </summary>
+[LongRunning(11)]
 public sealed class TwoPlayerRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-twoplayer-road-" + Guid.NewGuid().ToString("N"));

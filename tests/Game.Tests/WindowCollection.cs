@@ -5,7 +5,6 @@ namespace Sornwick.Game.Tests;
 /// a process.
 /// </summary>
 [CollectionDefinition(Name)]
-[LongRunning]
 public sealed class WindowCollection
 {
     public const string Name = "window";

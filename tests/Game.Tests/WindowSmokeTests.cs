@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Sornwick.Game.Tests;
 
+[LongRunning(15)]
 public sealed class WindowSmokeTests
 {
     [WindowFact]

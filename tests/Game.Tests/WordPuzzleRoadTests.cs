@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests;
 /// song; the player presses the notes and taps the letter buttons from left to right, and each tap is judged against
 /// the word's next letter: a right one uncovers it, a wrong one ends the puzzle, the last one completes it.
 /// </summary>
+[LongRunning(11)]
 public sealed class WordPuzzleRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-puzzle-road-" + Guid.NewGuid().ToString("N"));

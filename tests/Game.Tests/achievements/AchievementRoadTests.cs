@@ -5,6 +5,7 @@ using Sornwick.Achievements.Filters;
 
 namespace Sornwick.Game.Tests.Achievements;
 
+[LongRunning(10)]
 public sealed class AchievementRoadTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "sornwick-achievements-" + Guid.NewGuid().ToString("N"));

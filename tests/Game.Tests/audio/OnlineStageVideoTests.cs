@@ -16,7 +16,7 @@ namespace Sornwick.Game.Tests.Audio;
 /// The bell song's stage video from a content server on 127.0.0.1: its own sound plays the song and its picture keeps
 /// to the music; a server that never answers and one that stops sending halfway leave the song to play to its end.
 /// </summary>
-[LongRunning]
+[LongRunning(40)]
 public sealed class OnlineStageVideoTests : IDisposable
 {
     private const string Song = "midnight-bell";

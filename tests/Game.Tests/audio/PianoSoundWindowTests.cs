@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Sornwick.Game.Tests.Audio;
 
 /// <summary>Piano notes played through the window's audio back end into a private PulseAudio null sink, recorded.</summary>
+[LongRunning(10)]
 public sealed class PianoSoundWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-piano-sound-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,7 @@ using Sornwick.Gameplay.Notes;
 namespace Sornwick.Game.Tests.Characters;
 
 /// <summary>The stage's characters in the real game scene: singing the notes taken, missing, the player's choices, chart changes.</summary>
-[LongRunning]
+[LongRunning(16)]
 public sealed class CharactersInPlayTests
 {
     private static readonly PlaySelection BotPlay = new() { SongId = "tutorial", IsBotPlay = true };

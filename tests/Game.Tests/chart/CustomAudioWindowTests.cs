@@ -6,7 +6,7 @@ namespace Sornwick.Game.Tests.Chart;
 
 /// <summary>Your music heard in the window: a file shorter than it claims plays its own sound and its song ends with it.</summary>
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
-[LongRunning]
+[LongRunning(28)]
 public sealed class CustomAudioWindowTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("sornwick-cut-music-").FullName;

@@ -4,7 +4,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Content;
 
 /// <summary>A song that does not ship is downloaded from the content folder, played to its end, and cached.</summary>
-[LongRunning]
+[LongRunning(18)]
 public sealed class DownloadedSongPlayTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-download-" + Guid.NewGuid().ToString("N"));

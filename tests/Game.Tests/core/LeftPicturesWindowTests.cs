@@ -5,6 +5,7 @@ namespace Sornwick.Game.Tests.Core;
 
 /// <summary>In a window the GPU's copies of a scene's pictures are process memory under llvmpipe: a scene left lets them go.</summary>
 [Collection(WindowCollection.Name)]
+[LongRunning(20)]
 public sealed class LeftPicturesWindowTests
 {
     [WindowFact]

@@ -129,7 +129,7 @@ public sealed class DebugToolsTests : GameHostFixture
     }
 }
 
-[LongRunning]
+[LongRunning(12)]
 public sealed class ContentCheckRunTests
 {
     [Fact]

@@ -6,7 +6,7 @@ namespace Sornwick.Game.Tests.Debug;
 /// The health-bar avatar tool of a debug run, in a window as its maker uses it: DBG, the console's BAR AVATARS, then
 /// MAKE AVATARS photographs each health-bar skin and writes a 900x340 picture per skin into the data folder.
 /// </summary>
-[LongRunning]
+[LongRunning(22)]
 public sealed class HealthBarAvatarToolWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sornwick-avatar-tool-" + Guid.NewGuid().ToString("N"));

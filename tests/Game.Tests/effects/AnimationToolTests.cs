@@ -7,7 +7,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Effects;
 
 /// <summary>The stage's animation-event actions on a running play.</summary>
-[LongRunning]
+[LongRunning(11)]
 public sealed class AnimationToolTests
 {
     private static (PlayScene play, AnimationTool tool) Start(bool botPlay)

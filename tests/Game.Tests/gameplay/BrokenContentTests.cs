@@ -6,7 +6,7 @@ namespace Sornwick.Game.Tests.Gameplay;
 /// A headless play of the tutorial over a copy of the content with one file broken: the run ends within seconds of
 /// game time with exit 1 and the reason, never plays as a win and never pays.
 /// </summary>
-[LongRunning]
+[LongRunning(23)]
 public sealed class BrokenContentTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("sornwick-broken-").FullName;

@@ -5,6 +5,7 @@ using Sornwick.Gameplay.Notes;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>A stored note delay shifts every note of a play, so presses late by that delay are on time.</summary>
+[LongRunning(16)]
 public sealed class CalibratedPlayTests
 {
     private static readonly KeyCode[] Lanes = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];

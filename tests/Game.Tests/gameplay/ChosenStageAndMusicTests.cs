@@ -5,6 +5,7 @@ using Sornwick.Save;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The stage and the music chosen on the customisation screen, as one play takes them up and spends them.</summary>
+[LongRunning(13)]
 public sealed class ChosenStageAndMusicTests
 {
     private static PlayScene Play(string map, string music)

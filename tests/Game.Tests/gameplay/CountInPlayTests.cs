@@ -9,7 +9,7 @@ using Sornwick.Modes.CharacterTest;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The count-in of a real play: at the song's tempo from its chart, with the stage's own count-in and sounds when it has them.</summary>
-[LongRunning]
+[LongRunning(14)]
 public sealed class CountInPlayTests
 {
     private readonly StringWriter traced = new();

@@ -4,7 +4,7 @@ using Sornwick.Gameplay;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
-[LongRunning]
+[LongRunning(19)]
 public sealed class GamePlayTests
 {
     private static readonly PlaySelection BotPlay = new() { SongId = "tutorial", IsBotPlay = true };

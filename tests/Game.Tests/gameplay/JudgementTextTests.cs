@@ -5,6 +5,7 @@ using Sornwick.Gameplay;
 
 namespace Sornwick.Game.Tests.Gameplay;
 
+[LongRunning(10)]
 public sealed class JudgementTextTests
 {
     [Fact]

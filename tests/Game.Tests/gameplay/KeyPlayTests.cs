@@ -6,7 +6,7 @@ using Sornwick.Gameplay.Notes;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>Plays through the real controller with scripted lane keys at fixed steps.</summary>
-[LongRunning]
+[LongRunning(24)]
 public sealed class KeyPlayTests
 {
     private static readonly KeyCode[] Lanes = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];

@@ -6,6 +6,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>A lost play: the stage's lose animations before the game-over screen.</summary>
+[LongRunning(11)]
 public sealed class LoseSequenceTests
 {
     private static PlayScene Playing()

@@ -5,7 +5,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The real game scene losing, reviving and losing for good, with the simulated adverts watched at once.</summary>
-[LongRunning]
+[LongRunning(15)]
 public sealed class LossFlowTests
 {
     private static PlayScene Play(Action? configure = null) => new(new PlaySelection { SongId = "lantern-walk" }, host =>

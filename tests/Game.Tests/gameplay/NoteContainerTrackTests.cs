@@ -7,6 +7,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The notes containers move with the play timer, however long the play.</summary>
+[LongRunning(11)]
 public sealed class NoteContainerTrackTests
 {
     [Theory]

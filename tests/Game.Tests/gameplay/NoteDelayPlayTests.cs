@@ -4,6 +4,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>A stored note delay beyond its bound cannot empty a play: it plays as the default.</summary>
+[LongRunning(12)]
 public sealed class NoteDelayPlayTests
 {
     [Theory]

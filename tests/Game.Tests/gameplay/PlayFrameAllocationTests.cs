@@ -10,6 +10,7 @@ namespace Sornwick.Game.Tests.Gameplay;
 /// Whole plays, each in a process of its own as a player starts it, weighed by the game's own meter from the first
 /// frame of play to the last, drawing included: not a byte allocated in any frame.
 /// </summary>
+[LongRunning(30)]
 public sealed class PlayFrameAllocationTests
 {
     [Theory]

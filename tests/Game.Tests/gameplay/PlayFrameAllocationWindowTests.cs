@@ -1,6 +1,7 @@
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The window's frames as the headless ones: the raylib device and the 3D pass allocate nothing in play.</summary>
+[LongRunning(94)]
 public sealed class PlayFrameAllocationWindowTests
 {
     [WindowFact]

@@ -8,6 +8,7 @@ namespace Sornwick.Game.Tests.Gameplay;
 /// <summary>The real game scene in a window (./test runs it under xvfb-run): play with judgement texts, pause, the revive offer.</summary>
 [Collection(WindowCollection.Name)]
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
+[LongRunning(21)]
 public sealed class PlayWindowTests
 {
     public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"sornwick-play-{name}.png");

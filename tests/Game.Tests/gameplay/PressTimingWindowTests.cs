@@ -13,6 +13,7 @@ namespace Sornwick.Game.Tests.Gameplay;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
+[LongRunning(15)]
 public sealed class PressTimingWindowTests
 {
     private static readonly KeyCode[] LaneKeys = [KeyCode.D, KeyCode.F, KeyCode.J, KeyCode.K];

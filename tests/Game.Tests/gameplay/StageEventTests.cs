@@ -9,7 +9,7 @@ using EventHandler = Sornwick.Gameplay.Notes.EventHandler;
 namespace Sornwick.Game.Tests.Gameplay;
 
 /// <summary>The shipped songs' chart events played through the game scene, and the stage's actions one by one.</summary>
-[LongRunning]
+[LongRunning(27)]
 public sealed class StageEventTests
 {
     private static PlaySelection Song(string id) => new() { SongId = id, IsBotPlay = true };

@@ -10,7 +10,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Menus;
 
 /// <summary>The customisation screen behind the mode select's CHARACTERS button: its lists, unlocks and choices.</summary>
-[LongRunning]
+[LongRunning(6)]
 public sealed class CustomisationScreenTests : MenuFixture
 {
     private SelectCharacterViewUI OpenScreen(params Sornwick.Content.Song[] songs)

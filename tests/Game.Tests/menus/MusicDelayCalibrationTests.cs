@@ -7,7 +7,7 @@ using Sornwick.Progression;
 namespace Sornwick.Game.Tests.Menus;
 
 /// <summary>The music delay panel over the shipped "tutorial" song on the silent back end, stepped at 1/60 s.</summary>
-[LongRunning]
+[LongRunning(10)]
 public sealed class MusicDelayCalibrationTests : IDisposable
 {
     private readonly EngineHost host;

@@ -11,7 +11,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Modes;
 
 /// <summary>The food game scene: plates dealt and opened, their excerpts bot-played, their foods eaten, the run ended.</summary>
-[LongRunning]
+[LongRunning(34)]
 public sealed class FoodPlayTests
 {
     private static readonly PlaySelection Food = new() { SongId = "tutorial", GameMode = GameMode.Food, IsBotPlay = true };

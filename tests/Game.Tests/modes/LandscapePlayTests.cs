@@ -11,7 +11,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Modes;
 
 /// <summary>The landscape game scenes played through their controllers on a sideways screen.</summary>
-[LongRunning]
+[LongRunning(23)]
 public sealed class LandscapePlayTests
 {
     private static readonly PlaySelection Landscape = new() { SongId = "tutorial", GameMode = GameMode.FreePlayLandscape };

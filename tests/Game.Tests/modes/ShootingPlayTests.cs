@@ -11,7 +11,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Modes;
 
 /// <summary>Plays through the shooting game scene: the bot's gun, a finger held still, lifting it, the gun's choice and its intro.</summary>
-[LongRunning]
+[LongRunning(16)]
 public sealed class ShootingPlayTests
 {
     private static readonly PlaySelection Shooting = new() { SongId = "tutorial", GameMode = GameMode.FreePlayShottingGame };

@@ -10,7 +10,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Modes;
 
 /// <summary>The two-player game scene played by the bot on one or both sides and by both players' keys.</summary>
-[LongRunning]
+[LongRunning(13)]
 public sealed class TwoZephonPlayTests
 {
     private static readonly PlaySelection TwoPlayers = new() { SongId = "tutorial", GameMode = GameMode.TwoZephon };

@@ -7,6 +7,7 @@ using Sornwick.Menus;
 namespace Sornwick.Game.Tests.Gameplay.Hud;
 
 /// <summary>The display switches of the settings in the real game scene: the HUD, the song time bar and the frame-rate counter.</summary>
+[LongRunning(12)]
 public sealed class HudSettingsTests
 {
     [Theory]

@@ -10,6 +10,7 @@ namespace Sornwick.Game.Tests.Gameplay.Hud;
 
 [Collection(WindowCollection.Name)]
 [Trait(RealTimeTrait.Name, RealTimeTrait.Value)]
+[LongRunning(11)]
 public sealed class ResultSceneWindowTests
 {
     /// <summary>

@@ -10,6 +10,7 @@ using Sornwick.Scenes;
 
 namespace Sornwick.Game.Tests.Gameplay.Notes;
 
+[LongRunning(14)]
 public sealed class NotePositionTests
 {
     /// <summary>Updated after the controller (made before any note is in play) and before the notes it spawns.</summary>

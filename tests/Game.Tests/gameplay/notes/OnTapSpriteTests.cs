@@ -5,6 +5,7 @@ using Sornwick.Gameplay;
 namespace Sornwick.Game.Tests.Gameplay.Notes;
 
 /// <summary>A tap sprite on the play field, through the real controller's touch pass.</summary>
+[LongRunning(14)]
 public sealed class OnTapSpriteTests
 {
     private static readonly PlaySelection Tutorial = new() { SongId = "tutorial" };

@@ -10,7 +10,7 @@ using Sornwick.Scenes;
 namespace Sornwick.Game.Tests.Modes.Glidex;
 
 /// <summary>The tile-hopping game scene played headless: the bot's landings, the opponent's singing, pause and skips.</summary>
-[LongRunning]
+[LongRunning(12)]
 public sealed class GlidexPlayTests
 {
     private static PlayScene Play(bool bot = true, string song = "tutorial")

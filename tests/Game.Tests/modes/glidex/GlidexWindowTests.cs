@@ -4,7 +4,7 @@ using Sornwick.Engine;
 namespace Sornwick.Game.Tests.Modes.Glidex;
 
 /// <summary>The tile-hopping play drawn in a real window: the see-through road in the theme's colour over the stage.</summary>
-[LongRunning]
+[LongRunning(15)]
 public sealed class GlidexWindowTests
 {
     [WindowFact]

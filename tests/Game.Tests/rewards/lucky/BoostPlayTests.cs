@@ -8,7 +8,7 @@ using Sornwick.Rewards.Lucky;
 namespace Sornwick.Game.Tests.Rewards.Lucky;
 
 /// <summary>Boosts and lucky items in the real game scene (the tutorial).</summary>
-[LongRunning]
+[LongRunning(10)]
 public sealed class BoostPlayTests : IDisposable
 {
     private PlayScene? play;

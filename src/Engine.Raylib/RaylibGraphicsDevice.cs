@@ -21,6 +21,11 @@ namespace Sornwick.Engine.Raylib;
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
+    // Pictures of at least this many texels are kept block-compressed on the GPU, which under llvmpipe is the
+    // process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB so. Smaller
+    // ones (icons, buttons) are a few MB together and keep their exact colours.
+    private const long CompressedArea = 512 * 512;
+
     // A quad smaller than this on the canvas (in pixels) is sent as it is: looking at its texture would cost more.
     private const float CropArea = 64 * 64;
 
@@ -57,6 +62,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>The area of the quads sent to raylib since the frame began, in canvas pixels (at most their boxes on the canvas).</summary>
     internal double SentArea { get; private set; }
 
+    private DrawCounts counts;
+
+    /// <summary>What the device has handed the driver since it was made (the benchmark's figures of a frame's GL work).</summary>
+    internal DrawCounts Counts => counts;
+
     /// <summary>Whether long runs of opaque quads are drawn without blending (off only to compare pictures).</summary>
     internal bool UnblendsOpaqueRuns { get; set; } = true;
 
@@ -76,6 +86,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         public bool IsPart;
         // Drawn repeating (texture coordinates beyond 0-1), which only the whole can be: sent whole from then on.
         public bool Repeats;
+        // How the GPU holds it and in how many bytes (a compressed picture a quarter or an eighth of RGBA's).
+        public PixelFormat Format;
+        public long Bytes;
 
         /// <summary>Moves a quad's texture coordinates onto the part; false for a quad that reads texels beyond it.</summary>
         public bool OntoPart(ref Quad q, Texture2D t)
@@ -116,6 +129,18 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
     internal bool DrawsIntoWindow => direct;
+
+    /// <summary>The bytes of the textures on the GPU, which under llvmpipe are the process's own memory.</summary>
+    internal long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var up in uploads)
+                if (up.Gpu.Id != 0) bytes += up.Bytes;
+            return bytes;
+        }
+    }
 
     public RaylibGraphicsDevice(ScreenState screen) => this.screen = screen;
 
@@ -321,6 +346,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 DrawBatches();
                 GlFlush.Run();
+                counts.HandOvers++;
                 handedOver = SentArea;
             }
         }
@@ -370,7 +396,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void Send(in Quad quad)
     {
         var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
-        SentArea += MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
+        float area = MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
+        SentArea += area;
+        counts.Pixels += area;
+        if (blending) counts.BlendedPixels += area;
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
         if (quad.Texture is { NativeHandle: Uploaded { IsPart: true } part } texture)
         {
@@ -551,6 +580,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (on == blending) return;
         DrawBatches();
+        counts.BlendSwitches++;
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
         blending = on;
@@ -569,12 +599,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void DrawBatches()
     {
         Rlgl.DrawRenderBatchActive();
-        bulk.Draw();
+        int quads = bulk.Pending, calls = bulk.Draw();
+        if (calls == 0) return;
+        counts.Quads += quads;
+        counts.DrawCalls += calls;
+        counts.Uploads++;
     }
 
     public void EndFrame()
     {
         Flush();
+        counts.Frames++;
         Raylib_cs.Raylib.EndScissorMode();
         scissor = null;
         if (direct)
@@ -694,8 +729,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             // A picture decoded on first use goes from a scratch buffer and keeps no pixels: the GPU holds them.
             bool lent = texture.CanForgetPixels;
             var rgba = lent ? texture.ReadPixels(Scratch(texture.Width * texture.Height * 4)) : texture.Pixels;
+            bool compress = lent && texture.Compressible && texture.Width % 4 == 0 && texture.Height % 4 == 0
+                && (long)texture.Width * texture.Height >= CompressedArea;
             // Only a picture lent its scratch is sent in part: another may change any texel from frame to frame.
-            var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture) : (0, 0, texture.Width, texture.Height);
+            var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture, compress ? 4 : 1) : (0, 0, texture.Width, texture.Height);
             bool isPart = w != texture.Width || h != texture.Height;
             if (isPart)
             {
@@ -703,20 +740,45 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 for (int row = 0; row < h; row++)
                     scratchRows.Slice(((y0 + row) * texture.Width + x0) * 4, w * 4).CopyTo(scratchRows[(row * w * 4)..]);
             }
-            if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h))
+            // A compressed texture is made anew: raylib updates only uncompressed ones in place.
+            if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h || compress || up.Format != PixelFormat.UncompressedR8G8B8A8))
             {
                 Raylib_cs.Raylib.UnloadTexture(up.Gpu);
                 up.Gpu = default;
             }
-            fixed (byte* pixels = isPart ? Scratch(w * h * 4) : rgba)
+            var sent = isPart ? Scratch(w * h * 4) : rgba;
+            if (compress && w % 4 == 0 && h % 4 == 0)
             {
-                if (up.Gpu.Id == 0)
+                bool opaque = BlockCompression.IsOpaque(sent);
+                int size = BlockCompression.Size(w, h, opaque);
+                byte* blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
+                try
                 {
-                    var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    BlockCompression.Encode(sent, w, h, opaque, new Span<byte>(blocks, size));
+                    var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+                    var image = new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format };
                     up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                    up.Smooth = !smooth;
+                    (up.Format, up.Bytes) = (format, size);
                 }
-                else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(blocks);
+                }
+                up.Smooth = !smooth;
+            }
+            else
+            {
+                fixed (byte* pixels = sent)
+                {
+                    if (up.Gpu.Id == 0)
+                    {
+                        var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                        up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                        up.Smooth = !smooth;
+                    }
+                    else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
+                }
+                (up.Format, up.Bytes) = (PixelFormat.UncompressedR8G8B8A8, w * h * 4);
             }
             (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
             up.Version = texture.Version;
@@ -737,11 +799,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// edges as the whole does); the whole when that saves less than an eighth. A harbour stage's sea, ships,
     /// lights and floor layers are 12 of their 22 MB so.
     /// </summary>
-    private static (int X, int Y, int Width, int Height) ShownPart(Texture2D t)
+    private static (int X, int Y, int Width, int Height) ShownPart(Texture2D t, int align)
     {
         var c = t.Coverage;
-        if (c.IsEmpty) return (0, 0, 1, 1);
+        if (c.IsEmpty) return (0, 0, align, align);
         int x0 = Math.Max(0, c.X0 - 1), y0 = Math.Max(0, c.Y0 - 1), x1 = Math.Min(t.Width, c.X1 + 1), y1 = Math.Min(t.Height, c.Y1 + 1);
+        // A compressed part starts and ends on the picture's blocks of 4x4 texels.
+        x0 -= x0 % align;
+        y0 -= y0 % align;
+        x1 = Math.Min(t.Width, (x1 + align - 1) / align * align);
+        y1 = Math.Min(t.Height, (y1 + align - 1) / align * align);
         long part = (long)(x1 - x0) * (y1 - y0), whole = (long)t.Width * t.Height;
         return part * 8 < whole * 7 ? (x0, y0, x1 - x0, y1 - y0) : (0, 0, t.Width, t.Height);
     }
@@ -802,7 +869,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 DrawBatches();
                 Raylib_cs.Raylib.UnloadTexture(up.Gpu);
                 released++;
-                bytes += (long)up.Width * up.Height * 4;
+                bytes += up.Bytes;
             }
             up.Gpu = default;
             up.Version = -1;

@@ -26,10 +26,10 @@ public sealed class Texture2D
     /// <summary>
     /// A texture whose pixels are decoded on first use. Loading a stage or a character sheet then costs its size
     /// only: a headless play, which never draws, keeps no pixels (a 2560 x 1600 sheet is 16 MB decoded). A decoder
-    /// that answers false leaves the texture transparent.
+    /// that answers false leaves the texture transparent. <paramref name="picture"/>: see <see cref="Compressible"/>.
     /// </summary>
-    public static Texture2D DecodedOnFirstUse(int width, int height, PixelDecoder decodePixels, string name)
-        => new(width, height, name, decodePixels);
+    public static Texture2D DecodedOnFirstUse(int width, int height, PixelDecoder decodePixels, string name, bool picture = false)
+        => new(width, height, name, decodePixels) { Compressible = picture };
 
     private Texture2D(int width, int height, string name, PixelDecoder decodePixels)
     {
@@ -96,6 +96,12 @@ public sealed class Texture2D
 
     /// <summary>True for the stand-in made when an image could not be loaded.</summary>
     public bool IsPlaceholder { get; init; }
+
+    /// <summary>
+    /// A picture read from a file (not text, nor pixels drawn by the game) that a back end may keep block-compressed
+    /// on the GPU, at a loss a player does not see in its colours.
+    /// </summary>
+    public bool Compressible { get; private init; }
 
     /// <summary>Smooth (bilinear) or point sampling when drawn scaled.</summary>
     public bool Smooth { get; set; } = true;

@@ -89,7 +89,7 @@ public sealed class EnginePlatform
         // Any decoder's picture waits for its first use when its size can be read from the PNG's header: a headless
         // play never decodes it, and a window decodes one picture at a time as it goes to the GPU.
         if (bytes is not null && new ImageCodec().TryReadSize(bytes, out int width, out int height))
-            return Texture2D.DecodedOnFirstUse(width, height, rgba => DecodeLater(codec, bytes, name, rgba), name);
+            return Texture2D.DecodedOnFirstUse(width, height, rgba => DecodeLater(codec, bytes, name, rgba), name, picture: true);
         Texture2D? decoded = null;
         try
         {

@@ -89,6 +89,6 @@ public sealed class GameAssetManager : Component
             Log.Error($"The picture {name} cannot be read.");
             return null;
         }
-        return Sprite.FromTexture(Texture2D.DecodedOnFirstUse(width, height, rgba => ((IImageCodec)codec).TryDecodeInto(bytes, name, rgba, out _), name));
+        return Sprite.FromTexture(Texture2D.DecodedOnFirstUse(width, height, rgba => ((IImageCodec)codec).TryDecodeInto(bytes, name, rgba, out _), name, picture: true));
     }
 }

@@ -245,6 +245,25 @@ public sealed class GameLauncherTests
         else Assert.Equal(0, play.Miss);
     }
 
+    // A food run opens a plate only when it is tapped: headless, with nobody to tap one (auto play takes notes, not
+    // plates), the run would wait for ever.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_headless_food_run_with_nobody_to_tap_a_plate_ends_unfinished(bool autoPlay)
+    {
+        var output = new StringWriter();
+        var (code, errors) = RunInNewFolder(dir => new GameOptions
+        {
+            Headless = true, Song = "lantern-walk", Mode = Sornwick.Config.GameMode.Food, AutoPlay = autoPlay,
+            DataDirectory = dir, Frames = 60 * 60, Output = output,
+        });
+        Assert.True(code == 0, errors);
+        var line = Assert.Single(output.ToString().Split('\n'), l => l.StartsWith("PLAY ", StringComparison.Ordinal));
+        Assert.Equal("UNFINISHED", System.Text.Json.JsonSerializer.Deserialize<Sornwick.Gameplay.PlaySummary>(line["PLAY ".Length..])!.Result);
+        Assert.Contains("it ends unfinished", errors);
+    }
+
     [Fact]
     public void A_note_delay_past_its_bound_is_a_usage_error_like_a_wrong_type()
     {

@@ -401,7 +401,7 @@ public partial class GameController
 
     public virtual PlaySummary GetPlaySummary()
     {
-        var summary = WithPlayCounts(new(songID, (int)difficulty, musicController.levelData.numNote, spawnedNoteCount, takenNoteCount,
+        var summary = WithPlayCounts(new(songID, (int)difficulty, musicController.levelData?.numNote ?? 0, spawnedNoteCount, takenNoteCount,
             Math.Round(musicController.GetCurrentTimePlay(), 3)) { Mode = gameMode.ToString(), Events = firedEventCount, Hero = playedHeroId, Opponent = playedOpponentId, NoteSkin = playedNoteSkinId,
                 Map = playedMapId.Length > 0 ? playedMapId : null, Music = playedMusicId.Length > 0 ? playedMusicId : null });
         return outcome?.Describe(summary) ?? summary;

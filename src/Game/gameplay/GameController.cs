@@ -116,6 +116,9 @@ public partial class GameController : Scenes.SceneController
     /// <summary>Notes of the player take themselves at the line (bot play or the auto-play skill).</summary>
     public virtual bool IsAutoPlaying => selection.IsBotPlay || GameConfig.IS_AUTO_PLAY;
 
+    /// <summary>The game stands still until the player touches something: a tutorial hint or a character test's note.</summary>
+    public virtual bool IsWaitingForPlayer => gameState == GameState.PAUSE_TUTORIAL;
+
     /// <summary>The scene controller's creation step, then this is the game's controller.</summary>
     public GameController()
     {

@@ -131,14 +131,14 @@ public sealed class PlayReport : Component
     /// </summary>
     private bool WaitedTooLong()
     {
-        if (!nobodyToPlay || !controller.Exists() || controller!.gameState != GameState.PAUSE_TUTORIAL)
+        if (!nobodyToPlay || !controller.Exists() || !controller!.IsWaitingForPlayer)
         {
             waitedForPlayer = 0;
             return false;
         }
         waitedForPlayer += Time.UnscaledDeltaTime;
         if (waitedForPlayer < PlayerWait) return false;
-        Host.Log.Warning($"The play waited {PlayerWait:0} s for a touch and nobody plays this run: it ends unfinished (give --bot-play, --auto-play or --script).");
+        Host.Log.Warning($"The play waited {PlayerWait:0} s for a touch and nobody plays this run: it ends unfinished (give --bot-play or --script).");
         OnEnded(controller.GetPlaySummary() with { Result = Unfinished });
         isResultSaved = false;
         Report();

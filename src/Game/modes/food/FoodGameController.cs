@@ -155,6 +155,9 @@ public sealed partial class FoodGameController : GameController
         bot?.Step(this);
     }
 
+    /// <summary>Between plays the run waits for a plate to be tapped; the bot taps them itself.</summary>
+    public override bool IsWaitingForPlayer => base.IsWaitingForPlayer || (bot is null && currentDisk is null && isLevelReady);
+
     /// <summary>Hits give no health in this mode; misses and wrong taps still cost it.</summary>
     public override void HandleTouchSuccessNote(BoxBase box)
     {

@@ -25,7 +25,9 @@ public sealed class CharacterTestSoundRoadTests(ITestOutputHelper output) : IDis
             """{"t":5.5,"tap":"X"}""",
             """{"t":6,"tap":"PLAY"}""",
             """{"t":8,"tap":"CHARACTER TEST"}""",
-            // A point is tapped at its time, not waited for: the singers' screen has come in by then.
+            // A point is tapped at its time, not waited for: so the singers' screen is waited for first, as a busy
+            // machine may bring it late.
+            """{"t":17,"see":"SING THE OTHER PART"}""",
             """{"t":19,"tapAt":[594,860]}""",
             """{"t":21,"tap":"PLAY"}""",
         ];

@@ -35,7 +35,9 @@ public static class BlockCompression
         {
             nint pixels = (nint)from, into = (nint)to;
             // Rows of blocks are independent: a 1600x900 layer is 90,000 blocks, some 60 ms on one core.
-            int bands = Math.Clamp(rows / 16, 1, Environment.ProcessorCount);
+            // A picture under 256 texels tall is encoded on this thread: parting the work allocates, and such a
+            // picture may first be drawn in play.
+            int bands = rows < 64 ? 1 : Math.Min(rows / 16, Environment.ProcessorCount);
             if (bands == 1) EncodeRows(from, width, 0, rows, opaque, to);
             else Parallel.For(0, bands, band =>
                 EncodeRows((byte*)pixels, width, band * rows / bands, (band + 1) * rows / bands, opaque, (byte*)into));

@@ -19,9 +19,12 @@ namespace Sornwick.Bench;
 /// about that many on it).
 /// It also weighs every frame of play from the first to the end of the rounds (the dense case from its full field's
 /// first): the bytes the main thread allocated, in all and the most in one frame. Goal: 0 B, first frames included.
+/// A line gives the GL work of a frame in the rounds: the quads, draw calls, uploads, hand-overs to the driver and
+/// blending switches the device made, and the screens of pixels it sent (under llvmpipe each costs about as much
+/// CPU blended, and a small quad's setting up about as much as 250 pixels).
 /// With <c>--shots FOLDER</c> the last frame of each case is drawn twice more, as the window draws it and with
-/// nothing left out or cut (every quad whole, back to front), into <c>FOLDER/{case}-drawn.png</c> and
-/// <c>{case}-whole.png</c>, and the line says how far the two differ.
+/// nothing left out or cut (every quad whole, back to front, through raylib's own batch), into
+/// <c>FOLDER/{case}-drawn.png</c> and <c>{case}-whole.png</c>, and the line says how far the two differ.
 /// </summary>
 public static class WindowFrameRate
 {
@@ -96,6 +99,8 @@ public static class WindowFrameRate
         var main = new List<double>();
         var driver = new List<double>();
         using var process = Process.GetCurrentProcess();
+        var device = (RaylibGraphicsDevice)EnginePlatform.Of(host).Backend.Graphics;
+        var countsStart = device.Counts;
         for (int round = 0; round < rounds; round++)
         {
             int frames = 0;
@@ -115,6 +120,7 @@ public static class WindowFrameRate
             if (mainStart is { } m0 && MainThreadCpuMs() is { } m1) main.Add((m1 - m0) / frames);
             if (driverStart is { } d0 && DriverThreadCpuMs() is { } d1) driver.Add((d1 - d0) / frames);
         }
+        var work = device.Counts.Since(countsStart);
         int notes = controller.boxSquarePool?.InUse.Count ?? 0;
         string name = denseNotes > 0 ? "dense" : "stage";
         if (shots is not null) Shoot(EnginePlatform.Of(host), shots, name);
@@ -124,11 +130,16 @@ public static class WindowFrameRate
         main.Sort();
         driver.Sort();
         string mainText = main.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $", main thread {main[main.Count / 2]:F2} ms (min {main[0]:F2})  [goal: <= 2.5]") : "";
-        if (driver.Count > 0) mainText += string.Create(CultureInfo.InvariantCulture, $", driver thread {driver[driver.Count / 2]:F2} ms");
+        if (driver.Count > 0) mainText += string.Create(CultureInfo.InvariantCulture, $", driver thread {driver[driver.Count / 2]:F2} ms (min {driver[0]:F2})");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frames a second [{name}], {song} in play ({notes} notes on the field at the end, {rounds} rounds of 2 s): " +
             $"median {rates[rates.Count / 2]:F1}, min {rates[0]:F1}, max {rates[^1]:F1}  [goal: >= 120]; " +
-            $"CPU a frame (medians): {cpu[cpu.Count / 2]:F2} ms{mainText}"));
+            $"CPU a frame (medians): {cpu[cpu.Count / 2]:F2} ms (min {cpu[0]:F2}){mainText}; load average {LoadAverage()}"));
+        double perFrame = Math.Max(1, work.Frames), canvas = (double)screen.Width * screen.Height;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window GL work a frame [{name}] (means): {work.Quads / perFrame:F0} quads ({2 * work.Quads / perFrame:F0} triangles) in {work.DrawCalls / perFrame:F1} draw calls " +
+            $"(a texture each), {work.Uploads / perFrame:F1} uploads, {work.HandOvers / perFrame:F1} hand-overs to the driver, {work.BlendSwitches / perFrame:F1} blending switches; " +
+            $"{work.Pixels / perFrame / canvas:F2} screens of pixels, {work.BlendedPixels / perFrame / canvas:F2} of them blended"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window allocation [{name}] from the {(denseNotes > 0 ? "full field's" : "play's")} first frame: {weight.Bytes} B in {weight.Frames} frames, " +
             $"most {weight.Most} B in one frame (frame {weight.MostAt})  [goal: 0 B]"));
@@ -143,9 +154,11 @@ public static class WindowFrameRate
         platform.Render.RequestCapture(t => drawnShot = t);
         platform.Render.Render();
         device.HidesCovered = false;
+        device.SendsInBulk = false;
         platform.Render.RequestCapture(t => wholeShot = t);
         platform.Render.Render();
         device.HidesCovered = true;
+        device.SendsInBulk = true;
         if (drawnShot is not { } drawn || wholeShot is not { } whole || platform.Backend.Images is not { } images) return;
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, name + "-drawn.png"), images.EncodePng(drawn));
@@ -172,6 +185,23 @@ public static class WindowFrameRate
         foreach (var copy in pool.Free.Concat(pool.InUse).Append(controller.textTouchEffPrefab))
             copy?.GetComponent<Sornwick.Effects.TextScoreBonusEffect>()?.ReservePlaces(places);
         EngineHost.Current?.ReserveFrameLists();
+    }
+
+    /// <summary>The system's load average over the last minute, from Linux's /proc; "?" elsewhere.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "?";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "?";
+        }
     }
 
     /// <summary>The calling thread's CPU time in ms, from Linux's /proc; null elsewhere.</summary>

@@ -62,6 +62,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>The area of the quads sent to raylib since the frame began, in canvas pixels (at most their boxes on the canvas).</summary>
     internal double SentArea { get; private set; }
 
+    private DrawCounts counts;
+
+    /// <summary>What the device has handed the driver since it was made (the benchmark's figures of a frame's GL work).</summary>
+    internal DrawCounts Counts => counts;
+
     /// <summary>Whether long runs of opaque quads are drawn without blending (off only to compare pictures).</summary>
     internal bool UnblendsOpaqueRuns { get; set; } = true;
 
@@ -322,6 +327,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 DrawBatches();
                 GlFlush.Run();
+                counts.HandOvers++;
                 handedOver = SentArea;
             }
         }
@@ -371,7 +377,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void Send(in Quad quad)
     {
         var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
-        SentArea += MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
+        float area = MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
+        SentArea += area;
+        counts.Pixels += area;
+        if (blending) counts.BlendedPixels += area;
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
         if (quad.Texture is { NativeHandle: Uploaded { IsPart: true } part } texture)
         {
@@ -552,6 +561,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (on == blending) return;
         DrawBatches();
+        counts.BlendSwitches++;
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
         blending = on;
@@ -570,12 +580,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void DrawBatches()
     {
         Rlgl.DrawRenderBatchActive();
-        bulk.Draw();
+        int quads = bulk.Pending, calls = bulk.Draw();
+        if (calls == 0) return;
+        counts.Quads += quads;
+        counts.DrawCalls += calls;
+        counts.Uploads++;
     }
 
     public void EndFrame()
     {
         Flush();
+        counts.Frames++;
         Raylib_cs.Raylib.EndScissorMode();
         scissor = null;
         if (direct)

@@ -53,6 +53,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<Rect> covers = new(8);
     private readonly StripedCull cull = new(StripedCull.Workers);
     private readonly QuadBatch bulk = new();
+    private readonly WholeClear wholeClear = new();
 
     /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
     internal bool SendsInBulk { get; set; } = true;
@@ -172,7 +173,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib_cs.Raylib.BeginTextureMode(canvas);
         }
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+        wholeClear.Run(ToRaylib(clearColor));
     }
 
     private void PrepareCanvas(int canvasWidth, int canvasHeight)
@@ -193,7 +194,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Clear(Color color)
     {
         Flush();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+        wholeClear.Run(ToRaylib(color));
     }
 
     public void DrawQuad(in Quad quad)
@@ -603,7 +604,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        wholeClear.Run(Raylib_cs.Color.Black);
         screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
         var dest = new Rectangle(screen.Offset.X, screen.Offset.Y, canvas.Texture.Width * screen.Scale, canvas.Texture.Height * screen.Scale);

@@ -23,7 +23,9 @@ public sealed class CharacterTestSoundRoadTests(ITestOutputHelper output) : IDis
             """{"t":0.5,"tap":"X"}""",
             """{"t":1,"tap":"PLAY"}""",
             """{"t":3,"tap":"CHARACTER TEST"}""",
-            // A point is tapped at its time, not waited for: the singers' screen has come in by then.
+            // A point is tapped at its time, not waited for: so the singers' screen is waited for first, as a busy
+            // machine may bring it late.
+            """{"t":12,"see":"SING THE OTHER PART"}""",
             """{"t":14,"tapAt":[594,860]}""",
             """{"t":16,"tap":"PLAY"}""",
         ];

@@ -22,9 +22,10 @@ namespace Sornwick.Engine.Raylib;
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
     // Pictures of at least this many texels are kept block-compressed on the GPU, which under llvmpipe is the
-    // process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB so. Smaller
-    // ones (icons, buttons) are a few MB together and keep their exact colours.
-    private const long CompressedArea = 512 * 512;
+    // process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB so, and a
+    // stage's 16 intro frames of 640x300 12 MB, 3 so. Smaller ones (icons, discs, count-in and judgement words,
+    // note parts) are a few MB together, keep their exact colours and cost no encoding as a menu opens.
+    private const long CompressedArea = 128 * 1024;
 
     // A quad smaller than this on the canvas (in pixels) is sent as it is: looking at its texture would cost more.
     private const float CropArea = 64 * 64;

@@ -22,9 +22,10 @@ namespace Sornwick.Engine.Raylib;
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
     // Pictures of at least this many texels are kept block-compressed on the GPU, which under llvmpipe is the
-    // process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB so. Smaller
-    // ones (icons, buttons) are a few MB together and keep their exact colours.
-    private const long CompressedArea = 512 * 512;
+    // process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB so, and a
+    // stage's 16 intro frames of 640x300 12 MB, 3 so. Smaller ones (icons, discs, count-in and judgement words,
+    // note parts) are a few MB together, keep their exact colours and cost no encoding as a menu opens.
+    private const long CompressedArea = 128 * 1024;
 
     // A quad smaller than this on the canvas (in pixels) is sent as it is: looking at its texture would cost more.
     private const float CropArea = 64 * 64;
@@ -52,6 +53,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<Rect> covers = new(8);
     private readonly StripedCull cull = new(StripedCull.Workers);
     private readonly QuadBatch bulk = new();
+    private readonly WholeClear wholeClear = new();
 
     /// <summary>Whether quads go in bulk from the device's own vertex buffer, not through rlgl one call at a time (off only to compare pictures).</summary>
     internal bool SendsInBulk { get; set; } = true;
@@ -190,7 +192,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib_cs.Raylib.BeginTextureMode(canvas);
         }
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
+        wholeClear.Run(ToRaylib(clearColor));
     }
 
     private void PrepareCanvas(int canvasWidth, int canvasHeight)
@@ -211,7 +213,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Clear(Color color)
     {
         Flush();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+        wholeClear.Run(ToRaylib(color));
     }
 
     public void DrawQuad(in Quad quad)
@@ -621,7 +623,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        wholeClear.Run(Raylib_cs.Color.Black);
         screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
         var dest = new Rectangle(screen.Offset.X, screen.Offset.Y, canvas.Texture.Width * screen.Scale, canvas.Texture.Height * screen.Scale);

@@ -34,7 +34,7 @@ public static class Program
         });
         var roadSeed = new Option<int?>("--road-seed") { Description = "Lay the tile-hopping road from this seed: the same platforms every run (test tool)." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of home (debug)." };
-        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
+        var script = new Option<string?>("--script") { Description = "Replay timed input from this file, one JSON object a line: {\"t\":3,\"tap\":\"PLAY\"}, {\"t\":3.5,\"see\":\"PLAY\"}, {\"t\":4.5,\"tapAt\":[360,900]}, {\"t\":10.2,\"key\":\"D\",\"down\":true}, {\"t\":12,\"text\":\"abc\"} (test tool)." };
         var debug = new Option<bool>("--debug") { Description = "Open the debug console (DBG button), the debug commands and the game's debug panel and seek bar." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the catalogue, the characters and the stages; print the findings and exit 1 when any is wrong." };
         var ads = new Option<string?>("--ads")

@@ -57,6 +57,40 @@ public sealed class MotionDrawingWindowTests
         Assert.True(sparks.R > 0.5f && sparks.G > 0.5f, $"sparks {sparks}");
     }
 
+    // frame      1 ... 8 ...... 10 ........ 20
+    // near box   [== centre ===]  gone
+    // far wall   [== behind the box, drawn after it ==]
+    // shots            box                  wall
+    [WindowFact]
+    public void Shapes_are_drawn_against_the_depth_of_their_own_frame_alone()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        new GameObject("Main Camera").AddComponent<Camera>().ClearFlags = CameraClearFlags.Nothing;
+        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
+        eye.Transform.LocalPosition = new Vector3(0, 0, -6);
+        // Opaque shapes are drawn in the scene's order: the nearer box first.
+        var near = Shape("near box", ShapeKind.Box, new Vector3(0, 0, -2), Vector3.One, new Color(0.9f, 0.1f, 0.1f));
+        var wall = Shape("wall", ShapeKind.Box, new Vector3(0, 0, 4), new Vector3(6, 6, 0.2f), new Color(0.1f, 0.8f, 0.2f));
+
+        Texture2D? withBox = null, without = null;
+        var platform = EnginePlatform.Of(host);
+        host.AddHook(FramePhase.BeforeUpdate, new CaptureAt(8, platform, t => withBox = t));
+        host.AddHook(FramePhase.BeforeUpdate, new DoAt(10, () => near.GameObject.SetActive(false)));
+        host.AddHook(FramePhase.BeforeUpdate, new CaptureAt(20, platform, t => without = t));
+        window.Run(30);
+
+        Assert.NotNull(withBox);
+        Assert.NotNull(without);
+        var centre = eye.WorldToScreenPoint(wall.Transform.Position);
+        // The wall is drawn after the box, which is nearer: the box shows.
+        var box = PixelAt(withBox!, centre);
+        Assert.True(box.R > 0.6f && box.G < 0.3f, $"the near box over the wall: {box}");
+        // Once the box is gone, nothing of the depth it left in earlier frames hides the wall.
+        var behind = PixelAt(without!, centre);
+        Assert.True(behind.G > 0.6f && behind.R < 0.3f, $"the wall where the box was: {behind}");
+    }
+
     private static Shape3D Shape(string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
     {
         var s = new GameObject(name).AddComponent<Shape3D>();
@@ -72,6 +106,14 @@ public sealed class MotionDrawingWindowTests
         int x = Math.Clamp((int)screen.X, 0, canvas.Width - 1);
         int y = Math.Clamp(canvas.Height - 1 - (int)screen.Y, 0, canvas.Height - 1);
         return canvas.GetPixel(x, y);
+    }
+
+    private sealed class DoAt(int frame, Action action) : IFrameHook
+    {
+        public void OnFrame(EngineHost host)
+        {
+            if (host.Time.FrameCount == frame) action();
+        }
     }
 
     private sealed class CaptureAt(int frame, EnginePlatform platform, Action<Texture2D?> done) : IFrameHook

@@ -9,25 +9,29 @@ namespace Sornwick.Game.Tests;
 /// The companion's character test heard as a player hears it, in a window with the sound recorded: Tess has no sound
 /// font, so her test's lanes sing on the stand-by instrument (recorded at note 48), each lane pitched by its offset.
 /// </summary>
-[LongRunning(45)]
+[LongRunning(50)]
 public sealed class CharacterTestSoundRoadTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sornwick-chartest-sound-").FullName;
 
     // Past the first launch: the mode select's CHARACTER TEST, Tess's SONGS (the third singer), her first song's
-    // PLAY (the tutorial), then a lane key a second: each press takes the note waiting at the line.
+    // PLAY (the tutorial), then a lane key a second: each press takes the note waiting at the line. A fresh data
+    // folder shows the 5 s intro video before the login gift's X, past 10 s in on a busy machine, and a tap by label
+    // waits 10 s past its time for its button: the road starts 5 s in, so that wait does not run out first.
     private static IEnumerable<string> Road()
     {
         string[] road =
         [
-            """{"t":0.5,"tap":"X"}""",
-            """{"t":1,"tap":"PLAY"}""",
-            """{"t":3,"tap":"CHARACTER TEST"}""",
-            // A point is tapped at its time, not waited for: the singers' screen has come in by then.
-            """{"t":14,"tapAt":[594,860]}""",
-            """{"t":16,"tap":"PLAY"}""",
+            """{"t":5.5,"tap":"X"}""",
+            """{"t":6,"tap":"PLAY"}""",
+            """{"t":8,"tap":"CHARACTER TEST"}""",
+            // A point is tapped at its time, not waited for: so the singers' screen is waited for first, as a busy
+            // machine may bring it late.
+            """{"t":17,"see":"SING THE OTHER PART"}""",
+            """{"t":19,"tapAt":[594,860]}""",
+            """{"t":21,"tap":"PLAY"}""",
         ];
-        return road.Concat(Enumerable.Range(0, 16).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{26 + i}},"key":"D"}""")));
+        return road.Concat(Enumerable.Range(0, 16).Select(i => string.Create(CultureInfo.InvariantCulture, $$"""{"t":{{31 + i}},"key":"D"}""")));
     }
 
     // chart note   72 (lane 0)  74 (lane 0)  76 (lane 1)  79 (lane 2)  81 (lane 3)

@@ -7,6 +7,7 @@ namespace Sornwick.Engine;
 /// The colour line of a block runs along its texels' principal axis and is then fitted by least squares to the
 /// shades the texels chose.
 /// </summary>
+[System.Runtime.CompilerServices.SkipLocalsInit]
 public static class BlockCompression
 {
     /// <summary>Bytes of the blocks of a picture whose sides are multiples of 4.</summary>
@@ -34,7 +35,9 @@ public static class BlockCompression
         {
             nint pixels = (nint)from, into = (nint)to;
             // Rows of blocks are independent: a 1600x900 layer is 90,000 blocks, some 60 ms on one core.
-            int bands = Math.Clamp(rows / 16, 1, Environment.ProcessorCount);
+            // A picture under 256 texels tall is encoded on this thread: parting the work allocates, and such a
+            // picture may first be drawn in play.
+            int bands = rows < 64 ? 1 : Math.Min(rows / 16, Environment.ProcessorCount);
             if (bands == 1) EncodeRows(from, width, 0, rows, opaque, to);
             else Parallel.For(0, bands, band =>
                 EncodeRows((byte*)pixels, width, band * rows / bands, (band + 1) * rows / bands, opaque, (byte*)into));
@@ -89,12 +92,16 @@ public static class BlockCompression
 
     private static void EncodeColour(ReadOnlySpan<byte> texels, Span<byte> block)
     {
-        // The colours of wholly clear texels are not seen and do not count, unless the whole block is clear: a
-        // character's outline then keeps its colour beside the clear texels around it.
+        // The colours of wholly clear texels are not seen and do not count: a character's outline then keeps its
+        // colour beside the clear texels around it. A wholly clear block (most of a sheet or a layer) is any colour.
         int counted = 0, n = 0;
         for (int i = 0; i < 16; i++)
             if (texels[i * 4 + 3] != 0) counted |= 1 << i;
-        if (counted == 0) counted = 0xFFFF;
+        if (counted == 0)
+        {
+            block[..8].Clear();
+            return;
+        }
         // The mean and the spread of the block's colours.
         float mr = 0, mg = 0, mb = 0;
         for (int i = 0; i < 16; i++)
@@ -113,11 +120,19 @@ public static class BlockCompression
             float r = texels[i * 4] - mr, g = texels[i * 4 + 1] - mg, b = texels[i * 4 + 2] - mb;
             crr += r * r; crg += r * g; crb += r * b; cgg += g * g; cgb += g * b; cbb += b * b;
         }
+        ushort c0 = 0, c1 = 0;
+        uint indices = 0;
+        int error = int.MaxValue;
         // A flat block's colour rarely lies on the 5:6:5 grid; a pair around it whose third shade does is nearer.
-        var (c0, c1) = Around(mr, mg, mb);
-        if (crr + cgg + cbb >= 1e-3f)
+        // Only a nearly flat block (a sky, a wall) gains from it: a spread of a few steps a texel.
+        if (crr + cgg + cbb < 100f * n)
         {
-            Indices(texels, counted, c0, c1, out int error);
+            (c0, c1) = Around(mr, mg, mb);
+            indices = Indices(texels, counted, c0, c1, out error);
+        }
+        // The line through the block's colours, unless the flat pair is already within a step or so a texel.
+        if (error > 6 * n)
+        {
             // The principal axis by a few steps of power iteration from the widest channel.
             float ar = crr >= cgg && crr >= cbb ? 1 : 0, ag = ar == 0 && cgg >= cbb ? 1 : 0, ab = ar == 0 && ag == 0 ? 1 : 0;
             for (int k = 0; k < 4; k++)
@@ -139,17 +154,22 @@ public static class BlockCompression
             ushort e0 = To565(texels[imax * 4], texels[imax * 4 + 1], texels[imax * 4 + 2]);
             ushort e1 = To565(texels[imin * 4], texels[imin * 4 + 1], texels[imin * 4 + 2]);
             uint first = Indices(texels, counted, e0, e1, out int ends);
-            if (ends < error) (c0, c1, error) = (e0, e1, ends);
+            if (ends < error) (c0, c1, indices, error) = (e0, e1, first, ends);
             // The refined line is kept only where it fits better: rounding to 5:6:5 can undo its gain.
-            if (Refine(texels, counted, first, out var r0, out var r1) && r0 != r1)
+            if (ends > 0 && Refine(texels, counted, first, out var r0, out var r1) && r0 != r1)
             {
-                Indices(texels, counted, r0, r1, out int refined);
-                if (refined < error) (c0, c1) = (r0, r1);
+                uint again = Indices(texels, counted, r0, r1, out int refined);
+                if (refined < error) (c0, c1, indices) = (r0, r1, again);
             }
         }
-        // Four shades need the first colour above the second; swapping them swaps the shades' order.
-        if (c0 < c1) (c0, c1) = (c1, c0);
-        uint indices = c0 == c1 ? 0 : Indices(texels, counted, c0, c1, out _);
+        // Four shades need the first colour above the second; swapping them swaps the shades' order (0 and 1, 2
+        // and 3: the low bit of each texel's index). Equal colours give every texel the first.
+        if (c0 < c1)
+        {
+            (c0, c1) = (c1, c0);
+            indices ^= 0x55555555;
+        }
+        if (c0 == c1) indices = 0;
         block[0] = (byte)c0;
         block[1] = (byte)(c0 >> 8);
         block[2] = (byte)c1;

@@ -7,7 +7,7 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// Reads a script of timed input, one JSON object a line: <c>{"t":3.0,"tap":"PLAY"}</c>,
-/// <c>{"t":4.5,"tapAt":[360,900]}</c> (canvas points, y up from the bottom), <c>{"t":10.2,"key":"D","down":true}</c>
+/// <c>{"t":3.5,"see":"PLAY"}</c> (waits for that button as a tap does, and taps nothing), <c>{"t":4.5,"tapAt":[360,900]}</c> (canvas points, y up from the bottom), <c>{"t":10.2,"key":"D","down":true}</c>
 /// (without "down", a press and a release), <c>{"t":12,"text":"abc"}</c> (with <c>"into":"Search..."</c>, typed into
 /// the text field with that placeholder, tapped first), <c>{"t":14,"drag":"down","at":[360,400]}</c>
 /// (the mouse pressed, then "move" and "up"). Blank lines and lines starting with # are
@@ -26,7 +26,7 @@ public static class InputScript
             try
             {
                 if (ParseLine(line, i + 1) is { } step) steps.Add(step);
-                else log?.Warning($"Script line {i + 1} has no \"tap\", \"tapAt\", \"key\", \"text\" or \"drag\": {line}");
+                else log?.Warning($"Script line {i + 1} has no \"tap\", \"see\", \"tapAt\", \"key\", \"text\" or \"drag\": {line}");
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
             {
@@ -45,6 +45,7 @@ public static class InputScript
         if (!double.IsFinite(t) || t < 0) throw new FormatException("\"t\" must be 0 or more seconds");
         var step = new InputScriptStep(t) { Line = number };
         if (root.TryGetProperty("tap", out var tap)) return step with { Label = tap.GetString() ?? "" };
+        if (root.TryGetProperty("see", out var see)) return step with { Label = see.GetString() ?? "", SeeOnly = true };
         if (root.TryGetProperty("tapAt", out var at))
         {
             if (at.GetArrayLength() != 2) throw new FormatException("\"tapAt\" takes [x, y]");

@@ -5,11 +5,14 @@ namespace Sornwick.Debug;
 
 /// <summary>
 /// One line of an input script: at <see cref="Time"/> seconds since start, tap the button or toggle labelled
-/// <see cref="Label"/>, tap a canvas point, press or release a key (or both), type text, or press, move or release the mouse.
+/// <see cref="Label"/> (or only wait for it to show), tap a canvas point, press or release a key (or both), type text, or press, move or release the mouse.
 /// </summary>
 public sealed record InputScriptStep(double Time)
 {
     public string? Label { get; init; }
+
+    /// <summary>For a label: wait for the control to show and come to rest as a tap does, but tap nothing.</summary>
+    public bool SeeOnly { get; init; }
 
     public Vector2? Point { get; init; }
 

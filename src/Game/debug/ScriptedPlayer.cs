@@ -89,7 +89,8 @@ public sealed partial class ScriptedPlayer : IInputSource
         {
             var found = FindLabelled(label);
             if (!AtRest(found, step, now, out var centre)) return false;
-            if (centre is { } at)
+            if (centre is { } seen && step.SeeOnly) host.Log.Info($"Script line {step.Line}: \"{label}\" is shown at {seen.X:0},{seen.Y:0}.");
+            else if (centre is { } at)
             {
                 host.Log.Info($"Script line {step.Line}: tap \"{label}\" at {at.X:0},{at.Y:0}.");
                 Tap(at, events);

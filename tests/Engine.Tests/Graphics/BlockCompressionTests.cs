@@ -49,6 +49,23 @@ public sealed class BlockCompressionTests
             if (rgba[i] is 0 or 255) Assert.Equal(rgba[i], decoded[i]);
     }
 
+    [Fact]
+    public void A_tall_picture_encoded_in_parts_side_by_side_gives_the_blocks_of_its_rows()
+    {
+        // 512 texels tall: its rows of blocks are shared out among threads; each strip of 4 rows alone is one row.
+        const int W = 64, H = 512;
+        var rgba = Picture(Kind.Outline, W, H);
+        var whole = new byte[BlockCompression.Size(W, H, opaque: false)];
+        BlockCompression.Encode(rgba, W, H, opaque: false, whole);
+        int strip = BlockCompression.Size(W, 4, opaque: false);
+        var one = new byte[strip];
+        for (int row = 0; row < H / 4; row++)
+        {
+            BlockCompression.Encode(rgba.AsSpan(row * 4 * W * 4, 4 * W * 4), W, 4, opaque: false, one);
+            Assert.True(one.AsSpan().SequenceEqual(whole.AsSpan(row * strip, strip)), $"block row {row}");
+        }
+    }
+
     [Theory]
     [InlineData(Kind.Gradient, true)]
     [InlineData(Kind.Outline, false)]

@@ -62,6 +62,33 @@ public sealed class ScriptedPlayerTests : UiFixture
     }
 
     [Fact]
+    public void A_see_step_waits_for_its_button_like_a_tap_holds_back_the_steps_after_it_and_clicks_nothing()
+    {
+        var canvas = UiBuilder.CreateCanvas("Canvas");
+        int clicks = 0;
+        var play = UiBuilder.CreateButton("Play", canvas.Transform, "Play", () => clicks++);
+        play.GameObject.SetActive(false);
+        var player = new ScriptedPlayer(Host, InputScript.Parse("""
+            {"t":0.1,"see":"PLAY"}
+            {"t":0.2,"key":"D"}
+            """, Host.Log));
+        EnginePlatform.Of(Host).Input.AddSource(player);
+
+        Steps(30);
+        Assert.False(Engine.Input.GetKey(KeyCode.D));
+        play.GameObject.SetActive(true);
+        bool pressed = false;
+        for (int i = 0; i < 6; i++)
+        {
+            Steps(1);
+            pressed |= Engine.Input.GetKey(KeyCode.D);
+        }
+        Assert.True(pressed);
+        Assert.Equal(0, clicks);
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
     public void Text_into_a_field_waits_for_the_field_taps_it_and_types_once_it_has_the_focus()
     {
         var canvas = UiBuilder.CreateCanvas("Canvas");

@@ -90,20 +90,8 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
     /// <summary>A mono 16-bit WAV of that many frames of silence.</summary>
     private static byte[] SilentWav(int frames)
     {
-        var wav = new byte[44 + 2 * frames];
-        using var w = new BinaryWriter(new MemoryStream(wav));
-        w.Write("RIFF"u8);
-        w.Write(36 + 2 * frames);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(SampleRate);
-        w.Write(SampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(2 * frames);
+        var wav = new byte[WavHeader.Size + 2 * frames];
+        WavHeader.Write(wav, SampleRate, 1, 2 * frames);
         return wav;
     }
 

@@ -111,22 +111,10 @@ public sealed class FfmpegVideoStream : IVideoStream
     private static byte[] Wav(MemoryStream pcm)
     {
         int length = (int)Math.Min(pcm.Length, int.MaxValue - 44) / (SoundChannels * 2) * (SoundChannels * 2);
-        var wav = new byte[44 + length];
-        var w = new BinaryWriter(new MemoryStream(wav));
-        w.Write("RIFF"u8);
-        w.Write(36 + length);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)SoundChannels);
-        w.Write(SoundRate);
-        w.Write(SoundRate * SoundChannels * 2);
-        w.Write((short)(SoundChannels * 2));
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(length);
+        var wav = new byte[WavHeader.Size + length];
+        WavHeader.Write(wav, SoundRate, SoundChannels, length);
         pcm.Position = 0;
-        pcm.ReadExactly(wav, 44, length);
+        pcm.ReadExactly(wav, WavHeader.Size, length);
         return wav;
     }
 

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using Sornwick.Engine;
+
 namespace Sornwick.Game.Tests.Audio;
 
 /// <summary>Small 16-bit mono WAV files for clips whose length matters, not their sound.</summary>
@@ -7,23 +10,10 @@ internal static class TestWaves
 
     public static byte[] Mono(short[] samples, int sampleRate)
     {
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(sampleRate);
-        w.Write(sampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write(s);
-        w.Flush();
-        return stream.ToArray();
+        var wav = new byte[WavHeader.Size + samples.Length * 2];
+        WavHeader.Write(wav, sampleRate, 1, samples.Length * 2);
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(WavHeader.Size + 2 * i), samples[i]);
+        return wav;
     }
 
     /// <summary>A soft hum with a short bright burst every <paramref name="every"/> seconds: onsets to find.</summary>

@@ -25,7 +25,7 @@ public static class LeftPictures
         device.ReleaseUnusedSince(mark);
     }
 
-    /// <summary>Keeps the pictures the scene's objects show or may show (a pool's notes, a character's frames), active or not.</summary>
+    /// <summary>Keeps the pictures the scene's objects show or may show (a pool's notes, a character's frames), active or not, and their texts' glyphs.</summary>
     private static void KeepHeld(Scene scene, IGraphicsDevice device)
     {
         var pictures = new List<Sprite>();
@@ -36,6 +36,10 @@ public static class LeftPictures
             foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
                 if (image.Sprite is { } s) pictures.Add(s);
             foreach (var source in root.GetComponentsInChildren<IPictureSource>(includeInactive: true)) source.AddPictures(pictures);
+            // And the glyph pages of the texts: the scores and the plate's words come back at once.
+            foreach (var label in root.GetComponentsInChildren<Label>(includeInactive: true))
+                if (label.Font is { } font)
+                    foreach (var page in font.Pages) device.KeepInUse(page);
         }
         foreach (var s in pictures)
             if (s.Texture is { } t) device.KeepInUse(t);

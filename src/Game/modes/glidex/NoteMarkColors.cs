@@ -10,17 +10,19 @@ public static class NoteMarkColors
     {
         if (sprites.Count < 4) return null;
         var colours = new Color[4];
+        var texels = new Texels();
         for (int lane = 0; lane < 4; lane++)
         {
-            if (sprites[lane] is not { } sprite || Average(sprite) is not { } colour) return null;
+            if (sprites[lane] is not { } sprite || Average(sprite, texels) is not { } colour) return null;
             colours[lane] = colour;
         }
         return colours;
     }
 
-    public static Color? Average(Sprite sprite)
+    private static Color? Average(Sprite sprite, Texels texels)
     {
         var texture = sprite.Texture;
+        var rgba = texels.Of(texture);
         var rect = sprite.Rect;
         double r = 0, g = 0, b = 0, weight = 0;
         int x0 = Math.Max(0, (int)rect.X), y0 = Math.Max(0, (int)rect.Y);
@@ -28,7 +30,8 @@ public static class NoteMarkColors
         for (int y = y0; y < y1; y++)
         for (int x = x0; x < x1; x++)
         {
-            var c = texture.GetPixel(x, y);
+            int i = (y * texture.Width + x) * 4;
+            var c = Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
             if (c.A < 0.5f) continue;
             r += c.R * c.A;
             g += c.G * c.A;
@@ -36,5 +39,25 @@ public static class NoteMarkColors
             weight += c.A;
         }
         return weight > 0 ? new Color((float)(r / weight), (float)(g / weight), (float)(b / weight)) : null;
+    }
+
+    /// <summary>
+    /// The texels of the lanes' pictures, read once for all when they share a texture (a skin's atlas page) and
+    /// kept by the texture only if it held them: decoded and kept, a page would be 2.5 MB of garbage once sent.
+    /// </summary>
+    private sealed class Texels
+    {
+        private Texture2D? read;
+        private byte[] scratch = [];
+
+        public ReadOnlySpan<byte> Of(Texture2D texture)
+        {
+            if (texture.IsDecoded || !texture.CanForgetPixels) return texture.Pixels;
+            int size = texture.Width * texture.Height * 4;
+            if (read == texture) return scratch.AsSpan(0, size);
+            if (scratch.Length < size) scratch = new byte[size];
+            read = texture;
+            return texture.ReadPixels(scratch);
+        }
     }
 }

@@ -80,7 +80,7 @@ public sealed class FfmpegVideoStream : IVideoStream
             if (probed is not { } found) error = probeError.Length > 0 ? probeError : $"{path} did not answer.";
             else
             {
-                if (withSound) sound = DecodeSound();
+                if (withSound) sound = DecodeSound(found.Length);
                 lock (gate)
                     if (!disposed) Begin(found);
             }
@@ -94,28 +94,36 @@ public sealed class FfmpegVideoStream : IVideoStream
     }
 
     /// <summary>The whole sound track as a clip, or none when the video has no sound (or it breaks off).</summary>
-    private AudioClip? DecodeSound()
+    private AudioClip? DecodeSound(double seconds)
     {
         var start = new ProcessStartInfo("ffmpeg") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var a in InputOptions(path).Concat(["-v", "quiet", "-nostdin", "-i", path, "-vn", "-ac", "2", "-ar", "44100", "-f", "s16le", "-"]))
             start.ArgumentList.Add(a);
         using var process = Process.Start(start);
         if (process is null) return null;
-        using var pcm = new MemoryStream();
-        process.StandardOutput.BaseStream.CopyTo(pcm);
+        // Read straight into the clip's own bytes, made for the probed length and a second more: a 76 s track is
+        // 13.4 MB, which a stream growing by doubling held up to three times over while it was copied out. A track
+        // longer than probed grows the bytes by half again; the room left after the sound is not part of it.
+        const int FrameBytes = SoundChannels * 2;
+        long room = WavHeader.Size + (long)((Math.Max(0, seconds) + 1) * SoundRate) * FrameBytes;
+        var wav = new byte[Math.Min(room, Array.MaxLength)];
+        int got = WavHeader.Size;
+        var output = process.StandardOutput.BaseStream;
+        for (int n; ;)
+        {
+            if (got == wav.Length)
+            {
+                if (wav.Length == Array.MaxLength) break;
+                Array.Resize(ref wav, (int)Math.Min(wav.Length + wav.Length / 2L, Array.MaxLength));
+            }
+            if ((n = output.Read(wav, got, wav.Length - got)) <= 0) break;
+            got += n;
+        }
         process.WaitForExit();
-        if (process.ExitCode != 0 || pcm.Length < SoundChannels * 2) return null;
-        return AudioClip.FromBytes(Wav(pcm), Path.GetFileNameWithoutExtension(new Uri(path).AbsolutePath) + " sound", AudioFileKind.Wav);
-    }
-
-    private static byte[] Wav(MemoryStream pcm)
-    {
-        int length = (int)Math.Min(pcm.Length, int.MaxValue - 44) / (SoundChannels * 2) * (SoundChannels * 2);
-        var wav = new byte[WavHeader.Size + length];
+        int length = (got - WavHeader.Size) / FrameBytes * FrameBytes;
+        if (process.ExitCode != 0 || length < FrameBytes) return null;
         WavHeader.Write(wav, SoundRate, SoundChannels, length);
-        pcm.Position = 0;
-        pcm.ReadExactly(wav, WavHeader.Size, length);
-        return wav;
+        return AudioClip.FromBytes(wav, Path.GetFileNameWithoutExtension(new Uri(path).AbsolutePath) + " sound", AudioFileKind.Wav);
     }
 
     /// <summary>The probed video's buffers and picture; decoding starts where a seek made while opening asked.</summary>

@@ -169,6 +169,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)
     {
+        FrameMark = ++useMark;
         height = canvasHeight;
         this.canvasWidth = canvasWidth;
         held.Clear();
@@ -957,6 +958,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     internal long LargestScratch { get; private set; }
 
     public int MarkUse() => ++useMark;
+
+    public int FrameMark { get; private set; }
 
     public void KeepInUse(Texture2D texture)
     {

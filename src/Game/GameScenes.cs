@@ -24,6 +24,7 @@ public static class GameScenes
     public static void RegisterAll(EngineHost host)
     {
         LoadingOverlayTemplates.Register(host.Resources);
+        Core.LeftPictures.Install(host);
         Gameplay.Tutorial.StartupTutorialDialogs.Register(host.Resources);
         UI.BackKey.Install(host);
         PlaceholderScenes.RegisterAll(host);

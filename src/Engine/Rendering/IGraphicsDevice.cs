@@ -43,6 +43,12 @@ public interface IGraphicsDevice
     int MarkUse() => 0;
 
     /// <summary>
+    /// The mark the frame drawn last began with: what was drawn in it was used since. 0 from a device that keeps no
+    /// copies of its own.
+    /// </summary>
+    int FrameMark => 0;
+
+    /// <summary>
     /// Counts a picture as in use since the last mark, though it was not drawn (a stage under an advert that covers
     /// the screen): its copy is not let go. Between frames only.
     /// </summary>

@@ -14,6 +14,20 @@ namespace Sornwick.Core;
 /// </summary>
 public static class LeftPictures
 {
+    /// <summary>
+    /// As a scene is left (its objects gone), the pictures neither drawn in the frame before nor held by what stays
+    /// go at once, before the next scene's are made: the play's stage and sheets (some 20 MB) no longer stand beside
+    /// the result's. A scene that was shown to its last frame (the loading scene's street, which home shows too) keeps
+    /// its pictures until the next scene has begun.
+    /// </summary>
+    public static void Install(EngineHost host) => host.Scenes.SceneUnloaded += _ =>
+    {
+        if (host.Services.Get<EnginePlatform>()?.Render.Device is not { FrameMark: > 0 } device) return;
+        int mark = device.FrameMark;
+        KeepHeld(host.Scenes.SurvivorScene, device);
+        device.ReleaseUnusedSince(mark);
+    };
+
     public static IEnumerator Release()
     {
         if (GameServices.CurrentHost is not { } host || host.Services.Get<EnginePlatform>()?.Render.Device is not { } device) yield break;
@@ -25,12 +39,17 @@ public static class LeftPictures
         device.ReleaseUnusedSince(mark);
     }
 
-    /// <summary>Keeps the pictures the scene's objects show or may show (a pool's notes, a character's frames), active or not, and their texts' glyphs.</summary>
+    /// <summary>
+    /// Keeps the pictures the scene's objects show or may show (a pool's notes, a character's frames), active or not
+    /// under an active root, and their texts' glyphs.
+    /// </summary>
     private static void KeepHeld(Scene scene, IGraphicsDevice device)
     {
         var pictures = new List<Sprite>();
         foreach (var root in scene.GetRootGameObjects())
         {
+            // An inactive root holds templates to copy (a stage or a character kept to be made again), shown by none.
+            if (!root.ActiveSelf) continue;
             foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
                 if (r.Sprite is { } s) pictures.Add(s);
             foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))

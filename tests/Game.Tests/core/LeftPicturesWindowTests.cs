@@ -53,13 +53,15 @@ public sealed class LeftPicturesWindowTests
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         int heldSent = 0, droppedSent = 0;
+        var stage = new GameObject("stage");
         var held = Picture("held", -1.5f, () => heldSent++);
+        held.Transform.SetParent(stage.Transform, false);
         var dropped = Picture("dropped", 1.5f, () => droppedSent++).GetComponent<SpriteRenderer>()!;
         var picture = dropped.Sprite;
         window.Run(3);
 
         // frame     1..3    mark, covered    release         shown again
-        // held      drawn   hidden           kept (held)     drawn, not sent again
+        // held      drawn   hidden           kept (held)     drawn, not sent again   (on a stage that stays)
         // dropped   drawn   no picture       let go          its picture back: sent again
         held.SetActive(false);
         dropped.Sprite = null;
@@ -70,6 +72,57 @@ public sealed class LeftPicturesWindowTests
         window.Run(2);
 
         Assert.Equal((1, 2), (heldSent, droppedSent));
+    }
+
+    // The street is drawn by the scene left and by the next one from its first frame (the loading scene and home).
+    [WindowFact]
+    public void A_scene_left_lets_go_at_once_of_the_pictures_its_last_frame_did_not_draw()
+        => Assert.Equal(2, StreetSentOnSceneChange(hiddenAtTheEnd: true)); // under the overlay: let go, sent again
+
+    [WindowFact]
+    public void A_scene_shown_to_its_last_frame_keeps_its_pictures_for_the_next()
+        => Assert.Equal(1, StreetSentOnSceneChange(hiddenAtTheEnd: false));
+
+    /// <summary>How many times the street was decoded to be sent.</summary>
+    private static int StreetSentOnSceneChange(bool hiddenAtTheEnd)
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        LeftPictures.Install(host);
+        int decoded = 0;
+        var street = Texture2D.DecodedOnFirstUse(64, 64, rgba =>
+        {
+            decoded++;
+            rgba.Fill(200);
+            return true;
+        }, "street");
+        GameObject? left = null;
+        host.Scenes.Register("left", _ =>
+        {
+            Camera();
+            left = Show(street, "left");
+        });
+        host.Scenes.Register("next", _ =>
+        {
+            Camera();
+            Show(street, "next");
+        });
+        host.Scenes.LoadSceneNow("left");
+        window.Run(3);
+        if (hiddenAtTheEnd) left!.SetActive(false);
+        window.Run(2);
+        host.Scenes.LoadSceneNow("next");
+        window.Run(3);
+        return decoded;
+    }
+
+    private static void Camera() => new GameObject("Main Camera").AddComponent<Camera>().Transform.LocalPosition = new Vector3(0, 0, -10);
+
+    private static GameObject Show(Texture2D texture, string name)
+    {
+        var o = new GameObject(name);
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(texture, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 32f, name);
+        return o;
     }
 
     private sealed class Runner : Component

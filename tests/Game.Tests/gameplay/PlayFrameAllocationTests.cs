@@ -20,6 +20,7 @@ public sealed class PlayFrameAllocationTests
     [InlineData("midnight-bell", "normal", "FreePlay", "auto")]      // its stage video starts on a cue
     [InlineData("tidecaller", "hard", "FreePlay", "keys")]
     [InlineData("gearwork", "hard", "FreePlay", "none")]             // lost with misses
+    [InlineData("paper-moon", "hell", "FreePlay", "auto")]           // its speed changes ask for hell's least speed
     [InlineData("lantern-walk", "normal", "FreePlayShottingGame", "bot")]
     [InlineData("lantern-walk", "normal", "TwoZephon", "bot")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "auto")]

@@ -31,6 +31,7 @@ public sealed class PlayFrameAllocationTests
     [InlineData("lantern-walk", "normal", "CharacterTest", "auto")]
     [InlineData("lantern-walk", "normal", "CharacterTestV2", "auto")]
     [InlineData("tidecaller", "normal", "CharacterTest", "auto")]    // a "Change Character" brings a singer on the beat
+    [InlineData("rope-and-rigging", "hell", "CharacterTest", "auto")] // hell's chart sings more notes at once than its voice chart
     [InlineData("lantern-walk", "normal", "FreePlay", "star")]       // the bought lucky star, tapped and pulsing 10 s
     public void A_play_allocates_nothing_in_any_frame_from_its_first(string song, string difficulty, string mode, string input)
     {

@@ -26,6 +26,7 @@ public sealed class PlayFrameAllocationTests
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "auto")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "keys")]
     [InlineData("tutorial", "normal", "GlidexFreePlay", "auto")]     // an outlined tutorial line
+    [InlineData("tutorial", "easy", "FreePlay", "bot")]             // more tweens of a kind before play than the pool was filled with
     [InlineData("tutorial", "normal", "StoryMode", "none")]          // its hints looked for on every note, until the first
     [InlineData("lantern-walk", "normal", "Challenge", "auto")]      // no challenge is being played
     [InlineData("lantern-walk", "normal", "CharacterTest", "auto")]

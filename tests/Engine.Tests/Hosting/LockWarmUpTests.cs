@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Sornwick.Engine.Tests.Hosting;
 
+[Collection(BusyMachineCollection.Name)]
 public sealed class LockWarmUpTests
 {
     // A frame that finds the lock held and sleeps on it, after the warm-up: not a byte on the waiting thread. The

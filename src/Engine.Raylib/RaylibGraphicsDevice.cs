@@ -26,6 +26,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     // stage's 16 intro frames of 640x300 12 MB, 3 so. Smaller ones (icons, discs, count-in and judgement words,
     // note parts) are a few MB together, keep their exact colours and cost no encoding as a menu opens.
     private const long CompressedArea = 128 * 1024;
+    // Rows of a large picture decoded at a time on its way to the GPU: 1.1 MB of a 2192-texel-wide sheet.
+    private const int BandRows = 128;
 
     // A quad smaller than this on the canvas (in pixels) is sent as it is: looking at its texture would cost more.
     private const float CropArea = 64 * 64;
@@ -730,59 +732,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             DrawBatches();
             // A picture decoded on first use goes from a scratch buffer and keeps no pixels: the GPU holds them.
             bool lent = texture.CanForgetPixels;
-            var rgba = lent ? texture.ReadPixels(Scratch(texture.Width * texture.Height * 4)) : texture.Pixels;
             bool compress = lent && texture.Compressible && texture.Width % 4 == 0 && texture.Height % 4 == 0
                 && (long)texture.Width * texture.Height >= CompressedArea;
-            // Only a picture lent its scratch is sent in part: another may change any texel from frame to frame.
-            var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture, compress ? 4 : 1) : (0, 0, texture.Width, texture.Height);
-            bool isPart = w != texture.Width || h != texture.Height;
-            if (isPart)
-            {
-                var scratchRows = Scratch(texture.Width * texture.Height * 4);
-                for (int row = 0; row < h; row++)
-                    scratchRows.Slice(((y0 + row) * texture.Width + x0) * 4, w * 4).CopyTo(scratchRows[(row * w * 4)..]);
-            }
-            // A compressed texture is made anew: raylib updates only uncompressed ones in place.
-            if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h || compress || up.Format != PixelFormat.UncompressedR8G8B8A8))
-            {
-                Raylib_cs.Raylib.UnloadTexture(up.Gpu);
-                up.Gpu = default;
-            }
-            var sent = isPart ? Scratch(w * h * 4) : rgba;
-            if (compress && w % 4 == 0 && h % 4 == 0)
-            {
-                bool opaque = BlockCompression.IsOpaque(sent);
-                int size = BlockCompression.Size(w, h, opaque);
-                byte* blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
-                try
-                {
-                    BlockCompression.Encode(sent, w, h, opaque, new Span<byte>(blocks, size));
-                    var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
-                    var image = new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format };
-                    up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                    (up.Format, up.Bytes) = (format, size);
-                }
-                finally
-                {
-                    System.Runtime.InteropServices.NativeMemory.Free(blocks);
-                }
-                up.Smooth = !smooth;
-            }
+            // A large picture is read a band of rows at a time where it can be, never held whole.
+            var bands = lent && !up.Repeats && (long)texture.Width * texture.Height >= CompressedArea ? texture.OpenBands() : null;
+            if (bands is null) SendWhole(texture, up, lent, compress, smooth);
             else
-            {
-                fixed (byte* pixels = sent)
+                using (bands)
                 {
-                    if (up.Gpu.Id == 0)
-                    {
-                        var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                        up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                        up.Smooth = !smooth;
-                    }
-                    else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
+                    if (compress) SendInBands(texture, bands, up, smooth);
+                    else SendPartInBands(texture, bands, up, smooth);
                 }
-                (up.Format, up.Bytes) = (PixelFormat.UncompressedR8G8B8A8, w * h * 4);
-            }
-            (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
             up.Version = texture.Version;
             if (lent) ForgetUploaded(texture);
             FreeScratch();
@@ -793,6 +753,147 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             up.Smooth = smooth;
         }
         return up.Gpu.Id;
+    }
+
+    /// <summary>Sends a picture from its pixels (those it holds, or decoded whole into the scratch), compressed or not.</summary>
+    private void SendWhole(Texture2D texture, Uploaded up, bool lent, bool compress, bool smooth)
+    {
+        var rgba = lent ? texture.ReadPixels(Scratch(texture.Width * texture.Height * 4)) : texture.Pixels;
+        // Only a picture lent its scratch is sent in part: another may change any texel from frame to frame.
+        var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture, compress ? 4 : 1) : (0, 0, texture.Width, texture.Height);
+        bool isPart = w != texture.Width || h != texture.Height;
+        if (isPart)
+        {
+            var scratchRows = Scratch(texture.Width * texture.Height * 4);
+            for (int row = 0; row < h; row++)
+                scratchRows.Slice(((y0 + row) * texture.Width + x0) * 4, w * 4).CopyTo(scratchRows[(row * w * 4)..]);
+        }
+        var sent = isPart ? Scratch(w * h * 4) : rgba;
+        if (compress && w % 4 == 0 && h % 4 == 0)
+        {
+            // A compressed texture is made anew: raylib updates only uncompressed ones in place.
+            if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+            bool opaque = BlockCompression.IsOpaque(sent);
+            int size = BlockCompression.Size(w, h, opaque);
+            byte* blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
+            try
+            {
+                BlockCompression.Encode(sent, w, h, opaque, new Span<byte>(blocks, size));
+                var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+                var image = new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format };
+                up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                (up.Format, up.Bytes) = (format, size);
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(blocks);
+            }
+            up.Smooth = !smooth;
+        }
+        else
+            fixed (byte* pixels = sent)
+                SendRgba(up, pixels, w, h, smooth);
+        (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
+    }
+
+    /// <summary>Sends RGBA texels, into the texture the GPU has when it is of their size and kind.</summary>
+    private static void SendRgba(Uploaded up, byte* pixels, int w, int h, bool smooth)
+    {
+        if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h || up.Format != PixelFormat.UncompressedR8G8B8A8))
+        {
+            Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+            up.Gpu = default;
+        }
+        if (up.Gpu.Id == 0)
+        {
+            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            up.Smooth = !smooth;
+        }
+        else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
+        (up.Format, up.Bytes) = (PixelFormat.UncompressedR8G8B8A8, w * h * 4);
+    }
+
+    /// <summary>
+    /// Sends the part that shows of a large picture that is not compressed (a glyph page) without holding it whole:
+    /// its rows are read once a band at a time for what shows, and again for the part's rows. A 1024x1024 glyph
+    /// page is 4 MB as RGBA; the part of one with 180 rows of glyphs 0.7 MB.
+    /// </summary>
+    private void SendPartInBands(Texture2D texture, PixelBands bands, Uploaded up, bool smooth)
+    {
+        int width = texture.Width, stride = width * 4;
+        var band = Scratch(BandRows * stride);
+        while (bands.Read(band) > 0)
+        {
+        }
+        if (bands.Error.Length > 0) Log.Error($"Image {texture.Name}: {bands.Error}; the rest of it shows as transparent.");
+        var (x0, y0, w, h) = ShownPart(texture, 1);
+        byte* part = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)((long)w * h * 4));
+        try
+        {
+            using (var again = texture.OpenBands())
+                for (int row = 0, n; again is not null && row < y0 + h && (n = again.Read(band)) > 0; row += n)
+                    for (int r = Math.Max(row, y0); r < Math.Min(row + n, y0 + h); r++)
+                        band.Slice((r - row) * stride + x0 * 4, w * 4).CopyTo(new Span<byte>(part + (long)(r - y0) * w * 4, w * 4));
+            SendRgba(up, part, w, h, smooth);
+            (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(part);
+        }
+    }
+
+    /// <summary>
+    /// Sends a large picture compressed, decoding and compressing it a band of rows at a time, so that it is never
+    /// held whole as RGBA: a 2192x1200 sheet is 10.5 MB so, and its blocks 2.6 MB. Every block is made with its
+    /// alpha; of a wholly opaque picture only the colour halves are kept, which are the blocks it has alone (the
+    /// colour of a block is fitted to its texels that are not clear, all of an opaque one). Of a picture that shows
+    /// in part, only the part's blocks are kept.
+    /// </summary>
+    private void SendInBands(Texture2D texture, PixelBands bands, Uploaded up, bool smooth)
+    {
+        int width = texture.Width, across = width / 4;
+        long all = (long)across * (texture.Height / 4) * 16;
+        byte* blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)all);
+        Task? compressing = null;
+        try
+        {
+            // Two bands: one is compressed (on other threads) while the next is decoded into the other.
+            long bandBytes = (long)BandRows * width * 4;
+            var twoBands = Scratch((int)(2 * bandBytes));
+            nint into = (nint)blocks, bandAt = (nint)scratch;
+            for (int first = bands.RowsRead, n, which = 0; (n = bands.Read(twoBands.Slice((int)(which * bandBytes), (int)bandBytes))) > 0; first += n, which ^= 1)
+            {
+                compressing?.Wait();
+                nint band = bandAt + (nint)(which * bandBytes), blockRows = into + (nint)((long)first / 4 * across * 16);
+                int rows = n;
+                compressing = Task.Run(() => BlockCompression.EncodeInParts(new ReadOnlySpan<byte>((byte*)band, rows * width * 4), width, rows,
+                    opaque: false, new Span<byte>((byte*)blockRows, rows / 4 * across * 16), Math.Min(rows / 8, Environment.ProcessorCount)));
+            }
+            compressing?.Wait();
+            if (bands.Error.Length > 0) Log.Error($"Image {texture.Name}: {bands.Error}; the rest of it shows as transparent.");
+            bool opaque = bands.IsOpaque;
+            var (x0, y0, w, h) = ShownPart(texture, 4);
+            int step = opaque ? 8 : 16;
+            // Each kept block moves to no later a place than it had.
+            byte* to = blocks;
+            for (int by = y0 / 4; by < (y0 + h) / 4; by++)
+                for (int bx = x0 / 4; bx < (x0 + w) / 4; bx++, to += step)
+                    Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (opaque ? 8 : 0), to, step, step);
+            if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+            var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+            up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format });
+            (up.Format, up.Bytes) = (format, BlockCompression.Size(w, h, opaque));
+            (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
+            up.Smooth = !smooth;
+        }
+        finally
+        {
+            // Not while a band may still be written into the blocks.
+            if (compressing is { IsCompleted: false }) ((IAsyncResult)compressing).AsyncWaitHandle.WaitOne();
+            System.Runtime.InteropServices.NativeMemory.Free(blocks);
+        }
     }
 
     /// <summary>
@@ -840,6 +941,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             FreeScratch();
             scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
             scratchSize = bytes;
+            LargestScratch = Math.Max(LargestScratch, bytes);
         }
         return new Span<byte>(scratch, bytes);
     }
@@ -851,7 +953,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         scratchSize = 0;
     }
 
+    /// <summary>The most scratch held at once on the way to the GPU since the device was made, in bytes.</summary>
+    internal long LargestScratch { get; private set; }
+
     public int MarkUse() => ++useMark;
+
+    public void KeepInUse(Texture2D texture)
+    {
+        if (texture.NativeHandle is Uploaded up) up.LastUse = useMark;
+    }
 
     /// <summary>
     /// Under llvmpipe a GPU texture is the process's own memory (a 2560x1600 sheet is 16 MB), so the copies of

@@ -58,6 +58,8 @@ internal sealed class StripedCull : IDisposable
             this.workers[i] = new Thread(Work) { IsBackground = true, Name = "cutting stripes" };
             this.workers[i].Start();
         }
+        // The first wait that outlasts its spinning makes the event's lock (24 B): made here rather than in a frame.
+        done.Wait(1);
     }
 
     /// <summary>A worker for each core beyond the main thread's and llvmpipe's first, at most three.</summary>

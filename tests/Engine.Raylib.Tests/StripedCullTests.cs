@@ -33,6 +33,26 @@ public sealed class StripedCullTests
         Assert.Contains(one, p => p.Count > 1);
     }
 
+    // The main thread walks its stripes and then waits for the workers' (many bands: every worker is woken): not a
+    // byte on the main thread, however long it waits, from the first such walk on (a first walk of a few quads,
+    // all on the main thread, sizes the stripes as a menu does).
+    [Fact]
+    public void Waiting_for_the_workers_allocates_nothing()
+    {
+        var quads = new List<(Quad Quad, bool Opaque)>();
+        for (int i = 0; i < 1000; i++) quads.Add((Plain(i % 7 * 40, i % 7 * 40 + 60, i % 11 * 30, i % 11 * 30 + 90), i % 3 > 0));
+        using var cull = new StripedCull(workers: 3);
+        Walk(cull, quads[..150]);
+        long most = 0;
+        for (int walk = 0; walk < 40; walk++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Cut(cull, quads);
+            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, most);
+    }
+
     /// <summary>For each pixel, the quads that make it: those drawn over it from the last opaque one on, in order.</summary>
     private static List<int>[] Picture(List<HashSet<(int, int)>> drawn, List<(Quad Quad, bool Opaque)> quads)
     {
@@ -52,9 +72,7 @@ public sealed class StripedCullTests
     private static List<HashSet<(int, int)>> Walk(StripedCull cull, List<(Quad Quad, bool Opaque)> quads)
     {
         var canvas = new Rect(0, 0, Width, Height);
-        cull.Begin(Height);
-        for (int i = quads.Count - 1; i >= 0; i--) cull.Add(i, Clip(Bounds(quads[i].Quad), canvas), StripedCull.Kind.Cut, quads[i].Quad, quads[i].Opaque);
-        cull.Run();
+        Cut(cull, quads);
         var shown = quads.Select(_ => new HashSet<(int, int)>()).ToList();
         for (int c = 0; c < cull.Count; c++)
         {
@@ -69,6 +87,14 @@ public sealed class StripedCullTests
                 foreach (var part in cull.Parts(s, c).ToArray()) Fill(pixels, Bounds(part));
         }
         return shown;
+    }
+
+    private static void Cut(StripedCull cull, List<(Quad Quad, bool Opaque)> quads)
+    {
+        var canvas = new Rect(0, 0, Width, Height);
+        cull.Begin(Height);
+        for (int i = quads.Count - 1; i >= 0; i--) cull.Add(i, Clip(Bounds(quads[i].Quad), canvas), StripedCull.Kind.Cut, quads[i].Quad, quads[i].Opaque);
+        cull.Run();
     }
 
     private static void Fill(HashSet<(int, int)> pixels, Rect r)

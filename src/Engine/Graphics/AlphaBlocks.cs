@@ -29,25 +29,43 @@ public sealed class AlphaBlocks
     }
 
     /// <summary>Reads RGBA pixels, row 0 at the top.</summary>
-    public static unsafe AlphaBlocks Of(ReadOnlySpan<byte> rgba, int width, int height)
+    public static AlphaBlocks Of(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if ((long)width * height * 4 > rgba.Length) throw new ArgumentException("Fewer pixels than the size says.", nameof(rgba));
+        var blocks = Empty(width, height);
+        blocks.ReadRows(rgba, 0, height);
+        return blocks;
+    }
+
+    /// <summary>One of a picture read a band of rows at a time (<see cref="ReadRows"/>), all blocks neither opaque nor clear until read.</summary>
+    internal static AlphaBlocks Empty(int width, int height)
     {
         int bw = (width + Block - 1) / Block, bh = (height + Block - 1) / Block, words = (bw + 63) / 64;
-        var opaque = new ulong[words * bh];
-        var clear = new ulong[words * bh];
-        if ((long)width * height * 4 > rgba.Length) throw new ArgumentException("Fewer pixels than the size says.", nameof(rgba));
+        return new AlphaBlocks(new ulong[words * bh], new ulong[words * bh], width, height, words);
+    }
+
+    /// <summary>
+    /// Reads the picture's rows from <paramref name="firstRow"/> on (an even row), RGBA, row 0 of the span first: an
+    /// even count of them, or the rest of the picture.
+    /// </summary>
+    internal unsafe void ReadRows(ReadOnlySpan<byte> rgba, int firstRow, int rows)
+    {
+        if (firstRow % Block != 0 || rows < 0 || firstRow + rows > height || (rows % Block != 0 && firstRow + rows != height))
+            throw new ArgumentOutOfRangeException(nameof(rows));
+        if ((long)width * rows * 4 > rgba.Length) throw new ArgumentException("Fewer pixels than the rows.", nameof(rgba));
         fixed (byte* pixels = rgba)
         fixed (ulong* o = opaque, c = clear)
         {
             var texels = (uint*)pixels;
-            for (int by = 0; by < bh; by++)
+            for (int row = 0; row < rows; row += Block)
             {
                 // A block's two rows, the last block row of an odd height reading its one row twice.
-                var top = texels + (long)by * Block * width;
-                var bottom = by * Block + 1 < height ? top + width : top;
-                ReadRow(top, bottom, width, o + (long)by * words, c + (long)by * words);
+                var top = texels + (long)row * width;
+                var bottom = row + 1 < rows ? top + width : top;
+                long by = (firstRow + row) / Block;
+                ReadRow(top, bottom, width, o + by * words, c + by * words);
             }
         }
-        return new AlphaBlocks(opaque, clear, width, height, words);
     }
 
     // Alpha is the top byte of a texel read as a little-endian word; a pair of texels side by side is one ulong.

@@ -25,7 +25,20 @@ public static class BlockCompression
     /// Encodes a picture (RGBA, rows in order, sides multiples of 4) into <paramref name="blocks"/>, block rows in
     /// the order of the pixel rows; <paramref name="opaque"/> leaves out the alpha (see <see cref="IsOpaque"/>).
     /// </summary>
-    public static unsafe void Encode(ReadOnlySpan<byte> rgba, int width, int height, bool opaque, Span<byte> blocks)
+    public static void Encode(ReadOnlySpan<byte> rgba, int width, int height, bool opaque, Span<byte> blocks)
+    {
+        // Rows of blocks are independent: a 1600x900 layer is 90,000 blocks, some 60 ms on one core.
+        // A picture under 256 texels tall is encoded on this thread: parting the work allocates, and such a
+        // picture may first be drawn in play.
+        int rows = height / 4;
+        EncodeInParts(rgba, width, height, opaque, blocks, rows < 64 ? 1 : Math.Min(rows / 16, Environment.ProcessorCount));
+    }
+
+    /// <summary>
+    /// <see cref="Encode"/> with the rows of blocks shared among <paramref name="parts"/> threads (1: this one
+    /// alone); a band of a larger picture read a few rows at a time is parted finer than a whole picture is.
+    /// </summary>
+    public static unsafe void EncodeInParts(ReadOnlySpan<byte> rgba, int width, int height, bool opaque, Span<byte> blocks, int parts)
     {
         if (width % 4 != 0 || height % 4 != 0) throw new ArgumentException("Sides must be multiples of 4.");
         if (rgba.Length < width * height * 4) throw new ArgumentException("Fewer pixels than the size says.", nameof(rgba));
@@ -34,10 +47,7 @@ public static class BlockCompression
         fixed (byte* from = rgba, to = blocks)
         {
             nint pixels = (nint)from, into = (nint)to;
-            // Rows of blocks are independent: a 1600x900 layer is 90,000 blocks, some 60 ms on one core.
-            // A picture under 256 texels tall is encoded on this thread: parting the work allocates, and such a
-            // picture may first be drawn in play.
-            int bands = rows < 64 ? 1 : Math.Min(rows / 16, Environment.ProcessorCount);
+            int bands = Math.Clamp(parts, 1, Math.Max(1, rows));
             if (bands == 1) EncodeRows(from, width, 0, rows, opaque, to);
             else Parallel.For(0, bands, band =>
                 EncodeRows((byte*)pixels, width, band * rows / bands, (band + 1) * rows / bands, opaque, (byte*)into));

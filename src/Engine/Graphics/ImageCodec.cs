@@ -197,39 +197,11 @@ public sealed class ImageCodec : IImageCodec
             int filter = raw[offset];
             Buffer.BlockCopy(raw, offset + 1, line, 0, stride);
             offset += stride + 1;
-            Unfilter(filter, line, previous, bpp);
+            PngRowReader.Unfilter(filter, line, previous, bpp);
             for (int x = 0; x < w; x++) WritePixel(line, x, f, rgba, ((y0 + y * dy) * fullWidth + x0 + x * dx) * 4);
             (previous, line) = (line, previous);
         }
         return offset;
-    }
-
-    private static void Unfilter(int filter, byte[] line, byte[] prev, int bpp)
-    {
-        switch (filter)
-        {
-            case 0:
-                return;
-            case 1:
-                for (int i = bpp; i < line.Length; i++) line[i] += line[i - bpp];
-                return;
-            case 2:
-                for (int i = 0; i < line.Length; i++) line[i] += prev[i];
-                return;
-            case 3:
-                for (int i = 0; i < line.Length; i++) line[i] += (byte)(((i >= bpp ? line[i - bpp] : 0) + prev[i]) / 2);
-                return;
-            case 4:
-                for (int i = 0; i < line.Length; i++)
-                {
-                    int a = i >= bpp ? line[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
-                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-                    line[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
-                }
-                return;
-            default:
-                throw new InvalidDataException($"Unknown PNG row filter {filter}.");
-        }
     }
 
     /// <summary>Sample <paramref name="index"/> of a row, scaled to 8 bits (16-bit samples keep their high byte).</summary>

@@ -9,6 +9,7 @@ public sealed class Texture2D
 {
     private byte[]? pixels;
     private PixelDecoder? decode;
+    private Func<IPixelRows?>? openRows;
 
     /// <summary>Writes every one of a picture's RGBA pixels, top row first, into a span of exactly its size; false when it cannot.</summary>
     public delegate bool PixelDecoder(Span<byte> rgba);
@@ -27,9 +28,12 @@ public sealed class Texture2D
     /// A texture whose pixels are decoded on first use. Loading a stage or a character sheet then costs its size
     /// only: a headless play, which never draws, keeps no pixels (a 2560 x 1600 sheet is 16 MB decoded). A decoder
     /// that answers false leaves the texture transparent. <paramref name="picture"/>: see <see cref="Compressible"/>.
+    /// <paramref name="rows"/>, when given, reads the same pixels a few rows at a time (see <see cref="OpenBands"/>);
+    /// it answers null when it cannot.
     /// </summary>
-    public static Texture2D DecodedOnFirstUse(int width, int height, PixelDecoder decodePixels, string name, bool picture = false)
-        => new(width, height, name, decodePixels) { Compressible = picture };
+    public static Texture2D DecodedOnFirstUse(int width, int height, PixelDecoder decodePixels, string name, bool picture = false,
+        Func<IPixelRows?>? rows = null)
+        => new(width, height, name, decodePixels) { Compressible = picture, openRows = rows };
 
     private Texture2D(int width, int height, string name, PixelDecoder decodePixels)
     {
@@ -89,6 +93,21 @@ public sealed class Texture2D
         alphaBlocks = AlphaBlocks.Of(rgba, Width, Height);
         alphaVersion = Version;
         return rgba;
+    }
+
+    /// <summary>
+    /// The pixels of a texture decoded on first use a band of rows at a time, none of them kept; null when it holds
+    /// its pixels or cannot be read so (then <see cref="ReadPixels"/>). The caller disposes it.
+    /// </summary>
+    public PixelBands? OpenBands() => pixels is null && decode is not null && openRows?.Invoke() is { } rows ? new PixelBands(this, rows) : null;
+
+    /// <summary>What a reading of every row found (see <see cref="PixelBands"/>).</summary>
+    internal void Keep(TextureCoverage readCoverage, AlphaBlocks readAlpha)
+    {
+        coverage = readCoverage;
+        coverageVersion = Version;
+        alphaBlocks = readAlpha;
+        alphaVersion = Version;
     }
 
     /// <summary>Bumped by <see cref="Apply"/> so the back end knows to upload again.</summary>

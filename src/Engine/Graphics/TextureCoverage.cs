@@ -44,7 +44,7 @@ public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bo
     private const uint Alpha = 0xFF000000;
     private const ulong PairAlpha = 0xFF000000_FF000000;
 
-    private static unsafe int FirstShowing(uint* row, int length)
+    internal static unsafe int FirstShowing(uint* row, int length)
     {
         int x = 0;
         var pairs = (ulong*)row;
@@ -56,7 +56,7 @@ public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bo
         return -1;
     }
 
-    private static unsafe int LastShowing(uint* row, int length)
+    internal static unsafe int LastShowing(uint* row, int length)
     {
         int x = length;
         // Eight texels a step from the end while none shows; a pair read at an odd offset is two words unaligned.
@@ -70,7 +70,7 @@ public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bo
         return -1;
     }
 
-    private static unsafe bool AllOpaque(uint* row, int length)
+    internal static unsafe bool AllOpaque(uint* row, int length)
     {
         int x = 0;
         for (; x + 8 <= length; x += 8)

@@ -89,7 +89,8 @@ public sealed class EnginePlatform
         // Any decoder's picture waits for its first use when its size can be read from the PNG's header: a headless
         // play never decodes it, and a window decodes one picture at a time as it goes to the GPU.
         if (bytes is not null && new ImageCodec().TryReadSize(bytes, out int width, out int height))
-            return Texture2D.DecodedOnFirstUse(width, height, rgba => DecodeLater(codec, bytes, name, rgba), name, picture: true);
+            return Texture2D.DecodedOnFirstUse(width, height, rgba => DecodeLater(codec, bytes, name, rgba), name, picture: true,
+                rows: () => RowsOf(bytes, width, height));
         Texture2D? decoded = null;
         try
         {
@@ -116,6 +117,15 @@ public sealed class EnginePlatform
             return null;
         }
         return Backend.Images.EncodePng(texture);
+    }
+
+    /// <summary>A reader of a PNG's rows of the size its texture was made with; null for one not read so.</summary>
+    private static PngRowReader? RowsOf(byte[] png, int width, int height)
+    {
+        var rows = PngRowReader.Open(png);
+        if (rows is null || (rows.Width == width && rows.Height == height)) return rows;
+        rows.Dispose();
+        return null;
     }
 
     /// <summary>Decodes the pixels of a texture decoded on first use; false, with the reason logged, when the file is broken.</summary>

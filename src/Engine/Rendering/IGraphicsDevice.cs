@@ -43,6 +43,14 @@ public interface IGraphicsDevice
     int MarkUse() => 0;
 
     /// <summary>
+    /// Counts a picture as in use since the last mark, though it was not drawn (a stage under an advert that covers
+    /// the screen): its copy is not let go. Between frames only.
+    /// </summary>
+    void KeepInUse(Texture2D texture)
+    {
+    }
+
+    /// <summary>
     /// Lets go of the device's own copies of the pictures neither drawn nor readied since the mark (those of a scene
     /// or a plate left); one drawn again later is sent again. Between frames only.
     /// </summary>

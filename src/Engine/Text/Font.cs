@@ -104,7 +104,7 @@ public sealed class Font
         return null;
     }
 
-    private static unsafe bool WhiteWithAlpha(byte[] alpha, Span<byte> rgba)
+    internal static unsafe bool WhiteWithAlpha(ReadOnlySpan<byte> alpha, Span<byte> rgba)
     {
         if (rgba.Length < alpha.Length * 4) return false;
         // Two texels a step as one little-endian ulong: white, each alpha in its word's top byte.
@@ -162,7 +162,8 @@ public sealed class Font
         {
             var alpha = new byte[PageSize * PageSize];
             coverage.Add(alpha);
-            pages.Add(Texture2D.DecodedOnFirstUse(PageSize, PageSize, rgba => WhiteWithAlpha(alpha, rgba), $"{Name} glyphs {pages.Count}"));
+            pages.Add(Texture2D.DecodedOnFirstUse(PageSize, PageSize, rgba => WhiteWithAlpha(alpha, rgba), $"{Name} glyphs {pages.Count}",
+                rows: () => new GlyphPageRows(alpha, PageSize)));
             penX = Padding;
             penY = Padding;
             rowHeight = 0;

@@ -19,12 +19,12 @@ public sealed class TweenManager : IFrameHook
     private readonly List<Tween> retired = new();
     private bool stepping;
     private int killing;
-    private readonly Stack<Tweener<float>> floats = new();
-    private readonly Stack<ShakeTween> shakes = new();
-    private readonly Stack<Tweener<Vector2>> vector2s = new();
-    private readonly Stack<Tweener<Vector3>> vector3s = new();
-    private readonly Stack<Tweener<Color>> colors = new();
-    private readonly Stack<Tweener<Quaternion>> rotations = new();
+    private readonly TweenPool<Tweener<float>> floats = new();
+    private readonly TweenPool<ShakeTween> shakes = new();
+    private readonly TweenPool<Tweener<Vector2>> vector2s = new();
+    private readonly TweenPool<Tweener<Vector3>> vector3s = new();
+    private readonly TweenPool<Tweener<Color>> colors = new();
+    private readonly TweenPool<Tweener<Quaternion>> rotations = new();
 
     // Each kind's blend and sum, made once (the reserve before play uses them, so none is made at a first tween in play).
     private static readonly Func<float, float, float, float> FloatLerp = static (a, b, t) => a + (b - a) * t;
@@ -111,7 +111,7 @@ public sealed class TweenManager : IFrameHook
     public ShakeTween Shake(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, double duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
-        var tween = shakes.Count > 0 ? shakes.Pop() : new ShakeTween(shakes, Random);
+        var tween = shakes.Count > 0 ? shakes.Pop() : shakes.Made(new ShakeTween(shakes, Random));
         tween.Init(target, getter, setter, duration, strength, vibrato, randomness, fadeOut, Random);
         return Add(tween);
     }
@@ -137,10 +137,9 @@ public sealed class TweenManager : IFrameHook
         RuntimeHelpers.RunClassConstructor(typeof(TargetTweens).TypeHandle);
     }
 
-    private static void Fill<T>(Stack<T> pool, int count, Func<Stack<T>, T> make)
+    private static void Fill<T>(TweenPool<T> pool, int count, Func<Stack<T>, T> make)
     {
-        pool.EnsureCapacity(count);
-        while (pool.Count < count) pool.Push(make(pool));
+        while (pool.Count < count) pool.Push(pool.Made(make(pool)));
     }
 
     public PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, double duration, int vibrato = 10, float elasticity = 1f)
@@ -237,10 +236,10 @@ public sealed class TweenManager : IFrameHook
         }
     }
 
-    private Tweener<T> Rent<T>(Stack<Tweener<T>> pool, object target, Func<object, T> getter, Action<object, T> setter, T endValue,
+    private Tweener<T> Rent<T>(TweenPool<Tweener<T>> pool, object target, Func<object, T> getter, Action<object, T> setter, T endValue,
         double duration, Func<T, T, float, T> lerp, Func<T, T, T> add) where T : struct
     {
-        var tween = pool.Count > 0 ? pool.Pop() : new Tweener<T>(pool, lerp, add);
+        var tween = pool.Count > 0 ? pool.Pop() : pool.Made(new Tweener<T>(pool, lerp, add));
         tween.Init(target, getter, setter, endValue, duration, DefaultEase);
         return Add(tween);
     }

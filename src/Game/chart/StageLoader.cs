@@ -337,6 +337,36 @@ public static class StageLoader
     }
 
     /// <summary>
+    /// The colours in the middle of a picture's top and bottom rows. A picture not decoded is read a band of rows at
+    /// a time where it can be and kept by none: decoded whole, a layer is 5.8 MB of garbage.
+    /// </summary>
+    private static (Color Top, Color Bottom) EdgeColours(Texture2D t, ref byte[]? band)
+    {
+        int x = t.Width / 2;
+        if (t.IsDecoded || t.OpenBands() is not { } bands)
+        {
+            bool wasDecoded = t.IsDecoded;
+            var edges = (t.GetPixel(x, 0), t.GetPixel(x, t.Height - 1));
+            if (!wasDecoded) t.ForgetPixels();
+            return edges;
+        }
+        using (bands)
+        {
+            int stride = t.Width * 4;
+            if (band is null || band.Length < 4 * stride) band = new byte[4 * stride];
+            Color high = default, low = default;
+            for (int at = 0, n; (n = bands.Read(band)) > 0; at += n)
+            {
+                if (at == 0) high = Texel(band, x * 4);
+                if (at + n == t.Height) low = Texel(band, (n - 1) * stride + x * 4);
+            }
+            return (high, low);
+        }
+    }
+
+    private static Color Texel(byte[] rgba, int at) => Color.FromBytes(rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]);
+
+    /// <summary>
     /// The pictures are wider than tall while the screen is portrait: above and below them the stage goes on in the
     /// colour of the sky's top and the floor's bottom edge.
     /// </summary>
@@ -344,24 +374,23 @@ public static class StageLoader
     {
         float top = float.MinValue, bottom = float.MaxValue, width = 0;
         Color? skyColour = null, floorColour = null;
+        byte[]? band = null;
         foreach (var r in stage.GameObject.GetComponentsInChildren<SpriteRenderer>(true))
         {
             if (r.Sprite is not { } sprite) continue;
-            var t = sprite.Texture;
-            bool wasDecoded = t.IsDecoded;
+            var (high, low) = EdgeColours(sprite.Texture, ref band);
             float h = sprite.WorldSize.Y, y = r.Transform.LocalPosition.Y;
             width = MathF.Max(width, sprite.WorldSize.X);
-            if (y + h / 2 >= top && t.GetPixel(t.Width / 2, 0).A > 0.99f)
+            if (y + h / 2 >= top && high.A > 0.99f)
             {
                 top = y + h / 2;
-                skyColour ??= t.GetPixel(t.Width / 2, 0);
+                skyColour ??= high;
             }
             if (y - h / 2 <= bottom)
             {
                 bottom = y - h / 2;
-                if (t.GetPixel(t.Width / 2, t.Height - 1).A > 0.99f) floorColour = t.GetPixel(t.Width / 2, t.Height - 1);
+                if (low.A > 0.99f) floorColour = low;
             }
-            if (!wasDecoded) t.ForgetPixels();
         }
         if (width <= 0) return;
         var white = new Texture2D(1, 1, [255, 255, 255, 255], "stage-fill");

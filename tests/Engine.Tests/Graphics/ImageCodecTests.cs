@@ -7,42 +7,8 @@ public sealed class ImageCodecTests : HostFixture
 {
     private readonly ImageCodec codec = new();
 
-    /// <summary>A PNG built by hand: the given header fields and raw (already filtered) rows.</summary>
     private static byte[] Png(int w, int h, byte depth, byte colorType, byte[] rows, byte[]? plte = null, byte[]? trns = null)
-    {
-        var outStream = new MemoryStream();
-        outStream.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
-        ihdr[8] = depth;
-        ihdr[9] = colorType;
-        Chunk(outStream, "IHDR", ihdr);
-        if (plte is not null) Chunk(outStream, "PLTE", plte);
-        if (trns is not null) Chunk(outStream, "tRNS", trns);
-        var z = new MemoryStream();
-        using (var zs = new ZLibStream(z, CompressionLevel.Fastest, leaveOpen: true)) zs.Write(rows);
-        Chunk(outStream, "IDAT", z.ToArray());
-        Chunk(outStream, "IEND", []);
-        return outStream.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, byte[] body)
-    {
-        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-        var word = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
-        s.Write(word);
-        s.Write(typed);
-        uint c = 0xFFFFFFFF;
-        foreach (var b in typed)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        BinaryPrimitives.WriteUInt32BigEndian(word, c ^ 0xFFFFFFFF);
-        s.Write(word);
-    }
+        => PngFiles.Png(w, h, depth, colorType, rows, plte, trns);
 
     [Fact]
     public void Encoded_textures_decode_to_the_same_pixels_top_row_first()

@@ -329,6 +329,21 @@ public sealed class TweenTests : HostFixture
         Assert.Equal(1, first);
     }
 
+    // More tweens of a kind at once than were reserved: those made beyond the pool go back to it when they end, in
+    // the frame that retires them all, without growing it.
+    [Fact]
+    public void Tweens_made_beyond_the_reserve_come_back_to_the_pool_without_allocating()
+    {
+        Tweens.Manager.Reserve(2, 2);
+        var targets = Enumerable.Range(0, 10).Select(i => new GameObject("t" + i).Transform).ToList();
+        foreach (var t in targets) t.TweenLocalPositionY(1f, 0.1);
+        Steps(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tweens.Manager.ActiveCount);
+    }
+
     [Fact]
     public void A_completion_with_a_state_runs_once_with_it()
     {

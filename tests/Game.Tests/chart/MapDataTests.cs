@@ -53,6 +53,23 @@ public sealed class MapDataTests : IDisposable
         Assert.Equal((-1f, -1, -1f), (easy.enemyDamage, easy.minHPRemainWhenEnemyDamage, easy.minSpeed));
     }
 
+    // The least speed read in play is the one the whole config gives: an empty list, hell's entry unset or set.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(0, 1)]
+    [InlineData(4, 3)]
+    [InlineData(4, 2)]
+    [InlineData(2, 3)]
+    [InlineData(-4, 3)]
+    public void The_least_speed_is_the_configs(int entries, int difficulty)
+    {
+        MapDataConfigV2 Config() => new()
+        {
+            difficultyConfigs = Enumerable.Range(0, Math.Abs(entries)).Select(i => entries < 0 ? new MapConfig { enemyDamage = 1, minSpeed = i + 0.5f } : new MapConfig()).ToList(),
+        };
+        Assert.Equal(Config().GetConfig(difficulty, PlayConstants.Current).minSpeed, Config().GetMinSpeed(difficulty));
+    }
+
     [Theory]
     [InlineData(-1, 10f)]
     [InlineData(1, 20f)]

@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.RegularExpressions;
+using Sornwick.Core;
+using Sornwick.Engine;
+using Sornwick.Engine.Raylib;
 
 namespace Sornwick.Game.Tests.Core;
 
@@ -39,5 +43,51 @@ public sealed class LeftPicturesWindowTests
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void Pictures_the_scene_still_holds_stay_though_a_frame_covers_them()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        int heldSent = 0, droppedSent = 0;
+        var held = Picture("held", -1.5f, () => heldSent++);
+        var dropped = Picture("dropped", 1.5f, () => droppedSent++).GetComponent<SpriteRenderer>()!;
+        var picture = dropped.Sprite;
+        window.Run(3);
+
+        // frame     1..3    mark, covered    release         shown again
+        // held      drawn   hidden           kept (held)     drawn, not sent again
+        // dropped   drawn   no picture       let go          its picture back: sent again
+        held.SetActive(false);
+        dropped.Sprite = null;
+        new GameObject("runner").AddComponent<Runner>().StartRoutine(LeftPictures.Release());
+        window.Run(3);
+        held.SetActive(true);
+        dropped.Sprite = picture;
+        window.Run(2);
+
+        Assert.Equal((1, 2), (heldSent, droppedSent));
+    }
+
+    private sealed class Runner : Component
+    {
+    }
+
+    /// <summary>A picture of its own texture at x, decoded on first use, telling each time it is decoded to be sent.</summary>
+    private static GameObject Picture(string name, float x, Action decoded)
+    {
+        var texture = Texture2D.DecodedOnFirstUse(64, 64, rgba =>
+        {
+            decoded();
+            rgba.Fill(200);
+            return true;
+        }, name);
+        var o = new GameObject(name);
+        o.Transform.LocalPosition = new Vector3(x, 0, 0);
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(texture, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 32f, name);
+        return o;
     }
 }

@@ -20,16 +20,19 @@ public sealed class PlayFrameAllocationTests
     [InlineData("midnight-bell", "normal", "FreePlay", "auto")]      // its stage video starts on a cue
     [InlineData("tidecaller", "hard", "FreePlay", "keys")]
     [InlineData("gearwork", "hard", "FreePlay", "none")]             // lost with misses
+    [InlineData("paper-moon", "hell", "FreePlay", "auto")]           // its speed changes ask for hell's least speed
     [InlineData("lantern-walk", "normal", "FreePlayShottingGame", "bot")]
     [InlineData("lantern-walk", "normal", "TwoZephon", "bot")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "auto")]
     [InlineData("lantern-walk", "normal", "GlidexFreePlay", "keys")]
     [InlineData("tutorial", "normal", "GlidexFreePlay", "auto")]     // an outlined tutorial line
+    [InlineData("tutorial", "easy", "FreePlay", "bot")]             // more tweens of a kind before play than the pool was filled with
     [InlineData("tutorial", "normal", "StoryMode", "none")]          // its hints looked for on every note, until the first
     [InlineData("lantern-walk", "normal", "Challenge", "auto")]      // no challenge is being played
     [InlineData("lantern-walk", "normal", "CharacterTest", "auto")]
     [InlineData("lantern-walk", "normal", "CharacterTestV2", "auto")]
     [InlineData("tidecaller", "normal", "CharacterTest", "auto")]    // a "Change Character" brings a singer on the beat
+    [InlineData("rope-and-rigging", "hell", "CharacterTest", "auto")] // hell's chart sings more notes at once than its voice chart
     [InlineData("lantern-walk", "normal", "FreePlay", "star")]       // the bought lucky star, tapped and pulsing 10 s
     public void A_play_allocates_nothing_in_any_frame_from_its_first(string song, string difficulty, string mode, string input)
     {

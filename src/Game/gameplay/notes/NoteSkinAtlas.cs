@@ -35,7 +35,8 @@ public static class NoteSkinAtlas
         var items = new List<Texture2D>();
         foreach (var t in textures)
         {
-            int w = t.Width + 2 * Rim, h = t.Height + 2 * Rim;
+            // Slots on the 4x4 blocks the GPU keeps the page compressed in: no block holds two pictures.
+            int w = Aligned(t.Width + 2 * Rim), h = Aligned(t.Height + 2 * Rim);
             if (x + w > MaxSize) { y += shelf; x = 0; shelf = 0; }
             if (y + h > MaxSize)
             {
@@ -55,8 +56,10 @@ public static class NoteSkinAtlas
         for (int p = 0; p < pages.Count; p++)
         {
             var (w, h, on) = pages[p];
-            // Decoded when first drawn, as its pictures are: a headless play never composes it.
-            atlases[p] = Texture2D.DecodedOnFirstUse(w, h, rgba => Compose(w, on, places, rgba), $"{name} atlas {p}");
+            // Decoded when first drawn, as its pictures are: a headless play never composes it. Made of pictures, it
+            // may go compressed as they would (default-note's page is 2.5 MB as RGBA, 0.6 MB so).
+            atlases[p] = Texture2D.DecodedOnFirstUse(w, h, rgba => Compose(w, on, places, rgba), $"{name} atlas {p}",
+                picture: on.All(t => t.Compressible));
         }
         foreach (var list in arrays)
             for (int i = 0; i < list.Length; i++)
@@ -70,14 +73,18 @@ public static class NoteSkinAtlas
             }
     }
 
+    private static int Aligned(int side) => (side + 3) / 4 * 4;
+
     private static bool Compose(int width, List<Texture2D> items, Dictionary<Texture2D, (int Page, int X, int Y)> places, Span<byte> atlas)
     {
         atlas.Clear();
+        // A picture not decoded is decoded into one buffer for all and not kept: the atlas holds its texels now
+        // (default-note's 24 pictures are 1.7 MB).
+        var scratch = new byte[items.Max(t => t.Width * t.Height * 4)];
         foreach (var t in items)
         {
             var (_, px, py) = places[t];
-            bool wasDecoded = t.IsDecoded;
-            var src = t.Pixels;
+            var src = t.ReadPixels(scratch);
             int w = t.Width, h = t.Height;
             for (int row = -Rim; row < h + Rim; row++)
             {
@@ -85,12 +92,9 @@ public static class NoteSkinAtlas
                 for (int col = -Rim; col < w + Rim; col++)
                 {
                     int sx = (col + w) % w;
-                    src.AsSpan((sy * w + sx) * 4, 4).CopyTo(atlas[(((py + row) * width + px + col) * 4)..]);
+                    src.Slice((sy * w + sx) * 4, 4).CopyTo(atlas[(((py + row) * width + px + col) * 4)..]);
                 }
             }
-            // The atlas holds these texels now: a picture decoded only to be packed need not stay decoded
-            // (default-note's 24 pictures are 1.7 MB).
-            if (!wasDecoded) t.ForgetPixels();
         }
         return true;
     }

@@ -129,6 +129,8 @@ public sealed class CharacterTestSimulatorGameController : GameController, ISimu
             character = player;
             musicController.levelData.CaculateMidi();
             player.InitSoundFont(musicController.levelData, true);
+            // Every player note sings in this voice: the sound objects for the chart's notes at once, with it ready.
+            PianoSoundController.Instance?.Reserve(musicController.levelData.boxes, player.SoundFontClip);
             return;
         }
         if (PianoSoundController.Instance is not { } piano) return;

@@ -71,10 +71,24 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
 
     protected override void Update() => Dispatch();
 
-    /// <summary>One frame's dispatch; activities pushed meanwhile wait for the next frame. A dispatch allocates nothing.</summary>
+    /// <summary>
+    /// One frame's dispatch. Activities the handlers push meanwhile (a broken challenge answering the play's progress)
+    /// are offered in the same frame, a few rounds deep; others wait for the next frame. A dispatch allocates nothing.
+    /// </summary>
     public void Dispatch()
     {
-        if (pendingActivities.Count == 0 || handlers.Count == 0 || dispatching) return;
+        for (int round = 0; round < Rounds && DispatchOnce(); round++)
+        {
+        }
+    }
+
+    // Replies to replies at most this deep in one frame, so handlers that answer each other cannot hold a frame up.
+    private const int Rounds = 3;
+
+    /// <summary>Offers every pending activity once; whether any was taken.</summary>
+    private bool DispatchOnce()
+    {
+        if (pendingActivities.Count == 0 || handlers.Count == 0 || dispatching) return false;
         dispatching = true;
         try
         {
@@ -104,6 +118,7 @@ public sealed class GameActivityCenter : Singleton<GameActivityCenter>
             }
             for (int i = pendingActivities.Count - 1; i >= 0 && handled.Count > 0; i--)
                 if (handled.Contains(pendingActivities[i].Id)) pendingActivities.RemoveAt(i);
+            return handled.Count > 0;
         }
         finally
         {

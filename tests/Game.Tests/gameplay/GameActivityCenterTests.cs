@@ -53,6 +53,20 @@ public sealed class GameActivityCenterTests : HostedTest
         public void Dispose() { }
     }
 
+    // Answers each finished song with a failed one, as a referee answers the play's progress with its verdict.
+    [ActivityHandler(typeof(FinishedSongActivity))]
+    private sealed class Answering : Recording
+    {
+        public override void Handle(IGameActivity activity)
+        {
+            base.Handle(activity);
+            GameActivityCenter.Instance!.PushActivity(new SongFailedActivity(new PlayRecord()));
+        }
+    }
+
+    [ActivityHandler(typeof(SongFailedActivity))]
+    private sealed class FailedHandler : Recording { }
+
     private GameActivityCenter Center => GameActivityCenter.Instance!;
 
     private static FinishedSongActivity Finished() => new(new PlayRecord());
@@ -72,6 +86,22 @@ public sealed class GameActivityCenterTests : HostedTest
         Assert.Single(handler.Taken);
         // The failed song waits for a handler that takes it; one that does not leaves it queued.
         Assert.IsType<SongFailedActivity>(Assert.Single(Center.PendingActivities));
+    }
+
+    [Fact]
+    public void An_activity_a_handler_pushes_in_answer_is_taken_in_the_same_frame()
+    {
+        var answering = new Answering();
+        var failed = new FailedHandler();
+        Center.Register(answering);
+        Center.Register(failed);
+        Center.PushActivity(Finished());
+
+        Center.Dispatch();
+
+        Assert.Single(answering.Taken);
+        Assert.IsType<SongFailedActivity>(Assert.Single(failed.Taken));
+        Assert.Empty(Center.PendingActivities);
     }
 
     [Fact]

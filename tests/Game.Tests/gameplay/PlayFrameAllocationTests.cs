@@ -51,13 +51,35 @@ public sealed class PlayFrameAllocationTests
         }
     }
 
+    // A challenge that no miss may break, played with nobody at the keys: the referee's verdict stops the play in the
+    // frame it is given, not a frame of play later.
+    [Fact]
+    public void A_challenge_broken_by_a_miss_allocates_nothing_in_any_frame_of_its_play()
+    {
+        var dir = Directory.CreateTempSubdirectory("sornwick-frame-alloc-");
+        try
+        {
+            var play = Play(dir.FullName, window: false, "", "", "", "none", challenge: "lantern-steps/lantern-clean");
+            Assert.Equal("CHALLENGE_BROKEN", play.Result);
+            Assert.True(play.AllocFrames > 300, $"{play.AllocFrames} frames weighed");
+            Assert.True(play.AllocMaxFrame == 0, $"{play.AllocMaxFrame} B in frame {play.AllocMaxAt} of {play.AllocFrames}, {play.AllocPerFrame} B a frame on average");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The game in a process of its own (headless, or in a window under Xvfb); its PLAY line.</summary>
     internal static PlaySummary Play(string dir, bool window, string song, string difficulty, string mode, string input,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? challenge = null)
     {
         var args = new List<string>();
         if (window) args.AddRange(["-a", "-s", "-screen 0 1280x1440x24", "dotnet"]);
-        args.AddRange([typeof(GameLauncher).Assembly.Location, "--song", song, "--difficulty", difficulty, "--mode", mode, "--data-dir", Path.Combine(dir, "data")]);
+        args.Add(typeof(GameLauncher).Assembly.Location);
+        if (challenge is null) args.AddRange(["--song", song, "--difficulty", difficulty, "--mode", mode]);
+        else args.AddRange(["--challenge", challenge]);
+        args.AddRange(["--data-dir", Path.Combine(dir, "data")]);
         if (!window) args.Add("--headless");
         if (input == "bot") args.Add("--bot-play");
         else if (input == "auto") args.Add("--auto-play");

@@ -20,6 +20,8 @@ public static class WindowPlayAllocation
         ("tidecaller, hard, auto", "--song tidecaller --difficulty hard --auto-play"),
         ("midnight-bell (video), auto", "--song midnight-bell --auto-play"),
         ("tile hopping, auto", "--song lantern-walk --mode GlidexFreePlay --auto-play"),
+        // The striped cut of held quads first waited for its workers in play here.
+        ("story tutorial, auto", "--song tutorial --mode StoryMode --auto-play"),
     ];
 
     private static readonly TimeSpan Longest = TimeSpan.FromMinutes(4);

@@ -58,9 +58,16 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
             listPianoNotes[n - START_INDEX_NOTE] ??= Engine.Resources.Load<AudioClip>(PianoNotePath(n));
     }
 
-    /// <summary>A fresh pool, its four sound objects made one per frame.</summary>
+    /// <summary>
+    /// A fresh pool, its four sound objects made one per frame. The last pool's objects still standing go: a food
+    /// run's plates share one scene, where each would keep its voice, an open stream of the sound font, for the rest
+    /// of the run (a hundred after six plates, 4 MB and as many open files).
+    /// </summary>
     public void Init()
     {
+        precaching?.Stop();
+        DestroyStanding(notePool.Free);
+        DestroyStanding(notePool.InUse);
         notePool = new SceneObjectPool();
         if (!template.Exists())
         {
@@ -97,6 +104,12 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
                 source.Prepare();
             }
         }
+    }
+
+    private static void DestroyStanding(IReadOnlyList<GameObject> objects)
+    {
+        for (int i = objects.Count - 1; i >= 0; i--)
+            if (objects[i].Exists()) Destroy(objects[i]);
     }
 
     public bool checkInit() => true;

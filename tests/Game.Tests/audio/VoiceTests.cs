@@ -136,6 +136,31 @@ public sealed class VoiceTests : GameHostFixture
         Assert.Equal(0f, note.source.Volume);
     }
 
+    /// <summary>
+    /// A food run's plates load in one scene: the pool the next plate makes must not leave the last one's sound
+    /// objects standing, each holding its voice of the sound font, an open stream in a window.
+    /// </summary>
+    [Fact]
+    public void A_fresh_pool_lets_go_of_the_last_ones_sound_objects_sounding_or_not()
+    {
+        var piano = PianoSoundController.Instance!;
+        piano.minLength = 0.2f;
+        piano.playSound(62, 5f, true, 1f);
+        piano.playSound(60, 0.1f, true, 1f);
+        Steps(60, 1.0 / 60);
+        var old = piano.notePool.Free.Concat(piano.notePool.InUse).ToList();
+        Assert.Contains(old, o => o.GetComponent<SoundNote>()!.IsSounding);
+        Assert.Contains(old, o => !o.GetComponent<SoundNote>()!.IsSounding);
+
+        piano.Init();
+        Steps(10, 1.0 / 60);
+
+        Assert.All(old, o => Assert.False(o.Exists()));
+        Assert.InRange(piano.notePool.Free.Count + piano.notePool.InUse.Count, 1, 4);
+        piano.playSound(64, 0.1f, true, 1f);
+        Assert.Single(piano.notePool.InUse);
+    }
+
     [Fact]
     public void Per_lane_instruments_play_at_their_offsets_and_stop_sound_silences_every_note()
     {

@@ -56,15 +56,34 @@ public sealed class ReplayGame : Component
     {
         if (!Choose()) return;
         int asked = offer;
-        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(Host!)).ShowRewardedInterstitialAd(
+        var host = Host!;
+        // The ads manager fades its overlay in over the advert; whatever the advert's outcome, it is faded out
+        // again, or it stays over the play and takes every later touch (the next game over's Next among them).
+        (ads ??= Sornwick.Ads.AdsManager.RewardedOf(host)).ShowRewardedInterstitialAd(
             () =>
             {
-                if (!Current(asked)) return;
-                flow!.Revival(false);
-                EngineHudAudio.Of(Host!).StopBGM();
+                if (Current(asked))
+                {
+                    flow!.Revival(false);
+                    EngineHudAudio.Of(host).StopBGM();
+                }
+                EndFade(host);
             },
-            () => LoseIfCurrent(asked),
-            () => LoseIfCurrent(asked));
+            () =>
+            {
+                LoseIfCurrent(asked);
+                EndFade(host);
+            },
+            () =>
+            {
+                LoseIfCurrent(asked);
+                EndFade(host);
+            });
+    }
+
+    private static void EndFade(EngineHost host)
+    {
+        if (host.Services.Get<Scenes.AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
     }
 
     public void Skip()

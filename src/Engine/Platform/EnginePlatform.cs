@@ -156,6 +156,30 @@ public sealed class EnginePlatform
         {
             Host.Log.Error($"Image {path} cannot be read: {e.Message}");
         }
-        return LoadImage(bytes, Path.GetFileNameWithoutExtension(file));
+        string name = Path.GetFileNameWithoutExtension(file);
+        if (bytes is not null && Backend.Images is { } codec && new ImageCodec().TryReadSize(bytes, out int width, out int height))
+            return ReadAgainWhenDecoded(file, name, width, height, codec);
+        return LoadImage(bytes, name);
+    }
+
+    /// <summary>
+    /// A picture from a file, decoded on first use from the file read again then: a character sheet's PNG is half a
+    /// MB, which its texture would otherwise hold for as long as it lives, beside the GPU's copy.
+    /// </summary>
+    private Texture2D ReadAgainWhenDecoded(string file, string name, int width, int height, IImageCodec codec)
+        => Texture2D.DecodedOnFirstUse(width, height, rgba => ReadAgain(file, name) is { } png && DecodeLater(codec, png, name, rgba), name,
+            picture: true, rows: () => ReadAgain(file, name) is { } png ? RowsOf(png, width, height) : null);
+
+    private byte[]? ReadAgain(string file, string name)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"Image {name} cannot be read again from {file}: {e.Message}; it shows as transparent.");
+            return null;
+        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Sornwick.Engine.Tests.Audio;
 
 /// <summary>Silent 16-bit PCM WAV data of a given length, made in memory.</summary>
@@ -9,20 +7,8 @@ internal static class TestWav
     {
         int frames = (int)Math.Round(seconds * rate);
         int dataSize = frames * channels * 2;
-        var bytes = new byte[44 + dataSize];
-        var s = bytes.AsSpan();
-        "RIFF"u8.CopyTo(s);
-        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataSize);
-        "WAVEfmt "u8.CopyTo(s[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], rate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], rate * channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
-        "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataSize);
+        var bytes = new byte[WavHeader.Size + dataSize];
+        WavHeader.Write(bytes, rate, channels, dataSize);
         return bytes;
     }
 

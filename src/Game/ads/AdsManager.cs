@@ -136,7 +136,8 @@ public sealed partial class AdsManager : Component, IAdsManager, IRewardedAds
 
     private static void StartOverlay() => AlphaLoading.Instance.StartLoading(0.5f);
 
-    private static void EndOverlay()
+    /// <summary>Fades the advert overlay out when one is up; never makes one just to hide it.</summary>
+    internal static void EndOverlay()
     {
         if (GameServices.CurrentHost?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
     }

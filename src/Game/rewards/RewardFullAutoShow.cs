@@ -1,8 +1,6 @@
-using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Engine.UI;
 using Sornwick.Gameplay.Hud;
-using Sornwick.Scenes;
 
 namespace Sornwick.Rewards;
 
@@ -37,17 +35,17 @@ public sealed class RewardFullAutoShow : Component
             () =>
             {
                 onAutoRun.Invoke();
-                EndFade();
+                Sornwick.Ads.AdsManager.EndOverlay();
             },
             () =>
             {
                 Skip();
-                EndFade();
+                Sornwick.Ads.AdsManager.EndOverlay();
             },
             () =>
             {
                 Skip();
-                EndFade();
+                Sornwick.Ads.AdsManager.EndOverlay();
             });
 
     public void Skip()
@@ -55,10 +53,5 @@ public sealed class RewardFullAutoShow : Component
         GameObject.SetActive(false);
         txtCountDown?.Stop();
         onSkip.Invoke();
-    }
-
-    private static void EndFade()
-    {
-        if (GameServices.CurrentHost?.Services.Get<AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
     }
 }

@@ -67,23 +67,18 @@ public sealed class ReplayGame : Component
                     flow!.Revival(false);
                     EngineHudAudio.Of(host).StopBGM();
                 }
-                EndFade(host);
+                Sornwick.Ads.AdsManager.EndOverlay();
             },
             () =>
             {
                 LoseIfCurrent(asked);
-                EndFade(host);
+                Sornwick.Ads.AdsManager.EndOverlay();
             },
             () =>
             {
                 LoseIfCurrent(asked);
-                EndFade(host);
+                Sornwick.Ads.AdsManager.EndOverlay();
             });
-    }
-
-    private static void EndFade(EngineHost host)
-    {
-        if (host.Services.Get<Scenes.AlphaLoading>() is { } fade && fade.Exists()) fade.EndLoading(0.5f);
     }
 
     public void Skip()

@@ -621,6 +621,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             HandOver();
+            // A canvas left from a scene of another shape (a landscape play before its portrait result) is 7 MB
+            // of colour and depth that a window drawn into straight does not use.
+            if (canvas.Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(canvas);
+                canvas = default;
+                trimPending = true;
+            }
             TrimIfPending();
             return;
         }

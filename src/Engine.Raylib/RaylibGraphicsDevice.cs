@@ -974,6 +974,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (texture.NativeHandle is Uploaded up) up.LastUse = useMark;
     }
 
+    public void Release(Texture2D texture)
+    {
+        if (texture.NativeHandle is not Uploaded { Gpu.Id: not 0 } up) return;
+        DrawBatches();
+        Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+        up.Gpu = default;
+        up.Version = -1;
+        trimPending = true;
+    }
+
     /// <summary>
     /// Under llvmpipe a GPU texture is the process's own memory (a 2560x1600 sheet is 16 MB), so the copies of
     /// pictures a scene or plate left behind are let go, and so are those of pictures that are gone.

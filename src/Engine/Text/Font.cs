@@ -12,7 +12,7 @@ public sealed class Font
     private const int PageSize = 1024;
     private const int Padding = 2;
 
-    private byte[] file;
+    private FontFile file;
     private IFontRasterizer rasterizer;
     // Reads the face's file at its first glyph, for a face opened on first use.
     private Func<Font>? open;
@@ -27,7 +27,7 @@ public sealed class Font
     private readonly List<int> missing = new();
     private int penX = PageSize, penY, rowHeight;
 
-    public Font(string name, byte[] file, IFontRasterizer rasterizer, bool isPlaceholder = false)
+    public Font(string name, FontFile file, IFontRasterizer rasterizer, bool isPlaceholder = false)
     {
         Name = name;
         this.file = file;
@@ -41,7 +41,7 @@ public sealed class Font
     /// be made at once (a placeholder, logged, when the file is missing or broken).
     /// </summary>
     public static Font OpenedOnFirstUse(string name, Func<Font> open)
-        => new(name, Array.Empty<byte>(), new BoxFontRasterizer()) { open = open };
+        => new(name, FontFile.Empty, new BoxFontRasterizer()) { open = open };
 
     public string Name { get; }
 

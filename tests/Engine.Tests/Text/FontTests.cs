@@ -9,7 +9,7 @@ public sealed class FontTests
 
         public bool NeedsFontFiles => false;
 
-        public RasterizedGlyph[]? Rasterize(byte[] fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
+        public RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
         {
             var glyphs = new RasterizedGlyph[codepoints.Length];
             for (int i = 0; i < codepoints.Length; i++)
@@ -28,8 +28,8 @@ public sealed class FontTests
     {
         var main = new PartialRasterizer("q\u00e9\u65e5z");
         var fallback = new PartialRasterizer("z");
-        var font = new Font("main", [], main);
-        var other = new Font("fallback", [], fallback);
+        var font = new Font("main", FontFile.Empty, main);
+        var other = new Font("fallback", FontFile.Empty, fallback);
         font.Fallbacks.Add(other);
 
         font.RequestCharacters("Score: 12 q\u00e9\u65e5\n\t");
@@ -61,7 +61,7 @@ public sealed class FontTests
     {
         public bool NeedsFontFiles => false;
 
-        public RasterizedGlyph[]? Rasterize(byte[] fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
+        public RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
         {
             var glyphs = new RasterizedGlyph[codepoints.Length];
             for (int i = 0; i < codepoints.Length; i++)
@@ -80,7 +80,7 @@ public sealed class FontTests
     [Fact]
     public void A_glyph_page_reads_the_same_whole_and_in_bands_each_glyph_where_its_place_says()
     {
-        var font = new Font("squares", [], new SquareRasterizer());
+        var font = new Font("squares", FontFile.Empty, new SquareRasterizer());
         var text = string.Concat(Enumerable.Range(0x100, 150).Select(c => (char)c));
         font.RequestCharacters(text);
         var page = Assert.Single(font.Pages);

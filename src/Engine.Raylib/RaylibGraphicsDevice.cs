@@ -134,6 +134,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
     internal bool DrawsIntoWindow => direct;
 
+    /// <summary>
+    /// Asked of a frame that does not fit the window: whether the window is about to take the canvas's size, so that
+    /// the frame is better left undrawn (the window keeps the last one shown) than drawn through a canvas made for it.
+    /// </summary>
+    internal Func<int, int, bool>? AwaitsWindow { get; set; }
+
+    // This frame is not drawn (see AwaitsWindow): its quads are taken, their pictures sent, and let go.
+    private bool undrawn;
+
+    /// <summary>Whether this frame is left undrawn while the window takes the canvas's size.</summary>
+    internal bool LeavesFrameUndrawn => undrawn;
+
+    /// <summary>Whether the device holds an off-screen canvas (a frame drawn into the window straight needs none).</summary>
+    internal bool HoldsCanvas => canvas.Id != 0;
+
     /// <summary>The bytes of the textures on the GPU, which under llvmpipe are the process's own memory.</summary>
     internal long TextureBytes
     {
@@ -181,6 +196,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
         direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
             && Raylib_cs.Raylib.GetRenderWidth() == canvasWidth && Raylib_cs.Raylib.GetRenderHeight() == canvasHeight;
+        undrawn = !direct && AwaitsWindow?.Invoke(canvasWidth, canvasHeight) == true;
     }
 
     /// <summary>Starts drawing the frame once its first quads are ready to send, and clears.</summary>
@@ -188,6 +204,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (opened) return;
         opened = true;
+        if (undrawn) return;
         if (direct) Raylib_cs.Raylib.BeginDrawing();
         else
         {
@@ -216,7 +233,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Clear(Color color)
     {
         Flush();
-        wholeClear.Run(ToRaylib(color));
+        if (!undrawn) wholeClear.Run(ToRaylib(color));
     }
 
     public void DrawQuad(in Quad quad)
@@ -311,6 +328,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void Submit()
     {
         if (held.Count == 0) return;
+        if (undrawn)
+        {
+            held.Clear();
+            return;
+        }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
         var canvasRect = new Rect(0, 0, canvasWidth, height);
@@ -617,18 +639,24 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         counts.Frames++;
         Raylib_cs.Raylib.EndScissorMode();
         scissor = null;
+        if (undrawn)
+        {
+            // The window is drawn into straight from its refit on: a canvas of the last scene's shape goes before
+            // the window's new buffers come (7 MB each way as a landscape play's portrait result begins).
+            if (canvas.Id != 0) ReleaseCanvas();
+            // Nothing is shown, but the window's resize and the input that came meanwhile are read as a shown frame reads them.
+            Raylib_cs.Raylib.PollInputEvents();
+            screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            TrimIfPending();
+            return;
+        }
         if (direct)
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             HandOver();
             // A canvas left from a scene of another shape (a landscape play before its portrait result) is 7 MB
             // of colour and depth that a window drawn into straight does not use.
-            if (canvas.Id != 0)
-            {
-                Raylib_cs.Raylib.UnloadRenderTexture(canvas);
-                canvas = default;
-                trimPending = true;
-            }
+            if (canvas.Id != 0) ReleaseCanvas();
             TrimIfPending();
             return;
         }
@@ -645,6 +673,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.EnableColorBlend();
         HandOver();
         TrimIfPending();
+    }
+
+    /// <summary>Lets go of the canvas, handing the delete to the driver at once.</summary>
+    private void ReleaseCanvas()
+    {
+        Raylib_cs.Raylib.UnloadRenderTexture(canvas);
+        canvas = default;
+        GlFlush.Run();
+        trimPending = true;
     }
 
     private void TrimIfPending()
@@ -667,6 +704,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public Texture2D? ReadCanvas()
     {
         Flush();
+        if (undrawn) return null;
         // raylib reads the window's back buffer top row first and opaque; the canvas texture bottom row first.
         var image = direct ? Raylib_cs.Raylib.LoadImageFromScreen() : Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         if (image.Data is null) return null;
@@ -981,6 +1019,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.UnloadTexture(up.Gpu);
         up.Gpu = default;
         up.Version = -1;
+        GlFlush.Run();
         trimPending = true;
     }
 
@@ -1011,6 +1050,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             uploads.RemoveAt(uploads.Count - 1);
         }
         if (released == 0) return;
+        // Handed over now, not with the next frame drawn: the driver frees the texels only once it has the deletes,
+        // and while a window refits (a landscape play's result) the next frames are not drawn but its new buffers come.
+        GlFlush.Run();
         trimPending = true;
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Let go of {released} textures left behind ({bytes / 1e6:0.0} MB)."));
     }

@@ -20,6 +20,12 @@ public sealed class RaylibWindow : IDisposable
     // When the monitor's refresh rate was last read (null: read it now): asking which monitor the window is on takes
     // a few round trips to the X server (0.3-0.5 ms a frame under Xvfb), so it is asked once a second.
     private long? monitorReadAt;
+    // The size the window was fitted to and has not taken yet, when that is the canvas's own, and the frames left undrawn for it.
+    private (int Width, int Height)? awaited;
+    private int framesAwaited;
+    // Frames left undrawn at most while a resize is awaited (under Xvfb it takes one or two): a window that does not
+    // take its size is drawn through a canvas.
+    private const int MostFramesAwaited = 10;
 
     private RaylibWindow(EngineHost host)
     {
@@ -32,6 +38,7 @@ public sealed class RaylibWindow : IDisposable
         platform = EnginePlatform.Install(host, new PlatformBackend(device, new RaylibInput(screen), new RaylibFontRasterizer(), new RaylibImageCodec()), screen);
         pass3D = Raylib3DPass.Install(host);
         orientation = screen.Orientation;
+        device.AwaitsWindow = AwaitsWindow;
         FitWindow();
     }
 
@@ -120,12 +127,53 @@ public sealed class RaylibWindow : IDisposable
     private void FitWindow()
     {
         var s = platform.Screen;
-        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
-        float scale = 1f;
-        if (mw > 0 && mh > 0) scale = MathF.Min(1f, MathF.Min(mw * 0.9f / s.Width, mh * 0.9f / s.Height));
-        Raylib_cs.Raylib.SetWindowSize(Math.Max(1, (int)(s.Width * scale)), Math.Max(1, (int)(s.Height * scale)));
+        var (w, h) = Fitted(s.Width, s.Height);
+        Raylib_cs.Raylib.SetWindowSize(w, h);
         s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        bool pending = (w, h) == (s.Width, s.Height) && !WindowIs(w, h);
+        awaited = pending ? (w, h) : null;
+        framesAwaited = 0;
+    }
+
+    /// <summary>Whether the window and what is drawn into it have this size (raylib takes the asked size at once, the drawing's when the window has it).</summary>
+    private static bool WindowIs(int width, int height)
+        => Raylib_cs.Raylib.GetScreenWidth() == width && Raylib_cs.Raylib.GetScreenHeight() == height
+            && Raylib_cs.Raylib.GetRenderWidth() == width && Raylib_cs.Raylib.GetRenderHeight() == height;
+
+    /// <summary>The window's size for a canvas: the canvas's, shrunk to nine tenths of the monitor where it is larger.</summary>
+    private static (int Width, int Height) Fitted(int width, int height)
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        return FittedTo(width, height, Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+    }
+
+    internal static (int Width, int Height) FittedTo(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        float scale = 1f;
+        if (monitorWidth > 0 && monitorHeight > 0) scale = MathF.Min(1f, MathF.Min(monitorWidth * 0.9f / width, monitorHeight * 0.9f / height));
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+
+    /// <summary>
+    /// Whether a frame of this canvas size is left undrawn, the window keeping the last one shown: the window is
+    /// about to take the canvas's own size (an orientation changed, the window is fitted to it), so it will be drawn
+    /// into straight. Drawn meanwhile, the frame or two until then needed a canvas of their own, 7 MB beside the
+    /// window's new buffers as a landscape play gives way to its portrait result.
+    /// </summary>
+    private bool AwaitsWindow(int canvasWidth, int canvasHeight)
+    {
+        // A window drawn at another scale than its size (high DPI) is never drawn into straight.
+        if (fullScreen || Raylib_cs.Raylib.GetRenderWidth() != Raylib_cs.Raylib.GetScreenWidth()
+            || Raylib_cs.Raylib.GetRenderHeight() != Raylib_cs.Raylib.GetScreenHeight()) return false;
+        // Changed this frame: the window is fitted at the next.
+        if (platform.Screen.Orientation != orientation) return Fitted(canvasWidth, canvasHeight) == (canvasWidth, canvasHeight);
+        if (awaited != (canvasWidth, canvasHeight)) return false;
+        if (WindowIs(canvasWidth, canvasHeight) || ++framesAwaited > MostFramesAwaited)
+        {
+            awaited = null;
+            return false;
+        }
+        return true;
     }
 
     public void Dispose()

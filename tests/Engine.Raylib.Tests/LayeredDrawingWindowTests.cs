@@ -112,6 +112,7 @@ public sealed class LayeredDrawingWindowTests
         Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width, platform.Screen.Height);
         window.Run(3);
         Assert.True(device.DrawsIntoWindow);
+        Assert.False(device.HoldsCanvas, "the canvas is let go once the window is drawn into straight");
         platform.Render.RequestCapture(t => straight = t);
         window.Run(1);
 
@@ -122,6 +123,46 @@ public sealed class LayeredDrawingWindowTests
         for (int i = 0; i < scaled.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(scaled.Pixels[i] - straight.Pixels[i]));
         Assert.True(worst <= 1, $"the two pictures differ by up to {worst}/255 in a channel");
     }
+
+    [WindowFact]
+    public void Frames_left_undrawn_while_the_window_takes_the_canvas_size_let_the_canvas_go_and_the_next_is_drawn_straight()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = Stage();
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / 2, platform.Screen.Height / 2);
+        window.Run(3);
+        Assert.True(device.HoldsCanvas);
+
+        // frames   1..3 (half size)     4 (awaiting the canvas's size)   5..8 (its size)
+        // drawn    through a canvas      not: nothing captured, no canvas  straight
+        device.AwaitsWindow = (_, _) => true;
+        var shots = new List<Texture2D?>();
+        platform.Render.RequestCapture(shots.Add);
+        window.Run(1);
+        Assert.True(device.LeavesFrameUndrawn);
+        Assert.False(device.HoldsCanvas, "the canvas goes with the first frame left undrawn");
+        Assert.Equal([null], shots);
+
+        Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width, platform.Screen.Height);
+        window.Run(3);
+        platform.Render.RequestCapture(shots.Add);
+        window.Run(1);
+        Assert.True(device.DrawsIntoWindow);
+        Assert.False(device.HoldsCanvas);
+        var sky = PixelAt(shots[^1]!, cam.WorldToScreenPoint(new Vector3(cam.OrthographicSize * 0.4f, cam.OrthographicSize * 0.9f, 0)));
+        Assert.True(sky.G > 0.7f && sky.R < 0.2f, $"the sky at the top right once drawn again: {sky}");
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 1280, 1440, 720, 1280)] // portrait on a tall screen: its own size
+    [InlineData(1280, 720, 1280, 1440, 1152, 648)] // landscape: nine tenths of the screen's width
+    [InlineData(720, 1280, 1280, 1280, 648, 1152)] // portrait on a square screen
+    [InlineData(720, 1280, 0, 0, 720, 1280)] // no monitor known
+    public void The_window_is_fitted_to_the_canvas_within_nine_tenths_of_the_monitor(int w, int h, int mw, int mh, int fw, int fh)
+        => Assert.Equal((fw, fh), RaylibWindow.FittedTo(w, h, mw, mh));
 
     [WindowFact]
     public void A_frame_captured_shows_that_frame_on_the_scaled_canvas_and_drawn_straight()

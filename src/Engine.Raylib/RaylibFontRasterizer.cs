@@ -6,25 +6,25 @@ namespace Sornwick.Engine.Raylib;
 /// <summary>Glyph bitmaps from raylib's TrueType rasterizer; needs no window.</summary>
 public sealed unsafe class RaylibFontRasterizer : IFontRasterizer
 {
-    private readonly ConditionalWeakTable<byte[], TrueTypeCoverage> coverage = new();
+    private readonly ConditionalWeakTable<FontFile, TrueTypeCoverage> coverage = new();
 
     public bool NeedsFontFiles => true;
 
-    public RasterizedGlyph[]? Rasterize(byte[] fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
+    public RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
     {
         if (fontFile.Length == 0 || codepoints.Length == 0) return null;
         if (!coverage.TryGetValue(fontFile, out var map))
         {
             // raylib reads the tables wherever the file says they are: a truncated file never reaches it.
-            if (FontFileCheck.Problem(fontFile) is not null) return null;
-            var read = TrueTypeCoverage.Read(fontFile);
+            if (FontFileCheck.Problem(fontFile.Bytes) is not null) return null;
+            var read = TrueTypeCoverage.Read(fontFile.Bytes);
             if (read is null) return null;
             map = read;
             coverage.Add(fontFile, map);
         }
         var wanted = codepoints.ToArray();
         GlyphInfo* glyphs;
-        fixed (byte* data = fontFile)
+        fixed (byte* data = fontFile.Bytes)
         fixed (int* cps = wanted)
         {
             glyphs = Raylib_cs.Raylib.LoadFontData(data, fontFile.Length, pixelSize, cps, wanted.Length, FontType.Default);

@@ -349,7 +349,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             if (h.Cut < 0) Send(h.Quad);
             else
                 for (int s = 0; s < cull.Stripes; s++)
-                    foreach (ref readonly var part in cull.Parts(s, h.Cut)) Send(part);
+                    foreach (var box in cull.Parts(s, h.Cut)) Send(PartOf(h.Quad, box));
             if (SentArea - handedOver >= every && i < span.Length - 1)
             {
                 DrawBatches();
@@ -387,7 +387,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>The part of a quad over a box of the canvas within it.</summary>
-    internal static Quad PartOf(in Quad q, Rect box)
+    private static Quad PartOf(in Quad q, Rect box)
     {
         float w = q.P1.X - q.P0.X, ht = q.P3.Y - q.P0.Y;
         float s0 = (box.XMin - q.P0.X) / w, s1 = (box.XMax - q.P0.X) / w;

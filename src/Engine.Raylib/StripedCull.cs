@@ -30,7 +30,9 @@ internal sealed class StripedCull : IDisposable
     {
         public readonly HiddenBands Bands = new();
         public readonly List<Rect> Boxes = new(8);
-        public readonly List<Quad> Parts = new(8192);
+        // The boxes of every quad cut here, one after another: a dense field's frame gives a stripe thousands, and
+        // as boxes they take 16 bytes each where the parts as quads took 88 (4 stripes of 8,192: 0.5 MB, not 2.9).
+        public readonly List<Rect> Parts = new(8192);
         public int KFrom, KTo;
         // For each candidate: its parts [First, First + Count) here; whether anything of it shows here, and whether
         // all of it that lies in these bands shows as one box.
@@ -145,8 +147,8 @@ internal sealed class StripedCull : IDisposable
         return true;
     }
 
-    /// <summary>The parts of the i-th quad added (cut) that the given stripe gave it.</summary>
-    public ReadOnlySpan<Quad> Parts(int stripe, int i)
+    /// <summary>The boxes of the canvas the given stripe gave the i-th quad added (cut): it is drawn as its parts over them.</summary>
+    public ReadOnlySpan<Rect> Parts(int stripe, int i)
     {
         var s = stripes[stripe];
         return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.Parts).Slice(s.First[i], s.Count[i]);
@@ -218,7 +220,7 @@ internal sealed class StripedCull : IDisposable
             float from = MathF.Max(b.YMin, stripe.KFrom * HiddenBands.Band), to = MathF.Min(b.YMax, stripe.KTo * HiddenBands.Band);
             stripe.Whole[i] = boxes.Count == 1 && boxes[0].Width >= b.Width && boxes[0].YMin <= from && boxes[0].YMax >= to;
             stripe.Count[i] = boxes.Count;
-            foreach (var box in boxes) stripe.Parts.Add(RaylibGraphicsDevice.PartOf(c.Quad, box));
+            for (int k = 0; k < boxes.Count; k++) stripe.Parts.Add(boxes[k]);
         }
     }
 

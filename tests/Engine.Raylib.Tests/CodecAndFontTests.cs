@@ -66,7 +66,7 @@ public sealed class CodecAndFontTests : IDisposable
         var font = platform.Fonts.Open("Fonts/Cut", cut);
         Assert.True(font.IsPlaceholder);
         Assert.True(recorder.Contains(LogLevel.Error, "Fonts/Cut is refused"));
-        Assert.Null(new RaylibFontRasterizer().Rasterize(cut, stackalloc int[] { 'A' }, 16));
+        Assert.Null(new RaylibFontRasterizer().Rasterize(new FontFile(cut), stackalloc int[] { 'A' }, 16));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class StripedCullTests
                 continue;
             }
             for (int s = 0; s < cull.Stripes; s++)
-                foreach (var part in cull.Parts(s, c).ToArray()) Fill(pixels, Bounds(part));
+                foreach (var box in cull.Parts(s, c).ToArray()) Fill(pixels, box);
         }
         return shown;
     }

@@ -120,14 +120,15 @@ public sealed class AlphaBlocks
     /// <summary>
     /// The rows of the picture whose texel centres lie in [x0, x1) x [y0, y1) (see <see cref="AlphaWindow"/>), reading
     /// across the texture's edges as a repeating texture does; answered for whole blocks, so a texel or two short.
-    /// Kept once made; null when the texture has had too many pictures read (a scrolling texture's moving window).
+    /// Kept once made; null when the texture has had too many pictures read (a scrolling texture's moving window)
+    /// or is wider than a kept row's columns reach.
     /// Several threads may ask at once (a window cuts its quads in stripes side by side).
     /// </summary>
     public AlphaWindow? Window(int x0, int y0, int x1, int y1)
     {
         int bx0 = Math.Max(x0, 0) / Block, by0 = Math.Max(y0, 0) / Block;
         int bx1 = (Math.Min(x1, width) + Block - 1) / Block, by1 = (Math.Min(y1, height) + Block - 1) / Block;
-        if (bx1 <= bx0 || by1 <= by0) return null;
+        if (bx1 <= bx0 || by1 <= by0 || width > AlphaWindow.MaxColumn) return null;
         var key = (bx0, by0, bx1, by1);
         lock (windows)
         {
@@ -138,10 +139,10 @@ public sealed class AlphaBlocks
         }
     }
 
-    private AlphaRow[] MakeRows(int bx0, int by0, int bx1, int by1)
+    private AlphaWindow.Row[] MakeRows(int bx0, int by0, int bx1, int by1)
     {
         int bw = (width + Block - 1) / Block, bh = (height + Block - 1) / Block, n = bx1 - bx0;
-        var result = new AlphaRow[by1 - by0];
+        var result = new AlphaWindow.Row[by1 - by0];
         // Per block from one left of the window to one right: opaque (or clear) here and in the rows above and below.
         var opaqueAround = new bool[n + 2];
         var clearAround = new bool[n + 2];
@@ -175,7 +176,7 @@ public sealed class AlphaBlocks
             if (opaqueTo == opaqueFrom) opaqueFrom = opaqueTo = 1;
             result[by - by0] = showFrom < 0
                 ? default
-                : new AlphaRow(Texel(showFrom), Texel(showTo), Texel(holeFrom), Texel(holeTo), Texel(opaqueFrom), Texel(opaqueTo));
+                : new AlphaWindow.Row(new AlphaRow(Texel(showFrom), Texel(showTo), Texel(holeFrom), Texel(holeTo), Texel(opaqueFrom), Texel(opaqueTo)));
         }
         return result;
     }

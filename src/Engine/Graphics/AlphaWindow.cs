@@ -7,10 +7,22 @@ namespace Sornwick.Engine;
 /// </summary>
 public sealed class AlphaWindow
 {
-    private readonly AlphaRow[] rows;
+    /// <summary>Columns as far as this fit a kept row, which is half an <see cref="AlphaRow"/>'s size.</summary>
+    public const int MaxColumn = ushort.MaxValue;
+
+    /// <summary>One row of blocks as kept: a stage's pictures keep tens of thousands of them.</summary>
+    internal readonly struct Row(AlphaRow row)
+    {
+        public readonly ushort ShowFrom = (ushort)row.ShowFrom, ShowTo = (ushort)row.ShowTo, HoleFrom = (ushort)row.HoleFrom;
+        public readonly ushort HoleTo = (ushort)row.HoleTo, OpaqueFrom = (ushort)row.OpaqueFrom, OpaqueTo = (ushort)row.OpaqueTo;
+
+        public bool IsClear => ShowTo <= ShowFrom;
+    }
+
+    private readonly Row[] rows;
     private readonly int firstRow;
 
-    internal AlphaWindow(AlphaRow[] rows, int firstRow)
+    internal AlphaWindow(Row[] rows, int firstRow)
     {
         this.rows = rows;
         this.firstRow = firstRow;

@@ -8,7 +8,7 @@ public sealed class BoxFontRasterizer : IFontRasterizer
 {
     public bool NeedsFontFiles => false;
 
-    public RasterizedGlyph[]? Rasterize(byte[] fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
+    public RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
     {
         var result = new RasterizedGlyph[codepoints.Length];
         int w = Math.Max(1, pixelSize / 2), h = Math.Max(1, pixelSize * 7 / 10), advance = pixelSize * 3 / 5;

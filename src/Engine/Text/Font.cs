@@ -12,7 +12,7 @@ public sealed class Font
     private const int PageSize = 1024;
     private const int Padding = 2;
 
-    private byte[] file;
+    private FontFile file;
     private IFontRasterizer rasterizer;
     // Reads the face's file at its first glyph, for a face opened on first use.
     private Func<Font>? open;
@@ -22,12 +22,12 @@ public sealed class Font
     private readonly FontGlyph?[] ascii = new FontGlyph?[128];
     private readonly List<Texture2D> pages = new();
     // Each page's glyph coverage, a byte a texel: the page's white RGBA texels are made from it when asked for,
-    // and a window keeps them only on the GPU (a page is 1 MB so, not 4).
-    private readonly List<byte[]> coverage = new();
+    // and a window keeps them only on the GPU (a page is 1 MB at most so, not 4).
+    private readonly List<GlyphPageCoverage> coverage = new();
     private readonly List<int> missing = new();
     private int penX = PageSize, penY, rowHeight;
 
-    public Font(string name, byte[] file, IFontRasterizer rasterizer, bool isPlaceholder = false)
+    public Font(string name, FontFile file, IFontRasterizer rasterizer, bool isPlaceholder = false)
     {
         Name = name;
         this.file = file;
@@ -41,7 +41,7 @@ public sealed class Font
     /// be made at once (a placeholder, logged, when the file is missing or broken).
     /// </summary>
     public static Font OpenedOnFirstUse(string name, Func<Font> open)
-        => new(name, Array.Empty<byte>(), new BoxFontRasterizer()) { open = open };
+        => new(name, FontFile.Empty, new BoxFontRasterizer()) { open = open };
 
     public string Name { get; }
 
@@ -104,21 +104,6 @@ public sealed class Font
         return null;
     }
 
-    internal static unsafe bool WhiteWithAlpha(ReadOnlySpan<byte> alpha, Span<byte> rgba)
-    {
-        if (rgba.Length < alpha.Length * 4) return false;
-        // Two texels a step as one little-endian ulong: white, each alpha in its word's top byte.
-        fixed (byte* from = alpha, to = rgba)
-        {
-            var pairs = (ulong*)to;
-            int i = 0;
-            for (; i + 2 <= alpha.Length; i += 2)
-                pairs[i / 2] = 0x00FFFFFF_00FFFFFFUL | (ulong)from[i] << 24 | (ulong)from[i + 1] << 56;
-            if (i < alpha.Length) ((uint*)to)[i] = 0x00FFFFFFu | (uint)from[i] << 24;
-        }
-        return true;
-    }
-
     private void OpenNow()
     {
         if (open is null) return;
@@ -160,10 +145,10 @@ public sealed class Font
         }
         if (pages.Count == 0 || penY + g.Height + Padding > PageSize)
         {
-            var alpha = new byte[PageSize * PageSize];
+            var alpha = new GlyphPageCoverage(PageSize);
             coverage.Add(alpha);
-            pages.Add(Texture2D.DecodedOnFirstUse(PageSize, PageSize, rgba => WhiteWithAlpha(alpha, rgba), $"{Name} glyphs {pages.Count}",
-                rows: () => new GlyphPageRows(alpha, PageSize)));
+            pages.Add(Texture2D.DecodedOnFirstUse(PageSize, PageSize, rgba => alpha.ToRgba(0, PageSize, rgba), $"{Name} glyphs {pages.Count}",
+                rows: () => new GlyphPageRows(alpha)));
             penX = Padding;
             penY = Padding;
             rowHeight = 0;
@@ -171,7 +156,7 @@ public sealed class Font
         var page = pages[^1];
         var alphaOfPage = coverage[^1];
         for (int y = 0; y < g.Height; y++)
-            g.Alpha.AsSpan(y * g.Width, g.Width).CopyTo(alphaOfPage.AsSpan((penY + y) * PageSize + penX));
+            g.Alpha.AsSpan(y * g.Width, g.Width).CopyTo(alphaOfPage.Row(penY + y)[penX..]);
         page.Redecode();
         glyph.Page = page;
         glyph.Uv = new Rect(penX / (float)PageSize, penY / (float)PageSize, g.Width / (float)PageSize, g.Height / (float)PageSize);

@@ -64,11 +64,12 @@ public sealed class FontLibrary
         => name.Equals("Arial.ttf", StringComparison.OrdinalIgnoreCase) || name.Equals("Arial", StringComparison.OrdinalIgnoreCase)
            || name.Equals("LegacyRuntime.ttf", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Opens a font file from the assets, or from raw bytes when given.</summary>
+    /// <summary>Opens a font file from the assets (mapped, see <see cref="FontFile"/>), or from raw bytes when given.</summary>
     public Font Open(string path, byte[]? bytes = null)
     {
         var name = Path.GetFileName(path);
-        if (bytes is null)
+        var font = bytes is null ? null : new FontFile(bytes);
+        if (font is null)
         {
             var file = host.Resources.FindFile(path, Extensions);
             if (file is null)
@@ -78,7 +79,7 @@ public sealed class FontLibrary
             }
             try
             {
-                bytes = File.ReadAllBytes(file);
+                font = FontFile.Map(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -86,18 +87,18 @@ public sealed class FontLibrary
                 return Placeholder(name);
             }
         }
-        if (rasterizer.NeedsFontFiles && FontFileCheck.Problem(bytes) is { } problem)
+        if (rasterizer.NeedsFontFiles && FontFileCheck.Problem(font.Bytes) is { } problem)
         {
             host.Log.Error($"Font {path} is refused ({problem}); text in it shows as boxes.");
             return Placeholder(name);
         }
-        if (rasterizer.Rasterize(bytes, stackalloc int[] { 'A' }, 16) is null)
+        if (rasterizer.Rasterize(font, stackalloc int[] { 'A' }, 16) is null)
         {
             host.Log.Error($"Font {path} is not a font file this engine reads; text in it shows as boxes.");
             return Placeholder(name);
         }
-        return new Font(name, bytes, rasterizer);
+        return new Font(name, font, rasterizer);
     }
 
-    private static Font Placeholder(string name) => new(name, Array.Empty<byte>(), new BoxFontRasterizer(), isPlaceholder: true);
+    private static Font Placeholder(string name) => new(name, FontFile.Empty, new BoxFontRasterizer(), isPlaceholder: true);
 }

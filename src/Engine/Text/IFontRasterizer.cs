@@ -10,5 +10,5 @@ public interface IFontRasterizer
     /// One glyph per code point, at a line height of <paramref name="pixelSize"/> pixels; Found is false where the
     /// font lacks the glyph. Null when the bytes are no font.
     /// </summary>
-    RasterizedGlyph[]? Rasterize(byte[] fontFile, ReadOnlySpan<int> codepoints, int pixelSize);
+    RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize);
 }

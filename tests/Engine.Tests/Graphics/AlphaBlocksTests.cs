@@ -81,6 +81,23 @@ public sealed class AlphaBlocksTests
         Assert.Same(blocks.Window(0, 0, 24, 24), blocks.Window(0, 0, 24, 24));
     }
 
+    [Theory]
+    [InlineData(AlphaWindow.MaxColumn, true)]
+    [InlineData(AlphaWindow.MaxColumn + 1, false)]
+    public void A_picture_on_a_texture_wider_than_kept_rows_reach_has_no_rows_and_is_drawn_whole(int width, bool rows)
+    {
+        // Opaque at the far right: its rows would say so in columns past 65,535.
+        var rgba = new byte[width * 2 * 4];
+        for (int y = 0; y < 2; y++)
+            for (int x = width - 8; x < width; x++) rgba[(y * width + x) * 4 + 3] = 255;
+        var window = AlphaBlocks.Of(rgba, width, 2).Window(width - 16, 0, width, 2);
+        Assert.Equal(rows, window is not null);
+        if (window is null) return;
+        var row = window.Rows(0, 0);
+        Assert.InRange(row.OpaqueFrom, width - 8, row.OpaqueTo - 1);
+        Assert.InRange(row.OpaqueTo, row.OpaqueFrom + 1, width);
+    }
+
     // Sizes round the 4-block steps and the 64-block words: an odd last column and row, a word's last block.
     [Theory]
     [InlineData(1, 1)]

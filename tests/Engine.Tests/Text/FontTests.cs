@@ -9,7 +9,7 @@ public sealed class FontTests
 
         public bool NeedsFontFiles => false;
 
-        public RasterizedGlyph[]? Rasterize(byte[] fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
+        public RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
         {
             var glyphs = new RasterizedGlyph[codepoints.Length];
             for (int i = 0; i < codepoints.Length; i++)
@@ -28,8 +28,8 @@ public sealed class FontTests
     {
         var main = new PartialRasterizer("q\u00e9\u65e5z");
         var fallback = new PartialRasterizer("z");
-        var font = new Font("main", [], main);
-        var other = new Font("fallback", [], fallback);
+        var font = new Font("main", FontFile.Empty, main);
+        var other = new Font("fallback", FontFile.Empty, fallback);
         font.Fallbacks.Add(other);
 
         font.RequestCharacters("Score: 12 q\u00e9\u65e5\n\t");
@@ -56,4 +56,58 @@ public sealed class FontTests
         Assert.Equal(version + 1, font.Version);
         Assert.Null(font.Resolve('\n'));
     }
+    /// <summary>Glyphs 40 texels square whose alpha tells them apart: they cross the page's bands of rows.</summary>
+    private sealed class SquareRasterizer : IFontRasterizer
+    {
+        public bool NeedsFontFiles => false;
+
+        public RasterizedGlyph[]? Rasterize(FontFile fontFile, ReadOnlySpan<int> codepoints, int pixelSize)
+        {
+            var glyphs = new RasterizedGlyph[codepoints.Length];
+            for (int i = 0; i < codepoints.Length; i++)
+                glyphs[i] = new RasterizedGlyph(codepoints[i], true, 0, 0, 40, 40, 40, Alpha(codepoints[i]));
+            return glyphs;
+        }
+
+        public static byte[] Alpha(int codepoint)
+        {
+            var alpha = new byte[40 * 40];
+            for (int i = 0; i < alpha.Length; i++) alpha[i] = (byte)(1 + (codepoint * 7 + i) % 255);
+            return alpha;
+        }
+    }
+
+    [Fact]
+    public void A_glyph_page_reads_the_same_whole_and_in_bands_each_glyph_where_its_place_says()
+    {
+        var font = new Font("squares", FontFile.Empty, new SquareRasterizer());
+        var text = string.Concat(Enumerable.Range(0x100, 150).Select(c => (char)c));
+        font.RequestCharacters(text);
+        var page = Assert.Single(font.Pages);
+
+        // In bands of 12 rows first (the whole read keeps the pixels, and a page that holds them gives no bands).
+        using var bands = page.OpenBands();
+        Assert.NotNull(bands);
+        var banded = new byte[page.Width * page.Height * 4];
+        var band = new byte[page.Width * 12 * 4];
+        for (int row = 0, n; (n = bands!.Read(band)) > 0; row += n) band.AsSpan(0, n * page.Width * 4).CopyTo(banded.AsSpan(row * page.Width * 4));
+        Assert.Equal(page.Pixels, banded);
+
+        int lowest = 0;
+        foreach (char c in text)
+        {
+            var g = font.Resolve(c)!;
+            int x0 = (int)MathF.Round(g.Uv.X * page.Width), y0 = (int)MathF.Round(g.Uv.Y * page.Height);
+            var alpha = SquareRasterizer.Alpha(c);
+            for (int y = 0; y < 40; y++)
+                for (int x = 0; x < 40; x++)
+                    Assert.Equal(0xFFFFFFu | (uint)alpha[y * 40 + x] << 24, Texel(page, x0 + x, y0 + y));
+            lowest = Math.Max(lowest, y0 + 40);
+        }
+        // Below the last row of glyphs the page is clear.
+        Assert.True(lowest < page.Height - 64);
+        for (int y = lowest + 2; y < page.Height; y += 31) Assert.Equal(0xFFFFFFu, Texel(page, y % page.Width, y));
+    }
+
+    private static uint Texel(Texture2D page, int x, int y) => BitConverter.ToUInt32(page.Pixels, (y * page.Width + x) * 4);
 }

@@ -624,6 +624,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             HandOver();
+            // A canvas left from a scene of another shape (a landscape play before its portrait result) is 7 MB
+            // of colour and depth that a window drawn into straight does not use.
+            if (canvas.Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(canvas);
+                canvas = default;
+                trimPending = true;
+            }
             TrimIfPending();
             return;
         }
@@ -1063,6 +1071,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void KeepInUse(Texture2D texture)
     {
         if (texture.NativeHandle is Uploaded up) up.LastUse = useMark;
+    }
+
+    public void Release(Texture2D texture)
+    {
+        if (texture.NativeHandle is not Uploaded { Gpu.Id: not 0 } up) return;
+        DrawBatches();
+        Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+        up.Gpu = default;
+        up.Version = -1;
+        trimPending = true;
     }
 
     /// <summary>

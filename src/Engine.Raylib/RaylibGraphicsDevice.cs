@@ -647,7 +647,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             // The window is drawn into straight from its refit on: a canvas of the last scene's shape goes before
             // the window's new buffers come (7 MB each way as a landscape play's portrait result begins).
             if (canvas.Id != 0) ReleaseCanvas();
-            // Nothing is shown, but the window's resize and the input that came meanwhile are read as a shown frame reads them.
+            // Nothing is shown, but the window's resize and the input that came meanwhile are read as a shown frame
+            // reads them, and the frame lasts as long as the last shown one: unpaced, the frames the window is given
+            // to take its size would pass before the window system has resized it.
+            Raylib_cs.Raylib.WaitTime(Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0.001, 1 / 30.0));
             Raylib_cs.Raylib.PollInputEvents();
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             TrimIfPending();

@@ -136,7 +136,7 @@ public sealed class LayeredDrawingWindowTests
         window.Run(3);
         Assert.True(device.HoldsCanvas);
 
-        // frames   1..3 (half size)     4 (awaiting the canvas's size)   5..8 (its size)
+        // frames   1..3 (half size)     4 (awaiting the canvas's size)   then (its size)
         // drawn    through a canvas      not: nothing captured, no canvas  straight
         device.AwaitsWindow = (_, _) => true;
         var shots = new List<Texture2D?>();
@@ -146,8 +146,9 @@ public sealed class LayeredDrawingWindowTests
         Assert.False(device.HoldsCanvas, "the canvas goes with the first frame left undrawn");
         Assert.Equal([null], shots);
 
+        // The window system takes a few frames to resize, more on a busy machine.
         Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width, platform.Screen.Height);
-        window.Run(3);
+        for (int i = 0; i < 120 && !device.DrawsIntoWindow; i++) window.Run(1);
         platform.Render.RequestCapture(shots.Add);
         window.Run(1);
         Assert.True(device.DrawsIntoWindow);

@@ -21,10 +21,13 @@ namespace Sornwick.Engine.Raylib;
 /// </remarks>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
-    // Pictures of at least this many texels are kept block-compressed on the GPU, which under llvmpipe is the
-    // process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB so, and a
-    // stage's 16 intro frames of 640x300 12 MB, 3 so. Smaller ones (icons, discs, count-in and judgement words,
-    // note parts) are a few MB together, keep their exact colours and cost no encoding as a menu opens.
+    // Pictures read from files of at least this many texels are kept block-compressed on the GPU, which under
+    // llvmpipe is the process's memory: a stage's layers and two character sheets are about 60 MB as RGBA, 10-15 MB
+    // so, and a stage's 16 intro frames of 640x300 12 MB, 3 so; a play's icons, count-in and judgement words,
+    // letters and health-bar frames 4.4 MB, 1.1 so. A side that is not a multiple of 4 is padded (see ShownPart).
+    // Smaller ones (a lane's discs, digits) keep their exact colours.
+    private const long CompressedFrom = 64 * 64;
+    // Pictures of at least this many texels are read a band of rows at a time on their way to the GPU.
     private const long CompressedArea = 128 * 1024;
     // Rows of a large picture decoded at a time on its way to the GPU: 1.1 MB of a 2192-texel-wide sheet.
     private const int BandRows = 128;
@@ -621,6 +624,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             HandOver();
+            // A canvas left from a scene of another shape (a landscape play before its portrait result) is 7 MB
+            // of colour and depth that a window drawn into straight does not use.
+            if (canvas.Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(canvas);
+                canvas = default;
+                trimPending = true;
+            }
             TrimIfPending();
             return;
         }
@@ -733,10 +744,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             DrawBatches();
             // A picture decoded on first use goes from a scratch buffer and keeps no pixels: the GPU holds them.
             bool lent = texture.CanForgetPixels;
-            bool compress = lent && texture.Compressible && texture.Width % 4 == 0 && texture.Height % 4 == 0
-                && (long)texture.Width * texture.Height >= CompressedArea;
+            long area = (long)texture.Width * texture.Height;
+            bool aligned = texture.Width % 4 == 0 && texture.Height % 4 == 0;
+            // A large picture is compressed a band at a time, which needs whole blocks; a smaller one is padded.
+            bool compress = lent && texture.Compressible && area >= CompressedFrom && (aligned || area < CompressedArea);
             // A large picture is read a band of rows at a time where it can be, never held whole.
-            var bands = lent && !up.Repeats && (long)texture.Width * texture.Height >= CompressedArea ? texture.OpenBands() : null;
+            var bands = lent && !up.Repeats && area >= CompressedArea ? texture.OpenBands() : null;
             if (bands is null) SendWhole(texture, up, lent, compress, smooth);
             else
                 using (bands)
@@ -759,60 +772,145 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Sends a picture from its pixels (those it holds, or decoded whole into the scratch), compressed or not.</summary>
     private void SendWhole(Texture2D texture, Uploaded up, bool lent, bool compress, bool smooth)
     {
-        var rgba = lent ? texture.ReadPixels(Scratch(texture.Width * texture.Height * 4)) : texture.Pixels;
+        int width = texture.Width, height = texture.Height;
+        var rgba = lent ? texture.ReadPixels(Scratch(width * height * 4)) : texture.Pixels;
         // Only a picture lent its scratch is sent in part: another may change any texel from frame to frame.
-        var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture, compress ? 4 : 1) : (0, 0, texture.Width, texture.Height);
-        bool isPart = w != texture.Width || h != texture.Height;
-        if (isPart)
+        var (x0, y0, w, h) = lent && !up.Repeats ? ShownPart(texture, compress ? 4 : 1) : (0, 0, width, height);
+        bool isPart = x0 != 0 || y0 != 0 || w != width || h != height;
+        bool padded = x0 + w > width || y0 + h > height;
+        byte* pad = padded ? (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)((long)w * h * 4)) : null;
+        try
         {
-            var scratchRows = Scratch(texture.Width * texture.Height * 4);
-            for (int row = 0; row < h; row++)
-                scratchRows.Slice(((y0 + row) * texture.Width + x0) * 4, w * 4).CopyTo(scratchRows[(row * w * 4)..]);
+            ReadOnlySpan<byte> sent = rgba;
+            if (padded)
+            {
+                var into = new Span<byte>(pad, w * h * 4);
+                CopyPadded(rgba, width, height, x0, y0, w, h, into);
+                sent = into;
+            }
+            else if (isPart)
+            {
+                var scratchRows = Scratch(width * height * 4);
+                for (int row = 0; row < h; row++)
+                    scratchRows.Slice(((y0 + row) * width + x0) * 4, w * 4).CopyTo(scratchRows[(row * w * 4)..]);
+                sent = Scratch(w * h * 4);
+            }
+            if (compress && w % 4 == 0 && h % 4 == 0) SendCompressed(up, sent, w, h, smooth);
+            else
+                fixed (byte* pixels = sent)
+                    SendRgba(up, pixels, w, h, smooth, lent);
         }
-        var sent = isPart ? Scratch(w * h * 4) : rgba;
-        if (compress && w % 4 == 0 && h % 4 == 0)
+        finally
         {
-            // A compressed texture is made anew: raylib updates only uncompressed ones in place.
-            if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
-            bool opaque = BlockCompression.IsOpaque(sent);
-            int size = BlockCompression.Size(w, h, opaque);
-            byte* blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
-            try
-            {
-                BlockCompression.Encode(sent, w, h, opaque, new Span<byte>(blocks, size));
-                var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
-                var image = new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format };
-                up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                (up.Format, up.Bytes) = (format, size);
-            }
-            finally
-            {
-                System.Runtime.InteropServices.NativeMemory.Free(blocks);
-            }
-            up.Smooth = !smooth;
+            if (pad is not null) System.Runtime.InteropServices.NativeMemory.Free(pad);
         }
-        else
-            fixed (byte* pixels = sent)
-                SendRgba(up, pixels, w, h, smooth);
         (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
     }
 
-    /// <summary>Sends RGBA texels, into the texture the GPU has when it is of their size and kind.</summary>
-    private static void SendRgba(Uploaded up, byte* pixels, int w, int h, bool smooth)
+    /// <summary>Sends RGBA texels (sides multiples of 4) block-compressed, as a texture made anew: raylib updates only uncompressed ones in place.</summary>
+    private static void SendCompressed(Uploaded up, ReadOnlySpan<byte> rgba, int w, int h, bool smooth)
     {
-        if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h || up.Format != PixelFormat.UncompressedR8G8B8A8))
+        if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+        bool opaque = BlockCompression.IsOpaque(rgba);
+        int size = BlockCompression.Size(w, h, opaque);
+        byte* blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
+        try
+        {
+            BlockCompression.Encode(rgba, w, h, opaque, new Span<byte>(blocks, size));
+            var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+            var image = new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format };
+            up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            (up.Format, up.Bytes) = (format, size);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(blocks);
+        }
+        up.Smooth = !smooth;
+    }
+
+    /// <summary>
+    /// Copies the part of a picture that reaches past its right or bottom edge (padded to whole blocks). The texels
+    /// past the edge are clear but for the two that smooth sampling reads across an edge of a part as wide as the
+    /// picture: the first past the edge holds the picture's first column (or row), and the part's last its last,
+    /// which its texture wraps onto its first, as the picture's own would.
+    /// </summary>
+    internal static void CopyPadded(ReadOnlySpan<byte> rgba, int width, int height, int x0, int y0, int w, int h, Span<byte> into)
+    {
+        into.Clear();
+        for (int row = 0; row < h; row++)
+        {
+            int y = Beyond(y0 + row, y0, h, height);
+            if (y < 0) continue;
+            var to = into.Slice(row * w * 4, w * 4);
+            int inside = Math.Max(0, Math.Min(w, width - x0));
+            rgba.Slice((y * width + x0) * 4, inside * 4).CopyTo(to);
+            for (int col = inside; col < w; col++)
+                if (Beyond(x0 + col, x0, w, width) is var x and >= 0) rgba.Slice((y * width + x) * 4, 4).CopyTo(to[(col * 4)..]);
+        }
+    }
+
+    /// <summary>The texel of the picture a place of a part stands for along one side (past the edge: see CopyPadded); -1 for a clear one.</summary>
+    private static int Beyond(int at, int start, int count, int size)
+    {
+        if (at < size) return at;
+        if (start > 0) return -1;
+        if (at == size) return 0;
+        return at == count - 1 ? size - 1 : -1;
+    }
+
+    /// <summary>
+    /// Sends RGBA texels, into the texture the GPU has when it is of their size and kind. Those of a picture decoded
+    /// on first use (which the game never changes) that are all grays go as gray and alpha, in half the bytes: a
+    /// glyph page is white with its glyphs' coverage as alpha (0.7 MB as RGBA for 180 rows), and raylib's texture
+    /// reads the gray back as red, green and blue.
+    /// </summary>
+    private static void SendRgba(Uploaded up, byte* pixels, int w, int h, bool smooth, bool lent)
+    {
+        long texels = (long)w * h;
+        if (!lent || !IsGray(pixels, texels))
+        {
+            SendTexels(up, pixels, w, h, smooth, PixelFormat.UncompressedR8G8B8A8, 4);
+            return;
+        }
+        byte* grayAlpha = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(texels * 2));
+        try
+        {
+            for (long i = 0; i < texels; i++)
+            {
+                grayAlpha[2 * i] = pixels[4 * i];
+                grayAlpha[2 * i + 1] = pixels[4 * i + 3];
+            }
+            SendTexels(up, grayAlpha, w, h, smooth, PixelFormat.UncompressedGrayAlpha, 2);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(grayAlpha);
+        }
+    }
+
+    private static bool IsGray(byte* rgba, long texels)
+    {
+        for (long i = 0; i < texels * 4; i += 4)
+            if (rgba[i] != rgba[i + 1] || rgba[i] != rgba[i + 2]) return false;
+        return true;
+    }
+
+    private static void SendTexels(Uploaded up, byte* texels, int w, int h, bool smooth, PixelFormat format, int bytesPerTexel)
+    {
+        if (up.Gpu.Id != 0 && (up.Width != w || up.Height != h || up.Format != format))
         {
             Raylib_cs.Raylib.UnloadTexture(up.Gpu);
             up.Gpu = default;
         }
         if (up.Gpu.Id == 0)
         {
-            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = texels, Width = w, Height = h, Mipmaps = 1, Format = format };
             up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
             up.Smooth = !smooth;
         }
-        else Raylib_cs.Raylib.UpdateTexture(up.Gpu, pixels);
-        (up.Format, up.Bytes) = (PixelFormat.UncompressedR8G8B8A8, w * h * 4);
+        else Raylib_cs.Raylib.UpdateTexture(up.Gpu, texels);
+        (up.Format, up.Bytes) = (format, (long)w * h * bytesPerTexel);
     }
 
     /// <summary>
@@ -836,7 +934,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 for (int row = 0, n; again is not null && row < y0 + h && (n = again.Read(band)) > 0; row += n)
                     for (int r = Math.Max(row, y0); r < Math.Min(row + n, y0 + h); r++)
                         band.Slice((r - row) * stride + x0 * 4, w * 4).CopyTo(new Span<byte>(part + (long)(r - y0) * w * 4, w * 4));
-            SendRgba(up, part, w, h, smooth);
+            SendRgba(up, part, w, h, smooth, lent: true);
             (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
         }
         finally
@@ -901,20 +999,29 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// The part of a picture that goes to the GPU: what shows of it and a clear texel around (smooth sampling at
     /// the part's edge reads the same as at the whole's, the clear texels beyond included, repeating across the
     /// edges as the whole does); the whole when that saves less than an eighth. A harbour stage's sea, ships,
-    /// lights and floor layers are 12 of their 22 MB so.
+    /// lights and floor layers are 12 of their 22 MB so. A compressed part starts and ends on whole blocks of 4x4
+    /// texels, reaching past the picture's right and bottom edges where its sides are not multiples of 4, never by
+    /// one texel alone (see <see cref="CopyPadded"/>).
     /// </summary>
     private static (int X, int Y, int Width, int Height) ShownPart(Texture2D t, int align)
     {
         var c = t.Coverage;
         if (c.IsEmpty) return (0, 0, align, align);
         int x0 = Math.Max(0, c.X0 - 1), y0 = Math.Max(0, c.Y0 - 1), x1 = Math.Min(t.Width, c.X1 + 1), y1 = Math.Min(t.Height, c.Y1 + 1);
-        // A compressed part starts and ends on the picture's blocks of 4x4 texels.
         x0 -= x0 % align;
         y0 -= y0 % align;
-        x1 = Math.Min(t.Width, (x1 + align - 1) / align * align);
-        y1 = Math.Min(t.Height, (y1 + align - 1) / align * align);
-        long part = (long)(x1 - x0) * (y1 - y0), whole = (long)t.Width * t.Height;
-        return part * 8 < whole * 7 ? (x0, y0, x1 - x0, y1 - y0) : (0, 0, t.Width, t.Height);
+        long part = (long)(RoundUp(x1, align, t.Width) - x0) * (RoundUp(y1, align, t.Height) - y0), whole = (long)t.Width * t.Height;
+        if (part * 8 >= whole * 7) (x0, y0, x1, y1) = (0, 0, t.Width, t.Height);
+        x1 = RoundUp(x1, align, t.Width);
+        y1 = RoundUp(y1, align, t.Height);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>An end rounded up to a multiple of <paramref name="align"/>, past the picture's edge by none or at least two.</summary>
+    private static int RoundUp(int end, int align, int size)
+    {
+        end = (end + align - 1) / align * align;
+        return end == size + 1 ? end + align : end;
     }
 
     /// <summary>
@@ -964,6 +1071,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void KeepInUse(Texture2D texture)
     {
         if (texture.NativeHandle is Uploaded up) up.LastUse = useMark;
+    }
+
+    public void Release(Texture2D texture)
+    {
+        if (texture.NativeHandle is not Uploaded { Gpu.Id: not 0 } up) return;
+        DrawBatches();
+        Raylib_cs.Raylib.UnloadTexture(up.Gpu);
+        up.Gpu = default;
+        up.Version = -1;
+        trimPending = true;
     }
 
     /// <summary>

@@ -4,8 +4,9 @@ using Sornwick.Engine;
 namespace Sornwick.Engine.Raylib.Tests;
 
 /// <summary>
-/// Large pictures read from files are kept block-compressed on the GPU, a quarter of their size as RGBA, and look
-/// the same as their exact copies beside them; what is not a picture (text, pixels the game draws) stays exact.
+/// Pictures read from files are kept block-compressed on the GPU, a quarter of their size as RGBA (those whose sides
+/// are not multiples of 4 padded to whole blocks), and look the same as their exact copies beside them; what is not a
+/// picture (text, pixels the game draws) stays exact, a picture of grays (a glyph page) in half the bytes.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class CompressedPicturesWindowTests
@@ -14,18 +15,63 @@ public sealed class CompressedPicturesWindowTests
 
     [WindowFact]
     public void A_large_picture_takes_a_quarter_of_the_memory_and_looks_the_same_as_its_exact_copy()
-        => CompareWithExactCopy(fromFile: false);
+        => CompareWithExactCopy(fromFile: false, Side, Side);
 
     [WindowFact]
     public void A_large_picture_read_from_a_file_goes_a_band_of_rows_at_a_time_and_looks_the_same_as_its_exact_copy()
     {
         // Decoded and compressed 128 rows at a time: what the device holds on the way is two bands, not the picture.
-        long largest = CompareWithExactCopy(fromFile: true);
+        long largest = CompareWithExactCopy(fromFile: true, Side, Side);
         Assert.InRange(largest, 1, 2 * 128 * Side * 4);
     }
 
+    [WindowFact]
+    public void Smaller_pictures_of_any_size_are_padded_to_whole_blocks_and_look_the_same_as_their_exact_copies()
+    {
+        // An icon, a letter, a judgement word and a count-in word; drawn 360 pixels wide, the letter four times its size.
+        foreach (var (width, height) in new[] { (150, 150), (90, 110), (326, 120), (349, 203) })
+            CompareWithExactCopy(fromFile: true, width, height);
+    }
+
+    [WindowFact]
+    public void A_picture_of_grays_that_is_not_compressed_takes_half_the_memory_and_looks_exactly_as_its_copy()
+    {
+        // A glyph page's texels: white, with the glyphs' coverage as alpha.
+        const int W = 300, H = 180;
+        var gray = new Texture2D(W, H);
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                gray.SetPixel(x, y, new Color(1, 1, 1, ((x * 7 + y * 3) % 256) / 255f));
+        var (bytes, worst, _, _) = DrawBeside(() => (Texture2D.DecodedOnFirstUse(W, H, rgba =>
+        {
+            gray.Pixels.CopyTo(rgba);
+            return true;
+        }, "glyphs"), gray), W, H);
+        Assert.Equal(W * H * 2 + W * H * 4, bytes);
+        Assert.True(worst <= 1, $"the copies differ by up to {worst}/255 in a channel");
+    }
+
     /// <summary>Draws the picture compressed beside its exact copy and compares them; the most scratch the device took.</summary>
-    private static long CompareWithExactCopy(bool fromFile)
+    private static long CompareWithExactCopy(bool fromFile, int width, int height)
+    {
+        var exact = Pixels(width, height);
+        // Beside the one read from a file, the exact copy holds its pixels: it takes no scratch to send.
+        var (bytes, worst, average, largest) = DrawBeside(() => fromFile
+            ? (ImageConversion.LoadImage(new ImageCodec().EncodePng(exact), "compressed"), exact)
+            : (Decoded("compressed", exact, picture: true), Decoded("exact", exact, picture: false)), width, height);
+        // The exact copy as RGBA beside the compressed one's whole blocks, a quarter of RGBA's bytes.
+        long blocks = (long)(width + 3) / 4 * ((height + 3) / 4) * 16;
+        Assert.InRange(bytes, width * height * 4 + blocks / 2, width * height * 4 + blocks + 2 * (width + height + 16) * 4);
+        Assert.True(average <= 1.5, $"{width}x{height}: the copies differ by {average:0.00}/255 a pixel on average");
+        Assert.True(worst <= 24, $"{width}x{height}: the copies differ by up to {worst}/255 in a channel");
+        return largest;
+    }
+
+    /// <summary>
+    /// Draws two pictures (made once the window is open) of a size 360 canvas pixels wide side by side and compares them; the bytes of the textures
+    /// the device holds, the worst and average difference of their pixels, and the most scratch the device took.
+    /// </summary>
+    private static (long Bytes, int Worst, double Average, long Largest) DrawBeside(Func<(Texture2D Left, Texture2D Right)> pictures, int width, int height)
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
@@ -33,25 +79,25 @@ public sealed class CompressedPicturesWindowTests
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
-        // The same character-like picture twice, 360 canvas pixels apart: compressed on the left, exact on the right.
+        // 360 canvas pixels apart and wide.
         const float Apart = 2.8125f, Wide = 2.5f;
-        // Beside the one read from a file, the exact copy holds its pixels: it takes no scratch to send.
-        Sheet("compressed", -Apart / 2, fromFile ? ImageConversion.LoadImage(new ImageCodec().EncodePng(Pixels()), "compressed") : Decoded("compressed", picture: true), Wide);
-        Sheet("exact", Apart / 2, fromFile ? Pixels() : Decoded("exact", picture: false), Wide);
+        float tall = Wide * height / width;
+        var (leftPicture, rightPicture) = pictures();
+        Sheet("left", -Apart / 2, leftPicture, width, height, Wide);
+        Sheet("right", Apart / 2, rightPicture, width, height, Wide);
         Texture2D? shot = null;
         window.Run(5);
         platform.Render.RequestCapture(t => shot = t);
         window.Run(3);
 
         Assert.NotNull(shot);
-        Assert.InRange(device.TextureBytes, Side * Side * 4, Side * Side * 5);
         int worst = 0, seen = 0;
         var worstAt = (0f, 0f);
         double sum = 0;
         for (float v = 0.05f; v < 0.95f; v += 0.01f)
         for (float u = 0.05f; u < 0.95f; u += 0.01f)
         {
-            var at = new Vector3(-Apart / 2 + (u - 0.5f) * Wide, (v - 0.5f) * Wide, 0);
+            var at = new Vector3(-Apart / 2 + (u - 0.5f) * Wide, (v - 0.5f) * tall, 0);
             var left = PixelAt(shot!, cam.WorldToScreenPoint(at), 0, 0);
             var there = cam.WorldToScreenPoint(at + new Vector3(Apart, 0, 0));
             // The nearest of the exact copy's pixel and those around it: at a sharp edge the two copies may be
@@ -68,41 +114,43 @@ public sealed class CompressedPicturesWindowTests
             sum += off;
             seen++;
         }
-        Assert.True(sum / seen <= 1.5, $"the copies differ by {sum / seen:0.00}/255 a pixel on average");
-        Assert.True(worst <= 24, $"the copies differ by up to {worst}/255 in a channel, at {worstAt} of the picture");
-        return device.LargestScratch;
+        return (device.TextureBytes, worst, sum / seen, device.LargestScratch);
     }
 
     /// <summary>A picture of the given width in units at x.</summary>
-    private static void Sheet(string name, float x, Texture2D sheet, float wide)
+    private static void Sheet(string name, float x, Texture2D sheet, int width, int height, float wide)
     {
         var o = new GameObject(name);
         o.Transform.LocalPosition = new Vector3(x, 0, 0);
-        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(sheet, new Rect(0, 0, Side, Side), new Vector2(0.5f, 0.5f), Side / wide, name);
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(sheet, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), width / wide, name);
     }
 
-    private static Texture2D Decoded(string name, bool picture) => Texture2D.DecodedOnFirstUse(Side, Side, rgba =>
+    private static Texture2D Decoded(string name, Texture2D exact, bool picture) => Texture2D.DecodedOnFirstUse(exact.Width, exact.Height, rgba =>
     {
-        Pixels().Pixels.CopyTo(rgba);
+        exact.Pixels.CopyTo(rgba);
         return true;
     }, name, picture);
 
-    /// <summary>A sky, a soft-edged dark ring and a pink middle, clear outside the ring.</summary>
-    private static Texture2D Pixels()
+    /// <summary>
+    /// A sky, a soft-edged dark ring 10 texels wide and a pink middle, clear outside the ring in the upper quarter
+    /// (an icon's or a letter's outline and fill on a clear ground).
+    /// </summary>
+    private static Texture2D Pixels(int width, int height)
     {
-        var texture = new Texture2D(Side, Side);
+        var texture = new Texture2D(width, height);
         var rgba = texture.Pixels;
-        for (int y = 0; y < Side; y++)
-        for (int px = 0; px < Side; px++)
+        float outer = Math.Min(width, height) * 0.39f;
+        for (int y = 0; y < height; y++)
+        for (int px = 0; px < width; px++)
         {
-            int i = (y * Side + px) * 4;
-            float d = MathF.Sqrt((px - 255.5f) * (px - 255.5f) + (y - 255.5f) * (y - 255.5f));
-            (int r, int g, int b, int a) = d switch
+            int i = (y * width + px) * 4;
+            float d = MathF.Sqrt((px - (width - 1) / 2f) * (px - (width - 1) / 2f) + (y - (height - 1) / 2f) * (y - (height - 1) / 2f));
+            (int r, int g, int b, int a) = (outer - d) switch
             {
-                > 200 => (40 + px / 8, 30 + y / 4, 120 + y / 5, y < 128 ? 0 : 255),
-                > 199 => (30, 26, 40, (int)((200 - d) * 255)),
-                > 190 => (30, 26, 40, 255),
-                _ => (236 - (int)d / 4, 110, 140 + px / 8, 255),
+                < 0 => (40 + px * 64 / width, 30 + y * 128 / height, 120 + y * 100 / height, y < height / 4 ? 0 : 255),
+                < 1 => (30, 26, 40, (int)((outer - d) * 255)),
+                < 10 => (30, 26, 40, 255),
+                _ => (236 - (int)d / 4, 110, 140 + px * 64 / width, 255),
             };
             (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)r, (byte)g, (byte)b, (byte)a);
         }

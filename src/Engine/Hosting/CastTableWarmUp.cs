@@ -9,9 +9,6 @@ namespace Sornwick.Engine;
 /// </summary>
 public static class CastTableWarmUp
 {
-    /// <summary>Engine types whose arrays, and arrays of arrays, are cast against each other: 160,000 pairs at most.</summary>
-    private const int Types = 200;
-
     /// <summary>New pairs cast without a growth that show the table full, at the least.</summary>
     private const int LeastQuiet = 4096;
 
@@ -21,31 +18,32 @@ public static class CastTableWarmUp
     /// <summary>
     /// Casts new pairs of array types until as many as the table can hold have cast without growing it (its size
     /// read from the bytes of its last growth, at 8 bytes an entry or more). False when the pairs ran out first.
+    /// An array type is made only when the pairs of those made before have all been cast: each is runtime memory
+    /// for the rest of the run, and some hundred of them give the pairs a full table needs.
     /// </summary>
     public static bool Fill()
     {
         if (full is { } known) return known;
-        var arrays = new List<Array>(2 * Types);
-        foreach (var type in typeof(CastTableWarmUp).Assembly.GetTypes())
-        {
-            if (arrays.Count == 2 * Types) break;
-            if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters) continue;
-            arrays.Add(Array.CreateInstance(type, 0));
-            arrays.Add(Array.CreateInstance(type.MakeArrayType(), 0));
-        }
+        var arrays = new List<Array>();
         long quiet = 0, needed = LeastQuiet;
-        foreach (var array in arrays)
+        foreach (var type in WarmUpTypes.Of(typeof(Key<,>)))
         {
+            var array = Array.CreateInstance(type, 0);
+            var arrayType = array.GetType();
             long before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var other in arrays)
+            {
                 _ = other.GetType().IsInstanceOfType(array);
+                _ = arrayType.IsInstanceOfType(other);
+            }
             long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+            arrays.Add(array);
             if (grown > 0)
             {
                 quiet = 0;
                 needed = Math.Max(needed, grown / 8);
             }
-            else if ((quiet += arrays.Count) >= needed)
+            else if ((quiet += 2 * (arrays.Count - 1)) >= needed)
             {
                 full = true;
                 return true;
@@ -54,4 +52,6 @@ public static class CastTableWarmUp
         full = false;
         return false;
     }
+
+    private sealed class Key<TFirst, TSecond>;
 }

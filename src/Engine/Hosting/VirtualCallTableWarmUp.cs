@@ -11,8 +11,8 @@ namespace Sornwick.Engine;
 /// </summary>
 public static class VirtualCallTableWarmUp
 {
-    /// <summary>Engine types whose arrays and arrays of arrays, with them, are the calls' type arguments.</summary>
-    private const int Types = 400;
+    /// <summary>The called method's type arguments, each a target on every receiver (400 of them).</summary>
+    private const int Methods = 100;
 
     /// <summary>New targets called without a growth that show the table full, at the least: the largest table known.</summary>
     private const int LeastQuiet = 8192;
@@ -23,32 +23,24 @@ public static class VirtualCallTableWarmUp
     /// <summary>
     /// Calls new targets until as many as the table can hold have been called without growing it. False when the
     /// targets ran out first. The table belongs to the process and is never made smaller, so a later fill finds it full
-    /// at once.
+    /// at once. An entry is a receiver's type with the method's type arguments; the receivers inherit the one method,
+    /// so the runtime resolves each call to one of a hundred methods and makes no method of its own per entry (made
+    /// per receiver, the entries' methods held 4 MB of the runtime's memory all play).
     /// </summary>
     public static bool Fill()
     {
         var call = typeof(VirtualCallTableWarmUp).GetMethod(nameof(Call), BindingFlags.Static | BindingFlags.NonPublic)!;
-        var calls = new List<Func<Receiver, int>>(3 * Types);
-        int types = 0;
-        foreach (var type in typeof(VirtualCallTableWarmUp).Assembly.GetTypes())
+        var calls = new List<Func<Receiver, int>>(Methods);
+        var receivers = new List<Receiver>();
+        foreach (var type in WarmUpTypes.Of(typeof(Receiver<,>)))
         {
-            if (types == Types) break;
-            if (!type.IsClass || type.ContainsGenericParameters) continue;
-            types++;
-            for (var argument = type; calls.Count < 3 * types; argument = argument.MakeArrayType())
-                calls.Add(call.MakeGenericMethod(argument).CreateDelegate<Func<Receiver, int>>());
+            receivers.Add((Receiver)Activator.CreateInstance(type)!);
+            if (calls.Count < Methods) calls.Add(call.MakeGenericMethod(type).CreateDelegate<Func<Receiver, int>>());
         }
-        Receiver[] receivers =
-        [
-            new Receiver<byte>(), new Receiver<sbyte>(), new Receiver<short>(), new Receiver<ushort>(),
-            new Receiver<int>(), new Receiver<uint>(), new Receiver<long>(), new Receiver<ulong>(),
-            new Receiver<float>(), new Receiver<double>(), new Receiver<decimal>(), new Receiver<char>(),
-            new Receiver<bool>(), new Receiver<nint>(), new Receiver<nuint>(), new Receiver<Guid>(),
-        ];
         long quiet = 0, needed = LeastQuiet;
-        foreach (var receiver in receivers)
+        foreach (var target in calls)
         {
-            foreach (var target in calls)
+            foreach (var receiver in receivers)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 target(receiver);
@@ -70,13 +62,10 @@ public static class VirtualCallTableWarmUp
     // Called through a delegate made for each type argument: the receiver's type is not known where the call is made.
     private static int Call<T>(Receiver receiver) => receiver.Touch<T>();
 
-    private abstract class Receiver
+    private class Receiver
     {
-        public abstract int Touch<T>();
+        public virtual int Touch<T>() => 0;
     }
 
-    private sealed class Receiver<TTag> : Receiver
-    {
-        public override int Touch<T>() => 0;
-    }
+    private sealed class Receiver<TFirst, TSecond> : Receiver;
 }

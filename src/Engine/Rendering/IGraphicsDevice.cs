@@ -57,6 +57,14 @@ public interface IGraphicsDevice
     }
 
     /// <summary>
+    /// Lets go of the device's own copy of a picture that nothing is to draw (one drawn again later is sent again).
+    /// Between frames only.
+    /// </summary>
+    void Release(Texture2D texture)
+    {
+    }
+
+    /// <summary>
     /// Lets go of the device's own copies of the pictures neither drawn nor readied since the mark (those of a scene
     /// or a plate left); one drawn again later is sent again. Between frames only.
     /// </summary>

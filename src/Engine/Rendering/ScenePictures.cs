@@ -9,6 +9,10 @@ public static class ScenePictures
 {
     /// <summary>Every picture under the objects, each once, but for those under <paramref name="putAway"/> (an object that is never shown again).</summary>
     public static HashSet<Sprite> Under(IEnumerable<GameObject> roots, GameObject? putAway = null)
+        => Under(roots, putAway is null ? [] : [putAway]);
+
+    /// <summary>Every picture under the objects, each once, but for those under any of <paramref name="putAway"/> (objects never shown).</summary>
+    public static HashSet<Sprite> Under(IEnumerable<GameObject> roots, IReadOnlyList<GameObject> putAway)
     {
         var pictures = new HashSet<Sprite>();
         var targets = new List<ISpriteTarget>();
@@ -25,11 +29,12 @@ public static class ScenePictures
         return pictures;
     }
 
-    private static bool IsUnder(object component, GameObject? putAway)
+    private static bool IsUnder(object component, IReadOnlyList<GameObject> putAway)
     {
-        if (putAway is null || component is not Component c) return false;
+        if (putAway.Count == 0 || component is not Component c) return false;
         for (var t = c.Transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, putAway.Transform)) return true;
+            for (int i = 0; i < putAway.Count; i++)
+                if (ReferenceEquals(t, putAway[i].Transform)) return true;
         return false;
     }
 

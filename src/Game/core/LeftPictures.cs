@@ -40,6 +40,25 @@ public static class LeftPictures
     }
 
     /// <summary>
+    /// As objects are put away for good (a stage's start animations once played, a food plate's stage), the device
+    /// lets go of the pictures that only they show, kept otherwise until the scene or plate is left: a harbour
+    /// stage's 16 intro frames are 2.3 MB on the GPU, a plate's stage layers, drawn as it loads, 3.3 to 4.1 MB.
+    /// </summary>
+    public static void PutAway(IReadOnlyList<GameObject> leaving)
+    {
+        if (leaving.Count == 0 || GameServices.CurrentHost is not { } host
+            || host.Services.Get<EnginePlatform>()?.Render.Device is not { FrameMark: > 0 } device) return;
+        var theirs = ScenePictures.Under(leaving);
+        if (theirs.Count == 0) return;
+        var staying = new HashSet<Texture2D>();
+        foreach (var scene in (Scene[])[host.Scenes.ActiveScene, host.Scenes.SurvivorScene])
+            foreach (var s in ScenePictures.Under(scene.GetRootGameObjects(), leaving))
+                if (s.Texture is { } t) staying.Add(t);
+        foreach (var s in theirs)
+            if (s.Texture is { } t && !staying.Contains(t)) device.Release(t);
+    }
+
+    /// <summary>
     /// Keeps the pictures the scene's objects show or may show (a pool's notes, a character's frames), active or not
     /// under an active root, and their texts' glyphs.
     /// </summary>

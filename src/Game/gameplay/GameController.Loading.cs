@@ -334,6 +334,7 @@ public partial class GameController
     {
         if (mapData is null) return;
         startAnimations ??= mapData.listStartAnimation;
+        LeftPictures.PutAway(startAnimations);
         foreach (var o in startAnimations)
             if (o.Exists()) EngineObject.Destroy(o);
         startAnimations.Clear();

@@ -90,7 +90,7 @@ public partial class GameController
         if (GameServices.CurrentHost is not { } host || host.Services.Get<EnginePlatform>() is not { } platform) yield break;
         var device = platform.Render.Device;
         var clock = Stopwatch.StartNew();
-        foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects(), PutAwayStage))
+        foreach (var sprite in ScenePictures.Under(host.Scenes.ActiveScene.GetRootGameObjects(), NeverShown()))
         {
             if (!device.Prepare(sprite) || clock.Elapsed.TotalMilliseconds < PrepareMillisecondsAFrame) continue;
             yield return null;
@@ -100,6 +100,21 @@ public partial class GameController
 
     /// <summary>A stage the mode puts away once loaded and never shows (its pictures are not readied), or null.</summary>
     protected virtual GameObject? PutAwayStage => null;
+
+    /// <summary>
+    /// What the scene holds but this play never shows, whose pictures are not readied: the stage the mode puts away,
+    /// and the game's own judgement text and count-in where the stage (or a skin) brings its own. A harbour stage's
+    /// own count-in left the game's ready, set and go on the GPU beside it, 0.9 MB, and its own words the game's, 0.9 MB more.
+    /// </summary>
+    private List<GameObject> NeverShown()
+    {
+        var never = new List<GameObject>(3);
+        if (PutAwayStage is { } stage) never.Add(stage);
+        if (mapData is null) return never;
+        if (textTouchEffPrefab is { } words && mapData.textScoreBonusEffect.Exists() && mapData.textScoreBonusEffect!.GameObject != words) never.Add(words);
+        if (mapData.introAsset.Exists() && gameUI?.gStartGameCountDown is { } countIn) never.Add(countIn);
+        return never;
+    }
 
     /// <summary>
     /// As play begins, once the pools have made their copies one a frame: every touch effect the notes can show has

@@ -60,6 +60,8 @@ public sealed class ScenePicturesTests : PlatformFixture
 
         Assert.Equal(new HashSet<Sprite> { singer, table }, ScenePictures.Under([scene], putAway: stage));
         Assert.Equal(new HashSet<Sprite> { layer, extra, singer, table }, ScenePictures.Under([scene]));
+        // and with the plate put away as well
+        Assert.Equal(new HashSet<Sprite> { singer }, ScenePictures.Under([scene], [stage, scene.Transform.Find("plate")!.GameObject]));
     }
 
     [Fact]

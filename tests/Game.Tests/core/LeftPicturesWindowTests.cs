@@ -74,6 +74,33 @@ public sealed class LeftPicturesWindowTests
         Assert.Equal((1, 2), (heldSent, droppedSent));
     }
 
+    [WindowFact]
+    public void Pictures_only_objects_put_away_show_are_let_go_and_those_others_show_stay()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        int ownSent = 0, sharedSent = 0;
+        var intro = Picture("intro frame", -1.5f, () => ownSent++);
+        var floor = Picture("floor", 1.5f, () => sharedSent++);
+        // The intro shows the floor's picture too, in a child.
+        var part = new GameObject("intro floor", intro.Transform);
+        part.AddComponent<SpriteRenderer>().Sprite = floor.GetComponent<SpriteRenderer>()!.Sprite;
+        window.Run(3);
+
+        // frame        1..3    put away         shown again (as if made again)
+        // intro frame  drawn   let go           sent again
+        // floor        drawn   kept (floor)     drawn, not sent again
+        intro.SetActive(false);
+        LeftPictures.PutAway([intro]);
+        window.Run(2);
+        intro.SetActive(true);
+        window.Run(2);
+
+        Assert.Equal((2, 1), (ownSent, sharedSent));
+    }
+
     // The street is drawn by the scene left and by the next one from its first frame (the loading scene and home).
     [WindowFact]
     public void A_scene_left_lets_go_at_once_of_the_pictures_its_last_frame_did_not_draw()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sornwick.Chart;
 using Sornwick.Config;
 using Sornwick.Content;
+using Sornwick.Core;
 using Sornwick.Engine;
 using Sornwick.Gameplay;
 using Sornwick.Progression;
@@ -144,7 +145,11 @@ public sealed partial class FoodGameController
     /// </summary>
     public override void OnLevelLoaded()
     {
-        if (mapData is not null) mapData.GameObject.SetActive(false);
+        if (mapData is not null)
+        {
+            mapData.GameObject.SetActive(false);
+            LeftPictures.PutAway([mapData.GameObject]);
+        }
         if (healthBar.Exists())
         {
             healthBar!.currentHealth = isFirstPlay ? GameplayMathHelper.GetHealthBoostRatio() * GameConfig.MAXHEL * 0.5f : carriedHealth;

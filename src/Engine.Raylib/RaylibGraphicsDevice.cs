@@ -91,8 +91,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // shows only in part (a stage layer's sea or floor) what shows and a clear texel around it.
         public int X, Y, Width, Height;
         public bool IsPart;
-        // Drawn repeating (texture coordinates beyond 0-1), which only the whole can be: sent whole from then on.
+        // Drawn repeating (texture coordinates beyond 0-1), which only the whole can be, or across a sheet's frames:
+        // sent whole from then on.
         public bool Repeats;
+        // A sheet whose frames are packed close (see PackedFrames), or null.
+        public PackedFrames? Packed;
         // How the GPU holds it and in how many bytes (a compressed picture a quarter or an eighth of RGBA's).
         public PixelFormat Format;
         public long Bytes;
@@ -409,6 +412,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         counts.Pixels += area;
         if (blending) counts.BlendedPixels += area;
         uint id = quad.Texture is null ? Rlgl.GetTextureIdDefault() : TextureId(quad.Texture);
+        if (quad.Texture is { NativeHandle: Uploaded { Packed: { } packed } sheet } drawn)
+        {
+            var onSheet = quad;
+            switch (packed.Onto(ref onSheet, drawn))
+            {
+                case true:
+                    Emit(id, onSheet);
+                    return;
+                case false:
+                    return;
+            }
+            sheet.Repeats = true;
+            sheet.Version = -1;
+            Emit(TextureId(drawn), quad);
+            return;
+        }
         if (quad.Texture is { NativeHandle: Uploaded { IsPart: true } part } texture)
         {
             // A quad drawn too small to have been cut (or one of the cutting's parts) is cut to what shows; one
@@ -457,12 +476,37 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (c.IsEmpty) return false;
         var t = q.Texture!;
         if (c.X0 == 0 && c.Y0 == 0 && c.X1 == t.Width && c.Y1 == t.Height) return true;
-        if (!IsParallelogram(q) || q.Uv1.Y != q.Uv0.Y || q.Uv3.X != q.Uv0.X || q.Uv2.X != q.Uv1.X || q.Uv2.Y != q.Uv3.Y
-            || !InUnit(q.Uv0) || !InUnit(q.Uv2)) return true;
+        if (!RunsAlong(q) || !InUnit(q.Uv0) || !InUnit(q.Uv2)) return true;
         float cu0 = Math.Max(0, c.X0 - 1) / (float)t.Width, cu1 = Math.Min(t.Width, c.X1 + 1) / (float)t.Width;
         float cv0 = Math.Max(0, c.Y0 - 1) / (float)t.Height, cv1 = Math.Min(t.Height, c.Y1 + 1) / (float)t.Height;
-        if (!Span(q.Uv0.X, q.Uv1.X, cu0, cu1, out float s0, out float s1)) return false;
-        if (!Span(q.Uv0.Y, q.Uv3.Y, cv0, cv1, out float t0, out float t1)) return false;
+        return CutTo(ref q, cu0, cv0, cu1, cv1);
+    }
+
+    /// <summary>
+    /// Cuts a quad to a box of texture coordinates; false when it cannot be cut (its texture coordinates do not run
+    /// along its sides) and reads beyond the box. <paramref name="shows"/> is false when none of it is in the box.
+    /// </summary>
+    internal static bool CropTo(ref Quad q, float u0, float v0, float u1, float v1, out bool shows)
+    {
+        shows = true;
+        const float Slack = 1e-4f;
+        if (Inside(q.Uv0) && Inside(q.Uv1) && Inside(q.Uv2) && Inside(q.Uv3)) return true;
+        if (!RunsAlong(q)) return false;
+        shows = CutTo(ref q, u0, v0, u1, v1);
+        return true;
+
+        bool Inside(System.Numerics.Vector2 uv) => uv.X >= u0 - Slack && uv.X <= u1 + Slack && uv.Y >= v0 - Slack && uv.Y <= v1 + Slack;
+    }
+
+    /// <summary>A parallelogram whose texture coordinates run along its sides.</summary>
+    private static bool RunsAlong(in Quad q)
+        => IsParallelogram(q) && q.Uv1.Y == q.Uv0.Y && q.Uv3.X == q.Uv0.X && q.Uv2.X == q.Uv1.X && q.Uv2.Y == q.Uv3.Y;
+
+    /// <summary>Cuts a quad whose texture coordinates run along its sides to a box of them; false when none of it is in the box.</summary>
+    private static bool CutTo(ref Quad q, float u0, float v0, float u1, float v1)
+    {
+        if (!Span(q.Uv0.X, q.Uv1.X, u0, u1, out float s0, out float s1)) return false;
+        if (!Span(q.Uv0.Y, q.Uv3.Y, v0, v1, out float t0, out float t1)) return false;
         if (s0 <= 0 && s1 >= 1 && t0 <= 0 && t1 >= 1) return true;
         q = Part(q, s0, s1, t0, t1);
         return true;
@@ -804,7 +848,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             if (pad is not null) System.Runtime.InteropServices.NativeMemory.Free(pad);
         }
-        (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, isPart);
+        (up.X, up.Y, up.Width, up.Height, up.IsPart, up.Packed) = (x0, y0, w, h, isPart, null);
     }
 
     /// <summary>Sends RGBA texels (sides multiples of 4) block-compressed, as a texture made anew: raylib updates only uncompressed ones in place.</summary>
@@ -935,7 +979,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                     for (int r = Math.Max(row, y0); r < Math.Min(row + n, y0 + h); r++)
                         band.Slice((r - row) * stride + x0 * 4, w * 4).CopyTo(new Span<byte>(part + (long)(r - y0) * w * 4, w * 4));
             SendRgba(up, part, w, h, smooth, lent: true);
-            (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
+            (up.X, up.Y, up.Width, up.Height, up.IsPart, up.Packed) = (x0, y0, w, h, w != width || h != texture.Height, null);
         }
         finally
         {
@@ -975,16 +1019,34 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             bool opaque = bands.IsOpaque;
             var (x0, y0, w, h) = ShownPart(texture, 4);
             int step = opaque ? 8 : 16;
-            // Each kept block moves to no later a place than it had.
-            byte* to = blocks;
-            for (int by = y0 / 4; by < (y0 + h) / 4; by++)
-                for (int bx = x0 / 4; bx < (x0 + w) / 4; bx++, to += step)
-                    Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (opaque ? 8 : 0), to, step, step);
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
             var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
-            up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format });
-            (up.Format, up.Bytes) = (format, BlockCompression.Size(w, h, opaque));
-            (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
+            if (PackedFrames.Of(texture.Frames, blocks, across, texture.Height / 4, (long)w * h) is { } packed)
+            {
+                byte* frames = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)packed.Bytes(step));
+                try
+                {
+                    packed.Copy(blocks, across, frames, step, opaque ? 8 : 0);
+                    up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = frames, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = format });
+                }
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(frames);
+                }
+                (up.Format, up.Bytes, up.Packed) = (format, packed.Bytes(step), packed);
+                (up.X, up.Y, up.Width, up.Height, up.IsPart) = (0, 0, packed.Width, packed.Height, false);
+            }
+            else
+            {
+                // Each kept block moves to no later a place than it had.
+                byte* to = blocks;
+                for (int by = y0 / 4; by < (y0 + h) / 4; by++)
+                    for (int bx = x0 / 4; bx < (x0 + w) / 4; bx++, to += step)
+                        Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (opaque ? 8 : 0), to, step, step);
+                up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format });
+                (up.Format, up.Bytes, up.Packed) = (format, BlockCompression.Size(w, h, opaque), null);
+                (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
+            }
             up.Smooth = !smooth;
         }
         finally

@@ -46,10 +46,56 @@ public sealed class CompressedPicturesWindowTests
         {
             gray.Pixels.CopyTo(rgba);
             return true;
-        }, "glyphs"), gray), W, H);
+        }, "glyphs"), gray), new Rect(0, 0, W, H));
         Assert.Equal(W * H * 2 + W * H * 4, bytes);
         Assert.True(worst <= 1, $"the copies differ by up to {worst}/255 in a channel");
     }
+
+    [WindowFact]
+    public void A_sheets_frames_are_packed_close_on_the_gpu_and_each_looks_the_same_as_its_exact_copy()
+    {
+        foreach (int f in new[] { 0, 3 })
+        {
+            var exact = FrameSheet();
+            var (bytes, worst, average, _) = DrawBeside(() => (CutIntoFrames(ImageConversion.LoadImage(new ImageCodec().EncodePng(exact), "sheet")), exact), FrameOf(f));
+            // Each frame's figure and a clear block around it, at most 136x136 texels, packed: at most 4 x 136 x 136
+            // compressed, against 1024x512 for the part of the sheet that shows.
+            Assert.InRange(bytes - SheetW * SheetH * 4, 1, 4 * 136 * 136);
+            Assert.True(average <= 1.5 && worst <= 24, $"frame {f}: the copies differ by {average:0.00}/255 a pixel on average, up to {worst}/255");
+        }
+    }
+
+    [WindowFact]
+    public void A_sprite_across_two_packed_frames_made_later_has_the_sheet_sent_whole_and_looks_the_same_as_its_exact_copy()
+    {
+        var exact = FrameSheet();
+        var (bytes, worst, average, _) = DrawBeside(() => (CutIntoFrames(ImageConversion.LoadImage(new ImageCodec().EncodePng(exact), "sheet")), exact),
+            FrameOf(1), then: new Rect(FrameW, 0, 2 * FrameW, SheetH));
+        Assert.Equal(SheetW * SheetH * 4 + SheetW * SheetH, bytes);
+        Assert.True(average <= 1.5 && worst <= 24, $"the copies differ by {average:0.00}/255 a pixel on average, up to {worst}/255");
+    }
+
+    private const int SheetW = 1024, SheetH = 512, FrameW = 256;
+
+    /// <summary>Four frames of 256x512 side by side, each a figure of 128x128 texels at a height of its own, clear around it.</summary>
+    private static Texture2D FrameSheet()
+    {
+        var sheet = new Texture2D(SheetW, SheetH);
+        var figure = Pixels(128, 128);
+        for (int f = 0; f < 4; f++)
+            for (int y = 0; y < 128; y++)
+                figure.Pixels.AsSpan(y * 128 * 4, 128 * 4).CopyTo(sheet.Pixels.AsSpan(((40 + f * 110 + y) * SheetW + f * FrameW + 64) * 4));
+        return sheet;
+    }
+
+    /// <summary>The sheet's frames as sprites, as a sheet's animations cut it when it loads.</summary>
+    private static Texture2D CutIntoFrames(Texture2D sheet)
+    {
+        for (int f = 0; f < 4; f++) _ = new Sprite(sheet, FrameOf(f), new Vector2(0.5f, 0.5f));
+        return sheet;
+    }
+
+    private static Rect FrameOf(int f) => new(f * FrameW, 0, FrameW, SheetH);
 
     /// <summary>Draws the picture compressed beside its exact copy and compares them; the most scratch the device took.</summary>
     private static long CompareWithExactCopy(bool fromFile, int width, int height)
@@ -58,7 +104,7 @@ public sealed class CompressedPicturesWindowTests
         // Beside the one read from a file, the exact copy holds its pixels: it takes no scratch to send.
         var (bytes, worst, average, largest) = DrawBeside(() => fromFile
             ? (ImageConversion.LoadImage(new ImageCodec().EncodePng(exact), "compressed"), exact)
-            : (Decoded("compressed", exact, picture: true), Decoded("exact", exact, picture: false)), width, height);
+            : (Decoded("compressed", exact, picture: true), Decoded("exact", exact, picture: false)), new Rect(0, 0, width, height));
         // The exact copy as RGBA beside the compressed one's whole blocks, a quarter of RGBA's bytes.
         long blocks = (long)(width + 3) / 4 * ((height + 3) / 4) * 16;
         Assert.InRange(bytes, width * height * 4 + blocks / 2, width * height * 4 + blocks + 2 * (width + height + 16) * 4);
@@ -68,10 +114,12 @@ public sealed class CompressedPicturesWindowTests
     }
 
     /// <summary>
-    /// Draws two pictures (made once the window is open) of a size 360 canvas pixels wide side by side and compares them; the bytes of the textures
-    /// the device holds, the worst and average difference of their pixels, and the most scratch the device took.
+    /// Draws a sprite of each of two pictures (made once the window is open), 360 canvas pixels wide side by side, and
+    /// compares them; with <paramref name="then"/>, sprites of that rect made once the pictures are on the GPU are
+    /// drawn instead. The bytes of the textures the device holds, the worst and average difference of their pixels,
+    /// and the most scratch the device took.
     /// </summary>
-    private static (long Bytes, int Worst, double Average, long Largest) DrawBeside(Func<(Texture2D Left, Texture2D Right)> pictures, int width, int height)
+    private static (long Bytes, int Worst, double Average, long Largest) DrawBeside(Func<(Texture2D Left, Texture2D Right)> pictures, Rect frame, Rect? then = null)
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
@@ -81,24 +129,28 @@ public sealed class CompressedPicturesWindowTests
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
         // 360 canvas pixels apart and wide.
         const float Apart = 2.8125f, Wide = 2.5f;
-        float tall = Wide * height / width;
         var (leftPicture, rightPicture) = pictures();
-        Sheet("left", -Apart / 2, leftPicture, width, height, Wide);
-        Sheet("right", Apart / 2, rightPicture, width, height, Wide);
-        Texture2D? shot = null;
+        var left = Sheet("left", -Apart / 2, leftPicture, frame, Wide);
+        var right = Sheet("right", Apart / 2, rightPicture, frame, Wide);
         window.Run(5);
+        if (then is { } later)
+        {
+            (left.Sprite, right.Sprite, frame) = (Frame(leftPicture, later, Wide), Frame(rightPicture, later, Wide), later);
+            window.Run(2);
+        }
+        Texture2D? shot = null;
         platform.Render.RequestCapture(t => shot = t);
         window.Run(3);
 
         Assert.NotNull(shot);
+        float tall = Wide * frame.Height / frame.Width;
         int worst = 0, seen = 0;
-        var worstAt = (0f, 0f);
         double sum = 0;
         for (float v = 0.05f; v < 0.95f; v += 0.01f)
         for (float u = 0.05f; u < 0.95f; u += 0.01f)
         {
             var at = new Vector3(-Apart / 2 + (u - 0.5f) * Wide, (v - 0.5f) * tall, 0);
-            var left = PixelAt(shot!, cam.WorldToScreenPoint(at), 0, 0);
+            var one = PixelAt(shot!, cam.WorldToScreenPoint(at), 0, 0);
             var there = cam.WorldToScreenPoint(at + new Vector3(Apart, 0, 0));
             // The nearest of the exact copy's pixel and those around it: at a sharp edge the two copies may be
             // drawn a pixel apart.
@@ -106,24 +158,28 @@ public sealed class CompressedPicturesWindowTests
             for (int dy = -1; dy <= 1; dy++)
             for (int dx = -1; dx <= 1; dx++)
             {
-                var right = PixelAt(shot!, there, dx, dy);
-                float d = MathF.Max(MathF.Max(MathF.Abs(left.R - right.R), MathF.Abs(left.G - right.G)), MathF.Abs(left.B - right.B));
+                var other = PixelAt(shot!, there, dx, dy);
+                float d = MathF.Max(MathF.Max(MathF.Abs(one.R - other.R), MathF.Abs(one.G - other.G)), MathF.Abs(one.B - other.B));
                 off = Math.Min(off, (int)MathF.Round(d * 255));
             }
-            if (off > worst) (worst, worstAt) = (off, (u, v));
+            worst = Math.Max(worst, off);
             sum += off;
             seen++;
         }
         return (device.TextureBytes, worst, sum / seen, device.LargestScratch);
     }
 
-    /// <summary>A picture of the given width in units at x.</summary>
-    private static void Sheet(string name, float x, Texture2D sheet, int width, int height, float wide)
+    /// <summary>A sprite of a rect of the picture (y up), the given width in units, at x.</summary>
+    private static SpriteRenderer Sheet(string name, float x, Texture2D sheet, Rect frame, float wide)
     {
         var o = new GameObject(name);
         o.Transform.LocalPosition = new Vector3(x, 0, 0);
-        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(sheet, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), width / wide, name);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Frame(sheet, frame, wide);
+        return renderer;
     }
+
+    private static Sprite Frame(Texture2D sheet, Rect frame, float wide) => new(sheet, frame, new Vector2(0.5f, 0.5f), frame.Width / wide, sheet.Name);
 
     private static Texture2D Decoded(string name, Texture2D exact, bool picture) => Texture2D.DecodedOnFirstUse(exact.Width, exact.Height, rgba =>
     {

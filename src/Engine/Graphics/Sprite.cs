@@ -19,6 +19,7 @@ public sealed class Sprite
         // All of it is fixed once made; drawing reads these for every sprite every frame.
         WorldSize = new Vector2(rect.Width / PixelsPerUnit, rect.Height / PixelsPerUnit);
         TopDownRect = new Rect(rect.X, texture.Height - rect.Y - rect.Height, rect.Width, rect.Height);
+        texture.AddFrame(TopDownRect);
         LocalBounds = new Rect(-pivot.X * WorldSize.X, -pivot.Y * WorldSize.Y, WorldSize.X, WorldSize.Y);
         U0 = TopDownRect.X / texture.Width;
         U1 = TopDownRect.XMax / texture.Width;

@@ -122,6 +122,20 @@ public sealed class Texture2D
     /// </summary>
     public bool Compressible { get; private init; }
 
+    /// <summary>
+    /// The rects (in top-down texels) of the sprites made of it so far, each once: the parts of it that are drawn (a
+    /// sheet's frames). A back end may keep only these parts on the GPU.
+    /// </summary>
+    public IReadOnlyList<Rect> Frames => frames ?? (IReadOnlyList<Rect>)Array.Empty<Rect>();
+
+    private List<Rect>? frames;
+
+    internal void AddFrame(Rect topDown)
+    {
+        frames ??= new List<Rect>(1);
+        if (!frames.Contains(topDown)) frames.Add(topDown);
+    }
+
     /// <summary>Smooth (bilinear) or point sampling when drawn scaled.</summary>
     public bool Smooth { get; set; } = true;
 

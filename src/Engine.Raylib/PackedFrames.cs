@@ -2,11 +2,11 @@ namespace Sornwick.Engine.Raylib;
 
 /// <summary>
 /// The frames of a block-compressed sheet packed close on the GPU: of each frame only its blocks of 4x4 texels
-/// around what shows are kept, a clear block around them, in rows of frames. A character sheet's frames hold their
-/// figure in 57-78% of their area; the rest (and the sheet's empty corners) is clear. A quad of a frame is cut to the
-/// frame's kept blocks, less a texel at their edge, and drawn from where they went: what smooth sampling reads there
-/// lies within them, and what is cut away reads only clear texels (or, at a frame's edge, at most the half texel of
-/// its neighbour that the frame's own quad bled into).
+/// around what shows are kept (with a clear block beside them where what shows reaches their outer texels), in rows
+/// of frames. A character sheet's frames hold their figure in 57-78% of their area; the rest, and the sheet's empty
+/// corners, is clear. A quad of a frame is cut to the frame's kept blocks, less a texel at their edge, and drawn from
+/// where they went: what smooth sampling reads there lies within them, and what is cut away reads only clear texels
+/// (or, at a frame's edge, at most the half texel of its neighbour that the frame's own quad bled into).
 /// </summary>
 internal sealed class PackedFrames
 {
@@ -53,7 +53,22 @@ internal sealed class PackedFrames
                     if (blocks[((long)by * across + bx) * 16] == 0) continue;
                     (x0, y0, x1, y1) = (Math.Min(x0, bx), Math.Min(y0, by), Math.Max(x1, bx + 1), Math.Max(y1, by + 1));
                 }
-            boxes[f] = x1 < 0 ? (0, 0, 0, 0, 0, 0) : (Math.Max(0, x0 - 1), Math.Max(0, y0 - 1), Math.Min(across, x1 + 1), Math.Min(down, y1 + 1), 0, 0);
+            if (x1 < 0) continue;
+            // A clear block beside the figure only where its blocks' outer line of texels shows anything.
+            bool left = false, right = false, top = false, bottom = false;
+            for (int by = y0; by < y1; by++)
+                for (int t = 0; t < B; t++)
+                {
+                    left |= Shows(blocks + ((long)by * across + x0) * 16, t * B);
+                    right |= Shows(blocks + ((long)by * across + x1 - 1) * 16, t * B + B - 1);
+                }
+            for (int bx = x0; bx < x1; bx++)
+                for (int t = 0; t < B; t++)
+                {
+                    top |= Shows(blocks + ((long)y0 * across + bx) * 16, t);
+                    bottom |= Shows(blocks + ((long)(y1 - 1) * across + bx) * 16, (B - 1) * B + t);
+                }
+            boxes[f] = (Math.Max(0, x0 - (left ? 1 : 0)), Math.Max(0, y0 - (top ? 1 : 0)), Math.Min(across, x1 + (right ? 1 : 0)), Math.Min(down, y1 + (bottom ? 1 : 0)), 0, 0);
         }
         // Rows of frames, tallest first, in the width (up to twice the sheet's, within the GPU's 16384 texels) that
         // takes the fewest blocks.
@@ -75,6 +90,15 @@ internal sealed class PackedFrames
             boxes[f] = (b.X0 * B, b.Y0 * B, b.X1 * B, b.Y1 * B, b.ToX * B, b.ToY * B);
         }
         return new PackedFrames(frames, boxes, packedAcross * B, height * B);
+    }
+
+    /// <summary>Whether a texel (0-15, by rows) of an alpha block may not be clear: of 8 levels from the most to the least, all but the least when that is 0.</summary>
+    private static unsafe bool Shows(byte* block, int texel)
+    {
+        if (block[0] == 0) return false;
+        ulong bits = 0;
+        for (int b = 0; b < 6; b++) bits |= (ulong)block[2 + b] << (8 * b);
+        return ((bits >> (3 * texel)) & 7) != 1 || block[1] != 0;
     }
 
     /// <summary>Lays the boxes (in blocks) out in rows of the given width, placing them if asked; the rows' height in blocks.</summary>

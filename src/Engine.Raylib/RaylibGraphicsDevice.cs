@@ -1032,8 +1032,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// Sends a large picture compressed, decoding and compressing it a band of rows at a time, so that it is never
     /// held whole as RGBA: a 2192x1200 sheet is 10.5 MB so, and its blocks 2.6 MB. Every block is made with its
     /// alpha; of a wholly opaque picture only the colour halves are kept, which are the blocks it has alone (the
-    /// colour of a block is fitted to its texels that are not clear, all of an opaque one). Of a picture that shows
-    /// in part, only the part's blocks are kept.
+    /// colour of a block is fitted to its texels that are not clear, all of an opaque one), and of one only wholly
+    /// clear or opaque its colour halves remade with a bit of alpha. Of a picture that shows in part, only the part's
+    /// blocks are kept; of a sheet, its frames' (see <see cref="PackedFrames"/>).
     /// </summary>
     private void SendInBands(Texture2D texture, PixelBands bands, Uploaded up, bool smooth)
     {
@@ -1058,16 +1059,18 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             compressing?.Wait();
             if (bands.Error.Length > 0) Log.Error($"Image {texture.Name}: {bands.Error}; the rest of it shows as transparent.");
             bool opaque = bands.IsOpaque;
+            // A picture only wholly clear or wholly opaque (a floor, a sea) keeps one bit of alpha, in half the bytes.
+            bool oneBit = !opaque && BlockCompression.ToClearOrOpaque(new Span<byte>(blocks, (int)all));
             var (x0, y0, w, h) = ShownPart(texture, 4);
-            int step = opaque ? 8 : 16;
+            int step = opaque || oneBit ? 8 : 16;
             if (up.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(up.Gpu);
-            var format = opaque ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+            var format = opaque ? PixelFormat.CompressedDxt1Rgb : oneBit ? PixelFormat.CompressedDxt1Rgba : PixelFormat.CompressedDxt5Rgba;
             if (PackedFrames.Of(texture.Frames, blocks, across, texture.Height / 4, (long)w * h) is { } packed)
             {
                 byte* frames = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)packed.Bytes(step));
                 try
                 {
-                    packed.Copy(blocks, across, frames, step, opaque ? 8 : 0);
+                    packed.Copy(blocks, across, frames, step, 16 - step);
                     up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = frames, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = format });
                 }
                 finally
@@ -1083,9 +1086,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 byte* to = blocks;
                 for (int by = y0 / 4; by < (y0 + h) / 4; by++)
                     for (int bx = x0 / 4; bx < (x0 + w) / 4; bx++, to += step)
-                        Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (opaque ? 8 : 0), to, step, step);
+                        Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (16 - step), to, step, step);
                 up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format });
-                (up.Format, up.Bytes, up.Packed) = (format, BlockCompression.Size(w, h, opaque), null);
+                (up.Format, up.Bytes, up.Packed) = (format, BlockCompression.Size(w, h, opaque: step == 8), null);
                 (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);
             }
             up.Smooth = !smooth;

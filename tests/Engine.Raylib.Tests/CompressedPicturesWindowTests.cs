@@ -34,6 +34,19 @@ public sealed class CompressedPicturesWindowTests
     }
 
     [WindowFact]
+    public void A_large_picture_only_wholly_clear_or_opaque_takes_an_eighth_of_the_memory_and_looks_the_same_as_its_exact_copy()
+    {
+        // A floor's or a sea's layer: hard edges over clear texels.
+        var exact = Pixels(Side, Side);
+        for (int i = 3; i < exact.Pixels.Length; i += 4) exact.Pixels[i] = exact.Pixels[i] < 128 ? (byte)0 : (byte)255;
+        var (bytes, worst, average, _) = DrawBeside(() => (ImageConversion.LoadImage(new ImageCodec().EncodePng(exact), "cut out"), exact), new Rect(0, 0, Side, Side));
+        Assert.InRange(bytes - Side * Side * 4, 1, Side * Side / 2);
+        // A block with clear texels has three shades, not four: a pixel or two where the dark ring meets the sky
+        // is a step further off.
+        Assert.True(average <= 1.5 && worst <= 32, $"the copies differ by {average:0.00}/255 a pixel on average, up to {worst}/255");
+    }
+
+    [WindowFact]
     public void A_picture_of_grays_that_is_not_compressed_takes_half_the_memory_and_looks_exactly_as_its_copy()
     {
         // A glyph page's texels: white, with the glyphs' coverage as alpha.

@@ -13,6 +13,61 @@ public static class BlockCompression
     /// <summary>Bytes of the blocks of a picture whose sides are multiples of 4.</summary>
     public static int Size(int width, int height, bool opaque) => width / 4 * (height / 4) * (opaque ? 8 : 16);
 
+    /// <summary>
+    /// Rewrites the blocks of a picture made with its alpha (16 bytes each, the alpha half first) as blocks with one bit
+    /// of alpha in their colour halves (the 8 bytes from the 9th of each), when every texel is wholly clear or wholly
+    /// opaque (a floor, a sea): half the bytes, a clear texel taking the fourth shade, which the first colour at or
+    /// below the second leaves for it. Of a block with both, the two shades between its colours become their middle.
+    /// False, with the blocks as they were, when any texel is partly clear.
+    /// </summary>
+    public static bool ToClearOrOpaque(Span<byte> blocks)
+    {
+        for (int at = 0; at < blocks.Length; at += 16)
+        {
+            int hi = blocks[at], lo = blocks[at + 1];
+            if (hi == lo ? hi is not (0 or 255) : hi != 255 || lo != 0 || !OnlyEnds(AlphaIndices(blocks[at..]))) return false;
+        }
+        for (int at = 0; at < blocks.Length; at += 16)
+        {
+            int hi = blocks[at], lo = blocks[at + 1];
+            var colour = blocks.Slice(at + 8, 8);
+            if (lo == 255) continue;
+            uint indices = 0xFFFFFFFF;
+            ushort c0 = 0, c1 = 0;
+            if (hi != 0)
+            {
+                ulong alpha = AlphaIndices(blocks[at..]);
+                uint shades = BitConverter.ToUInt32(colour[4..]);
+                // The colours swap places (the first at or below the second); alpha's level 1 is its 0.
+                (c0, c1, indices) = ((ushort)(colour[2] | colour[3] << 8), (ushort)(colour[0] | colour[1] << 8), 0);
+                for (int i = 0; i < 16; i++)
+                {
+                    uint shade = (shades >> (2 * i)) & 3;
+                    uint index = ((alpha >> (3 * i)) & 7) == 1 ? 3u : shade == 0 ? 1u : shade == 1 ? 0u : 2u;
+                    indices |= index << (2 * i);
+                }
+            }
+            (colour[0], colour[1], colour[2], colour[3]) = ((byte)c0, (byte)(c0 >> 8), (byte)c1, (byte)(c1 >> 8));
+            BitConverter.TryWriteBytes(colour[4..], indices);
+        }
+        return true;
+    }
+
+    private static ulong AlphaIndices(ReadOnlySpan<byte> block)
+    {
+        ulong bits = 0;
+        for (int b = 0; b < 6; b++) bits |= (ulong)block[2 + b] << (8 * b);
+        return bits;
+    }
+
+    /// <summary>Whether every texel of an alpha block of levels 255 and 0 takes one of the two.</summary>
+    private static bool OnlyEnds(ulong indices)
+    {
+        for (int i = 0; i < 16; i++)
+            if (((indices >> (3 * i)) & 7) > 1) return false;
+        return true;
+    }
+
     /// <summary>Whether every texel is wholly opaque.</summary>
     public static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {

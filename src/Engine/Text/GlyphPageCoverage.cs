@@ -36,10 +36,23 @@ internal sealed class GlyphPageCoverage
             int band = y / BandRows, from = y % BandRows, count = Math.Min(BandRows - from, firstRow + rows - y);
             var to = rgba.Slice((y - firstRow) * Size * 4, count * Size * 4);
             if (bands[band] is { } alpha) WhiteWithAlpha(alpha.AsSpan(from * Size, count * Size), to);
-            else System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(to).Fill(0x00FFFFFFu);
+            else Clear(to);
             y += count;
         }
         return true;
+    }
+
+    /// <summary>
+    /// White clear texels, through pointers like <see cref="WhiteWithAlpha"/>: a span cast and fill is a generic
+    /// method the runtime makes at its first call, 0.3 MB of its own code resident from then on.
+    /// </summary>
+    private static unsafe void Clear(Span<byte> rgba)
+    {
+        fixed (byte* to = rgba)
+        {
+            var texels = (uint*)to;
+            for (int i = 0; i < rgba.Length / 4; i++) texels[i] = 0x00FFFFFFu;
+        }
     }
 
     private static unsafe void WhiteWithAlpha(ReadOnlySpan<byte> alpha, Span<byte> rgba)

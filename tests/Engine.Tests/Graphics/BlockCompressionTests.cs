@@ -4,7 +4,7 @@ namespace Sornwick.Engine.Tests.Graphics;
 
 public sealed class BlockCompressionTests
 {
-    public enum Kind { Flat, Gradient, Edge, Noise, AlphaRamp, Outline }
+    public enum Kind { Flat, Gradient, Edge, Noise, AlphaRamp, Outline, Cutout }
 
     // The largest difference of a channel from the original a texel may have, and the mean over the picture.
     [Theory]
@@ -67,6 +67,42 @@ public sealed class BlockCompressionTests
     }
 
     [Theory]
+    [InlineData(Kind.Cutout, true, 12, 1.5)]  // what shows keeps its colour near, the two middle shades one between
+    [InlineData(Kind.Gradient, true, 6, 2.0)] // wholly opaque: the same colours in DXT1's own four shades
+    [InlineData(Kind.Outline, false, 0, 0)]   // soft edges: the blocks stay as they were
+    [InlineData(Kind.AlphaRamp, false, 0, 0)]
+    public void Blocks_of_texels_wholly_clear_or_opaque_keep_their_alpha_in_one_bit(Kind kind, bool oneBit, int most, double mean)
+    {
+        const int W = 64, H = 32;
+        var rgba = Picture(kind, W, H);
+        var blocks = new byte[BlockCompression.Size(W, H, opaque: false)];
+        BlockCompression.Encode(rgba, W, H, opaque: false, blocks);
+        var before = blocks.ToArray();
+        Assert.Equal(oneBit, BlockCompression.ToClearOrOpaque(blocks));
+        if (!oneBit)
+        {
+            Assert.Equal(before, blocks);
+            return;
+        }
+        // The colour halves alone, as the GPU is given them.
+        var colours = new byte[blocks.Length / 2];
+        for (int b = 0; b < colours.Length / 8; b++) blocks.AsSpan(b * 16 + 8, 8).CopyTo(colours.AsSpan(b * 8));
+        var decoded = Decode(colours, W, H, opaque: true, oneBit: true);
+        int worst = 0;
+        long sum = 0;
+        for (int i = 0; i < rgba.Length; i++)
+        {
+            if (i % 4 == 3) Assert.Equal(rgba[i], decoded[i]);
+            if (i % 4 == 3 || rgba[i | 3] == 0) continue;
+            int d = Math.Abs(rgba[i] - decoded[i]);
+            worst = Math.Max(worst, d);
+            sum += d;
+        }
+        Assert.True(worst <= most, $"{kind}: a channel {worst} off");
+        Assert.True(sum / (double)rgba.Length <= mean, $"{kind}: {sum / (double)rgba.Length:0.00} off on average");
+    }
+
+    [Theory]
     [InlineData(Kind.Gradient, true)]
     [InlineData(Kind.Outline, false)]
     public void A_picture_is_opaque_when_every_texel_is(Kind kind, bool opaque)
@@ -94,6 +130,8 @@ public sealed class BlockCompressionTests
                 Kind.Edge => x + y / 3 < w / 2 ? (240, 180, 40, 255) : (30, 30, 60, 255),
                 Kind.Noise => (random.Next(256), random.Next(256), random.Next(256), 255),
                 Kind.AlphaRamp => (200, 90, 140, x * 255 / (w - 1)),
+                // A floor's top edge: a stone gradient, clear above a hard line across blocks.
+                Kind.Cutout => (90 + x, 70 + y, 60 + x / 2, y * 3 + x / 5 < h ? 0 : 255),
                 _ => Outline(x, y, w, h),
             };
             (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)r, (byte)g, (byte)b, (byte)a);
@@ -110,8 +148,9 @@ public sealed class BlockCompressionTests
         return d > radius - 2 ? (30, 26, 40, 255) : (236, 110, 140, 255);
     }
 
-    // The blocks as a GPU reads them.
-    private static byte[] Decode(byte[] blocks, int w, int h, bool opaque)
+    // The blocks as a GPU reads them; DXT1 blocks with one bit of alpha have three shades and a clear one when their
+    // first colour is not above their second.
+    private static byte[] Decode(byte[] blocks, int w, int h, bool opaque, bool oneBit = false)
     {
         var rgba = new byte[w * h * 4];
         int at = 0;
@@ -144,10 +183,17 @@ public sealed class BlockCompressionTests
             uint indices = BitConverter.ToUInt32(blocks, at + 4);
             var p0 = Expand(c0);
             var p1 = Expand(c1);
+            bool three = oneBit && c0 <= c1;
             for (int i = 0; i < 16; i++)
             {
                 int index = (int)((indices >> (2 * i)) & 3);
                 int o = ((by + i / 4) * w + bx + i % 4) * 4;
+                if (three && index >= 2)
+                {
+                    for (int c = 0; c < 3; c++) rgba[o + c] = (byte)(index == 2 ? (p0[c] + p1[c]) / 2 : 0);
+                    rgba[o + 3] = (byte)(index == 2 ? 255 : 0);
+                    continue;
+                }
                 for (int c = 0; c < 3; c++)
                     rgba[o + c] = (byte)(index switch
                     {

@@ -27,6 +27,17 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
 
     public Color ClearColor { get; private set; }
 
+    private readonly List<Sprite> prepared = new();
+
+    /// <summary>The pictures readied while <see cref="Record"/> is on; the device keeps no pixels, so readying does nothing else.</summary>
+    public IReadOnlyList<Sprite> Prepared => prepared;
+
+    public bool Prepare(Sprite sprite)
+    {
+        if (Record) prepared.Add(sprite);
+        return false;
+    }
+
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)
     {
         quads.Clear();

@@ -48,6 +48,25 @@ public sealed class CountInPlayTests
     // midnight-bell  harbour-dock     174   the stage's own
     // tutorial       lantern-street   100   the HUD's
     [Theory]
+    [InlineData("rope-and-rigging", true)] // a harbour stage with its own count-in and judgement words
+    [InlineData("lantern-walk", false)] // a street stage with neither: the game's own
+    public void The_game_s_own_count_in_and_words_are_readied_only_for_a_stage_without_its_own(string song, bool stagesOwn)
+    {
+        using var play = Play(song);
+        var c = play.Controller;
+        Assert.True(play.RunUntil(() => c.isPlaying));
+        var readied = ((RecordingGraphicsDevice)EnginePlatform.Of(play.Host).Render.Device).Prepared.ToHashSet();
+        var gamesOwn = ScenePictures.Under([c.textTouchEffPrefab!, c.gameUI!.gStartGameCountDown!]);
+        Assert.NotEmpty(gamesOwn);
+        Assert.Equal(!stagesOwn, gamesOwn.All(readied.Contains));
+        if (stagesOwn)
+        {
+            Assert.DoesNotContain(gamesOwn, readied.Contains);
+            Assert.All(ScenePictures.Under([c.mapData!.textScoreBonusEffect!.GameObject, c.mapData.introAsset!.GameObject]), p => Assert.Contains(p, readied));
+        }
+    }
+
+    [Theory]
     [InlineData("gearwork", 160, "stage")]
     [InlineData("midnight-bell", 174, "stage")]
     [InlineData("tutorial", 100, "default")]

@@ -53,6 +53,7 @@ public sealed partial class FoodGameController
         };
         if (Host?.Services.Get<PlaySelection>() is not null) Host.Services.Set(selection);
         if (LevelController.ins is { } level) level.isSwapCharacter = false;
+        SettleHeapAgainBeforeCountIn();
         yield return base.LoadGameLevel(dealt);
     }
 

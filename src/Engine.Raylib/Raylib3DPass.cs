@@ -24,6 +24,7 @@ public sealed unsafe class Raylib3DPass : IDisposable
     private const float SphereRadius = 0.5f;
 
     private readonly EngineHost host;
+    private readonly ScreenState screen;
     private readonly List<Camera3D> cameras = new();
     private readonly List<(Shape3D shape, float depth)> blended = new();
     private readonly Mesh box, plane, sphere;
@@ -36,6 +37,7 @@ public sealed unsafe class Raylib3DPass : IDisposable
     private Raylib3DPass(EngineHost host)
     {
         this.host = host;
+        screen = EnginePlatform.Of(host).Screen;
         box = Raylib_cs.Raylib.GenMeshCube(1, 1, 1);
         plane = Raylib_cs.Raylib.GenMeshPlane(1, 1, 1, 1);
         sphere = Raylib_cs.Raylib.GenMeshSphere(SphereRadius, 16, 24);
@@ -101,9 +103,12 @@ public sealed unsafe class Raylib3DPass : IDisposable
             FovY = fov,
             Projection = CameraProjection.Perspective,
         };
-        float aspect = Rlgl.GetFramebufferHeight() > 0 ? (float)Rlgl.GetFramebufferWidth() / Rlgl.GetFramebufferHeight() : 1f;
+        float aspect = screen.Width / (float)screen.Height;
         var frustum = new ViewFrustum(camera.ViewMatrix, fov, aspect);
         Raylib_cs.Raylib.BeginMode3D(rc);
+        // At the canvas's shape: raylib's is that of what is drawn into, a letterboxed window's own when the
+        // window is drawn into at its scale.
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * Raylib_cs.Raylib.DEG2RAD, aspect, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
         Rlgl.EnableDepthTest();
         // Negating z turns every triangle over, so draw both faces.
         Rlgl.DisableBackfaceCulling();

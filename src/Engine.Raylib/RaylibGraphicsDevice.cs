@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Sornwick.Engine.Raylib;
 
 /// <summary>
-/// Draws quads with rlgl into an off-screen canvas of the virtual size, then shows that canvas scaled to fit the
-/// window with bars around it; a window of the canvas's size is drawn into straight. Textures go to the GPU on first use and again whenever their version changes.
+/// Draws quads with rlgl straight into the window, the canvas's pixels scaled to the window's where it is smaller,
+/// with bars beside where its shape differs; a larger window, or a frame to be read back, is drawn into an
+/// off-screen canvas of the virtual size that is then shown scaled to fit. Textures go to the GPU on first use and
+/// again whenever their version changes.
 /// </summary>
 /// <remarks>
 /// Mesa's llvmpipe draws on the CPU, where every blended pixel and every change of texture costs: a full stage at
@@ -129,16 +131,28 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int scratchSize;
     private RenderTexture2D canvas;
     private int canvasQuality = -1;
-    private int height, canvasWidth;
-    private bool direct;
+    // The size drawn at, in pixels: the canvas's, or in a window drawn into at its scale the part the canvas fills.
+    private int width, height;
+    // Where that part begins, from the window's top-left corner, and its pixels per canvas pixel across and up.
+    private int left, top;
+    private System.Numerics.Vector2 toDrawn = System.Numerics.Vector2.One;
+    private bool direct, scaled, letterboxed;
+    // Pictures are sampled at the nearest texel: the lowest quality in a window drawn into at its scale, as a canvas
+    // scaled into a window is shown then.
+    private bool unsmoothed;
+    // The next frame is to be read back (see ReadNextFrame).
+    private bool reading;
     // Whether this frame has started drawing.
     private bool opened;
     // The scissor in force (null: none), lifted at the end of every frame.
     private Rect? scissor;
     private Color clearColor;
 
-    /// <summary>Whether this frame is drawn straight into the window, which has the canvas's size.</summary>
+    /// <summary>Whether this frame is drawn straight into the window, at the canvas's size or the window's smaller scale.</summary>
     internal bool DrawsIntoWindow => direct;
+
+    /// <summary>Whether this frame is drawn straight into a window smaller than the canvas, at the window's scale.</summary>
+    internal bool DrawsAtWindowScale => scaled;
 
     /// <summary>
     /// Asked of a frame that does not fit the window: whether the window is about to take the canvas's size, so that
@@ -188,21 +202,35 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Raylib_cs.Raylib.EndScissorMode();
     }
 
+    public void ReadNextFrame() => reading = true;
+
     public void BeginFrame(int canvasWidth, int canvasHeight, Color clear)
     {
         FrameMark = ++useMark;
-        height = canvasHeight;
-        this.canvasWidth = canvasWidth;
         held.Clear();
         SentArea = 0;
         UnblendedArea = 0;
         clearColor = clear;
         opened = false;
+        int windowWidth = Raylib_cs.Raylib.GetScreenWidth(), windowHeight = Raylib_cs.Raylib.GetScreenHeight();
+        // A window drawn at another scale than its size (high DPI) is drawn through a canvas.
+        bool unscaled = Raylib_cs.Raylib.GetRenderWidth() == windowWidth && Raylib_cs.Raylib.GetRenderHeight() == windowHeight;
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
-        direct = Raylib_cs.Raylib.GetScreenWidth() == canvasWidth && Raylib_cs.Raylib.GetScreenHeight() == canvasHeight
-            && Raylib_cs.Raylib.GetRenderWidth() == canvasWidth && Raylib_cs.Raylib.GetRenderHeight() == canvasHeight;
-        undrawn = !direct && AwaitsWindow?.Invoke(canvasWidth, canvasHeight) == true;
+        bool own = unscaled && windowWidth == canvasWidth && windowHeight == canvasHeight;
+        undrawn = !own && AwaitsWindow?.Invoke(canvasWidth, canvasHeight) == true;
+        // So is a smaller one, at its scale: a canvas of 1280x720 is 7 MB of colour and depth beside the window's
+        // own buffers (a landscape play in a window fitted to the monitor). A frame read back is drawn at the
+        // canvas's size, so that what is read is the canvas as it always is.
+        float scale = MathF.Min(windowWidth / (float)canvasWidth, windowHeight / (float)canvasHeight);
+        scaled = !own && !undrawn && !reading && unscaled && scale <= 1f;
+        reading = false;
+        direct = own || scaled;
+        (width, height) = scaled ? (Math.Max(1, (int)MathF.Round(canvasWidth * scale)), Math.Max(1, (int)MathF.Round(canvasHeight * scale))) : (canvasWidth, canvasHeight);
+        (left, top) = scaled ? ((windowWidth - width) / 2, (windowHeight - height) / 2) : (0, 0);
+        letterboxed = scaled && (width != windowWidth || height != windowHeight);
+        unsmoothed = scaled && screen.QualityLevel == 0;
+        toDrawn = new System.Numerics.Vector2(width / (float)canvasWidth, height / (float)canvasHeight);
     }
 
     /// <summary>Starts drawing the frame once its first quads are ready to send, and clears.</summary>
@@ -211,14 +239,35 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (opened) return;
         opened = true;
         if (undrawn) return;
-        if (direct) Raylib_cs.Raylib.BeginDrawing();
+        if (direct)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            // The drawn pixels over the part of the window the canvas fills (GL counts its rows from the bottom).
+            Rlgl.Viewport(left, Raylib_cs.Raylib.GetScreenHeight() - top - height, width, height);
+            Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        }
         else
         {
-            PrepareCanvas(canvasWidth, height);
+            PrepareCanvas(width, height);
             Raylib_cs.Raylib.BeginTextureMode(canvas);
         }
         Rlgl.DisableBackfaceCulling();
-        wholeClear.Run(ToRaylib(clearColor));
+        if (!letterboxed)
+        {
+            wholeClear.Run(ToRaylib(clearColor));
+            return;
+        }
+        wholeClear.Run(Raylib_cs.Color.Black);
+        ClearDrawnPart(clearColor);
+    }
+
+    /// <summary>Clears the part of a letterboxed window the canvas fills, leaving the bars beside it.</summary>
+    private void ClearDrawnPart(Color color)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, Raylib_cs.Raylib.GetScreenHeight() - top - height, width, height);
+        wholeClear.Run(ToRaylib(color));
+        Rlgl.DisableScissorTest();
     }
 
     private void PrepareCanvas(int canvasWidth, int canvasHeight)
@@ -239,7 +288,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Clear(Color color)
     {
         Flush();
-        if (!undrawn) wholeClear.Run(ToRaylib(color));
+        if (undrawn) return;
+        // Within the scissor in force, which is within the canvas.
+        if (letterboxed && scissor is null) ClearDrawnPart(color);
+        else wholeClear.Run(ToRaylib(color));
     }
 
     public void DrawQuad(in Quad quad)
@@ -258,6 +310,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Holds a quad to be sent at the next flush, cut to what of its texture shows; it may change the quad.</summary>
     private void Take(ref Quad q)
     {
+        if (scaled)
+        {
+            q.P0 *= toDrawn;
+            q.P1 *= toDrawn;
+            q.P2 *= toDrawn;
+            q.P3 *= toDrawn;
+        }
         bool aligned = IsAxisAligned(q);
         bool opaque = q.Color.A >= 1f;
         if (q.Texture is { } texture)
@@ -341,7 +400,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held);
         covers.Clear();
-        var canvasRect = new Rect(0, 0, canvasWidth, height);
+        var canvasRect = new Rect(0, 0, width, height);
         if (HidesCovered) cull.Begin(height);
         for (int i = span.Length - 1; i >= 0; i--)
         {
@@ -354,7 +413,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         if (HidesCovered) Cut();
         Open();
-        double handedOver = SentArea, every = FlushEvery * canvasWidth * height;
+        double handedOver = SentArea, every = FlushEvery * width * height;
         int blendedUntil = -1;
         for (int i = 0; i < span.Length; i++)
         {
@@ -364,7 +423,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             else if (blending && i > blendedUntil)
             {
                 int end = OpaqueRunEnd(span, i, canvasRect, out double area);
-                if (UnblendsOpaqueRuns && area >= UnblendedRun * canvasWidth * height)
+                if (UnblendsOpaqueRuns && area >= UnblendedRun * width * height)
                 {
                     SetBlending(false);
                     UnblendedArea += area;
@@ -428,7 +487,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private void Send(in Quad quad)
     {
-        var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, canvasWidth, height));
+        var onCanvas = Intersect(BoundsOf(quad), new Rect(0, 0, width, height));
         float area = MathF.Min(Area(quad), onCanvas.Width * onCanvas.Height);
         SentArea += area;
         counts.Pixels += area;
@@ -627,9 +686,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib_cs.Raylib.EndScissorMode();
             return;
         }
-        int x0 = (int)MathF.Floor(r.XMin), x1 = (int)MathF.Ceiling(r.XMax);
-        int top = (int)MathF.Floor(height - r.YMax), bottom = (int)MathF.Ceiling(height - r.YMin);
-        Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        int x0 = (int)MathF.Floor(r.XMin * toDrawn.X), x1 = (int)MathF.Ceiling(r.XMax * toDrawn.X);
+        int y0 = (int)MathF.Floor(height - r.YMax * toDrawn.Y), y1 = (int)MathF.Ceiling(height - r.YMin * toDrawn.Y);
+        Raylib_cs.Raylib.BeginScissorMode(left + x0, top + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>The last held quad of the run of opaque ones from <paramref name="from"/>, and the run's area on the canvas.</summary>
@@ -754,7 +813,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public Texture2D? ReadCanvas()
     {
         Flush();
-        if (undrawn) return null;
+        // A frame drawn at the window's scale was not announced (ReadNextFrame): its pixels are not the canvas's.
+        if (undrawn || scaled) return null;
         // raylib reads the window's back buffer top row first and opaque; the canvas texture bottom row first.
         var image = direct ? Raylib_cs.Raylib.LoadImageFromScreen() : Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         if (image.Data is null) return null;
@@ -823,7 +883,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         up.LastUse = useMark;
         // A one-texel texture (the stage's fills) reads its texel wherever it is sampled, smoothly or not; llvmpipe
         // samples a point at a fraction of the cost.
-        bool smooth = texture.Smooth && (texture.Width > 1 || texture.Height > 1);
+        bool smooth = texture.Smooth && (texture.Width > 1 || texture.Height > 1) && !unsmoothed;
         if (up.Version != texture.Version)
         {
             DrawBatches();

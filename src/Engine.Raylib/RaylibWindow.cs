@@ -24,7 +24,7 @@ public sealed class RaylibWindow : IDisposable
     private (int Width, int Height)? awaited;
     private int framesAwaited;
     // Frames left undrawn at most while a resize is awaited (under Xvfb it takes one or two): a window that does not
-    // take its size is drawn through a canvas.
+    // take its size is drawn at its own.
     private const int MostFramesAwaited = 10;
 
     private RaylibWindow(EngineHost host)
@@ -156,9 +156,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Whether a frame of this canvas size is left undrawn, the window keeping the last one shown: the window is
-    /// about to take the canvas's own size (an orientation changed, the window is fitted to it), so it will be drawn
-    /// into straight. Drawn meanwhile, the frame or two until then needed a canvas of their own, 7 MB beside the
-    /// window's new buffers as a landscape play gives way to its portrait result.
+    /// about to take the canvas's own size (an orientation changed, the window is fitted to it). Drawn meanwhile, the
+    /// frame or two until then would show the new scene shrunk into the old window's shape (a landscape play's
+    /// portrait result as a strip between bars) before it fills the window.
     /// </summary>
     private bool AwaitsWindow(int canvasWidth, int canvasHeight)
     {

@@ -102,13 +102,15 @@ public sealed class LayeredDrawingWindowTests
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
 
-        // Half the canvas's size first: drawn on the canvas and scaled; then the canvas's own size: drawn straight.
+        // Half the canvas's size first: drawn at the window's scale, but the frame read back on the canvas; then the
+        // canvas's own size: drawn straight.
         Texture2D? scaled = null, straight = null;
         Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / 2, platform.Screen.Height / 2);
         window.Run(3);
-        Assert.False(device.DrawsIntoWindow);
+        Assert.True(device.DrawsAtWindowScale);
         platform.Render.RequestCapture(t => scaled = t);
         window.Run(1);
+        Assert.False(device.DrawsIntoWindow);
         Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width, platform.Screen.Height);
         window.Run(3);
         Assert.True(device.DrawsIntoWindow);
@@ -124,6 +126,105 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(worst <= 1, $"the two pictures differ by up to {worst}/255 in a channel");
     }
 
+    // Windows smaller than the canvas: of its shape (a landscape play's window fitted to a monitor), narrower (bars
+    // beside) and shorter (bars above and below).
+    [WindowFact]
+    public void A_smaller_window_is_drawn_into_at_its_scale_and_shows_the_canvas_scaled_into_it()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
+        eye.DrawOverWorld = true;
+        eye.Transform.LocalPosition = new Vector3(0, 3, -6);
+        eye.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
+        Shape(ShapeKind.Box, new Vector3(-1.2f, 0.5f, 0), new Color(0.7f, 0.1f, 0.9f));
+        Shape(ShapeKind.Sphere, new Vector3(1.4f, 0.6f, 0), new Color(0.2f, 0.4f, 1f, 0.6f));
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        var seen = new WindowPicture();
+        platform.Render.AddPass(RenderPassPoint.AfterUi, seen);
+        int w = platform.Screen.Width, h = platform.Screen.Height;
+
+        foreach (var (ww, wh) in new[] { (w * 9 / 10, h * 9 / 10), (w * 5 / 6, h / 2), (w * 2 / 3, h * 3 / 4) })
+        {
+            Raylib_cs.Raylib.SetWindowSize(ww, wh);
+            for (int i = 0; i < 120 && (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) != (ww, wh); i++) window.Run(1);
+            window.Run(3);
+            Assert.True(device.DrawsAtWindowScale, $"{ww}x{wh}");
+            Assert.False(device.HoldsCanvas, $"{ww}x{wh}: no canvas");
+            seen.Wanted = true;
+            window.Run(1);
+            Texture2D? canvas = null;
+            platform.Render.RequestCapture(t => canvas = t);
+            window.Run(1);
+            var (shown, sw, sh) = seen.Taken!.Value;
+            Assert.Equal((ww, wh), (sw, sh));
+
+            // The picture is what is not black: the canvas's shape, in the middle, as wide or as tall as the window.
+            int x0 = sw, y0 = sh, x1 = -1, y1 = -1;
+            for (int y = 0; y < sh; y++)
+                for (int x = 0; x < sw; x++)
+                    if (shown[(y * sw + x) * 4] + shown[(y * sw + x) * 4 + 1] + shown[(y * sw + x) * 4 + 2] > 0)
+                        (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            int pw = x1 - x0 + 1, ph = y1 - y0 + 1;
+            Assert.True(pw == sw || ph == sh, $"{ww}x{wh}: the picture is {pw}x{ph}");
+            Assert.True(Math.Abs(pw * h - ph * w) <= Math.Max(w, h), $"{ww}x{wh}: the picture is {pw}x{ph}, not of the canvas's shape");
+            Assert.True(Math.Abs(x0 - (sw - x1 - 1)) <= 1 && Math.Abs(y0 - (sh - y1 - 1)) <= 1, $"{ww}x{wh}: the picture is at {x0},{y0}");
+
+            // Pixel by pixel against the canvas read back, sampled smoothly where each window pixel's centre falls:
+            // they differ only along edges, which the two samplings place a little differently.
+            int off = 0;
+            long sum = 0;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    float cx = (x + 0.5f - x0) / pw * w - 0.5f, cy = (y + 0.5f - y0) / ph * h - 0.5f;
+                    int worst = 0;
+                    for (int c = 0; c < 3; c++)
+                    {
+                        int d = (int)MathF.Abs(shown[(y * sw + x) * 4 + c] - Sample(canvas!, cx, cy, c));
+                        worst = Math.Max(worst, d);
+                        sum += d;
+                    }
+                    if (worst > 48) off++;
+                }
+            double mean = sum / (3.0 * pw * ph);
+            Assert.True(off <= pw * ph / 100 && mean < 3, $"{ww}x{wh}: {off} of {pw * ph} pixels differ from the canvas's, by {mean:F2}/255 on average");
+        }
+    }
+
+    /// <summary>A channel of a picture (top row first) sampled smoothly at a point in texels, centres at whole numbers.</summary>
+    private static float Sample(Texture2D t, float x, float y, int channel)
+    {
+        x = Math.Clamp(x, 0, t.Width - 1);
+        y = Math.Clamp(y, 0, t.Height - 1);
+        int ix = Math.Min((int)x, t.Width - 2), iy = Math.Min((int)y, t.Height - 2);
+        float fx = x - ix, fy = y - iy;
+        float At(int px, int py) => t.Pixels[(py * t.Width + px) * 4 + channel];
+        return (At(ix, iy) * (1 - fx) + At(ix + 1, iy) * fx) * (1 - fy) + (At(ix, iy + 1) * (1 - fx) + At(ix + 1, iy + 1) * fx) * fy;
+    }
+
+    /// <summary>What the window shows when asked, read from it as the frame ends (RGBA, top row first).</summary>
+    private sealed unsafe class WindowPicture : IRenderPass
+    {
+        public bool Wanted;
+        public (byte[] Rgba, int Width, int Height)? Taken;
+
+        public void Render(IDrawContext context)
+        {
+            if (!Wanted) return;
+            Wanted = false;
+            context.Device.Flush();
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            Raylib_cs.Raylib.ImageFormat(&image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            Raylib_cs.Raylib.UnloadImage(image);
+            Taken = (rgba, image.Width, image.Height);
+        }
+    }
+
     [WindowFact]
     public void Frames_left_undrawn_while_the_window_takes_the_canvas_size_let_the_canvas_go_and_the_next_is_drawn_straight()
     {
@@ -133,11 +234,13 @@ public sealed class LayeredDrawingWindowTests
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
         Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / 2, platform.Screen.Height / 2);
-        window.Run(3);
+        window.Run(2);
+        platform.Render.RequestCapture(_ => { });
+        window.Run(1);
         Assert.True(device.HoldsCanvas);
 
-        // frames   1..3 (half size)     4 (awaiting the canvas's size)   then (its size)
-        // drawn    through a canvas      not: nothing captured, no canvas  straight
+        // frames   1..3 (half size, the last read back)   4 (awaiting the canvas's size)   then (its size)
+        // drawn    at its scale, the last on a canvas      not: nothing captured, no canvas  straight
         device.AwaitsWindow = (_, _) => true;
         var shots = new List<Texture2D?>();
         platform.Render.RequestCapture(shots.Add);
@@ -177,12 +280,13 @@ public sealed class LayeredDrawingWindowTests
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
 
-        // On the canvas scaled into a smaller window, then straight into a window of the canvas's size.
+        // Read back on the canvas in a smaller window (drawn at its scale between), then straight in a window of
+        // the canvas's size.
         foreach (int divide in (int[])[2, 1])
         {
             Raylib_cs.Raylib.SetWindowSize(platform.Screen.Width / divide, platform.Screen.Height / divide);
             window.Run(3);
-            Assert.Equal(divide == 1, device.DrawsIntoWindow);
+            Assert.Equal(divide == 2, device.DrawsAtWindowScale);
             var shots = new List<(int Frame, Texture2D? Shot)>();
             for (int i = 0; i < 3; i++)
             {

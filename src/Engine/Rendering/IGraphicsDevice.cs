@@ -27,8 +27,19 @@ public interface IGraphicsDevice
 
     void EndFrame();
 
-    /// <summary>The canvas as drawn so far this frame, top row first; null when the device keeps no pixels.</summary>
+    /// <summary>
+    /// The canvas as drawn so far this frame, top row first; null when the device keeps no pixels, or when the frame
+    /// was not announced with <see cref="ReadNextFrame"/> and the device drew it at another size than the canvas's.
+    /// </summary>
     Texture2D? ReadCanvas();
+
+    /// <summary>
+    /// Announces that the frame about to begin is read back (<see cref="ReadCanvas"/>): a device that draws into a
+    /// window smaller than the canvas at the window's scale draws that frame at the canvas's size.
+    /// </summary>
+    void ReadNextFrame()
+    {
+    }
 
     /// <summary>
     /// Readies a picture before it is first drawn (sending its texture, reading its texels), so that drawing it then

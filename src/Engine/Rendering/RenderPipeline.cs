@@ -255,6 +255,9 @@ public sealed class RenderPipeline : IFrameHook
     public void Render()
     {
         var screen = platform.Screen;
+        // Captures asked for from here on wait for the next frame, which the device is told it will read.
+        bool read = captures.Count > 0;
+        if (read) Device.ReadNextFrame();
         Device.BeginFrame(screen.Width, screen.Height, ClearColor);
         context.SetCanvas(screen.Width, screen.Height);
         context.ResetClips();
@@ -289,7 +292,7 @@ public sealed class RenderPipeline : IFrameHook
         context.SetSpace(System.Numerics.Matrix4x4.Identity, null);
         RunPasses(RenderPassPoint.AfterUi);
 
-        if (captures.Count > 0)
+        if (read)
         {
             Device.Flush();
             capturing.AddRange(captures);

@@ -53,8 +53,9 @@ public sealed class ScreenState
     public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High"];
 
     /// <summary>
-    /// The chosen quality level, limited to <see cref="QualityNames"/>. At the lowest level the back end scales
-    /// the canvas to the window without smoothing, which is cheaper on slow graphics.
+    /// The chosen quality level, limited to <see cref="QualityNames"/>. At the lowest level the back end shows the
+    /// canvas in a window of another size without smoothing (drawing straight into a smaller window, it samples the
+    /// pictures at their nearest texels), which is cheaper on slow graphics.
     /// </summary>
     public int QualityLevel
     {

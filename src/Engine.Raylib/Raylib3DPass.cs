@@ -13,6 +13,10 @@ namespace Sornwick.Engine.Raylib;
 /// A shape is drawn from a mesh of its kind made once on the GPU, placed by its transform, and only when its
 /// bounding sphere is inside the camera's view: a tile-hopping road keeps a few hundred platforms, most of them
 /// behind the ball or far ahead, and each sent as immediate-mode triangles cost the frame both CPU and the batch.
+/// A camera's shapes share one shader, texture and colour uniform, bound once; each shape changes only its matrix
+/// and the vertex colour. raylib's DrawMesh binds and unbinds the shader and texture around every mesh and sets its
+/// colour as a uniform, and llvmpipe then stored its whole fragment state again for every shape: with about 250
+/// shapes on a tile-hopping road, some 5 MB more memory within each frame and half the frame rate.
 /// </remarks>
 public sealed unsafe class Raylib3DPass : IDisposable
 {
@@ -29,6 +33,8 @@ public sealed unsafe class Raylib3DPass : IDisposable
     private readonly List<(Shape3D shape, float depth)> blended = new();
     private readonly Mesh box, plane, sphere;
     private readonly Material material;
+    private readonly int colorAt, mvpAt;
+    private Matrix4x4 view, projection;
     private bool disposed;
 
     private static readonly Comparison<Camera3D> CameraOrder = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -42,6 +48,8 @@ public sealed unsafe class Raylib3DPass : IDisposable
         plane = Raylib_cs.Raylib.GenMeshPlane(1, 1, 1, 1);
         sphere = Raylib_cs.Raylib.GenMeshSphere(SphereRadius, 16, 24);
         material = Raylib_cs.Raylib.LoadMaterialDefault();
+        colorAt = material.Shader.Locs[(int)ShaderLocationIndex.VertexColor];
+        mvpAt = material.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
     }
 
     /// <summary>Adds the pass under and over the world sprites of the host's render pipeline; its meshes live until it is disposed.</summary>
@@ -86,7 +94,6 @@ public sealed unsafe class Raylib3DPass : IDisposable
 
         context.Device.Flush();
         for (int i = 0; i < cameras.Count; i++) DrawCamera(scene, cameras[i]);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
     }
@@ -112,6 +119,7 @@ public sealed unsafe class Raylib3DPass : IDisposable
         Rlgl.EnableDepthTest();
         // Negating z turns every triangle over, so draw both faces.
         Rlgl.DisableBackfaceCulling();
+        BeginShapes();
 
         blended.Clear();
         var shapes = scene.Shapes;
@@ -127,14 +135,13 @@ public sealed unsafe class Raylib3DPass : IDisposable
             else DrawShape(shape.Kind, world, color);
         }
         blended.Sort(FarthestFirst);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < blended.Count; i++)
         {
             var shape = blended[i].shape;
             DrawShape(shape.Kind, shape.Transform.LocalToWorldMatrix, shape.DrawColor);
         }
-        Rlgl.DrawRenderBatchActive();
+        EndShapes();
         Rlgl.EnableDepthMask();
         Raylib_cs.Raylib.EndMode3D();
     }
@@ -154,17 +161,47 @@ public sealed unsafe class Raylib3DPass : IDisposable
         };
     }
 
+    /// <summary>The default shader with its texture and a white colour uniform, and the camera's matrices, for all its shapes.</summary>
+    private void BeginShapes()
+    {
+        Rlgl.EnableShader(material.Shader.Id);
+        var white = Vector4.One;
+        Rlgl.SetUniform(material.Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        view = Rlgl.GetMatrixModelview();
+        projection = Rlgl.GetMatrixProjection();
+    }
+
+    /// <summary>Unbinds what <see cref="BeginShapes"/> bound; the vertex colour goes back to white, the default raylib left.</summary>
+    private void EndShapes()
+    {
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(colorAt, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
     private void DrawShape(ShapeKind kind, in Matrix4x4 world, Engine.Color color)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibGraphicsDevice.ToRaylib(color);
+        // The colour as the vertex colour every vertex of the mesh takes (it has none of its own), which the shader
+        // multiplies by the white colour uniform: the same pixels as the uniform at the shape's colour.
+        var c = RaylibGraphicsDevice.ToRaylib(color);
+        var tint = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetVertexAttributeDefault(colorAt, &tint, (int)ShaderAttributeDataType.Vec4, 4);
         var mesh = kind switch
         {
             ShapeKind.Box => box,
             ShapeKind.Plane => plane,
             _ => sphere,
         };
-        // raylib's matrices are the transpose of System.Numerics' (columns for rows).
-        Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world * FlipZ));
+        // raylib's matrices are the transpose of System.Numerics' (columns for rows); multiplied as DrawMesh does.
+        var model = Matrix4x4.Transpose(world * FlipZ);
+        Rlgl.SetUniformMatrix(mvpAt, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);

@@ -135,6 +135,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int width, height;
     // Where that part begins, from the window's top-left corner, and its pixels per canvas pixel across and up.
     private int left, top;
+    // The height of what is drawn into straight, in its pixels (GL counts rows from its bottom).
+    private int intoHeight;
     private System.Numerics.Vector2 toDrawn = System.Numerics.Vector2.One;
     private bool direct, scaled, letterboxed;
     // Pictures are sampled at the nearest texel: the lowest quality in a window drawn into at its scale, as a canvas
@@ -213,22 +215,25 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         clearColor = clear;
         opened = false;
         int windowWidth = Raylib_cs.Raylib.GetScreenWidth(), windowHeight = Raylib_cs.Raylib.GetScreenHeight();
-        // A window drawn at another scale than its size (high DPI) is drawn through a canvas.
-        bool unscaled = Raylib_cs.Raylib.GetRenderWidth() == windowWidth && Raylib_cs.Raylib.GetRenderHeight() == windowHeight;
+        // The pixels drawn into: the window's, but at another scale on a high-DPI screen, and for a frame or two
+        // after the window was asked for another size the ones it had.
+        int intoWidth = Raylib_cs.Raylib.GetRenderWidth();
+        intoHeight = Raylib_cs.Raylib.GetRenderHeight();
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
-        bool own = unscaled && windowWidth == canvasWidth && windowHeight == canvasHeight;
+        bool own = windowWidth == canvasWidth && windowHeight == canvasHeight && intoWidth == canvasWidth && intoHeight == canvasHeight;
         undrawn = !own && AwaitsWindow?.Invoke(canvasWidth, canvasHeight) == true;
         // So is a smaller one, at its scale: a canvas of 1280x720 is 7 MB of colour and depth beside the window's
-        // own buffers (a landscape play in a window fitted to the monitor). A frame read back is drawn at the
-        // canvas's size, so that what is read is the canvas as it always is.
-        float scale = MathF.Min(windowWidth / (float)canvasWidth, windowHeight / (float)canvasHeight);
-        scaled = !own && !undrawn && !reading && unscaled && scale <= 1f;
+        // own buffers (a landscape play in a window fitted to the monitor, or its first frames while the window
+        // takes that shape). A frame read back is drawn at the canvas's size, so that what is read is the canvas
+        // as it always is.
+        float scale = MathF.Min(intoWidth / (float)canvasWidth, intoHeight / (float)canvasHeight);
+        scaled = !own && !undrawn && !reading && scale <= 1f;
         reading = false;
         direct = own || scaled;
         (width, height) = scaled ? (Math.Max(1, (int)MathF.Round(canvasWidth * scale)), Math.Max(1, (int)MathF.Round(canvasHeight * scale))) : (canvasWidth, canvasHeight);
-        (left, top) = scaled ? ((windowWidth - width) / 2, (windowHeight - height) / 2) : (0, 0);
-        letterboxed = scaled && (width != windowWidth || height != windowHeight);
+        (left, top) = scaled ? ((intoWidth - width) / 2, (intoHeight - height) / 2) : (0, 0);
+        letterboxed = scaled && (width != intoWidth || height != intoHeight);
         unsmoothed = scaled && screen.QualityLevel == 0;
         toDrawn = new System.Numerics.Vector2(width / (float)canvasWidth, height / (float)canvasHeight);
     }
@@ -243,7 +248,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             Raylib_cs.Raylib.BeginDrawing();
             // The drawn pixels over the part of the window the canvas fills (GL counts its rows from the bottom).
-            Rlgl.Viewport(left, Raylib_cs.Raylib.GetScreenHeight() - top - height, width, height);
+            Rlgl.Viewport(left, intoHeight - top - height, width, height);
             Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
         }
         else
@@ -265,7 +270,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void ClearDrawnPart(Color color)
     {
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(left, Raylib_cs.Raylib.GetScreenHeight() - top - height, width, height);
+        Rlgl.Scissor(left, intoHeight - top - height, width, height);
         wholeClear.Run(ToRaylib(color));
         Rlgl.DisableScissorTest();
     }

@@ -1138,6 +1138,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                     opaque: false, new Span<byte>((byte*)blockRows, rows / 4 * across * 16), Math.Min(rows / 8, Environment.ProcessorCount)));
             }
             compressing?.Wait();
+            // The bands are all read and compressed: their room goes before the blocks are packed and sent.
+            FreeScratch();
             if (bands.Error.Length > 0) Log.Error($"Image {texture.Name}: {bands.Error}; the rest of it shows as transparent.");
             bool opaque = bands.IsOpaque;
             // A picture only wholly clear or wholly opaque (a floor, a sea) keeps one bit of alpha, in half the bytes.
@@ -1152,6 +1154,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 try
                 {
                     packed.Copy(blocks, across, frames, step, 16 - step);
+                    // Only the frames go to the GPU, which copies them: the whole sheet's blocks go first.
+                    System.Runtime.InteropServices.NativeMemory.Free(blocks);
+                    blocks = null;
                     up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = frames, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = format });
                 }
                 finally
@@ -1168,6 +1173,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 for (int by = y0 / 4; by < (y0 + h) / 4; by++)
                     for (int bx = x0 / 4; bx < (x0 + w) / 4; bx++, to += step)
                         Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (16 - step), to, step, step);
+                // The room past the kept blocks goes back before the GPU takes its copy (a sheet's blocks are made
+                // with their alpha halves, twice what an opaque or one-bit picture keeps).
+                blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Realloc(blocks, (nuint)Math.Max(1, to - blocks));
                 up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format });
                 (up.Format, up.Bytes, up.Packed) = (format, BlockCompression.Size(w, h, opaque: step == 8), null);
                 (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);

@@ -23,7 +23,9 @@ public static class NoteMarkColors
     {
         var texture = sprite.Texture;
         var rgba = texels.Of(texture);
-        var rect = sprite.Rect;
+        // Rows from the top, as the texels are: an atlas page keeps the picture far from where the rect from the
+        // bottom says.
+        var rect = sprite.TopDownRect;
         double r = 0, g = 0, b = 0, weight = 0;
         int x0 = Math.Max(0, (int)rect.X), y0 = Math.Max(0, (int)rect.Y);
         int x1 = Math.Min(texture.Width, (int)(rect.X + rect.Width)), y1 = Math.Min(texture.Height, (int)(rect.Y + rect.Height));

@@ -135,6 +135,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int width, height;
     // Where that part begins, from the window's top-left corner, and its pixels per canvas pixel across and up.
     private int left, top;
+    // The height of what is drawn into straight, in its pixels (GL counts rows from its bottom).
+    private int intoHeight;
     private System.Numerics.Vector2 toDrawn = System.Numerics.Vector2.One;
     private bool direct, scaled, letterboxed;
     // Pictures are sampled at the nearest texel: the lowest quality in a window drawn into at its scale, as a canvas
@@ -213,22 +215,25 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         clearColor = clear;
         opened = false;
         int windowWidth = Raylib_cs.Raylib.GetScreenWidth(), windowHeight = Raylib_cs.Raylib.GetScreenHeight();
-        // A window drawn at another scale than its size (high DPI) is drawn through a canvas.
-        bool unscaled = Raylib_cs.Raylib.GetRenderWidth() == windowWidth && Raylib_cs.Raylib.GetRenderHeight() == windowHeight;
+        // The pixels drawn into: the window's, but at another scale on a high-DPI screen, and for a frame or two
+        // after the window was asked for another size the ones it had.
+        int intoWidth = Raylib_cs.Raylib.GetRenderWidth();
+        intoHeight = Raylib_cs.Raylib.GetRenderHeight();
         // A window of the canvas's own size is drawn into straight: copying a 720x1280 canvas costs llvmpipe
         // about 2.5 ms a frame, a third of a frame at 120 frames a second.
-        bool own = unscaled && windowWidth == canvasWidth && windowHeight == canvasHeight;
+        bool own = windowWidth == canvasWidth && windowHeight == canvasHeight && intoWidth == canvasWidth && intoHeight == canvasHeight;
         undrawn = !own && AwaitsWindow?.Invoke(canvasWidth, canvasHeight) == true;
         // So is a smaller one, at its scale: a canvas of 1280x720 is 7 MB of colour and depth beside the window's
-        // own buffers (a landscape play in a window fitted to the monitor). A frame read back is drawn at the
-        // canvas's size, so that what is read is the canvas as it always is.
-        float scale = MathF.Min(windowWidth / (float)canvasWidth, windowHeight / (float)canvasHeight);
-        scaled = !own && !undrawn && !reading && unscaled && scale <= 1f;
+        // own buffers (a landscape play in a window fitted to the monitor, or its first frames while the window
+        // takes that shape). A frame read back is drawn at the canvas's size, so that what is read is the canvas
+        // as it always is.
+        float scale = MathF.Min(intoWidth / (float)canvasWidth, intoHeight / (float)canvasHeight);
+        scaled = !own && !undrawn && !reading && scale <= 1f;
         reading = false;
         direct = own || scaled;
         (width, height) = scaled ? (Math.Max(1, (int)MathF.Round(canvasWidth * scale)), Math.Max(1, (int)MathF.Round(canvasHeight * scale))) : (canvasWidth, canvasHeight);
-        (left, top) = scaled ? ((windowWidth - width) / 2, (windowHeight - height) / 2) : (0, 0);
-        letterboxed = scaled && (width != windowWidth || height != windowHeight);
+        (left, top) = scaled ? ((intoWidth - width) / 2, (intoHeight - height) / 2) : (0, 0);
+        letterboxed = scaled && (width != intoWidth || height != intoHeight);
         unsmoothed = scaled && screen.QualityLevel == 0;
         toDrawn = new System.Numerics.Vector2(width / (float)canvasWidth, height / (float)canvasHeight);
     }
@@ -243,7 +248,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             Raylib_cs.Raylib.BeginDrawing();
             // The drawn pixels over the part of the window the canvas fills (GL counts its rows from the bottom).
-            Rlgl.Viewport(left, Raylib_cs.Raylib.GetScreenHeight() - top - height, width, height);
+            Rlgl.Viewport(left, intoHeight - top - height, width, height);
             Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
         }
         else
@@ -265,7 +270,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void ClearDrawnPart(Color color)
     {
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(left, Raylib_cs.Raylib.GetScreenHeight() - top - height, width, height);
+        Rlgl.Scissor(left, intoHeight - top - height, width, height);
         wholeClear.Run(ToRaylib(color));
         Rlgl.DisableScissorTest();
     }
@@ -1117,6 +1122,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                     opaque: false, new Span<byte>((byte*)blockRows, rows / 4 * across * 16), Math.Min(rows / 8, Environment.ProcessorCount)));
             }
             compressing?.Wait();
+            // The bands are all read and compressed: their room goes before the blocks are packed and sent.
+            FreeScratch();
             if (bands.Error.Length > 0) Log.Error($"Image {texture.Name}: {bands.Error}; the rest of it shows as transparent.");
             bool opaque = bands.IsOpaque;
             // A picture only wholly clear or wholly opaque (a floor, a sea) keeps one bit of alpha, in half the bytes.
@@ -1131,6 +1138,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 try
                 {
                     packed.Copy(blocks, across, frames, step, 16 - step);
+                    // Only the frames go to the GPU, which copies them: the whole sheet's blocks go first.
+                    System.Runtime.InteropServices.NativeMemory.Free(blocks);
+                    blocks = null;
                     up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = frames, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = format });
                 }
                 finally
@@ -1147,6 +1157,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 for (int by = y0 / 4; by < (y0 + h) / 4; by++)
                     for (int bx = x0 / 4; bx < (x0 + w) / 4; bx++, to += step)
                         Buffer.MemoryCopy(blocks + ((long)by * across + bx) * 16 + (16 - step), to, step, step);
+                // The room past the kept blocks goes back before the GPU takes its copy (a sheet's blocks are made
+                // with their alpha halves, twice what an opaque or one-bit picture keeps).
+                blocks = (byte*)System.Runtime.InteropServices.NativeMemory.Realloc(blocks, (nuint)Math.Max(1, to - blocks));
                 up.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(new Image { Data = blocks, Width = w, Height = h, Mipmaps = 1, Format = format });
                 (up.Format, up.Bytes, up.Packed) = (format, BlockCompression.Size(w, h, opaque: step == 8), null);
                 (up.X, up.Y, up.Width, up.Height, up.IsPart) = (x0, y0, w, h, w != width || h != texture.Height);

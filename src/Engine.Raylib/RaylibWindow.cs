@@ -128,9 +128,11 @@ public sealed class RaylibWindow : IDisposable
     {
         var s = platform.Screen;
         var (w, h) = Fitted(s.Width, s.Height);
+        // Read before the resize is asked: a window drawn at another scale than its size (high DPI) is never drawn into straight.
+        bool highDpi = !WindowIs(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Raylib_cs.Raylib.SetWindowSize(w, h);
         s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        bool pending = (w, h) == (s.Width, s.Height) && !WindowIs(w, h);
+        bool pending = !highDpi && (w, h) == (s.Width, s.Height) && !WindowIs(w, h);
         awaited = pending ? (w, h) : null;
         framesAwaited = 0;
     }
@@ -162,11 +164,13 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     private bool AwaitsWindow(int canvasWidth, int canvasHeight)
     {
-        // A window drawn at another scale than its size (high DPI) is never drawn into straight.
-        if (fullScreen || Raylib_cs.Raylib.GetRenderWidth() != Raylib_cs.Raylib.GetScreenWidth()
-            || Raylib_cs.Raylib.GetRenderHeight() != Raylib_cs.Raylib.GetScreenHeight()) return false;
-        // Changed this frame: the window is fitted at the next.
-        if (platform.Screen.Orientation != orientation) return Fitted(canvasWidth, canvasHeight) == (canvasWidth, canvasHeight);
+        if (fullScreen) return false;
+        // Changed this frame: the window is fitted at the next (one drawn at another scale than its size, high
+        // DPI, is never drawn into straight).
+        if (platform.Screen.Orientation != orientation)
+            return WindowIs(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) && Fitted(canvasWidth, canvasHeight) == (canvasWidth, canvasHeight);
+        // Until what is drawn into has the size too: a frame between, drawn into the window's last buffers at
+        // their scale, would show the new scene shrunk.
         if (awaited != (canvasWidth, canvasHeight)) return false;
         if (WindowIs(canvasWidth, canvasHeight) || ++framesAwaited > MostFramesAwaited)
         {

@@ -260,6 +260,37 @@ public sealed class LayeredDrawingWindowTests
         Assert.True(sky.G > 0.7f && sky.R < 0.2f, $"the sky at the top right once drawn again: {sky}");
     }
 
+    // The canvas turned sideways and back, as a landscape play comes from a portrait menu and gives way to its
+    // portrait result: the window is fitted to each shape, and no frame on the way, those drawn into the window's
+    // last buffers while it takes its new size among them, is drawn through a canvas of its own.
+    [WindowFact]
+    public void Turning_the_canvas_sideways_and_back_refits_the_window_and_no_frame_needs_a_canvas()
+    {
+        using var host = new EngineHost(new EngineHostOptions { Headless = false });
+        using var window = RaylibWindow.Open(host);
+        Stage();
+        var platform = EnginePlatform.Of(host);
+        var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
+        window.Run(3);
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        foreach (var turn in new[] { ScreenOrientation.LandscapeLeft, ScreenOrientation.Portrait })
+        {
+            platform.Screen.Orientation = turn;
+            var fitted = RaylibWindow.FittedTo(platform.Screen.Width, platform.Screen.Height,
+                Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            // The window system takes a few frames to resize, more on a busy machine; then a few frames at the size.
+            int settled = 0;
+            for (int i = 0; i < 120 && settled < 3; i++)
+            {
+                window.Run(1);
+                Assert.False(device.HoldsCanvas, $"frame {i} after turning {turn}: drawn through a canvas");
+                if ((Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()) == fitted) settled++;
+            }
+            Assert.Equal(fitted, (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+            Assert.True(device.DrawsIntoWindow, $"{turn}: drawn into the window");
+        }
+    }
+
     [Theory]
     [InlineData(720, 1280, 1280, 1440, 720, 1280)] // portrait on a tall screen: its own size
     [InlineData(1280, 720, 1280, 1440, 1152, 648)] // landscape: nine tenths of the screen's width

@@ -67,25 +67,41 @@ public sealed class ImageCodec : IImageCodec
     /// The size of a PNG whose chunks are whole and undamaged (lengths, CRCs, a header, image data and an end),
     /// without inflating it; false for anything <see cref="TryDecode"/> would refuse at that level.
     /// </summary>
-    public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+    public bool TryReadSize(byte[] data, out int width, out int height) => TryReadSize(new MemoryStream(data, writable: false), out width, out height);
+
+    /// <summary>
+    /// <see cref="TryReadSize(byte[], out int, out int)"/> of the PNG a stream holds from where it stands, read a
+    /// few KB at a time: a picture file is checked so without being held whole.
+    /// </summary>
+    public bool TryReadSize(Stream png, out int width, out int height)
     {
         width = height = 0;
-        if (data.Length < 8 || !data[..8].SequenceEqual(Signature)) return false;
+        Span<byte> head = stackalloc byte[8], piece = stackalloc byte[4096], header = stackalloc byte[8];
+        if (png.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head.SequenceEqual(Signature)) return false;
         bool hasData = false;
-        for (int pos = 8; pos + 12 <= data.Length;)
+        while (png.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length)
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
-            if (length < 0 || pos + 12L + length > data.Length) return false;
-            var type = data.Slice(pos + 4, 4);
-            if (Crc(data.Slice(pos + 4, length + 4)) != BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + length)..])) return false;
-            if (type.SequenceEqual("IHDR"u8) && length >= 13)
+            int length = BinaryPrimitives.ReadInt32BigEndian(head);
+            if (length < 0) return false;
+            bool isHeader = head[4..].SequenceEqual("IHDR"u8);
+            uint crc = CrcStep(0xFFFFFFFF, head[4..]);
+            for (int read = 0; read < length;)
             {
-                width = BinaryPrimitives.ReadInt32BigEndian(data[(pos + 8)..]);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[(pos + 12)..]);
+                int n = png.Read(piece[..Math.Min(piece.Length, length - read)]);
+                if (n <= 0) return false;
+                if (isHeader && read < header.Length) piece[..Math.Min(n, header.Length - read)].CopyTo(header[read..]);
+                crc = CrcStep(crc, piece[..n]);
+                read += n;
+            }
+            var type = head[4..];
+            if (png.ReadAtLeast(head[..4], 4, throwOnEndOfStream: false) < 4 || (crc ^ 0xFFFFFFFF) != BinaryPrimitives.ReadUInt32BigEndian(head)) return false;
+            if (isHeader && length >= 13)
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(header);
+                height = BinaryPrimitives.ReadInt32BigEndian(header[4..]);
             }
             else if (type.SequenceEqual("IDAT"u8)) hasData = true;
             else if (type.SequenceEqual("IEND"u8)) return hasData && width > 0 && height > 0 && (long)width * height <= MaxPixels;
-            pos += 12 + length;
         }
         return false;
     }
@@ -274,11 +290,13 @@ public sealed class ImageCodec : IImageCodec
         output.Write(word);
     }
 
-    private static uint Crc(ReadOnlySpan<byte> bytes)
+    private static uint Crc(ReadOnlySpan<byte> bytes) => CrcStep(0xFFFFFFFF, bytes) ^ 0xFFFFFFFF;
+
+    /// <summary>The running CRC of a chunk carried over the next of its bytes.</summary>
+    private static uint CrcStep(uint c, ReadOnlySpan<byte> bytes)
     {
-        uint c = 0xFFFFFFFF;
         foreach (var b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFF;
+        return c;
     }
 
     private static uint[] MakeCrcTable()

@@ -4,23 +4,25 @@ namespace Sornwick.Engine;
 /// A picture decoded on first use read a band of rows at a time, top row first, by a back end that sends it to the
 /// GPU as it goes (compressing each band) and so never holds it whole. What <see cref="Texture2D.ReadPixels"/> reads
 /// on the way the texture keeps once every row is read: its coverage and alpha blocks. Rows the picture cannot give
-/// (damaged image data) are clear, and <see cref="Error"/> says why.
+/// (damaged image data) are clear, and <see cref="Error"/> says why. A texture that holds them already (a stage
+/// layer read for its edge colours, then sent) has them not read again: 0.2 MB for a 2192x1200 sheet each time.
 /// </summary>
 public sealed class PixelBands : IDisposable
 {
     private readonly Texture2D texture;
     private readonly IPixelRows rows;
-    private readonly CoverageRows coverage;
-    private readonly AlphaBlocks alpha;
+    private readonly CoverageRows? coverage;
+    private readonly AlphaBlocks? alpha;
     private readonly int version;
 
     internal PixelBands(Texture2D texture, IPixelRows rows)
     {
         this.texture = texture;
         this.rows = rows;
+        version = texture.Version;
+        if (texture.HasRead) return;
         coverage = new CoverageRows(texture.Width, texture.Height);
         alpha = AlphaBlocks.Empty(texture.Width, texture.Height);
-        version = texture.Version;
     }
 
     /// <summary>The rows read so far.</summary>
@@ -30,7 +32,7 @@ public sealed class PixelBands : IDisposable
     public string Error { get; private set; } = "";
 
     /// <summary>Whether every texel read so far is wholly opaque.</summary>
-    public bool IsOpaque => coverage.IsOpaque;
+    public bool IsOpaque => coverage?.IsOpaque ?? texture.Coverage.IsOpaque;
 
     /// <summary>
     /// The next band into <paramref name="band"/>: as many rows as it holds (of the texture's width x 4 bytes each),
@@ -48,9 +50,10 @@ public sealed class PixelBands : IDisposable
             Error = why;
             into.Clear();
         }
-        coverage.Read(into, n);
-        alpha.ReadRows(into, RowsRead, n);
         RowsRead += n;
+        if (coverage is null || alpha is null) return n;
+        coverage.Read(into, n);
+        alpha.ReadRows(into, RowsRead - n, n);
         if (RowsRead == texture.Height && texture.Version == version) texture.Keep(coverage.Result(), alpha);
         return n;
     }

@@ -15,7 +15,7 @@ public sealed class PngRowReader : IPixelRows
     private readonly ZLibStream inflate;
     private byte[] line, previous;
 
-    private PngRowReader(byte[] png, int width, int height, int channels)
+    private PngRowReader(Stream png, int width, int height, int channels)
     {
         Width = width;
         Height = height;
@@ -33,14 +33,32 @@ public sealed class PngRowReader : IPixelRows
     public int RowsRead { get; private set; }
 
     /// <summary>A reader of the PNG's rows, or null for one it does not read so (interlaced, a palette, grey, 16 bits).</summary>
-    public static PngRowReader? Open(byte[] png)
+    public static PngRowReader? Open(byte[] png) => Open(new MemoryStream(png, writable: false));
+
+    /// <summary>
+    /// A reader of the rows of the PNG a stream holds from its start, which it reads as it goes and disposes with
+    /// itself; null (the stream disposed) for one it does not read so. A picture from a file is read in place then,
+    /// never whole: a harbour stage's files are 6 MB that a load would otherwise leave to the collector.
+    /// </summary>
+    public static PngRowReader? Open(Stream png)
     {
-        if (png.Length < 33 || !png.AsSpan(12, 4).SequenceEqual("IHDR"u8)) return null;
-        var header = png.AsSpan(16, 13);
-        int width = BinaryPrimitives.ReadInt32BigEndian(header), height = BinaryPrimitives.ReadInt32BigEndian(header[4..]);
-        int depth = header[8], colorType = header[9], interlace = header[12];
-        if (width <= 0 || height <= 0 || depth != 8 || interlace != 0 || colorType is not (2 or 6)) return null;
-        return new PngRowReader(png, width, height, colorType == 6 ? 4 : 3);
+        Span<byte> start = stackalloc byte[33];
+        try
+        {
+            if (png.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.Slice(12, 4).SequenceEqual("IHDR"u8))
+            {
+                var header = start.Slice(16, 13);
+                int width = BinaryPrimitives.ReadInt32BigEndian(header), height = BinaryPrimitives.ReadInt32BigEndian(header[4..]);
+                int depth = header[8], colorType = header[9], interlace = header[12];
+                if (width > 0 && height > 0 && depth == 8 && interlace == 0 && colorType is (2 or 6))
+                    return new PngRowReader(png, width, height, colorType == 6 ? 4 : 3);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        png.Dispose();
+        return null;
     }
 
     /// <summary>Whether the PNG has an alpha channel; one without (RGB) is wholly opaque.</summary>
@@ -127,33 +145,55 @@ public sealed class PngRowReader : IPixelRows
 
     public void Dispose() => inflate.Dispose();
 
-    /// <summary>The bodies of a PNG's image data chunks one after another, read in place.</summary>
-    private sealed class ImageDataStream(byte[] png) : Stream
+    /// <summary>The bodies of a PNG's image data chunks one after another, read from a stream past the header chunk.</summary>
+    private sealed class ImageDataStream(Stream png) : Stream
     {
-        private int pos = 8, left;
+        private int left;
+        private bool ended;
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
         public override int Read(Span<byte> buffer)
         {
+            Span<byte> head = stackalloc byte[8];
             while (left == 0)
             {
-                if (pos + 12 > png.Length) return 0;
-                int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
-                if (length < 0 || pos + 12L + length > png.Length) return 0;
-                var type = png.AsSpan(pos + 4, 4);
-                if (type.SequenceEqual("IEND"u8)) return 0;
-                pos += 8;
-                if (type.SequenceEqual("IDAT"u8)) left = length;
-                else pos += length + 4;
+                if (ended || png.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return End();
+                int length = BinaryPrimitives.ReadInt32BigEndian(head);
+                var type = head[4..];
+                if (length < 0 || type.SequenceEqual("IEND"u8)) return End();
+                if (type.SequenceEqual("IDAT"u8) && length > 0) left = length;
+                else Skip(length + 4L);
             }
-            int n = Math.Min(left, buffer.Length);
-            png.AsSpan(pos, n).CopyTo(buffer);
-            pos += n;
+            int n = png.Read(buffer[..Math.Min(left, buffer.Length)]);
+            if (n <= 0) return End();
             left -= n;
             // Past the chunk's CRC once its body is read.
-            if (left == 0) pos += 4;
+            if (left == 0) Skip(4);
             return n;
+        }
+
+        private int End()
+        {
+            ended = true;
+            return 0;
+        }
+
+        private void Skip(long bytes)
+        {
+            if (png.CanSeek)
+            {
+                png.Seek(bytes, SeekOrigin.Current);
+                return;
+            }
+            Span<byte> discard = stackalloc byte[512];
+            while (bytes > 0 && png.Read(discard[..(int)Math.Min(bytes, discard.Length)]) is > 0 and var n) bytes -= n;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) png.Dispose();
+            base.Dispose(disposing);
         }
 
         public override bool CanRead => true;

@@ -101,6 +101,9 @@ public sealed class Texture2D
     /// </summary>
     public PixelBands? OpenBands() => pixels is null && decode is not null && openRows?.Invoke() is { } rows ? new PixelBands(this, rows) : null;
 
+    /// <summary>Whether what a reading of every row finds (<see cref="Coverage"/>, <see cref="AlphaBlocks"/>) is held for this version.</summary>
+    internal bool HasRead => coverage is not null && coverageVersion == Version && alphaBlocks is not null && alphaVersion == Version;
+
     /// <summary>What a reading of every row found (see <see cref="PixelBands"/>).</summary>
     internal void Keep(TextureCoverage readCoverage, AlphaBlocks readAlpha)
     {

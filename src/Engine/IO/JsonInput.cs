@@ -18,7 +18,19 @@ public static class JsonInput
         var span = utf8.Span;
         int bom = span.StartsWith("\uFEFF"u8) ? 3 : 0;
         if (!Utf8.IsValid(span[bom..])) throw new JsonException("The text is not valid UTF-8.");
-        return Checked(JsonDocument.Parse(utf8[bom..], options));
+        var doc = JsonDocument.Parse(utf8[bom..], options);
+        // Valid UTF-8 holds no surrogate: only an escaped one can make a text value that is not valid text. Without
+        // one nothing is decoded to check (a stage's or a table's every text made as a string, 0.5 MB for a play).
+        return MayEscapeSurrogates(span[bom..]) ? Checked(doc) : doc;
+    }
+
+    /// <summary>Whether the text has a \u escape of a surrogate (\uD800 to \uDFFF), a pair's halves included.</summary>
+    private static bool MayEscapeSurrogates(ReadOnlySpan<byte> utf8)
+    {
+        for (int at; (at = utf8.IndexOf("\\u"u8)) >= 0; utf8 = utf8[(at + 2)..])
+            if (at + 3 < utf8.Length && (utf8[at + 2] | 0x20) == 'd' && (utf8[at + 3] | 0x20) is (byte)'8' or (byte)'9' or >= (byte)'a' and <= (byte)'f')
+                return true;
+        return false;
     }
 
     public static JsonDocument Parse(string text, JsonDocumentOptions options = default)

@@ -147,6 +147,8 @@ public sealed class EnginePlatform
     {
         var file = Host.Resources.FindFile(path, ImageExtensions);
         if (file is null) return null;
+        string name = Path.GetFileNameWithoutExtension(file);
+        if (Backend.Images is { } codec && SizeOf(file) is var (width, height)) return ReadAgainWhenDecoded(file, name, width, height, codec);
         byte[]? bytes = null;
         try
         {
@@ -156,19 +158,70 @@ public sealed class EnginePlatform
         {
             Host.Log.Error($"Image {path} cannot be read: {e.Message}");
         }
-        string name = Path.GetFileNameWithoutExtension(file);
-        if (bytes is not null && Backend.Images is { } codec && new ImageCodec().TryReadSize(bytes, out int width, out int height))
-            return ReadAgainWhenDecoded(file, name, width, height, codec);
         return LoadImage(bytes, name);
+    }
+
+    /// <summary>The size of a whole, undamaged PNG file, read through it without holding it; null for any other file or one that cannot be read.</summary>
+    private static (int Width, int Height)? SizeOf(string file)
+    {
+        try
+        {
+            using var png = File.OpenRead(file);
+            return new ImageCodec().TryReadSize(png, out int width, out int height) ? (width, height) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
     /// A picture from a file, decoded on first use from the file read again then: a character sheet's PNG is half a
-    /// MB, which its texture would otherwise hold for as long as it lives, beside the GPU's copy.
+    /// MB, which its texture would otherwise hold for as long as it lives, beside the GPU's copy. An 8-bit RGB or
+    /// RGBA one is read in place, a few rows at a time (<see cref="PngRowReader"/>); another is read whole again.
     /// </summary>
     private Texture2D ReadAgainWhenDecoded(string file, string name, int width, int height, IImageCodec codec)
-        => Texture2D.DecodedOnFirstUse(width, height, rgba => ReadAgain(file, name) is { } png && DecodeLater(codec, png, name, rgba), name,
-            picture: true, rows: () => ReadAgain(file, name) is { } png ? RowsOf(png, width, height) : null);
+        => Texture2D.DecodedOnFirstUse(width, height, rgba => DecodeAgain(file, name, width, height, codec, rgba), name,
+            picture: true, rows: () => RowsAgain(file, name, width, height, out _));
+
+    private bool DecodeAgain(string file, string name, int width, int height, IImageCodec codec, Span<byte> rgba)
+    {
+        using (var rows = RowsAgain(file, name, width, height, out bool opened))
+        {
+            if (!opened) return false;
+            if (rows is not null)
+            {
+                if (rows.Read(rgba, height, out var why)) return true;
+                Host.Log.Error($"Image {name}: {why}; it shows as transparent.");
+                return false;
+            }
+        }
+        return ReadAgain(file, name) is { } png && DecodeLater(codec, png, name, rgba);
+    }
+
+    /// <summary>
+    /// A reader of the rows of the picture file, when it is still of its size and read so; <paramref name="opened"/>
+    /// is false (logged) when the file cannot be opened.
+    /// </summary>
+    private PngRowReader? RowsAgain(string file, string name, int width, int height, out bool opened)
+    {
+        FileStream png;
+        try
+        {
+            png = File.OpenRead(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"Image {name} cannot be read again from {file}: {e.Message}; it shows as transparent.");
+            opened = false;
+            return null;
+        }
+        opened = true;
+        var rows = PngRowReader.Open(png);
+        if (rows is null || (rows.Width == width && rows.Height == height)) return rows;
+        rows.Dispose();
+        return null;
+    }
 
     private byte[]? ReadAgain(string file, string name)
     {

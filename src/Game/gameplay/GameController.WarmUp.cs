@@ -151,13 +151,20 @@ public partial class GameController
 
     private bool isHeapSettled;
 
-    /// <summary>Once a scene: a pause, a revival or a later plate starts its count-in at once.</summary>
+    /// <summary>Once a load (a scene's, a food plate's): a pause or a revival starts its count-in at once.</summary>
     private void SettleHeapBeforeCountIn()
     {
         if (isHeapSettled) return;
         isHeapSettled = true;
         SettleHeap();
     }
+
+    /// <summary>
+    /// A later load in the same scene (a food plate's) has its count-in wait for it and for the heap to be settled
+    /// as the first's does: without, each plate left its stage and its load's garbage resident (5-6 MB a plate, no
+    /// collection coming in play), and the count-in began while the pictures were still being readied.
+    /// </summary>
+    protected void SettleHeapAgainBeforeCountIn() => isHeapSettled = false;
 
     /// <summary>
     /// One full compacting collection (<see cref="HeapSettling"/>), logged with its length and the heap before and

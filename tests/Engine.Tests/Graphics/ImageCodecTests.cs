@@ -60,6 +60,16 @@ public sealed class ImageCodecTests : HostFixture
         };
         Assert.False(codec.TryDecode(data, kind, out _, out var error));
         Assert.NotEmpty(error);
+        // Checked as a file is, a few bytes at a time, it is refused there already.
+        Assert.False(codec.TryReadSize(new TrickleStream(data, most: 7), out _, out _));
+    }
+
+    [Fact]
+    public void The_size_of_a_whole_picture_is_read_through_a_stream_a_few_bytes_at_a_time()
+    {
+        var png = codec.EncodePng(new Texture2D(37, 5));
+        Assert.True(codec.TryReadSize(new TrickleStream(png, most: 3), out int width, out int height));
+        Assert.Equal((37, 5), (width, height));
     }
 
     [Theory]

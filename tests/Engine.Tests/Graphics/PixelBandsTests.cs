@@ -48,6 +48,19 @@ public sealed class PixelBandsTests
                 Assert.Equal((whole.AlphaBlocks.IsOpaque(x, y, x + 1, y + 1), whole.AlphaBlocks.IsClear(x, y, x + 1, y + 1)),
                     (banded.AlphaBlocks.IsOpaque(x, y, x + 1, y + 1), banded.AlphaBlocks.IsClear(x, y, x + 1, y + 1)));
         Assert.False(banded.IsDecoded);
+
+        // Read again (sent after its edges were read), it gives the same rows and keeps what the first reading found.
+        var found = banded.AlphaBlocks;
+        var again = new byte[w * h * 4];
+        using (var bands = banded.OpenBands()!)
+        {
+            var band = new byte[4 * w * 4];
+            for (int at = 0, n; (n = bands.Read(band)) > 0; at += n) band.AsSpan(0, n * w * 4).CopyTo(again.AsSpan(at * w * 4));
+            Assert.Equal(samples.Where((_, i) => i % 4 == 3).All(a => a == 255), bands.IsOpaque);
+        }
+        Assert.Equal(samples, again);
+        Assert.Same(found, banded.AlphaBlocks);
+        Assert.Equal(expected, banded.Coverage);
     }
 
     [Fact]

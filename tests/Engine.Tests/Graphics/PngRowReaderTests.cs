@@ -45,6 +45,38 @@ public sealed class PngRowReaderTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rows_are_read_from_a_stream_past_the_chunks_around_and_between_the_image_data(bool seeks)
+    {
+        const int W = 9, H = 7;
+        var rows = PngFiles.Filtered(Samples(W, H, 4, seed: 3), W, H, 4);
+        var whole = PngFiles.Png(W, H, 8, 6, rows);
+        Assert.True(new ImageCodec().TryDecode(whole, "whole", out var expected, out var error), error);
+        // The same image data in two chunks, with an empty one, a text chunk and a gamma chunk around them.
+        var z = new MemoryStream();
+        using (var zs = new System.IO.Compression.ZLibStream(z, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true)) zs.Write(rows);
+        var data = z.ToArray();
+        var png = new MemoryStream();
+        png.Write(whole.AsSpan(0, 33));
+        PngFiles.Chunk(png, "gAMA", [0, 0, 177, 143]);
+        PngFiles.Chunk(png, "IDAT", data[..5]);
+        PngFiles.Chunk(png, "tEXt", "Comment\0between"u8.ToArray());
+        PngFiles.Chunk(png, "IDAT", []);
+        PngFiles.Chunk(png, "IDAT", data[5..]);
+        PngFiles.Chunk(png, "IEND", []);
+        var source = seeks ? (Stream)new MemoryStream(png.ToArray()) : new TrickleStream(png.ToArray(), most: 5);
+
+        var reader = PngRowReader.Open(source);
+        Assert.NotNull(reader);
+        var read = new byte[W * H * 4];
+        Assert.True(reader!.Read(read, H, out var why), why);
+        Assert.Equal(expected.Pixels, read);
+        reader.Dispose();
+        if (source is TrickleStream trickle) Assert.True(trickle.Disposed, "the reader disposes its stream");
+    }
+
+    [Theory]
     [InlineData(8, 3, 0)]  // a palette
     [InlineData(8, 0, 0)]  // grey
     [InlineData(16, 6, 0)] // 16 bits a sample

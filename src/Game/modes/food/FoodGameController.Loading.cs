@@ -53,6 +53,7 @@ public sealed partial class FoodGameController
         };
         if (Host?.Services.Get<PlaySelection>() is not null) Host.Services.Set(selection);
         if (LevelController.ins is { } level) level.isSwapCharacter = false;
+        SettleHeapAgainBeforeCountIn();
         yield return base.LoadGameLevel(dealt);
     }
 
@@ -172,6 +173,9 @@ public sealed partial class FoodGameController
         if (mapData is { } stage)
         {
             RemoveTick(stage);
+            // The HUD's last count-in may be the stage's own: held, it kept the whole stage alive through the next
+            // plate's heap settle.
+            if (gameUI?.introData is { } countIn && countIn.Transform.IsChildOf(stage.Transform)) gameUI.introData = null;
             if (stage.opPlayer.Exists()) EngineObject.Destroy(stage.opPlayer!.GameObject);
             stage.myPlayer = null;
             stage.myPlayers.Clear();

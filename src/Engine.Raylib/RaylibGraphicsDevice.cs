@@ -133,10 +133,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private int canvasQuality = -1;
     // The size drawn at, in pixels: the canvas's, or in a window drawn into at its scale the part the canvas fills.
     private int width, height;
-    // Where that part begins, from the window's top-left corner, and its pixels per canvas pixel across and up.
+    // Where that part begins, from the window's top-left corner.
     private int left, top;
     // The height of what is drawn into straight, in its pixels (GL counts rows from its bottom).
     private int intoHeight;
+    // Drawn pixels per canvas pixel, across and up.
     private System.Numerics.Vector2 toDrawn = System.Numerics.Vector2.One;
     private bool direct, scaled, letterboxed;
     // Pictures are sampled at the nearest texel: the lowest quality in a window drawn into at its scale, as a canvas
@@ -161,7 +162,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>
     /// Asked of a frame that does not fit the window: whether the window is about to take the canvas's size, so that
-    /// the frame is better left undrawn (the window keeps the last one shown) than drawn through a canvas made for it.
+    /// the frame is better left undrawn (the window keeps the last one shown) than drawn shrunk into the window's last shape.
     /// </summary>
     internal Func<int, int, bool>? AwaitsWindow { get; set; }
 

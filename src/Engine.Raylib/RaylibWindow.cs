@@ -128,7 +128,8 @@ public sealed class RaylibWindow : IDisposable
     {
         var s = platform.Screen;
         var (w, h) = Fitted(s.Width, s.Height);
-        // Read before the resize is asked: a window drawn at another scale than its size (high DPI) is never drawn into straight.
+        // Read before the resize is asked: a window drawn at another scale than its size (high DPI) never has the
+        // canvas's own size to wait for.
         bool highDpi = !WindowIs(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Raylib_cs.Raylib.SetWindowSize(w, h);
         s.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -166,7 +167,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (fullScreen) return false;
         // Changed this frame: the window is fitted at the next (one drawn at another scale than its size, high
-        // DPI, is never drawn into straight).
+        // DPI, never takes the canvas's own size).
         if (platform.Screen.Orientation != orientation)
             return WindowIs(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) && Fitted(canvasWidth, canvasHeight) == (canvasWidth, canvasHeight);
         // Until what is drawn into has the size too: a frame between, drawn into the window's last buffers at

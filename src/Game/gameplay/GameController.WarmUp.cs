@@ -168,12 +168,12 @@ public partial class GameController
 
     /// <summary>
     /// One full compacting collection (<see cref="HeapSettling"/>), logged with its length and the heap before and
-    /// after. It stops the sound's callback too: when it runs the menu music has stopped (at the load's start) and
-    /// the count-in has not begun.
+    /// after. The sound mixes on meanwhile: a stage's fanfare, which outlasts its intro, still plays as the count-in
+    /// waits for it.
     /// </summary>
     public static void SettleHeap()
     {
-        var settled = HeapSettling.Run();
+        var settled = HeapSettling.Run(GameServices.CurrentHost?.Services.Get<AudioSystem>());
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Heap settled before the count-in in {settled.Milliseconds:0.0} ms: {settled.BytesBefore / 1e6:0.0} MB -> {settled.BytesAfter / 1e6:0.0} MB."));
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sornwick.Engine;
 
 namespace Sornwick.Modes.Glidex;
@@ -10,7 +11,7 @@ public static class NoteMarkColors
     {
         if (sprites.Count < 4) return null;
         var colours = new Color[4];
-        var texels = new Texels();
+        using var texels = new Texels();
         for (int lane = 0; lane < 4; lane++)
         {
             if (sprites[lane] is not { } sprite || Average(sprite, texels) is not { } colour) return null;
@@ -23,7 +24,9 @@ public static class NoteMarkColors
     {
         var texture = sprite.Texture;
         var rgba = texels.Of(texture);
-        var rect = sprite.Rect;
+        // Rows from the top, as the texels are: an atlas page keeps the picture far from where the rect from the
+        // bottom says.
+        var rect = sprite.TopDownRect;
         double r = 0, g = 0, b = 0, weight = 0;
         int x0 = Math.Max(0, (int)rect.X), y0 = Math.Max(0, (int)rect.Y);
         int x1 = Math.Min(texture.Width, (int)(rect.X + rect.Width)), y1 = Math.Min(texture.Height, (int)(rect.Y + rect.Height));
@@ -43,21 +46,36 @@ public static class NoteMarkColors
 
     /// <summary>
     /// The texels of the lanes' pictures, read once for all when they share a texture (a skin's atlas page) and
-    /// kept by the texture only if it held them: decoded and kept, a page would be 2.5 MB of garbage once sent.
+    /// kept by the texture only if it held them. A page read is held outside the managed heap and let go at once:
+    /// as an array it was 2.5 MB of garbage that stayed until the heap settled before the count-in.
     /// </summary>
-    private sealed class Texels
+    private sealed unsafe class Texels : IDisposable
     {
         private Texture2D? read;
-        private byte[] scratch = [];
+        private byte* scratch;
+        private int length;
 
         public ReadOnlySpan<byte> Of(Texture2D texture)
         {
             if (texture.IsDecoded || !texture.CanForgetPixels) return texture.Pixels;
             int size = texture.Width * texture.Height * 4;
-            if (read == texture) return scratch.AsSpan(0, size);
-            if (scratch.Length < size) scratch = new byte[size];
+            if (read == texture) return new ReadOnlySpan<byte>(scratch, size);
+            if (length < size)
+            {
+                NativeMemory.Free(scratch);
+                scratch = (byte*)NativeMemory.Alloc((nuint)size);
+                length = size;
+            }
             read = texture;
-            return texture.ReadPixels(scratch);
+            return texture.ReadPixels(new Span<byte>(scratch, size));
+        }
+
+        public void Dispose()
+        {
+            NativeMemory.Free(scratch);
+            scratch = null;
+            length = 0;
+            read = null;
         }
     }
 }

@@ -144,6 +144,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private bool unsmoothed;
     // The next frame is to be read back (see ReadNextFrame).
     private bool reading;
+    // How the last frame drawn was drawn: into a window of the canvas's size, at a smaller one's scale, or through a
+    // canvas, with the canvas's size and that of what was drawn into.
+    private (bool Own, bool Scaled, int CanvasWidth, int CanvasHeight, int IntoWidth, int IntoHeight) drawnAs;
     // Whether this frame has started drawing.
     private bool opened;
     // The scissor in force (null: none), lifted at the end of every frame.
@@ -236,6 +239,19 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         letterboxed = scaled && (width != intoWidth || height != intoHeight);
         unsmoothed = scaled && screen.QualityLevel == 0;
         toDrawn = new System.Numerics.Vector2(width / (float)canvasWidth, height / (float)canvasHeight);
+        if (!undrawn) LogWayDrawn(own, canvasWidth, canvasHeight, intoWidth);
+    }
+
+    /// <summary>Says in the log how frames are drawn whenever that changes (the window refitted, a frame read back).</summary>
+    private void LogWayDrawn(bool own, int canvasWidth, int canvasHeight, int intoWidth)
+    {
+        var way = (own, scaled, canvasWidth, canvasHeight, intoWidth, intoHeight);
+        if (way == drawnAs) return;
+        drawnAs = way;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Info(own ? string.Create(invariant, $"Drawing straight into the {intoWidth}x{intoHeight} window.")
+            : scaled ? string.Create(invariant, $"Drawing straight into the {intoWidth}x{intoHeight} window at {toDrawn.X:0.00} of the {canvasWidth}x{canvasHeight} canvas.")
+            : string.Create(invariant, $"Drawing through a {canvasWidth}x{canvasHeight} canvas shown in the {intoWidth}x{intoHeight} window."));
     }
 
     /// <summary>Starts drawing the frame once its first quads are ready to send, and clears.</summary>

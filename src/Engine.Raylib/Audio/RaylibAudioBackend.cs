@@ -95,6 +95,24 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>
+    /// The mixer's callback is taken off for the pause and put back after it; the streams' buffers (~370 ms) outlast
+    /// the feeder's wait. The first mix after it starts the period afresh.
+    /// </summary>
+    public void RunUnattended(Action pause)
+    {
+        RL.DetachAudioMixedProcessor(onMixed);
+        try
+        {
+            pause();
+        }
+        finally
+        {
+            Volatile.Write(ref mixStamp, 0);
+            RL.AttachAudioMixedProcessor(onMixed);
+        }
+    }
+
     /// <summary>Nothing to do in the frame: the feeder thread keeps the streams full.</summary>
     public void Update(EngineHost host)
     {

@@ -37,6 +37,9 @@ public sealed class AudioSystem : IFrameHook, IDisposable
     /// <summary>The host's audio, installing the silent back end when none is set up.</summary>
     public static AudioSystem Of(EngineHost host) => host.Services.Get<AudioSystem>() ?? Install(host, new SilentAudioBackend());
 
+    /// <summary>See <see cref="IAudioBackend.RunUnattended"/>.</summary>
+    public void RunUnattended(Action pause) => Backend.RunUnattended(pause);
+
     public void PlayOneShot(AudioClip clip, float gain, float pitch)
     {
         if (clip.IsLoaded && gain > 0) Backend.PlayOneShot(clip, gain, pitch);

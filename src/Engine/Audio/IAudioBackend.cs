@@ -16,4 +16,11 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Once per frame, before the components update: feed streams, advance positions.</summary>
     void Update(EngineHost host);
+
+    /// <summary>
+    /// Runs <paramref name="pause"/>, which stops every managed thread for a while (a blocking collection), with the
+    /// device left to mix on its own meanwhile: a callback of its mixer into managed code waits out such a pause,
+    /// and the device runs dry (a stage's fanfare went silent for 12.7 ms under a 27 ms collection).
+    /// </summary>
+    void RunUnattended(Action pause) => pause();
 }

@@ -163,6 +163,7 @@ public partial class GameController
         OnLevelLoaded();
         if (musicController.musicPlayer is Audio.MusicVideoPlayer video) yield return video.PrepareVideo();
         WarmUpPlay();
+        SettleHeapBeforePictures();
         yield return PreparePictures();
         yield return AwaitPoolFills();
         isLevelLoaded = true;

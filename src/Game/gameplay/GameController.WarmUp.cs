@@ -156,7 +156,19 @@ public partial class GameController
     {
         if (isHeapSettled) return;
         isHeapSettled = true;
-        SettleHeap();
+        SettleHeap("the count-in");
+    }
+
+    /// <summary>
+    /// In a window the load's garbage so far (the stage's and the chart's reading, the warm-ups': 4.6 MB of the
+    /// harbour stage's 11.2) goes before the pictures are decoded and the GPU takes its copies, where it stood beside
+    /// them until the count-in: the harbour stage's load peaked 4 MB lower so. A device that keeps no pictures
+    /// readies none, and its load is not paused for it.
+    /// </summary>
+    private static void SettleHeapBeforePictures()
+    {
+        if (GameServices.CurrentHost?.Services.Get<EnginePlatform>()?.Render.Device is not { FrameMark: > 0 }) return;
+        SettleHeap("the pictures are readied");
     }
 
     /// <summary>
@@ -168,14 +180,14 @@ public partial class GameController
 
     /// <summary>
     /// One full compacting collection (<see cref="HeapSettling"/>), logged with its length and the heap before and
-    /// after. It stops the sound's callback too: when it runs the menu music has stopped (at the load's start) and
-    /// the count-in has not begun.
+    /// after. The sound mixes on meanwhile: a stage's fanfare, which outlasts its intro, still plays as the count-in
+    /// waits for it.
     /// </summary>
-    public static void SettleHeap()
+    private static void SettleHeap(string before)
     {
-        var settled = HeapSettling.Run();
+        var settled = HeapSettling.Run(GameServices.CurrentHost?.Services.Get<AudioSystem>());
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Heap settled before the count-in in {settled.Milliseconds:0.0} ms: {settled.BytesBefore / 1e6:0.0} MB -> {settled.BytesAfter / 1e6:0.0} MB."));
+            $"Heap settled before {before} in {settled.Milliseconds:0.0} ms: {settled.BytesBefore / 1e6:0.0} MB -> {settled.BytesAfter / 1e6:0.0} MB."));
     }
 
     /// <summary>Each note container gets room for every pooled note: the pools make them in the first, a side may move them all to its own.</summary>

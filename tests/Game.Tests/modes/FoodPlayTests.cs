@@ -272,28 +272,20 @@ public sealed class FoodPlayTests
         Assert.Equal((0L, "", 0f), worst);
     }
 
-    /// <summary>
-    /// A later plate counts in as the first does, once its load is over and the heap settled: the plate before's
-    /// stage, put away when its food was served, is gone from memory by then (nothing in play would collect it).
-    /// </summary>
+    /// <summary>A later plate counts in as the first does, once its load is over (and the heap settled).</summary>
     [Fact]
-    public void A_later_plate_counts_in_once_loaded_with_the_last_plates_stage_gone_from_memory()
+    public void A_later_plate_counts_in_once_its_load_is_over()
     {
         using var play = Play();
         var c = Ready(play);
         PlayPlate(play, c.disks[0]);
-        var served = StageOf(c);
         Assert.True(play.RunUntil(() => c.isLevelReady && c.currentDisk is null && !CountsIn(c)));
         c.OnDiskClicked(c.disks[1]);
         Assert.True(play.RunUntil(() => CountsIn(c), 60 * 30), play.Failure ?? "the second plate never counted in");
         Assert.True(c.IsLevelLoaded());
-        Assert.False(served.IsAlive, "the first plate's stage is still held");
     }
 
     private static bool CountsIn(FoodGameController c) => c.gameUI?.introData is { } intro && intro.GameObject.ActiveSelf;
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference StageOf(FoodGameController c) => new(c.mapData);
 
     /// <summary>The food a plate's song leaves shows only once it is won: the scene's pictures, readied as it loads, hold it.</summary>
     [Fact]

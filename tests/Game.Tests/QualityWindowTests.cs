@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Sornwick.Game.Tests;
@@ -20,8 +19,8 @@ public sealed class QualityWindowTests : IDisposable
     public async Task From_home_the_lowest_quality_shows_the_next_play_unsmoothed_in_the_window()
     {
         // Each run has a display of its own and is grabbed at a time into its play, so the two run side by side.
-        var asItComes = Task.Run(() => Colours(Grab("as-it-comes", lowest: false)));
-        var lowest = Task.Run(() => Colours(Grab("lowest", lowest: true)));
+        var asItComes = Task.Run(() => ScreenGrab.Colours(Grab("as-it-comes", lowest: false)));
+        var lowest = Task.Run(() => ScreenGrab.Colours(Grab("lowest", lowest: true)));
         int smooth = await asItComes, unsmoothed = await lowest;
 
         Assert.Equal("0", SavedPrefs.Text(Path.Combine(dir, "lowest", "data"), "setting_quality"));
@@ -50,55 +49,10 @@ public sealed class QualityWindowTests : IDisposable
         script.Add("""{"t":14.5,"tap":"PLAY"}""");
         File.WriteAllLines(Path.Combine(run, "script.jsonl"), script);
 
-        string raw = Path.Combine(run, "grab.rgb"), auth = Path.Combine(run, "xauth"), display = WindowFactAttribute.NewServerNumber();
-        var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-n", display, "-f", auth, "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
-                     "--frames", "6000", "--trace", "--data-dir", Path.Combine(run, "data"), "--script", Path.Combine(run, "script.jsonl") })
-            start.ArgumentList.Add(arg);
-        using var process = new Process { StartInfo = start };
-        using var playing = new ManualResetEventSlim();
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is { } line && line.StartsWith("TRACE ", StringComparison.Ordinal) && line.Contains("\"event\":\"play\",\"state\":\"start\"", StringComparison.Ordinal)) playing.Set();
-        };
-        process.ErrorDataReceived += (_, _) => { };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(playing.Wait(TimeSpan.FromMinutes(2)), "the play did not start within two minutes");
-            Thread.Sleep(TimeSpan.FromSeconds(IntoThePlay));
-            Assert.False(process.HasExited, "the game ended before the grab");
-
-            var grab = new ProcessStartInfo(WindowGrabFactAttribute.Ffmpeg!) { RedirectStandardError = true };
-            foreach (var arg in new[] { "-loglevel", "error", "-f", "x11grab", "-video_size", $"{ScreenWidth}x{ScreenHeight}", "-i", ":" + display,
-                         "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", raw })
-                grab.ArgumentList.Add(arg);
-            grab.Environment["XAUTHORITY"] = auth;
-            using var ffmpeg = Process.Start(grab)!;
-            var grabErrors = ffmpeg.StandardError.ReadToEndAsync();
-            Assert.True(ffmpeg.WaitForExit(30_000), "the grab did not end within 30 s");
-            Assert.True(ffmpeg.ExitCode == 0 && File.Exists(raw), $"no grab (exit code {ffmpeg.ExitCode}): {grabErrors.Result}");
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit(10_000);
-        }
+        var pixels = ScreenGrab.IntoThePlay(run, ScreenWidth, ScreenHeight, IntoThePlay, "--data-dir", Path.Combine(run, "data"), "--script", Path.Combine(run, "script.jsonl"));
         var log = File.ReadAllText(Path.Combine(run, "data", "sornwick.log"));
         Assert.Contains("SCENE LOADED: Game,", log);
-        var pixels = File.ReadAllBytes(raw);
-        Assert.Equal(ScreenWidth * ScreenHeight * 3, pixels.Length);
         return pixels;
-    }
-
-    /// <summary>How many different colours the grab holds.</summary>
-    private static int Colours(byte[] pixels)
-    {
-        var seen = new HashSet<int>();
-        for (int i = 0; i < pixels.Length; i += 3) seen.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
-        return seen.Count;
     }
 
     public void Dispose()

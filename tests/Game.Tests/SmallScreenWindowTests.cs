@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Sornwick.Game.Tests;
 
 /// <summary>
@@ -37,41 +35,7 @@ public sealed class SmallScreenWindowTests : IDisposable
             """{"t":6,"tapAt":[620,430]}""",
             """{"t":7,"tap":"PLAY"}""",
         ]);
-        string raw = Path.Combine(dir, "grab.rgb"), auth = Path.Combine(dir, "xauth"), display = WindowFactAttribute.NewServerNumber();
-        var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-n", display, "-f", auth, "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Sornwick.dll"),
-                     "--frames", "6000", "--trace", "--bot-play", "--data-dir", data, "--script", script })
-            start.ArgumentList.Add(arg);
-        using var process = new Process { StartInfo = start };
-        using var playing = new ManualResetEventSlim();
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is { } line && line.StartsWith("TRACE ", StringComparison.Ordinal) && line.Contains("\"event\":\"play\",\"state\":\"start\"", StringComparison.Ordinal)) playing.Set();
-        };
-        process.ErrorDataReceived += (_, _) => { };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(playing.Wait(TimeSpan.FromMinutes(2)), "the play did not start within two minutes");
-            Thread.Sleep(TimeSpan.FromSeconds(IntoThePlay));
-            Assert.False(process.HasExited, "the game ended before the grab");
-            var grab = new ProcessStartInfo(WindowGrabFactAttribute.Ffmpeg!) { RedirectStandardError = true };
-            foreach (var arg in new[] { "-loglevel", "error", "-f", "x11grab", "-video_size", $"{ScreenWidth}x{ScreenHeight}", "-i", ":" + display,
-                         "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", raw })
-                grab.ArgumentList.Add(arg);
-            grab.Environment["XAUTHORITY"] = auth;
-            using var ffmpeg = Process.Start(grab)!;
-            var grabErrors = ffmpeg.StandardError.ReadToEndAsync();
-            Assert.True(ffmpeg.WaitForExit(30_000), "the grab did not end within 30 s");
-            Assert.True(ffmpeg.ExitCode == 0 && File.Exists(raw), $"no grab (exit code {ffmpeg.ExitCode}): {grabErrors.Result}");
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit(10_000);
-        }
+        var pixels = ScreenGrab.IntoThePlay(dir, ScreenWidth, ScreenHeight, IntoThePlay, "--bot-play", "--data-dir", data, "--script", script);
 
         var log = File.ReadAllLines(Path.Combine(data, "sornwick.log"));
         Assert.Contains(log, l => l.Contains("SCENE LOADED: GameLandscape,", StringComparison.Ordinal));
@@ -80,11 +44,8 @@ public sealed class SmallScreenWindowTests : IDisposable
         Assert.Contains(log, l => l.Contains("Drawing straight into the 1152x648 window at 0.90 of the 1280x720 canvas.", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("Drawing through a", StringComparison.Ordinal));
         // What the window shows is the play: the stage in thousands of colours.
-        var pixels = File.ReadAllBytes(raw);
-        Assert.Equal(ScreenWidth * ScreenHeight * 3, pixels.Length);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < pixels.Length; i += 3) colours.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
-        Assert.True(colours.Count > 5000, $"the window shows {colours.Count} colours");
+        int colours = ScreenGrab.Colours(pixels);
+        Assert.True(colours > 5000, $"the window shows {colours} colours");
     }
 
     public void Dispose()

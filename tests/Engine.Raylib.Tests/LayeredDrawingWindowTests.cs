@@ -91,14 +91,7 @@ public sealed class LayeredDrawingWindowTests
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
-        Stage();
-        // and the 3D pass over the layers: a solid box and a see-through ball
-        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
-        eye.DrawOverWorld = true;
-        eye.Transform.LocalPosition = new Vector3(0, 3, -6);
-        eye.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
-        Shape(ShapeKind.Box, new Vector3(-1.2f, 0.5f, 0), new Color(0.9f, 0.1f, 0.1f));
-        Shape(ShapeKind.Sphere, new Vector3(1.4f, 0.6f, 0), new Color(0.2f, 0.4f, 1f, 0.6f));
+        StageUnderShapes(new Color(0.9f, 0.1f, 0.1f));
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
 
@@ -133,13 +126,7 @@ public sealed class LayeredDrawingWindowTests
     {
         using var host = new EngineHost(new EngineHostOptions { Headless = false });
         using var window = RaylibWindow.Open(host);
-        Stage();
-        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
-        eye.DrawOverWorld = true;
-        eye.Transform.LocalPosition = new Vector3(0, 3, -6);
-        eye.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
-        Shape(ShapeKind.Box, new Vector3(-1.2f, 0.5f, 0), new Color(0.7f, 0.1f, 0.9f));
-        Shape(ShapeKind.Sphere, new Vector3(1.4f, 0.6f, 0), new Color(0.2f, 0.4f, 1f, 0.6f));
+        StageUnderShapes(new Color(0.7f, 0.1f, 0.9f));
         var platform = EnginePlatform.Of(host);
         var device = (RaylibGraphicsDevice)platform.Backend.Graphics;
         var seen = new WindowPicture();
@@ -195,6 +182,18 @@ public sealed class LayeredDrawingWindowTests
     }
 
     /// <summary>A channel of a picture (top row first) sampled smoothly at a point in texels, centres at whole numbers.</summary>
+    /// <summary>The stage, and the 3D pass over its layers: a solid box of the colour and a see-through ball.</summary>
+    private static void StageUnderShapes(Color box)
+    {
+        Stage();
+        var eye = new GameObject("3D camera").AddComponent<Camera3D>();
+        eye.DrawOverWorld = true;
+        eye.Transform.LocalPosition = new Vector3(0, 3, -6);
+        eye.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
+        Shape(ShapeKind.Box, new Vector3(-1.2f, 0.5f, 0), box);
+        Shape(ShapeKind.Sphere, new Vector3(1.4f, 0.6f, 0), new Color(0.2f, 0.4f, 1f, 0.6f));
+    }
+
     private static float Sample(Texture2D t, float x, float y, int channel)
     {
         x = Math.Clamp(x, 0, t.Width - 1);
